@@ -10,6 +10,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; }
 
+    /// <summary>When set, the mesh is drawn with an outline in this colour (the outline highlight drives it).</summary>
+    public Color? Highlight { get; set; }
+
     /// <summary>The material shared with other renderers; changing it changes them all.</summary>
     public Material? SharedMaterial
     {
