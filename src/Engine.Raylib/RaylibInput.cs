@@ -26,8 +26,8 @@ public sealed class RaylibInput : IInputSource
     /// <summary>A window point (from the top-left) as a screen point (from the bottom-left).</summary>
     public static Vector2 ToEngineScreen(Vector2 windowPoint, int screenHeight) => new(windowPoint.X, screenHeight - windowPoint.Y);
 
-    /// <summary>The Raylib key behind every engine key.</summary>
-    internal static IReadOnlyList<(KeyCode Key, KeyboardKey Raylib)> KeyMap => s_keys;
+    /// <summary>The Raylib key number behind every engine key.</summary>
+    internal static IEnumerable<(KeyCode Key, int RaylibKey)> KeyMap => s_keys.Select(k => (k.Key, (int)k.Raylib));
 
     private static (KeyCode, KeyboardKey)[] BuildKeyMap()
     {
