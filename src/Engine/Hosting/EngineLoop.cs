@@ -87,6 +87,8 @@ public sealed class EngineLoop
         var world = World.Current;
         world.App.IsQuitting = true;
         world.Broadcast(static c => c.OnApplicationQuit());
+        foreach (var scene in world.LoadedScenes().ToArray())
+            foreach (var root in scene.Roots.ToArray()) world.DestroyNow(root);
         world.App.FlushForeignLogs();
     }
 
