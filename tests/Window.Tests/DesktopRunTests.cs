@@ -21,7 +21,7 @@ public class DesktopRunTests
         Assert.True(Directory.Exists(data.Path));
         Assert.Equal(Path.GetFullPath(data.Path), Application.PersistentDataPath);
         Assert.Equal(PlaceholderScene.Name, World.Current.Scenes.ActiveScene.Name);
-        Assert.NotNull(Camera.Main);
+        Assert.True(probe.SawMainCamera, "the placeholder scene's camera never appeared");
     }
 
     [Fact]

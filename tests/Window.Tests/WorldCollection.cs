@@ -14,6 +14,7 @@ public sealed class RunProbe : Component
 {
     public int Updates;
     public int Quits;
+    public bool SawMainCamera;
 
     /// <summary>Made in a fresh world before the run starts.</summary>
     public static RunProbe Create()
@@ -24,7 +25,11 @@ public sealed class RunProbe : Component
         return obj.AddComponent<RunProbe>();
     }
 
-    public override void Update() => Updates++;
+    public override void Update()
+    {
+        Updates++;
+        SawMainCamera |= Camera.Main is not null;
+    }
 
     public override void OnApplicationQuit() => Quits++;
 }
