@@ -2,7 +2,7 @@ namespace Pollvio.Engine;
 
 /// <summary>
 /// Runs frames of the current world. One frame: input, scene loading, starts, updates,
-/// routines, fixed steps (each followed by its routines), late updates, destruction, drawing,
+/// routines, tweens, fixed steps (each followed by its routines), late updates, destruction, drawing,
 /// end-of-frame routines. The window host and the headless host run the same loop.
 /// </summary>
 public sealed class EngineLoop
@@ -31,6 +31,7 @@ public sealed class EngineLoop
         world.RunStarts();
         world.UpdateList.Run();
         world.Routines.RunFrame(world);
+        world.Tweens.Step(world.Clock);
 
         for (int i = 0; i < fixedSteps; i++)
         {
