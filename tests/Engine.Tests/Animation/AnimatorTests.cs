@@ -3,12 +3,8 @@ using Pollvio.Engine;
 
 namespace Pollvio.Engine.Tests;
 
-public sealed class AnimatorTests : WorldTest
+public sealed class AnimatorTests : ExactFrameTest
 {
-    private const float Frame = 0.125f;
-
-    public AnimatorTests() : base(Frame) { }
-
     /// <summary>
     /// Idle (looping, 1 s) → Jump on the trigger "Jump"; Jump (0.5 s) → Idle at its end.
     /// Any state → Work while the int "State" is 1; Work → Idle when it is not and the float "Speed" is below 1.
@@ -50,8 +46,6 @@ public sealed class AnimatorTests : WorldTest
         animator.Controller = MakeController();
         return animator;
     }
-
-    private void Play(float seconds) => Host.Step((int)MathF.Round(seconds / Frame));
 
     [Fact]
     public void A_trigger_is_used_up_by_its_transition_and_exit_time_leads_back()

@@ -3,12 +3,8 @@ using Pollvio.Engine;
 
 namespace Pollvio.Engine.Tests;
 
-public sealed class AudioSourceTests : WorldTest
+public sealed class AudioSourceTests : ExactFrameTest
 {
-    private const float Frame = 0.125f;
-
-    public AudioSourceTests() : base(Frame) { }
-
     private static AudioClip Clip(float seconds, string name = "beep") => new(new short[(int)(seconds * 8000)], 1, 8000) { Name = name };
 
     private static NullAudioBackend Backend => World.Current.Audio.NullBackend;

@@ -2,12 +2,8 @@ using Pollvio.Engine;
 
 namespace Pollvio.Engine.Tests;
 
-public sealed class OutlineHighlighterTests : WorldTest
+public sealed class OutlineHighlighterTests : ExactFrameTest
 {
-    private const float Frame = 0.125f;
-
-    public OutlineHighlighterTests() : base(Frame) { }
-
     private static readonly Color Low = new(1, 0, 0);
     private static readonly Color High = new(0, 0, 1);
 

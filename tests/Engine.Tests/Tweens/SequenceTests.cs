@@ -2,19 +2,13 @@ using Pollvio.Engine;
 
 namespace Pollvio.Engine.Tests;
 
-public sealed class SequenceTests : WorldTest
+public sealed class SequenceTests : ExactFrameTest
 {
-    private const float Frame = 0.125f;
-
-    public SequenceTests() : base(Frame) { }
-
     private float _x, _y;
     private readonly List<string> _marks = new();
 
     private FloatTweener X(float end, float duration) => Tweens.To(() => _x, v => _x = v, end, duration).SetEase(Ease.Linear);
     private FloatTweener Y(float end, float duration) => Tweens.To(() => _y, v => _y = v, end, duration).SetEase(Ease.Linear);
-
-    private void Play(float seconds) => Host.Step((int)MathF.Round(seconds / Frame));
 
     [Fact]
     public void Append_join_insert_interval_and_callbacks_share_one_time_line()

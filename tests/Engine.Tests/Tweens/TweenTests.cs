@@ -4,19 +4,12 @@ using Pollvio.Engine;
 
 namespace Pollvio.Engine.Tests;
 
-/// <summary>Frames of an eighth of a second keep the sums of frame times exact.</summary>
-public sealed class TweenTests : WorldTest
+public sealed class TweenTests : ExactFrameTest
 {
-    private const float Frame = 0.125f;
-
-    public TweenTests() : base(Frame) { }
-
     private float _value;
 
     private FloatTweener Linear(float end, float duration) =>
         Tweens.To(() => _value, v => _value = v, end, duration).SetEase(Ease.Linear);
-
-    private void Play(float seconds) => Host.Step((int)MathF.Round(seconds / Frame));
 
     [Theory]
     [InlineData(1, LoopType.Restart, 0.5f, 5f)]
