@@ -46,6 +46,7 @@ public sealed class RaylibWindowHost
             throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
 
         bool audio = false;
+        RaylibAudioBackend? audioBackend = null;
         var renderer = new RaylibRenderer();
         try
         {
@@ -53,6 +54,11 @@ public sealed class RaylibWindowHost
             RL.SetWindowMinSize(90, 160);
             RL.SetTargetFPS(_settings.TargetFps);
             audio = OpenAudio();
+            if (audio)
+            {
+                audioBackend = RaylibAudioBackend.TryCreate();
+                Loop.AudioBackend = audioBackend;
+            }
             RaylibFonts.Load();
             Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {RaylibFonts.Source}");
             Loop.Renderer = renderer;
@@ -65,6 +71,11 @@ public sealed class RaylibWindowHost
             Loop.InputSource = null;
             renderer.Dispose();
             RaylibFonts.Unload();
+            if (audioBackend is not null)
+            {
+                Loop.AudioBackend = null;
+                audioBackend.Dispose();
+            }
             if (audio) RL.CloseAudioDevice();
             RL.CloseWindow();
         }
