@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+
+namespace Pollvio.Engine;
+
+/// <summary>
+/// Application-wide state of a world: the data folder, pause and focus, the quit request, and
+/// the log event. Logs written on other threads are queued and raised on the main thread at
+/// the start of the next frame.
+/// </summary>
+public sealed class ApplicationState
+{
+    private readonly ConcurrentQueue<(LogType Type, string Message, string Stack)> _foreignLogs = new();
+    private readonly ManualResetEventSlim _flushed = new(false);
+    private bool _dispatching;
+
+    public string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "Pollvio");
+
+    public int ScreenWidth { get; set; } = 540;
+
+    public int ScreenHeight { get; set; } = 960;
+
+    public RuntimePlatform Platform => RuntimePlatform.Desktop;
+
+    public bool IsPaused { get; internal set; }
+
+    public bool IsFocused { get; internal set; } = true;
+
+    public bool QuitRequested { get; internal set; }
+
+    public bool IsQuitting { get; internal set; }
+
+    /// <summary>Raised on the main thread for every log record.</summary>
+    public event LogCallback? LogMessageReceived;
+
+    /// <summary>Also written to the console when set (the desktop host sets it).</summary>
+    public bool EchoToConsole { get; set; }
+
+    internal void Write(LogType type, string message, string stack)
+    {
+        var world = World.Current;
+        if (!ReferenceEquals(world.App, this) || !world.IsMainThread)
+        {
+            _foreignLogs.Enqueue((type, message, stack));
+            return;
+        }
+        Dispatch(type, message, stack);
+    }
+
+    private void Dispatch(LogType type, string message, string stack)
+    {
+        if (EchoToConsole) Console.Error.WriteLine($"[{type}] {message}");
+        // A listener that logs must not recurse into itself forever.
+        if (_dispatching) return;
+        _dispatching = true;
+        try { LogMessageReceived?.Invoke(type, message, stack); }
+        catch (Exception e) { Console.Error.WriteLine($"[log listener failed] {e.Message}"); }
+        finally { _dispatching = false; }
+    }
+
+    /// <summary>Raises queued logs from other threads; called by the loop on the main thread.</summary>
+    internal void FlushForeignLogs()
+    {
+        while (_foreignLogs.TryDequeue(out var record)) Dispatch(record.Type, record.Message, record.Stack);
+        _flushed.Set();
+    }
+
+    /// <summary>Hands an exception from any thread to the main thread's log event.</summary>
+    public void ReportException(Exception e) => Write(LogType.Exception, $"{e.GetType().Name}: {e.Message}", e.StackTrace ?? "");
+
+    /// <summary>
+    /// Installs process-wide handlers so that unhandled exceptions of any thread, and faults of
+    /// tasks nobody awaited, reach the log event.
+    /// </summary>
+    public void InstallUnhandledExceptionHook()
+    {
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        TaskScheduler.UnobservedTaskException += OnUnobserved;
+    }
+
+    public void RemoveUnhandledExceptionHook()
+    {
+        AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
+        TaskScheduler.UnobservedTaskException -= OnUnobserved;
+    }
+
+    private void OnUnhandled(object? sender, UnhandledExceptionEventArgs args)
+    {
+        if (args.ExceptionObject is not Exception e) return;
+        ReportException(e);
+        if (!World.Current.IsMainThread)
+        {
+            // The process is going down: give the main thread a moment to write the record.
+            _flushed.Reset();
+            _flushed.Wait(TimeSpan.FromMilliseconds(500));
+        }
+    }
+
+    private void OnUnobserved(object? sender, UnobservedTaskExceptionEventArgs args)
+    {
+        ReportException(args.Exception.InnerException ?? args.Exception);
+        args.SetObserved();
+    }
+}

@@ -1,0 +1,21 @@
+using System.Diagnostics;
+
+namespace Pollvio.Engine;
+
+/// <summary>The engine's log. Records go to <see cref="Application.LogMessageReceived"/> on the main thread.</summary>
+public static class Log
+{
+    public static void Info(object? message) => Write(LogType.Log, message);
+    public static void Warning(object? message) => Write(LogType.Warning, message);
+    public static void Error(object? message) => Write(LogType.Error, message);
+
+    public static void Assert(bool condition, object? message = null)
+    {
+        if (!condition) Write(LogType.Assert, message ?? "Assertion failed");
+    }
+
+    public static void Exception(Exception e) => World.Current.App.ReportException(e);
+
+    private static void Write(LogType type, object? message) =>
+        World.Current.App.Write(type, message?.ToString() ?? "Null", type is LogType.Error or LogType.Assert ? new StackTrace(2, false).ToString() : "");
+}

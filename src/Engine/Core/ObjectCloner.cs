@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Pollvio.Engine;
+
+/// <summary>
+/// Copies object trees. Every component is copied field by field; references to objects and
+/// components inside the copied tree are pointed at their copies, and lists and arrays are
+/// copied so clones never share them. The copy is built inactive and activated as a whole, so
+/// its components wake up only after all of them exist.
+/// </summary>
+internal static class ObjectCloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> s_fields = new();
+
+    public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays, string name)
+    {
+        if (original.IsDestroyed) throw new ArgumentException("cannot clone a destroyed object", nameof(original));
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var scene = parent?.SceneObject.Scene ?? World.Current.Scenes.ActiveScene;
+        var copies = new List<Component>();
+        var root = CopyTree(original, scene, map, copies);
+        root.Name = name;
+        foreach (var copy in copies) Remap(copy, map);
+
+        if (parent is not null)
+        {
+            scene.RemoveRoot(root);
+            root.Transform.SetParentRaw(parent);
+            parent.ChildList.Add(root.Transform);
+        }
+        root.Transform.CopyLocalFrom(original.Transform);
+        if (worldPositionStays)
+        {
+            root.Transform.Rotation = original.Transform.Rotation;
+            root.Transform.Position = original.Transform.Position;
+        }
+        root.ActiveSelfRaw = original.ActiveSelf;
+        if (root.ActiveInHierarchy) World.Current.ActivateObject(root);
+        return root;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Scene scene, Dictionary<EngineObject, EngineObject> map, List<Component> copies)
+    {
+        var copy = new SceneObject(source.Name, scene, source.Transform.GetType(), activate: false)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+        };
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        copy.Transform.CopyLocalFrom(source.Transform);
+        foreach (var c in source.Components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var cc = c.CloneShallow();
+            cc.ResetEngineState();
+            cc.Attach(copy);
+            copy.Components.Add(cc);
+            map[c] = cc;
+            copies.Add(cc);
+        }
+        foreach (var child in source.Transform.ChildList)
+        {
+            var childCopy = CopyTree(child.SceneObject, scene, map, copies);
+            scene.RemoveRoot(childCopy);
+            childCopy.Transform.SetParentRaw(copy.Transform);
+            copy.Transform.ChildList.Add(childCopy.Transform);
+            childCopy.ActiveSelfRaw = child.SceneObject.ActiveSelf;
+        }
+        return copy;
+    }
+
+    private static void Remap(Component copy, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            switch (value)
+            {
+                case null:
+                    continue;
+                case EngineObject e when map.TryGetValue(e, out var mapped):
+                    field.SetValue(copy, mapped);
+                    break;
+                case Array array:
+                    var newArray = (Array)array.Clone();
+                    for (int i = 0; i < newArray.Length; i++)
+                        if (newArray.GetValue(i) is EngineObject item && map.TryGetValue(item, out var m)) newArray.SetValue(m, i);
+                    field.SetValue(copy, newArray);
+                    break;
+                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                    var newList = (IList)Activator.CreateInstance(value.GetType(), list)!;
+                    for (int i = 0; i < newList.Count; i++)
+                        if (newList[i] is EngineObject item && map.TryGetValue(item, out var m)) newList[i] = m;
+                    field.SetValue(copy, newList);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Instance fields declared by the component's own types (the engine's bookkeeping excluded).</summary>
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (s_fields)
+        {
+            if (s_fields.TryGetValue(type, out var fields)) return fields;
+            var list = new List<FieldInfo>();
+            for (var t = type; t is not null && t != typeof(Component) && t != typeof(EngineObject); t = t.BaseType)
+                list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .Where(f => !f.IsInitOnly || !f.FieldType.IsValueType));
+            fields = list.ToArray();
+            s_fields[type] = fields;
+            return fields;
+        }
+    }
+}

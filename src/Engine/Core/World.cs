@@ -1,0 +1,329 @@
+using System.Reflection;
+
+namespace Pollvio.Engine;
+
+/// <summary>
+/// Everything that is alive: scenes and their objects, the update lists, routines, time, input,
+/// physics and the application state. The world is process-wide, as game singletons expect;
+/// tests call <see cref="Reset"/> to start from nothing.
+/// </summary>
+public sealed class World
+{
+    private static World s_current = new();
+
+    public static World Current => s_current;
+
+    /// <summary>Throws the old world away and makes a new, empty one.</summary>
+    public static World Reset()
+    {
+        s_current = new World();
+        return s_current;
+    }
+
+    private World()
+    {
+        Scenes = new SceneManager(this);
+        MainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public FrameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
+    public SceneManager Scenes { get; }
+    public ApplicationState App { get; } = new();
+    internal RoutineRunner Routines { get; } = new();
+    public RenderRegistry Render { get; } = new();
+
+    /// <summary>The thread that runs frames; logs from other threads wait for it.</summary>
+    public int MainThreadId { get; internal set; }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    internal readonly ComponentList UpdateList = new(ComponentList.Kind.Update);
+    internal readonly ComponentList FixedList = new(ComponentList.Kind.Fixed);
+    internal readonly ComponentList LateList = new(ComponentList.Kind.Late);
+    private List<Component> _startQueue = new();
+    private List<Component> _startRunning = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject Target, double Due)> _delayedDestroys = new();
+    private readonly List<Component> _broadcast = new();
+
+    // ---- activation ----
+
+    internal void ActivateObject(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            ActivateComponent(components[i]);
+            if (!obj.ActiveInHierarchy) return;
+        }
+        var children = obj.Transform.ChildList;
+        if (children.Count == 0) return;
+        foreach (var child in children.ToArray())
+        {
+            if (child.SceneObject.ActiveSelf && !child.IsDestroyed) ActivateObject(child.SceneObject);
+            if (!obj.ActiveInHierarchy) return;
+        }
+    }
+
+    internal void DeactivateObject(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) DeactivateComponent(components[i]);
+        var children = obj.Transform.ChildList;
+        if (children.Count == 0) return;
+        foreach (var child in children.ToArray())
+            if (child.SceneObject.ActiveSelf) DeactivateObject(child.SceneObject);
+    }
+
+    internal void ActivateComponent(Component c)
+    {
+        var owner = c.Owner;
+        if (c.IsDestroyed || owner is null || !owner.ActiveInHierarchy) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Invoke(c, static x => x.Awake());
+            if (c.IsDestroyed || !owner.ActiveInHierarchy) return;
+        }
+        if (!c.Enabled || c.EnabledInWorld) return;
+        c.EnabledInWorld = true;
+        c.EnterWorld();
+        Invoke(c, static x => x.OnEnable());
+        if (!c.EnabledInWorld) return;
+        if (c.Started) JoinUpdates(c);
+        else if (!c.StartQueued)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    internal void DeactivateComponent(Component c)
+    {
+        if (!c.EnabledInWorld) return;
+        c.EnabledInWorld = false;
+        UpdateList.Remove(c);
+        FixedList.Remove(c);
+        LateList.Remove(c);
+        c.StopAllRoutines();
+        Invoke(c, static x => x.OnDisable());
+        c.LeaveWorld();
+    }
+
+    private void JoinUpdates(Component c)
+    {
+        var hooks = UpdateHooks.Of(c.GetType());
+        if (hooks.Update) UpdateList.Add(c);
+        if (hooks.Fixed) FixedList.Add(c);
+        if (hooks.Late) LateList.Add(c);
+    }
+
+    /// <summary>Runs Start for every component queued before this call; later ones start next time.</summary>
+    internal void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        (_startQueue, _startRunning) = (_startRunning, _startQueue);
+        foreach (var c in _startRunning)
+        {
+            c.StartQueued = false;
+            if (!c.EnabledInWorld || c.Started) continue;
+            c.Started = true;
+            Invoke(c, static x => x.Start());
+            if (c.EnabledInWorld) JoinUpdates(c);
+        }
+        _startRunning.Clear();
+    }
+
+    internal static void Invoke(Component c, Action<Component> callback)
+    {
+        try { callback(c); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    // ---- destruction ----
+
+    internal void Destroy(EngineObject obj, float delay)
+    {
+        if (delay > 0) _delayedDestroys.Add((obj, Clock.ElapsedPrecise + delay));
+        else if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+    }
+
+    /// <summary>End of frame: runs the destructions that are due.</summary>
+    internal void RunDestroys()
+    {
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].Due <= Clock.ElapsedPrecise + 1e-9)
+            {
+                if (!_destroyQueue.Contains(_delayedDestroys[i].Target)) _destroyQueue.Add(_delayedDestroys[i].Target);
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+        // OnDestroy may destroy more; those go in this same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case Transform t:
+                Log.Error($"Cannot destroy the transform of '{t.Name}'; destroy the object instead");
+                return;
+            case Component c:
+                DeactivateComponent(c);
+                if (c.Awoken) Invoke(c, static x => x.OnDestroy());
+                c.IsDestroyed = true;
+                c.Owner?.Components.Remove(c);
+                return;
+            case SceneObject o:
+                if (o.ActiveInHierarchy) DeactivateObject(o);
+                DestroyTree(o);
+                o.Transform.DetachFromParentForDestroy();
+                o.Scene.RemoveRoot(o);
+                return;
+        }
+    }
+
+    private static void DestroyTree(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        o.IsDestroyed = true;
+        foreach (var c in o.Components.ToArray())
+        {
+            if (c.Awoken && !c.IsDestroyed) Invoke(c, static x => x.OnDestroy());
+            c.StopAllRoutines();
+            c.IsDestroyed = true;
+        }
+        foreach (var child in o.Transform.ChildList.ToArray()) DestroyTree(child.SceneObject);
+    }
+
+    // ---- queries ----
+
+    internal IEnumerable<Scene> LoadedScenes()
+    {
+        yield return Scenes.ActiveScene;
+        yield return Scenes.PersistentScene;
+    }
+
+    internal SceneObject? FindObject(string nameOrPath)
+    {
+        if (string.IsNullOrEmpty(nameOrPath)) return null;
+        int slash = nameOrPath.IndexOf('/');
+        if (slash >= 0)
+        {
+            var trimmed = nameOrPath.TrimStart('/');
+            slash = trimmed.IndexOf('/');
+            string rootName = slash < 0 ? trimmed : trimmed[..slash];
+            foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots)
+            {
+                if (root.Name != rootName || !root.ActiveSelf) continue;
+                var found = slash < 0 ? root : root.Find(trimmed[(slash + 1)..]);
+                if (found is not null && found.ActiveInHierarchy) return found;
+            }
+            return null;
+        }
+        foreach (var scene in LoadedScenes())
+        foreach (var root in scene.Roots)
+        {
+            var found = FindActiveByName(root, nameOrPath);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActiveByName(SceneObject obj, string name)
+    {
+        if (!obj.ActiveSelf) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.ChildList)
+        {
+            var found = FindActiveByName(child.SceneObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal SceneObject? FindWithTag(string tag)
+    {
+        foreach (var obj in ActiveObjects())
+            if (obj.Tag == tag) return obj;
+        return null;
+    }
+
+    internal SceneObject[] FindAllWithTag(string tag) => ActiveObjects().Where(o => o.Tag == tag).ToArray();
+
+    internal T[] FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var obj in ActiveObjects())
+        foreach (var c in obj.Components)
+            if (c is T t && c.EnabledInWorld) list.Add(t);
+        return list.ToArray();
+    }
+
+    internal T? FindFirst<T>() where T : class
+    {
+        foreach (var obj in ActiveObjects())
+        foreach (var c in obj.Components)
+            if (c is T t && c.EnabledInWorld) return t;
+        return null;
+    }
+
+    /// <summary>Active objects of the loaded scenes, depth first in hierarchy order.</summary>
+    internal IEnumerable<SceneObject> ActiveObjects()
+    {
+        var stack = new Stack<SceneObject>();
+        foreach (var scene in LoadedScenes())
+        {
+            for (int i = scene.Roots.Count - 1; i >= 0; i--) stack.Push(scene.Roots[i]);
+            while (stack.Count > 0)
+            {
+                var obj = stack.Pop();
+                if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+                yield return obj;
+                var children = obj.Transform.ChildList;
+                for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i].SceneObject);
+            }
+        }
+    }
+
+    // ---- application events ----
+
+    internal void Broadcast(Action<Component> callback)
+    {
+        _broadcast.Clear();
+        foreach (var obj in ActiveObjects())
+        foreach (var c in obj.Components)
+            if (c.EnabledInWorld) _broadcast.Add(c);
+        foreach (var c in _broadcast.ToArray())
+            if (c.EnabledInWorld) Invoke(c, callback);
+        _broadcast.Clear();
+    }
+
+    /// <summary>Update hooks a component type overrides; types that override none never join a list.</summary>
+    private readonly record struct UpdateHooks(bool Update, bool Fixed, bool Late)
+    {
+        private static readonly Dictionary<Type, UpdateHooks> s_cache = new();
+
+        public static UpdateHooks Of(Type type)
+        {
+            lock (s_cache)
+            {
+                if (s_cache.TryGetValue(type, out var hooks)) return hooks;
+                hooks = new UpdateHooks(Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.FixedUpdate)), Overrides(type, nameof(Component.LateUpdate)));
+                s_cache[type] = hooks;
+                return hooks;
+            }
+        }
+
+        private static bool Overrides(Type type, string name) =>
+            type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Pollvio.Engine;
+
+/// <summary>Where a ray met a collider.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public SceneObject SceneObject => Collider.SceneObject;
+    public Transform Transform => Collider.Transform;
+    public string Tag => Collider.SceneObject.Tag;
+}

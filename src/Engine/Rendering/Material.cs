@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Pollvio.Engine;
+
+/// <summary>A shader name, a main colour and named parameters. Renderers share a material until one asks for its own copy.</summary>
+public sealed class Material
+{
+    public const string LitShader = "Lit";
+    public const string UnlitShader = "Unlit";
+
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+
+    public Material(string shader = LitShader, Color? color = null)
+    {
+        Shader = shader;
+        Color = color ?? Color.White;
+    }
+
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        Color = source.Color;
+        Name = source.Name;
+        RenderQueue = source.RenderQueue;
+        MainTexture = source.MainTexture;
+        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in source._vectors) _vectors[kv.Key] = kv.Value;
+        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+    }
+
+    public string Name { get; set; } = "Material";
+    public string Shader { get; set; }
+    public Color Color { get; set; }
+    public int RenderQueue { get; set; } = 2000;
+    /// <summary>Any texture the backend can draw: a sprite sheet, a render texture.</summary>
+    public object? MainTexture { get; set; }
+
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _colors.ContainsKey(name) || name == "_Color";
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+
+    public void SetColor(string name, Color value)
+    {
+        if (name == "_Color") Color = value;
+        else _colors[name] = value;
+    }
+
+    public Color GetColor(string name) => name == "_Color" ? Color : _colors.TryGetValue(name, out var v) ? v : Color.White;
+}

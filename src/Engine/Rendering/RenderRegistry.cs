@@ -1,0 +1,27 @@
+namespace Pollvio.Engine;
+
+/// <summary>What the backend draws: the enabled cameras, renderers and lights of active objects.</summary>
+public sealed class RenderRegistry
+{
+    public List<Camera> Cameras { get; } = new();
+    public List<MeshRenderer> Renderers { get; } = new();
+    public List<Light> Lights { get; } = new();
+
+    /// <summary>Extra drawables (canvases, world text) that other parts of the engine register.</summary>
+    public List<Component> Overlays { get; } = new();
+
+    /// <summary>Cameras in drawing order: lowest depth first, then the order they were enabled.</summary>
+    public List<Camera> CamerasInDrawOrder()
+    {
+        var list = new List<Camera>(Cameras);
+        // A stable sort keeps cameras of equal depth in their enable order.
+        var ordered = list.Select((c, i) => (c, i)).OrderBy(x => x.c.Depth).ThenBy(x => x.i).Select(x => x.c).ToList();
+        return ordered;
+    }
+}
+
+/// <summary>Draws a world; the window backend implements it, tests pass none.</summary>
+public interface IRenderer
+{
+    void Render(World world);
+}

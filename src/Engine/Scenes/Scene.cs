@@ -1,0 +1,56 @@
+namespace Pollvio.Engine;
+
+/// <summary>A loaded scene: a name and its root objects in order.</summary>
+public sealed class Scene
+{
+    internal readonly List<SceneObject> Roots = new();
+
+    internal Scene(string name, bool persistent = false)
+    {
+        Name = name;
+        IsPersistent = persistent;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The scene of objects that survive scene changes.</summary>
+    public bool IsPersistent { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    public IReadOnlyList<SceneObject> RootObjects => Roots;
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!Roots.Contains(obj)) Roots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj) => Roots.Remove(obj);
+
+    internal int RootIndex(SceneObject obj) => Roots.IndexOf(obj);
+
+    internal void SetRootIndex(SceneObject obj, int index)
+    {
+        if (!Roots.Remove(obj)) return;
+        Roots.Insert(Math.Clamp(index, 0, Roots.Count), obj);
+    }
+
+    /// <summary>Moves an object tree to another scene (children go with their root).</summary>
+    internal static void MoveTree(SceneObject root, Scene target)
+    {
+        if (root.Transform.Parent is null)
+        {
+            root.Scene.RemoveRoot(root);
+            target.AddRoot(root);
+        }
+        SetSceneRecursive(root, target);
+    }
+
+    private static void SetSceneRecursive(SceneObject obj, Scene scene)
+    {
+        obj.Scene = scene;
+        foreach (var child in obj.Transform.ChildList) SetSceneRecursive(child.SceneObject, scene);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Pollvio.Engine;
+
+namespace Pollvio.Engine.Tests;
+
+public sealed class HierarchyTests : WorldTest
+{
+    private sealed class Holder : Component
+    {
+        public SceneObject? Target;
+        public List<Transform> Parts = new();
+        public int Value;
+    }
+
+    [Fact]
+    public void Find_by_path_and_by_name()
+    {
+        var root = new SceneObject("AnimGo");
+        var content = new SceneObject("Content");
+        content.Transform.SetParent(root.Transform);
+        var btn = new SceneObject("Btn_Upgrade");
+        btn.Transform.SetParent(content.Transform);
+        var hidden = new SceneObject("Hidden");
+        hidden.Transform.SetParent(content.Transform);
+        hidden.SetActive(false);
+
+        Assert.Same(btn, root.Find("Content/Btn_Upgrade"));
+        Assert.Null(root.Find("Content/Missing"));
+        Assert.Same(hidden, root.Find("Content/Hidden")); // child paths see inactive children
+        Assert.Same(btn.Transform, root.Transform.FindDescendant("Btn_Upgrade"));
+        Assert.Null(root.Transform.FindDescendant("Hidden")); // the name search skips inactive ones
+        Assert.Same(btn, SceneObject.FindInWorld("Btn_Upgrade"));
+        Assert.Same(btn, SceneObject.FindInWorld("AnimGo/Content/Btn_Upgrade"));
+        Assert.Null(SceneObject.FindInWorld("Hidden"));
+        Assert.Equal(0, btn.Transform.SiblingIndex);
+        Assert.Equal(1, hidden.Transform.SiblingIndex);
+    }
+
+    [Fact]
+    public void Clones_are_named_copy_fields_and_point_inside_the_copy()
+    {
+        var root = new SceneObject("Bee") { Layer = 9, Tag = "Customer" };
+        var wing = new SceneObject("Wing");
+        wing.Transform.SetParent(root.Transform);
+        wing.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var holder = root.AddComponent<Holder>();
+        holder.Target = wing;
+        holder.Parts.Add(wing.Transform);
+        holder.Value = 7;
+        var outside = new SceneObject("Outside");
+        root.AddComponent<Holder>().Target = outside;
+
+        var clone = SceneObject.Instantiate(root);
+        Assert.Equal("Bee(Clone)", clone.Name);
+        Assert.Equal(9, clone.Layer);
+        Assert.Equal("Customer", clone.Tag);
+        var copy = clone.GetComponents<Holder>();
+        Assert.Equal(7, copy[0].Value);
+        var cloneWing = clone.Find("Wing")!;
+        Assert.Same(cloneWing, copy[0].Target);
+        Assert.Same(cloneWing.Transform, copy[0].Parts[0]);
+        Assert.NotSame(holder.Parts, copy[0].Parts);
+        Assert.Same(outside, copy[1].Target); // references outside the tree stay
+        Assert.Equal(new Vector3(1, 2, 3), cloneWing.Transform.LocalPosition);
+        Assert.NotEqual(holder.InstanceId, copy[0].InstanceId);
+    }
+
+    [Fact]
+    public void SetParent_keeps_or_drops_the_world_transform()
+    {
+        var a = new SceneObject("A");
+        a.Transform.Position = new Vector3(10, 0, 0);
+        a.Transform.LocalScale = new Vector3(2);
+        var b = new SceneObject("B");
+        b.Transform.Position = new Vector3(12, 0, 0);
+        b.Transform.SetParent(a.Transform, worldPositionStays: true);
+        AssertNear(new Vector3(12, 0, 0), b.Transform.Position);
+        AssertNear(new Vector3(1, 0, 0), b.Transform.LocalPosition);
+
+        var c = new SceneObject("C");
+        c.Transform.Position = new Vector3(1, 0, 0);
+        c.Transform.SetParent(a.Transform, worldPositionStays: false);
+        AssertNear(new Vector3(12, 0, 0), c.Transform.Position);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(c.Transform));
+    }
+
+    [Fact]
+    public void Survivors_cross_a_scene_change_and_the_rest_is_destroyed()
+    {
+        World.Current.Scenes.Register("Next", () => new SceneObject("Built"));
+        var keeper = new SceneObject("Keeper");
+        SceneObject.DontDestroyOnLoad(keeper);
+        var gone = new SceneObject("Gone");
+        World.Current.Scenes.Load("Next");
+        Host.Step();
+        Assert.True(keeper);
+        Assert.True(keeper.SurvivesSceneChange);
+        Assert.False(gone);
+        Assert.NotNull(SceneObject.FindInWorld("Built"));
+        Assert.Equal("Next", World.Current.Scenes.ActiveScene.Name);
+    }
+
+    internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}
