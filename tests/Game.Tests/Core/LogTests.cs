@@ -108,6 +108,23 @@ public class OZDebugTests
         Assert.StartsWith("System.InvalidOperationException: sting", records[4].Track);
         Assert.Matches(new Regex(@"^\[\d{4}-\d\d-\d\d \d\d:\d\d:\d\d,\d{3}\] \[Log\] : 12$"), records[0].ToString());
     }
+
+    [Fact]
+    public void ABrokenListenerNeverReachesTheCaller()
+    {
+        Action<LogData> broken = _ => throw new InvalidOperationException("listener");
+        OZDebug.OnLogAcion += broken;
+        try
+        {
+            using var log = new LogCapture();
+            OZDebug.Log("still logged");
+            Assert.Contains(log.Records, r => r.LogInfo == "still logged");
+        }
+        finally
+        {
+            OZDebug.OnLogAcion -= broken;
+        }
+    }
 }
 
 [Collection("World")]
