@@ -67,24 +67,25 @@ internal sealed class ComponentList
         _running = true;
         try
         {
-            int count = _count;
-            var items = _items;
-            for (int i = 0; i < count; i++)
+            int i = 0;
+            // A throwing component is logged and the pass resumes with the next one. The loops
+            // live in their own methods so that the exception handler here keeps their locals
+            // in registers.
+            while (i < _count)
             {
-                var c = items[i];
-                if (c is null) continue;
                 try
                 {
-                    switch (_kind)
+                    i = _kind switch
                     {
-                        case Kind.Update: c.Update(); break;
-                        case Kind.Fixed: c.FixedUpdate(); break;
-                        default: c.LateUpdate(); break;
-                    }
+                        Kind.Update => RunUpdates(_items.AsSpan(0, _count), i),
+                        Kind.Fixed => RunFixedUpdates(_items.AsSpan(0, _count), i),
+                        _ => RunLateUpdates(_items.AsSpan(0, _count), i),
+                    };
                 }
                 catch (Exception e)
                 {
                     Log.Exception(e);
+                    i = _failedAt + 1;
                 }
             }
         }
@@ -93,6 +94,38 @@ internal sealed class ComponentList
             _running = false;
         }
         Settle();
+    }
+
+    private int _failedAt;
+
+    private int RunUpdates(Span<Component?> items, int start)
+    {
+        for (int i = start; i < items.Length; i++)
+        {
+            _failedAt = i;
+            items[i]?.Update();
+        }
+        return items.Length;
+    }
+
+    private int RunFixedUpdates(Span<Component?> items, int start)
+    {
+        for (int i = start; i < items.Length; i++)
+        {
+            _failedAt = i;
+            items[i]?.FixedUpdate();
+        }
+        return items.Length;
+    }
+
+    private int RunLateUpdates(Span<Component?> items, int start)
+    {
+        for (int i = start; i < items.Length; i++)
+        {
+            _failedAt = i;
+            items[i]?.LateUpdate();
+        }
+        return items.Length;
     }
 
     private void Settle()
