@@ -166,4 +166,27 @@ public sealed class TimeAndRoutineTests : WorldTest
         Host.Step();
         Assert.Equal(("from a worker", mainThread), Assert.Single(seen));
     }
+
+    private sealed class StartsInAwake : Component
+    {
+        public bool Ran;
+        public override void Awake() => StartRoutine(Body());
+        private IEnumerator Body()
+        {
+            yield return null;
+            Ran = true;
+        }
+    }
+
+    [Fact]
+    public void Awake_may_start_a_routine_but_an_inactive_object_may_not()
+    {
+        var c = new SceneObject("A").AddComponent<StartsInAwake>();
+        Host.Step(2);
+        Assert.True(c.Ran);
+        var off = new SceneObject("B");
+        off.SetActive(false);
+        var r = off.AddComponent<Runner>();
+        Assert.True(r.StartRoutine(r.Waits(null!, "x")).IsDone);
+    }
 }

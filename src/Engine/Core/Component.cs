@@ -127,7 +127,9 @@ public abstract class Component : EngineObject
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(this, body);
-        if (!EnabledInWorld)
+        // Awake may start routines: the component is about to be enabled on an active object.
+        bool canRun = EnabledInWorld || (Enabled && !IsDestroyed && _sceneObject is { } owner && owner.ActiveInHierarchy);
+        if (!canRun)
         {
             Log.Warning($"Routine not started: {GetType().Name} on '{Name}' is inactive");
             routine.Finish();
