@@ -15,6 +15,15 @@ public sealed class BundleWriter
 
     private sealed record Item(string Name, object Asset, IAssetCodec Codec, bool Explicit);
 
+    /// <summary>A payload written as given, under any type name (tools and tests of damaged or foreign files).</summary>
+    private sealed class RawCodec(string typeName) : IAssetCodec
+    {
+        public string TypeName => typeName;
+        public Type AssetType => typeof(byte[]);
+        public void Write(object asset, AssetWriteContext context) => context.Writer.WriteBytes((byte[])asset);
+        public object Read(AssetReadContext context) => throw new NotSupportedException();
+    }
+
     private readonly List<Item> _items = new();
     private readonly Dictionary<object, Item> _byObject = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<(string Name, string Type)> _keys = new();
@@ -60,6 +69,16 @@ public sealed class BundleWriter
         var item = new Item(name, asset, codec, explicitly);
         _items.Add(item);
         _byObject[asset] = item;
+        return this;
+    }
+
+    /// <summary>Adds a payload as it stands under a type name, bypassing the codecs.</summary>
+    internal BundleWriter AddRaw(string name, string typeName, byte[] payload)
+    {
+        if (!_keys.Add((name.ToLowerInvariant(), typeName))) throw new ArgumentException($"bundle '{Name}' already has a {typeName} named '{name}'", nameof(name));
+        var item = new Item(name, payload, new RawCodec(typeName), true);
+        _items.Add(item);
+        _byObject[payload] = item;
         return this;
     }
 

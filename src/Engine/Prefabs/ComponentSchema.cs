@@ -6,7 +6,7 @@ namespace Pollvio.Engine;
 /// Which members of a component type prefabs store: public instance fields that are not
 /// read-only, public properties with a public getter and setter, and members of any access
 /// marked <see cref="SerializeFieldAttribute"/>; never members marked
-/// <see cref="DontSerializeAttribute"/> or [NonSerialized], nor those named by
+/// <see cref="DontSerializeAttribute"/>, nor those named by
 /// <see cref="Ignore"/>. Members of <see cref="Component"/> itself are handled apart (the enabled
 /// flag); for transforms only what subclasses add, the local position, rotation and scale being
 /// stored with the object. Members of a type prefabs cannot hold are left out (see
@@ -79,7 +79,7 @@ public static class ComponentSchema
             {
                 bool marked = f.IsDefined(typeof(SerializeFieldAttribute), true);
                 if (f.IsInitOnly || f.IsLiteral || f.Name.Contains('<') || !(f.IsPublic || marked)) continue;
-                if (f.IsDefined(typeof(DontSerializeAttribute), true) || (f.Attributes & FieldAttributes.NotSerialized) != 0 || IsIgnored(type, f.Name)) continue;
+                if (f.IsDefined(typeof(DontSerializeAttribute), true) || IsIgnored(type, f.Name)) continue;
                 Add(new SerializedMember(f));
             }
             foreach (var p in level.GetProperties(flags))

@@ -11,6 +11,7 @@ internal sealed class PrefabMaterializer : ValueConverter.IReferences
     private readonly AssetReadContext _context;
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component?[]> _components = new();
+    private readonly Dictionary<SceneObject, int> _index = new(ReferenceEqualityComparer.Instance);
 
     private PrefabMaterializer(AssetReadContext context) => _context = context;
 
@@ -46,6 +47,7 @@ internal sealed class PrefabMaterializer : ValueConverter.IReferences
             var components = new Component?[node.Components.Count + 1];
             components[0] = obj.Transform;
             for (int i = 0; i < node.Components.Count; i++) components[i + 1] = AddComponent(obj, node.Components[i].TypeName);
+            _index[obj] = _objects.Count;
             _objects.Add(obj);
             _components.Add(components);
         }
@@ -130,9 +132,8 @@ internal sealed class PrefabMaterializer : ValueConverter.IReferences
             if ((uint)childIndex >= (uint)children.Count) return Missing(path);
             obj = children[childIndex].SceneObject;
         }
-        int node = _objects.IndexOf(obj);
         if (componentIndex < 0) return obj;
-        var components = _components[node];
+        var components = _components[_index[obj]];
         if (componentIndex >= components.Length) return Missing(path);
         return components[componentIndex];
     }
