@@ -65,7 +65,7 @@ public sealed class ByteReader
     {
         uint count = ReadUInt32(what);
         if (count > int.MaxValue || (long)count * Math.Max(1, minItemSize) > Remaining)
-            throw Corrupt($"{what} {count} does not fit in the {Remaining} bytes left");
+            throw Corrupt($"{what} {count} does not fit in the {Remaining} bytes left (truncated or damaged)");
         return (int)count;
     }
 
