@@ -31,13 +31,14 @@ public sealed class BundleWriter
     private readonly List<string> _foundDependencies = new();
 
     /// <summary>A bundle under its path; the name is put in lower case with "/" separators.</summary>
-    public BundleWriter(string name) : this(BundlePaths.Normalize(name), normalized: true) { }
+    public BundleWriter(string name) : this(name, normalize: true) { }
 
-    internal BundleWriter(string name, bool normalized)
+    /// <summary>Without <paramref name="normalize"/> the name is kept as given (the manifest bundle "Android").</summary>
+    internal BundleWriter(string name, bool normalize)
     {
-        _ = normalized;
-        BundlePaths.Validate(name);
-        Name = name;
+        ArgumentNullException.ThrowIfNull(name);
+        Name = normalize ? BundlePaths.Normalize(name) : name;
+        BundlePaths.Validate(Name);
     }
 
     public string Name { get; }

@@ -39,7 +39,7 @@ public static class ManifestWriter
     }
 
     public static byte[] ToBytes(AssetBundleManifest manifest, string manifestName = DefaultName) =>
-        new BundleWriter(manifestName, normalized: false).Add(AssetBundleManifest.AssetName, manifest).ToBytes();
+        new BundleWriter(manifestName, normalize: false).Add(AssetBundleManifest.AssetName, manifest).ToBytes();
 
     public static void Write(string bundleFolder, AssetBundleManifest manifest, string manifestName = DefaultName) =>
         AtomicFile.Write(BundlePaths.FileOf(bundleFolder, manifestName), ToBytes(manifest, manifestName));

@@ -218,6 +218,23 @@ public sealed class PrefabRoundTripTests : BundleTest
     }
 
     [Fact]
+    public void A_transform_subclass_keeps_its_type_and_its_own_state()
+    {
+        var root = Prefab.Create("Canvas", typeof(PanelTransform));
+        var panel = (PanelTransform)Prefab.CreateChild(root, "Panel", typeof(PanelTransform)).Transform;
+        panel.AnchorMin = new Vector2(0.5f, 1);
+        panel.SizeDelta = new Vector2(300, 40);
+        panel.LocalPosition = new Vector3(0, -20, 0);
+
+        var loaded = RoundTrip(root);
+
+        Assert.IsType<PanelTransform>(loaded.Transform);
+        var p = Assert.IsType<PanelTransform>(loaded.Find("Panel")!.Transform);
+        Assert.Equal((new Vector2(0.5f, 1), new Vector2(300, 40), new Vector3(0, -20, 0)), (p.AnchorMin, p.SizeDelta, p.LocalPosition));
+        Assert.Equal(["AnchorMin", "SizeDelta"], ComponentSchema.MembersOf(typeof(PanelTransform)).Select(m => m.Name));
+    }
+
+    [Fact]
     public void A_component_type_that_cannot_be_resolved_later_is_refused_when_writing()
     {
         var root = Prefab.Create("Generic");
