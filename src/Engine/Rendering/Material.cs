@@ -12,6 +12,11 @@ public sealed class Material
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
 
+    // Read by the bundle writer, which stores every named parameter.
+    internal IReadOnlyDictionary<string, float> Floats => _floats;
+    internal IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+    internal IReadOnlyDictionary<string, Color> Colors => _colors;
+
     public Material(string shader = LitShader, Color? color = null)
     {
         Shader = shader;
