@@ -47,6 +47,7 @@ public sealed class RaylibWindowHost
 
         bool audio = false;
         RaylibAudioBackend? audioBackend = null;
+        UI.UIPainter? uiPainter = null;
         var renderer = new RaylibRenderer();
         try
         {
@@ -59,8 +60,8 @@ public sealed class RaylibWindowHost
                 audioBackend = RaylibAudioBackend.TryCreate();
                 Loop.AudioBackend = audioBackend;
             }
-            RaylibFonts.Load();
-            Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {RaylibFonts.Source}");
+            uiPainter = UI.UIPainter.Install();
+            Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {uiPainter.Measurer.FontPath ?? "built-in"}");
             Loop.Renderer = renderer;
             Loop.InputSource = new RaylibInput();
             RunFrames(renderer);
@@ -70,7 +71,11 @@ public sealed class RaylibWindowHost
             Loop.Renderer = null;
             Loop.InputSource = null;
             renderer.Dispose();
-            RaylibFonts.Unload();
+            if (uiPainter is not null)
+            {
+                RaylibPainters.Remove(uiPainter);
+                uiPainter.Dispose();
+            }
             if (audioBackend is not null)
             {
                 Loop.AudioBackend = null;

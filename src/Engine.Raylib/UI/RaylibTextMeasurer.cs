@@ -12,18 +12,6 @@ public sealed class RaylibTextMeasurer : ITextMeasurer, IDisposable
 {
     public const int BaseSize = 48;
 
-    private static readonly string[] s_candidates =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/local/share/fonts/DejaVuSans.ttf",
-        "C:/Windows/Fonts/segoeui.ttf",
-        "C:/Windows/Fonts/arial.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        "/Library/Fonts/Arial.ttf",
-    ];
-
     private readonly HashSet<int> _codepoints = new();
     private readonly Dictionary<int, int> _glyphIndex = new();
     private Font _font;
@@ -34,7 +22,7 @@ public sealed class RaylibTextMeasurer : ITextMeasurer, IDisposable
 
     public RaylibTextMeasurer(string? fontPath = null)
     {
-        FontPath = fontPath ?? s_candidates.FirstOrDefault(File.Exists);
+        FontPath = fontPath ?? SystemFontLocator.Find();
         for (int c = 32; c < 127; c++) _codepoints.Add(c);
         for (int c = 160; c < 256; c++) _codepoints.Add(c);
         _codepoints.Add(TextLayout.EllipsisCodepoint);

@@ -6,7 +6,7 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Pollvio.Engine.Raylib.UI;
 
 /// <summary>GPU copies of engine textures for the widget painter, uploaded again when a texture's version changes.</summary>
-internal sealed class RaylibTextures
+internal sealed class RaylibTextures : IDisposable
 {
     private sealed class Entry
     {
@@ -68,5 +68,12 @@ internal sealed class RaylibTextures
         Raylib_cs.Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
         entry.Version = texture.Version;
         return entry.Texture;
+    }
+
+    /// <summary>Frees every uploaded texture; needs the window's GL context.</summary>
+    public void Dispose()
+    {
+        foreach (var pair in _uploaded) Raylib_cs.Raylib.UnloadTexture(pair.Value.Texture);
+        _uploaded.Clear();
     }
 }

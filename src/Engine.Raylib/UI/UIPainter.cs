@@ -9,7 +9,7 @@ namespace Pollvio.Engine.Raylib.UI;
 /// canvases, world text and sprite renderers inside each camera's pass. Installs the font
 /// measurer for text layout. Register it once with <see cref="Install"/>.
 /// </summary>
-public sealed class UIPainter : IRaylibPainter
+public sealed class UIPainter : IRaylibPainter, IDisposable
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Component> _worldDrawables = new();
@@ -22,6 +22,14 @@ public sealed class UIPainter : IRaylibPainter
     public UIPainter(RaylibTextMeasurer? measurer = null) => _measurer = measurer ?? new RaylibTextMeasurer();
 
     public int Order => 100;
+
+    /// <summary>Frees the font and the uploaded textures; needs the window's GL context.</summary>
+    public void Dispose()
+    {
+        if (ReferenceEquals(TextMeasurer.Current, _measurer)) TextMeasurer.Current = HeadlessTextMeasurer.Instance;
+        _measurer.Dispose();
+        _textures.Dispose();
+    }
 
     public RaylibTextMeasurer Measurer => _measurer;
 
