@@ -2,7 +2,8 @@ namespace Pollvio.Engine;
 
 /// <summary>
 /// Runs frames of the current world. One frame: input, scene loading, starts, updates,
-/// routines, fixed steps (each followed by its routines), late updates, destruction, drawing,
+/// routines, fixed steps (each followed by its routines), late updates, destruction, the
+/// immediate-mode screen pass, drawing,
 /// end-of-frame routines. The window host and the headless host run the same loop.
 /// </summary>
 public sealed class EngineLoop
@@ -49,6 +50,7 @@ public sealed class EngineLoop
 
         world.LateList.Run();
         world.RunDestroys();
+        world.Gui.Run(world);
 
         if (Renderer is not null)
         {
