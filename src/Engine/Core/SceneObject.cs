@@ -29,6 +29,19 @@ public sealed class SceneObject : EngineObject
         else _activeSelf = false;
     }
 
+    /// <summary>Creates an active widget object: its transform is a <see cref="RectTransform"/>, placed under the parent (or at the root of the active scene).</summary>
+    public static SceneObject CreateUI(string name, Transform? parent = null)
+    {
+        var scene = parent?.SceneObject.Scene ?? World.Current.Scenes.ActiveScene;
+        var obj = new SceneObject(name, scene, typeof(RectTransform), activate: false);
+        if (parent is not null) obj.Transform.SetParent(parent, false);
+        obj.SetActive(true);
+        return obj;
+    }
+
+    /// <summary>The transform as a <see cref="RectTransform"/>, or null for an object made with a plain transform.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
+
     public Transform Transform { get; private set; }
 
     public Scene Scene { get; internal set; }

@@ -100,6 +100,7 @@ public class Transform : Component
             _localScale = new Vector3(SafeDiv(worldScale.X, parentScale.X), SafeDiv(worldScale.Y, parentScale.Y), SafeDiv(worldScale.Z, parentScale.Z));
         }
         MarkDirty();
+        OnParentChanged();
 
         bool isActive = owner.ActiveInHierarchy;
         if (wasActive && !isActive) World.Current.DeactivateObject(owner);
@@ -146,8 +147,21 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(); OnLocalPositionAssigned(); }
     }
+
+    /// <summary>Sets the local position without the <see cref="OnLocalPositionAssigned"/> hook (layout code that derives it).</summary>
+    internal void SetLocalPositionRaw(Vector3 value)
+    {
+        _localPosition = value;
+        MarkDirty();
+    }
+
+    /// <summary>Called after game code assigns the local (or world) position; rect transforms derive their anchored position from it.</summary>
+    internal virtual void OnLocalPositionAssigned() { }
+
+    /// <summary>Called after the parent changed (rect transforms lay themselves out in the new parent).</summary>
+    internal virtual void OnParentChanged() { }
 
     public Quaternion LocalRotation
     {
@@ -295,6 +309,7 @@ public class Transform : Component
     {
         _parent = parent;
         MarkDirty();
+        OnParentChanged();
     }
 
     /// <summary>Copies local position, rotation and scale (and, in subclasses, their layout) from another transform.</summary>

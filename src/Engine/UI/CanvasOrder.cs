@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Pollvio.Engine;
+
+/// <summary>
+/// The canvases of the world in drawing order, bottom first: world-space canvases, then
+/// screen-space-camera canvases (by camera depth), then overlay canvases; within each, by sort
+/// order, then hierarchy order (a parent before its children, earlier siblings first). Hit
+/// tests walk the same order from the top, so a ray-cast target on a higher canvas blocks
+/// everything below it.
+/// </summary>
+public static class CanvasOrder
+{
+    private static readonly Comparer s_comparer = new();
+    [ThreadStatic] private static List<Canvas>? t_sorted;
+    [ThreadStatic] private static List<RaycastResult>? t_hits;
+
+    /// <summary>Fills <paramref name="output"/> with the sorting canvases (roots, and nested ones that override sorting) that are active and enabled.</summary>
+    public static void GetSorted(List<Canvas> output)
+    {
+        output.Clear();
+        foreach (var c in World.Current.Render.Overlays)
+            if (c is Canvas canvas && canvas.IsActiveAndEnabled && canvas.IsSortingCanvas) output.Add(canvas);
+        output.Sort(s_comparer);
+    }
+
+    /// <summary>Every hit at a screen point over canvases that have a <see cref="GraphicRaycaster"/>, topmost first.</summary>
+    public static void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        Raycast(screenPoint, results, firstOnly: false);
+    }
+
+    /// <summary>The topmost hit at a screen point, or an invalid result.</summary>
+    public static RaycastResult RaycastTop(Vector2 screenPoint)
+    {
+        var hits = t_hits ??= new List<RaycastResult>();
+        hits.Clear();
+        Raycast(screenPoint, hits, firstOnly: true);
+        var top = hits.Count > 0 ? hits[0] : default;
+        hits.Clear();
+        return top;
+    }
+
+    private static void Raycast(Vector2 screenPoint, List<RaycastResult> results, bool firstOnly)
+    {
+        var sorted = t_sorted ??= new List<Canvas>();
+        GetSorted(sorted);
+        try
+        {
+            for (int i = sorted.Count - 1; i >= 0; i--)
+            {
+                var canvas = sorted[i];
+                var raycaster = RaycasterOf(canvas);
+                if (raycaster is null) continue;
+                if (raycaster.Raycast(canvas, screenPoint, results, firstOnly) && firstOnly) return;
+            }
+        }
+        finally
+        {
+            sorted.Clear();
+        }
+    }
+
+    /// <summary>The canvas's own ray caster, or its root canvas's.</summary>
+    private static GraphicRaycaster? RaycasterOf(Canvas canvas)
+    {
+        var own = canvas.GetComponent<GraphicRaycaster>();
+        if (own is not null) return own.IsActiveAndEnabled ? own : null;
+        var root = canvas.RootCanvas;
+        if (ReferenceEquals(root, canvas)) return null;
+        var rootCaster = root.GetComponent<GraphicRaycaster>();
+        return rootCaster is not null && rootCaster.IsActiveAndEnabled ? rootCaster : null;
+    }
+
+    private static int Rank(Canvas c) => c.EffectiveRenderMode switch
+    {
+        CanvasRenderMode.WorldSpace => 0,
+        CanvasRenderMode.ScreenSpaceCamera => c.RootCanvas.WorldCamera is { } cam && EngineObject.IsAlive(cam) ? 1 : 2,
+        _ => 2,
+    };
+
+    /// <summary>Negative when <paramref name="a"/> comes before <paramref name="b"/> in the hierarchy (depth first).</summary>
+    public static int CompareHierarchy(Transform a, Transform b)
+    {
+        if (ReferenceEquals(a, b)) return 0;
+        int depthA = Depth(a), depthB = Depth(b);
+        var x = a;
+        var y = b;
+        while (depthA > depthB) { x = x.Parent!; depthA--; }
+        while (depthB > depthA) { y = y.Parent!; depthB--; }
+        // One is an ancestor of the other: the ancestor comes first.
+        if (ReferenceEquals(x, y)) return Depth(a) < Depth(b) ? -1 : 1;
+        while (!ReferenceEquals(x.Parent, y.Parent)) { x = x.Parent!; y = y.Parent!; }
+        if (x.Parent is null)
+        {
+            var sceneX = x.SceneObject.Scene;
+            var sceneY = y.SceneObject.Scene;
+            if (!ReferenceEquals(sceneX, sceneY)) return sceneX.IsPersistent ? 1 : -1;
+        }
+        return x.SiblingIndex.CompareTo(y.SiblingIndex);
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) d++;
+        return d;
+    }
+
+    private sealed class Comparer : IComparer<Canvas>
+    {
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            if (ReferenceEquals(a, b)) return 0;
+            int rank = Rank(a!).CompareTo(Rank(b!));
+            if (rank != 0) return rank;
+            if (Rank(a!) == 1)
+            {
+                int depth = a!.RootCanvas.WorldCamera!.Depth.CompareTo(b!.RootCanvas.WorldCamera!.Depth);
+                if (depth != 0) return depth;
+            }
+            int order = a!.SortOrder.CompareTo(b!.SortOrder);
+            return order != 0 ? order : CompareHierarchy(a.Transform, b.Transform);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Pollvio.Engine;
+
+/// <summary>
+/// Clips everything below its object to its rectangle (masks are rectangular); the object's own
+/// graphic is drawn unless <see cref="ShowMaskGraphic"/> is off, and takes pointers either way.
+/// </summary>
+public sealed class Mask : Component, IClipper
+{
+    public bool ShowMaskGraphic { get; set; } = true;
+}

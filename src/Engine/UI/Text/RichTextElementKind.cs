@@ -1,0 +1,3 @@
+namespace Pollvio.Engine;
+
+public enum RichTextElementKind { Character, Sprite, LineBreak }
