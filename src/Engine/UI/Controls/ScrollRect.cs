@@ -153,6 +153,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public override void LateUpdate()
     {
         if (_content is null || _content.IsDestroyed) return;
+        // The content's size must be current before the edges are worked out.
+        LayoutRebuilder.EnsureLayout(_content);
         UpdateBounds();
         float dt = Time.UnscaledDeltaTime;
         ScrollByWheel();
