@@ -6,7 +6,17 @@ namespace Pollvio.Engine;
 /// </summary>
 public class Button : Selectable, IPointerClickHandler
 {
-    public WidgetEvent OnClick { get; } = new();
+    private WidgetEvent _onClick = new();
+
+    /// <summary>Listeners are added at run time: a clone of the button starts without any.</summary>
+    public WidgetEvent OnClick => _onClick;
+
+    internal override Component CloneShallow()
+    {
+        var clone = (Button)base.CloneShallow();
+        clone._onClick = new WidgetEvent();
+        return clone;
+    }
 
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
 

@@ -26,12 +26,25 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     private Vector2 _prevPosition;
     private bool _hasPrev;
     private bool _updatingBars;
-    private readonly Action<float> _onHorizontalBar, _onVerticalBar;
+    private Action<float> _onHorizontalBar, _onVerticalBar;
+    private WidgetEvent<Vector2> _onValueChanged = new();
 
     public ScrollRect()
     {
         _onHorizontalBar = v => { if (!_updatingBars) SetNormalized(v, 0); };
         _onVerticalBar = v => { if (!_updatingBars) SetNormalized(v, 1); };
+    }
+
+    // A clone listens to its own bars with its own handlers, and starts without listeners.
+    internal override Component CloneShallow()
+    {
+        var clone = (ScrollRect)base.CloneShallow();
+        clone._onHorizontalBar = v => { if (!clone._updatingBars) clone.SetNormalized(v, 0); };
+        clone._onVerticalBar = v => { if (!clone._updatingBars) clone.SetNormalized(v, 1); };
+        clone._onValueChanged = new WidgetEvent<Vector2>();
+        clone._velocity = Vector2.Zero;
+        clone._dragging = clone._hasPrev = false;
+        return clone;
     }
 
     public RectTransform? Content { get => _content; set => _content = value; }
@@ -61,16 +74,16 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public bool IsDragging => _dragging;
 
     /// <summary>Runs with the normalised position whenever the content or the view moved or resized.</summary>
-    public WidgetEvent<Vector2> OnValueChanged { get; } = new();
+    public WidgetEvent<Vector2> OnValueChanged => _onValueChanged;
 
     public Scrollbar? HorizontalScrollbar
     {
         get => _horizontalBar;
         set
         {
-            _horizontalBar?.OnValueChanged.RemoveListener(_onHorizontalBar);
+            if (IsActiveAndEnabled) _horizontalBar?.OnValueChanged.RemoveListener(_onHorizontalBar);
             _horizontalBar = value;
-            value?.OnValueChanged.AddListener(_onHorizontalBar);
+            if (IsActiveAndEnabled) value?.OnValueChanged.AddListener(_onHorizontalBar);
         }
     }
 
@@ -79,9 +92,9 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         get => _verticalBar;
         set
         {
-            _verticalBar?.OnValueChanged.RemoveListener(_onVerticalBar);
+            if (IsActiveAndEnabled) _verticalBar?.OnValueChanged.RemoveListener(_onVerticalBar);
             _verticalBar = value;
-            value?.OnValueChanged.AddListener(_onVerticalBar);
+            if (IsActiveAndEnabled) value?.OnValueChanged.AddListener(_onVerticalBar);
         }
     }
 
@@ -112,8 +125,16 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>Stops a glide.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    public override void OnEnable()
+    {
+        _horizontalBar?.OnValueChanged.AddListener(_onHorizontalBar);
+        _verticalBar?.OnValueChanged.AddListener(_onVerticalBar);
+    }
+
     public override void OnDisable()
     {
+        _horizontalBar?.OnValueChanged.RemoveListener(_onHorizontalBar);
+        _verticalBar?.OnValueChanged.RemoveListener(_onVerticalBar);
         _dragging = false;
         _velocity = Vector2.Zero;
         _hasPrev = false;

@@ -17,7 +17,17 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
     private SlideDirection _direction;
     private Vector2 _offset;
 
-    public WidgetEvent<float> OnValueChanged { get; } = new();
+    private WidgetEvent<float> _onValueChanged = new();
+
+    /// <summary>Listeners are added at run time: a clone starts without any.</summary>
+    public WidgetEvent<float> OnValueChanged => _onValueChanged;
+
+    internal override Component CloneShallow()
+    {
+        var clone = (Scrollbar)base.CloneShallow();
+        clone._onValueChanged = new WidgetEvent<float>();
+        return clone;
+    }
 
     public RectTransform? HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
 

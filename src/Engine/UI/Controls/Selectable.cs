@@ -80,6 +80,14 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     public override void OnEnable() => RefreshState();
 
+    internal override Component CloneShallow()
+    {
+        var clone = (Selectable)base.CloneShallow();
+        clone._shown = null;
+        clone._pointerDown = clone._pointerInside = false;
+        return clone;
+    }
+
     public override void OnDisable()
     {
         _pointerDown = _pointerInside = false;

@@ -16,7 +16,17 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
     private SlideDirection _direction;
     private Vector2 _offset;
 
-    public WidgetEvent<float> OnValueChanged { get; } = new();
+    private WidgetEvent<float> _onValueChanged = new();
+
+    /// <summary>Listeners are added at run time: a clone starts without any.</summary>
+    public WidgetEvent<float> OnValueChanged => _onValueChanged;
+
+    internal override Component CloneShallow()
+    {
+        var clone = (Slider)base.CloneShallow();
+        clone._onValueChanged = new WidgetEvent<float>();
+        return clone;
+    }
 
     public RectTransform? FillRect { get => _fillRect; set { _fillRect = value; UpdateVisuals(); } }
 

@@ -13,7 +13,17 @@ public class Toggle : Selectable, IPointerClickHandler
     private ToggleGroup? _group;
     private Graphic? _graphic;
 
-    public WidgetEvent<bool> OnValueChanged { get; } = new();
+    private WidgetEvent<bool> _onValueChanged = new();
+
+    /// <summary>Listeners are added at run time: a clone starts without any.</summary>
+    public WidgetEvent<bool> OnValueChanged => _onValueChanged;
+
+    internal override Component CloneShallow()
+    {
+        var clone = (Toggle)base.CloneShallow();
+        clone._onValueChanged = new WidgetEvent<bool>();
+        return clone;
+    }
 
     public bool IsOn
     {

@@ -6,7 +6,15 @@ namespace Pollvio.Engine;
 /// </summary>
 public sealed class ToggleGroup : Component
 {
-    private readonly List<Toggle> _toggles = new();
+    private List<Toggle> _toggles = new();
+
+    // The toggles join again as they are enabled.
+    internal override Component CloneShallow()
+    {
+        var clone = (ToggleGroup)base.CloneShallow();
+        clone._toggles = new List<Toggle>();
+        return clone;
+    }
 
     public bool AllowSwitchOff { get; set; }
 
