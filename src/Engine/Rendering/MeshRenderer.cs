@@ -3,8 +3,7 @@ namespace Pollvio.Engine;
 /// <summary>Draws a mesh with a material on its object.</summary>
 public sealed class MeshRenderer : Component
 {
-    private Material? _shared;
-    private bool _ownsMaterial;
+    private MaterialSlot _material;
 
     public Mesh? Mesh { get; set; }
 
@@ -16,23 +15,15 @@ public sealed class MeshRenderer : Component
     /// <summary>The material shared with other renderers; changing it changes them all.</summary>
     public Material? SharedMaterial
     {
-        get => _shared;
-        set { _shared = value; _ownsMaterial = false; }
+        get => _material.Shared;
+        set => _material.Shared = value;
     }
 
     /// <summary>This renderer's own material, copied from the shared one the first time it is read.</summary>
     public Material Material
     {
-        get
-        {
-            if (!_ownsMaterial)
-            {
-                _shared = _shared is null ? new Material() : new Material(_shared);
-                _ownsMaterial = true;
-            }
-            return _shared!;
-        }
-        set { _shared = value; _ownsMaterial = true; }
+        get => _material.Own(Material.LitShader);
+        set => _material.SetOwn(value);
     }
 
     public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
@@ -45,7 +36,7 @@ public sealed class MeshRenderer : Component
     {
         var copy = (MeshRenderer)base.CloneShallow();
         // A clone shares the material until it asks for its own, like its original.
-        if (copy._ownsMaterial && copy._shared is not null) copy._shared = new Material(copy._shared);
+        copy._material = _material.ForClone();
         return copy;
     }
 }

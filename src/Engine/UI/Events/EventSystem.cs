@@ -117,7 +117,6 @@ public sealed class EventSystem : Component
                 Drag(data);
                 break;
             default:
-                if (data.IsPressed) Drag(data);
                 Release(data, target);
                 if (isMouse)
                 {

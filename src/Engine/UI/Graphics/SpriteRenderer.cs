@@ -12,8 +12,7 @@ public sealed class SpriteRenderer : Component
     public const string DefaultFillProperty = "_Progress";
 
     private readonly List<UIVertex> _mesh = new();
-    private Material? _material;
-    private bool _ownsMaterial;
+    private MaterialSlot _material;
     private (Sprite? Sprite, Color Color, float Fill, bool FlipX, bool FlipY, FillMethod Method, int Origin, bool Clockwise) _built;
     private bool _hasMesh;
 
@@ -39,27 +38,19 @@ public sealed class SpriteRenderer : Component
     /// <summary>The material shared with other renderers.</summary>
     public Material? SharedMaterial
     {
-        get => _material;
-        set { _material = value; _ownsMaterial = false; }
+        get => _material.Shared;
+        set => _material.Shared = value;
     }
 
     /// <summary>This renderer's own material, copied from the shared one the first time it is read.</summary>
     public Material Material
     {
-        get
-        {
-            if (!_ownsMaterial)
-            {
-                _material = _material is null ? new Material(Material.UnlitShader) : new Material(_material);
-                _ownsMaterial = true;
-            }
-            return _material!;
-        }
-        set { _material = value; _ownsMaterial = true; }
+        get => _material.Own(Material.UnlitShader);
+        set => _material.SetOwn(value);
     }
 
     /// <summary>How much is drawn: the material's fill float clamped to 0..1, or 1 without one.</summary>
-    public float Fill => _material is not null && _material.HasProperty(FillProperty) ? Math.Clamp(_material.GetFloat(FillProperty), 0, 1) : 1f;
+    public float Fill => _material.Shared is { } m && m.HasProperty(FillProperty) ? Math.Clamp(m.GetFloat(FillProperty), 0, 1) : 1f;
 
     /// <summary>The sprite's rectangle in the object's space, in world units.</summary>
     public Rect LocalRect
@@ -113,7 +104,7 @@ public sealed class SpriteRenderer : Component
     internal override Component CloneShallow()
     {
         var copy = (SpriteRenderer)base.CloneShallow();
-        if (copy._ownsMaterial && copy._material is not null) copy._material = new Material(copy._material);
+        copy._material = _material.ForClone();
         return copy;
     }
 }

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Pollvio.Engine.Raylib.UI;
+
+/// <summary>
+/// Draws widgets in the window: overlay and screen-space-camera canvases over everything (in
+/// canvas order, graphics in hierarchy order, masks as scissor rectangles), world-space
+/// canvases, world text and sprite renderers inside each camera's pass. Installs the font
+/// measurer for text layout. Register it once with <see cref="Install"/>.
+/// </summary>
+public sealed class UIPainter : IRaylibPainter
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Component> _worldDrawables = new();
+    private readonly RaylibTextures _textures = new();
+    private readonly RaylibTextMeasurer _measurer;
+    private int _screenHeight;
+    private Camera? _camera;
+    private bool _inCamera;
+
+    public UIPainter(RaylibTextMeasurer? measurer = null) => _measurer = measurer ?? new RaylibTextMeasurer();
+
+    public int Order => 100;
+
+    public RaylibTextMeasurer Measurer => _measurer;
+
+    /// <summary>Adds a painter to the window's painters and makes its font the text measurer; call after the window is open.</summary>
+    public static UIPainter Install()
+    {
+        var painter = new UIPainter();
+        TextMeasurer.Current = painter._measurer;
+        RaylibPainters.Add(painter);
+        return painter;
+    }
+
+    public void PaintOverlay(int screenWidth, int screenHeight)
+    {
+        _screenHeight = screenHeight;
+        _inCamera = false;
+        Rlgl.DisableBackfaceCulling();
+        CanvasOrder.GetSorted(_canvases);
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.EffectiveRenderMode == CanvasRenderMode.WorldSpace) continue;
+            _camera = canvas.EventCamera;
+            PaintCanvas(canvas, useScissor: true);
+        }
+        _canvases.Clear();
+        // Flush while culling is still off: flipped to screen pixels, widget quads wind the other way.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void PaintInCamera(Camera camera)
+    {
+        _inCamera = true;
+        _camera = camera;
+        Rlgl.DisableBackfaceCulling();
+        CanvasOrder.GetSorted(_canvases);
+        foreach (var canvas in _canvases)
+            if (canvas.EffectiveRenderMode == CanvasRenderMode.WorldSpace && Sees(camera, canvas)) PaintCanvas(canvas, useScissor: false);
+        _canvases.Clear();
+
+        _worldDrawables.Clear();
+        foreach (var c in World.Current.Render.Overlays)
+            if (c is SpriteRenderer or WorldText && Sees(camera, c)) _worldDrawables.Add(c);
+        _worldDrawables.Sort(static (a, b) => SortingOrder(a).CompareTo(SortingOrder(b)));
+        foreach (var c in _worldDrawables)
+        {
+            if (c is SpriteRenderer sprite) PaintSprite(sprite);
+            else if (c is WorldText text) PaintWorldText(text);
+        }
+        _worldDrawables.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static int SortingOrder(Component c) => c is SpriteRenderer s ? s.SortingOrder : 0;
+
+    private static bool Sees(Camera camera, Component c) => (camera.CullingMask & (1 << c.SceneObject.Layer)) != 0;
+
+    private void PaintCanvas(Canvas canvas, bool useScissor)
+    {
+        var items = canvas.CollectDrawItems();
+        Rect? scissor = null;
+        var root = canvas.RectTransform;
+        foreach (var item in items)
+        {
+            if (item.Hidden || item.Alpha <= 0) continue;
+            if (useScissor && item.Clip != scissor)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (item.Clip is { } clip) BeginScissor(root, clip);
+                else Raylib_cs.Raylib.EndScissorMode();
+                scissor = item.Clip;
+            }
+            if (item.Graphic is Text text) PaintText(text.Transform.LocalToWorld, text.Layout, item.Alpha);
+            else PaintMesh(item.Graphic.Transform.LocalToWorld, item.Graphic.Mesh, item.Graphic.MainTexture, item.Alpha);
+        }
+        if (scissor is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Raylib.EndScissorMode();
+        }
+    }
+
+    private void BeginScissor(RectTransform root, Rect clip)
+    {
+        var m = root.LocalToWorld;
+        var a = ToScreen(Vector3.Transform(new Vector3(clip.X, clip.Y, 0), m));
+        var b = ToScreen(Vector3.Transform(new Vector3(clip.XMax, clip.YMax, 0), m));
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        int x = (int)MathF.Floor(min.X), y = (int)MathF.Floor(min.Y);
+        Raylib_cs.Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(max.Y) - y));
+    }
+
+    /// <summary>A world point in window pixels from the top-left.</summary>
+    private Vector2 ToScreen(Vector3 world)
+    {
+        var s = UIPoints.WorldToScreen(_camera, world);
+        return new Vector2(s.X, _screenHeight - s.Y);
+    }
+
+    private void Vertex(Matrix4x4 toWorld, Vector2 local)
+    {
+        var world = Vector3.Transform(new Vector3(local, 0), toWorld);
+        if (_inCamera) Rlgl.Vertex3f(world.X, world.Y, world.Z);
+        else
+        {
+            var s = ToScreen(world);
+            Rlgl.Vertex2f(s.X, s.Y);
+        }
+    }
+
+    private static void ColorOf(Color c, float alpha) =>
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private void PaintMesh(Matrix4x4 toWorld, IReadOnlyList<UIVertex> mesh, object? texture, float alpha)
+    {
+        if (mesh.Count == 0) return;
+        uint id = _textures.IdOf(texture, out bool flipV);
+        Rlgl.CheckRenderBatchLimit(mesh.Count / 3 * 4);
+        BeginQuads(id);
+        for (int i = 0; i + 2 < mesh.Count; i += 3)
+        {
+            // Each triangle goes out as a quad with its last corner twice.
+            MeshVertex(toWorld, mesh[i], alpha, flipV);
+            MeshVertex(toWorld, mesh[i + 1], alpha, flipV);
+            MeshVertex(toWorld, mesh[i + 2], alpha, flipV);
+            MeshVertex(toWorld, mesh[i + 2], alpha, flipV);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void MeshVertex(Matrix4x4 toWorld, in UIVertex v, float alpha, bool flipV)
+    {
+        ColorOf(v.Color, alpha);
+        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1 - v.Uv.Y : v.Uv.Y);
+        Vertex(toWorld, v.Position);
+    }
+
+    private void PaintText(Matrix4x4 toWorld, TextLayout layout, float alpha)
+    {
+        var glyphs = layout.Glyphs;
+        if (glyphs.Count == 0) return;
+        var font = _measurer.Font;
+        float fontTexW = font.Texture.Width, fontTexH = font.Texture.Height;
+        foreach (var g in glyphs)
+        {
+            if (g.IsSprite)
+            {
+                if (g.Sprite is null) continue;
+                var uv = Image.SpriteUv(g.Sprite);
+                Quad(toWorld, new Rect(g.Position.X, g.Position.Y, g.Width, g.Height), uv, g.Color, alpha, _textures.IdOf(g.Sprite.Texture, out _));
+                continue;
+            }
+            int index = _measurer.GlyphIndex(g.Codepoint);
+            Raylib_cs.Rectangle rec;
+            float offsetX, offsetY, pad;
+            unsafe
+            {
+                // Reload may have replaced the font: read the current one.
+                font = _measurer.Font;
+                rec = font.Recs[index];
+                offsetX = font.Glyphs[index].OffsetX;
+                offsetY = font.Glyphs[index].OffsetY;
+                pad = font.GlyphPadding;
+            }
+            fontTexW = font.Texture.Width;
+            fontTexH = font.Texture.Height;
+            float scale = g.Size / font.BaseSize;
+            float ascent = _measurer.Ascent(g.Size);
+            // Raylib offsets count down from the line top; the layout's pen sits on the baseline.
+            float left = g.Position.X + (offsetX - pad) * scale;
+            float top = g.Position.Y + ascent - (offsetY - pad) * scale;
+            float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;
+            var glyphUv = new Rect((rec.X - pad) / fontTexW, (rec.Y - pad) / fontTexH, (rec.Width + 2 * pad) / fontTexW, (rec.Height + 2 * pad) / fontTexH);
+            Quad(toWorld, new Rect(left, top - h, w, h), glyphUv, g.Color, alpha, font.Texture.Id);
+        }
+    }
+
+    /// <summary>
+    /// Starts quads with a texture. The texture is set after the mode: a change of mode starts a
+    /// new draw with the plain texture, and quads need no padding between draws.
+    /// </summary>
+    private static void BeginQuads(uint textureId)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(textureId);
+    }
+
+    private void Quad(Matrix4x4 toWorld, Rect rect, Rect uv, Color color, float alpha, uint textureId)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        BeginQuads(textureId);
+        ColorOf(color, alpha);
+        QuadVertex(toWorld, rect, uv, 0, 0);
+        QuadVertex(toWorld, rect, uv, 0, 1);
+        QuadVertex(toWorld, rect, uv, 1, 1);
+        QuadVertex(toWorld, rect, uv, 1, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void QuadVertex(Matrix4x4 toWorld, Rect rect, Rect uv, float nx, float ny)
+    {
+        Rlgl.TexCoord2f(uv.X + nx * uv.Width, uv.Y + (1 - ny) * uv.Height);
+        Vertex(toWorld, new Vector2(rect.X + nx * rect.Width, rect.Y + ny * rect.Height));
+    }
+
+    private void PaintSprite(SpriteRenderer sprite)
+    {
+        if (sprite.Sprite is null) return;
+        PaintMesh(sprite.Transform.LocalToWorld, sprite.Mesh, sprite.Sprite.Texture, 1f);
+    }
+
+    private void PaintWorldText(WorldText text) =>
+        PaintText(text.GlyphToLocal * text.Transform.LocalToWorld, text.Layout, 1f);
+}
