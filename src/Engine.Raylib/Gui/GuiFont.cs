@@ -1,58 +1,39 @@
+using System.Text;
+using Pollvio.Engine.Raylib.UI;
 using Raylib_cs;
 
 namespace Pollvio.Engine.Raylib;
 
 /// <summary>
-/// The font the immediate-mode painter draws with, and its metrics for the screen pass: DejaVu
-/// Sans when the system has it (Latin glyphs), else Raylib's built-in font. Loaded on first use
-/// once the window exists; before that, sizes come from the approximate metrics.
+/// The immediate-mode toolkit's font: the widgets' text measurer (the same system font, loaded
+/// again with any character a text needs), measured glyph by glyph as the painter draws it.
+/// Before the window exists, sizes come from the approximate metrics.
 /// </summary>
 public sealed class GuiFont : IGuiFontMetrics
 {
-    private const string SystemFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    private const int LoadSize = 48;
+    private readonly RaylibTextMeasurer _measurer;
 
-    private Font _font;
-    private bool _loaded, _builtIn;
+    public GuiFont(RaylibTextMeasurer measurer) => _measurer = measurer;
 
-    public bool TryGet(out Font font, out float spacingPerSize)
-    {
-        font = default;
-        spacingPerSize = 0;
-        if (!_loaded)
-        {
-            if (!Raylib_cs.Raylib.IsWindowReady()) return false;
-            Load();
-        }
-        font = _font;
-        // The built-in bitmap font needs letter spacing; a TrueType font carries its own.
-        spacingPerSize = _builtIn ? 0.1f : 0f;
-        return true;
-    }
-
-    private void Load()
-    {
-        _loaded = true;
-        if (File.Exists(SystemFontPath))
-        {
-            var codepoints = Enumerable.Range(32, 256 - 32).ToArray();
-            _font = Raylib_cs.Raylib.LoadFontEx(SystemFontPath, LoadSize, codepoints, codepoints.Length);
-            if (Raylib_cs.Raylib.IsFontValid(_font))
-            {
-                Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-                return;
-            }
-        }
-        _font = Raylib_cs.Raylib.GetFontDefault();
-        _builtIn = true;
-    }
+    private static bool Ready => Raylib_cs.Raylib.IsWindowReady();
 
     public float MeasureWidth(ReadOnlySpan<char> text, int fontSize)
     {
-        if (text.IsEmpty) return 0;
-        if (!TryGet(out var font, out float spacing)) return ApproximateFontMetrics.Instance.MeasureWidth(text, fontSize);
-        return Raylib_cs.Raylib.MeasureTextEx(font, text.ToString(), fontSize, fontSize * spacing).X;
+        if (!Ready) return ApproximateFontMetrics.Instance.MeasureWidth(text, fontSize);
+        float width = 0;
+        foreach (var rune in text.EnumerateRunes()) width += _measurer.Advance(rune.Value, fontSize);
+        return width;
     }
 
     public float LineHeight(int fontSize) => ApproximateFontMetrics.Instance.LineHeight(fontSize);
+
+    /// <summary>The font holding every character of <paramref name="text"/>, for drawing it; false before the window exists.</summary>
+    public bool TryPrepare(string text, out Font font)
+    {
+        font = default;
+        if (!Ready) return false;
+        foreach (var rune in text.EnumerateRunes()) _measurer.GlyphIndex(rune.Value);
+        font = _measurer.Font;
+        return true;
+    }
 }

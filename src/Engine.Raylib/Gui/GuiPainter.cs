@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pollvio.Engine.Raylib.UI;
 using Raylib_cs;
 using EngineColor = Pollvio.Engine.Color;
 using RlColor = Raylib_cs.Color;
@@ -7,20 +8,25 @@ namespace Pollvio.Engine.Raylib;
 
 /// <summary>
 /// Paints what the immediate-mode screen pass recorded, over everything else. Call
-/// <see cref="Install"/> once the window host starts: it registers the painter and gives the
-/// pass this font's metrics, so wrapped text measures as it draws.
+/// <see cref="Install"/> once the window is open: it registers the painter and gives the pass
+/// this font's metrics, so wrapped text measures as it draws.
 /// </summary>
 public sealed class GuiPainter : IRaylibPainter
 {
-    private readonly GuiFont _font = new();
-    private readonly List<(int Start, int Length)> _lines = new();
+    private readonly GuiFont _font;
+    // Line breaks of the texts drawn lately: a log panel redraws the same long text every frame.
+    private readonly Dictionary<(string Text, float Width, int FontSize), List<(int Start, int Length)>> _breaks = new();
+    private const int MaxCachedTexts = 64;
+
+    public GuiPainter(RaylibTextMeasurer measurer) => _font = new GuiFont(measurer);
 
     /// <summary>Developer panels go over the canvases.</summary>
     public int Order => 1000;
 
-    public static GuiPainter Install()
+    /// <summary>Registers a painter that draws with <paramref name="measurer"/>'s font (the widgets' one, to load the font once), or its own.</summary>
+    public static GuiPainter Install(RaylibTextMeasurer? measurer = null)
     {
-        var painter = new GuiPainter();
+        var painter = new GuiPainter(measurer ?? new RaylibTextMeasurer());
         RaylibPainters.Add(painter);
         World.Current.Gui.Metrics = painter._font;
         return painter;
@@ -66,27 +72,38 @@ public sealed class GuiPainter : IRaylibPainter
         Fill(rect, style.BackgroundFor(command.State));
         if (command.Kind == GuiCommandKind.Button)
             Raylib_cs.Raylib.DrawRectangleLinesEx(ToRl(rect), 1, ToRl(new EngineColor(1, 1, 1, 0.25f)));
-        if (command.Text.Length > 0) DrawText(command.Text, rect, style);
+        if (command.Text.Length > 0) DrawText(command.Text, rect, command.Clip, style);
     }
 
-    private void DrawText(string text, Rect rect, GuiStyle style)
+    private List<(int Start, int Length)> LinesOf(string text, float wrapWidth, int fontSize)
     {
-        if (!_font.TryGet(out var font, out float spacingPerSize)) return;
+        var key = (text, wrapWidth, fontSize);
+        if (_breaks.TryGetValue(key, out var lines)) return lines;
+        if (_breaks.Count >= MaxCachedTexts) _breaks.Clear();
+        lines = new List<(int Start, int Length)>();
+        GuiText.BreakLines(text, wrapWidth, fontSize, _font, lines);
+        _breaks[key] = lines;
+        return lines;
+    }
+
+    private void DrawText(string text, Rect rect, Rect clip, GuiStyle style)
+    {
+        if (!_font.TryPrepare(text, out var font)) return;
         float pad = style.Padding;
         float innerWidth = rect.Width - 2 * pad;
-        _lines.Clear();
-        GuiText.BreakLines(text, style.WordWrap ? Math.Max(1, innerWidth) : 0, style.FontSize, _font, _lines);
+        var lines = LinesOf(text, style.WordWrap ? Math.Max(1, innerWidth) : 0, style.FontSize);
         float lineHeight = _font.LineHeight(style.FontSize);
         float y = style.Alignment == GuiAlignment.UpperLeft
             ? rect.Y + pad
-            : rect.Y + (rect.Height - _lines.Count * lineHeight) * 0.5f;
+            : rect.Y + (rect.Height - lines.Count * lineHeight) * 0.5f;
         var tint = ToRl(style.TextColor);
-        float spacing = style.FontSize * spacingPerSize;
+        const float spacing = 0;
         // Centre the glyphs in their line box.
         float glyphTop = (lineHeight - style.FontSize) * 0.5f;
-        foreach (var (start, length) in _lines)
+        foreach (var (start, length) in lines)
         {
-            if (length > 0)
+            if (y >= clip.YMax) break;
+            if (length > 0 && y + lineHeight > clip.Y)
             {
                 var line = text.Substring(start, length);
                 float x = rect.X + pad;
