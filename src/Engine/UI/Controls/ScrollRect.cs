@@ -79,23 +79,21 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public Scrollbar? HorizontalScrollbar
     {
         get => _horizontalBar;
-        set
-        {
-            if (IsActiveAndEnabled) _horizontalBar?.OnValueChanged.RemoveListener(_onHorizontalBar);
-            _horizontalBar = value;
-            if (IsActiveAndEnabled) value?.OnValueChanged.AddListener(_onHorizontalBar);
-        }
+        set => Rewire(ref _horizontalBar, value, _onHorizontalBar);
     }
 
     public Scrollbar? VerticalScrollbar
     {
         get => _verticalBar;
-        set
-        {
-            if (IsActiveAndEnabled) _verticalBar?.OnValueChanged.RemoveListener(_onVerticalBar);
-            _verticalBar = value;
-            if (IsActiveAndEnabled) value?.OnValueChanged.AddListener(_onVerticalBar);
-        }
+        set => Rewire(ref _verticalBar, value, _onVerticalBar);
+    }
+
+    /// <summary>Swaps a bar, moving this view's listener to the new one while the view is enabled.</summary>
+    private void Rewire(ref Scrollbar? bar, Scrollbar? value, Action<float> listener)
+    {
+        if (IsActiveAndEnabled) bar?.OnValueChanged.RemoveListener(listener);
+        bar = value;
+        if (IsActiveAndEnabled) value?.OnValueChanged.AddListener(listener);
     }
 
     protected RectTransform ViewRect => _viewport ?? SceneObject.RectTransform ?? throw new InvalidOperationException($"scroll view '{Name}' needs a rect transform");

@@ -9,29 +9,10 @@ namespace Pollvio.Engine;
 /// <see cref="OnValueChanged"/> runs on every change, from the pointer or from code. With
 /// <see cref="NumberOfSteps"/> above 1 the value snaps to that many evenly spaced stops.
 /// </summary>
-public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
+public class Scrollbar : SlidingControl
 {
     private float _value, _size = 0.2f;
     private int _steps;
-    private RectTransform? _handleRect;
-    private SlideDirection _direction;
-    private Vector2 _offset;
-
-    private WidgetEvent<float> _onValueChanged = new();
-
-    /// <summary>Listeners are added at run time: a clone starts without any.</summary>
-    public WidgetEvent<float> OnValueChanged => _onValueChanged;
-
-    internal override Component CloneShallow()
-    {
-        var clone = (Scrollbar)base.CloneShallow();
-        clone._onValueChanged = new WidgetEvent<float>();
-        return clone;
-    }
-
-    public RectTransform? HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
-
-    public SlideDirection Direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
 
     public float Value
     {
@@ -53,12 +34,6 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
-    public override void OnEnable()
-    {
-        base.OnEnable();
-        UpdateVisuals();
-    }
-
     private void Set(float value, bool notify)
     {
         value = Math.Clamp(value, 0, 1);
@@ -69,48 +44,29 @@ public class Scrollbar : Selectable, IBeginDragHandler, IDragHandler
         if (notify) OnValueChanged.Invoke(value);
     }
 
-    private void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
-        if (_handleRect is null || _handleRect.IsDestroyed) return;
-        int axis = _direction.Axis();
+        if (HandleRect is null || HandleRect.IsDestroyed) return;
+        int axis = Direction.Axis();
         float movement = _value * (1 - _size);
-        float min = _direction.Reversed() ? 1 - movement - _size : movement;
-        _handleRect.AnchorMin = _handleRect.AnchorMin.With(axis, min);
-        _handleRect.AnchorMax = _handleRect.AnchorMax.With(axis, min + _size);
+        float min = Direction.Reversed() ? 1 - movement - _size : movement;
+        HandleRect.AnchorMin = HandleRect.AnchorMin.With(axis, min);
+        HandleRect.AnchorMax = HandleRect.AnchorMax.With(axis, min + _size);
     }
 
-    private RectTransform? Track => _handleRect?.Parent as RectTransform;
-
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        base.OnPointerDown(eventData);
-        if (!IsActiveAndEnabled || !IsInteractable() || _handleRect is null) return;
-        _offset = Vector2.Zero;
-        if (UIPoints.ScreenPointToLocalPoint(_handleRect, eventData.Position, eventData.PressEventCamera, out var inHandle) && _handleRect.Rect.Contains(inHandle))
-            _offset = inHandle - _handleRect.Rect.Center;
-        else
-            DragTo(eventData);
-    }
-
-    public virtual void OnBeginDrag(PointerEventData eventData) { }
-
-    public virtual void OnDrag(PointerEventData eventData)
-    {
-        if (!IsActiveAndEnabled || !IsInteractable()) return;
-        DragTo(eventData);
-    }
+    private RectTransform? Track => HandleRect?.Parent as RectTransform;
 
     /// <summary>Puts the handle's grip point (its centre, or where it was pressed) under the pointer.</summary>
-    private void DragTo(PointerEventData eventData)
+    protected override void DragTo(PointerEventData eventData)
     {
         var track = Track;
-        if (track is null || _handleRect is null) return;
-        int axis = _direction.Axis();
+        if (track is null || HandleRect is null) return;
+        int axis = Direction.Axis();
         float remaining = track.Rect.Size(axis) * (1 - _size);
         if (remaining <= 0 || !UIPoints.ScreenPointToLocalPoint(track, eventData.Position, eventData.PressEventCamera, out var local)) return;
         float handleLength = track.Rect.Size(axis) * _size;
-        float corner = (local - _offset).Get(axis) - track.Rect.Min(axis) - handleLength * 0.5f;
+        float corner = (local - GripOffset).Get(axis) - track.Rect.Min(axis) - handleLength * 0.5f;
         float t = Math.Clamp(corner / remaining, 0, 1);
-        Value = _direction.Reversed() ? 1 - t : t;
+        Value = Direction.Reversed() ? 1 - t : t;
     }
 }

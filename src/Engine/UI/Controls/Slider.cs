@@ -8,31 +8,13 @@ namespace Pollvio.Engine;
 /// pressing or dragging along the fill's or handle's area while interactable.
 /// <see cref="OnValueChanged"/> runs on every change, from the pointer or from code.
 /// </summary>
-public class Slider : Selectable, IDragHandler, IBeginDragHandler
+public class Slider : SlidingControl
 {
     private float _minValue, _maxValue = 1f, _value;
     private bool _wholeNumbers;
-    private RectTransform? _fillRect, _handleRect;
-    private SlideDirection _direction;
-    private Vector2 _offset;
-
-    private WidgetEvent<float> _onValueChanged = new();
-
-    /// <summary>Listeners are added at run time: a clone starts without any.</summary>
-    public WidgetEvent<float> OnValueChanged => _onValueChanged;
-
-    internal override Component CloneShallow()
-    {
-        var clone = (Slider)base.CloneShallow();
-        clone._onValueChanged = new WidgetEvent<float>();
-        return clone;
-    }
+    private RectTransform? _fillRect;
 
     public RectTransform? FillRect { get => _fillRect; set { _fillRect = value; UpdateVisuals(); } }
-
-    public RectTransform? HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
-
-    public SlideDirection Direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
 
     public float MinValue { get => _minValue; set { _minValue = value; Set(_value, true); } }
 
@@ -54,12 +36,6 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
-    public override void OnEnable()
-    {
-        base.OnEnable();
-        UpdateVisuals();
-    }
-
     private void Set(float value, bool notify)
     {
         float lo = Math.Min(_minValue, _maxValue), hi = Math.Max(_minValue, _maxValue);
@@ -71,10 +47,10 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
         if (notify) OnValueChanged.Invoke(value);
     }
 
-    private void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
-        int axis = _direction.Axis();
-        bool reversed = _direction.Reversed();
+        int axis = Direction.Axis();
+        bool reversed = Direction.Reversed();
         float n = NormalizedValue;
         if (_fillRect is not null && !_fillRect.IsDestroyed)
         {
@@ -90,45 +66,25 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
                 _fillRect.AnchorMax = max;
             }
         }
-        if (_handleRect is not null && !_handleRect.IsDestroyed)
+        if (HandleRect is not null && !HandleRect.IsDestroyed)
         {
             float at = reversed ? 1 - n : n;
-            _handleRect.AnchorMin = _handleRect.AnchorMin.With(axis, at);
-            _handleRect.AnchorMax = _handleRect.AnchorMax.With(axis, at);
+            HandleRect.AnchorMin = HandleRect.AnchorMin.With(axis, at);
+            HandleRect.AnchorMax = HandleRect.AnchorMax.With(axis, at);
         }
     }
 
     /// <summary>The area a press maps onto the value: the handle's parent, else the fill's.</summary>
-    private RectTransform? ClickArea => _handleRect?.Parent as RectTransform ?? _fillRect?.Parent as RectTransform;
+    private RectTransform? ClickArea => HandleRect?.Parent as RectTransform ?? _fillRect?.Parent as RectTransform;
 
-    public override void OnPointerDown(PointerEventData eventData)
-    {
-        base.OnPointerDown(eventData);
-        if (!IsActiveAndEnabled || !IsInteractable()) return;
-        _offset = Vector2.Zero;
-        // Pressing on the handle keeps the grip point under the pointer; elsewhere the value jumps to it.
-        if (_handleRect is not null && UIPoints.ScreenPointToLocalPoint(_handleRect, eventData.Position, eventData.PressEventCamera, out var inHandle) && _handleRect.Rect.Contains(inHandle))
-            _offset = inHandle - _handleRect.Rect.Center;
-        else
-            DragTo(eventData);
-    }
-
-    public virtual void OnBeginDrag(PointerEventData eventData) { }
-
-    public virtual void OnDrag(PointerEventData eventData)
-    {
-        if (!IsActiveAndEnabled || !IsInteractable()) return;
-        DragTo(eventData);
-    }
-
-    private void DragTo(PointerEventData eventData)
+    protected override void DragTo(PointerEventData eventData)
     {
         var area = ClickArea;
         if (area is null) return;
-        int axis = _direction.Axis();
+        int axis = Direction.Axis();
         float size = area.Rect.Size(axis);
         if (size <= 0 || !UIPoints.ScreenPointToLocalPoint(area, eventData.Position, eventData.PressEventCamera, out var local)) return;
-        float t = Math.Clamp(((local - _offset).Get(axis) - area.Rect.Min(axis)) / size, 0, 1);
-        NormalizedValue = _direction.Reversed() ? 1 - t : t;
+        float t = Math.Clamp(((local - GripOffset).Get(axis) - area.Rect.Min(axis)) / size, 0, 1);
+        NormalizedValue = Direction.Reversed() ? 1 - t : t;
     }
 }

@@ -18,6 +18,21 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool ChildControlWidth { get => _controlWidth; set => Set(ref _controlWidth, value); }
     public bool ChildControlHeight { get => _controlHeight; set => Set(ref _controlHeight, value); }
 
+    /// <summary>True to stack from the top down, false to line up from left to right.</summary>
+    protected abstract bool IsVertical { get; }
+
+    public override void CalculateLayoutInputHorizontal()
+    {
+        base.CalculateLayoutInputHorizontal();
+        CalcAlongAxis(0, IsVertical);
+    }
+
+    public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, IsVertical);
+
+    public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, IsVertical);
+
+    public override void SetLayoutVertical() => SetChildrenAlongAxis(1, IsVertical);
+
     protected override void AddSettings(ref HashCode hash)
     {
         hash.Add(Padding);
@@ -58,7 +73,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     }
 
     /// <summary>Sums (along the line) or takes the largest (across it) of the children's sizes.</summary>
-    protected void CalcAlongAxis(int axis, bool isVertical)
+    private void CalcAlongAxis(int axis, bool isVertical)
     {
         float padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         var (control, expand) = AxisSettings(axis);
@@ -89,7 +104,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         SetLayoutInputForAxis(totalMin, totalPreferred, totalFlexible, axis);
     }
 
-    protected void SetChildrenAlongAxis(int axis, bool isVertical)
+    private void SetChildrenAlongAxis(int axis, bool isVertical)
     {
         float size = RectTransform.Rect.Size(axis);
         var (control, expand) = AxisSettings(axis);
