@@ -176,6 +176,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         LayoutRebuilder.EnsureLayout(_content);
         UpdateBounds();
         float dt = Time.UnscaledDeltaTime;
+        StopOnTouch();
         ScrollByWheel();
         var offset = CalculateOffset(Vector2.Zero);
         if (!_dragging && dt > 0 && (offset != Vector2.Zero || _velocity != Vector2.Zero))
@@ -218,6 +219,22 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
             _prevContentBounds = _contentBounds;
             _prevPosition = _content.AnchoredPosition;
             _hasPrev = true;
+        }
+    }
+
+    /// <summary>A finger that comes down on the view catches a gliding content.</summary>
+    private void StopOnTouch()
+    {
+        if (_velocity == Vector2.Zero) return;
+        var input = World.Current.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var touch = input.GetTouch(i);
+            if (touch.Phase == TouchPhase.Began && UIPoints.ContainsScreenPoint(ViewRect, touch.Position))
+            {
+                _velocity = Vector2.Zero;
+                return;
+            }
         }
     }
 

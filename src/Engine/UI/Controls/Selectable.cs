@@ -6,7 +6,7 @@ namespace Pollvio.Engine;
 /// (a colour tint or a sprite swap). A control refuses input when it is not
 /// <see cref="Interactable"/> or a <see cref="CanvasGroup"/> above it is not interactable;
 /// it then shows <see cref="SelectionState.Disabled"/>.
-/// Derived controls that override the pointer methods call the base first.
+/// Derived controls that override the pointer methods or <see cref="Update"/> call the base first.
 /// </summary>
 public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {

@@ -71,6 +71,14 @@ public sealed class ScrollRectTests : UiTest
         float rest = ContentY;
         Host.Step(10);
         Assert.Equal(rest, ContentY);
+
+        // A touch on a gliding list catches it.
+        _scroll.VerticalNormalizedPosition = 1;
+        _scroll.Velocity = new Vector2(0, 2000);
+        Host.Step();
+        Host.Press(new Vector2(270, 200));
+        Host.Step();
+        Assert.Equal(Vector2.Zero, _scroll.Velocity);
     }
 
     [Fact]
