@@ -41,10 +41,10 @@ public sealed class LayoutTests : UiTest
         var children = new[] { Child("A", 100, 50), Child("B", 80, 30) };
         if (elements.Length > 0)
         {
-            var specs = elements.Split(';');
-            for (int i = 0; i < specs.Length; i++)
+            var entries = elements.Split(';');
+            for (int i = 0; i < entries.Length; i++)
             {
-                var parts = specs[i].Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+                var parts = entries[i].Split(',').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
                 var element = With<LayoutElement>(children[i]);
                 element.MinWidth = parts[0] / 2;
                 element.PreferredWidth = parts[0];
