@@ -48,6 +48,7 @@ public sealed class RaylibWindowHost
         bool audio = false;
         RaylibAudioBackend? audioBackend = null;
         UI.UIPainter? uiPainter = null;
+        GuiPainter? guiPainter = null;
         var renderer = new RaylibRenderer();
         try
         {
@@ -61,6 +62,7 @@ public sealed class RaylibWindowHost
                 Loop.AudioBackend = audioBackend;
             }
             uiPainter = UI.UIPainter.Install();
+            guiPainter = GuiPainter.Install(uiPainter.Measurer);
             Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {uiPainter.Measurer.FontPath ?? "built-in"}");
             Loop.Renderer = renderer;
             Loop.InputSource = new RaylibInput();
@@ -71,6 +73,7 @@ public sealed class RaylibWindowHost
             Loop.Renderer = null;
             Loop.InputSource = null;
             renderer.Dispose();
+            if (guiPainter is not null) RaylibPainters.Remove(guiPainter);
             if (uiPainter is not null)
             {
                 RaylibPainters.Remove(uiPainter);

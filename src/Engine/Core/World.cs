@@ -36,6 +36,9 @@ public sealed class World
     public TweenRunner Tweens { get; } = new();
     public AudioSystem Audio { get; } = new();
 
+    /// <summary>The immediate-mode screen pass and what it drew last.</summary>
+    public GuiPass Gui { get; } = new();
+
     /// <summary>The thread that runs frames; logs from other threads wait for it.</summary>
     public int MainThreadId { get; internal set; }
 
@@ -93,6 +96,7 @@ public sealed class World
         if (!c.Enabled || c.EnabledInWorld) return;
         c.EnabledInWorld = true;
         c.EnterWorld();
+        if (c is IGuiDrawer drawer) Gui.Add(drawer);
         Invoke(c, static x => x.OnEnable());
         if (!c.EnabledInWorld) return;
         if (c.Started) JoinUpdates(c);
@@ -113,6 +117,7 @@ public sealed class World
         c.StopAllRoutines();
         Invoke(c, static x => x.OnDisable());
         c.LeaveWorld();
+        if (c is IGuiDrawer drawer) Gui.Remove(drawer);
     }
 
     private void JoinUpdates(Component c)

@@ -2,7 +2,8 @@ namespace Pollvio.Engine;
 
 /// <summary>
 /// Runs frames of the current world. One frame: input, scene loading, starts, updates,
-/// routines, tweens, fixed steps (each followed by its routines), late updates, destruction, audio mixing, drawing,
+/// routines, tweens, fixed steps (each followed by its routines), late updates, destruction,
+/// audio mixing, the immediate-mode screen pass, drawing,
 /// end-of-frame routines. The window host and the headless host run the same loop.
 /// </summary>
 public sealed class EngineLoop
@@ -54,6 +55,7 @@ public sealed class EngineLoop
         world.LateList.Run();
         world.RunDestroys();
         world.Audio.Update(AudioBackend, world.Clock.UnscaledDeltaTime, world.App.IsPaused);
+        world.Gui.Run(world);
 
         if (Renderer is not null)
         {

@@ -113,6 +113,25 @@ public sealed class PointerEventTests : WorldTest
     }
 
     [Fact]
+    public void After_a_held_press_the_mouse_still_hovers_and_exits_when_it_moves_away()
+    {
+        var button = UITestScene.Box(_canvas.Transform, "Button", Vector2.Zero, new Vector2(100, 100));
+        button.SceneObject.AddComponent<Recorder>().Log = _log;
+
+        Host.MoveMouse(new Vector2(50, 50));
+        Host.Step(); // hovering first
+        Host.Press(new Vector2(50, 50));
+        Host.Step(3); // held for a few frames
+        Host.Release(new Vector2(50, 50));
+        Host.Step(2);
+        Assert.DoesNotContain("Button:exit", _log);
+        Host.MoveMouse(new Vector2(400, 400));
+        Host.Step();
+
+        Assert.Equal(["Button:enter", "Button:down", "Button:up", "Button:click", "Button:exit"], _log);
+    }
+
+    [Fact]
     public void A_handler_that_throws_is_logged_and_the_frame_goes_on()
     {
         var button = UITestScene.Box(_canvas.Transform, "Button", Vector2.Zero, new Vector2(100, 100));

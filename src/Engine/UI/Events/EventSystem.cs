@@ -97,7 +97,7 @@ public sealed class EventSystem : Component
         data.Position = touch.Position;
         data.CurrentRaycast = CanvasOrder.RaycastTop(touch.Position);
         var target = data.CurrentRaycast.Target;
-        if (isMouse && _mouseHover is not null && !ReferenceEquals(_mouseHover, data))
+        if (isMouse && touch.Phase == TouchPhase.Began && _mouseHover is not null && !ReferenceEquals(_mouseHover, data))
         {
             // The hovering mouse hands its enter state to the press.
             data.PointerEnter = _mouseHover.PointerEnter;
