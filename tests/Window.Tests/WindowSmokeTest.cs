@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pollvio.Desktop;
 using Pollvio.Engine;
+using Pollvio.Engine.Raylib;
+using Pollvio.Engine.Raylib.UI;
 using Xunit.Abstractions;
 
 namespace Pollvio.Window.Tests;
@@ -31,7 +33,7 @@ public class WindowSmokeTest(ITestOutputHelper output)
         Assert.True(code == Program.ExitOk, $"exit {code}: {stderr}");
         Assert.Equal(Frames, probe.Updates);
         Assert.Equal(1, probe.Quits);
-        var kept = Keep(shot);
+        var kept = Keep(shot, "window-smoke.png");
         var image = PngImage.Load(kept);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 50, $"the screenshot looks flat: {image.DistinctColours()} colours");
@@ -47,6 +49,64 @@ public class WindowSmokeTest(ITestOutputHelper output)
         var towards = image[(int)sphere.X + 25, (int)sphere.Y - 25];
         var away = image[(int)sphere.X - 25, (int)sphere.Y + 25];
         Assert.True(towards.R > away.R + 40, $"sphere lit side {towards} against {away}");
+    }
+
+    [SkippableFact]
+    public void The_window_draws_widgets_over_the_scene()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
+            "no display: the window smoke test runs under xvfb-run");
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "window-widgets.png");
+        World.Reset();
+        World.Current.App.PersistentDataPath = data.Path;
+        World.Current.Scenes.Register(WidgetScene, BuildWidgetScene);
+        World.Current.Scenes.Load(WidgetScene);
+
+        new RaylibWindowHost(new WindowSettings { MaxFrames = 120, ScreenshotPath = shot, Audio = false }).Run();
+
+        var image = PngImage.Load(Keep(shot, "window-widgets.png"));
+        Assert.True(image.DistinctColours() > 100, $"the screenshot looks flat: {image.DistinctColours()} colours");
+        var places = WidgetPlaces(image.Width, image.Height);
+        AssertPixel(image, places["Header"], "orange header", p => p.R > 200 && p.G > 120 && p.B < 90);
+        AssertPixel(image, places["Btn_Upgrade"], "green button", p => p.G > p.R + 40 && p.G > p.B + 60);
+        AssertPixel(image, places["Row0"], "first list row", p => p.B > p.G + 30 && p.R > 50);
+        AssertPixel(image, places["Img_Process"], "filled part of the bar", p => p.G > 180 && p.R < 120);
+        AssertPixel(image, places["Img_Process_Empty"], "empty part of the bar", p => p.R < 40 && p.G < 40);
+    }
+
+    private const string WidgetScene = "Widgets";
+
+    private static void BuildWidgetScene()
+    {
+        PlaceholderScene.Build();
+        DemoCanvas.Build();
+    }
+
+    /// <summary>Points inside widgets of the demo canvas, laid out headless at the window's size, in image pixels from the top-left.</summary>
+    private static Dictionary<string, Vector2> WidgetPlaces(int width, int height)
+    {
+        World.Reset();
+        var host = new HeadlessHost(1f / 60f, width, height);
+        World.Current.Scenes.Register(WidgetScene, BuildWidgetScene);
+        World.Current.Scenes.Load(WidgetScene);
+        host.Step(3);
+        var places = new Dictionary<string, Vector2>();
+        var corners = new Vector3[4];
+        void At(string key, string path, float u, float v)
+        {
+            var rect = SceneObject.FindInWorld(path)!.RectTransform!;
+            rect.GetWorldCorners(corners);
+            var x = corners[0].X + (corners[2].X - corners[0].X) * u;
+            var y = corners[0].Y + (corners[2].Y - corners[0].Y) * v;
+            places[key] = new Vector2(x, height - 1 - y);
+        }
+        At("Header", "DemoCanvas/Panel/Header", 0.05f, 0.5f);
+        At("Btn_Upgrade", "DemoCanvas/Btn_Upgrade", 0.03f, 0.5f);
+        At("Row0", "DemoCanvas/Scroll_List/Viewport/Content/Row0", 0.97f, 0.5f);
+        At("Img_Process", "DemoCanvas/Panel/BarBack/Img_Process", 0.2f, 0.5f);
+        At("Img_Process_Empty", "DemoCanvas/Panel/BarBack/Img_Process", 0.8f, 0.5f);
+        return places;
     }
 
     /// <summary>Where the objects should be, from the engine's own camera, in image pixels from the top-left.</summary>
@@ -84,11 +144,11 @@ public class WindowSmokeTest(ITestOutputHelper output)
         Math.Abs(p.R - c.R * 255) < 4 && Math.Abs(p.G - c.G * 255) < 4 && Math.Abs(p.B - c.B * 255) < 4;
 
     /// <summary>Copies the screenshot into the test results folder and names it.</summary>
-    private string Keep(string shot)
+    private string Keep(string shot, string name)
     {
         var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
         Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, "window-smoke.png");
+        var kept = Path.Combine(folder, name);
         File.Copy(shot, kept, overwrite: true);
         output.WriteLine($"screenshot: {kept}");
         Console.WriteLine($"window smoke screenshot: {kept}");

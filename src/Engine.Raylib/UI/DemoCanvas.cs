@@ -4,7 +4,8 @@ namespace Pollvio.Engine.Raylib.UI;
 
 /// <summary>
 /// A canvas that shows what the widget painter draws: coloured panels, rich text with inline
-/// sprites, filled images (a radial dial and a bar), a masked strip and a raw image. Its
+/// sprites, filled images (a radial dial and a bar), a masked strip, a raw image, a scroll
+/// view of laid-out rows and a button. Its
 /// sprites are drawn here from code.
 /// </summary>
 public static class DemoCanvas
@@ -66,8 +67,33 @@ public static class DemoCanvas
         var checker = SceneObject.CreateUI("Raw_Checker", root.Transform).AddComponent<RawImage>();
         checker.Texture = Checker();
         Place(checker.RectTransform, new Vector2(0.05f, 0.05f), new Vector2(0.3f, 0.25f));
-        var note = AddText(root.Transform, "Txt_Note", "<color=#FFFFFFCC>Overlay canvas · sort order 10</color>", 40, TextAlignment.MiddleLeft, sprites);
-        Place(note.RectTransform, new Vector2(0.35f, 0.05f), new Vector2(0.95f, 0.25f));
+        // A scroll view of rows laid out by a vertical group, and a button under it.
+        var scrollBack = Panel(root.Transform, "Scroll_List", new Vector2(0.35f, 0.12f), new Vector2(0.95f, 0.27f), new Color(0.08f, 0.07f, 0.14f));
+        var scroll = scrollBack.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var listViewport = SceneObject.CreateUI("Viewport", scrollBack.Transform).AddComponent<RectMask2D>();
+        listViewport.SceneObject.RectTransform!.Stretch();
+        var content = SceneObject.CreateUI("Content", listViewport.Transform).RectTransform!;
+        content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 0));
+        var rows = content.SceneObject.AddComponent<VerticalLayoutGroup>();
+        rows.Spacing = 8;
+        rows.ChildControlHeight = false;
+        rows.ChildForceExpandHeight = false;
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        for (int i = 0; i < 8; i++)
+        {
+            var row = Panel(content.Transform, $"Row{i}", Vector2.Zero, Vector2.Zero, i % 2 == 0 ? new Color(0.3f, 0.26f, 0.5f) : new Color(0.24f, 0.2f, 0.42f));
+            row.RectTransform.SizeDelta = new Vector2(0, 64);
+            AddText(row.Transform, "Txt_Row", $"<sprite name=HoneyCoinLight> Floor {i + 1}  <color=#FFD24A>{(i + 1) * 150}K</color>", 38, TextAlignment.MiddleLeft, sprites);
+        }
+        scroll.Viewport = listViewport.SceneObject.RectTransform;
+        scroll.Content = content;
+
+        var button = Panel(root.Transform, "Btn_Upgrade", new Vector2(0.35f, 0.03f), new Vector2(0.95f, 0.1f), new Color(0.35f, 0.75f, 0.3f));
+        button.RaycastTarget = true;
+        var click = button.SceneObject.AddComponent<Button>();
+        click.TargetGraphic = button;
+        AddText(button.Transform, "Txt_Label", "Upgrade <sprite name=HoneyCoinLight> 300", 44, TextAlignment.MiddleCenter, sprites);
         return root;
     }
 
