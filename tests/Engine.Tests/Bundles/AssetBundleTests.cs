@@ -22,7 +22,7 @@ public sealed class AssetBundleTests : BundleTest
         Thread.Sleep(50);
         Assert.False(open.IsDone);
         Assert.Null(open.AssetBundle);
-        Assert.True(Host.StepUntil(() => open.IsDone, 1000));
+        Assert.True(StepUntilDone(() => open.IsDone));
         Assert.Equal((1f, null), (open.Progress, open.Error));
         var bundle = open.AssetBundle!;
 
@@ -61,7 +61,7 @@ public sealed class AssetBundleTests : BundleTest
         var path = WriteViewBundle();
         var loader = new SceneObject("Loader").AddComponent<Loader>();
         loader.StartRoutine(loader.Load(path));
-        Assert.True(Host.StepUntil(() => loader.Steps.Count == 2, 1000));
+        Assert.True(StepUntilDone(() => loader.Steps.Count == 2));
         Assert.Equal(["opened later:True", "loaded later:True Backpack"], loader.Steps);
     }
 
@@ -94,7 +94,7 @@ public sealed class AssetBundleTests : BundleTest
         var path = Path.Combine(Folder, "gameres", "nowhere.assetbundle");
         Assert.Null(AssetBundle.LoadFromFile(path));
         var request = AssetBundle.LoadFromFileAsync(path);
-        Assert.True(Host.StepUntil(() => request.IsDone, 1000));
+        Assert.True(StepUntilDone(() => request.IsDone));
         Assert.Null(request.AssetBundle);
         Assert.Contains("no such file", request.Error);
         Assert.Equal(2, Errors.Count(e => e.Contains("no such file")));
@@ -144,7 +144,7 @@ public sealed class AssetBundleTests : BundleTest
     {
         var bytes = File.ReadAllBytes(WriteViewBundle());
         var request = AssetBundle.LoadFromMemoryAsync(bytes);
-        Assert.True(Host.StepUntil(() => request.IsDone, 1000));
+        Assert.True(StepUntilDone(() => request.IsDone));
         Assert.Equal("Backpack", request.AssetBundle!.LoadAsset<TextAsset>("title")!.Text);
         Assert.Null(AssetBundle.LoadFromMemory(bytes));
         Assert.Contains(Errors, e => e.Contains("already open"));

@@ -21,6 +21,22 @@ public abstract class BundleTest : WorldTest, IDisposable
 
     protected string FileOf(string bundle) => BundlePaths.FileOf(Folder, bundle);
 
+    /// <summary>
+    /// Steps frames until the condition holds. Files are read on a worker, so this waits on the
+    /// machine, not on a frame count: a busy machine must not fail the test.
+    /// </summary>
+    protected bool StepUntilDone(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(30)) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Writes one bundle into the folder and opens it.</summary>
     protected AssetBundle WriteAndOpen(BundleWriter writer)
     {
