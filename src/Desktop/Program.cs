@@ -1,6 +1,106 @@
+using Pollvio.Engine;
+using Pollvio.Engine.Raylib;
+
 namespace Pollvio.Desktop;
 
+/// <summary>The <c>pollvio</c> executable: reads the options, prepares the data folder and runs the game in the window or headless.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            stderr.WriteLine($"pollvio: {error}");
+            stderr.WriteLine("Try 'pollvio --help'.");
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            stdout.Write(DesktopOptions.Usage);
+            return ExitOk;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(options.DataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"pollvio: cannot use the data folder: {e.Message}");
+            return options.DataDir is null ? ExitFailed : ExitUsage;
+        }
+
+        var world = World.Current;
+        var app = world.App;
+        app.PersistentDataPath = dataDir;
+        app.EchoToConsole = true;
+        app.InstallUnhandledExceptionHook();
+        Action stop = static () => { };
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            // Ctrl+C ends the run through the quit path, like the close button.
+            e.Cancel = true;
+            stop();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            Log.Info($"data: {dataDir}");
+            PlaceholderScene.Register(world.Scenes);
+            world.Scenes.Load(PlaceholderScene.Name);
+            return options.Headless ? RunHeadless(options, ref stop) : RunWindow(options, stderr, ref stop);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            app.RemoveUnhandledExceptionHook();
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, TextWriter stderr, ref Action stop)
+    {
+        var host = new RaylibWindowHost(new WindowSettings
+        {
+            Width = options.Width,
+            Height = options.Height,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+        });
+        stop = host.RequestStop;
+        try
+        {
+            host.Run();
+        }
+        catch (InvalidOperationException e) when (host.FramesRun == 0)
+        {
+            stderr.WriteLine($"pollvio: {e.Message}");
+            return ExitFailed;
+        }
+        if (options.Screenshot is not null && host.Screenshot is null)
+        {
+            stderr.WriteLine($"pollvio: the screenshot was not written to {options.Screenshot}");
+            return ExitFailed;
+        }
+        return ExitOk;
+    }
+
+    private static int RunHeadless(DesktopOptions options, ref Action stop)
+    {
+        var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
+        bool stopped = false;
+        stop = () => stopped = true;
+        for (int frame = 0; !host.Loop.HasQuit && !Volatile.Read(ref stopped) && (options.Frames is not { } max || frame < max); frame++)
+            host.Step();
+        host.Quit();
+        return ExitOk;
+    }
 }

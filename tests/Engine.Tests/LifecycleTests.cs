@@ -141,8 +141,9 @@ public sealed class LifecycleTests : WorldTest
         Host.Pause(false);
         Host.Quit();
         Host.Quit();
-        Assert.Equal("pause:True,focus:False,pause:False,quit", string.Join(",", pause.Events));
-        Assert.Empty(offProbe.Events);
+        Assert.Equal("pause:True,focus:False,pause:False,quit,disable,destroy", string.Join(",", pause.Events));
+        Assert.Equal("disable,destroy", string.Join(",", offProbe.Events)); // deactivated before: no quit
+        Assert.False(obj);
     }
 
     private sealed class PauseProbe : Component
@@ -151,5 +152,7 @@ public sealed class LifecycleTests : WorldTest
         public override void OnApplicationPause(bool paused) => Events.Add($"pause:{paused}");
         public override void OnApplicationFocus(bool focused) => Events.Add($"focus:{focused}");
         public override void OnApplicationQuit() => Events.Add("quit");
+        public override void OnDisable() => Events.Add("disable");
+        public override void OnDestroy() => Events.Add("destroy");
     }
 }

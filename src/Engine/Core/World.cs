@@ -33,6 +33,8 @@ public sealed class World
     public ApplicationState App { get; } = new();
     internal RoutineRunner Routines { get; } = new();
     public RenderRegistry Render { get; } = new();
+    public TweenRunner Tweens { get; } = new();
+    public AudioSystem Audio { get; } = new();
 
     /// <summary>The thread that runs frames; logs from other threads wait for it.</summary>
     public int MainThreadId { get; internal set; }

@@ -2,7 +2,7 @@ namespace Pollvio.Engine;
 
 /// <summary>
 /// Runs frames of the current world. One frame: input, scene loading, starts, updates,
-/// routines, fixed steps (each followed by its routines), late updates, destruction, drawing,
+/// routines, tweens, fixed steps (each followed by its routines), late updates, destruction, audio mixing, drawing,
 /// end-of-frame routines. The window host and the headless host run the same loop.
 /// </summary>
 public sealed class EngineLoop
@@ -10,6 +10,9 @@ public sealed class EngineLoop
     public IRenderer? Renderer { get; set; }
 
     public IInputSource? InputSource { get; set; }
+
+    /// <summary>Plays the world's sounds; without one they are counted and logged (<see cref="AudioSystem.NullBackend"/>).</summary>
+    public IAudioBackend? AudioBackend { get; set; }
 
     public World World => World.Current;
 
@@ -31,6 +34,7 @@ public sealed class EngineLoop
         world.RunStarts();
         world.UpdateList.Run();
         world.Routines.RunFrame(world);
+        world.Tweens.Step(world.Clock);
 
         for (int i = 0; i < fixedSteps; i++)
         {
@@ -49,6 +53,7 @@ public sealed class EngineLoop
 
         world.LateList.Run();
         world.RunDestroys();
+        world.Audio.Update(AudioBackend, world.Clock.UnscaledDeltaTime, world.App.IsPaused);
 
         if (Renderer is not null)
         {
@@ -87,6 +92,8 @@ public sealed class EngineLoop
         var world = World.Current;
         world.App.IsQuitting = true;
         world.Broadcast(static c => c.OnApplicationQuit());
+        foreach (var scene in world.LoadedScenes().ToArray())
+            foreach (var root in scene.Roots.ToArray()) world.DestroyNow(root);
         world.App.FlushForeignLogs();
     }
 

@@ -11,6 +11,9 @@ public sealed class NetworkManager : Component
     /// <summary>Set when the login reply has been accepted.</summary>
     public bool isLoginSucc;
 
+    // Until the server link reads the device's reachability this stays false (tests may set it).
+    internal bool m_Reachable;
+
     /// <summary>True when the device reports any internet reachability.</summary>
-    public bool IsConnectNetWork() => false;
+    public bool IsConnectNetWork() => m_Reachable;
 }

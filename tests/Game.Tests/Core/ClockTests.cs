@@ -75,7 +75,7 @@ public class ClockTests
     public void TheGameClockFallsBehindTheWallClockWhilePaused()
     {
         World.Reset();
-        var host = new HeadlessHost(0.5f);
+        var host = new HeadlessHost(0.25f);
         var wall = Start;
         using var _ = DateTimeTool.UseClocks(() => wall);
         new SceneObject("GameMain").AddComponent<GameMain>();

@@ -43,8 +43,11 @@ public sealed class GameMain : SingletonOfMono<GameMain>
         m_mainTreadMessageMgr = new MessageManager();
         m_NetworkManager = GetComponent<NetworkManager>();
         GameStartTime = DateTimeTool.GetWallClockUtcNow().ToLocalTime();
-        StartRoutine(AutoSave());
     }
+
+    // Routines start once the component is enabled (the engine refuses them during Awake), and a
+    // disabled component loses its routines, so the autosave starts with every enable.
+    public override void OnEnable() => StartRoutine(AutoSave());
 
     public override void OnDestroy()
     {

@@ -59,6 +59,19 @@ public sealed class OZDebug : Singleton<OZDebug>
             Track = track,
         };
         Instance.m_LogAppender?.Log(record);
-        OnLogAcion?.Invoke(record);
+        var listeners = OnLogAcion;
+        if (listeners is null) return;
+        // Handing in a record never fails for the caller, whatever a listener does.
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogData>)listener)(record);
+            }
+            catch (Exception)
+            {
+                // A broken listener misses this record; the others still get it.
+            }
+        }
     }
 }

@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Pollvio.Desktop;
+
+/// <summary>The command line of <c>pollvio</c>.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: pollvio [options]
+
+          --data-dir DIR     where saves, downloads and logs live
+                             (default: $POLLVIO_DATA, else $XDG_DATA_HOME/Pollvio,
+                             else ~/.local/share/Pollvio)
+          --window WxH       window size in pixels (default 540x960)
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG
+          --headless         run the game loop without a window
+          --help             show this help
+        """;
+
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inlineValue is not null) return inlineValue;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless" when inlineValue is null:
+                    options = options with { Headless = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail(out error, "--data-dir needs a folder");
+                    options = options with { DataDir = dir };
+                    break;
+                case "--window":
+                    var size = Value();
+                    if (!TryParseSize(size, out int w, out int h))
+                        return Fail(out error, $"--window needs a size like 540x960, not '{size}'");
+                    options = options with { Width = w, Height = h };
+                    break;
+                case "--frames":
+                    var frames = Value();
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                        return Fail(out error, $"--frames needs a whole number above zero, not '{frames}'");
+                    options = options with { Frames = n };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file)) return Fail(out error, "--screenshot needs a file name");
+                    if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail(out error, $"--screenshot writes a PNG; name the file .png, not '{file}'");
+                    options = options with { Screenshot = file };
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{args[i]}'");
+            }
+        }
+        if (options.Headless && options.Screenshot is not null)
+            return Fail(out error, "--screenshot needs the window; it cannot be used with --headless");
+        return options;
+    }
+
+    private static DesktopOptions? Fail(out string error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text is null) return false;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is > 0 and <= 16384 && height is > 0 and <= 16384;
+    }
+}

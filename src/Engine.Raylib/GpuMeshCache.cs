@@ -1,0 +1,111 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Pollvio.Engine.Raylib;
+
+/// <summary>
+/// Engine meshes uploaded to the GPU, one Raylib mesh each, uploaded again when the mesh's
+/// <see cref="Mesh.Version"/> changes. Meshes nobody drew for a while are unloaded.
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    /// <summary>Frames a mesh may go undrawn before its GPU copy is freed.</summary>
+    public const int EvictAfterFrames = 600;
+
+    private sealed class Entry
+    {
+        public RlMesh Mesh;
+        public bool Uploaded;
+        public int Version;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _evict = new();
+    private long _frame;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The GPU mesh for this frame, or false for a mesh with nothing to draw.</summary>
+    public bool TryGet(Mesh mesh, out RlMesh gpu)
+    {
+        if (_entries.TryGetValue(mesh, out var entry) && entry.Version != mesh.Version)
+        {
+            Unload(entry);
+            entry = null;
+        }
+        if (entry is null)
+        {
+            entry = new Entry { Version = mesh.Version };
+            entry.Uploaded = TryUpload(mesh, out entry.Mesh);
+            _entries[mesh] = entry;
+        }
+        entry.LastUsed = _frame;
+        gpu = entry.Mesh;
+        return entry.Uploaded;
+    }
+
+    private static void Unload(Entry entry)
+    {
+        if (entry.Uploaded) RL.UnloadMesh(entry.Mesh);
+        entry.Uploaded = false;
+    }
+
+    /// <summary>Ends a frame: frees the meshes that have gone unused too long.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (mesh, entry) in _entries)
+            if (_frame - entry.LastUsed > EvictAfterFrames) _evict.Add(mesh);
+        foreach (var mesh in _evict)
+        {
+            Unload(_entries[mesh]);
+            _entries.Remove(mesh);
+        }
+        _evict.Clear();
+    }
+
+    private static bool TryUpload(Mesh mesh, out RlMesh gpu)
+    {
+        gpu = default;
+        var layout = MeshLayout.From(mesh);
+        if (layout.Error is not null) Log.Error(layout.Error);
+        if (layout.IsEmpty) return false;
+
+        var m = new RlMesh(layout.VertexCount, layout.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocColors();
+        m.AllocTexCoords();
+        var vertices = m.VerticesAs<Vector3>();
+        var normals = m.NormalsAs<Vector3>();
+        var colors = m.ColorsAs<RlColor>();
+        var uvs = m.TexCoordsAs<Vector2>();
+        for (int i = 0; i < layout.VertexCount; i++)
+        {
+            int source = layout.SourceVertex(i);
+            vertices[i] = mesh.Vertices[source];
+            normals[i] = source < mesh.Normals.Length ? mesh.Normals[source] : Vector3.UnitY;
+            uvs[i] = source < mesh.Uvs.Length ? mesh.Uvs[source] : Vector2.Zero;
+            colors[i] = source < mesh.Colors.Length ? RaylibColors.ToRaylib(mesh.Colors[source]) : new RlColor(255, 255, 255, 255);
+        }
+        if (layout.Indexed)
+        {
+            m.AllocIndices();
+            var indices = m.IndicesAs<ushort>();
+            for (int i = 0; i < layout.TriangleCount * 3; i++) indices[i] = (ushort)mesh.Indices[i];
+        }
+        RL.UploadMesh(ref m, false);
+        gpu = m;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Unload(entry);
+        _entries.Clear();
+    }
+}

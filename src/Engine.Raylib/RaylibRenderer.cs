@@ -1,0 +1,278 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Pollvio.Engine.Raylib;
+
+/// <summary>
+/// Draws a world with Raylib: every enabled camera in depth order, into the window or into its
+/// target texture, within its viewport, with its clear flags and culling mask. Opaque meshes go
+/// first, then see-through ones back to front, then highlight outlines, then the painters.
+/// After all cameras the painters draw their overlays in screen pixels.
+/// Back-face culling stays off: the view flips Z, which turns every triangle's winding round.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    /// <summary>Render queues from here on are drawn see-through, after the opaque ones.</summary>
+    public const int TransparentQueue = 3000;
+
+    /// <summary>How much larger than the mesh its highlight outline is drawn.</summary>
+    public const float OutlineScale = 1.08f;
+
+    private readonly GpuMeshCache _meshes = new();
+    private readonly LightSet _lights = new();
+    private readonly List<(int Queue, int Order, MeshRenderer Renderer)> _opaque = new();
+    private readonly List<(float Distance, int Order, MeshRenderer Renderer)> _transparent = new();
+    private readonly List<MeshRenderer> _outlined = new();
+    private readonly List<RenderTexture> _targets = new();
+    private LitShader? _shader;
+    private RlMaterial _material;
+    private string? _screenshotPath;
+    private bool _disposed;
+
+    /// <summary>Light that reaches every surface from every side.</summary>
+    public Vector3 Ambient { get; set; } = new(0.3f, 0.3f, 0.34f);
+
+    /// <summary>Colour of the window where no camera draws.</summary>
+    public Color Background { get; set; } = Color.Black;
+
+    /// <summary>Where the last screenshot went, once written.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>Saves the window as a PNG at the end of the next frame drawn.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public bool ScreenshotPending => _screenshotPath is not null;
+
+    public void Render(World world)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        EnsureShader();
+        RL.BeginDrawing();
+        try
+        {
+            RL.ClearBackground(RaylibColors.ToRaylib(Background));
+            var screenProjection = Rlgl.GetMatrixProjection();
+            var screenModelView = Rlgl.GetMatrixModelview();
+            int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
+
+            foreach (var camera in world.Render.CamerasInDrawOrder())
+            {
+                if (camera.TargetTexture is { } target)
+                {
+                    var texture = TargetFor(target);
+                    RL.BeginTextureMode(texture);
+                    try { DrawCamera(world, camera, target.Width, target.Height); }
+                    finally { RL.EndTextureMode(); }
+                }
+                else
+                {
+                    DrawCamera(world, camera, width, height);
+                }
+                Rlgl.Viewport(0, 0, width, height);
+                Rlgl.SetMatrixProjection(screenProjection);
+                Rlgl.SetMatrixModelView(screenModelView);
+            }
+
+            foreach (var painter in RaylibPainters.All) painter.PaintOverlay(RL.GetScreenWidth(), RL.GetScreenHeight());
+            if (_screenshotPath is { } path) SaveScreenshot(path);
+        }
+        finally
+        {
+            RL.EndDrawing();
+            _meshes.EndFrame();
+        }
+    }
+
+    private void EnsureShader()
+    {
+        if (_shader is not null) return;
+        _shader = new LitShader();
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    private RenderTexture2D TargetFor(RenderTexture target)
+    {
+        if (target.BackendHandle is RenderTexture2D existing) return existing;
+        var texture = RL.LoadRenderTexture(target.Width, target.Height);
+        if (!RL.IsRenderTextureValid(texture)) throw new InvalidOperationException($"could not make render texture '{target.Name}' ({target.Width}x{target.Height})");
+        target.BackendHandle = texture;
+        _targets.Add(target);
+        return texture;
+    }
+
+    private void DrawCamera(World world, Camera camera, int targetWidth, int targetHeight)
+    {
+        var r = camera.Rect;
+        int x = Math.Clamp((int)MathF.Round(r.X * targetWidth), 0, targetWidth);
+        int y = Math.Clamp((int)MathF.Round(r.Y * targetHeight), 0, targetHeight);
+        int w = Math.Clamp((int)MathF.Round(r.XMax * targetWidth), 0, targetWidth) - x;
+        int h = Math.Clamp((int)MathF.Round(r.YMax * targetHeight), 0, targetHeight) - y;
+        if (w <= 0 || h <= 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        try
+        {
+            Clear(camera);
+            Rlgl.SetMatrixProjection(GlCameraMatrices.ToRaylib(GlCameraMatrices.Projection(camera)));
+            Rlgl.SetMatrixModelView(GlCameraMatrices.ToRaylib(GlCameraMatrices.View(camera)));
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+
+            var shader = _shader!;
+            var eye = camera.Transform.Position;
+            var forward = camera.Transform.Forward;
+            shader.SetView(eye, forward, camera.Orthographic, Ambient);
+            Sort(world, camera, eye, forward);
+
+            ulong lightKey = 0;
+            bool lightsSet = false;
+            foreach (var (_, _, renderer) in _opaque) Draw(world, renderer, ref lightKey, ref lightsSet, outline: false);
+            Rlgl.DisableDepthMask();
+            foreach (var (_, _, renderer) in _transparent) Draw(world, renderer, ref lightKey, ref lightsSet, outline: false);
+            Rlgl.EnableDepthMask();
+            foreach (var renderer in _outlined) Draw(world, renderer, ref lightKey, ref lightsSet, outline: true);
+
+            foreach (var painter in RaylibPainters.All) painter.PaintInCamera(camera);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                var c = RaylibColors.ToRaylib(camera.ClearColor);
+                Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.Depth:
+                // The colour mask keeps the colour buffer as it is; only depth is cleared.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void Sort(World world, Camera camera, Vector3 eye, Vector3 forward)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _outlined.Clear();
+        foreach (var renderer in world.Render.Renderers)
+        {
+            if (renderer.Mesh is null || !Layers.InMask(renderer.SceneObject.Layer, camera.CullingMask)) continue;
+            var material = renderer.SharedMaterial;
+            bool seeThrough = material is not null && (material.RenderQueue >= TransparentQueue || material.Color.A < 0.999f);
+            if (seeThrough)
+            {
+                var toObject = renderer.Transform.Position - eye;
+                float distance = camera.Orthographic ? Vector3.Dot(toObject, forward) : toObject.LengthSquared();
+                _transparent.Add((distance, _transparent.Count, renderer));
+            }
+            else
+            {
+                _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, renderer));
+            }
+            if (renderer.Highlight is not null) _outlined.Add(renderer);
+        }
+        // Both sorts keep ties in the order the renderers were enabled, so nothing flickers.
+        _opaque.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Order.CompareTo(b.Order));
+        _transparent.Sort(static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order));
+    }
+
+    private void Draw(World world, MeshRenderer renderer, ref ulong lightKey, ref bool lightsSet, bool outline)
+    {
+        var mesh = renderer.Mesh!;
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        var shader = _shader!;
+        var material = renderer.SharedMaterial;
+        var transform = renderer.Transform.LocalToWorld;
+        int mode;
+        Vector4 color;
+        if (outline)
+        {
+            mode = LitShader.ModeOutline;
+            color = renderer.Highlight!.Value.ToVector4();
+            var center = mesh.Bounds.Center;
+            transform = Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(OutlineScale) * Matrix4x4.CreateTranslation(center) * transform;
+        }
+        else
+        {
+            mode = material?.Shader == Material.UnlitShader ? LitShader.ModeUnlit : LitShader.ModeLit;
+            color = (material?.Color ?? Color.White).ToVector4();
+        }
+        if (mode == LitShader.ModeLit)
+        {
+            var lights = world.Render.Lights;
+            ulong key = LightSet.KeyFor(lights, renderer.SceneObject.Layer);
+            if (!lightsSet || key != lightKey)
+            {
+                _lights.Fill(lights, renderer.SceneObject.Layer);
+                shader.SetLights(_lights);
+                lightKey = key;
+                lightsSet = true;
+            }
+        }
+        shader.SetSurface(color, mode);
+        RL.DrawMesh(gpu, _material, GlCameraMatrices.ToRaylib(transform));
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        _screenshotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // Written beside the target and moved over it, so a reader never sees half a file.
+            var temporary = Path.Combine(folder ?? ".", $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.tmp.png");
+            if (!RL.ExportImage(image, temporary)) throw new IOException($"could not write the screenshot to {temporary}");
+            File.Move(temporary, full, overwrite: true);
+            LastScreenshot = full;
+            Log.Info($"screenshot: {full}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        foreach (var target in _targets)
+        {
+            if (target.BackendHandle is RenderTexture2D texture) RL.UnloadRenderTexture(texture);
+            target.BackendHandle = null;
+        }
+        _targets.Clear();
+        if (_shader is not null)
+        {
+            // The default material's maps are ours to free; its shader is unloaded with ours.
+            _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+            RL.UnloadMaterial(_material);
+            _shader.Dispose();
+            _shader = null;
+        }
+    }
+}

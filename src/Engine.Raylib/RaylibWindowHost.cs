@@ -1,0 +1,126 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Pollvio.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine loop in a native window: a portrait, resizable window at 60 frames a second.
+/// Each frame reads the window's state and input, runs the engine frame and draws it. Minimising
+/// pauses the application and restoring resumes it; focus follows the window; the close button,
+/// <see cref="Application.Quit"/>, <see cref="RequestStop"/> or the frame limit end the run
+/// through the quit path, before the window closes.
+/// </summary>
+public sealed class RaylibWindowHost
+{
+    private readonly WindowSettings _settings;
+    private volatile bool _stopRequested;
+
+    public RaylibWindowHost(WindowSettings settings, EngineLoop? loop = null)
+    {
+        if (settings.Width <= 0 || settings.Height <= 0) throw new ArgumentOutOfRangeException(nameof(settings), "the window needs a positive size");
+        _settings = settings;
+        Loop = loop ?? new EngineLoop();
+    }
+
+    public EngineLoop Loop { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Where the screenshot was written, once it was.</summary>
+    public string? Screenshot { get; private set; }
+
+    /// <summary>Ends the run at the next frame, through the quit path; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
+    /// <summary>Opens the window and runs frames until the run ends; the window is closed on return.</summary>
+    public void Run()
+    {
+        // Raylib does not survive a failed start on a machine without a display; ask first.
+        if (!HasDisplay(Environment.GetEnvironmentVariable))
+            throw new InvalidOperationException("could not open a window: no display (DISPLAY and WAYLAND_DISPLAY are unset); --headless runs without one");
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
+
+        bool audio = false;
+        var renderer = new RaylibRenderer();
+        try
+        {
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetWindowMinSize(90, 160);
+            RL.SetTargetFPS(_settings.TargetFps);
+            audio = OpenAudio();
+            RaylibFonts.Load();
+            Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {RaylibFonts.Source}");
+            Loop.Renderer = renderer;
+            Loop.InputSource = new RaylibInput();
+            RunFrames(renderer);
+        }
+        finally
+        {
+            Loop.Renderer = null;
+            Loop.InputSource = null;
+            renderer.Dispose();
+            RaylibFonts.Unload();
+            if (audio) RL.CloseAudioDevice();
+            RL.CloseWindow();
+        }
+    }
+
+    private void RunFrames(RaylibRenderer renderer)
+    {
+        bool minimised = false;
+        while (true)
+        {
+            if (RL.WindowShouldClose() || _stopRequested) break;
+
+            bool nowMinimised = RL.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                Loop.SetPaused(minimised);
+            }
+            bool focused = RL.IsWindowFocused();
+            Loop.SetFocused(focused);
+
+            var app = World.Current.App;
+            app.ScreenWidth = RL.GetScreenWidth();
+            app.ScreenHeight = RL.GetScreenHeight();
+
+            bool last = _settings.MaxFrames is { } max && FramesRun + 1 >= max;
+            if (last && _settings.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
+            // The first frame has no previous one to measure.
+            Loop.RunFrame(FramesRun == 0 ? 1f / _settings.TargetFps : RL.GetFrameTime());
+            FramesRun++;
+            if (last || Loop.QuitRequested) break;
+        }
+
+        // Closed before the frame limit: the screenshot shows the frame the run ended on.
+        if (_settings.ScreenshotPath is { } path && renderer.LastScreenshot is null)
+        {
+            renderer.RequestScreenshot(path);
+            renderer.Render(World.Current);
+        }
+        Screenshot = renderer.LastScreenshot;
+        Loop.Quit();
+    }
+
+    /// <summary>False on Linux and the BSDs when neither an X nor a Wayland display is named.</summary>
+    public static bool HasDisplay(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    }
+
+    private bool OpenAudio()
+    {
+        if (!_settings.Audio) return false;
+        RL.InitAudioDevice();
+        if (RL.IsAudioDeviceReady()) return true;
+        Log.Info("audio: no device, running silent");
+        return false;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Pollvio.Engine.Raylib;
+
+/// <summary>How the window host opens its window and when it stops.</summary>
+public sealed record WindowSettings
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public string Title { get; init; } = "Pollvio";
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Stop after this many frames, through the quit path; null runs until closed.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>A PNG of the last frame goes here when set.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Audio { get; init; } = true;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Pollvio.Engine;
+
+/// <summary>
+/// A procedural animation: tracks of keyed values on objects below the animator. Without an
+/// explicit <see cref="Length"/> the clip lasts until its last key.
+/// </summary>
+public sealed class AnimationClip : Asset
+{
+    private float? _length;
+
+    public AnimationClip(string name = "", bool loop = false)
+    {
+        Name = name;
+        Loop = loop;
+    }
+
+    public List<AnimationTrack> Tracks { get; } = new();
+
+    public bool Loop { get; set; }
+
+    public float Length
+    {
+        get => _length ?? (Tracks.Count == 0 ? 0 : Tracks.Max(t => t.EndTime));
+        set => _length = float.IsNaN(value) || value < 0 ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
+    }
+
+    public AnimationClip AddTrack(string path, AnimationProperty property, params AnimationKey[] keys)
+    {
+        Tracks.Add(new AnimationTrack(path, property, keys));
+        return this;
+    }
+
+    public AnimationClip AddTrack(string path, AnimationProperty property, params (float Time, Vector3 Value)[] keys) =>
+        AddTrack(path, property, keys.Select(k => new AnimationKey(k.Time, k.Value)).ToArray());
+}

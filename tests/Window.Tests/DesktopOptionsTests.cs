@@ -1,0 +1,61 @@
+using Pollvio.Desktop;
+
+namespace Pollvio.Window.Tests;
+
+public class DesktopOptionsTests
+{
+    [Theory]
+    [InlineData("", null, 540, 960, null, null, false)]
+    [InlineData("--data-dir /tmp/x --window 720x1280", "/tmp/x", 720, 1280, null, null, false)]
+    [InlineData("--frames 120 --screenshot shot.png", null, 540, 960, 120, "shot.png", false)]
+    [InlineData("--frames=5 --window=300X400 --headless", null, 300, 400, 5, null, true)]
+    public void Good_command_lines_are_read(string line, string? dataDir, int width, int height, int? frames, string? screenshot, bool headless)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal((dataDir, width, height, frames, screenshot, headless),
+            (options.DataDir, options.Width, options.Height, options.Frames, options.Screenshot, options.Headless));
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("--frames", "--frames needs a whole number")]
+    [InlineData("--frames 0", "--frames needs a whole number")]
+    [InlineData("--frames -3", "--frames needs a whole number")]
+    [InlineData("--frames 1.5", "--frames needs a whole number")]
+    [InlineData("--window 540", "--window needs a size")]
+    [InlineData("--window 0x960", "--window needs a size")]
+    [InlineData("--window x960", "--window needs a size")]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--data-dir --headless", "--data-dir needs a folder")]
+    [InlineData("--screenshot shot.bmp", "--screenshot writes a PNG")]
+    [InlineData("--headless --screenshot a.png", "cannot be used with --headless")]
+    [InlineData("--headless=yes", "unknown option '--headless=yes'")]
+    public void Bad_command_lines_say_what_is_wrong(string line, string message)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+
+        Assert.Null(options);
+        Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("/opt/given", "/env/own", "/xdg", "/opt/given")]
+    [InlineData(null, "/env/own", "/xdg", "/env/own")]
+    [InlineData(null, null, "/xdg", "/xdg/Pollvio")]
+    [InlineData(null, "", "/xdg", "/xdg/Pollvio")]
+    [InlineData(null, null, "relative/xdg", "/home/bee/.local/share/Pollvio")]
+    [InlineData(null, null, null, "/home/bee/.local/share/Pollvio")]
+    public void The_data_folder_comes_from_the_option_then_the_environment_then_home(string? option, string? own, string? xdg, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["POLLVIO_DATA"] = own, ["XDG_DATA_HOME"] = xdg };
+
+        var folder = DataFolder.Resolve(option, name => environment.GetValueOrDefault(name), "/home/bee");
+
+        Assert.Equal(expected, folder);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Pollvio.Desktop;
+using Pollvio.Engine;
+using Xunit.Abstractions;
+
+namespace Pollvio.Window.Tests;
+
+/// <summary>
+/// Opens the real window on the placeholder scene, draws 300 frames and checks the screenshot:
+/// the scene is there, lit, the right way up and not mirrored. Needs a display (CI runs it
+/// under Xvfb); skipped without one.
+/// </summary>
+[Collection(WorldCollection.Name)]
+[Trait("Category", "Window")]
+public class WindowSmokeTest(ITestOutputHelper output)
+{
+    private const int Frames = 300;
+
+    [SkippableFact]
+    public void The_window_draws_the_placeholder_scene()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
+            "no display: the window smoke test runs under xvfb-run");
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "window-smoke.png");
+        var probe = RunProbe.Create();
+        var stderr = new StringWriter();
+
+        int code = Program.Run(["--frames", $"{Frames}", "--screenshot", shot, "--data-dir", data.Path], TextWriter.Null, stderr);
+
+        Assert.True(code == Program.ExitOk, $"exit {code}: {stderr}");
+        Assert.Equal(Frames, probe.Updates);
+        Assert.Equal(1, probe.Quits);
+        var kept = Keep(shot);
+        var image = PngImage.Load(kept);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 50, $"the screenshot looks flat: {image.DistinctColours()} colours");
+
+        var expected = ExpectedPlaces(image.Width, image.Height);
+        AssertPixel(image, expected["corner"], "background", p => Near(p, PlaceholderScene.Background));
+        AssertPixel(image, expected["Sphere"], "red sphere", p => p.R > p.G + 60 && p.R > p.B + 60);
+        AssertPixel(image, expected["Cylinder"], "blue cylinder", p => p.B > p.R + 60 && p.B > p.G + 30);
+        AssertPixel(image, expected["Cell0"], "honey cell", p => p.R > 120 && p.G > 80 && p.B < p.G - 50);
+
+        // Lit, not flat: the sphere's side towards the sun is brighter than the side away from it.
+        var sphere = expected["Sphere"];
+        var towards = image[(int)sphere.X + 25, (int)sphere.Y - 25];
+        var away = image[(int)sphere.X - 25, (int)sphere.Y + 25];
+        Assert.True(towards.R > away.R + 40, $"sphere lit side {towards} against {away}");
+    }
+
+    /// <summary>Where the objects should be, from the engine's own camera, in image pixels from the top-left.</summary>
+    private static Dictionary<string, Vector2> ExpectedPlaces(int width, int height)
+    {
+        World.Reset();
+        var host = new HeadlessHost(1f / 60f, width, height);
+        PlaceholderScene.Register(World.Current.Scenes);
+        World.Current.Scenes.Load(PlaceholderScene.Name);
+        host.Step();
+        var camera = Camera.Main!;
+        var places = new Dictionary<string, Vector2> { ["corner"] = new(3, 3) };
+        // The honeycomb turns; its centre cell stays put. Aim at the middle of its top face.
+        var targets = new Dictionary<string, Vector3>
+        {
+            ["Sphere"] = SceneObject.FindInWorld("Sphere")!.Transform.Position,
+            ["Cylinder"] = SceneObject.FindInWorld("Cylinder")!.Transform.Position,
+            ["Cell0"] = SceneObject.FindInWorld("Cell0")!.Transform.Position + new Vector3(0, 0.12f, 0),
+        };
+        foreach (var (name, target) in targets)
+        {
+            var screen = camera.WorldToScreenPoint(target);
+            places[name] = new Vector2(screen.X, height - 1 - screen.Y);
+        }
+        return places;
+    }
+
+    private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)
+    {
+        var pixel = image[(int)at.X, (int)at.Y];
+        Assert.True(looksRight(pixel), $"expected the {what} at {at}, found {pixel}");
+    }
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color c) =>
+        Math.Abs(p.R - c.R * 255) < 4 && Math.Abs(p.G - c.G * 255) < 4 && Math.Abs(p.B - c.B * 255) < 4;
+
+    /// <summary>Copies the screenshot into the test results folder and names it.</summary>
+    private string Keep(string shot)
+    {
+        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
+        Directory.CreateDirectory(folder);
+        var kept = Path.Combine(folder, "window-smoke.png");
+        File.Copy(shot, kept, overwrite: true);
+        output.WriteLine($"screenshot: {kept}");
+        Console.WriteLine($"window smoke screenshot: {kept}");
+        return kept;
+    }
+}
