@@ -1,0 +1,103 @@
+using System.Collections;
+using Oz.Core.Debug;
+using Oz.Core.Message;
+using Oz.Game.Network;
+using Oz.Tools;
+using Pollvio.Engine;
+using GameMessage = Oz.Core.Message.Message;
+
+namespace Oz.Core;
+
+/// <summary>
+/// The main object, alive from the start-up scene to the end of the process. It owns the message
+/// bus, holds the network manager of its own object and runs the save action every 60 s of game
+/// time. Everything here runs on the main thread.
+/// </summary>
+public sealed class GameMain : SingletonOfMono<GameMain>
+{
+    public const float AutoSaveSeconds = 60f;
+
+    public MessageManager? m_mainTreadMessageMgr;
+    public NetworkManager? m_NetworkManager;
+    /// <summary>Local wall-clock time at which the main object was created.</summary>
+    public DateTime GameStartTime;
+
+    /// <summary>
+    /// The save action: each save table adds its save when its single instance is created and
+    /// removes it when disposed. Tables are written in the order they subscribed.
+    /// </summary>
+    public event Action? OnSaveDataAction;
+
+    /// <summary>True from the creation of the main object until its destruction.</summary>
+    public static bool IsActive => Live is { m_mainTreadMessageMgr: not null };
+
+    /// <summary>True when the network manager exists and its login has succeeded.</summary>
+    public static bool IsLoginSuccess => Live is { m_NetworkManager: { } network } && IsAlive(network) && network.isLoginSucc;
+
+    /// <summary>The game clock's now: the start time plus the game time of this frame (still while paused).</summary>
+    public DateTime GameNowTime => GameStartTime.AddSeconds(Time.Elapsed);
+
+    public override void Awake()
+    {
+        RegisterAsInstance();
+        m_mainTreadMessageMgr = new MessageManager();
+        m_NetworkManager = GetComponent<NetworkManager>();
+        GameStartTime = DateTimeTool.GetWallClockUtcNow().ToLocalTime();
+    }
+
+    // Routines start once the component is enabled (the engine refuses them during Awake), and a
+    // disabled component loses its routines, so the autosave starts with every enable.
+    public override void OnEnable() => StartRoutine(AutoSave());
+
+    public override void OnDestroy()
+    {
+        m_mainTreadMessageMgr = null;
+    }
+
+    private MessageManager Bus =>
+        m_mainTreadMessageMgr ?? throw new InvalidOperationException("The message bus is gone: test GameMain.IsActive before using it.");
+
+    public int bindToMessage(IBindable receiver) => Bus.bindIBindableToMessage(receiver);
+
+    public void unbindToMessage(int bindId) => Bus.unbindToMessage(bindId);
+
+    public bool sendMessageToClient(GameMessage msg) => Bus.sendMsgToMainThread(msg);
+
+    /// <summary>Hands a request to the network client when the device is connected; false otherwise.</summary>
+    public bool sendMessageToServer(GameMessage msg, NetServerType serverType) =>
+        IsConnected() && Bus.sendMessageToServer(msg, serverType);
+
+    public bool resendMessageToServer() => IsConnected() && Bus.ResendLastServerMessage();
+
+    private bool IsConnected() => IsAlive(m_NetworkManager) && m_NetworkManager!.IsConnectNetWork();
+
+    /// <summary>
+    /// Runs the save action now. Each table saves on its own: a failing table is logged and the
+    /// others are still written.
+    /// </summary>
+    public void SaveDate()
+    {
+        var saves = OnSaveDataAction;
+        if (saves is null) return;
+        foreach (var save in saves.GetInvocationList())
+        {
+            try
+            {
+                ((Action)save)();
+            }
+            catch (Exception e)
+            {
+                OZDebug.Exception("SaveDate: saving " + (save.Target?.GetType().Name ?? save.Method.Name) + " failed: " + e.Message, e.ToString());
+            }
+        }
+    }
+
+    private IEnumerator AutoSave()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(AutoSaveSeconds);
+            SaveDate();
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Oz.Game.AI;
+
+/// <summary>One state of a machine: enter, action on every fixed step, exit.</summary>
+public abstract class FSMState<T> where T : FSMBase<T>
+{
+    protected readonly T m_Fsm;
+
+    protected FSMState(T fsm)
+    {
+        m_Fsm = fsm;
+    }
+
+    public virtual void EnterState()
+    {
+    }
+
+    public virtual void ActionState(float updateTime)
+    {
+    }
+
+    public virtual void ExitState()
+    {
+    }
+}

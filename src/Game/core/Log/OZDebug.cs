@@ -1,0 +1,77 @@
+using Oz.Tools;
+using EngineApplication = Pollvio.Engine.Application;
+
+namespace Oz.Core.Debug;
+
+/// <summary>
+/// The game's log: records go to "Log/game.log" in the persistent data folder and to the
+/// <see cref="OnLogAcion"/> listeners. Callable from any thread; callers never wait for the file.
+/// </summary>
+public sealed class OZDebug : Singleton<OZDebug>
+{
+    public const string TIME_FORMATER = "yyyy-MM-dd HH:mm:ss,fff";
+
+    private ILogAppender? m_LogAppender;
+    private UploadExceptLog? m_UploadExceptLog;
+
+    /// <summary>Called with every record on the thread that logged.</summary>
+    public static event Action<LogData>? OnLogAcion;
+
+    private OZDebug()
+    {
+        string root = EngineApplication.PersistentDataPath + "/Log";
+        m_LogAppender = new FileAppender(root);
+        m_UploadExceptLog = new UploadExceptLog(root);
+    }
+
+    public static void Log(object? log) => Write(LogType.Log, "Log", log?.ToString(), null);
+
+    public static void Error(object? err) => Write(LogType.Error, "Error", err?.ToString(), null);
+
+    public static void Assert(object? ass) => Write(LogType.Assert, "Assert", ass?.ToString(), null);
+
+    public static void Warning(object? warn) => Write(LogType.Warning, "Warning", warn?.ToString(), null);
+
+    public static void Exception(Exception exception) => Write(LogType.Exception, "Exception", null, exception.ToString());
+
+    public static void Exception(string? info, string? track) => Write(LogType.Exception, "Exception", info, track);
+
+    /// <summary>Sends the exception records saved before login; the login flow calls it.</summary>
+    public static void CheckUpdloadLog() => Instance.m_UploadExceptLog?.CheckUpdloadLog();
+
+    public override void Dispose()
+    {
+        m_LogAppender?.Close();
+        m_UploadExceptLog?.Dispose();
+        m_LogAppender = null;
+        m_UploadExceptLog = null;
+    }
+
+    private static void Write(LogType type, string tag, string? info, string? track)
+    {
+        var record = new LogData
+        {
+            Time = DateTimeTool.GetWallClockUtcNow(),
+            LogType = type,
+            LogTag = tag,
+            // A missing text logs as empty; an exception object has no message of its own.
+            LogInfo = type == LogType.Exception ? info : info ?? "",
+            Track = track,
+        };
+        Instance.m_LogAppender?.Log(record);
+        var listeners = OnLogAcion;
+        if (listeners is null) return;
+        // Handing in a record never fails for the caller, whatever a listener does.
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<LogData>)listener)(record);
+            }
+            catch (Exception)
+            {
+                // A broken listener misses this record; the others still get it.
+            }
+        }
+    }
+}

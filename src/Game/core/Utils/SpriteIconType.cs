@@ -1,0 +1,36 @@
+namespace Oz.Tools;
+
+/// <summary>Icons of the shared icon sheet; each label is the icon's name.</summary>
+public enum SpriteIconType
+{
+    [EnumLabel("icon_heji_1")] Level = 0,
+    [EnumLabel("icon_heji_0")] TotalOrnament = 1,
+    [EnumLabel("icon_heji_8")] SingleOrnament = 2,
+    [EnumLabel("icon_heji_13")] HoneyCoinLight = 3,
+    [EnumLabel("icon_heji_14")] HoneyCoinDark = 4,
+    [EnumLabel("icon_heji_11")] HoneyJellyLight = 5,
+    [EnumLabel("icon_heji_12")] HoneyJellyDark = 6,
+    [EnumLabel("icon_heji_9")] TipRate = 7,
+    [EnumLabel("icon_heji_10")] MenuPiece = 8,
+    [EnumLabel("icon_heji_7")] Popularity = 9,
+    [EnumLabel("icon_heji_2")] MakeTime = 10,
+    [EnumLabel("icon_heji_6")] MenuEarning = 11,
+    [EnumLabel("icon_heji_5")] MakeSpeed = 12,
+    [EnumLabel("icon_heji_3")] EatSpeed = 13,
+    [EnumLabel("icon_heji_4")] Tip = 14,
+    [EnumLabel("icon_heji_18")] Attribute = 15,
+    [EnumLabel("icon_heji_28")] WealthAttr = 16,
+    [EnumLabel("icon_heji_16")] Cake = 17,
+    [EnumLabel("icon_heji_17")] Candy = 18,
+    [EnumLabel("icon_heji_23")] Honey_1 = 19,
+    [EnumLabel("icon_heji_24")] Honey_2 = 20,
+    [EnumLabel("icon_heji_25")] Honey_3 = 21,
+    [EnumLabel("icon_heji_26")] Honey_4 = 22,
+    [EnumLabel("icon_heji_27")] Honey_5 = 23,
+    [EnumLabel("icon_heji_19")] Theme_1 = 24,
+    [EnumLabel("icon_heji_20")] Theme_2 = 25,
+    [EnumLabel("icon_heji_21")] Theme_3 = 26,
+    [EnumLabel("icon_heji_22")] Theme_4 = 27,
+    [EnumLabel("icon_heji_15")] Theme_5 = 28,
+    [EnumLabel("icon_heji_29")] Flower = 29,
+}
