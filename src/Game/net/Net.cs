@@ -9,7 +9,7 @@ namespace Oz.Game.Network;
 /// The single entry to the game's servers. A request goes over a socket connection when its
 /// server's address has no "http" in it, else as an HTTP POST; replies come back on the main
 /// thread, one reply and one push per connection per frame. Only status 0 is a success: every
-/// other status goes to the error callbacks (10001 to the relogin).
+/// other status goes to the error callback, except 10001 over the socket, which asks for a relogin.
 /// </summary>
 public sealed class Net : Component
 {
@@ -208,10 +208,6 @@ public sealed class Net : Component
         if (reader.StatusCode == NETSUCCESS)
         {
             OnRespond(package);
-        }
-        else if (reader.StatusCode == ReloginStatus)
-        {
-            NetErrorCodeCallback?.Invoke(ReloginStatus);
         }
         else
         {
