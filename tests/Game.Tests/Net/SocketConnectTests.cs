@@ -139,11 +139,11 @@ public sealed class SocketConnectTests : IDisposable
         {
             using var client = await listener.AcceptTcpClientAsync();
             var stream = client.GetStream();
-            await stream.ReadAsync(new byte[4096]);
+            await stream.ReadAtLeastAsync(new byte[4096], 1, throwOnEndOfStream: false);
             foreach (var answer in answers) await stream.WriteAsync(answer);
             try
             {
-                await stream.ReadAsync(new byte[16]).AsTask().WaitAsync(Wait.Limit);
+                await stream.ReadAtLeastAsync(new byte[16], 1, throwOnEndOfStream: false).AsTask().WaitAsync(Wait.Limit);
             }
             catch (Exception e) when (e is IOException or TimeoutException)
             {
