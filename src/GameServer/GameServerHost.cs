@@ -205,9 +205,7 @@ public sealed class GameServerHost : IDisposable
             await stream.ReadExactlyAsync(count, _stop.Token).ConfigureAwait(false);
             int length = BinaryPrimitives.ReadInt32LittleEndian(count);
             if (length is <= 0 or > MaxFrameBytes) return;
-            byte[] payload = new byte[length];
-            await stream.ReadExactlyAsync(payload, _stop.Token).ConfigureAwait(false);
-            byte[] reply = Answer(server, ServerTransport.Socket, Encoding.ASCII.GetString(payload), out var fault);
+            var (reply, fault) = await ReadAndAnswer(stream, length, server, ServerTransport.Socket).ConfigureAwait(false);
             switch (fault)
             {
                 case ServerFault.NoReply:
@@ -231,6 +229,15 @@ public sealed class GameServerHost : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>Reads a payload of <paramref name="length"/> bytes and answers it.</summary>
+    private async Task<(byte[] Reply, ServerFault Fault)> ReadAndAnswer(NetworkStream stream, int length, string server, ServerTransport transport)
+    {
+        byte[] payload = new byte[length];
+        await stream.ReadExactlyAsync(payload, _stop.Token).ConfigureAwait(false);
+        byte[] reply = Answer(server, transport, Encoding.ASCII.GetString(payload), out var fault);
+        return (reply, fault);
     }
 
     private async Task Write(NetworkStream stream, SemaphoreSlim writeLock, byte[] frame)
@@ -271,9 +278,7 @@ public sealed class GameServerHost : IDisposable
             await Respond(stream, 404, "text/plain", "not here"u8.ToArray(), gzip: false).ConfigureAwait(false);
             return;
         }
-        byte[] body = new byte[contentLength];
-        await stream.ReadExactlyAsync(body, _stop.Token).ConfigureAwait(false);
-        byte[] reply = Answer(server, ServerTransport.Http, Encoding.ASCII.GetString(body), out var replyFault);
+        var (reply, replyFault) = await ReadAndAnswer(stream, contentLength, server, ServerTransport.Http).ConfigureAwait(false);
         switch (replyFault)
         {
             case ServerFault.CloseSocket:
