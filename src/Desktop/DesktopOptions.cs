@@ -15,6 +15,8 @@ public sealed record DesktopOptions
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG
           --headless         run the game loop without a window
+          --server URL       the game's account endpoint (https, or http on this
+                             machine); default: none, the game plays offline
           --help             show this help
         """;
 
@@ -24,6 +26,7 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
+    public string? Server { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
@@ -79,6 +82,13 @@ public sealed record DesktopOptions
                     if (string.IsNullOrWhiteSpace(file)) return Fail(out error, "--screenshot needs a file name");
                     if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail(out error, $"--screenshot writes a PNG; name the file .png, not '{file}'");
                     options = options with { Screenshot = file };
+                    break;
+                case "--server":
+                    var server = Value();
+                    if (string.IsNullOrWhiteSpace(server)) return Fail(out error, "--server needs the address of the account endpoint");
+                    if (!Oz.Game.Network.ServerAddress.IsAllowedEndpoint(server))
+                        return Fail(out error, $"--server needs an https address (plain http only on this machine), not '{server}'");
+                    options = options with { Server = server };
                     break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");

@@ -39,6 +39,9 @@ public static class Program
             return options.DataDir is null ? ExitFailed : ExitUsage;
         }
 
+        // Without a server the game plays offline.
+        Oz.Core.GameConfig.HttpIP = options.Server ?? "";
+
         var world = World.Current;
         var app = world.App;
         app.PersistentDataPath = dataDir;

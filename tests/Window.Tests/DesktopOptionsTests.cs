@@ -33,12 +33,27 @@ public class DesktopOptionsTests
     [InlineData("--screenshot shot.bmp", "--screenshot writes a PNG")]
     [InlineData("--headless --screenshot a.png", "cannot be used with --headless")]
     [InlineData("--headless=yes", "unknown option '--headless=yes'")]
+    [InlineData("--server", "--server needs the address")]
+    [InlineData("--server http://game.example", "--server needs an https address")]
+    [InlineData("--server 127.0.0.1:7001", "--server needs an https address")]
     public void Bad_command_lines_say_what_is_wrong(string line, string message)
     {
         var options = DesktopOptions.Parse(Split(line), out var error);
 
         Assert.Null(options);
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("--server http://127.0.0.1:7000", "http://127.0.0.1:7000")]
+    [InlineData("--server=https://game.example --headless", "https://game.example")]
+    [InlineData("--headless", null)]
+    public void The_server_option_names_the_account_endpoint(string line, string? server)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(server, options!.Server);
     }
 
     [Theory]

@@ -1,21 +1,18 @@
 namespace Oz.Game.Network;
 
-/// <summary>
-/// Server action 18002, the exception record: "ExceptionDate", "ExceptionInfo" and
-/// "ExceptionStackTrace" from the parameters "exceptionDate", "exceptionInfo" and
-/// "exceptionStackTrace", to the branch server. The reply carries nothing.
-/// Until the request writer exists this holds only the field mapping.
-/// </summary>
-public sealed class Action18002
+/// <summary>The exception record to the branch server: date, message and stack. The reply carries nothing.</summary>
+public sealed class Action18002 : GameAction
 {
-    public const int ActionId = 18002;
+    private ActionResult actionResult = new();
 
-    public readonly List<Action<int, ActionResult>> Callback = new();
+    public Action18002() : base(ProtocolMessageDefine.BS_ExceptionRecord)
+    {
+    }
 
-    public static KeyValuePair<string, string>[] RequestFields(ActionParam actionParam) =>
-    [
-        new("ExceptionDate", actionParam.Get<string>("exceptionDate") ?? ""),
-        new("ExceptionInfo", actionParam.Get<string>("exceptionInfo") ?? ""),
-        new("ExceptionStackTrace", actionParam.Get<string>("exceptionStackTrace") ?? ""),
-    ];
+    public override void SendParameter(NetWriter writer, ActionParam actionParam) =>
+        WriteStrings(writer, actionParam, ("ExceptionDate", "exceptionDate"), ("ExceptionInfo", "exceptionInfo"), ("ExceptionStackTrace", "exceptionStackTrace"));
+
+    public override void DecodePackage(NetReader? reader) => actionResult = new ActionResult();
+
+    public override ActionResult GetResponseData() => actionResult;
 }

@@ -19,7 +19,8 @@ public class GameMainTests
     private static GameMain CreateMain()
     {
         var obj = new SceneObject("GameMain");
-        obj.AddComponent<NetworkManager>();
+        // Offline: these tests are about the frame, not the server link.
+        obj.AddComponent<NetworkManager>().m_Reachable = false;
         obj.AddComponent<DontDestroy>();
         return obj.AddComponent<GameMain>();
     }

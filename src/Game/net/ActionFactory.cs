@@ -1,0 +1,45 @@
+using System.Reflection;
+using Pollvio.Engine;
+
+namespace Oz.Game.Network;
+
+/// <summary>Creates a fresh action object for an action id, by the class name "Action{id}" among the game's actions.</summary>
+public static class ActionFactory
+{
+    public const string ActionFormat = "Action{0}";
+
+    private static readonly Dictionary<string, Type?> lookupType = new();
+
+    public static GameAction? Create(int actionId)
+    {
+        try
+        {
+            string name = string.Format(System.Globalization.CultureInfo.InvariantCulture, ActionFormat, actionId);
+            Type? type;
+            lock (lookupType)
+            {
+                if (!lookupType.TryGetValue(name, out type))
+                {
+                    type = Resolve(name);
+                    lookupType[name] = type;
+                }
+            }
+            return type is null ? null : Activator.CreateInstance(type) as GameAction;
+        }
+        catch (Exception e)
+        {
+            Log.Error("GameAction create error:" + e);
+            return null;
+        }
+    }
+
+    public static GameAction? Create(object actionType) => actionType is int id ? Create(id) : null;
+
+    private static Type? Resolve(string name)
+    {
+        var type = typeof(GameAction).Assembly.GetType(typeof(GameAction).Namespace + "." + name);
+        return type is { IsAbstract: false } && typeof(GameAction).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null
+            ? type
+            : null;
+    }
+}

@@ -1,0 +1,33 @@
+using Oz.Game.Data;
+using Pollvio.Engine;
+
+namespace Oz.Game.Network;
+
+/// <summary>
+/// Where the analytics snapshot reads each value, one small provider per table. The tables of
+/// the theme building, honeycombs, restaurant floors, tasks and customers connect their own
+/// providers when they exist; until then each answers 0, the value for "no row".
+/// </summary>
+public static class GameRecordSources
+{
+    public static Func<string> Coins = static () => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyCoin.ToString();
+    public static Func<int> Diamond = static () => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyJelly;
+    public static Func<double> IapNum = static () => ToDouble(UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.IapNum);
+    public static Func<string> Lang = static () => DeviceInfo.SystemLanguage;
+    /// <summary>The theme building's level (theme save row 1).</summary>
+    public static Func<int> Theme = static () => 0;
+    /// <summary>Unlocked honeycombs of world 1.</summary>
+    public static Func<int> NF = static () => 0;
+    /// <summary>Unlocked restaurant floors of world 1.</summary>
+    public static Func<int> RF = static () => 0;
+    /// <summary>Completed tasks (task save row 1).</summary>
+    public static Func<int> Task = static () => 0;
+    /// <summary>Rows of the customer save table.</summary>
+    public static Func<int> Cus = static () => 0;
+    /// <summary>The frame rate of the last frame, truncated.</summary>
+    public static Func<int> FPS = static () => Time.UnscaledDeltaTime > 0 ? (int)(1f / Time.UnscaledDeltaTime) : 0;
+
+    /// <summary>A float as the double its shortest text names (0.1f is 0.1, not 0.100000001490116).</summary>
+    public static double ToDouble(float value) =>
+        float.IsFinite(value) ? double.Parse(value.ToString("R", System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture) : 0d;
+}
