@@ -110,4 +110,15 @@ public static class CellText
         kept = Vector(text);
         return kept;
     }
+
+    /// <summary>Legacy cells of save rows: numbers in the invariant format, booleans "True"/"False", big numbers in their save form.</summary>
+    public static string Cell(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string Cell(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string Cell(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+
+    public static string Cell(bool value) => value ? "True" : "False";
+
+    public static string Cell(IdleNum value) => value.ToStringFormat();
 }
