@@ -1,14 +1,13 @@
 using System.Globalization;
-using System.Numerics;
 using Oz.Core.Num;
 
 namespace Oz.Game.Data;
 
 /// <summary>
-/// Reads the texts that config rows take apart on first use: lists joined by "|", vectors x_y_z
-/// joined by "_", big numbers in their save form. Numbers are read in the invariant format. A list
-/// without text is none; an element that does not convert raises a <see cref="FormatException"/>
-/// that names the text, so the read fails and nothing is cached.
+/// Reads the lists joined by "|" that config rows take apart on first use, and big numbers in
+/// their save form; positions are read by <see cref="TableText"/>. Numbers are read in the
+/// invariant format. A list without text is none; an element that does not convert raises a
+/// <see cref="FormatException"/> that names the text, so the read fails and nothing is cached.
 /// </summary>
 public static class CellText
 {
@@ -16,7 +15,7 @@ public static class CellText
     public const char EntrySeparator = '#';
     public const char PartSeparator = '_';
 
-    public static int[]? Ints(string? text) => List(text, ToInt);
+    public static int[]? Ints(string? text) => string.IsNullOrEmpty(text) ? null : TableText.ParseInts(text);
 
     public static float[]? Floats(string? text) => List(text, ToFloat);
 
@@ -46,11 +45,7 @@ public static class CellText
     }
 
     /// <summary>A whole number; an empty element is refused.</summary>
-    public static int ToInt(string element)
-    {
-        if (string.IsNullOrWhiteSpace(element)) throw new FormatException("an empty element is not a number");
-        return StringUtils.ToInt(element);
-    }
+    public static int ToInt(string element) => TableText.ParseInt(element, element);
 
     /// <summary>A decimal number with "." as its point; an empty element is refused.</summary>
     public static float ToFloat(string element)
@@ -82,33 +77,6 @@ public static class CellText
         {
             return IdleNum.zero;
         }
-    }
-
-    /// <summary>x_y_z as floats; parts after the third are ignored; no text gives (0, 0, 0).</summary>
-    public static Vector3 Vector(string? text)
-    {
-        if (string.IsNullOrEmpty(text)) return Vector3.Zero;
-        string[] parts = text.Split(PartSeparator);
-        if (parts.Length < 3) throw new FormatException($"'{text}' is not a vector x_y_z");
-        try
-        {
-            return new Vector3(ToFloat(parts[0]), ToFloat(parts[1]), ToFloat(parts[2]));
-        }
-        catch (FormatException e)
-        {
-            throw new FormatException($"'{text}' is not a vector x_y_z: {e.Message}", e);
-        }
-    }
-
-    /// <summary>
-    /// A position kept in a row: the kept vector unless it is (0, 0, 0), which is read again from
-    /// the text (and kept when the text gives another).
-    /// </summary>
-    public static Vector3 KeptVector(ref Vector3 kept, string? text)
-    {
-        if (kept != Vector3.Zero) return kept;
-        kept = Vector(text);
-        return kept;
     }
 
     /// <summary>Legacy cells of save rows: numbers in the invariant format, booleans "True"/"False", big numbers in their save form.</summary>

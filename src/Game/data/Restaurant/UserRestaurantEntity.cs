@@ -48,7 +48,7 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
         {
             if (m_AllExtAttrDic is not null) return m_AllExtAttrDic;
             m_AllExtAttrDic = new OrderedDictionary<int, object>();
-            AttrText.Parse(AllExtAttrStr, m_AllExtAttrDic, (key, value) =>
+            AttrDicText.Parse(AllExtAttrStr, m_AllExtAttrDic, (key, value) =>
                 key == ItemGroupEntity.MenuPieceNumAttrType ? CellText.BigOrZero(value) : CellText.ToFloat(value));
             return m_AllExtAttrDic;
         }
@@ -62,7 +62,7 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
         {
             if (m_AllCookExtAttrDic is not null) return m_AllCookExtAttrDic;
             m_AllCookExtAttrDic = new OrderedDictionary<int, float>();
-            AttrText.Parse(AllCookExtAttrStr, m_AllCookExtAttrDic, (_, value) => CellText.ToFloat(value));
+            AttrDicText.Parse(AllCookExtAttrStr, m_AllCookExtAttrDic, (_, value) => CellText.ToFloat(value));
             return m_AllCookExtAttrDic;
         }
     }
@@ -73,7 +73,7 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
 
     public override void ProEncodeEntity()
     {
-        if (m_AllExtAttrDic is { Count: > 0 }) AllExtAttrStr = AttrText.Write(m_AllExtAttrDic);
-        if (m_AllCookExtAttrDic is { Count: > 0 }) AllCookExtAttrStr = AttrText.Write(m_AllCookExtAttrDic);
+        if (m_AllExtAttrDic is { Count: > 0 }) AllExtAttrStr = AttrDicText.Write(m_AllExtAttrDic);
+        if (m_AllCookExtAttrDic is { Count: > 0 }) AllCookExtAttrStr = AttrDicText.Write(m_AllCookExtAttrDic);
     }
 }

@@ -19,5 +19,5 @@ internal static class CookFixtures
         $"{basicType}", "0.1|0.15|0.2", $"{extType}", "1|2|3", needExps, "25",
     };
 
-    public static void Write(params string?[][] rows) => ConfigFixture.Write<CookDBModel, CookEntity>(Columns, rows);
+    public static void Write(params string?[][] rows) => FixtureTable.Write<CookDBModel, CookEntity>(Columns.Length, rows);
 }

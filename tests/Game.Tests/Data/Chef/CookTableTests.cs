@@ -4,13 +4,13 @@ using static Pollvio.Game.Tests.Data.CookFixtures;
 
 namespace Pollvio.Game.Tests.Data;
 
-[Collection(RestaurantTablesCollection.Name)]
+[Collection("World")]
 public class CookTableTests
 {
     [Fact]
     public void Chef_kinds_read_every_column_and_their_level_lists()
     {
-        ConfigFixture.UnderDecimalComma(() =>
+        using (new CommaCulture())
         {
             Write(Kind(1, 1), Kind(2, 4, needExps: ""));
             var kind = CookDBModel.Instance.Get(1)!;
@@ -20,7 +20,7 @@ public class CookTableTests
             Assert.Equal((1, 5001, "Icon_Chef", 601, 7, "31#0.1", 50, 1, 3, 31, 41, 25),
                 (kind.WorldId, kind.NameId, kind.IconName, kind.BeeTypeId, kind.ToolTypeId, kind.AllExtAttrStr, kind.AppearWeight,
                     kind.LevelType, kind.MaxLv, kind.BasicAttrType, kind.ExtAttrType, kind.FixedExp));
-        });
+        }
         var top = CookDBModel.Instance.Get(2)!;
         Assert.Null(top.NeedExps);
         Assert.Null(top.NeedExps);

@@ -3,7 +3,7 @@ using Oz.Game.Data;
 namespace Pollvio.Game.Tests.Data;
 
 /// <summary>The shipped tables, read from their authored text through the table-file encoder.</summary>
-[Collection(RestaurantTablesCollection.Name)]
+[Collection("World")]
 public class AuthoredTableTests
 {
     [Fact]
@@ -46,7 +46,7 @@ public class AuthoredTableTests
         string[] lines = File.ReadAllLines(Path.Combine(RepoRoot(), "src", "Content", "tables", name + ".tsv"));
         string?[][] cells = lines.Where(line => line.Length > 0).Select(line => line.Split('\t').Select(c => (string?)c).ToArray()).ToArray();
         Assert.True(cells.Length >= 3, name + " needs its three header rows");
-        ConfigFixture.Write<T, P>(cells[0]!.Select(c => c!).ToArray(), cells[3..]);
+        FixtureTable.Write<T, P>(cells[0].Length, cells[3..]);
     }
 
     private static string RepoRoot()

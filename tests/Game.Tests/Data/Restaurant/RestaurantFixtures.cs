@@ -31,13 +31,13 @@ internal static class RestaurantFixtures
         "ProficiencyStr", "UpgradeTimeStr", "UnlcokResPiece",
     };
 
-    public static void Restaurants(params string?[][] rows) => ConfigFixture.Write<RestaurantDBModel, RestaurantEntity>(RestaurantColumns, rows);
+    public static void Restaurants(params string?[][] rows) => FixtureTable.Write<RestaurantDBModel, RestaurantEntity>(RestaurantColumns.Length, rows);
 
-    public static void Items(params string?[][] rows) => ConfigFixture.Write<ItemDBModel, ItemEntity>(ItemColumns, rows);
+    public static void Items(params string?[][] rows) => FixtureTable.Write<ItemDBModel, ItemEntity>(ItemColumns.Length, rows);
 
-    public static void ItemGroups(params string?[][] rows) => ConfigFixture.Write<ItemGroupDBModel, ItemGroupEntity>(ItemGroupColumns, rows);
+    public static void ItemGroups(params string?[][] rows) => FixtureTable.Write<ItemGroupDBModel, ItemGroupEntity>(ItemGroupColumns.Length, rows);
 
-    public static void Menus(params string?[][] rows) => ConfigFixture.Write<MenuDBModel, MenuEntity>(MenuColumns, rows);
+    public static void Menus(params string?[][] rows) => FixtureTable.Write<MenuDBModel, MenuEntity>(MenuColumns.Length, rows);
 
     /// <summary>A floor row: id, world, floor number, main item and wait times; other columns plain.</summary>
     public static string?[] Floor(int id, int worldId, string? upgradeWaitTimes = "0|30") => new[]

@@ -6,9 +6,19 @@ using static Pollvio.Game.Tests.Data.RestaurantFixtures;
 
 namespace Pollvio.Game.Tests.Data;
 
-[Collection(RestaurantTablesCollection.Name)]
+[Collection("World")]
 public class RestaurantTableTests
 {
+    [Fact]
+    public void Each_table_reads_its_columns_in_order()
+    {
+        ColumnCheck.ReadsEveryColumn<RestaurantDBModel, RestaurantEntity>(17);
+        ColumnCheck.ReadsEveryColumn<ItemDBModel, ItemEntity>(13);
+        ColumnCheck.ReadsEveryColumn<ItemGroupDBModel, ItemGroupEntity>(13);
+        ColumnCheck.ReadsEveryColumn<MenuDBModel, MenuEntity>(19);
+        ColumnCheck.ReadsEveryColumn<CookDBModel, CookEntity>(19);
+    }
+
     [Fact]
     public void Floors_read_every_column_and_their_lists_and_positions()
     {
@@ -54,7 +64,7 @@ public class RestaurantTableTests
     [Fact]
     public void Item_positions_and_rotations_read_in_the_invariant_format()
     {
-        ConfigFixture.UnderDecimalComma(() =>
+        using (new CommaCulture())
         {
             Items(Item(101, 1, 11, "12|0|15"), Item(102, 1, 12, itemType: 2), Item(103, 2, 11));
             var item = ItemDBModel.Instance.Get(101)!;
@@ -64,7 +74,7 @@ public class RestaurantTableTests
             Assert.Equal(new[] { 12, 0, 15 }, item.UnlockConditoins);
             Assert.True(item.IsLoadModel);
             Assert.Equal((1, 3001, "Stove", 1, 11), (item.RestaurantId, item.NameId, item.Name, item.ItemType, item.ItemGroupId));
-        });
+        }
         Assert.Equal(new[] { 101, 102 }, ItemDBModel.Instance.GetAllByRestaurantId(1).Select(row => row.Id));
         Assert.Equal(new[] { 101 }, ItemDBModel.Instance.GetAllOfGroup(1, 11).Select(row => row.Id));
         Assert.Equal(new[] { 102 }, ItemDBModel.Instance.GetAllOfItemType(1, 2).Select(row => row.Id));

@@ -5,11 +5,13 @@ using Oz.Core.Num;
 namespace Oz.Game.Data;
 
 /// <summary>
-/// Attribute texts: "kind#value" entries joined by "|" in the order the kinds were first added.
-/// Values are floats (at most seven significant digits, invariant format), or big numbers in their
-/// save form under the dish-price kind of a floor's furniture sums.
+/// The attribute sums of a floor in their save form: "kind#value" entries joined by "|" in the
+/// order the kinds were first added. Values are floats (at most seven significant digits,
+/// invariant format), or big numbers in their save form under the dish-price kind of the
+/// furniture sums, so the maps hold boxed values. Unlike the plain float maps of
+/// <see cref="AttrText"/>, a damaged text is refused at its first entry that does not read.
 /// </summary>
-public static class AttrText
+public static class AttrDicText
 {
     /// <summary>
     /// Adds the entries of <paramref name="text"/> to <paramref name="into"/> in order. A malformed
