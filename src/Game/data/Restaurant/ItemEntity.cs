@@ -34,4 +34,19 @@ public sealed class ItemEntity : AbstractEntity
 
     /// <summary>The model's local rotation: z about z, then x about x, then y about y.</summary>
     public Quaternion PutRot => EulerMath.FromEuler(TableText.CachedVector(ref m_PutRot, PutRotStr));
+
+    /// <summary>True when the player owns, in the item's world, every item its condition names (0 entries are skipped).</summary>
+    public bool IsCanUnlock
+    {
+        get
+        {
+            int[]? conditions = UnlockConditoins;
+            if (conditions is null) return true;
+            foreach (int itemId in conditions)
+            {
+                if (itemId != 0 && UserItemDBModel.Instance.GetByItemId(WorldId, itemId) is null) return false;
+            }
+            return true;
+        }
+    }
 }

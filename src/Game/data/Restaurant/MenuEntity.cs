@@ -6,6 +6,11 @@ namespace Oz.Game.Data;
 /// <summary>One dish. Its six per-level columns hold element L - 1 for level L.</summary>
 public sealed class MenuEntity : AbstractEntity
 {
+    /// <summary>Level condition: the world's theme building has reached the level.</summary>
+    public const int ThemeLevelCondition = 1;
+    /// <summary>Level condition: the dish's floor has reached the level.</summary>
+    public const int FloorLevelCondition = 2;
+
     public int WorldId { get; set; }
     public int RestaurantId { get; set; }
     public int NameId { get; set; }
@@ -31,6 +36,29 @@ public sealed class MenuEntity : AbstractEntity
 
     /// <summary>One record per level, index L - 1 for level L; a malformed column fails the read.</summary>
     public MenuLevelInfo[] MenuLevels => m_menuLevels ??= BuildLevels();
+
+    /// <summary>
+    /// Whether the condition of level <paramref name="menuLv"/> of the dish is met: type 1 asks the
+    /// world's theme level, type 2 the level of the dish's floor; any other type, a missing row or a
+    /// level outside the dish's levels is not met.
+    /// </summary>
+    public static bool IsCanUnlockMenu(int menuId, int menuLv)
+    {
+        var menu = MenuDBModel.Instance.Get(menuId);
+        if (menu is null || menuLv < 1 || menuLv > menu.MaxLv) return false;
+        var level = menu.MenuLevels[menuLv - 1];
+        switch (level.UnlockConditionType)
+        {
+            case ThemeLevelCondition:
+                var theme = UserThemeDBModel.Instance.Get(menu.WorldId);
+                return theme is not null && theme.CurThemeLv >= level.UnlcokConditionLv;
+            case FloorLevelCondition:
+                var floor = UserRestaurantDBModel.Instance.Get(UserRestaurantDBModel.UserRestaurantId(menu.RestaurantId, menu.WorldId));
+                return floor is not null && floor.CurLevel >= level.UnlcokConditionLv;
+            default:
+                return false;
+        }
+    }
 
     /// <summary>The honey one portion consumes at <paramref name="menuLv"/>, all types together; 0 for no such dish or level.</summary>
     public static int getAllNectarNeed(int menuId, int menuLv)

@@ -1,0 +1,40 @@
+using Oz.Core.Data;
+using static Oz.Game.Data.CellText;
+
+namespace Oz.Game.Data;
+
+/// <summary>The theme building of each world, "UserTheme.data.json".</summary>
+public sealed class UserThemeDBModel : AbstractUserDBModel<UserThemeDBModel, UserThemeEntity>
+{
+    public override string FileName => "UserTheme.data";
+
+    protected override void ReadLegacyCells(UserThemeEntity row, DataTableParser parser)
+    {
+        row.Id = TableCell.Int(parser, 0);
+        row.WorldId = TableCell.Int(parser, 1);
+        row.ThemeId = TableCell.Int(parser, 2);
+        row.CurThemeLv = TableCell.Int(parser, 3);
+        row.ModelName = TableCell.Text(parser, 4);
+        row.ThemeUpdNeedPopularity = TableCell.Int(parser, 5);
+        row.ThemeUpdResPiece = TableCell.Big(parser, 6);
+        row.TipMaxCount = TableCell.Int(parser, 7);
+        row.CurTipCount = TableCell.Int(parser, 8);
+        row.CurTipNum = TableCell.Big(parser, 9);
+        row.DeputyAttrType = TableCell.Int(parser, 10);
+        row.CurRecruitLv = TableCell.Int(parser, 11);
+        row.PassengerNum = TableCell.Int(parser, 12);
+        row.RecruitUpdNeedPopularity = TableCell.Int(parser, 13);
+        row.RecruitUpdResType = TableCell.Int(parser, 14);
+        row.RecruitUpdResPiece = TableCell.Big(parser, 15);
+        row.CurMenuPieceRatio = TableCell.Float(parser, 16);
+        row.ReruitCookBeeNum = TableCell.Int(parser, 17);
+    }
+
+    public override string?[] EncodeEntity(UserThemeEntity e) => new[]
+    {
+        Cell(e.Id), Cell(e.WorldId), Cell(e.ThemeId), Cell(e.CurThemeLv), e.ModelName, Cell(e.ThemeUpdNeedPopularity),
+        Cell(e.ThemeUpdResPiece), Cell(e.TipMaxCount), Cell(e.CurTipCount), Cell(e.CurTipNum), Cell(e.DeputyAttrType),
+        Cell(e.CurRecruitLv), Cell(e.PassengerNum), Cell(e.RecruitUpdNeedPopularity), Cell(e.RecruitUpdResType),
+        Cell(e.RecruitUpdResPiece), Cell(e.CurMenuPieceRatio), Cell(e.ReruitCookBeeNum),
+    };
+}
