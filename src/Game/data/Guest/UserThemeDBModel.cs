@@ -1,4 +1,5 @@
 using Oz.Core.Data;
+using Oz.Core.Num;
 using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
@@ -7,6 +8,41 @@ namespace Oz.Game.Data;
 public sealed class UserThemeDBModel : AbstractUserDBModel<UserThemeDBModel, UserThemeEntity>
 {
     public override string FileName => "UserTheme.data";
+
+    /// <summary>
+    /// The world's theme row (an existing one is reused and overwritten): theme level 1 with the
+    /// level-2 price, passenger level 1, an empty tip pot, no recruitments. Theme levels 1 and 2 and
+    /// passenger level 1 must exist; otherwise nothing is made.
+    /// </summary>
+    public UserThemeEntity NewUserThemeEntity(ThemeEntity entity)
+    {
+        var level1 = ThemeLevel(1);
+        var level2 = ThemeLevel(2);
+        var recruit1 = RecruitLevelDBModel.Instance.Get(1)
+            ?? throw new InvalidOperationException("Passenger level 1 is not in the passenger levels.");
+
+        var row = GetNew(entity.Id);
+        row.WorldId = entity.WorldId;
+        row.ThemeId = entity.Id;
+        row.CurThemeLv = 1;
+        row.ModelName = level1.ModelName;
+        row.TipMaxCount = level1.TipMaxCount;
+        row.DeputyAttrType = level1.DeputyAttrType;
+        row.CurMenuPieceRatio = level1.MenuPieceRatio;
+        row.ThemeUpdResPiece = level2.UpdResPiece;
+        row.ThemeUpdNeedPopularity = level2.NeedPopularity;
+        row.CurTipCount = 0;
+        row.CurTipNum = IdleNum.zero;
+        row.CurRecruitLv = 1;
+        row.PassengerNum = recruit1.PassengerNum;
+        row.RecruitUpdNeedPopularity = recruit1.NeedPopularity;
+        row.RecruitUpdResPiece = recruit1.UpdResPiece;
+        row.ReruitCookBeeNum = 0;
+        return row;
+    }
+
+    private static ThemeLevelEntity ThemeLevel(int level) =>
+        ThemeLevelDBModel.Instance.Get(level) ?? throw new InvalidOperationException($"Theme level {level} is not in the theme levels.");
 
     protected override void ReadLegacyCells(UserThemeEntity row, DataTableParser parser)
     {
