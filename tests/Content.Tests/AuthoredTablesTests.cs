@@ -10,6 +10,26 @@ public class AuthoredTablesTests
     private static readonly Dictionary<string, Func<IList>> Loaders = new()
     {
         ["Language"] = () => LanguageDBModel.Instance.GetAll(),
+        ["Honeycomb"] = () => HoneycombDBModel.Instance.GetAll(),
+        ["HoneycombLevel"] = () => HoneycombLevelDBModel.Instance.GetAll(),
+        ["StirBeeLevel"] = () => StirBeeLevelDBModel.Instance.GetAll(),
+        ["Tool"] = () => ToolDBModel.Instance.GetAll(),
+        ["Bee"] = () => BeeDBModel.Instance.GetAll(),
+        ["QueenBee"] = () => QueenBeeDBModel.Instance.GetAll(),
+        ["QueenBeeLevel"] = () => QueenBeeLevelDBModel.Instance.GetAll(),
+        ["Transport"] = () => TransportDBModel.Instance.GetAll(),
+        ["TransportLevel"] = () => TransportLevelDBModel.Instance.GetAll(),
+        ["FarmerBee"] = () => FarmerBeeDBModel.Instance.GetAll(),
+        ["FarmerBeeLevel"] = () => FarmerBeeLevelDBModel.Instance.GetAll(),
+        ["FlowerNursery"] = () => FlowerNurseryDBModel.Instance.GetAll(),
+        ["FlowerNurseryLevel"] = () => FlowerNurseryLevelDBModel.Instance.GetAll(),
+        ["Theme"] = () => ThemeDBModel.Instance.GetAll(),
+        ["ThemeLevel"] = () => ThemeLevelDBModel.Instance.GetAll(),
+        ["RecruitLevel"] = () => RecruitLevelDBModel.Instance.GetAll(),
+        ["Customer"] = () => CustomerDBModel.Instance.GetAll(),
+        ["CustomerLevel"] = () => CustomerLevelDBModel.Instance.GetAll(),
+        ["InteractiveType"] = () => InteractiveTypeDBModel.Instance.GetAll(),
+        ["InteractiveReward"] = () => InteractiveRewardDBModel.Instance.GetAll(),
     };
 
     public AuthoredTablesTests() => ContentTree.Ensure();
