@@ -1,11 +1,39 @@
 namespace Pollvio.Content;
 
-/// <summary>Build-time content tool: turns the authored tables and prefabs into the game's files.</summary>
+/// <summary>
+/// Build-time content tool: turns the authored tables into the game's table files.
+/// Usage: pollvio-content --tables DIR --out DIR
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("pollvio-content: nothing to build yet");
+        string? tables = null, output = null;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--tables": tables = args[i + 1]; break;
+                case "--out": output = args[i + 1]; break;
+                default:
+                    Console.Error.WriteLine($"pollvio-content: unknown option {args[i]}");
+                    return 2;
+            }
+        }
+        if (tables is null || output is null || args.Length % 2 != 0)
+        {
+            Console.Error.WriteLine("usage: pollvio-content --tables DIR --out DIR");
+            return 2;
+        }
+
+        var errors = ContentBuilder.BuildTables(tables, output);
+        foreach (string error in errors) Console.Error.WriteLine("error: " + error);
+        if (errors.Count > 0)
+        {
+            Console.Error.WriteLine($"pollvio-content: {errors.Count} error(s); nothing was written.");
+            return 1;
+        }
+        Console.WriteLine($"pollvio-content: tables written to {Path.Combine(output, ContentBuilder.TableFolder)}");
         return 0;
     }
 }

@@ -1,0 +1,40 @@
+namespace Pollvio.Content;
+
+/// <summary>
+/// Builds the content tree: every authored table of the tables folder becomes its table file in
+/// the config-table folder of the bundle tree. Nothing is written unless every table compiles.
+/// </summary>
+public static class ContentBuilder
+{
+    /// <summary>The config-table folder below the content root, as the game finds it below its data folder.</summary>
+    public const string TableFolder = "AssetBundles/Android/GameRes/DataTable/LocalData";
+
+    public static IReadOnlyList<string> BuildTables(string tablesDir, string outRoot)
+    {
+        var errors = new List<string>();
+        if (!Directory.Exists(tablesDir)) return new[] { $"{tablesDir}: the tables folder does not exist." };
+
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (string path in Directory.GetFiles(tablesDir, "*.tsv").Order(StringComparer.Ordinal))
+        {
+            byte[]? bytes = TableCompiler.Compile(TsvTable.Read(path), errors);
+            if (bytes is not null) files[Path.GetFileNameWithoutExtension(path) + ".data"] = bytes;
+        }
+        if (errors.Count > 0) return errors;
+
+        string folder = Path.Combine(outRoot, TableFolder);
+        Directory.CreateDirectory(folder);
+        foreach (string stale in Directory.GetFiles(folder, "*.data"))
+        {
+            if (!files.ContainsKey(Path.GetFileName(stale))) File.Delete(stale);
+        }
+        foreach (var (name, bytes) in files)
+        {
+            string target = Path.Combine(folder, name);
+            string temp = target + ".tmp";
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, target, overwrite: true);
+        }
+        return errors;
+    }
+}

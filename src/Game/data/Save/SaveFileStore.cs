@@ -1,0 +1,48 @@
+using Oz.Core.Debug;
+
+namespace Oz.Core.Data;
+
+/// <summary>
+/// Writes save files so that they are never half-written (a temporary file in the same folder,
+/// flushed to disk, then an atomic replace that keeps the previous file as "&lt;file&gt;.bak"), and
+/// moves files that cannot be read aside instead of deleting them.
+/// </summary>
+public static class SaveFileStore
+{
+    public const string BackupSuffix = ".bak";
+    public const string TempSuffix = ".tmp";
+    public const string DamagedSuffix = ".damaged";
+
+    /// <summary>Called between writing the temporary file and replacing the save (tests stop a process here).</summary>
+    internal static Action<string>? BeforeReplace;
+
+    public static void WriteAtomic(string path, ReadOnlySpan<byte> content)
+    {
+        FileHelper.CreateDirectory(path, true);
+        string temp = path + TempSuffix;
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+        BeforeReplace?.Invoke(path);
+        if (File.Exists(path))
+        {
+            File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temp, path);
+        }
+    }
+
+    /// <summary>Moves a file that cannot be read to a free "&lt;file&gt;.damaged[.n]" name and logs it; returns the new path.</summary>
+    public static string MoveAside(string path, string reason)
+    {
+        string aside = path + DamagedSuffix;
+        for (int n = 1; File.Exists(aside); n++) aside = path + DamagedSuffix + "." + n;
+        File.Move(path, aside);
+        OZDebug.Error($"Save file {Path.GetFileName(path)} cannot be read ({reason}); kept as {Path.GetFileName(aside)}.");
+        return aside;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Collections;
+using Oz.Game.Data;
+
+namespace Pollvio.Content.Tests;
+
+/// <summary>Every authored table loads through the game's own loader from a freshly built tree.</summary>
+public class AuthoredTablesTests
+{
+    // Table name → how the game loads it and how many rows it then holds. Every new table is added here.
+    private static readonly Dictionary<string, Func<IList>> Loaders = new()
+    {
+        ["Language"] = () => LanguageDBModel.Instance.GetAll(),
+    };
+
+    public AuthoredTablesTests() => ContentTree.Ensure();
+
+    [Fact]
+    public void Every_authored_table_has_a_loader()
+    {
+        Assert.Equal(Loaders.Keys.Order(), ContentTree.AuthoredTables.Order());
+    }
+
+    [Fact]
+    public void Every_authored_table_loads_with_all_its_rows()
+    {
+        foreach (var (name, load) in Loaders)
+        {
+            Assert.True(File.Exists(Path.Combine(ContentTree.Root, ContentBuilder.TableFolder, name + ".data")), name);
+            Assert.Equal(ContentTree.DataRows(name).Count, load().Count);
+        }
+    }
+}

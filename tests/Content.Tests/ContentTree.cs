@@ -1,0 +1,34 @@
+using Pollvio.Engine;
+
+namespace Pollvio.Content.Tests;
+
+/// <summary>
+/// A content tree built once per test run from the authored tables, used as the game's data
+/// folder so that the game's own loaders read it.
+/// </summary>
+public static class ContentTree
+{
+    public static readonly string TablesDir = Path.Combine(AppContext.BaseDirectory, "tables");
+    public static readonly string Root;
+
+    static ContentTree()
+    {
+        Root = Directory.CreateTempSubdirectory("pollvio-content-").FullName;
+        var errors = ContentBuilder.BuildTables(TablesDir, Root);
+        if (errors.Count > 0) throw new InvalidOperationException("The authored tables do not build:\n" + string.Join("\n", errors));
+        // Before anything reads the game's paths, which are fixed on first use.
+        World.Current.App.PersistentDataPath = Root;
+    }
+
+    /// <summary>Makes sure the tree exists and the game reads from it.</summary>
+    public static void Ensure()
+    {
+        if (!string.Equals(AllPath.DTLoaclFilePath, Root + "/" + ContentBuilder.TableFolder + "/", StringComparison.Ordinal))
+            throw new InvalidOperationException("The game's paths were fixed before the content tree was built.");
+    }
+
+    public static IEnumerable<string> AuthoredTables => Directory.GetFiles(TablesDir, "*.tsv").Select(Path.GetFileNameWithoutExtension)!;
+
+    /// <summary>The data rows of an authored table as written (after the three header rows).</summary>
+    public static List<TsvRow> DataRows(string table) => TsvTable.Read(Path.Combine(TablesDir, table + ".tsv")).Rows.Skip(TsvTable.HeaderRows).ToList();
+}
