@@ -10,6 +10,16 @@ public class AuthoredTablesTests
     private static readonly Dictionary<string, Func<IList>> Loaders = new()
     {
         ["Language"] = () => LanguageDBModel.Instance.GetAll(),
+        ["Guide"] = () => GuideDBModel.Instance.GetAll(),
+        ["Task"] = () => TaskDBModel.Instance.GetAll(),
+        ["TaskType"] = () => TaskTypeDBModel.Instance.GetAll(),
+        ["Prop"] = () => PropDBModel.Instance.GetAll(),
+        ["Equation"] = () => EquationDBModel.Instance.GetAll(),
+        ["ExtAttrType"] = () => ExtAttrTypeDBModel.Instance.GetAll(),
+        ["Ads"] = () => AdsDBModel.Instance.GetAll(),
+        ["Shop"] = () => ShopDBModel.Instance.GetAll(),
+        ["GiftPack"] = () => GiftPackDBModel.Instance.GetAll(),
+        ["PorLoadAB"] = () => PorLoadABDBModel.Instance.GetAll(),
     };
 
     public AuthoredTablesTests() => ContentTree.Ensure();
