@@ -50,10 +50,22 @@ public sealed class World
     private readonly List<(EngineObject Target, double Due)> _delayedDestroys = new();
     private readonly List<Component> _broadcast = new();
 
+    /// <summary>
+    /// Grows whenever something that widget walks depend on changes: an object or component
+    /// turned on or off, added or destroyed, a rect transform moved, resized or reparented, a
+    /// sibling or root order changed, a canvas, group or mask setting. Canvases keep the result of
+    /// their walk while it and the frame stay the same.
+    /// </summary>
+    internal int UIVersion;
+
+    /// <summary>Notes a change that widget walks depend on (see <see cref="UIVersion"/>).</summary>
+    internal static void TouchUI() => s_current.UIVersion++;
+
     // ---- activation ----
 
     internal void ActivateObject(SceneObject obj)
     {
+        UIVersion++;
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -72,6 +84,7 @@ public sealed class World
 
     internal void DeactivateObject(SceneObject obj)
     {
+        UIVersion++;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++) DeactivateComponent(components[i]);
         var children = obj.Transform.ChildList;
@@ -82,6 +95,7 @@ public sealed class World
 
     internal void ActivateComponent(Component c)
     {
+        UIVersion++;
         var owner = c.Owner;
         if (c.IsDestroyed || owner is null || !owner.ActiveInHierarchy) return;
         if (!c.Awoken)
@@ -105,6 +119,7 @@ public sealed class World
 
     internal void DeactivateComponent(Component c)
     {
+        UIVersion++;
         if (!c.EnabledInWorld) return;
         c.EnabledInWorld = false;
         UpdateList.Remove(c);
@@ -172,6 +187,7 @@ public sealed class World
     internal void DestroyNow(EngineObject obj)
     {
         if (obj.IsDestroyed) return;
+        UIVersion++;
         switch (obj)
         {
             case Transform t:

@@ -10,6 +10,11 @@ public sealed class RenderRegistry
     /// <summary>Extra drawables (canvases, world text) that other parts of the engine register.</summary>
     public List<Component> Overlays { get; } = new();
 
+    /// <summary>The hit tests' copy of <see cref="CanvasOrder.GetSorted"/>, and the frame and UI version it was made at.</summary>
+    internal List<Canvas> SortedCanvases { get; } = new();
+    internal int SortedCanvasesFrame { get; set; } = -1;
+    internal int SortedCanvasesVersion { get; set; }
+
     /// <summary>Cameras in drawing order: lowest depth first, then the order they were enabled.</summary>
     public List<Camera> CamerasInDrawOrder()
     {

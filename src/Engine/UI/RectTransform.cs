@@ -150,6 +150,7 @@ public class RectTransform : Transform
         {
             _rect = rect;
             RectVersion++;
+            World.TouchUI();
         }
         var local = LocalPosition;
         if (local.X != position.X || local.Y != position.Y)
