@@ -70,6 +70,14 @@ internal sealed class RaylibTextures : IDisposable
         return entry.Texture;
     }
 
+    /// <summary>Frees the GPU copy of a texture (it is uploaded again if it is drawn later); needs the window's GL context.</summary>
+    public void Release(Texture2D texture)
+    {
+        if (!_uploaded.TryGetValue(texture, out var entry)) return;
+        Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        _uploaded.Remove(texture);
+    }
+
     /// <summary>Frees every uploaded texture; needs the window's GL context.</summary>
     public void Dispose()
     {

@@ -46,6 +46,7 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
     {
         _screenHeight = screenHeight;
         _inCamera = false;
+        foreach (var texture in World.Current.Render.ReleasedTextures) _textures.Release(texture);
         Rlgl.DisableBackfaceCulling();
         CanvasOrder.GetSorted(_canvases);
         foreach (var canvas in _canvases)
