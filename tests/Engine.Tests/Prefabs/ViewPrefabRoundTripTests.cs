@@ -170,5 +170,37 @@ public sealed class ViewPrefabRoundTripTests : BundleTest
         Assert.Equal(new Vector2(200.5f, 200.5f), Corner(copy));
     }
 
+    [Fact]
+    public void Raw_images_keep_their_texture_and_sprite_renderers_keep_sharing_their_material()
+    {
+        var photo = new Texture2D(4, 4) { Name = "photo" };
+        var progress = new Material(Material.UnlitShader) { Name = "progress" };
+        progress.SetFloat(SpriteRenderer.DefaultFillProperty, 0.5f);
+        var root = Prefab.Create("Card", typeof(RectTransform));
+        var raw = root.AddComponent<RawImage>();
+        raw.Texture = photo;
+        raw.UvRect = new Rect(0, 0, 0.5f, 1);
+        var renderer = Prefab.CreateChild(root, "Sp_Process").AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(photo, new Rect(0, 0, 4, 4)) { Name = "bar" };
+        renderer.SharedMaterial = progress;
+        Prefab.CreateChild(root, "Cam").AddComponent<RawImage>().Texture = new RenderTexture(8, 8);
+
+        var bundle = WriteAndOpen(new BundleWriter("gameres/card.assetbundle").Add("Card", root).Add("photo", photo).Add("progress", progress));
+        var template = bundle.LoadAsset<SceneObject>("Card")!;
+
+        Assert.Same(progress, renderer.SharedMaterial);
+        var loadedMaterial = bundle.LoadAsset<Material>("progress");
+        var a = SceneObject.Instantiate(template);
+        var b = SceneObject.Instantiate(template);
+        Assert.Equal((bundle.LoadAsset<Texture2D>("photo"), new Rect(0, 0, 0.5f, 1)), (a.GetComponent<RawImage>()!.Texture, a.GetComponent<RawImage>()!.UvRect));
+        Assert.Null(a.Find("Cam")!.GetComponent<RawImage>()!.Texture);
+        var ra = a.Find("Sp_Process")!.GetComponent<SpriteRenderer>()!;
+        var rb = b.Find("Sp_Process")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal((loadedMaterial, loadedMaterial, 0.5f), (ra.SharedMaterial, rb.SharedMaterial, ra.Fill));
+        ra.Material.SetFloat(SpriteRenderer.DefaultFillProperty, 0.1f);
+        Assert.Equal((0.1f, 0.5f), (ra.Fill, rb.Fill));
+        Assert.DoesNotContain(Warnings, w => w.Contains("RawImage.Texture"));
+    }
+
     private static Vector2 Corner(Graphic g) => new(g.Mesh.Max(v => v.Position.X), g.Mesh.Max(v => v.Position.Y));
 }
