@@ -54,12 +54,21 @@ public sealed class World
     /// Grows whenever something that widget walks depend on changes: an object or component
     /// turned on or off, added or destroyed, a rect transform moved, resized or reparented, a
     /// sibling or root order changed, a canvas, group or mask setting. Canvases keep the result of
-    /// their walk while it and the frame stay the same.
+    /// their walk while it and the frame stay the same; what it does not follow (a camera's depth)
+    /// is seen from the next frame.
     /// </summary>
     internal int UIVersion;
 
     /// <summary>Notes a change that widget walks depend on (see <see cref="UIVersion"/>).</summary>
     internal static void TouchUI() => s_current.UIVersion++;
+
+    /// <summary>Sets a widget setting, noting the change when the value is a new one.</summary>
+    internal static void SetUI<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        s_current.UIVersion++;
+    }
 
     // ---- activation ----
 

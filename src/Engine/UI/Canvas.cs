@@ -23,14 +23,14 @@ public sealed class Canvas : Component
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
-        set { if (_renderMode != value) { _renderMode = value; World.TouchUI(); } }
+        set => World.SetUI(ref _renderMode, value);
     }
 
     /// <summary>The camera of a screen-space-camera canvas, and the event camera of a world-space canvas (default: the main camera).</summary>
     public Camera? WorldCamera
     {
         get => _worldCamera;
-        set { if (!ReferenceEquals(_worldCamera, value)) { _worldCamera = value; World.TouchUI(); } }
+        set => World.SetUI(ref _worldCamera, value);
     }
 
     /// <summary>Distance in front of the camera of a screen-space-camera canvas, in world units.</summary>
@@ -39,14 +39,14 @@ public sealed class Canvas : Component
     public int SortOrder
     {
         get => _sortOrder;
-        set { if (_sortOrder != value) { _sortOrder = value; World.TouchUI(); } }
+        set => World.SetUI(ref _sortOrder, value);
     }
 
     /// <summary>A nested canvas with this set sorts by its own <see cref="SortOrder"/> instead of drawing inside its parent canvas.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set { if (_overrideSorting != value) { _overrideSorting = value; World.TouchUI(); } }
+        set => World.SetUI(ref _overrideSorting, value);
     }
 
     /// <summary>Screen pixels per canvas unit, set from the scaler each frame (root screen canvases).</summary>

@@ -15,25 +15,25 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set { value = Math.Clamp(value, 0, 1); if (_alpha != value) { _alpha = value; World.TouchUI(); } }
+        set => World.SetUI(ref _alpha, Math.Clamp(value, 0, 1));
     }
 
     public bool Interactable
     {
         get => _interactable;
-        set { if (_interactable != value) { _interactable = value; World.TouchUI(); } }
+        set => World.SetUI(ref _interactable, value);
     }
 
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set { if (_blocksRaycasts != value) { _blocksRaycasts = value; World.TouchUI(); } }
+        set => World.SetUI(ref _blocksRaycasts, value);
     }
 
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set { if (_ignoreParentGroups != value) { _ignoreParentGroups = value; World.TouchUI(); } }
+        set => World.SetUI(ref _ignoreParentGroups, value);
     }
 
     /// <summary>Whether the groups above an object let its controls take input.</summary>

@@ -11,6 +11,6 @@ public sealed class Mask : Component, IClipper
     public bool ShowMaskGraphic
     {
         get => _showMaskGraphic;
-        set { if (_showMaskGraphic != value) { _showMaskGraphic = value; World.TouchUI(); } }
+        set => World.SetUI(ref _showMaskGraphic, value);
     }
 }
