@@ -14,6 +14,8 @@ public sealed class CounterTweener : Tweener<double>
 
     public Text Text { get; }
 
+    // The end is written exactly (from + (to - from) * 1 can miss it by a rounding step), and an
+    // overshooting ease never counts past it.
     private protected override double Lerp(double from, double to, float t) => t >= 1 ? to : from + (to - from) * t;
 
     private sealed class Writer(Text text, Func<double, string> format)
