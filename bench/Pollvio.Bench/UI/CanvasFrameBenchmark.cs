@@ -7,7 +7,8 @@ namespace Pollvio.Bench.UI;
 /// <summary>
 /// One frame of a busy screen, headless: a canvas of 500 images and 200 lines of rich text,
 /// laid out (meshes and text layouts brought up to date), walked in drawing order and hit-tested
-/// at ten points. Nothing changes between frames, so a frame should allocate nothing.
+/// at ten points. Every operation is a new frame of the world clock, so nothing kept for a frame
+/// carries over. Nothing changes between frames, so a frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class CanvasFrameBenchmark
@@ -55,6 +56,7 @@ public class CanvasFrameBenchmark
 
     private int Frame()
     {
+        World.Current.Clock.BeginFrame(1f / 60f, paused: false);
         int work = 0;
         foreach (var image in _images) work += image.Mesh.Count;
         foreach (var text in _texts) work += text.Layout.Glyphs.Count;

@@ -16,6 +16,11 @@ internal sealed class RaylibTextures : IDisposable
 
     private readonly ConditionalWeakTable<Texture2D, Entry> _uploaded = new();
 
+    /// <summary>Uploads made so far (tests).</summary>
+    internal int UploadCount { get; private set; }
+
+    internal bool HasUploaded(Texture2D texture) => _uploaded.TryGetValue(texture, out _);
+
     /// <summary>The GL id to draw a texture with: an engine texture, or the colour texture of a render texture; the plain white texture otherwise.</summary>
     public uint IdOf(object? texture, out bool flipV)
     {
@@ -45,6 +50,7 @@ internal sealed class RaylibTextures : IDisposable
             entry = new Entry();
             _uploaded.Add(texture, entry);
         }
+        UploadCount++;
         var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
         try
         {
@@ -68,6 +74,14 @@ internal sealed class RaylibTextures : IDisposable
         Raylib_cs.Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
         entry.Version = texture.Version;
         return entry.Texture;
+    }
+
+    /// <summary>Frees the GPU copy of a texture (it is uploaded again if it is drawn later); needs the window's GL context.</summary>
+    public void Release(Texture2D texture)
+    {
+        if (!_uploaded.TryGetValue(texture, out var entry)) return;
+        Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+        _uploaded.Remove(texture);
     }
 
     /// <summary>Frees every uploaded texture; needs the window's GL context.</summary>

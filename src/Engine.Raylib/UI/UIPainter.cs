@@ -33,6 +33,8 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
 
     public RaylibTextMeasurer Measurer => _measurer;
 
+    internal RaylibTextures Textures => _textures;
+
     /// <summary>Adds a painter to the window's painters and makes its font the text measurer; call after the window is open.</summary>
     public static UIPainter Install()
     {
@@ -46,6 +48,7 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
     {
         _screenHeight = screenHeight;
         _inCamera = false;
+        foreach (var texture in World.Current.Render.ReleasedTextures) _textures.Release(texture);
         Rlgl.DisableBackfaceCulling();
         CanvasOrder.GetSorted(_canvases);
         foreach (var canvas in _canvases)

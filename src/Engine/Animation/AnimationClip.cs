@@ -26,6 +26,9 @@ public sealed class AnimationClip : Asset
         set => _length = float.IsNaN(value) || value < 0 ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
     }
 
+    /// <summary>The length given by hand, or null when the clip lasts until its last key.</summary>
+    internal float? ExplicitLength => _length;
+
     public AnimationClip AddTrack(string path, AnimationProperty property, params AnimationKey[] keys)
     {
         Tracks.Add(new AnimationTrack(path, property, keys));

@@ -245,8 +245,10 @@ public sealed class AssetBundle
 
     /// <summary>
     /// Closes the bundle. With <paramref name="unloadAllLoadedObjects"/> the prefab templates
-    /// loaded from it are destroyed as well (copies made from them stay); other assets already
-    /// handed out stay usable by whoever holds them. Loading from an unloaded bundle throws.
+    /// loaded from it are destroyed as well (copies made from them stay) and the window backend
+    /// frees its copies of the bundle's textures; other assets already handed out stay usable by
+    /// whoever holds them (a texture still drawn is uploaded again). Loading from an unloaded
+    /// bundle throws.
     /// </summary>
     public void Unload(bool unloadAllLoadedObjects)
     {
@@ -254,8 +256,16 @@ public sealed class AssetBundle
         IsUnloaded = true;
         _runtime.Unregister(this);
         if (unloadAllLoadedObjects)
+        {
             foreach (var asset in _loaded)
-                if (asset is SceneObject template) SceneObject.DestroyImmediate(template);
+            {
+                switch (asset)
+                {
+                    case SceneObject template: SceneObject.DestroyImmediate(template); break;
+                    case Texture2D texture: _runtime.World.Render.ReleaseTexture(texture); break;
+                }
+            }
+        }
         Array.Clear(_loaded);
     }
 

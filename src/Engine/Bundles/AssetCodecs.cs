@@ -2,9 +2,9 @@ namespace Pollvio.Engine;
 
 /// <summary>
 /// The codecs that bundles know, by stored type name and by asset class. The engine's own are
-/// registered from the start: prefabs, textures, sprites, audio clips, texts, materials, meshes
-/// and the manifest. Other parts of the engine and the game add theirs (an animator controller
-/// codec, for one) with <see cref="Register"/>.
+/// registered from the start: prefabs, textures, sprites, audio clips, texts, materials, meshes,
+/// the manifest, animation clips, animator controllers and the sprite sets of text. The game
+/// adds its own with <see cref="Register"/>.
 /// </summary>
 public static class AssetCodecs
 {
@@ -22,6 +22,9 @@ public static class AssetCodecs
         Register(new MaterialCodec());
         Register(new MeshCodec());
         Register(new ManifestCodec());
+        Register(new AnimationClipCodec());
+        Register(new AnimatorControllerCodec());
+        Register(new SpriteAssetCodec());
     }
 
     /// <summary>Adds a codec. Registering the same type name again for the same class replaces it; for another class it is refused.</summary>

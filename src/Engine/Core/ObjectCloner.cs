@@ -5,8 +5,9 @@ namespace Pollvio.Engine;
 
 /// <summary>
 /// Copies object trees. Every component is copied field by field; references to objects and
-/// components inside the copied tree are pointed at their copies, and lists and arrays are
-/// copied so clones never share them. The copy is built inactive and activated as a whole, so
+/// components inside the copied tree are pointed at their copies, and lists, arrays, dictionaries
+/// and hash sets are copied so clones never share them (components that keep other state objects
+/// copy them in <see cref="Component.CloneShallow"/>). The copy is built inactive and activated as a whole, so
 /// its components wake up only after all of them exist.
 /// </summary>
 internal static class ObjectCloner
@@ -89,15 +90,34 @@ internal static class ObjectCloner
                         if (newArray.GetValue(i) is EngineObject item && map.TryGetValue(item, out var m)) newArray.SetValue(m, i);
                     field.SetValue(copy, newArray);
                     break;
-                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                case IList list when IsGeneric(value, typeof(List<>)):
                     var newList = (IList)Activator.CreateInstance(value.GetType(), list)!;
                     for (int i = 0; i < newList.Count; i++)
                         if (newList[i] is EngineObject item && map.TryGetValue(item, out var m)) newList[i] = m;
                     field.SetValue(copy, newList);
                     break;
+                case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
+                    var comparer = value.GetType().GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
+                    var newDictionary = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
+                    foreach (DictionaryEntry entry in dictionary) newDictionary[Mapped(entry.Key, map)!] = Mapped(entry.Value, map);
+                    field.SetValue(copy, newDictionary);
+                    break;
+                case IEnumerable set when IsGeneric(value, typeof(HashSet<>)):
+                    var setComparer = value.GetType().GetProperty(nameof(HashSet<int>.Comparer))!.GetValue(value);
+                    var newSet = Activator.CreateInstance(value.GetType(), setComparer)!;
+                    var add = value.GetType().GetMethod(nameof(HashSet<int>.Add))!;
+                    foreach (var item in set) add.Invoke(newSet, [Mapped(item, map)]);
+                    field.SetValue(copy, newSet);
+                    break;
             }
         }
     }
+
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == definition;
+
+    private static object? Mapped(object? value, Dictionary<EngineObject, EngineObject> map) =>
+        value is EngineObject e && map.TryGetValue(e, out var mapped) ? mapped : value;
 
     /// <summary>Instance fields declared by the component's own types (the engine's bookkeeping excluded).</summary>
     private static FieldInfo[] FieldsOf(Type type)

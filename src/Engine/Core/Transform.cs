@@ -52,6 +52,7 @@ public class Transform : Component
         {
             var list = _parent?.ChildList;
             if (list is null) { Owner!.Scene.SetRootIndex(Owner, value); return; }
+            World.TouchUI();
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
         }
@@ -295,6 +296,7 @@ public class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        if (this is RectTransform) World.TouchUI();
         _dirty = true;
         _inverseDirty = true;
         foreach (var child in ChildList) child.MarkDirty();

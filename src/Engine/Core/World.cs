@@ -53,10 +53,31 @@ public sealed class World
     private readonly List<(EngineObject Target, double Due)> _delayedDestroys = new();
     private readonly List<Component> _broadcast = new();
 
+    /// <summary>
+    /// Grows whenever something that widget walks depend on changes: an object or component
+    /// turned on or off, added or destroyed, a rect transform moved, resized or reparented, a
+    /// sibling or root order changed, a canvas, group or mask setting. Canvases keep the result of
+    /// their walk while it and the frame stay the same; what it does not follow (a camera's depth)
+    /// is seen from the next frame.
+    /// </summary>
+    internal int UIVersion;
+
+    /// <summary>Notes a change that widget walks depend on (see <see cref="UIVersion"/>).</summary>
+    internal static void TouchUI() => s_current.UIVersion++;
+
+    /// <summary>Sets a widget setting, noting the change when the value is a new one.</summary>
+    internal static void SetUI<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        s_current.UIVersion++;
+    }
+
     // ---- activation ----
 
     internal void ActivateObject(SceneObject obj)
     {
+        UIVersion++;
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -75,6 +96,7 @@ public sealed class World
 
     internal void DeactivateObject(SceneObject obj)
     {
+        UIVersion++;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++) DeactivateComponent(components[i]);
         var children = obj.Transform.ChildList;
@@ -85,6 +107,7 @@ public sealed class World
 
     internal void ActivateComponent(Component c)
     {
+        UIVersion++;
         var owner = c.Owner;
         if (c.IsDestroyed || owner is null || !owner.ActiveInHierarchy) return;
         if (!c.Awoken)
@@ -109,6 +132,7 @@ public sealed class World
 
     internal void DeactivateComponent(Component c)
     {
+        UIVersion++;
         if (!c.EnabledInWorld) return;
         c.EnabledInWorld = false;
         UpdateList.Remove(c);
@@ -177,6 +201,7 @@ public sealed class World
     internal void DestroyNow(EngineObject obj)
     {
         if (obj.IsDestroyed) return;
+        UIVersion++;
         switch (obj)
         {
             case Transform t:

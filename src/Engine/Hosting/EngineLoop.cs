@@ -62,6 +62,7 @@ public sealed class EngineLoop
             try { Renderer.Render(world); }
             catch (Exception e) { Log.Exception(e); }
         }
+        world.Render.EndRender();
         world.Routines.RunEndOfFrame(world);
         world.App.FlushForeignLogs();
     }

@@ -22,8 +22,9 @@ public static class ComponentSchema
 
     static ComponentSchema()
     {
-        // Reading it would give the renderer its own copy of the shared material.
+        // Reading them would give the renderer its own copy of the shared material.
         s_ignored.Add((typeof(MeshRenderer), nameof(MeshRenderer.Material)));
+        s_ignored.Add((typeof(SpriteRenderer), nameof(SpriteRenderer.Material)));
         // A render texture belongs to whoever made it at run time.
         s_ignored.Add((typeof(Camera), nameof(Camera.TargetTexture)));
     }

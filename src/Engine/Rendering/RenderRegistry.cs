@@ -10,6 +10,27 @@ public sealed class RenderRegistry
     /// <summary>Extra drawables (canvases, world text) that other parts of the engine register.</summary>
     public List<Component> Overlays { get; } = new();
 
+    /// <summary>The hit tests' copy of <see cref="CanvasOrder.GetSorted"/>, and the frame and UI version it was made at.</summary>
+    internal List<Canvas> SortedCanvases { get; } = new();
+    internal int SortedCanvasesFrame { get; set; } = -1;
+    internal int SortedCanvasesVersion { get; set; }
+
+    private readonly List<Texture2D> _releasedTextures = new();
+
+    /// <summary>
+    /// Textures whose window copies can be freed this frame: those of a bundle unloaded with its
+    /// objects. The backend frees them while it renders; the list is emptied after the render. A
+    /// texture that is drawn again later is simply uploaded again.
+    /// </summary>
+    public IReadOnlyList<Texture2D> ReleasedTextures => _releasedTextures;
+
+    internal void ReleaseTexture(Texture2D texture)
+    {
+        if (!_releasedTextures.Contains(texture)) _releasedTextures.Add(texture);
+    }
+
+    internal void EndRender() => _releasedTextures.Clear();
+
     /// <summary>Cameras in drawing order: lowest depth first, then the order they were enabled.</summary>
     public List<Camera> CamerasInDrawOrder()
     {

@@ -22,16 +22,22 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj)
     {
+        World.TouchUI();
         if (!Roots.Contains(obj)) Roots.Add(obj);
     }
 
-    internal void RemoveRoot(SceneObject obj) => Roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        World.TouchUI();
+        Roots.Remove(obj);
+    }
 
     internal int RootIndex(SceneObject obj) => Roots.IndexOf(obj);
 
     internal void SetRootIndex(SceneObject obj, int index)
     {
         if (!Roots.Remove(obj)) return;
+        World.TouchUI();
         Roots.Insert(Math.Clamp(index, 0, Roots.Count), obj);
     }
 

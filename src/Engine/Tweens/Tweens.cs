@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Pollvio.Engine;
 
 /// <summary>
-/// Starts tweens in the current world. Shortcuts for transforms and materials live in
-/// <see cref="TransformTweens"/> and <see cref="MaterialTweens"/>; anything else tweens through a
+/// Starts tweens in the current world. Shortcuts for transforms, materials and widgets live in
+/// <see cref="TransformTweens"/>, <see cref="MaterialTweens"/> and <see cref="WidgetTweens"/>; anything else tweens through a
 /// getter and a setter: <c>Tweens.To(() => bar.Fill, v => bar.Fill = v, 1f, 0.5f)</c>.
 /// </summary>
 public static class Tweens
@@ -33,6 +33,10 @@ public static class Tweens
         ArgumentNullException.ThrowIfNull(setter);
         return To(() => getter().A, a => setter(getter() with { A = a }), endAlpha, duration);
     }
+
+    /// <summary>Counts from one number to another in a text; see <see cref="WidgetTweens.TweenCounter(Text, double, double, float, string)"/>.</summary>
+    public static CounterTweener Counter(Text text, double from, double to, float duration, string format = "0") =>
+        text.TweenCounter(from, to, duration, format);
 
     /// <summary>An empty sequence to fill with <see cref="Sequence.Append"/> and friends before the next frame.</summary>
     public static Sequence CreateSequence() => Add(new Sequence());

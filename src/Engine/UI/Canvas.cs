@@ -11,20 +11,43 @@ namespace Pollvio.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    private readonly List<UIDrawItem> _drawItems = new();
+    private List<UIDrawItem> _drawItems = new();
+    // The frame and world UI version the draw items were collected at.
+    private int _itemsFrame = -1;
+    private int _itemsVersion;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpaceOverlay;
+    private Camera? _worldCamera;
+    private int _sortOrder;
+    private bool _overrideSorting;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set => World.SetUI(ref _renderMode, value);
+    }
 
     /// <summary>The camera of a screen-space-camera canvas, and the event camera of a world-space canvas (default: the main camera).</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set => World.SetUI(ref _worldCamera, value);
+    }
 
     /// <summary>Distance in front of the camera of a screen-space-camera canvas, in world units.</summary>
     public float PlaneDistance { get; set; } = 100f;
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set => World.SetUI(ref _sortOrder, value);
+    }
 
     /// <summary>A nested canvas with this set sorts by its own <see cref="SortOrder"/> instead of drawing inside its parent canvas.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set => World.SetUI(ref _overrideSorting, value);
+    }
 
     /// <summary>Screen pixels per canvas unit, set from the scaler each frame (root screen canvases).</summary>
     public float ScaleFactor { get; private set; } = 1f;
@@ -76,7 +99,7 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>What was drawn by the last <see cref="CollectDrawItems"/>, in drawing order.</summary>
+    /// <summary>What the last <see cref="CollectDrawItems"/> found, in drawing order.</summary>
     public IReadOnlyList<UIDrawItem> DrawItems => _drawItems;
 
     internal List<UIDrawItem> DrawItemList => _drawItems;
@@ -143,13 +166,25 @@ public sealed class Canvas : Component
     /// <summary>
     /// Walks this sorting canvas's tree and lists its graphics in drawing order with the alpha,
     /// ray-cast blocking and clipping that the groups and masks above them give. Nested canvases
-    /// that sort on their own are left to their own walk.
+    /// that sort on their own are left to their own walk. The walk is kept for the rest of the
+    /// frame unless something it depends on changes (see <see cref="World.UIVersion"/>), so the
+    /// hit tests and the drawing of a frame share it.
     /// </summary>
     public IReadOnlyList<UIDrawItem> CollectDrawItems()
     {
-        _drawItems.Clear();
-        if (!IsActiveAndEnabled || SceneObject.RectTransform is not { } root) return _drawItems;
+        if (!IsActiveAndEnabled || SceneObject.RectTransform is not { } root)
+        {
+            _drawItems.Clear();
+            _itemsFrame = -1;
+            return _drawItems;
+        }
         UpdateScreenLayout();
+        var world = World.Current;
+        int frame = world.Clock.FrameCount;
+        if (_itemsFrame == frame && _itemsVersion == world.UIVersion) return _drawItems;
+        _drawItems.Clear();
+        _itemsFrame = frame;
+        _itemsVersion = world.UIVersion;
         float alpha = 1f;
         bool blocks = true;
         // Groups above a nested sorting canvas still fade it and let pointers through it.
@@ -202,6 +237,14 @@ public sealed class Canvas : Component
         }
         foreach (var child in t.ChildList)
             Visit(root, child, worldToRoot, alpha, blocks, interactable, childClip, isRoot: false);
+    }
+
+    internal override Component CloneShallow()
+    {
+        var copy = (Canvas)base.CloneShallow();
+        copy._drawItems = new List<UIDrawItem>();
+        copy._itemsFrame = -1;
+        return copy;
     }
 
     /// <summary>The bounding rectangle of a rect transform in the space of the canvas root.</summary>

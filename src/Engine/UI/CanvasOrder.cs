@@ -12,7 +12,6 @@ namespace Pollvio.Engine;
 public static class CanvasOrder
 {
     private static readonly Comparer s_comparer = new();
-    [ThreadStatic] private static List<Canvas>? t_sorted;
     [ThreadStatic] private static List<RaycastResult>? t_hits;
 
     /// <summary>Fills <paramref name="output"/> with the sorting canvases (roots, and nested ones that override sorting) that are active and enabled.</summary>
@@ -44,22 +43,29 @@ public static class CanvasOrder
 
     private static void Raycast(Vector2 screenPoint, List<RaycastResult> results, bool firstOnly)
     {
-        var sorted = t_sorted ??= new List<Canvas>();
-        GetSorted(sorted);
-        try
+        var sorted = Sorted();
+        for (int i = sorted.Count - 1; i >= 0; i--)
         {
-            for (int i = sorted.Count - 1; i >= 0; i--)
-            {
-                var canvas = sorted[i];
-                var raycaster = RaycasterOf(canvas);
-                if (raycaster is null) continue;
-                if (raycaster.Raycast(canvas, screenPoint, results, firstOnly) && firstOnly) return;
-            }
+            var canvas = sorted[i];
+            var raycaster = RaycasterOf(canvas);
+            if (raycaster is null) continue;
+            if (raycaster.Raycast(canvas, screenPoint, results, firstOnly) && firstOnly) return;
         }
-        finally
+    }
+
+    /// <summary>The sorted canvases, worked out once a frame and again after a change widget walks depend on.</summary>
+    private static List<Canvas> Sorted()
+    {
+        var world = World.Current;
+        var render = world.Render;
+        int frame = world.Clock.FrameCount;
+        if (render.SortedCanvasesFrame != frame || render.SortedCanvasesVersion != world.UIVersion)
         {
-            sorted.Clear();
+            GetSorted(render.SortedCanvases);
+            render.SortedCanvasesFrame = frame;
+            render.SortedCanvasesVersion = world.UIVersion;
         }
+        return render.SortedCanvases;
     }
 
     /// <summary>The canvas's own ray caster, or its root canvas's.</summary>

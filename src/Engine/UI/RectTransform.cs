@@ -9,7 +9,8 @@ namespace Pollvio.Engine;
 /// rectangle) is the point that sits at <see cref="AnchoredPosition"/> from the anchor
 /// reference point. Layout is applied at once when a value or the parent's rectangle changes,
 /// so world positions are always current. Assigning the local or world position moves the
-/// anchored position with it.
+/// anchored position with it. Prefabs store the anchors, pivot, anchored position and size;
+/// the offsets and the 3D anchored position follow from them.
 /// </summary>
 public class RectTransform : Transform
 {
@@ -55,6 +56,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>Offset of the rectangle's lower-left corner from the lower-left anchor.</summary>
+    [DontSerialize]
     public Vector2 OffsetMin
     {
         get => _anchoredPosition - _sizeDelta * _pivot;
@@ -68,6 +70,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>Offset of the rectangle's upper-right corner from the upper-right anchor.</summary>
+    [DontSerialize]
     public Vector2 OffsetMax
     {
         get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
@@ -84,6 +87,7 @@ public class RectTransform : Transform
     public Rect Rect => _rect;
 
     /// <summary>The anchored position with a z, as the local position carries it.</summary>
+    [DontSerialize]
     public Vector3 AnchoredPosition3D
     {
         get => new(_anchoredPosition, LocalPosition.Z);
@@ -146,6 +150,7 @@ public class RectTransform : Transform
         {
             _rect = rect;
             RectVersion++;
+            World.TouchUI();
         }
         var local = LocalPosition;
         if (local.X != position.X || local.Y != position.Y)

@@ -120,6 +120,34 @@ public sealed class AssetBundleTests : BundleTest
     }
 
     [Fact]
+    public void Unloading_with_objects_hands_the_bundles_own_loaded_textures_to_the_backend_for_one_frame()
+    {
+        var shared = new Texture2D(2, 2) { Name = "shared" };
+        var own = new Texture2D(2, 2) { Name = "own" };
+        var build = new BundleBuild();
+        build.Bundle("gameres/shared.assetbundle").Add("shared", shared);
+        build.Bundle("gameres/icons.assetbundle").Add("coin", new Sprite(own, new Rect(0, 0, 2, 2))).Add("badge", new Sprite(shared, new Rect(0, 0, 1, 1)));
+        build.Bundle("gameres/kept.assetbundle").Add("kept", new Texture2D(1, 1));
+        build.WriteAll(Folder);
+        var sharedBundle = AssetBundle.Open(FileOf("gameres/shared.assetbundle"));
+        var icons = AssetBundle.Open(FileOf("gameres/icons.assetbundle"));
+        var kept = AssetBundle.Open(FileOf("gameres/kept.assetbundle"));
+        var coin = icons.LoadAsset<Sprite>("coin")!;
+        icons.LoadAsset<Sprite>("badge");
+        kept.LoadAsset<Texture2D>("kept");
+
+        kept.Unload(false);
+        icons.Unload(true);
+
+        Assert.Same(coin.Texture, Assert.Single(World.Current.Render.ReleasedTextures));
+        Host.Step();
+        Assert.Empty(World.Current.Render.ReleasedTextures);
+        Assert.Equal(2, coin.Texture.Width);
+        sharedBundle.Unload(true);
+        Assert.Equal(["shared"], World.Current.Render.ReleasedTextures.Select(t => t.Name));
+    }
+
+    [Fact]
     public void Unloading_without_objects_keeps_the_templates_and_a_reopened_bundle_loads_new_ones()
     {
         var path = WriteViewBundle();

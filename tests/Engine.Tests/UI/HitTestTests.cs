@@ -114,4 +114,57 @@ public sealed class HitTestTests : WorldTest
         Assert.True(EventSystem.IsPointerOverUI(0));
         Assert.False(EventSystem.IsPointerOverUI(1));
     }
+
+    /// <summary>Changes made between two hit tests of the same frame, and what the second one must find at the point.</summary>
+    public static TheoryData<string, string> ChangesWithinAFrame => new()
+    {
+        { "top hidden", "Bottom" },
+        { "top graphic disabled", "Bottom" },
+        { "top moved away", "Bottom" },
+        { "top resized away", "Bottom" },
+        { "top destroyed", "Bottom" },
+        { "group stops blocking", "Bottom" },
+        { "bottom raised", "Bottom" },
+        { "new box on top", "New" },
+        { "box moved to a higher canvas", "Bottom" },
+        { "canvases reordered", "Other" },
+        { "mask over the top", "Bottom" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesWithinAFrame))]
+    public void A_change_between_hit_tests_of_one_frame_is_seen_by_the_next(string change, string expected)
+    {
+        var canvas = UITestScene.Canvas("Canvas");
+        var other = UITestScene.Canvas("Other", sortOrder: -1);
+        UITestScene.Box(other.Transform, "Other", Vector2.Zero, new Vector2(100, 100));
+        var bottom = UITestScene.Box(canvas.Transform, "Bottom", Vector2.Zero, new Vector2(100, 100));
+        var panel = SceneObject.CreateUI("Panel", canvas.Transform);
+        panel.RectTransform!.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+        var group = panel.AddComponent<CanvasGroup>();
+        var top = UITestScene.Box(panel.Transform, "Top", Vector2.Zero, new Vector2(100, 100));
+        Assert.Equal("Top", TopAt(Point));
+
+        switch (change)
+        {
+            case "top hidden": top.SceneObject.SetActive(false); break;
+            case "top graphic disabled": top.Enabled = false; break;
+            case "top moved away": top.RectTransform.AnchoredPosition = new Vector2(500, 500); break;
+            case "top resized away": top.RectTransform.SizeDelta = new Vector2(10, 10); break;
+            case "top destroyed": SceneObject.DestroyImmediate(top.SceneObject); break;
+            case "group stops blocking": group.BlocksRaycasts = false; break;
+            case "bottom raised": bottom.Transform.SetAsLastSibling(); break;
+            case "new box on top": UITestScene.Box(canvas.Transform, "New", Vector2.Zero, new Vector2(100, 100)); break;
+            case "box moved to a higher canvas": other.SortOrder = 5; bottom.Transform.SetParent(other.Transform, false); break;
+            case "canvases reordered": other.SortOrder = 5; break;
+            case "mask over the top":
+                var maskObj = SceneObject.CreateUI("Mask", panel.Transform);
+                maskObj.RectTransform!.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(200, 200), new Vector2(10, 10));
+                maskObj.AddComponent<RectMask2D>();
+                top.Transform.SetParent(maskObj.Transform, true);
+                break;
+        }
+
+        Assert.Equal(expected, TopAt(Point));
+    }
 }

@@ -60,6 +60,14 @@ public abstract class Graphic : Component
     protected virtual void PopulateMesh(List<UIVertex> vertices, Rect rect) =>
         ImageGeometry.AddQuad(vertices, rect, new Rect(0, 0, 1, 1), _color);
 
+    /// <summary>A copy builds its own mesh: its rectangle's version numbers say nothing about the original's.</summary>
+    internal override Component CloneShallow()
+    {
+        var copy = (Graphic)base.CloneShallow();
+        copy._dirty = true;
+        return copy;
+    }
+
     /// <summary>Whether a point of the graphic's space that lies in its rectangle counts as a hit.</summary>
     public virtual bool IsRaycastLocationValid(System.Numerics.Vector2 localPoint) => true;
 }

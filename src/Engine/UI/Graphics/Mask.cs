@@ -6,5 +6,11 @@ namespace Pollvio.Engine;
 /// </summary>
 public sealed class Mask : Component, IClipper
 {
-    public bool ShowMaskGraphic { get; set; } = true;
+    private bool _showMaskGraphic = true;
+
+    public bool ShowMaskGraphic
+    {
+        get => _showMaskGraphic;
+        set => World.SetUI(ref _showMaskGraphic, value);
+    }
 }

@@ -7,6 +7,7 @@ public sealed class RawImage : Graphic
     private Rect _uvRect = new(0, 0, 1, 1);
 
     /// <summary>A <see cref="Engine.Texture2D"/> or a <see cref="Engine.RenderTexture"/>; other values are refused.</summary>
+    [DontSerialize]
     public object? Texture
     {
         get => _texture;
@@ -16,6 +17,14 @@ public sealed class RawImage : Graphic
                 throw new ArgumentException($"a raw image shows a Texture2D or a RenderTexture, not {value.GetType().Name}", nameof(value));
             if (!ReferenceEquals(_texture, value)) { _texture = value; SetDirty(); }
         }
+    }
+
+    /// <summary>What prefabs store of <see cref="Texture"/>: a texture asset. A render texture belongs to its camera and is set at run time.</summary>
+    [SerializeField]
+    private Texture2D? StoredTexture
+    {
+        get => _texture as Texture2D;
+        set => Texture = value;
     }
 
     /// <summary>The part of the texture shown, from its bottom-left, 0 to 1.</summary>

@@ -8,7 +8,7 @@ namespace Pollvio.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly TextLayout _layout = new();
+    private TextLayout _layout = new();
     private string _text = "";
 
     public string Value
@@ -49,6 +49,14 @@ public sealed class Text : Graphic
     public float PreferredWidth => Layout.PreferredWidth;
 
     public float PreferredHeight => Layout.PreferredHeight;
+
+    /// <summary>Each copy lays out on its own.</summary>
+    internal override Component CloneShallow()
+    {
+        var copy = (Text)base.CloneShallow();
+        copy._layout = new TextLayout();
+        return copy;
+    }
 
     /// <summary>Text is drawn from its layout's glyphs, not from triangles.</summary>
     protected override void PopulateMesh(List<UIVertex> vertices, Rect rect) { }

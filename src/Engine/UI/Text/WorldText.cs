@@ -9,7 +9,7 @@ namespace Pollvio.Engine;
 /// </summary>
 public sealed class WorldText : Component
 {
-    private readonly TextLayout _layout = new();
+    private TextLayout _layout = new();
     private string _text = "";
 
     public string Value
@@ -63,6 +63,14 @@ public sealed class WorldText : Component
 
     /// <summary>Font-pixel coordinates of the block to object space.</summary>
     public Matrix4x4 GlyphToLocal => Matrix4x4.CreateScale(CharacterSize);
+
+    /// <summary>Each copy lays out on its own.</summary>
+    internal override Component CloneShallow()
+    {
+        var copy = (WorldText)base.CloneShallow();
+        copy._layout = new TextLayout();
+        return copy;
+    }
 
     internal override void EnterWorld() => World.Current.Render.Overlays.Add(this);
 
