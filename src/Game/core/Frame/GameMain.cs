@@ -45,8 +45,7 @@ public sealed class GameMain : SingletonOfMono<GameMain>
         GameStartTime = DateTimeTool.GetWallClockUtcNow().ToLocalTime();
     }
 
-    // Routines start once the component is enabled (the engine refuses them during Awake), and a
-    // disabled component loses its routines, so the autosave starts with every enable.
+    // A disabled component loses its routines, so the autosave starts again with every enable.
     public override void OnEnable() => StartRoutine(AutoSave());
 
     public override void OnDestroy()
