@@ -30,6 +30,11 @@ public class AuthoredTablesTests
         ["CustomerLevel"] = () => CustomerLevelDBModel.Instance.GetAll(),
         ["InteractiveType"] = () => InteractiveTypeDBModel.Instance.GetAll(),
         ["InteractiveReward"] = () => InteractiveRewardDBModel.Instance.GetAll(),
+        ["Restaurant"] = () => RestaurantDBModel.Instance.GetAll(),
+        ["Item"] = () => ItemDBModel.Instance.GetAll(),
+        ["ItemGroup"] = () => ItemGroupDBModel.Instance.GetAll(),
+        ["Menu"] = () => MenuDBModel.Instance.GetAll(),
+        ["Cook"] = () => CookDBModel.Instance.GetAll(),
     };
 
     public AuthoredTablesTests() => ContentTree.Ensure();

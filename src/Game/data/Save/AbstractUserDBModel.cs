@@ -119,8 +119,8 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
             row.EncodeSave();
             row.ProEncodeEntity();
         }
-        byte[] json = JsonSerializer.SerializeToUtf8Bytes(archivesData, SaveJson.Options);
-        SaveFileStore.WriteAtomic(SaveFilePath, json);
+        var root = archivesData;
+        SaveFileStore.WriteAtomic(SaveFilePath, stream => JsonSerializer.Serialize(stream, root, SaveJson.Options));
     }
 
     public virtual void Dispose()

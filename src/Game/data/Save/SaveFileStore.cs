@@ -16,13 +16,14 @@ public static class SaveFileStore
     /// <summary>Called between writing the temporary file and replacing the save (tests stop a process here).</summary>
     internal static Action<string>? BeforeReplace;
 
-    public static void WriteAtomic(string path, ReadOnlySpan<byte> content)
+    /// <summary>Writes the content straight into the temporary file, then puts it in place of <paramref name="path"/>.</summary>
+    public static void WriteAtomic(string path, Action<Stream> write)
     {
         FileHelper.CreateDirectory(path, true);
         string temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 16384, FileOptions.None))
         {
-            stream.Write(content);
+            write(stream);
             stream.Flush(flushToDisk: true);
         }
         BeforeReplace?.Invoke(path);

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using Oz.Core.Debug;
-using EngineApplication = Pollvio.Engine.Application;
 
 namespace Oz.Game.Data;
 
@@ -23,7 +22,8 @@ public static class AccountFieldProtector
     private static string? s_KeyPath;
     private static byte[]? s_Key;
 
-    public static string KeyFilePath => Path.Combine(EngineApplication.PersistentDataPath, KeyFileName);
+    /// <summary>In the persistent data folder the game's paths were fixed with, beside the bundle tree.</summary>
+    public static string KeyFilePath => Path.GetFullPath(Path.Combine(AllPath.ABLoaclFilePath, "..", "..", KeyFileName));
 
     /// <summary>The protected form of a value; none stays none.</summary>
     public static string? Protect(string? value)
