@@ -49,7 +49,7 @@ public static class EconomyModel
     public static readonly Curve CarryToolJelly = new(5, 1.15);
     public const float StirSeconds = 2, CarryBeeSpeed = 4;
     /// <summary>Unlock price of layer 1; layer n costs <see cref="LayerUnlock"/> × Tier^(n − 2).</summary>
-    public const double FirstLayerPrice = 100, LayerUnlock = 3000;
+    public const double FirstLayerPrice = 100, LayerUnlock = 1500;
     public static readonly float[] LayerBuildSeconds = { 0, 60, 300, 900, 1800 };
 
     // ---- stir station ----
@@ -89,11 +89,11 @@ public static class EconomyModel
     // ---- theme building and passengers ----
     public static readonly float[] ThemeMenuRatio = { 1, 1.5f, 2.25f, 3.4f, 5 };
     public static readonly int[] ThemePopularity = { 0, 30, 120, 400, 900 };
-    public static readonly double[] ThemePrice = { 0, 5e3, 5e5, 5e7, 5e9 };
+    public static readonly double[] ThemePrice = { 0, 2e3, 2e5, 2e7, 2e9 };
     public static readonly int[] ThemeRichRate = { 1, 1, 2, 2, 3 };
-    public static readonly Curve PassengersPerMinute = new(3, 1.12);
+    public static readonly Curve PassengersPerMinute = new(4, 1.15);
     public static readonly Curve RecruitPopularity = new(4, 1.25);
-    public static readonly Curve RecruitPrice = new(80, 1.8);
+    public static readonly Curve RecruitPrice = new(60, 1.7);
 
     // ---- customer favourability, by level (three families share the curves) ----
     public static readonly Curve TipChance = new(0.1, 1.12);
@@ -120,7 +120,7 @@ public static class EconomyModel
     public static readonly int[] OrnamentPerStage = { 10, 10, 20, 30, 40 };
 
     // ---- dishes: the j-th dish of a floor ----
-    public static readonly Curve DishEarning = new(8, 1.9);      // by dish index on floor 1
+    public static readonly Curve DishEarning = new(20, 2.2);      // by dish index on floor 1
     public static readonly Curve DishUnlock = new(150, 3.2);     // dish 1 is free
     public static readonly float[] DishLevelRatio = { 1, 1.6f, 2.5f, 4, 6 };
     public static readonly int[] DishPopularity = { 2, 2, 3, 3, 4 };
