@@ -35,6 +35,16 @@ public class AuthoredTablesTests
         ["ItemGroup"] = () => ItemGroupDBModel.Instance.GetAll(),
         ["Menu"] = () => MenuDBModel.Instance.GetAll(),
         ["Cook"] = () => CookDBModel.Instance.GetAll(),
+        ["Guide"] = () => GuideDBModel.Instance.GetAll(),
+        ["Task"] = () => TaskDBModel.Instance.GetAll(),
+        ["TaskType"] = () => TaskTypeDBModel.Instance.GetAll(),
+        ["Prop"] = () => PropDBModel.Instance.GetAll(),
+        ["Equation"] = () => EquationDBModel.Instance.GetAll(),
+        ["ExtAttrType"] = () => ExtAttrTypeDBModel.Instance.GetAll(),
+        ["Ads"] = () => AdsDBModel.Instance.GetAll(),
+        ["Shop"] = () => ShopDBModel.Instance.GetAll(),
+        ["GiftPack"] = () => GiftPackDBModel.Instance.GetAll(),
+        ["PorLoadAB"] = () => PorLoadABDBModel.Instance.GetAll(),
     };
 
     public AuthoredTablesTests() => ContentTree.Ensure();

@@ -1,0 +1,44 @@
+using Oz.Core.Debug;
+
+namespace Oz.Core;
+
+/// <summary>
+/// The game's own handler classes that tables name by text: task handlers ("Oz.Game.Task.{0}")
+/// and prop types ("Oz.Game.Prop.{0}PropType"). A name from a table is only looked up here and
+/// never resolved by reflection, so a table can only pick one of the classes listed below; any
+/// other name is refused with a log line.
+/// </summary>
+public static class HandlerRegistry
+{
+    public const string TaskHandlerFormat = "Oz.Game.Task.{0}";
+    public const string PropTypeFormat = "Oz.Game.Prop.{0}PropType";
+
+    // Full class name → constructor. Each handler class adds its line here.
+    private static readonly Dictionary<string, Func<object>> s_Factories = new(StringComparer.Ordinal)
+    {
+    };
+
+    /// <summary>
+    /// A new instance of the registered class <paramref name="fullName"/>, or none (logged) when the
+    /// name is not registered or the class is not a <typeparamref name="T"/>.
+    /// </summary>
+    public static T? Create<T>(string? fullName) where T : class
+    {
+        if (fullName is null || !s_Factories.TryGetValue(fullName, out var factory))
+        {
+            OZDebug.Error($"'{fullName}' is not a registered handler class; it is refused.");
+            return null;
+        }
+        if (factory() is T handler) return handler;
+        OZDebug.Error($"The registered class '{fullName}' is not a {typeof(T).Name}; it is refused.");
+        return null;
+    }
+
+    /// <summary>Whether a class of that full name is registered.</summary>
+    public static bool IsRegistered(string fullName) => s_Factories.ContainsKey(fullName);
+
+    /// <summary>Registers or replaces a class (tests stand in their own handlers).</summary>
+    internal static void Register(string fullName, Func<object> factory) => s_Factories[fullName] = factory;
+
+    internal static void Unregister(string fullName) => s_Factories.Remove(fullName);
+}

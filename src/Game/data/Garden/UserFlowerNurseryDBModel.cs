@@ -1,0 +1,64 @@
+using Oz.Core;
+using Oz.Core.Data;
+using Oz.Core.Formula;
+using static Oz.Game.Data.CellText;
+
+namespace Oz.Game.Data;
+
+/// <summary>"UserFlowerNursery.data.json": one row per unlocked flower bed, id = config id + world id × 100.</summary>
+public sealed class UserFlowerNurseryDBModel : AbstractUserDBModel<UserFlowerNurseryDBModel, UserFlowerNurseryEntity>
+{
+    public override string FileName => "UserFlowerNursery.data";
+
+    /// <summary>
+    /// A bed just unlocked, at level 1 with no flower yet; an existing row of that id is set up
+    /// again. The bed row and level row 1 must exist, otherwise nothing is touched.
+    /// </summary>
+    public UserFlowerNurseryEntity NewUserFlowerNursery(int flowerNurseryId)
+    {
+        var bed = FlowerNurseryDBModel.Instance.Get(flowerNurseryId)
+            ?? throw new InvalidDataException($"FlowerNursery.data has no row {flowerNurseryId}.");
+        var first = FlowerNurseryLevelDBModel.Instance.Get(1)
+            ?? throw new InvalidDataException("FlowerNurseryLevel.data has no row for level 1.");
+        var row = GetNew(flowerNurseryId + bed.WorldId * 100);
+        row.WorldId = bed.WorldId;
+        row.FlowerNurseryId = bed.Id;
+        row.YieldResType = bed.YieldResType;
+        row.CurFlowerNum = 0;
+        row.NumUpdPiece = UpgradePrice.Times(first.NumUpdPiece, bed.FlowerPriceRatio);
+        row.CurYieldLv = 1;
+        row.FlowerInfoIdStrs = "";
+        row.ResetFlowerInfoIds();
+        row.CurTotalYield = ExtAttrDataTool.CalFlowerYield(row.Id, GameGlobal.Instance.QueenId);
+        row.YieldUpdPiece = UpgradePrice.Times(first.YieldUpdPiece, bed.FlowerYieldRatio);
+        return row;
+    }
+
+    public List<UserFlowerNurseryEntity> GetAllByWorldId(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);
+
+    /// <summary>The first row of that config bed, in any world, or none.</summary>
+    public UserFlowerNurseryEntity? GetByFlowerNurseryId(int flowerNurseryId) => m_PDataList.Find(row => row.FlowerNurseryId == flowerNurseryId);
+
+    public UserFlowerNurseryEntity? GetByYieldType(int worldId, int yieldType) =>
+        m_PDataList.Find(row => row.WorldId == worldId && row.YieldResType == yieldType);
+
+    protected override void ReadLegacyCells(UserFlowerNurseryEntity row, DataTableParser parser)
+    {
+        row.Id = TableCell.Int(parser, 0);
+        row.WorldId = TableCell.Int(parser, 1);
+        row.FlowerNurseryId = TableCell.Int(parser, 2);
+        row.YieldResType = TableCell.Int(parser, 3);
+        row.CurFlowerNum = TableCell.Int(parser, 4);
+        row.NumUpdPiece = TableCell.Big(parser, 5);
+        row.FlowerInfoIdStrs = TableCell.Text(parser, 6);
+        row.CurYieldLv = TableCell.Int(parser, 7);
+        row.CurTotalYield = TableCell.Int(parser, 8);
+        row.YieldUpdPiece = TableCell.Big(parser, 9);
+    }
+
+    public override string?[] EncodeEntity(UserFlowerNurseryEntity e) => new[]
+    {
+        Cell(e.Id), Cell(e.WorldId), Cell(e.FlowerNurseryId), Cell(e.YieldResType), Cell(e.CurFlowerNum), Cell(e.NumUpdPiece),
+        e.FlowerInfoIdStrs, Cell(e.CurYieldLv), Cell(e.CurTotalYield), Cell(e.YieldUpdPiece),
+    };
+}
