@@ -1,8 +1,11 @@
+using Pollvio.Content.Economy;
+
 namespace Pollvio.Content;
 
 /// <summary>
-/// Builds the content tree: every authored table of the tables folder becomes its table file in
-/// the config-table folder of the bundle tree. Nothing is written unless every table compiles.
+/// Builds the content tree: every authored table of the tables folder, with the cells the
+/// economy model fills, and every level table the model generates becomes its table file in the
+/// config-table folder of the bundle tree. Nothing is written unless every table compiles.
 /// </summary>
 public static class ContentBuilder
 {
@@ -15,10 +18,10 @@ public static class ContentBuilder
         if (!Directory.Exists(tablesDir)) return new[] { $"{tablesDir}: the tables folder does not exist." };
 
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (string path in Directory.GetFiles(tablesDir, "*.tsv").Order(StringComparer.Ordinal))
+        foreach (var table in Tables(tablesDir, errors))
         {
-            byte[]? bytes = TableCompiler.Compile(TsvTable.Read(path), errors);
-            if (bytes is not null) files[Path.GetFileNameWithoutExtension(path) + ".data"] = bytes;
+            byte[]? bytes = TableCompiler.Compile(table, errors);
+            if (bytes is not null) files[table.Name + ".data"] = bytes;
         }
         if (errors.Count > 0) return errors;
 
@@ -36,5 +39,12 @@ public static class ContentBuilder
             File.Move(temp, target, overwrite: true);
         }
         return errors;
+    }
+
+    /// <summary>Every table the build writes, as the compiler sees it: the authored ones filled by the economy model, then the generated ones.</summary>
+    public static List<TsvTable> Tables(string tablesDir, List<string> errors)
+    {
+        var authored = Directory.GetFiles(tablesDir, "*.tsv").Order(StringComparer.Ordinal).Select(TsvTable.Read).ToList();
+        return ModelCells.Apply(authored, errors);
     }
 }

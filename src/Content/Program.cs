@@ -2,13 +2,16 @@ namespace Pollvio.Content;
 
 /// <summary>
 /// Build-time content tool: turns the authored tables into the game's table files.
-/// Usage: pollvio-content --tables DIR --out DIR
+/// Usage: pollvio-content --tables DIR --out DIR [--report]
+/// With --report it then prints the economy's main curves and the first-session times they imply.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         string? tables = null, output = null;
+        bool report = args.Contains("--report");
+        args = args.Where(a => a != "--report").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -34,6 +37,13 @@ public static class Program
             return 1;
         }
         Console.WriteLine($"pollvio-content: tables written to {Path.Combine(output, ContentBuilder.TableFolder)}");
+        if (report)
+        {
+            // The game's loaders read the tree just written.
+            Pollvio.Engine.World.Current.App.PersistentDataPath = Path.GetFullPath(output);
+            Console.WriteLine(Economy.EconomyReport.Curves());
+            Console.WriteLine(new Economy.FirstSession().Run().Report());
+        }
         return 0;
     }
 }

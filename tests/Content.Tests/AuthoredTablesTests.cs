@@ -3,7 +3,7 @@ using Oz.Game.Data;
 
 namespace Pollvio.Content.Tests;
 
-/// <summary>Every authored table loads through the game's own loader from a freshly built tree.</summary>
+/// <summary>Every table the build writes, authored or generated, loads through the game's own loader from a freshly built tree.</summary>
 public class AuthoredTablesTests
 {
     // Table name → how the game loads it and how many rows it then holds. Every new table is added here.
@@ -50,13 +50,13 @@ public class AuthoredTablesTests
     public AuthoredTablesTests() => ContentTree.Ensure();
 
     [Fact]
-    public void Every_authored_table_has_a_loader()
+    public void Every_built_table_has_a_loader()
     {
-        Assert.Equal(Loaders.Keys.Order(), ContentTree.AuthoredTables.Order());
+        Assert.Equal(Loaders.Keys.Order(), ContentTree.TableNames.Order());
     }
 
     [Fact]
-    public void Every_authored_table_loads_with_all_its_rows()
+    public void Every_built_table_loads_with_all_its_rows()
     {
         foreach (var (name, load) in Loaders)
         {

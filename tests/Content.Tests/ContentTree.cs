@@ -27,8 +27,11 @@ public static class ContentTree
             throw new InvalidOperationException("The game's paths were fixed before the content tree was built.");
     }
 
-    public static IEnumerable<string> AuthoredTables => Directory.GetFiles(TablesDir, "*.tsv").Select(Path.GetFileNameWithoutExtension)!;
+    /// <summary>Every table the build writes: the authored ones and the level tables the economy model generates.</summary>
+    public static readonly IReadOnlyList<TsvTable> Tables = ContentBuilder.Tables(TablesDir, new List<string>());
 
-    /// <summary>The data rows of an authored table as written (after the three header rows).</summary>
-    public static List<TsvRow> DataRows(string table) => TsvTable.Read(Path.Combine(TablesDir, table + ".tsv")).Rows.Skip(TsvTable.HeaderRows).ToList();
+    public static IEnumerable<string> TableNames => Tables.Select(t => t.Name);
+
+    /// <summary>The data rows of a table as the build wrote them (after the three header rows).</summary>
+    public static List<TsvRow> DataRows(string table) => Tables.Single(t => t.Name == table).Rows.Skip(TsvTable.HeaderRows).ToList();
 }

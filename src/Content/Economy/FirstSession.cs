@@ -1,0 +1,296 @@
+using Oz.Core.Num;
+using Oz.Game.Data;
+
+namespace Pollvio.Content.Economy;
+
+/// <summary>
+/// Plays the first hour of a new player on the loaded config tables, second by second, as a
+/// flow model: the garden, the transport bees, the stir stations and the carry bees make honey
+/// at the rate of their slowest stage; customers arrive at the passenger rate and pay what the
+/// floor's best dish earns while there is honey for it. The player follows the tutorial to the
+/// first floor's stove and table, then buys the cheapest coin-priced thing whenever it can.
+/// The times and trip lengths the gameplay will decide are the assumptions below; the result
+/// is an estimate of what the numbers imply, not a replay of the game.
+/// </summary>
+public sealed class FirstSession
+{
+    // Assumed travel and handling times, in seconds.
+    public const double TransportTrip = 8, CarryTrip = 5, FarmerHop = 3, FlowerReopen = 4, HoneyCollectEvery = 20;
+    public const double CustomerWalk = 8, ChefWalk = 4, SeatWalk = 6;
+    public const int StartCoins = 300, Seconds = 3600;
+
+    public double HoneyFlowsAt = double.NaN, FirstFloorOpenAt = double.NaN, FirstCustomerPaysAt = double.NaN;
+    public double LongestWait, CoinsPerMinuteAtEnd, OfflineAwardPerMinuteAtEnd;
+    public readonly Dictionary<string, int> Purchases = new();
+    public readonly SortedDictionary<int, double> CoinsPerMinute = new();
+    public readonly List<string> Log = new();
+    public double Coins = StartCoins;
+
+    private readonly Layer[] _layers;
+    private readonly Floor[] _floors;
+    private int _collectBees = 1, _collectLv = 1, _workLv = 1, _themeLv, _recruitLv = 1, _popularity;
+    private double _t, _lastPurchase, _themeStartedAt = double.NaN;
+
+    private sealed class Layer
+    {
+        public HoneycombEntity Row = null!;
+        public double ReadyAt = double.NaN;
+        public int Holes = 1, Bees = 1, Pot = 1, Once = 1, Flowers = 1, Yield = 1;
+        public double Honey;
+        public bool Ready(double t) => t >= ReadyAt;
+    }
+
+    private sealed class Floor
+    {
+        public RestaurantEntity Row = null!;
+        public readonly Dictionary<int, int> Items = new();   // item id → level
+        public readonly Dictionary<int, int> Dishes = new();  // dish id → level
+        public readonly Dictionary<int, double> Proficiency = new();
+        public double OpenAt = double.NaN, Ornament;
+    }
+
+    public FirstSession()
+    {
+        _layers = HoneycombDBModel.Instance.GetAllByWorldId(1).Select(r => new Layer { Row = r }).ToArray();
+        _floors = RestaurantDBModel.Instance.GetAllByWorldId(1).Select(r => new Floor { Row = r }).ToArray();
+    }
+
+    private static double V(IdleNum n) => BigText.Value(n.ToStringFormat());
+
+    public FirstSession Run()
+    {
+        for (_t = 0; _t < Seconds; _t++)
+        {
+            Buy();
+            Step();
+            if ((int)_t % 300 == 299) CoinsPerMinute[(int)(_t + 1) / 60] = CoinsPerMinuteAtEnd;
+        }
+        OfflineAwardPerMinuteAtEnd = OfflineAward();
+        return this;
+    }
+
+    // ---- production and sales, one second ----
+    private void Step()
+    {
+        var farmerRow = FarmerBeeLevelDBModel.Instance.Get(_workLv)!;
+        double water = farmerRow.OnceWaterFlowerNum / (farmerRow.OnceWateringTIme + FarmerHop) * farmerRow.WorkTime / (farmerRow.WorkTime + farmerRow.RestTime);
+        var ready = _layers.Where(l => l.Ready(_t)).ToArray();
+        var transportRow = TransportLevelDBModel.Instance.Get(_collectLv)!;
+        double carried = _collectBees * transportRow.CollectYieldAmont * (1 + transportRow.CollectYieldUpdRatio) / TransportTrip;
+        foreach (var layer in ready)
+        {
+            if (_t < layer.ReadyAt + TransportTrip + layer.Row.StirSpeedTime + CarryTrip) continue;   // the first honey is on its way
+            double yield = FlowerNurseryLevelDBModel.Instance.Get(layer.Yield)!.FlowerYield;
+            double nectar = Math.Min(layer.Flowers * yield / FlowerReopen, Math.Min(water / ready.Length, layer.Flowers / FlowerReopen) * yield + yield / 60);
+            nectar = Math.Min(nectar, carried / ready.Length);
+            var stir = StirBeeLevelDBModel.Instance.Get(layer.Once)!;
+            var hole = HoneycombLevelDBModel.Instance.Get(layer.Holes)!;
+            double honey = Math.Min(nectar / StirBeeLevelDBModel.Instance.Get(1)!.OnceConsumeYieldAmont, stir.OnceGetHoneyAmont / layer.Row.StirSpeedTime);
+            honey = Math.Min(honey, layer.Bees * HoneycombLevelDBModel.Instance.Get(1)!.BeeCarryAmont / CarryTrip);
+            honey = Math.Min(honey, layer.Holes * hole.HoneycombCapacity / HoneyCollectEvery);
+            layer.Honey += honey;
+            if (honey > 0 && double.IsNaN(HoneyFlowsAt)) HoneyFlowsAt = _t;
+        }
+
+        var open = _floors.Where(f => f.OpenAt <= _t && HasKinds(f)).ToArray();
+        double perMinute = 0;
+        if (open.Length > 0 && _t >= _themeStartedAt + 60.0 / Passengers() + CustomerWalk)
+        {
+            double arriving = Passengers() / 60.0 / open.Length;
+            foreach (var floor in open)
+            {
+                var (dish, level) = BestDish(floor);
+                if (dish is null) continue;
+                var info = dish.MenuLevels[level - 1];
+                double cookSpeed = FloorAttr(floor, 1);
+                double sites = floor.Items.Keys.Count(i => Kind(i) == 1), tables = floor.Items.Keys.Count(i => Kind(i) == 2);
+                double served = Math.Min(arriving, Math.Min(sites / (dish.MakeTime * (1 - Math.Min(0.9, cookSpeed)) + ChefWalk), tables / (dish.EatTime + SeatWalk)));
+                for (int i = 0; i < info.ConsumeNectarType.Length; i++)
+                {
+                    var layer = _layers.FirstOrDefault(l => l.Row.GetHoneyType == info.ConsumeNectarType[i]);
+                    served = Math.Min(served, layer is null ? 0 : layer.Honey / info.ConsumeNectarNum[i]);
+                }
+                for (int i = 0; i < info.ConsumeNectarType.Length; i++)
+                    _layers.First(l => l.Row.GetHoneyType == info.ConsumeNectarType[i]).Honey -= served * info.ConsumeNectarNum[i];
+                double coins = served * Earning(floor, dish, level);
+                Coins += coins;
+                perMinute += coins * 60;
+                floor.Proficiency[dish.Id] = floor.Proficiency.GetValueOrDefault(dish.Id) + served;
+                if (coins > 0 && double.IsNaN(FirstCustomerPaysAt)) FirstCustomerPaysAt = _t + dish.MakeTime + ChefWalk;
+            }
+        }
+        CoinsPerMinuteAtEnd = perMinute;
+    }
+
+    private int Passengers() => RecruitLevelDBModel.Instance.Get(_recruitLv)!.PassengerNum;
+
+    private static int Kind(int itemId) => ItemGroupDBModel.Instance.Get(ItemDBModel.Instance.Get(itemId)!.ItemGroupId)!.ItemType;
+
+    private static bool HasKinds(Floor f) => new[] { 1, 2, 3 }.All(k => f.Items.Keys.Any(i => Kind(i) == k));
+
+    private static double FloorAttr(Floor f, int attr) => f.Items.Sum(kv =>
+    {
+        var group = ItemGroupDBModel.Instance.Get(ItemDBModel.Instance.Get(kv.Key)!.ItemGroupId)!;
+        if (group.AddAttrType != attr) return 0;
+        return group.AddAttrValues!.Take(kv.Value).Sum(v => v is IdleNum n ? V(n) : (float)v);
+    });
+
+    private double Earning(Floor floor, MenuEntity dish, int level) =>
+        (V(dish.BaseEarning) + FloorAttr(floor, 4)) * dish.MenuLevels[level - 1].EarningRatio * (1 + FloorAttr(floor, 3))
+        * ThemeLevelDBModel.Instance.GetAll()[Math.Max(0, _themeLv - 1)].MenuPieceRatio;
+
+    private (MenuEntity? Dish, int Level) BestDish(Floor floor)
+    {
+        MenuEntity? best = null;
+        int level = 0;
+        foreach (var (id, lv) in floor.Dishes)
+        {
+            var dish = MenuDBModel.Instance.Get(id)!;
+            if (best is null || Earning(floor, dish, lv) > Earning(floor, best, level)) (best, level) = (dish, lv);
+        }
+        return (best, level);
+    }
+
+    /// <summary>The offline award per minute, as the balance formula computes it for the floors owned.</summary>
+    private double OfflineAward()
+    {
+        float k = EconomyModel.OfflineServingsPerMinute;
+        double total = 0;
+        foreach (var floor in _floors.Where(f => f.OpenAt <= _t))
+        {
+            var (best, level) = BestDish(floor);
+            if (best is null) continue;
+            double others = floor.Dishes.Where(d => d.Key != best.Id).Sum(d => Earning(floor, MenuDBModel.Instance.Get(d.Key)!, d.Value));
+            total += (Earning(floor, best, level) + others * 0.2) * k;
+        }
+        return total;
+    }
+
+    // ---- purchases ----
+    private void Buy()
+    {
+        while (true)
+        {
+            var offers = Offers().Where(o => o.Price <= Coins).OrderBy(o => o.Price).ToList();
+            if (offers.Count == 0) return;
+            var (name, price, apply) = offers[0];
+            Coins -= price;
+            apply();
+            Purchases[name] = Purchases.GetValueOrDefault(name) + 1;
+            if (_t >= 180) LongestWait = Math.Max(LongestWait, _t - _lastPurchase);
+            _lastPurchase = _t;
+            Log.Add($"{_t,5}s {name} for {BigText.Short(price)}");
+        }
+    }
+
+    private IEnumerable<(string Name, double Price, Action Apply)> Offers()
+    {
+        var first = _floors[0];
+        bool tutorial = !HasKinds(first);
+        // Layers, in file order.
+        var next = _layers.FirstOrDefault(l => double.IsNaN(l.ReadyAt));
+        if (next is not null && (next.Row.UnlockCondition == 0 || _layers.Any(l => l.Row.Id == next.Row.UnlockCondition && !double.IsNaN(l.ReadyAt))))
+            yield return ($"layer {next.Row.LayerNum}", V(next.Row.UnlockNeedPiece), () => next.ReadyAt = _t + Math.Max(0, next.Row.WaitUnlockTime));
+        // Floors and their items, along the unlock chain.
+        foreach (var floor in _floors)
+        {
+            bool allowed = _layers.Any(l => !double.IsNaN(l.ReadyAt) && l.Row.Id >= floor.Row.UnlockCondition);
+            if (!allowed || (tutorial && floor != first)) continue;
+            foreach (var item in ItemDBModel.Instance.GetAllByRestaurantId(floor.Row.Id))
+            {
+                var group = ItemGroupDBModel.Instance.Get(item.ItemGroupId)!;
+                if (!floor.Items.TryGetValue(item.Id, out int lv))
+                {
+                    if (item.UnlockConditoins!.Any(c => c != 0 && !floor.Items.ContainsKey(c))) continue;
+                    yield return ($"floor {floor.Row.LayerNum} {(group.ItemType == 0 ? "floor" : "item " + item.Id)}", V(group.UpgradePieces![0]), () =>
+                    {
+                        floor.Items[item.Id] = 1;
+                        floor.Ornament += group.AddOrnamentValues![0];
+                        if (group.ItemType == 0)
+                        {
+                            floor.OpenAt = _t + floor.Row.UpgradeWaitTimes![0];
+                            _popularity += floor.Row.AddPopularityNums![0];
+                            if (double.IsNaN(FirstFloorOpenAt)) FirstFloorOpenAt = floor.OpenAt;
+                            if (double.IsNaN(_themeStartedAt)) (_themeStartedAt, _themeLv) = (_t, 1);
+                            var dish = MenuDBModel.Instance.GetAllByRestaurantId(floor.Row.Id)[0];
+                            if (dish.UnlcokResPiece.IsZero) floor.Dishes[dish.Id] = 1;
+                        }
+                    });
+                }
+                else if (!tutorial && lv < group.ItemMaxLv && (group.ItemType != 0 || floor.Ornament >= floor.Row.OrnamentNums![lv]))
+                {
+                    yield return ($"floor {floor.Row.LayerNum} {(group.ItemType == 0 ? "level" : "item upgrade")}", V(group.UpgradePieces![lv]), () =>
+                    {
+                        floor.Items[item.Id] = lv + 1;
+                        int stage = group.ModelChangeLvs!.Skip(1).Count(s => s <= lv + 1);
+                        if (group.ModelChangeLvs!.Skip(1).Contains(lv + 1)) floor.Ornament += group.AddOrnamentValues![Math.Min(stage, 4)];
+                        if (group.ItemType == 0) _popularity += floor.Row.AddPopularityNums![lv];
+                    });
+                }
+            }
+            if (tutorial || !HasKinds(floor)) continue;
+            foreach (var dish in MenuDBModel.Instance.GetAllByRestaurantId(floor.Row.Id))
+            {
+                if (!floor.Dishes.TryGetValue(dish.Id, out int lv))
+                {
+                    yield return ($"floor {floor.Row.LayerNum} dish", V(dish.UnlcokResPiece), () => { floor.Dishes[dish.Id] = 1; _popularity += dish.MenuLevels[0].AddPopularityNum; });
+                }
+                else if (lv < dish.MaxLv && floor.Proficiency.GetValueOrDefault(dish.Id) >= dish.MenuLevels[lv].NeedProficiency && LevelMet(floor, dish.MenuLevels[lv]))
+                {
+                    floor.Dishes[dish.Id] = lv + 1;
+                    floor.Proficiency[dish.Id] = 0;
+                    _popularity += dish.MenuLevels[lv].AddPopularityNum;
+                    Purchases["dish level"] = Purchases.GetValueOrDefault("dish level") + 1;
+                }
+            }
+        }
+        if (tutorial) yield break;
+
+        foreach (var layer in _layers.Where(l => l.Ready(_t)))
+        {
+            var row = layer.Row;
+            if (layer.Holes < row.HoneycombMaxNum) yield return ("honey hole", V(HoneycombLevelDBModel.Instance.Get(layer.Holes)!.HoneycombNumUpdPiece * row.HoneycombNumUpdPieceRatio), () => layer.Holes++);
+            if (layer.Bees < row.CarryBeeMaxNum) yield return ("carry bee", V(HoneycombLevelDBModel.Instance.Get(layer.Bees)!.BeeNumUpdPiece * row.CarryBeeNumUpdPieceRatio), () => layer.Bees++);
+            if (layer.Pot < row.HoneyPotCapMaxdLv) yield return ("honey pot", V(StirBeeLevelDBModel.Instance.Get(layer.Pot)!.CapacityUpdPiece * row.HoneyPotCapUpdPieceRatio), () => layer.Pot++);
+            if (layer.Once < row.OnceGetHoneyMaxLv) yield return ("honey per stir", V(StirBeeLevelDBModel.Instance.Get(layer.Once)!.OnceGetHoneyUpdPiece * row.OnceGetHoneyUpdPieceRatio), () => layer.Once++);
+            var bed = FlowerNurseryDBModel.Instance.Get(row.LayerNum)!;
+            // A new bed keeps row 1's price for its second flower.
+            int priceRow = Math.Max(1, layer.Flowers - 1);
+            if (layer.Flowers < bed.FlowerMaxNum) yield return ("flower", V(FlowerNurseryLevelDBModel.Instance.Get(priceRow)!.NumUpdPiece * bed.FlowerPriceRatio), () => layer.Flowers++);
+            if (layer.Yield < bed.FlowerYieldMaxLv) yield return ("flower yield", V(FlowerNurseryLevelDBModel.Instance.Get(layer.Yield)!.YieldUpdPiece * bed.FlowerYieldRatio), () => layer.Yield++);
+        }
+        var transport = TransportDBModel.Instance.Get(1)!;
+        if (_collectBees < transport.CollectBeeMaxNum) yield return ("transport bee", V(TransportLevelDBModel.Instance.Get(_collectBees)!.BeeNumUpdPiece * transport.BeeNumPiecedRatio), () => _collectBees++);
+        if (_collectLv < transport.CollectAmontMaxLv) yield return ("transport amount", V(TransportLevelDBModel.Instance.Get(_collectLv)!.CollectAmontUpdPiece * transport.YieldPiecedRatio), () => _collectLv++);
+        var farmer = FarmerBeeDBModel.Instance.Get(1)!;
+        if (_workLv < farmer.WorkMaxLv) yield return ("farmer work", V(FarmerBeeLevelDBModel.Instance.Get(_workLv)!.WorkUpdPiece * farmer.WorkUpdPieceRatio), () => _workLv++);
+        var theme = ThemeDBModel.Instance.Get(1)!;
+        var themeLevels = ThemeLevelDBModel.Instance.GetAll();
+        if (_themeLv >= 1 && _themeLv < theme.ThemeMaxLv && _popularity >= themeLevels[_themeLv].NeedPopularity)
+            yield return ("theme level", V(themeLevels[_themeLv].UpdResPiece), () => _themeLv++);
+        var recruit = RecruitLevelDBModel.Instance.Get(_recruitLv)!;
+        if (_themeLv >= 1 && _recruitLv < theme.RecruitMaxLv && _popularity >= recruit.NeedPopularity)
+            yield return ("passenger level", V(recruit.UpdResPiece), () => _recruitLv++);
+    }
+
+    private bool LevelMet(Floor floor, MenuLevelInfo info) => info.UnlockConditionType switch
+    {
+        MenuEntity.ThemeLevelCondition => _themeLv >= info.UnlcokConditionLv,
+        MenuEntity.FloorLevelCondition => floor.Items.GetValueOrDefault(floor.Row.MainItemId) >= info.UnlcokConditionLv,
+        _ => false,
+    };
+
+    /// <summary>The closing figures in a few lines: the times, the earnings and what was bought.</summary>
+    public string Report()
+    {
+        var lines = new List<string>
+        {
+            $"honey flows at {HoneyFlowsAt}s; floor 1 open at {FirstFloorOpenAt}s; first customer pays at {FirstCustomerPaysAt}s",
+            $"longest wait between purchases after 3 min: {LongestWait}s",
+            "coins per minute: " + string.Join(", ", CoinsPerMinute.Select(kv => $"{kv.Key} min {BigText.Short(kv.Value)}")),
+            $"offline award for the 2-hour cap at 60 min: {BigText.Short(OfflineAwardPerMinuteAtEnd * 120)} (online in 2 h at the same rate: {BigText.Short(CoinsPerMinuteAtEnd * 120)})",
+            "bought in the first hour: " + string.Join(", ", Purchases.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} ×{kv.Value}")),
+        };
+        return string.Join("\n", lines);
+    }
+}
