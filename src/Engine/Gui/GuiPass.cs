@@ -34,7 +34,7 @@ public sealed class GuiPass
 
     // Last measured text, so a panel that measures the same long text every pass measures it once.
     private readonly List<(int Start, int Length)> _lines = new();
-    private (string? Text, float Width, int FontSize, IGuiFontMetrics? Metrics, float Height) _measured;
+    private (string? Text, float Width, int FontSize, IGuiFontMetrics? Metrics, int LineCount) _measured;
 
     internal GuiPass() { }
 
@@ -257,13 +257,14 @@ public sealed class GuiPass
     internal float CalcHeight(string text, float width, GuiStyle style)
     {
         float inner = style.WordWrap ? Math.Max(1, width - 2 * style.Padding) : 0;
-        if (ReferenceEquals(text, _measured.Text) && inner == _measured.Width && style.FontSize == _measured.FontSize && Metrics == _measured.Metrics)
-            return _measured.Height;
-        _lines.Clear();
-        GuiText.BreakLines(text, inner, style.FontSize, Metrics, _lines);
-        float height = _lines.Count * Metrics.LineHeight(style.FontSize) + 2 * style.Padding;
-        _measured = (text, inner, style.FontSize, Metrics, height);
-        return height;
+        // The cache keeps the line count, which is all the breaking decides; the padding is added after.
+        if (!ReferenceEquals(text, _measured.Text) || inner != _measured.Width || style.FontSize != _measured.FontSize || Metrics != _measured.Metrics)
+        {
+            _lines.Clear();
+            GuiText.BreakLines(text, inner, style.FontSize, Metrics, _lines);
+            _measured = (text, inner, style.FontSize, Metrics, _lines.Count);
+        }
+        return _measured.LineCount * Metrics.LineHeight(style.FontSize) + 2 * style.Padding;
     }
 
     internal float CalcWidth(string text, GuiStyle style)

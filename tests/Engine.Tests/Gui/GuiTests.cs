@@ -177,4 +177,17 @@ public sealed class GuiTests : WorldTest
         Assert.Equal(150, Gui.CalcHeight("a\nb\nc", 540, style));
         Assert.Equal(100, Gui.CalcWidth("ab\nabcde", style));
     }
+
+    [Fact]
+    public void Calc_height_of_the_same_text_follows_the_padding_of_each_style()
+    {
+        const string text = "aaaa bbbb";
+        var bare = GuiStyle.Label with { FontSize = 40 };
+        var padded = bare with { Padding = 4 };
+        var unwrapped = padded with { WordWrap = false };
+        Assert.Equal(100, Gui.CalcHeight(text, 100, bare));
+        Assert.Equal(108, Gui.CalcHeight(text, 108, padded));          // the same inner width, 8 px of padding
+        Assert.Equal(58, Gui.CalcHeight(text, 100, unwrapped));
+        Assert.Equal(50, Gui.CalcHeight(text, 100, bare with { WordWrap = false }));
+    }
 }
