@@ -199,7 +199,7 @@ public sealed class GuiPass
 
         var top = Top;
         var viewScreen = new Rect(screen.X, screen.Y, view.X, view.Y);
-        var clip = Intersect(top.Clip, viewScreen);
+        var clip = Rect.Intersect(top.Clip, viewScreen);
         if (vertical)
         {
             var track = new Rect(screen.X + view.X, screen.Y, barThickness, view.Y);
@@ -237,13 +237,6 @@ public sealed class GuiPass
         float range = Math.Max(contentLength - viewLength, 1);
         float at = (trackLength - length) * Math.Clamp(scroll / range, 0, 1);
         return vertical ? track with { Y = track.Y + at, Height = length } : track with { X = track.X + at, Width = length };
-    }
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        float x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
-        float xMax = Math.Min(a.XMax, b.XMax), yMax = Math.Min(a.YMax, b.YMax);
-        return new Rect(x, y, Math.Max(0, xMax - x), Math.Max(0, yMax - y));
     }
 
     private void Record(GuiCommandKind kind, Rect screen, string text, GuiStyle style, GuiControlState state)

@@ -232,7 +232,7 @@ public sealed class Canvas : Component
             else if (c is IClipper && c.Enabled && t is RectTransform rt)
             {
                 var r = RootSpaceRect(rt, worldToRoot);
-                childClip = childClip is { } outer ? Intersect(outer, r) : r;
+                childClip = childClip is { } outer ? Rect.Intersect(outer, r) : r;
             }
         }
         foreach (var child in t.ChildList)
@@ -258,13 +258,6 @@ public sealed class Canvas : Component
         var d = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return Rect.MinMax(min, max);
-    }
-
-    internal static Rect Intersect(Rect a, Rect b)
-    {
-        var min = Vector2.Max(a.Min, b.Min);
-        var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
         return Rect.MinMax(min, max);
     }
 }
