@@ -117,7 +117,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             foreach (var child in RectChildren)
             {
                 var (min, preferred, flexible) = ChildSizes(child, axis, control, expand);
-                float required = Math.Clamp(inner, min, flexible > 0 ? size : preferred);
+                // A minimum larger than the room wins (Math.Clamp would throw with its bounds crossed).
+                float required = Math.Max(min, Math.Min(inner, flexible > 0 ? size : preferred));
                 float start = GetStartOffset(axis, required);
                 if (control) SetChildAlongAxis(child, axis, start, required);
                 else SetChildAlongAxis(child, axis, start + (required - child.SizeDelta.Get(axis)) * alignment);

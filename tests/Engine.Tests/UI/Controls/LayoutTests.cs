@@ -55,6 +55,20 @@ public sealed class LayoutTests : UiTest
         Assert.Equal(expected, Rects(children));
     }
 
+    [Fact]
+    public void A_flexible_child_whose_minimum_exceeds_the_group_keeps_its_minimum_and_the_others_are_still_placed()
+    {
+        var group = With<VerticalLayoutGroup>(_group);
+        group.Padding = new RectOffset(10, 10, 20, 20);
+        group.Spacing = 5;
+        group.ChildControlHeight = false;
+        group.ChildForceExpandHeight = false;
+        var children = new[] { Child("A", 100, 50), Child("B", 80, 30) };
+        With<LayoutElement>(children[0]).MinWidth = 400;
+        Host.Step();
+        Assert.Equal("10,330,400,50;10,295,280,30", Rects(children));
+    }
+
     [Theory]
     [InlineData(GridConstraint.FixedColumnCount, GridCorner.UpperLeft, ChildAlignment.UpperLeft, "10,330;120,330;10,275;120,275;10,220")]
     [InlineData(GridConstraint.Flexible, GridCorner.UpperLeft, ChildAlignment.UpperLeft, "10,330;120,330;10,275;120,275;10,220")]
