@@ -32,7 +32,7 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
     public virtual void CalculateLayoutInputHorizontal()
     {
         _children.Clear();
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (child is not RectTransform rt || !rt.SceneObject.ActiveSelf || rt.IsDestroyed || LayoutUtility.IsIgnored(rt.SceneObject)) continue;
             _children.Add(rt);
@@ -48,7 +48,7 @@ public abstract class LayoutGroup : LayoutController, ILayoutElement
         hash.Add(rect.Width);
         hash.Add(rect.Height);
         AddSettings(ref hash);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             hash.Add(LayoutUtility.InputsOf(child.SceneObject));
             if (child is RectTransform rt) AddChildInputs(ref hash, rt);

@@ -28,7 +28,7 @@ public static class LayoutRebuilder
             if (c is LayoutController controller && controller.IsActiveAndEnabled) { controller.SetDirty(); marked = true; }
         if (marked) return;
         // A plain rectangle: its own controllers, or those directly below it, take the mark.
-        foreach (var child in root.Children)
+        foreach (var child in root.ChildList)
             foreach (var c in child.SceneObject.Components)
                 if (c is LayoutController controller && controller.IsActiveAndEnabled) controller.SetDirty();
     }
@@ -50,7 +50,7 @@ public static class LayoutRebuilder
             if (controller.NeedsLayout) return true;
         }
         if (!hasController) return false;
-        foreach (var child in t.Children)
+        foreach (var child in t.ChildList)
             if (child.SceneObject.ActiveSelf && AnyNeedsLayout(child)) return true;
         return false;
     }
@@ -85,7 +85,7 @@ public static class LayoutRebuilder
         var obj = t.SceneObject;
         if (!obj.ActiveSelf) return;
         if (HasLayoutGroup(obj))
-            foreach (var child in t.Children) Calculate(child, horizontal);
+            foreach (var child in t.ChildList) Calculate(child, horizontal);
         foreach (var c in obj.Components)
         {
             if (c is not ILayoutElement element || !c.IsActiveAndEnabled) continue;
@@ -124,7 +124,7 @@ public static class LayoutRebuilder
                 }
                 catch (Exception e) { Log.Exception(e); }
             }
-            foreach (var child in t.Children) Control(child, horizontal);
+            foreach (var child in t.ChildList) Control(child, horizontal);
         }
         finally
         {
@@ -144,6 +144,6 @@ public static class LayoutRebuilder
             any = true;
         }
         if (!any) return;
-        foreach (var child in t.Children) Remember(child);
+        foreach (var child in t.ChildList) Remember(child);
     }
 }
