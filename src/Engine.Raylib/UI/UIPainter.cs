@@ -89,7 +89,7 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
 
     private static int SortingOrder(Component c) => c is SpriteRenderer s ? s.SortingOrder : 0;
 
-    private static bool Sees(Camera camera, Component c) => (camera.CullingMask & (1 << c.SceneObject.Layer)) != 0;
+    private static bool Sees(Camera camera, Component c) => Layers.InMask(c.SceneObject.Layer, camera.CullingMask);
 
     private void PaintCanvas(Canvas canvas, bool useScissor)
     {
