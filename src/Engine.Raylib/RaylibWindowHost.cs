@@ -121,7 +121,9 @@ public sealed class RaylibWindowHost
         if (_settings.ScreenshotPath is { } path && renderer.LastScreenshot is null)
         {
             renderer.RequestScreenshot(path);
-            renderer.Render(World.Current);
+            // As in a frame: a drawing failure is logged, and the run still ends through the quit path.
+            try { renderer.Render(World.Current); }
+            catch (Exception e) { Log.Exception(e); }
         }
         Screenshot = renderer.LastScreenshot;
         Loop.Quit();

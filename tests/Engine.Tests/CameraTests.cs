@@ -54,6 +54,24 @@ public sealed class CameraTests : WorldTest
     }
 
     [Fact]
+    public void Cameras_draw_lowest_depth_first_and_ties_in_enable_order()
+    {
+        Camera Add(string name, float depth)
+        {
+            var camera = new SceneObject(name).AddComponent<Camera>();
+            camera.Depth = depth;
+            return camera;
+        }
+        var late = Add("late", 5);
+        var firstTie = Add("first tie", 0);
+        var early = Add("early", -1);
+        var secondTie = Add("second tie", 0);
+        Assert.Equal(new[] { early, firstTie, secondTie, late }, World.Current.Render.CamerasInDrawOrder());
+        late.Depth = -2;
+        Assert.Equal(new[] { late, early, firstTie, secondTie }, World.Current.Render.CamerasInDrawOrder());
+    }
+
+    [Fact]
     public void Tapping_an_object_through_the_camera_hits_its_collider()
     {
         var cam = MakeCamera(false);

@@ -65,6 +65,31 @@ public sealed class HierarchyTests : WorldTest
         Assert.NotEqual(holder.InstanceId, copy[0].InstanceId);
     }
 
+    private sealed class PoseProbe : Component
+    {
+        public Vector3 AwakePosition, EnablePosition;
+        public Quaternion AwakeRotation;
+        public override void Awake() { AwakePosition = Transform.Position; AwakeRotation = Transform.Rotation; }
+        public override void OnEnable() => EnablePosition = Transform.Position;
+    }
+
+    [Fact]
+    public void A_clone_placed_by_Instantiate_wakes_up_where_it_was_placed()
+    {
+        var original = new SceneObject("Wasp");
+        original.Transform.Position = new Vector3(1, 1, 1);
+        original.AddComponent<PoseProbe>();
+        var parent = new SceneObject("Hive");
+        parent.Transform.Position = new Vector3(0, 5, 0);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+
+        var probe = SceneObject.Instantiate(original, new Vector3(4, 0, 2), turn, parent.Transform).GetComponent<PoseProbe>()!;
+        AssertNear(new Vector3(4, 0, 2), probe.AwakePosition);
+        AssertNear(new Vector3(4, 0, 2), probe.EnablePosition);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, probe.AwakeRotation)) > 0.9999f);
+        AssertNear(new Vector3(4, 0, 2), probe.Transform.Position);
+    }
+
     [Fact]
     public void SetParent_keeps_or_drops_the_world_transform()
     {

@@ -77,6 +77,18 @@ public sealed class TimeAndRoutineTests : WorldTest
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.TimeScale = -1);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    public void The_clock_refuses_a_fixed_step_that_would_never_use_up_a_frame(float step)
+    {
+        // A step of zero or less would run fixed updates without end on the next frame.
+        Assert.Throws<ArgumentOutOfRangeException>(() => World.Current.Clock.FixedDeltaTime = step);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.FixedDeltaTime = step);
+        Assert.Equal(0.02f, Time.FixedDeltaTime);
+    }
+
     [Fact]
     public void Each_kind_of_wait_resumes_at_its_point()
     {

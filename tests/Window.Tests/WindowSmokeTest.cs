@@ -21,8 +21,7 @@ public class WindowSmokeTest(ITestOutputHelper output)
     [SkippableFact]
     public void The_window_draws_the_placeholder_scene()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
-            "no display: the window smoke test runs under xvfb-run");
+        SkipWithoutDisplay();
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "window-smoke.png");
         var probe = RunProbe.Create();
@@ -54,8 +53,7 @@ public class WindowSmokeTest(ITestOutputHelper output)
     [SkippableFact]
     public void The_window_draws_widgets_over_the_scene()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
-            "no display: the window smoke test runs under xvfb-run");
+        SkipWithoutDisplay();
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "window-widgets.png");
         World.Reset();
@@ -133,6 +131,28 @@ public class WindowSmokeTest(ITestOutputHelper output)
         }
         return places;
     }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_after_the_quit_path()
+    {
+        SkipWithoutDisplay();
+        using var data = new TempFolder();
+        // A file where the screenshot's folder should be: the folder cannot be made.
+        var blocker = Path.Combine(data.Path, "blocker");
+        Directory.CreateDirectory(data.Path);
+        File.WriteAllText(blocker, "");
+        var probe = RunProbe.Create();
+        var stderr = new StringWriter();
+
+        int code = Program.Run(["--frames", "3", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", data.Path], TextWriter.Null, stderr);
+
+        Assert.Equal(Program.ExitFailed, code);
+        Assert.Contains("screenshot was not written", stderr.ToString());
+        Assert.Equal(1, probe.Quits);
+    }
+
+    private static void SkipWithoutDisplay() =>
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window smoke test runs under xvfb-run");
 
     private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)
     {

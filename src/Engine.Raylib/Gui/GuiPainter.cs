@@ -2,7 +2,6 @@ using System.Numerics;
 using Pollvio.Engine.Raylib.UI;
 using Raylib_cs;
 using EngineColor = Pollvio.Engine.Color;
-using RlColor = Raylib_cs.Color;
 
 namespace Pollvio.Engine.Raylib;
 
@@ -71,7 +70,7 @@ public sealed class GuiPainter : IRaylibPainter
         }
         Fill(rect, style.BackgroundFor(command.State));
         if (command.Kind == GuiCommandKind.Button)
-            Raylib_cs.Raylib.DrawRectangleLinesEx(ToRl(rect), 1, ToRl(new EngineColor(1, 1, 1, 0.25f)));
+            Raylib_cs.Raylib.DrawRectangleLinesEx(ToRl(rect), 1, RaylibColors.ToRaylib(new EngineColor(1, 1, 1, 0.25f)));
         if (command.Text.Length > 0) DrawText(command.Text, rect, command.Clip, style);
     }
 
@@ -96,7 +95,7 @@ public sealed class GuiPainter : IRaylibPainter
         float y = style.Alignment == GuiAlignment.UpperLeft
             ? rect.Y + pad
             : rect.Y + (rect.Height - lines.Count * lineHeight) * 0.5f;
-        var tint = ToRl(style.TextColor);
+        var tint = RaylibColors.ToRaylib(style.TextColor);
         const float spacing = 0;
         // Centre the glyphs in their line box.
         float glyphTop = (lineHeight - style.FontSize) * 0.5f;
@@ -118,7 +117,7 @@ public sealed class GuiPainter : IRaylibPainter
     private static void Fill(Rect rect, EngineColor color)
     {
         if (color.A <= 0) return;
-        Raylib_cs.Raylib.DrawRectangleRec(ToRl(rect), ToRl(color));
+        Raylib_cs.Raylib.DrawRectangleRec(ToRl(rect), RaylibColors.ToRaylib(color));
     }
 
     private static Rect ClampToScreen(Rect r, int width, int height)
@@ -129,8 +128,4 @@ public sealed class GuiPainter : IRaylibPainter
     }
 
     private static Rectangle ToRl(Rect r) => new(r.X, r.Y, r.Width, r.Height);
-
-    private static RlColor ToRl(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0, 1) * 255);
 }

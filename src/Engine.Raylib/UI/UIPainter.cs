@@ -89,7 +89,7 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
 
     private static int SortingOrder(Component c) => c is SpriteRenderer s ? s.SortingOrder : 0;
 
-    private static bool Sees(Camera camera, Component c) => (camera.CullingMask & (1 << c.SceneObject.Layer)) != 0;
+    private static bool Sees(Camera camera, Component c) => Layers.InMask(c.SceneObject.Layer, camera.CullingMask);
 
     private void PaintCanvas(Canvas canvas, bool useScissor)
     {
@@ -145,10 +145,11 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
         }
     }
 
-    private static void ColorOf(Color c, float alpha) =>
-        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
-
-    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static void ColorOf(Color c, float alpha)
+    {
+        var rl = RaylibColors.ToRaylib(c with { A = c.A * alpha });
+        Rlgl.Color4ub(rl.R, rl.G, rl.B, rl.A);
+    }
 
     private void PaintMesh(Matrix4x4 toWorld, IReadOnlyList<UIVertex> mesh, object? texture, float alpha)
     {

@@ -22,7 +22,15 @@ public sealed class AnimationClip : Asset
 
     public float Length
     {
-        get => _length ?? (Tracks.Count == 0 ? 0 : Tracks.Max(t => t.EndTime));
+        get
+        {
+            if (_length is { } length) return length;
+            // Read several times a frame by every animator playing the clip: a plain loop.
+            if (Tracks.Count == 0) return 0;
+            float end = Tracks[0].EndTime;
+            for (int i = 1; i < Tracks.Count; i++) end = MathF.Max(end, Tracks[i].EndTime);
+            return end;
+        }
         set => _length = float.IsNaN(value) || value < 0 ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
     }
 

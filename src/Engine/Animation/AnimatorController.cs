@@ -37,7 +37,13 @@ public sealed class AnimatorController : Asset
 
     public AnimatorState? FindState(string name) => States.FirstOrDefault(s => s.Name == name);
 
-    public AnimatorState? FindState(int nameHash) => States.FirstOrDefault(s => s.NameHash == nameHash);
+    /// <summary>The state with this name hash; animators ask it every frame, so it does not allocate.</summary>
+    public AnimatorState? FindState(int nameHash)
+    {
+        foreach (var state in States)
+            if (state.NameHash == nameHash) return state;
+        return null;
+    }
 
     public AnimatorState? Default => DefaultState is null ? States.FirstOrDefault() : FindState(DefaultState);
 

@@ -7,11 +7,12 @@ public sealed class AnimatorParameter
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
+        NameHash = Animator.StringToHash(name);
         Type = type;
     }
 
     public string Name { get; }
-    public int NameHash => Animator.StringToHash(Name);
+    public int NameHash { get; }
     public AnimatorParameterType Type { get; }
     public float DefaultFloat { get; set; }
     public int DefaultInt { get; set; }

@@ -7,11 +7,12 @@ public sealed class AnimatorState
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
+        NameHash = Animator.StringToHash(name);
         Clip = clip;
     }
 
     public string Name { get; }
-    public int NameHash => Animator.StringToHash(Name);
+    public int NameHash { get; }
     public AnimationClip? Clip { get; set; }
     public float Speed { get; set; } = 1;
     public List<AnimatorTransition> Transitions { get; } = new();

@@ -11,10 +11,11 @@ public sealed class AnimatorTransition
     {
         ArgumentException.ThrowIfNullOrEmpty(destination);
         Destination = destination;
+        DestinationHash = Animator.StringToHash(destination);
     }
 
     public string Destination { get; }
-    public int DestinationHash => Animator.StringToHash(Destination);
+    public int DestinationHash { get; }
     public List<AnimatorCondition> Conditions { get; } = new();
     public bool HasExitTime { get; set; }
     /// <summary>Normalised time of the source state at which the transition may be taken.</summary>

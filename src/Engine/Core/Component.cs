@@ -148,12 +148,10 @@ public abstract class Component : EngineObject
 
     public void StopAllRoutines()
     {
-        if (Routines is null) return;
-        // Finishing removes the routine from the list.
-        for (int i = Routines.Count - 1; i >= 0; i--)
-        {
-            if (i < Routines.Count) Routines[i].Finish();
-        }
-        Routines.Clear();
+        var routines = Routines;
+        if (routines is null) return;
+        // Detached first, so finishing does not remove each one from the list it walks.
+        Routines = null;
+        foreach (var routine in routines) routine.Finish();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 
 namespace Pollvio.Engine;
@@ -14,7 +15,8 @@ internal static class ObjectCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> s_fields = new();
 
-    public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays, string name)
+    /// <summary>Copies a tree under the parent; a <paramref name="pose"/> places the copy in the world before it wakes up.</summary>
+    public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays, string name, (Vector3 Position, Quaternion Rotation)? pose = null)
     {
         if (original.IsDestroyed) throw new ArgumentException("cannot clone a destroyed object", nameof(original));
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
@@ -36,6 +38,7 @@ internal static class ObjectCloner
             root.Transform.Rotation = original.Transform.Rotation;
             root.Transform.Position = original.Transform.Position;
         }
+        if (pose is { } p) root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
         root.ActiveSelfRaw = original.ActiveSelf;
         if (root.ActiveInHierarchy) World.Current.ActivateObject(root);
         return root;

@@ -213,12 +213,9 @@ public sealed class SceneObject : EngineObject
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
         ObjectCloner.Clone(original, parent, worldPositionStays, original.Name + CloneSuffix);
 
-    public static SceneObject Instantiate(SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
-    {
-        var clone = ObjectCloner.Clone(original, parent, false, original.Name + CloneSuffix);
-        clone.Transform.SetPositionAndRotation(position, rotation);
-        return clone;
-    }
+    /// <summary>Clones an object tree at a world position and rotation, set before its components wake up.</summary>
+    public static SceneObject Instantiate(SceneObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        ObjectCloner.Clone(original, parent, false, original.Name + CloneSuffix, (position, rotation));
 
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {

@@ -51,7 +51,6 @@ public sealed class World
     private List<Component> _startRunning = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<(EngineObject Target, double Due)> _delayedDestroys = new();
-    private readonly List<Component> _broadcast = new();
 
     /// <summary>
     /// Grows whenever something that widget walks depend on changes: an object or component
@@ -330,13 +329,13 @@ public sealed class World
 
     internal void Broadcast(Action<Component> callback)
     {
-        _broadcast.Clear();
+        // Listed first: a callback may add, remove or broadcast again.
+        var targets = new List<Component>();
         foreach (var obj in ActiveObjects())
         foreach (var c in obj.Components)
-            if (c.EnabledInWorld) _broadcast.Add(c);
-        foreach (var c in _broadcast.ToArray())
+            if (c.EnabledInWorld) targets.Add(c);
+        foreach (var c in targets)
             if (c.EnabledInWorld) Invoke(c, callback);
-        _broadcast.Clear();
     }
 
     /// <summary>Update hooks a component type overrides; types that override none never join a list.</summary>

@@ -181,6 +181,9 @@ public sealed class BezierPath : Component
         int perSegment = Math.Max(1, SamplesPerSegment);
         if (segments == 0)
         {
+            // The sample arrays go together: the table is rebuilt whole once segments return.
+            _params = Array.Empty<float>();
+            _samples = Array.Empty<Vector3>();
             _distances = Array.Empty<float>();
             _cachedPoints = Array.Empty<Vector3>();
             return false;

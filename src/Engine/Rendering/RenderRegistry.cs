@@ -31,13 +31,23 @@ public sealed class RenderRegistry
 
     internal void EndRender() => _releasedTextures.Clear();
 
-    /// <summary>Cameras in drawing order: lowest depth first, then the order they were enabled.</summary>
-    public List<Camera> CamerasInDrawOrder()
+    private readonly List<Camera> _drawOrder = new();
+
+    /// <summary>
+    /// Cameras in drawing order: lowest depth first, then the order they were enabled. The list
+    /// is reused by the next call (the renderer asks once a frame).
+    /// </summary>
+    public IReadOnlyList<Camera> CamerasInDrawOrder()
     {
-        var list = new List<Camera>(Cameras);
-        // A stable sort keeps cameras of equal depth in their enable order.
-        var ordered = list.Select((c, i) => (c, i)).OrderBy(x => x.c.Depth).ThenBy(x => x.i).Select(x => x.c).ToList();
-        return ordered;
+        _drawOrder.Clear();
+        // An insertion sort is stable, so cameras of equal depth keep their enable order.
+        foreach (var camera in Cameras)
+        {
+            int i = _drawOrder.Count;
+            while (i > 0 && _drawOrder[i - 1].Depth > camera.Depth) i--;
+            _drawOrder.Insert(i, camera);
+        }
+        return _drawOrder;
     }
 }
 

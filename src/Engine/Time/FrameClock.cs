@@ -15,12 +15,18 @@ public sealed class FrameClock
     private double _fixedElapsed;
     private double _accumulator;
     private float _timeScale = 1f;
+    private float _fixedDeltaTime = 0.02f;
 
     public float DeltaTime { get; private set; }
     public float Elapsed { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public float UnscaledElapsed { get; private set; }
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Game seconds of one fixed step; above zero, or the accumulator would never empty.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a fixed step lasts more than zero seconds");
+    }
     public float FixedElapsed { get; private set; }
     public int FrameCount { get; private set; }
 

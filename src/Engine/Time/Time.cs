@@ -17,7 +17,7 @@ public static class Time
     public static float FixedDeltaTime
     {
         get => Clock.FixedDeltaTime;
-        set => Clock.FixedDeltaTime = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        set => Clock.FixedDeltaTime = value;
     }
     public static float FixedElapsed => Clock.FixedElapsed;
     public static float TimeScale

@@ -111,6 +111,17 @@ public sealed class BezierPathTests : WorldTest
         Assert.Throws<ArgumentException>(() => path.SetControlPoints(new Vector3[5]));
     }
 
+    [Fact]
+    public void A_path_emptied_and_filled_again_measures_its_new_points()
+    {
+        var path = MakePath(Vector3.Zero, Vector3.Zero, 1);
+        float length = path.Length;
+        path.ControlPoints = new List<Vector3>();
+        Assert.Equal(0f, path.Length);
+        path.SetControlPoints(SCurve);
+        Assert.Equal(length, path.Length, 4);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(1f, 4f, 0f)]
