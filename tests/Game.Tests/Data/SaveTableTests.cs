@@ -146,6 +146,7 @@ public sealed class SaveTableTests : IDisposable
     [InlineData("null")]
     [InlineData("{\"m_PDataList\":[null]}")]
     [InlineData("{\"m_PDataList\":[{\"Id\":\"one\"}]}")]
+    [InlineData("{\"m_PDataList\":[{\"Id\":1,\"archiveCoins\":\"12_x\"}]}")]
     public void A_damaged_save_is_moved_aside_and_the_backup_is_loaded(string damaged)
     {
         File.WriteAllText(SampleUserDBModel.JsonPath + ".bak", "{\"m_PDataList\":[{\"Id\":4,\"Name\":\"from backup\"}]}");
