@@ -4,7 +4,8 @@ namespace Pollvio.Game.Tests.Data;
 
 /// <summary>
 /// Writes a small config table for a test through the game's table-file writer, in the real
-/// config-table folder, and drops the loaded instance so the next access reads it.
+/// config-table folder, and drops the loaded instance so the next access reads it; also writes
+/// the legacy files of save tables.
 /// </summary>
 internal static class FixtureTable
 {
@@ -13,12 +14,18 @@ internal static class FixtureTable
         where P : AbstractEntity
     {
         var names = Enumerable.Range(0, columns).Select(i => i == 0 ? "Id" : "Col" + i).ToArray<string?>();
-        var types = Enumerable.Repeat<string?>("string", columns).ToArray();
-        var descs = Enumerable.Repeat<string?>("desc", columns).ToArray();
+        WriteFile(AllPath.DTLoaclFilePath + new T().FileName, names, rows);
+        AbstractDBModel<T, P>.Unload();
+    }
+
+    /// <summary>Writes a table file at <paramref name="path"/>: the field names, "string" types, "desc" descriptions, then the rows.</summary>
+    public static void WriteFile(string path, string?[] names, params string?[][] rows)
+    {
+        var types = Enumerable.Repeat<string?>("string", names.Length).ToArray();
+        var descs = Enumerable.Repeat<string?>("desc", names.Length).ToArray();
         using var encode = new UserDataEncode(new[] { names, types, descs });
         foreach (var row in rows) encode.Add(row);
-        encode.Save(AllPath.DTLoaclFilePath + new T().FileName);
-        AbstractDBModel<T, P>.Unload();
+        encode.Save(path);
     }
 
     /// <summary>Writes the rows and loads the table from them.</summary>

@@ -73,15 +73,7 @@ public sealed class SampleUserDBModel : AbstractUserDBModel<SampleUserDBModel, S
     public static string LegacyPath => AllPath.DTUserDataFilePath + File;
 
     /// <summary>Forgets the table and removes every file it may have left.</summary>
-    public static void Clean()
-    {
-        Unload();
-        Directory.CreateDirectory(AllPath.DTUserDataFilePath);
-        foreach (string path in Directory.GetFiles(AllPath.DTUserDataFilePath, File + "*"))
-        {
-            System.IO.File.Delete(path);
-        }
-    }
+    public static void Clean() => SaveFixture.Clean<SampleUserDBModel, SampleUserEntity>();
 }
 
 /// <summary>A second table, to see the save action go on past a failing table.</summary>
@@ -91,11 +83,6 @@ public sealed class OtherUserDBModel : AbstractUserDBModel<OtherUserDBModel, Sam
 
     public override string FileName => File;
 
-    public static void Clean()
-    {
-        Unload();
-        Directory.CreateDirectory(AllPath.DTUserDataFilePath);
-        string path = AllPath.DTUserDataFilePath + File + ".json";
-        foreach (string file in new[] { path, path + ".bak" }) System.IO.File.Delete(file);
-    }
+    /// <summary>Forgets the table and removes every file it may have left.</summary>
+    public static void Clean() => SaveFixture.Clean<OtherUserDBModel, SampleUserEntity>();
 }

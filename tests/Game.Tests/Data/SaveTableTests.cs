@@ -146,6 +146,7 @@ public sealed class SaveTableTests : IDisposable
     [InlineData("null")]
     [InlineData("{\"m_PDataList\":[null]}")]
     [InlineData("{\"m_PDataList\":[{\"Id\":\"one\"}]}")]
+    [InlineData("{\"m_PDataList\":[{\"Id\":1,\"archiveCoins\":\"12_x\"}]}")]
     public void A_damaged_save_is_moved_aside_and_the_backup_is_loaded(string damaged)
     {
         File.WriteAllText(SampleUserDBModel.JsonPath + ".bak", "{\"m_PDataList\":[{\"Id\":4,\"Name\":\"from backup\"}]}");
@@ -179,12 +180,7 @@ public sealed class SaveTableTests : IDisposable
     [Fact]
     public void The_legacy_file_is_read_only_without_a_json_file_and_a_bad_row_is_kept_partly()
     {
-        using (var encode = new UserDataEncode(new[] { new[] { "Id", "Count", "Coins", "Name" }, new[] { "int", "int", "IdleNum", "string" }, new[] { "", "", "", "" } }.Select(r => r.Select(c => c == "" ? "-" : c).ToArray())))
-        {
-            encode.Add(new[] { "1", "10", "1.5_1", "legacy" });
-            encode.Add(new[] { "2", "bad", "1_0", "lost" });
-            encode.Save(SampleUserDBModel.LegacyPath);
-        }
+        FixtureTable.WriteFile(SampleUserDBModel.LegacyPath, new[] { "Id", "Count", "Coins", "Name" }, new[] { "1", "10", "1.5_1", "legacy" }, new[] { "2", "bad", "1_0", "lost" });
         using var log = new LogCapture();
         var table = Reload();
         Assert.Equal((10, new IdleNum("1.5_1"), "legacy"), (table.Get(1)!.Count, table.Get(1)!.Coins, table.Get(1)!.Name));

@@ -224,11 +224,7 @@ public sealed class WalletTests : IDisposable
         var original = new UserInfoEntity { Id = 1, UserId = "legacy-user", HoneyJelly = 12, HoneysStr = "2_3", IapNum = 4.99f, MusicOn = false, ChefTicket = 2 };
         original.HoneyCoin = new IdleNum("12.5_2");
         string[] names = { "Id", "UserId", "DeviceId", "Password", "PassportId", "HoneyCoin", "HoneyJelly", "Popularity", "OfflineTime", "HoneysStr", "MusicOn", "SoundOn", "IapNum", "IsFirstLogin", "ChefTicket" };
-        using (var encode = new UserDataEncode(new[] { names, names, names }))
-        {
-            encode.Add(Wallet.EncodeEntity(original));
-            encode.Save(AllPath.DTUserDataFilePath + "UserInfo.data");
-        }
+        FixtureTable.WriteFile(Wallet.LegacyFilePath, names, Wallet.EncodeEntity(original));
         UserInfoDBModel.Unload();
         var back = Player;
         Assert.Equal(("legacy-user", 12, 3, 4.99f, false, true, 2), (back.UserId, back.HoneyJelly, back.Honeys[2], back.IapNum, back.MusicOn, back.SoundOn, back.ChefTicket));

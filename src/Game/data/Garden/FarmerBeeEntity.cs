@@ -23,5 +23,5 @@ public sealed class FarmerBeeEntity : AbstractEntity
 
     private Vector3 m_BeeBirthPos;
 
-    public Vector3 BeeBirthPos => TableText.CachedVector(ref m_BeeBirthPos, BirthPosStr);
+    public Vector3 BeeBirthPos => CellText.CachedVector(ref m_BeeBirthPos, BirthPosStr);
 }

@@ -31,8 +31,8 @@ public sealed class FlowerNurseryEntity : AbstractEntity
     private Vector3 m_FlowerPos;
     private Vector3 m_SprinklerPos;
 
-    public Vector3 FlowerPos => TableText.CachedVector(ref m_FlowerPos, FlowerPosStr);
+    public Vector3 FlowerPos => CellText.CachedVector(ref m_FlowerPos, FlowerPosStr);
 
     /// <summary>Where the farmer bee hovers to water this bed.</summary>
-    public Vector3 SprinklerPos => TableText.CachedVector(ref m_SprinklerPos, SprinklerPosStr);
+    public Vector3 SprinklerPos => CellText.CachedVector(ref m_SprinklerPos, SprinklerPosStr);
 }

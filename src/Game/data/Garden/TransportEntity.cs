@@ -30,5 +30,5 @@ public sealed class TransportEntity : AbstractEntity
     private Vector3 m_BeeBirthPos;
 
     /// <summary>Where collect bees are spawned and return to.</summary>
-    public Vector3 BeeBirthPos => TableText.CachedVector(ref m_BeeBirthPos, BeeBirthPosStr);
+    public Vector3 BeeBirthPos => CellText.CachedVector(ref m_BeeBirthPos, BeeBirthPosStr);
 }

@@ -31,8 +31,8 @@ public sealed class GiftPackEntity : AbstractEntity
             string[] parts = entry.Split('_');
             if (parts.Length != 2)
                 throw new FormatException($"Gift pack {Id}: entry '{entry}' of '{IncreaseProp}' is not propId_count.");
-            int propId = TableText.ParseInt(parts[0], IncreaseProp);
-            int count = TableText.ParseInt(parts[1], IncreaseProp);
+            int propId = CellText.ParseInt(parts[0], IncreaseProp);
+            int count = CellText.ParseInt(parts[1], IncreaseProp);
             if (!props.TryAdd(propId, count))
                 throw new FormatException($"Gift pack {Id}: prop {propId} appears twice in '{IncreaseProp}'.");
         }

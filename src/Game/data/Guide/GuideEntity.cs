@@ -69,10 +69,10 @@ public sealed class GuideEntity : AbstractEntity
     public bool HasDialog => IsNeedShowView && DialogContentId != -1;
 
     /// <summary>The light paths, one per highlighted object; none when the column is empty.</summary>
-    public string[]? LightPaths => m_LightPaths ??= Split(LightPahtStr);
+    public string[]? LightPaths => m_LightPaths ??= CellText.Texts(LightPahtStr);
 
     /// <summary>The paths of the objects raised above the mask; none when the column is empty.</summary>
-    public string[]? HighLightPaths => m_HighLightPaths ??= Split(HighLightPathStr);
+    public string[]? HighLightPaths => m_HighLightPaths ??= CellText.Texts(HighLightPathStr);
 
     /// <summary>
     /// The layers whose views close when the step starts, by name or number; none when the column
@@ -92,9 +92,7 @@ public sealed class GuideEntity : AbstractEntity
     }
 
     /// <summary>The camera target; (0,0,0) when the column is empty.</summary>
-    public Vector3 MovePos => TableText.CachedVector(ref m_MovePos, MovePosStr);
-
-    private static string[]? Split(string? text) => string.IsNullOrEmpty(text) ? null : text.Split('|');
+    public Vector3 MovePos => CellText.CachedVector(ref m_MovePos, MovePosStr);
 
     private UILayerType ParseLayer(string part)
     {

@@ -53,5 +53,5 @@ public sealed class HoneycombEntity : AbstractEntity
     private Vector3 m_HoneycombPos;
 
     /// <summary>The scene position from <see cref="HoneycombPosStr"/>.</summary>
-    public Vector3 HoneycombPos => TableText.CachedVector(ref m_HoneycombPos, HoneycombPosStr);
+    public Vector3 HoneycombPos => CellText.CachedVector(ref m_HoneycombPos, HoneycombPosStr);
 }

@@ -32,5 +32,5 @@ public sealed class ToolEntity : AbstractEntity
 
     // An empty text stands for NeedBeeNum bees at the origin.
     private Vector3[] ParseBees(string? text) =>
-        string.IsNullOrEmpty(text) ? new Vector3[NeedBeeNum] : TableText.ParseVectors(text);
+        string.IsNullOrEmpty(text) ? new Vector3[NeedBeeNum] : CellText.ParseVectors(text);
 }

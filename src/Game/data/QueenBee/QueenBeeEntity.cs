@@ -18,5 +18,5 @@ public sealed class QueenBeeEntity : AbstractEntity
 
     private Vector3 m_BeeBirthPos;
 
-    public Vector3 BeeBirthPos => TableText.CachedVector(ref m_BeeBirthPos, BirthPosStr);
+    public Vector3 BeeBirthPos => CellText.CachedVector(ref m_BeeBirthPos, BirthPosStr);
 }

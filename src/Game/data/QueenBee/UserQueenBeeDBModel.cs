@@ -1,6 +1,6 @@
-using System.Globalization;
 using Oz.Core.Data;
 using Oz.Core.Num;
+using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -45,14 +45,9 @@ public sealed class UserQueenBeeDBModel : AbstractUserDBModel<UserQueenBeeDBMode
         row.AllExtAttrStr = TableCell.Text(parser, 8);
     }
 
-    public override string?[] EncodeEntity(UserQueenBeeEntity entity)
+    public override string?[] EncodeEntity(UserQueenBeeEntity e) => new[]
     {
-        var inv = CultureInfo.InvariantCulture;
-        return new[]
-        {
-            entity.Id.ToString(inv), entity.WorldId.ToString(inv), entity.QueenId.ToString(inv), entity.QueueBeeLv.ToString(inv),
-            entity.CurCollectHoneyCoin.ToStringFormat(), entity.NeedCollectHoneyCoin.ToStringFormat(),
-            entity.NextExtAttrType.ToString(inv), entity.NextExtAttrValue.ToString("R", inv), entity.AllExtAttrStr,
-        };
-    }
+        Cell(e.Id), Cell(e.WorldId), Cell(e.QueenId), Cell(e.QueueBeeLv), Cell(e.CurCollectHoneyCoin), Cell(e.NeedCollectHoneyCoin),
+        Cell(e.NextExtAttrType), Cell(e.NextExtAttrValue), e.AllExtAttrStr,
+    };
 }

@@ -1,15 +1,10 @@
-using System.Globalization;
-using System.Text;
-using Oz.Core.Num;
-
 namespace Oz.Game.Data;
 
 /// <summary>
-/// The attribute sums of a floor in their save form: "kind#value" entries joined by "|" in the
-/// order the kinds were first added. Values are floats (at most seven significant digits,
-/// invariant format), or big numbers in their save form under the dish-price kind of the
-/// furniture sums, so the maps hold boxed values. Unlike the plain float maps of
-/// <see cref="AttrText"/>, a damaged text is refused at its first entry that does not read.
+/// Reads the attribute sums of a floor from their save form (written by <see cref="AttrText.Join"/>):
+/// values are floats, or big numbers under the dish-price kind of the furniture sums, so the maps
+/// hold boxed values. Unlike the plain float maps of <see cref="AttrText"/>, a damaged text is
+/// refused at its first entry that does not read.
 /// </summary>
 public static class AttrDicText
 {
@@ -38,24 +33,4 @@ public static class AttrDicText
             if (!into.TryAdd(key, parsed)) throw new FormatException($"Attribute text '{text}' names the kind {key} twice.");
         }
     }
-
-    /// <summary>The text of a map; floats with at most seven significant digits, big numbers in their save form.</summary>
-    public static string Write<TValue>(OrderedDictionary<int, TValue> attrs)
-    {
-        var text = new StringBuilder(attrs.Count * 8);
-        foreach (var (key, value) in attrs)
-        {
-            if (text.Length > 0) text.Append(CellText.ListSeparator);
-            text.Append(key.ToString(CultureInfo.InvariantCulture)).Append(CellText.EntrySeparator).Append(Value(value));
-        }
-        return text.ToString();
-    }
-
-    private static string Value(object? value) => value switch
-    {
-        IdleNum big => big.ToStringFormat(),
-        float number => number.ToString("G7", CultureInfo.InvariantCulture),
-        null => "0",
-        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "0",
-    };
 }

@@ -30,10 +30,10 @@ public sealed class ItemEntity : AbstractEntity
 
     public int[]? UnlockConditoins => m_UnlockConditoins ??= CellText.Ints(UnlockConditionStr);
 
-    public Vector3 PutPos => TableText.CachedVector(ref m_PutPos, PutPosStr);
+    public Vector3 PutPos => CellText.CachedVector(ref m_PutPos, PutPosStr);
 
     /// <summary>The model's local rotation: z about z, then x about x, then y about y.</summary>
-    public Quaternion PutRot => EulerMath.FromEuler(TableText.CachedVector(ref m_PutRot, PutRotStr));
+    public Quaternion PutRot => EulerMath.FromEuler(CellText.CachedVector(ref m_PutRot, PutRotStr));
 
     /// <summary>True when the player owns, in the item's world, every item its condition names (0 entries are skipped).</summary>
     public bool IsCanUnlock

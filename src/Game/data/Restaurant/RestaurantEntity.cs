@@ -42,7 +42,7 @@ public sealed class RestaurantEntity : AbstractEntity
     /// <summary>Seconds of building after the unlock (element 0) and after each upgrade; 0 = at once.</summary>
     public float[]? UpgradeWaitTimes => m_UpgradeWaitTimes ??= CellText.Floats(UpgradeWaitTimeStr);
 
-    public Vector3 RestaurantPos => TableText.CachedVector(ref m_RestaurantPos, RestaurantPosStr);
+    public Vector3 RestaurantPos => CellText.CachedVector(ref m_RestaurantPos, RestaurantPosStr);
 
-    public Vector3 SignPos => TableText.CachedVector(ref m_SignPos, SignPosStr);
+    public Vector3 SignPos => CellText.CachedVector(ref m_SignPos, SignPosStr);
 }

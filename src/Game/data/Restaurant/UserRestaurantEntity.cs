@@ -73,7 +73,7 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
 
     public override void ProEncodeEntity()
     {
-        if (m_AllExtAttrDic is { Count: > 0 }) AllExtAttrStr = AttrDicText.Write(m_AllExtAttrDic);
-        if (m_AllCookExtAttrDic is { Count: > 0 }) AllCookExtAttrStr = AttrDicText.Write(m_AllCookExtAttrDic);
+        if (m_AllExtAttrDic is { Count: > 0 }) AllExtAttrStr = AttrText.Join(m_AllExtAttrDic);
+        if (m_AllCookExtAttrDic is { Count: > 0 }) AllCookExtAttrStr = AttrText.Join(m_AllCookExtAttrDic);
     }
 }

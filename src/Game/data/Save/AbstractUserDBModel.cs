@@ -173,14 +173,20 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
             SaveFileStore.MoveAside(path, "a row is null");
             return false;
         }
+        try
+        {
+            foreach (var row in root.m_PDataList) row.DecodeSave();
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            // An archive text that does not read (a big number "12_x") damages the file as a whole.
+            SaveFileStore.MoveAside(path, e.Message);
+            return false;
+        }
         if (path != SaveFilePath) OZDebug.Warning($"{FileName}: loaded from the backup {Path.GetFileName(path)}.");
         archivesData = root;
         m_PDataList = root.m_PDataList;
-        foreach (var row in m_PDataList)
-        {
-            row.DecodeSave();
-            m_PDataDic[row.Id] = row;
-        }
+        foreach (var row in m_PDataList) m_PDataDic[row.Id] = row;
         return true;
     }
 

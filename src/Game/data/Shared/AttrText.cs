@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text;
 using Oz.Core.Debug;
+using Oz.Core.Num;
 
 namespace Oz.Game.Data;
 
 /// <summary>
 /// The save form of an attribute map: "type#value" entries joined by "|", in the order the types
-/// were first added, values in the invariant format with at most seven significant digits.
+/// were first added, values in the invariant format with at most seven significant digits. The
+/// floors' maps, which refuse a damaged text, are read by <see cref="AttrDicText"/>.
 /// </summary>
 public static class AttrText
 {
@@ -34,15 +36,26 @@ public static class AttrText
         return map;
     }
 
-    /// <summary>The text of a map, in its enumeration order (the order types were first added, as entries are never removed).</summary>
-    public static string Join(Dictionary<int, float> map)
+    /// <summary>
+    /// The text of a map, in its enumeration order (the order types were first added, as entries
+    /// are never removed); floats with at most seven significant digits, big numbers in their save form.
+    /// </summary>
+    public static string Join<TValue>(IEnumerable<KeyValuePair<int, TValue>> map)
     {
         var text = new StringBuilder();
         foreach (var (type, value) in map)
         {
-            if (text.Length > 0) text.Append('|');
-            text.Append(type.ToString(CultureInfo.InvariantCulture)).Append('#').Append(value.ToString("G7", CultureInfo.InvariantCulture));
+            if (text.Length > 0) text.Append(CellText.ListSeparator);
+            text.Append(type.ToString(CultureInfo.InvariantCulture)).Append(CellText.EntrySeparator).Append(Value(value));
         }
         return text.ToString();
     }
+
+    private static string Value(object? value) => value switch
+    {
+        IdleNum big => big.ToStringFormat(),
+        float number => number.ToString("G7", CultureInfo.InvariantCulture),
+        null => "0",
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "0",
+    };
 }

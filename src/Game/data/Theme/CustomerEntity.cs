@@ -41,7 +41,7 @@ public sealed class CustomerEntity : AbstractEntity
     private int m_SpecialAttrValue;
 
     /// <summary>None while the text is empty.</summary>
-    public int[]? AppearIntervalTimes => ParseList(ref m_AppearIntervalTimes, AppearIntervalTimeStr);
+    public int[]? AppearIntervalTimes => m_AppearIntervalTimes ??= CellText.Ints(AppearIntervalTimeStr);
 
     /// <summary>None while the text is empty, which also means no conditions.</summary>
     public CustomerUnlockCondiion[]? CustomerUnlockCondiions
@@ -54,19 +54,19 @@ public sealed class CustomerEntity : AbstractEntity
             {
                 string[] parts = entry.Split('_');
                 if (parts.Length < 3) throw new FormatException($"Unlock condition '{entry}' of '{text}' is not type_id_level.");
-                return new CustomerUnlockCondiion(TableText.ParseInt(parts[0], text), TableText.ParseInt(parts[1], text), TableText.ParseInt(parts[2], text));
+                return new CustomerUnlockCondiion(CellText.ParseInt(parts[0], text), CellText.ParseInt(parts[1], text), CellText.ParseInt(parts[2], text));
             }).ToArray();
             return m_CustomerUnlockCondiions;
         }
     }
 
     /// <summary>The favourite dishes' Menu.data ids; none while the text is empty.</summary>
-    public int[]? LoveMenuIds => ParseList(ref m_LoveMenuIds, LoveMenuIdStr);
+    public int[]? LoveMenuIds => m_LoveMenuIds ??= CellText.Ints(LoveMenuIdStr);
 
-    public Vector3 PanziPos => TableText.CachedVector(ref m_PanziPos, PanziPosStr);
+    public Vector3 PanziPos => CellText.CachedVector(ref m_PanziPos, PanziPosStr);
 
     /// <summary>Euler angles in degrees.</summary>
-    public Vector3 PanziRot => TableText.CachedVector(ref m_PanziRot, PanziRotStr);
+    public Vector3 PanziRot => CellText.CachedVector(ref m_PanziRot, PanziRotStr);
 
     public CustomerAttrType SpecialAttrType
     {
@@ -94,14 +94,8 @@ public sealed class CustomerEntity : AbstractEntity
             if (m_SpecialAttrValue != 0) return m_SpecialAttrValue;
             string[] parts = SpeicalAttrStr.Split('_');
             if (parts.Length < 2) throw new FormatException($"Special attribute '{SpeicalAttrStr}' has no value part.");
-            m_SpecialAttrValue = TableText.ParseInt(parts[1], SpeicalAttrStr);
+            m_SpecialAttrValue = CellText.ParseInt(parts[1], SpeicalAttrStr);
             return m_SpecialAttrValue;
         }
-    }
-
-    private static int[]? ParseList(ref int[]? cache, string? text)
-    {
-        if (cache is null && !string.IsNullOrEmpty(text)) cache = TableText.ParseInts(text);
-        return cache;
     }
 }

@@ -17,5 +17,5 @@ public sealed class ThemeEntity : AbstractEntity
     private Vector3 m_StartPos;
 
     /// <summary>The platform's local position within the theme system's scene object.</summary>
-    public Vector3 StartPos => TableText.CachedVector(ref m_StartPos, StartPosStr);
+    public Vector3 StartPos => CellText.CachedVector(ref m_StartPos, StartPosStr);
 }

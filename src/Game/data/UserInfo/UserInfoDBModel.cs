@@ -1,9 +1,9 @@
-using System.Globalization;
 using Oz.Core;
 using Oz.Core.Data;
 using Oz.Core.Debug;
 using Oz.Core.Message;
 using Oz.Core.Num;
+using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -128,17 +128,11 @@ public sealed class UserInfoDBModel : AbstractUserDBModel<UserInfoDBModel, UserI
         row.ChefTicket = TableCell.Int(parser, 14);
     }
 
-    public override string?[] EncodeEntity(UserInfoEntity entity)
+    public override string?[] EncodeEntity(UserInfoEntity e) => new[]
     {
-        var inv = CultureInfo.InvariantCulture;
-        return new[]
-        {
-            entity.Id.ToString(inv), entity.UserId, entity.DeviceId, entity.Password, entity.PassportId,
-            entity.HoneyCoin.ToStringFormat(), entity.HoneyJelly.ToString(inv), entity.Popularity.ToString(inv),
-            entity.OfflineTime.ToString(inv), entity.HoneysStr, entity.MusicOn.ToString(), entity.SoundOn.ToString(),
-            entity.IapNum.ToString("R", inv), entity.IsFirstLogin.ToString(), entity.ChefTicket.ToString(inv),
-        };
-    }
+        Cell(e.Id), e.UserId, e.DeviceId, e.Password, e.PassportId, Cell(e.HoneyCoin), Cell(e.HoneyJelly), Cell(e.Popularity),
+        Cell(e.OfflineTime), e.HoneysStr, Cell(e.MusicOn), Cell(e.SoundOn), Cell(e.IapNum), Cell(e.IsFirstLogin), Cell(e.ChefTicket),
+    };
 
     private int AddCoins(IdleNum resNum, int messageId)
     {

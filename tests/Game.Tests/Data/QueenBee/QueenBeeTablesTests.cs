@@ -143,11 +143,7 @@ public sealed class QueenBeeTablesTests : IDisposable
         source.CurCollectHoneyCoin = new IdleNum("3.5_2");
         source.AllExtAttrStr = "21#0.3";
         var names = Enumerable.Range(0, 9).Select(i => (string?)("c" + i)).ToArray();
-        using (var encode = new UserDataEncode(new[] { names, names, names }))
-        {
-            encode.Add(table.EncodeEntity(source));
-            encode.Save(AllPath.DTUserDataFilePath + "UserQueenBee.data");
-        }
+        FixtureTable.WriteFile(table.LegacyFilePath, names, table.EncodeEntity(source));
 
         var back = Reload().Get(1)!;
         Assert.Equal((1, 1, 1, 21, 0.1f), (back.WorldId, back.QueenId, back.QueueBeeLv, back.NextExtAttrType, back.NextExtAttrValue));

@@ -51,11 +51,7 @@ internal static class SaveFixture
 
         var rows = new[] { 1, 2 }.Select(r => members.Select((p, i) => Cell(p.PropertyType, i, r)).ToArray()).ToArray();
         var names = members.Select(p => p.Name).ToArray<string?>();
-        using (var encode = new UserDataEncode(new[] { names, names.Select(_ => (string?)"string").ToArray(), names }))
-        {
-            foreach (var row in rows) encode.Add(row);
-            encode.Save(new T().LegacyFilePath);
-        }
+        FixtureTable.WriteFile(new T().LegacyFilePath, names, rows);
         AbstractUserDBModel<T, P>.Unload();
 
         var table = AbstractUserDBModel<T, P>.Instance;

@@ -1,13 +1,15 @@
 using System.Globalization;
+using System.Numerics;
 using Oz.Core.Num;
 
 namespace Oz.Game.Data;
 
 /// <summary>
-/// Reads the lists joined by "|" that config rows take apart on first use, and big numbers in
-/// their save form; positions are read by <see cref="TableText"/>. Numbers are read in the
-/// invariant format. A list without text is none; an element that does not convert raises a
-/// <see cref="FormatException"/> that names the text, so the read fails and nothing is cached.
+/// Reads the values packed into text columns of config rows on first use: lists joined by "|",
+/// vectors "x_y_z", big numbers in their save form. Numbers are read in the invariant format
+/// whatever the device's language. A list without text is none; an element that does not convert
+/// raises a <see cref="FormatException"/> that names the text, so the read fails and nothing is
+/// cached by the callers.
 /// </summary>
 public static class CellText
 {
@@ -15,7 +17,7 @@ public static class CellText
     public const char EntrySeparator = '#';
     public const char PartSeparator = '_';
 
-    public static int[]? Ints(string? text) => string.IsNullOrEmpty(text) ? null : TableText.ParseInts(text);
+    public static int[]? Ints(string? text) => string.IsNullOrEmpty(text) ? null : ParseInts(text);
 
     public static float[]? Floats(string? text) => List(text, ToFloat);
 
@@ -45,7 +47,7 @@ public static class CellText
     }
 
     /// <summary>A whole number; an empty element is refused.</summary>
-    public static int ToInt(string element) => TableText.ParseInt(element, element);
+    public static int ToInt(string element) => ParseInt(element, element);
 
     /// <summary>A decimal number with "." as its point; an empty element is refused.</summary>
     public static float ToFloat(string element)
@@ -79,6 +81,53 @@ public static class CellText
         }
     }
 
+    /// <summary>One whole number per "|"-separated part of <paramref name="text"/>.</summary>
+    public static int[] ParseInts(string text)
+    {
+        string[] parts = text.Split(ListSeparator);
+        var values = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++) values[i] = ParseInt(parts[i], text);
+        return values;
+    }
+
+    /// <summary>A whole number, blanks around it and a leading sign allowed; <paramref name="whole"/> names the text in the error.</summary>
+    public static int ParseInt(string part, string whole)
+    {
+        if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return value;
+        throw new FormatException($"'{part}' in '{whole}' is not a whole number.");
+    }
+
+    /// <summary>A vector from the first three "_"-separated parts of <paramref name="entry"/>; further parts are ignored.</summary>
+    public static Vector3 ParseVector(string entry)
+    {
+        string[] parts = entry.Split(PartSeparator);
+        if (parts.Length < 3)
+            throw new FormatException($"Vector text '{entry}' has {parts.Length} parts; x, y and z are needed.");
+        return new Vector3(ParseFloat(parts[0], entry), ParseFloat(parts[1], entry), ParseFloat(parts[2], entry));
+    }
+
+    /// <summary>
+    /// A position column read through its cache: a cached vector other than (0,0,0) is returned,
+    /// an empty text gives (0,0,0), any other text is parsed and cached. A position at the origin
+    /// is therefore parsed again on each read.
+    /// </summary>
+    public static Vector3 CachedVector(ref Vector3 cache, string? text)
+    {
+        if (cache != Vector3.Zero) return cache;
+        if (string.IsNullOrEmpty(text)) return Vector3.Zero;
+        cache = ParseVector(text);
+        return cache;
+    }
+
+    /// <summary>One vector per "|"-separated entry of <paramref name="text"/>.</summary>
+    public static Vector3[] ParseVectors(string text)
+    {
+        string[] entries = text.Split(ListSeparator);
+        var vectors = new Vector3[entries.Length];
+        for (int i = 0; i < entries.Length; i++) vectors[i] = ParseVector(entries[i]);
+        return vectors;
+    }
+
     /// <summary>Legacy cells of save rows: numbers in the invariant format, booleans "True"/"False", big numbers in their save form.</summary>
     public static string Cell(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -89,4 +138,10 @@ public static class CellText
     public static string Cell(bool value) => value ? "True" : "False";
 
     public static string Cell(IdleNum value) => value.ToStringFormat();
+
+    private static float ParseFloat(string part, string whole)
+    {
+        if (float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)) return value;
+        throw new FormatException($"'{part}' in vector text '{whole}' is not a number.");
+    }
 }
