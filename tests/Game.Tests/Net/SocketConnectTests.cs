@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
 using CsCheck;
@@ -153,26 +151,11 @@ public sealed class SocketConnectTests : IDisposable
         return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
-    private static byte[] Frame(byte[] data)
-    {
-        var frame = new byte[data.Length + 4];
-        BinaryPrimitives.WriteInt32LittleEndian(frame, data.Length);
-        data.CopyTo(frame, 4);
-        return frame;
-    }
-
-    private static byte[] Gzip(byte[] data)
-    {
-        using var output = new MemoryStream();
-        using (var gzip = new GZipStream(output, CompressionLevel.Fastest, leaveOpen: true)) gzip.Write(data);
-        return output.ToArray();
-    }
-
     public static TheoryData<string, byte[]> RefusedFrames() => new()
     {
         { "announces more than 4 MiB", new ReplyBytes().Int(NetLimits.MaxFrameBytes + 1).Raw(1, 2, 3).ToArray() },
         { "announces a negative size", new ReplyBytes().Int(-8).ToArray() },
-        { "inflates past 4 MiB", Frame(Gzip(new byte[NetLimits.MaxInflatedBytes + 1])) },
+        { "inflates past 4 MiB", ReplyWriter.Frame(ReplyWriter.Gzip(new byte[NetLimits.MaxInflatedBytes + 1])) },
     };
 
     [Theory]
@@ -200,8 +183,8 @@ public sealed class SocketConnectTests : IDisposable
     public void RandomFramesNeverEscapeTheReceiveThread()
     {
         var frames = Gen.OneOf(
-            Gen.Byte.Array[0, 48].Select(Frame),
-            Gen.Byte.Array[4, 48].Select(b => Frame(Gzip(b))),
+            Gen.Byte.Array[0, 48].Select(ReplyWriter.Frame),
+            Gen.Byte.Array[4, 48].Select(b => ReplyWriter.Frame(ReplyWriter.Gzip(b))),
             Gen.Byte.Array[1, 12]);
         frames.Array[1, 4].Sample(answers =>
         {
