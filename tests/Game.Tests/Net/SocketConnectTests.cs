@@ -85,13 +85,14 @@ public sealed class SocketConnectTests : IDisposable
     [Fact]
     public void AReplyAfterItsTimeOutIsAPush()
     {
-        var connection = Connect(_server.BranchPort);
-        _server.LateReplyDelay = TimeSpan.FromMilliseconds(300);
-        _server.SetFault(19804, ServerFault.LateReply);
+        // The peer holds its answer until the request has timed out, however slow this thread is.
+        var answer = new TaskCompletionSource<byte[][]>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var connection = Connect(RawPeer(answer.Task));
         var sent = Send(connection);
         _now = _now.AddSeconds(31);
         connection.ProcessTimeOut();
         Assert.Equal(-2, connection.Dequeue()!.ErrorCode);
+        answer.SetResult([ReplyWriter.Frame(new ReplyWriter().Build(0, sent.MsgId, "", sent.ActionId, "0"))]);
         Assert.Equal(sent.MsgId, Wait.For(connection.DequeuePush, "the late reply").MsgId);
     }
 
@@ -129,7 +130,10 @@ public sealed class SocketConnectTests : IDisposable
     }
 
     /// <summary>A peer that answers the first request with the given bytes.</summary>
-    private int RawPeer(params byte[][] answers)
+    private int RawPeer(params byte[][] answers) => RawPeer(Task.FromResult(answers));
+
+    /// <summary>A peer that answers the first request with the bytes, once they are given.</summary>
+    private int RawPeer(Task<byte[][]> answers)
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -138,7 +142,7 @@ public sealed class SocketConnectTests : IDisposable
             using var client = await listener.AcceptTcpClientAsync();
             var stream = client.GetStream();
             await stream.ReadAtLeastAsync(new byte[4096], 1, throwOnEndOfStream: false);
-            foreach (var answer in answers) await stream.WriteAsync(answer);
+            foreach (var answer in await answers.WaitAsync(Wait.Limit)) await stream.WriteAsync(answer);
             try
             {
                 await stream.ReadAtLeastAsync(new byte[16], 1, throwOnEndOfStream: false).AsTask().WaitAsync(Wait.Limit);
