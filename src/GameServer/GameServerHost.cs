@@ -136,7 +136,7 @@ public sealed class GameServerHost : IDisposable
         }
     }
 
-    /// <summary>The answer to one request, or null for none; also records the request.</summary>
+    /// <summary>The answer to one request; also records the request.</summary>
     private byte[] Answer(string server, ServerTransport transport, string payload, out ServerFault fault)
     {
         bool decoded = RequestDecoder.TryDecode(payload, out int msgId, out int actionId, out var fields, out bool signed);
@@ -161,7 +161,7 @@ public sealed class GameServerHost : IDisposable
             (status, description) = Handle(server, request, fault, body);
         }
         string time = DateTimeOffset.UtcNow.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
-        byte[] reply = body.Build(status, msgId, description, actionId, time);
+        byte[] reply = fault == ServerFault.BadReply ? "not a reply"u8.ToArray() : body.Build(status, msgId, description, actionId, time);
         return fault == ServerFault.Gzip || GzipAll ? ReplyWriter.Gzip(reply) : reply;
     }
 

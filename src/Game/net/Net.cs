@@ -193,7 +193,12 @@ public sealed class Net : Component
             body = inflated;
         }
         var reader = package.Reader!;
-        if (!reader.pushNetStream(body, NetworkType.Http, NetWriter.ResponseContentType)) return;
+        if (!reader.pushNetStream(body, NetworkType.Http, NetWriter.ResponseContentType))
+        {
+            // The reader has logged why; the sender still hears that its request failed.
+            ReportError(eNetError.eConnectFailed, package.ActionId, "unreadable reply");
+            return;
+        }
         package.ErrorCode = reader.StatusCode;
         package.ErrorMsg = reader.Description;
         if (reader.StatusCode == NETSUCCESS)

@@ -34,6 +34,7 @@ public sealed class NetFrontTests : IDisposable
     [InlineData(ServerTransport.Http, ServerFault.Gzip, true, 0)]
     [InlineData(ServerTransport.Http, ServerFault.OtherStatus, false, 0)]
     [InlineData(ServerTransport.Http, ServerFault.Status10001, false, 0)]
+    [InlineData(ServerTransport.Http, ServerFault.BadReply, false, 0)]
     public void OnlyStatusZeroReachesTheCallback(ServerTransport transport, ServerFault fault, bool delivered, int relogin)
     {
         var world = Start(transport);
