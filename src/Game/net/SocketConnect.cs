@@ -67,6 +67,15 @@ public sealed class SocketConnect
         }
     }
 
+    /// <summary>Replies and failed requests waiting for the main thread.</summary>
+    internal int QueuedReplyCount
+    {
+        get
+        {
+            lock (_receiveQueue) return _receiveQueue.Count;
+        }
+    }
+
     /// <summary>Sends one framed request from the main thread; a failure is queued at once as a -1 reply.</summary>
     public void Send(byte[]? data, SocketPackage package)
     {

@@ -53,7 +53,8 @@ public sealed class NetFrontTests : IDisposable
         SendEvent();
         SendEvent();
         var connection = world.Net.mSocket_List[(int)NetServerType.BranchServer];
-        Wait.Until(() => connection.WaitingCount == 0, "both replies queued");
+        // A reply leaves the send list a moment before it enters the reply queue: wait for the queue.
+        Wait.Until(() => connection.QueuedReplyCount == 2, "both replies queued");
         world.Host.Step();
         Assert.Single(_callbacks);
         world.Host.Step();
