@@ -26,7 +26,8 @@ public sealed class GameServerHost : IDisposable
     private readonly TcpListener _branchSocket = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<string, string> _accounts = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<int, ConcurrentQueue<ServerFault>> _faults = new();
-    private readonly ConcurrentBag<TcpClient> _clients = new();
+    // The connections being served; each leaves when its client is disposed.
+    private readonly ConcurrentDictionary<TcpClient, byte> _clients = new();
     private readonly object _recordLock = new();
     private readonly List<ServerRequest> _requests = new();
     private int _nextUser;
@@ -59,6 +60,9 @@ public sealed class GameServerHost : IDisposable
     public string MasterAddress => Transport == ServerTransport.Socket ? "127.0.0.1:" + MasterPort.ToString(CultureInfo.InvariantCulture) : EndpointUrl + "/master";
 
     public string BranchAddress => Transport == ServerTransport.Socket ? "127.0.0.1:" + BranchPort.ToString(CultureInfo.InvariantCulture) : EndpointUrl + "/branch";
+
+    /// <summary>How many client connections are being served now.</summary>
+    public int OpenConnections => _clients.Count;
 
     /// <summary>Every request received so far (heartbeats included), in arrival order.</summary>
     public IReadOnlyList<ServerRequest> Requests
@@ -112,7 +116,7 @@ public sealed class GameServerHost : IDisposable
             {
                 return;
             }
-            _clients.Add(client);
+            _clients.TryAdd(client, 0);
             _ = Task.Run(async () =>
             {
                 try
@@ -125,13 +129,14 @@ public sealed class GameServerHost : IDisposable
                 }
                 finally
                 {
+                    _clients.TryRemove(client, out _);
                     client.Dispose();
                 }
             });
         }
     }
 
-    /// <summary>The answer to one request, or null for none; also records the request.</summary>
+    /// <summary>The answer to one request; also records the request.</summary>
     private byte[] Answer(string server, ServerTransport transport, string payload, out ServerFault fault)
     {
         bool decoded = RequestDecoder.TryDecode(payload, out int msgId, out int actionId, out var fields, out bool signed);
@@ -156,7 +161,7 @@ public sealed class GameServerHost : IDisposable
             (status, description) = Handle(server, request, fault, body);
         }
         string time = DateTimeOffset.UtcNow.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
-        byte[] reply = body.Build(status, msgId, description, actionId, time);
+        byte[] reply = fault == ServerFault.BadReply ? "not a reply"u8.ToArray() : body.Build(status, msgId, description, actionId, time);
         return fault == ServerFault.Gzip || GzipAll ? ReplyWriter.Gzip(reply) : reply;
     }
 
@@ -339,7 +344,7 @@ public sealed class GameServerHost : IDisposable
         _http.Stop();
         _masterSocket.Stop();
         _branchSocket.Stop();
-        foreach (var client in _clients) client.Dispose();
+        foreach (var client in _clients.Keys) client.Dispose();
         _stop.Dispose();
     }
 }

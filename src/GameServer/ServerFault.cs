@@ -22,4 +22,6 @@ public enum ServerFault
     LateReply,
     /// <summary>Answers twice.</summary>
     DuplicateReply,
+    /// <summary>Answers bytes that are not a reply.</summary>
+    BadReply,
 }

@@ -38,16 +38,20 @@ public static class GameRecord
         NormalRecord(string.Format(CultureInfo.InvariantCulture, eventMsg, array));
 
     /// <summary>Sends an exception record now, logged in or not; the stack travels as one line.</summary>
-    public static void SendException(string info, string stackTrace)
+    public static void SendException(string info, string stackTrace) =>
+        SendException(DateTimeTool.GetWallClockUtcNow().ToLocalTime().ToString(TIME_FORMATER, CultureInfo.InvariantCulture), info, stackTrace);
+
+    /// <summary>Sends an exception record made at <paramref name="date"/>; true when the main object handed it to the network client.</summary>
+    internal static bool SendException(string date, string info, string stackTrace)
     {
-        if (!GameMain.IsActive) return;
+        if (!GameMain.IsActive) return false;
         var param = new ActionParam
         {
-            ["exceptionDate"] = DateTimeTool.GetWallClockUtcNow().ToLocalTime().ToString(TIME_FORMATER, CultureInfo.InvariantCulture),
+            ["exceptionDate"] = date,
             ["exceptionInfo"] = info,
             ["exceptionStackTrace"] = OneLine(stackTrace),
         };
-        GameMain.Instance.sendMessageToServer(
+        return GameMain.Instance.sendMessageToServer(
             MessageFactory.CreateServerMessage(ProtocolMessageDefine.BS_ExceptionRecord, param, false), NetServerType.BranchServer);
     }
 

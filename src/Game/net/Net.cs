@@ -39,22 +39,13 @@ public sealed class Net : Component
 
     public static int NetSuccess => NETSUCCESS;
 
-    public static Net Instance
+    public static Net Instance => s_Instance.GetOrFind(static () =>
     {
-        get
-        {
-            var live = s_Instance.Value ?? SceneObject.FindFirst<Net>();
-            if (live is null)
-            {
-                var obj = new SceneObject("Net");
-                live = obj.AddComponent<Net>();
-                live.RequestNotify = static _ => { };
-                live.NetErrorCallback = static (_, actionId, message) => Log.Error(string.Format("Net error:{0}-{1}", actionId, message));
-            }
-            s_Instance.Value = live;
-            return live;
-        }
-    }
+        var live = new SceneObject("Net").AddComponent<Net>();
+        live.RequestNotify = static _ => { };
+        live.NetErrorCallback = static (_, actionId, message) => Log.Error(string.Format("Net error:{0}-{1}", actionId, message));
+        return live;
+    });
 
     public override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
 
@@ -202,7 +193,12 @@ public sealed class Net : Component
             body = inflated;
         }
         var reader = package.Reader!;
-        if (!reader.pushNetStream(body, NetworkType.Http, NetWriter.ResponseContentType)) return;
+        if (!reader.pushNetStream(body, NetworkType.Http, NetWriter.ResponseContentType))
+        {
+            // The reader has logged why; the sender still hears that its request failed.
+            ReportError(eNetError.eConnectFailed, package.ActionId, "unreadable reply");
+            return;
+        }
         package.ErrorCode = reader.StatusCode;
         package.ErrorMsg = reader.Description;
         if (reader.StatusCode == NETSUCCESS)

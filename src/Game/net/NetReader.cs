@@ -89,12 +89,12 @@ public sealed class NetReader
         PastRecord,
     }
 
-    /// <summary>The body bound, then the move, then the record bound, with their log lines.</summary>
-    private Take TakeBytes(int count, string name, string bodySuffix = "", string recordSuffix = "")
+    /// <summary>The body bound, then the move, then the record bound, with their log lines (which may name the reply's action).</summary>
+    private Take TakeBytes(int count, string name, bool withActionId = false)
     {
         if (count < 0 || _bytes.Length - streamPos < count)
         {
-            Log.Error(BodyBound + name + bodySuffix);
+            Log.Error(BodyBound + name + ActionSuffix(withActionId));
             return Take.PastBody;
         }
         streamPos += count;
@@ -102,13 +102,16 @@ public sealed class NetReader
         {
             if (record.RecordReadSize + count > record.RecordSize)
             {
-                Log.Error(RecordBound + name + recordSuffix);
+                Log.Error(RecordBound + name + ActionSuffix(withActionId));
                 return Take.PastRecord;
             }
             record.RecordReadSize += count;
         }
         return Take.Ok;
     }
+
+    private string ActionSuffix(bool withActionId) =>
+        withActionId ? ActionId.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
 
     private bool Read(int count, string name, out ReadOnlySpan<byte> bytes)
     {
@@ -162,8 +165,7 @@ public sealed class NetReader
     public int getInt()
     {
         int at = streamPos;
-        string action = ActionId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return TakeBytes(4, "getInt", action, action) == Take.Ok ? BinaryPrimitives.ReadInt32LittleEndian(_bytes.AsSpan(at)) : 0;
+        return TakeBytes(4, "getInt", withActionId: true) == Take.Ok ? BinaryPrimitives.ReadInt32LittleEndian(_bytes.AsSpan(at)) : 0;
     }
 
     public uint getUInt() => Read(4, "getUInt", out var b) ? BinaryPrimitives.ReadUInt32LittleEndian(b) : 0u;

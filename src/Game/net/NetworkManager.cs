@@ -46,6 +46,13 @@ public sealed class NetworkManager : Component
 
     private static UserInfoEntity Player => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!;
 
+    /// <summary>A player without a passport (or who never logged in) registers before anything else.</summary>
+    private static bool MustRegister()
+    {
+        var player = Player;
+        return player.IsFirstLogin || string.IsNullOrEmpty(player.PassportId);
+    }
+
     public override void Start()
     {
         curNetworkProcess = NetworkProcess.GetMasterServerIp;
@@ -60,8 +67,7 @@ public sealed class NetworkManager : Component
             m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
         }
         // The worker only fetches; what it needs of the player record is read here, on the main thread.
-        var player = Player;
-        bool register = player.IsFirstLogin || string.IsNullOrEmpty(player.PassportId);
+        bool register = MustRegister();
         string endpoint = GameConfig.HttpIP;
         m_MasterThread = new Thread(() => GetMasterServerIp(endpoint, register)) { IsBackground = true, Name = "Master address" };
         m_MasterThread.Start();
@@ -242,7 +248,6 @@ public sealed class NetworkManager : Component
     {
         isLoginSucc = false;
         if (!IsConnectNetWork()) return;
-        var player = Player;
         if (!string.IsNullOrEmpty(GameConfig.BranchServerIP))
         {
             curNetworkProcess = NetworkProcess.Login;
@@ -253,7 +258,7 @@ public sealed class NetworkManager : Component
         }
         else
         {
-            curNetworkProcess = player.IsFirstLogin || string.IsNullOrEmpty(player.PassportId) ? NetworkProcess.Regist : NetworkProcess.GetDivideServerIP;
+            curNetworkProcess = MustRegister() ? NetworkProcess.Regist : NetworkProcess.GetDivideServerIP;
         }
         Log.Error("玩家未登录 重置网络状态 =======>" + curNetworkProcess);
         isWaitRespond = false;

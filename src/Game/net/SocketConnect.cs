@@ -23,7 +23,6 @@ public sealed class SocketConnect
     private readonly IHeadFormater _formater;
     private readonly Func<DateTime> _clock;
     private readonly Func<bool> _reachable;
-    private readonly Func<ResponseContentType> _contentType;
 
     private readonly List<SocketPackage> _sendList = new();
     private readonly Queue<SocketPackage> _receiveQueue = new();
@@ -51,7 +50,6 @@ public sealed class SocketConnect
         _formater = formater;
         _clock = clock;
         _reachable = reachable;
-        _contentType = static () => NetWriter.ResponseContentType;
     }
 
     private static DateTime DefaultClock() => Oz.Tools.DateTimeTool.GetWallClockUtcNow().ToLocalTime();
@@ -66,6 +64,15 @@ public sealed class SocketConnect
         get
         {
             lock (_sendList) return _sendList.Count;
+        }
+    }
+
+    /// <summary>Replies and failed requests waiting for the main thread.</summary>
+    internal int QueuedReplyCount
+    {
+        get
+        {
+            lock (_receiveQueue) return _receiveQueue.Count;
         }
     }
 
@@ -323,7 +330,7 @@ public sealed class SocketConnect
     private void Deliver(byte[] frame, int length)
     {
         var reader = new NetReader(_formater);
-        reader.pushNetStream(frame, NetworkType.Socket, _contentType());
+        reader.pushNetStream(frame, NetworkType.Socket, NetWriter.ResponseContentType);
         Log.Info("Socket receive ok, revLen:" + length + ", actionId:" + reader.ActionId + ", msgId:" + reader.RmId + ", error:"
             + reader.StatusCode + reader.Description + ", packLen:" + reader.Buffer.Length);
         SocketPackage? waiting = null;

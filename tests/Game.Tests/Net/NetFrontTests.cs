@@ -34,6 +34,7 @@ public sealed class NetFrontTests : IDisposable
     [InlineData(ServerTransport.Http, ServerFault.Gzip, true, 0)]
     [InlineData(ServerTransport.Http, ServerFault.OtherStatus, false, 0)]
     [InlineData(ServerTransport.Http, ServerFault.Status10001, false, 0)]
+    [InlineData(ServerTransport.Http, ServerFault.BadReply, false, 0)]
     public void OnlyStatusZeroReachesTheCallback(ServerTransport transport, ServerFault fault, bool delivered, int relogin)
     {
         var world = Start(transport);
@@ -52,7 +53,8 @@ public sealed class NetFrontTests : IDisposable
         SendEvent();
         SendEvent();
         var connection = world.Net.mSocket_List[(int)NetServerType.BranchServer];
-        Wait.Until(() => connection.WaitingCount == 0, "both replies queued");
+        // A reply leaves the send list a moment before it enters the reply queue: wait for the queue.
+        Wait.Until(() => connection.QueuedReplyCount == 2, "both replies queued");
         world.Host.Step();
         Assert.Single(_callbacks);
         world.Host.Step();

@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
 using CsCheck;
@@ -87,13 +85,14 @@ public sealed class SocketConnectTests : IDisposable
     [Fact]
     public void AReplyAfterItsTimeOutIsAPush()
     {
-        var connection = Connect(_server.BranchPort);
-        _server.LateReplyDelay = TimeSpan.FromMilliseconds(300);
-        _server.SetFault(19804, ServerFault.LateReply);
+        // The peer holds its answer until the request has timed out, however slow this thread is.
+        var answer = new TaskCompletionSource<byte[][]>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var connection = Connect(RawPeer(answer.Task));
         var sent = Send(connection);
         _now = _now.AddSeconds(31);
         connection.ProcessTimeOut();
         Assert.Equal(-2, connection.Dequeue()!.ErrorCode);
+        answer.SetResult([ReplyWriter.Frame(new ReplyWriter().Build(0, sent.MsgId, "", sent.ActionId, "0"))]);
         Assert.Equal(sent.MsgId, Wait.For(connection.DequeuePush, "the late reply").MsgId);
     }
 
@@ -131,7 +130,10 @@ public sealed class SocketConnectTests : IDisposable
     }
 
     /// <summary>A peer that answers the first request with the given bytes.</summary>
-    private int RawPeer(params byte[][] answers)
+    private int RawPeer(params byte[][] answers) => RawPeer(Task.FromResult(answers));
+
+    /// <summary>A peer that answers the first request with the bytes, once they are given.</summary>
+    private int RawPeer(Task<byte[][]> answers)
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -140,7 +142,7 @@ public sealed class SocketConnectTests : IDisposable
             using var client = await listener.AcceptTcpClientAsync();
             var stream = client.GetStream();
             await stream.ReadAtLeastAsync(new byte[4096], 1, throwOnEndOfStream: false);
-            foreach (var answer in answers) await stream.WriteAsync(answer);
+            foreach (var answer in await answers.WaitAsync(Wait.Limit)) await stream.WriteAsync(answer);
             try
             {
                 await stream.ReadAtLeastAsync(new byte[16], 1, throwOnEndOfStream: false).AsTask().WaitAsync(Wait.Limit);
@@ -153,26 +155,11 @@ public sealed class SocketConnectTests : IDisposable
         return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
-    private static byte[] Frame(byte[] data)
-    {
-        var frame = new byte[data.Length + 4];
-        BinaryPrimitives.WriteInt32LittleEndian(frame, data.Length);
-        data.CopyTo(frame, 4);
-        return frame;
-    }
-
-    private static byte[] Gzip(byte[] data)
-    {
-        using var output = new MemoryStream();
-        using (var gzip = new GZipStream(output, CompressionLevel.Fastest, leaveOpen: true)) gzip.Write(data);
-        return output.ToArray();
-    }
-
     public static TheoryData<string, byte[]> RefusedFrames() => new()
     {
         { "announces more than 4 MiB", new ReplyBytes().Int(NetLimits.MaxFrameBytes + 1).Raw(1, 2, 3).ToArray() },
         { "announces a negative size", new ReplyBytes().Int(-8).ToArray() },
-        { "inflates past 4 MiB", Frame(Gzip(new byte[NetLimits.MaxInflatedBytes + 1])) },
+        { "inflates past 4 MiB", ReplyWriter.Frame(ReplyWriter.Gzip(new byte[NetLimits.MaxInflatedBytes + 1])) },
     };
 
     [Theory]
@@ -200,8 +187,8 @@ public sealed class SocketConnectTests : IDisposable
     public void RandomFramesNeverEscapeTheReceiveThread()
     {
         var frames = Gen.OneOf(
-            Gen.Byte.Array[0, 48].Select(Frame),
-            Gen.Byte.Array[4, 48].Select(b => Frame(Gzip(b))),
+            Gen.Byte.Array[0, 48].Select(ReplyWriter.Frame),
+            Gen.Byte.Array[4, 48].Select(b => ReplyWriter.Frame(ReplyWriter.Gzip(b))),
             Gen.Byte.Array[1, 12]);
         frames.Array[1, 4].Sample(answers =>
         {

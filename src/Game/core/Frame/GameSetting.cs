@@ -27,15 +27,5 @@ public sealed class GameSetting : Component
     /// <summary>The client password key, read from the game's settings (the environment); empty by default.</summary>
     public static string ClientPasswordKey { get; set; } = Environment.GetEnvironmentVariable(ClientPasswordKeySetting) ?? "";
 
-    public static GameSetting Instance
-    {
-        get
-        {
-            var live = s_Instance.Value;
-            if (live is not null) return live;
-            live = SceneObject.FindFirst<GameSetting>() ?? new SceneObject("GameSetting").AddComponent<GameSetting>();
-            s_Instance.Value = live;
-            return live;
-        }
-    }
+    public static GameSetting Instance => s_Instance.GetOrFind(static () => new SceneObject("GameSetting").AddComponent<GameSetting>());
 }

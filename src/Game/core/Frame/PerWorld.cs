@@ -20,4 +20,12 @@ internal sealed class PerWorld<T> where T : Component
             m_World = World.Current;
         }
     }
+
+    /// <summary>The live value, else the first one in the scenes, else a new one from <paramref name="create"/>; remembered for this world.</summary>
+    public T GetOrFind(Func<T> create)
+    {
+        var live = Value ?? SceneObject.FindFirst<T>() ?? create();
+        Value = live;
+        return live;
+    }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Oz.Core.Message;
 using Oz.Game.Network;
 using Oz.Tools;
 using Pollvio.Engine;
@@ -17,7 +16,6 @@ namespace Oz.Core.Debug;
 public sealed class UploadExceptLog : IDisposable
 {
     public const string TIME_FORMATER = "yyyy-MM-dd HH:mm:ss,fff";
-    public const int ExceptionRecordAction = 18002;
     private static readonly UTF8Encoding s_Utf8 = new(false);
 
     public readonly string logRootPath;
@@ -109,18 +107,8 @@ public sealed class UploadExceptLog : IDisposable
     }
 
     /// <summary>Sends one record; true when it went to a connected send with a known branch address.</summary>
-    private static bool Send(string date, string message, string stackTrace)
-    {
-        if (!GameMain.IsActive || string.IsNullOrEmpty(GameConfig.BranchServerIP)) return false;
-        var param = new ActionParam
-        {
-            ["exceptionDate"] = date,
-            ["exceptionInfo"] = message,
-            ["exceptionStackTrace"] = stackTrace.Replace('\r', ' ').Replace('\n', ' '),
-        };
-        var msg = MessageFactory.CreateServerMessage(ExceptionRecordAction, param, false);
-        return GameMain.Instance.sendMessageToServer(msg, NetServerType.BranchServer);
-    }
+    private static bool Send(string date, string message, string stackTrace) =>
+        !string.IsNullOrEmpty(GameConfig.BranchServerIP) && GameRecord.SendException(date, message, stackTrace);
 
     private void SaveLine(string date, string message, string stackTrace)
     {
