@@ -68,7 +68,8 @@ public sealed class AudioBGMMgr : SingletonOfMono<AudioBGMMgr>
     {
         var source = m_AudioSource!;
         if (source.IsPlaying && ReferenceEquals(source.Clip, clip)) yield break;
-        if (m_PrevAudioClip is not null) yield return Fade(m_MaxVolume, 0, FadeSeconds);
+        // A stopped source (music switched off and on again) has nothing to fade out.
+        if (m_PrevAudioClip is not null && source.IsPlaying) yield return Fade(m_MaxVolume, 0, FadeSeconds);
         source.Clip = clip;
         m_PrevAudioClip = clip;
         source.Play();
