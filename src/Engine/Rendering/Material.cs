@@ -8,9 +8,9 @@ public sealed class Material
     public const string LitShader = "Lit";
     public const string UnlitShader = "Unlit";
     /// <summary>Banded (cel) lighting with a specular spot, for the world's models.</summary>
-    public const string ToonShader = "Toon/Basic Specular";
+    public const string ToonShader = "Toon/Basic";
     /// <summary>The toon shader that also casts a planar shadow from the shadow parameters below.</summary>
-    public const string ToonShadowShader = "Toon/Basic Specular Custom Shadow";
+    public const string ToonShadowShader = "Toon/BasicCustomShadow";
     /// <summary>A light band sweeping across an image or a sprite (the flow-light parameters).</summary>
     public const string FlowlightShader = "Custom/UI/Flowlight";
 

@@ -46,6 +46,9 @@ public sealed class CameraControl : SingletonOfMono<CameraControl>
     public Vector3 m_LastCameraPos;
     public Rect screenRect;
 
+    /// <summary>The rig of the scene, without creating one.</summary>
+    public static CameraControl? Existing => Live;
+
     public Camera? GameCamera => m_Camera ??= GetComponentInChildren<Camera>(true);
 
     public int Area => m_StayArea;
