@@ -85,9 +85,12 @@ public sealed class SpriteCountDown : Component
         if (m_Sp_Process is not null) m_Sp_Process.Enabled = isEnable;
     }
 
+    // Every progress tween on the material: a countdown started during a loop keeps its own
+    // tween, and closing must stop that one too, so it cannot call back after the close.
     private void KillProgress()
     {
         m_AnimPlayTw?.Kill();
         m_AnimPlayTw = null;
+        if (m_SpProcessMat is not null) Tweens.Kill(m_SpProcessMat);
     }
 }
