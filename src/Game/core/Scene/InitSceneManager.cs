@@ -30,6 +30,9 @@ public sealed class InitSceneManager : Component
     public float endTime;
     private bool m_CheckOver;
 
+    /// <summary>Tests answer whether a login can happen without an account server.</summary>
+    internal static Func<bool>? LoginPossibleOverride;
+
     public override void Awake() => m_InitSceneView ??= SceneObject.FindFirst<InitSceneView>();
 
     public override void Start()
@@ -104,7 +107,7 @@ public sealed class InitSceneManager : Component
     /// True while a login can still arrive: an account endpoint is set and the device is connected.
     /// Without either the start does not wait for it.
     /// </summary>
-    public static bool LoginCanHappen =>
+    public static bool LoginCanHappen => LoginPossibleOverride?.Invoke() ??
         !string.IsNullOrEmpty(GameConfig.HttpIP) && GameMain.IsActive &&
         GameMain.Instance.m_NetworkManager is { } network && EngineObject.IsAlive(network) && network.IsConnectNetWork();
 

@@ -34,6 +34,7 @@ public sealed class InitSceneView : Component
     /// <summary>Shows <paramref name="tip"/>; a higher fill is animated over 0.5 s, a lower one is set at once.</summary>
     public void SetProcess(string tip, float process)
     {
+        LastProcess = process;
         if (Txt_Tip is not null) Txt_Tip.Value = tip;
         if (Img_Process is null) return;
         processTw?.Kill();
@@ -42,8 +43,8 @@ public sealed class InitSceneView : Component
         else Img_Process.FillAmount = process;
     }
 
-    /// <summary>The fill the bar is heading for (the current one when no fill runs).</summary>
-    public float Fill => Img_Process?.FillAmount ?? 0;
+    /// <summary>The progress shown last; the bar is filling towards it.</summary>
+    public float LastProcess { get; private set; }
 
     public void OpenHoneyAnim() => miguanAnim?.SetTrigger("play");
 

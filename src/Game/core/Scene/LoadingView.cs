@@ -22,7 +22,7 @@ public sealed class LoadingView : ViewBase<ILoadingView>, ILoadingView
         base.onViewAwake();
         img_Value = SceneObject.Find("BG/Image/Value")?.GetComponent<Image>();
         text_Value = SceneObject.Find("BG/Image/Info")?.GetComponent<Text>();
-        rect_Run = img_Value?.SceneObject.Find("Top")?.RectTransform;
+        rect_Run = (img_Value?.SceneObject.Find("Top") ?? SceneObject.Find("Top"))?.RectTransform;
         SetViewControl(new LoadingControl(this));
     }
 
