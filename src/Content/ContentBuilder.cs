@@ -1,4 +1,5 @@
 using Pollvio.Content.Economy;
+using Pollvio.Engine;
 
 namespace Pollvio.Content;
 
@@ -33,12 +34,23 @@ public static class ContentBuilder
         }
         foreach (var (name, bytes) in files)
         {
-            string target = Path.Combine(folder, name);
-            string temp = target + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, target, overwrite: true);
+            AtomicFile.Write(Path.Combine(folder, name), bytes);
         }
         return errors;
+    }
+
+    /// <summary>
+    /// Writes the bundle tree (every area's bundles and the manifest "Android") below the content
+    /// root beside the table files, and the built-in resource bundle. Only changed files are written.
+    /// </summary>
+    public static AssetBundleManifest BuildBundles(string tablesDir, string outRoot)
+    {
+        var errors = new List<string>();
+        var tables = new Bundles.ContentTables(Tables(tablesDir, errors));
+        if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors));
+        var manifest = Bundles.BundleTreeWriter.Write(outRoot, tables);
+        Bundles.BuiltinResourceBundle.Write(outRoot);
+        return manifest;
     }
 
     /// <summary>Every table the build writes, as the compiler sees it: the authored ones filled by the economy model, then the generated ones.</summary>

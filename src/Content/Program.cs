@@ -1,7 +1,8 @@
 namespace Pollvio.Content;
 
 /// <summary>
-/// Build-time content tool: turns the authored tables into the game's table files.
+/// Build-time content tool: turns the authored tables into the game's table files, and writes the bundle tree
+/// and the built-in resource bundle.
 /// Usage: pollvio-content --tables DIR --out DIR [--report]
 /// With --report it then prints the economy's main curves and the first-session times they imply.
 /// </summary>
@@ -37,6 +38,8 @@ public static class Program
             return 1;
         }
         Console.WriteLine($"pollvio-content: tables written to {Path.Combine(output, ContentBuilder.TableFolder)}");
+        var manifest = ContentBuilder.BuildBundles(tables, output);
+        Console.WriteLine($"pollvio-content: {manifest.Entries.Count} bundles in {Path.Combine(output, Bundles.BundleTreeWriter.BundleFolder)}");
         if (report)
         {
             // The game's loaders read the tree just written.

@@ -60,6 +60,7 @@ public static class Program
         try
         {
             Log.Info($"data: {dataDir}");
+            Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
             GameScenes.Register(world.Scenes);
             PlaceholderScene.Register(world.Scenes);
             world.Scenes.Load(firstScene ?? SceneDefine.StartScene);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Oz.Core.Debug;
+using Pollvio.Engine;
 
 namespace Oz.Core.Data;
 
@@ -120,7 +121,7 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
             row.ProEncodeEntity();
         }
         var root = archivesData;
-        SaveFileStore.WriteAtomic(SaveFilePath, stream => JsonSerializer.Serialize(stream, root, SaveJson.Options));
+        AtomicFile.Write(SaveFilePath, stream => JsonSerializer.Serialize(stream, root, SaveJson.Options), keepBackup: true);
     }
 
     public virtual void Dispose()
