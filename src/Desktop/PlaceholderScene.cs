@@ -6,7 +6,8 @@ namespace Pollvio.Desktop;
 /// <summary>
 /// The scene the window opens on until the game's first scene exists: a honeycomb of
 /// hexagonal cells (the centre one outlined), a sphere and a cylinder, a perspective main
-/// camera and a directional light. The window smoke test draws it too.
+/// camera and a directional light. It runs the start-up content check first (<see cref="StartupCheck"/>).
+/// The window smoke test draws it too.
 /// </summary>
 public static class PlaceholderScene
 {
@@ -23,6 +24,8 @@ public static class PlaceholderScene
 
     public static void Build()
     {
+        new SceneObject("StartupCheck").AddComponent<StartupCheck>();
+
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
