@@ -22,13 +22,25 @@ public sealed class AssetBundleMgr : SingletonOfMono<AssetBundleMgr>
 
     public override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
 
-    /// <summary>The bundle folder: the persistent data folder's "AssetBundles/Android/".</summary>
-    public static string BundleFolder => AllPath.ABLoadFilePath;
+    private static string? s_BundleFolder;
+
+    /// <summary>
+    /// The bundle folder: the persistent data folder's "AssetBundles/Android/". A tool or the
+    /// desktop stand-in scene may point it at another bundle tree (ending in "/") before the first load.
+    /// </summary>
+    public static string BundleFolder
+    {
+        get => s_BundleFolder ?? AllPath.ABLoadFilePath;
+        set => s_BundleFolder = value;
+    }
+
+    /// <summary>The manifest bundle "Android" of the bundle folder.</summary>
+    public static string ManifestFile => s_BundleFolder is null ? AllPath.ABLoaclFilePathManifest : s_BundleFolder + ManifestWriter.DefaultName;
 
     public void LoadManifestBundle()
     {
         if (m_Manifest is not null) return;
-        using (var loader = new AssetBundleLoader(AllPath.ABLoaclFilePathManifest))
+        using (var loader = new AssetBundleLoader(ManifestFile))
         {
             m_Manifest = loader.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName);
             OZDebug.Log("AllPath.ABLoaclFilePathManifest :" + m_Manifest);
