@@ -12,10 +12,7 @@ public sealed class ExtAttrTypeDBModel : AbstractDBModel<ExtAttrTypeDBModel, Ext
     /// <summary>The file's columns in file order.</summary>
     private static readonly TableColumns<ExtAttrTypeEntity> FileColumns = new TableColumns<ExtAttrTypeEntity>(() => new())
         .Int(e => e.Id, (e, v) => e.Id = v)
-        .Int(e => e.NameId, (e, v) => e.NameId = v)
-        .Text(e => e.Name, (e, v) => e.Name = v)
-        .Int(e => e.DescId, (e, v) => e.DescId = v)
-        .Text(e => e.Description, (e, v) => e.Description = v)
+        .NameAndDescription()
         .Int(e => e.TipsId, (e, v) => e.TipsId = v)
         .Text(e => e.ParamsType, (e, v) => e.ParamsType = v)
         .Text(e => e.IconName, (e, v) => e.IconName = v)

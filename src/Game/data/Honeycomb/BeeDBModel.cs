@@ -12,10 +12,7 @@ public sealed class BeeDBModel : AbstractDBModel<BeeDBModel, BeeEntity>
     /// <summary>The file's columns in file order.</summary>
     private static readonly TableColumns<BeeEntity> FileColumns = new TableColumns<BeeEntity>(() => new())
         .Int(e => e.Id, (e, v) => e.Id = v)
-        .Int(e => e.NameId, (e, v) => e.NameId = v)
-        .Text(e => e.Name, (e, v) => e.Name = v)
-        .Int(e => e.DescId, (e, v) => e.DescId = v)
-        .Text(e => e.Description, (e, v) => e.Description = v)
+        .NameAndDescription()
         .Int(e => e.BeeType, (e, v) => e.BeeType = v)
         .Text(e => e.ModelName, (e, v) => e.ModelName = v)
         .Text(e => e.IconName, (e, v) => e.IconName = v)

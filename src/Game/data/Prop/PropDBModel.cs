@@ -12,10 +12,7 @@ public sealed class PropDBModel : AbstractDBModel<PropDBModel, PropEntity>
     /// <summary>The file's columns in file order.</summary>
     private static readonly TableColumns<PropEntity> FileColumns = new TableColumns<PropEntity>(() => new())
         .Int(e => e.Id, (e, v) => e.Id = v)
-        .Int(e => e.NameId, (e, v) => e.NameId = v)
-        .Text(e => e.Name, (e, v) => e.Name = v)
-        .Int(e => e.DescId, (e, v) => e.DescId = v)
-        .Text(e => e.Description, (e, v) => e.Description = v)
+        .NameAndDescription()
         .Int(e => e.PropType, (e, v) => e.PropType = v)
         .Text(e => e.IconName, (e, v) => e.IconName = v)
         .Bool(e => e.IsCanUse, (e, v) => e.IsCanUse = v)

@@ -13,10 +13,7 @@ public sealed class QueenBeeDBModel : AbstractDBModel<QueenBeeDBModel, QueenBeeE
     private static readonly TableColumns<QueenBeeEntity> FileColumns = new TableColumns<QueenBeeEntity>(() => new())
         .Int(e => e.Id, (e, v) => e.Id = v)
         .Int(e => e.WorldId, (e, v) => e.WorldId = v)
-        .Int(e => e.NameId, (e, v) => e.NameId = v)
-        .Text(e => e.Name, (e, v) => e.Name = v)
-        .Int(e => e.DescId, (e, v) => e.DescId = v)
-        .Text(e => e.Description, (e, v) => e.Description = v)
+        .NameAndDescription()
         .Int(e => e.BeeTypeId, (e, v) => e.BeeTypeId = v)
         .Int(e => e.QueueBeeMaxLv, (e, v) => e.QueueBeeMaxLv = v)
         .Text(e => e.BirthPosStr, (e, v) => e.BirthPosStr = v);

@@ -12,10 +12,7 @@ public sealed class TaskTypeDBModel : AbstractDBModel<TaskTypeDBModel, TaskTypeE
     /// <summary>The file's columns in file order.</summary>
     private static readonly TableColumns<TaskTypeEntity> FileColumns = new TableColumns<TaskTypeEntity>(() => new())
         .Int(e => e.Id, (e, v) => e.Id = v)
-        .Int(e => e.NameId, (e, v) => e.NameId = v)
-        .Text(e => e.Name, (e, v) => e.Name = v)
-        .Int(e => e.DescId, (e, v) => e.DescId = v)
-        .Text(e => e.Description, (e, v) => e.Description = v)
+        .NameAndDescription()
         .Text(e => e.ParamsType, (e, v) => e.ParamsType = v)
         .Text(e => e.IconPath, (e, v) => e.IconPath = v)
         .Text(e => e.HandlerClassName, (e, v) => e.HandlerClassName = v);

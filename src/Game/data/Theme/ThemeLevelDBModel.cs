@@ -12,10 +12,7 @@ public sealed class ThemeLevelDBModel : AbstractDBModel<ThemeLevelDBModel, Theme
     /// <summary>The file's columns in file order.</summary>
     private static readonly TableColumns<ThemeLevelEntity> FileColumns = new TableColumns<ThemeLevelEntity>(() => new())
         .Int(e => e.Id, (e, v) => e.Id = v)
-        .Int(e => e.NameId, (e, v) => e.NameId = v)
-        .Text(e => e.Name, (e, v) => e.Name = v)
-        .Int(e => e.DescId, (e, v) => e.DescId = v)
-        .Text(e => e.Description, (e, v) => e.Description = v)
+        .NameAndDescription()
         .Text(e => e.ModelName, (e, v) => e.ModelName = v)
         .Text(e => e.IconName, (e, v) => e.IconName = v)
         .Text(e => e.LvIconName, (e, v) => e.LvIconName = v)
