@@ -31,11 +31,10 @@ public abstract class AbstractDBModel<T, P>
     public abstract string FileName { get; }
 
     /// <summary>The file's columns in file order, declared once by each table; rows are built from them.</summary>
-    protected virtual TableColumns<P>? Columns => null;
+    protected abstract TableColumns<P> Columns { get; }
 
     /// <summary>Builds one row from the parser's current row, by column position.</summary>
-    public virtual P MakeEntity(DataTableParser parser) =>
-        (Columns ?? throw new InvalidOperationException($"{GetType().Name} declares no columns.")).Read(parser);
+    public virtual P MakeEntity(DataTableParser parser) => Columns.Read(parser);
 
     /// <summary>The row with that id, or none.</summary>
     public P? Get(int id) => m_PDataDic.TryGetValue(id, out var row) ? row : null;
