@@ -126,4 +126,21 @@ public sealed class AssetBundleMgrTests : BundleFolderFixture
         Settle();
         Assert.NotNull(Mgr.GetAssetBundle(Shared)!.bundle);
     }
+
+    [Fact]
+    public void Synchronous_path_answers_at_once_caches_the_asset_and_leaves_a_missing_file_unanswered()
+    {
+        WriteBundles((A, [Shared]), (Shared, []));
+        var answers = new List<SceneObject?>();
+        Mgr.LoadOrDownload<SceneObject>(A, "a", answers.Add);
+        Mgr.LoadOrDownload<SceneObject>(A, "a", answers.Add);
+        Assert.Equal(2, answers.Count);
+        Assert.NotNull(answers[0]);
+        Assert.Same(answers[0], answers[1]);
+        Mgr.LoadOrDownload<SceneObject>("gameres/prefab/none.assetbundle", "none", answers.Add);
+        Assert.Equal(2, answers.Count);
+        Mgr.UnloadDpsAssetBundle();
+        Assert.Empty(Mgr.m_AssetDic);
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
 }

@@ -18,7 +18,12 @@ namespace Oz.Game.Assets;
 public sealed class AssetBundleMgr : SingletonOfMono<AssetBundleMgr>
 {
     public AssetBundleManifest? m_Manifest;
+    /// <summary>Asset cache of the synchronous path only.</summary>
+    public readonly Dictionary<string, object> m_AssetDic = new(StringComparer.Ordinal);
+    /// <summary>Open loaders of the synchronous path only.</summary>
+    public readonly Dictionary<string, AssetBundleLoader> m_AssetBundleDic = new(StringComparer.Ordinal);
     public readonly Dictionary<string, AssetInfo> allAsyncAssetInfoDic = new(StringComparer.Ordinal);
+    private readonly object m_Lock = new();
 
     public override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
 
@@ -207,6 +212,54 @@ public sealed class AssetBundleMgr : SingletonOfMono<AssetBundleMgr>
         allAsyncAssetInfoDic.Remove(path);
         info.bundle?.Unload(true);
         info.bundle = null;
+    }
+
+    /// <summary>
+    /// The synchronous path of the content-server channels: opens the bundle's dependencies and the
+    /// bundle now and calls back with the asset, caching what it loaded. A bundle file that is not
+    /// in the bundle folder is left alone (no call back) until the per-file download path serves it.
+    /// </summary>
+    public void LoadOrDownload<T>(string path, string name, Action<T?>? onComplete) where T : class
+    {
+        lock (m_Lock)
+        {
+            LoadManifestBundle();
+            string[] deps = m_Manifest?.GetAllDependencies(path) ?? [];
+            // Only the bundle path is put in lower case: the folder above it keeps its own letters.
+            string full = BundleFolder + path.ToLowerInvariant();
+            if (!File.Exists(full))
+            {
+                OZDebug.Warning("[AssetBundle] not in the bundle folder: " + full);
+                return;
+            }
+            if (m_AssetDic.TryGetValue(full, out var cached))
+            {
+                onComplete?.Invoke(cached as T);
+                return;
+            }
+            foreach (string d in deps)
+            {
+                string key = d.ToLowerInvariant();
+                if (m_AssetDic.ContainsKey(key)) continue;
+                var loader = new AssetBundleLoader(BundleFolder + d);
+                m_AssetBundleDic[key] = loader;
+                if (loader.LoadAsset(Path.GetFileNameWithoutExtension(d)) is { } asset) m_AssetDic[key] = asset;
+            }
+            using var own = new AssetBundleLoader(full);
+            if (onComplete is null) return;
+            var loaded = own.LoadAsset<T>(name);
+            if (loaded is not null) m_AssetDic[full] = loaded;
+            onComplete(loaded);
+            OZDebug.Log("obj" + loaded);
+        }
+    }
+
+    /// <summary>Closes every loader of the synchronous path (what was loaded stays) and empties both caches.</summary>
+    public void UnloadDpsAssetBundle()
+    {
+        foreach (var loader in m_AssetBundleDic.Values) loader.Dispose();
+        m_AssetBundleDic.Clear();
+        m_AssetDic.Clear();
     }
 
     private static void Report(string code, string path, string name)
