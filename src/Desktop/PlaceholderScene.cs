@@ -8,8 +8,9 @@ namespace Pollvio.Desktop;
 /// <summary>
 /// The scene the window opens on until the game's first scene exists: a honeycomb of
 /// hexagonal cells (the centre one outlined), a sphere and a cylinder, a perspective main
-/// camera and a directional light; above them a bee cloned from the bundle tree, and along the
-/// top the 30 icons of the built-in icon sheet in a row. The window smoke test draws it too.
+/// camera and a directional light; along the top the 30 icons of the built-in icon sheet in a
+/// row. It runs the start-up content check first (<see cref="StartupCheck"/>); once the bundle
+/// folder is ready, a bee cloned from its bundles stands above the others. The window smoke test draws it too.
 /// </summary>
 public static class PlaceholderScene
 {
@@ -39,6 +40,8 @@ public static class PlaceholderScene
 
     public static void Build()
     {
+        new SceneObject("StartupCheck").AddComponent<StartupCheck>().Ready += AddBee;
+
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
@@ -78,13 +81,15 @@ public static class PlaceholderScene
         AddShape("Cylinder", Primitives.Cylinder(0.35f, 1.3f), CylinderColor, new Vector3(-1.0f, 1.0f, 0.6f));
 
         AddIconRow();
-        UseShippedBundlesUntilUnpacked();
+    }
+
+    /// <summary>The bee, cloned from the bundles the start-up check made ready in the data folder.</summary>
+    private static void AddBee() =>
         ResManager.Instance.LoadClone(BeeBundle, BeeModel, bee =>
         {
             bee.Transform.SetPositionAndRotation(BeePosition, BeeRotation);
             bee.Transform.LocalScale = new Vector3(BeeScale);
         });
-    }
 
     /// <summary>The 30 icons of the built-in sheet, left to right in the order of their kinds.</summary>
     private static void AddIconRow()
@@ -101,17 +106,6 @@ public static class PlaceholderScene
                 new Vector2(left + i * (IconSize + IconGap), -IconTop), new Vector2(IconSize, IconSize));
             icon.AddComponent<Image>().Sprite = SpriteMgr.LoadHejiSprite(EnumTools.GetEnumLable(icons[i]));
         }
-    }
-
-    /// <summary>
-    /// Until the start-up check unpacks the content into the data folder, a data folder without a
-    /// bundle manifest is served from the bundle tree shipped next to the executable.
-    /// </summary>
-    private static void UseShippedBundlesUntilUnpacked()
-    {
-        if (File.Exists(AllPath.ABLoaclFilePathManifest)) return;
-        string shipped = Path.Combine(AppContext.BaseDirectory, "content", "AssetBundles", "Android") + "/";
-        if (File.Exists(shipped + ManifestWriter.DefaultName)) AssetBundleMgr.BundleFolder = shipped;
     }
 
     private static void AddShape(string name, Mesh mesh, Color color, Vector3 position)
