@@ -67,13 +67,23 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
+#if DEBUG
+    /// <summary>Objects looked at by <see cref="ActiveInHierarchy"/> so far (debug builds: tests count the work of tree walks).</summary>
+    [ThreadStatic] internal static long HierarchySteps;
+#endif
+
     public bool ActiveInHierarchy
     {
         get
         {
             if (IsDestroyed) return false;
             for (var t = Transform; t is not null; t = t.Parent)
+            {
+#if DEBUG
+                HierarchySteps++;
+#endif
                 if (!t.SceneObject._activeSelf) return false;
+            }
             return true;
         }
     }

@@ -26,15 +26,18 @@ internal static class PrefabEncoding
     /// </summary>
     public const int MaxDepth = 128;
 
-    public static void Write(PrefabData data, ByteWriter w)
+    public static void Write(PrefabData data, ByteWriter w) => Write(data, w, MaxDepth);
+
+    /// <summary>Writes with another depth bound (tests of files no builder makes).</summary>
+    internal static void Write(PrefabData data, ByteWriter w, int maxDepth)
     {
         var depth = new int[data.Nodes.Count];
         for (int i = 0; i < depth.Length; i++)
         {
             int parent = data.Nodes[i].Parent;
             depth[i] = parent < 0 ? 1 : depth[parent] + 1;
-            if (depth[i] > MaxDepth)
-                throw new InvalidOperationException($"'{data.Nodes[i].Name}' lies {depth[i]} levels deep; a prefab holds at most {MaxDepth}");
+            if (depth[i] > maxDepth)
+                throw new InvalidOperationException($"'{data.Nodes[i].Name}' lies {depth[i]} levels deep; a prefab holds at most {maxDepth}");
         }
         w.WriteCount(data.Nodes.Count);
         foreach (var n in data.Nodes)

@@ -215,15 +215,26 @@ public sealed class Net : Component
     {
         if (socketConnectArr.Length != mSocket_List.Count) socketConnectArr = new SocketConnect[mSocket_List.Count];
         mSocket_List.Values.CopyTo(socketConnectArr, 0);
+        // Everything waiting is taken, replies first, until the frame's budget is spent; at least
+        // one reply and one push of each connection every frame all the same.
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var connection in socketConnectArr)
         {
             try
             {
                 connection.ProcessTimeOut();
-                var reply = connection.Dequeue();
-                if (reply is not null) OnSocketRespond(reply);
-                var push = connection.DequeuePush();
-                if (push is not null) OnPushCallback(push);
+                for (bool first = true; first || !OverBudget(start); first = false)
+                {
+                    var reply = connection.Dequeue();
+                    if (reply is null) break;
+                    OnSocketRespond(reply);
+                }
+                for (bool first = true; first || !OverBudget(start); first = false)
+                {
+                    var push = connection.DequeuePush();
+                    if (push is null) break;
+                    OnPushCallback(push);
+                }
             }
             catch (Exception e)
             {
@@ -231,6 +242,11 @@ public sealed class Net : Component
             }
         }
     }
+
+    /// <summary>How long one frame may spend handling replies and pushes, in milliseconds.</summary>
+    public double ReceiveBudgetMilliseconds = 4;
+
+    private bool OverBudget(long start) => System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= ReceiveBudgetMilliseconds;
 
     /// <summary>
     /// Status 0 decodes and calls back; a send failure (-1) or time-out (-2) decodes without a
