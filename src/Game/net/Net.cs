@@ -215,20 +215,16 @@ public sealed class Net : Component
     {
         if (socketConnectArr.Length != mSocket_List.Count) socketConnectArr = new SocketConnect[mSocket_List.Count];
         mSocket_List.Values.CopyTo(socketConnectArr, 0);
-        // Everything waiting is taken, replies first, until the frame's budget is spent; at least
-        // one reply and one push of each connection every frame all the same.
+        // One reply a frame (replies are bounded by the requests sent); server pushes are taken
+        // until none wait or the frame's budget is spent, at least one of each connection a frame.
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var connection in socketConnectArr)
         {
             try
             {
                 connection.ProcessTimeOut();
-                for (bool first = true; first || !OverBudget(start); first = false)
-                {
-                    var reply = connection.Dequeue();
-                    if (reply is null) break;
-                    OnSocketRespond(reply);
-                }
+                var reply = connection.Dequeue();
+                if (reply is not null) OnSocketRespond(reply);
                 for (bool first = true; first || !OverBudget(start); first = false)
                 {
                     var push = connection.DequeuePush();
@@ -243,7 +239,7 @@ public sealed class Net : Component
         }
     }
 
-    /// <summary>How long one frame may spend handling replies and pushes, in milliseconds.</summary>
+    /// <summary>How long one frame may spend handling server pushes, in milliseconds.</summary>
     public double ReceiveBudgetMilliseconds = 4;
 
     private bool OverBudget(long start) => System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= ReceiveBudgetMilliseconds;
