@@ -107,7 +107,8 @@ public sealed class HostileContentTests : BundleTest
     [Fact]
     public void Trees_of_any_depth_are_copied_walked_and_destroyed_without_recursion()
     {
-        const int levels = 25_000;
+        // A 1 MiB stack took about 3,000 levels of recursion per walk.
+        const int levels = 10_000;
         OnSmallStack(() =>
         {
             var root = Prefab.Create("L0");
