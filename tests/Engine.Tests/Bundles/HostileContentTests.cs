@@ -43,23 +43,27 @@ public sealed class HostileContentTests : BundleTest
         if (failure is not null) throw new Xunit.Sdk.XunitException("the work failed: " + failure);
     }
 
-    [Fact]
-    public void A_long_chain_of_prefabs_each_referring_to_the_next_loads_with_the_nesting_bounded()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_long_chain_of_prefabs_each_referring_to_the_next_loads_with_the_nesting_bounded(int bundles)
     {
+        // With two bundles every link crosses to the other one.
         const int links = 1000;
-        var writer = new BundleWriter("test/chain.assetbundle");
+        var build = new BundleBuild();
         var templates = new SceneObject[links];
         for (int i = 0; i < links; i++) templates[i] = Prefab.Create("Link" + i, typeof(RectTransform));
         for (int i = 0; i < links; i++)
         {
             var link = templates[i].AddComponent<Dropdown>();
             if (i + 1 < links) link.Template = templates[i + 1].RectTransform;
-            writer.Add("Link" + i, templates[i]);
+            build.Bundle($"test/chain{i % bundles}.assetbundle").Add("Link" + i, templates[i]);
         }
-        var bundle = WriteAndOpen(writer);
+        build.WriteAll(Folder);
+        var opened = Enumerable.Range(0, bundles).Select(b => AssetBundle.Open(FileOf($"test/chain{b}.assetbundle"))).ToArray();
 
         SceneObject? first = null;
-        OnSmallStack(() => first = bundle.LoadAsset<SceneObject>("Link0"));
+        OnSmallStack(() => first = opened[0].LoadAsset<SceneObject>("Link0"));
 
         Assert.NotNull(first);
         var dropdown = first!.GetComponent<Dropdown>()!;
@@ -69,7 +73,8 @@ public sealed class HostileContentTests : BundleTest
         Assert.Contains(Warnings, w => w.Contains($"more than {AssetBundle.MaxLoadDepth} nested asset loads"));
         Assert.Empty(Errors);
         // The link past the bound is not lost: loading it starts a chain of its own.
-        Assert.NotNull(bundle.LoadAsset<SceneObject>("Link" + AssetBundle.MaxLoadDepth)!.GetComponent<Dropdown>()!.Template);
+        int past = AssetBundle.MaxLoadDepth;
+        Assert.NotNull(opened[past % bundles].LoadAsset<SceneObject>("Link" + past)!.GetComponent<Dropdown>()!.Template);
     }
 
     private static byte[] ChainPayload(int levels, int maxDepth)
