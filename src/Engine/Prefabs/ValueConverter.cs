@@ -43,8 +43,9 @@ internal static class ValueConverter
                 if (!ValueTypes.IsReference(target)) break;
                 return Adapt(refs.Object(v.Path, v.ComponentIndex), target, out value, out problem);
             case ValueKind.AssetRef:
-                // Assets are objects: a number, vector or other value member cannot hold one.
-                if (target.IsValueType) break;
+                // Only an asset member or an object/component member (a prefab) can hold one: not a
+                // number, a vector or a text.
+                if (!ValueTypes.IsReference(target) && !AssetCodecs.IsAssetType(target)) break;
                 // A component field that points at a prefab gets that component of the template.
                 var fetch = typeof(Component).IsAssignableFrom(target) ? typeof(SceneObject) : target;
                 return Adapt(refs.Asset(v.Asset!, fetch), target, out value, out problem);

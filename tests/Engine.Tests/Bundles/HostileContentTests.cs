@@ -10,7 +10,7 @@ public sealed class UnfitProbe : Component
     public Mood Mood = Mood.Busy;
     public List<Vector3>? Path;
     public int Count = 9;
-    public string? Label;
+    public string? Label = "default";
 }
 
 /// <summary>
@@ -238,10 +238,11 @@ public sealed class HostileContentTests : BundleTest
         bad.Members.Add(new MemberValue("Mood", SerializedValue.OfPlain(float.NaN)));
         bad.Members.Add(new MemberValue("Path", SerializedValue.OfList([SerializedValue.OfPlain(Vector3.One), SerializedValue.OfAsset(texture)])));
         bad.Members.Add(new MemberValue("Count", SerializedValue.OfAsset(texture)));
-        bad.Members.Add(new MemberValue("Label", SerializedValue.OfPlain("kept")));
+        bad.Members.Add(new MemberValue("Label", SerializedValue.OfAsset(texture)));
         var good = new PrefabComponent { TypeName = typeof(UnfitProbe).FullName! };
         good.Members.Add(new MemberValue("Mood", SerializedValue.OfPlain(7)));
         good.Members.Add(new MemberValue("Path", SerializedValue.OfList([SerializedValue.OfPlain(Vector3.UnitX)])));
+        good.Members.Add(new MemberValue("Label", SerializedValue.OfPlain("kept")));
         var data = new PrefabData();
         data.Nodes.Add(new PrefabNode { Name = "Root" });
         data.Nodes.Add(new PrefabNode { Name = "Panel", Parent = 0 });
@@ -257,11 +258,11 @@ public sealed class HostileContentTests : BundleTest
 
         Assert.NotNull(template);
         var probes = template!.Find("Panel")!.GetComponents<UnfitProbe>();
-        Assert.Equal((Mood.Busy, null, 9, "kept"), (probes[0].Mood, probes[0].Path, probes[0].Count, probes[0].Label));
-        Assert.Equal((Mood.Angry, Vector3.UnitX), (probes[1].Mood, probes[1].Path!.Single()));
-        foreach (var member in new[] { "Mood", "Path", "Count" })
+        Assert.Equal((Mood.Busy, null, 9, "default"), (probes[0].Mood, probes[0].Path, probes[0].Count, probes[0].Label));
+        Assert.Equal((Mood.Angry, Vector3.UnitX, "kept"), (probes[1].Mood, probes[1].Path!.Single(), probes[1].Label));
+        foreach (var member in new[] { "Mood", "Path", "Count", "Label" })
             Assert.Single(Warnings, w => w.Contains("'Unfit'") && w.Contains("'Root/Panel'") && w.Contains($"UnfitProbe.{member} "));
-        Assert.Equal(3, Warnings.Count());
+        Assert.Equal(4, Warnings.Count());
         Assert.Empty(Errors);
     }
 }
