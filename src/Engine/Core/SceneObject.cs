@@ -166,6 +166,8 @@ public sealed class SceneObject : EngineObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null || Transform.ChildList.Count == 0) return own;
         T? found = null;
         WalkTree(includeInactive, obj => (found = obj.GetComponent<T>()) is not null);
         return found;
