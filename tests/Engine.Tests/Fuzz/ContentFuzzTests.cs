@@ -113,6 +113,55 @@ public sealed class ContentFuzzTests : BundleTest
         }, SetMainThread);
     }
 
+    /// <summary>Values of every kind, most of which fit few members: numbers past every range, NaN, lists, references of each sort.</summary>
+    private static SerializedValue[] OddValues(PrefabData seed)
+    {
+        var values = seed.Nodes.SelectMany(n => n.TransformMembers.Concat(n.Components.SelectMany(c => c.Members))).Select(m => m.Value).ToList();
+        var asset = new AssetReference("", "atlas", "Texture2D");
+        values.AddRange(
+        [
+            SerializedValue.Null, SerializedValue.OfPlain(float.NaN), SerializedValue.OfPlain(double.PositiveInfinity), SerializedValue.OfPlain(long.MaxValue),
+            SerializedValue.OfPlain(-1), SerializedValue.OfPlain(ulong.MaxValue), SerializedValue.OfPlain('x'), SerializedValue.OfPlain(""),
+            SerializedValue.OfPlain(new Vector3(float.NaN, 1, 2)), SerializedValue.OfEnum("NoSuchName", long.MinValue), SerializedValue.OfEnum("Angry", 7),
+            SerializedValue.OfAsset(asset), SerializedValue.OfAsset(new AssetReference("no/such.assetbundle", "x", "Prefab")),
+            SerializedValue.OfObject([0, 5, 9], 3), SerializedValue.OfObject([], 99), SerializedValue.OfObject([], -1),
+            SerializedValue.OfList([SerializedValue.OfPlain(Vector3.One), SerializedValue.OfAsset(asset), SerializedValue.Null]),
+            SerializedValue.OfList([SerializedValue.OfPlain(float.NaN), SerializedValue.OfEnum("", 1), SerializedValue.OfObject([0], 1)]),
+            SerializedValue.OfList([]),
+        ]);
+        return values.ToArray();
+    }
+
+    [Fact]
+    public void Prefab_members_given_values_that_do_not_fit_are_skipped_and_the_prefab_still_builds()
+    {
+        var seed = new BundleFileReader(SeedBundle(), "seed");
+        var entries = seed.Entries.Select(e => (e.Name, e.TypeName, Bytes: seed.ReadPayload(e))).ToArray();
+        var prefab = entries.Single(e => e.TypeName == "Prefab");
+        var odd = OddValues(PrefabEncoding.Read(new ByteReader(prefab.Bytes)));
+        Fuzzer.Run(cases: 1500, seed: 5, MaxBytesPerCase, (_, random) =>
+        {
+            // The prefab read afresh, one to four of its members given another value, written by the prefab writer.
+            var data = PrefabEncoding.Read(new ByteReader(prefab.Bytes));
+            var members = data.Nodes.SelectMany(n => n.Components.Select(c => c.Members).Append(n.TransformMembers)).Where(m => m.Count > 0).ToArray();
+            for (int edits = 1 + random.Next(4); edits > 0; edits--)
+            {
+                var list = members[random.Next(members.Length)];
+                int at = random.Next(list.Count);
+                list[at] = list[at] with { Value = odd[random.Next(odd.Length)] };
+            }
+            var payload = new ByteWriter();
+            PrefabEncoding.Write(data, payload);
+            var writer = new BundleWriter("test/seed.assetbundle");
+            foreach (var e in entries) writer.AddRaw(e.Name, e.TypeName, e.TypeName == "Prefab" ? payload.ToArray() : e.Bytes);
+            var bundle = AssetBundle.OpenFromMemory(writer.ToBytes());
+
+            Assert.NotNull(bundle.LoadAsset<SceneObject>(prefab.Name));
+            Assert.DoesNotContain(Logs, l => l.Type is LogType.Error or LogType.Exception);
+            LoadEverything(bundle);
+        }, SetMainThread);
+    }
+
     [Fact]
     public void A_prefab_naming_foreign_types_builds_none_of_them()
     {
