@@ -1,7 +1,8 @@
 namespace Pollvio.Content;
 
 /// <summary>
-/// Build-time content tool: turns the authored tables into the game's table files.
+/// Build-time content tool: turns the authored tables into the game's table files, writes the bundle tree
+/// and the built-in resource bundle, and packs the tree into the expansion file.
 /// Usage: pollvio-content --tables DIR --out DIR [--expansion DIR] [--report]
 /// With --report it then prints the economy's main curves and the first-session times they imply.
 /// </summary>
@@ -38,6 +39,8 @@ public static class Program
             return 1;
         }
         Console.WriteLine($"pollvio-content: tables written to {Path.Combine(output, ContentBuilder.TableFolder)}");
+        var manifest = ContentBuilder.BuildBundles(tables, output);
+        Console.WriteLine($"pollvio-content: {manifest.Entries.Count} bundles in {Path.Combine(output, Bundles.BundleTreeWriter.BundleFolder)}");
         if (expansion is not null)
         {
             // Last: the archive packs whatever the steps before wrote into the tree.

@@ -61,6 +61,7 @@ public static class Program
         try
         {
             Log.Info($"data: {dataDir}");
+            Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
             PlaceholderScene.Register(world.Scenes);
             world.Scenes.Load(PlaceholderScene.Name);
             return options.Headless ? RunHeadless(options, ref stop) : RunWindow(options, stderr, ref stop);
