@@ -27,8 +27,10 @@ public class FirstStartBenchmarks
     {
         _root = Directory.CreateTempSubdirectory("pollvio-bench-start-").FullName;
         string tree = Path.Combine(_root, "content");
-        var errors = ContentBuilder.BuildTables(Path.Combine(AppContext.BaseDirectory, "tables"), tree);
+        string tables = Path.Combine(AppContext.BaseDirectory, "tables");
+        var errors = ContentBuilder.BuildTables(tables, tree);
         if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors));
+        ContentBuilder.BuildBundles(tables, tree);
         _expansion = Path.Combine(_root, "expansion");
         var (path, _) = ExpansionBuilder.Build(tree, _expansion, new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
         _archive = File.ReadAllBytes(path);
