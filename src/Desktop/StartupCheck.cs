@@ -44,7 +44,13 @@ public sealed class StartupCheck : Component, IGuiDrawer
 
     public override void Start()
     {
-        if (PlatformHelper.instance is null) new SceneObject("PlatformHelper").AddComponent<PlatformHelper>();
+        if (PlatformHelper.instance is null)
+        {
+            // The device bridge lives as long as the game.
+            var bridge = new SceneObject("PlatformHelper");
+            SceneObject.DontDestroyOnLoad(bridge);
+            bridge.AddComponent<PlatformHelper>();
+        }
         var loading = LoadingManager.Instance;
         loading.CheckUpdate(needsWork =>
         {
