@@ -1,3 +1,4 @@
+using Oz.Core;
 using Oz.Core.Debug;
 using Pollvio.Engine;
 
@@ -6,7 +7,10 @@ namespace Oz.Game.Network;
 /// <summary>Device services: the graphics switches and calls into the device's activity.</summary>
 public sealed class PlatformHelper : Component
 {
-    public static PlatformHelper? instance;
+    private static readonly PerWorld<PlatformHelper> s_Instance = new();
+
+    /// <summary>The helper of the current world, if it has one.</summary>
+    public static PlatformHelper? instance => s_Instance.Value;
 
     /// <summary>On: models cast planar shadows.</summary>
     public bool EnabledShadow = true;
@@ -17,11 +21,11 @@ public sealed class PlatformHelper : Component
     /// <summary>The activity the calls go to; on the desktop the expansion folder next to the executable.</summary>
     public IAndroidActivity activity = new DesktopActivity();
 
-    public override void Awake() => instance = this;
+    public override void Awake() => s_Instance.Value = this;
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(s_Instance.Value, this)) s_Instance.Value = null;
     }
 
     /// <summary>The text answer of the activity's method <paramref name="functionName"/> called with <paramref name="msg"/>; "" when it has no such method.</summary>
