@@ -1,3 +1,4 @@
+using Oz.Core;
 using Pollvio.Engine;
 using Pollvio.Engine.Raylib;
 
@@ -12,7 +13,8 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the game; <paramref name="firstScene"/> opens another registered scene instead of the game's first (the engine smoke test draws the placeholder).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, string? firstScene = null)
     {
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
@@ -39,6 +41,9 @@ public static class Program
             return options.DataDir is null ? ExitFailed : ExitUsage;
         }
 
+        // Prefabs may hold the game's components; nothing outside the engine and the game resolves.
+        Oz.Core.GamePrefabTypes.Register();
+
         // Without a server the game plays offline.
         Oz.Core.GameConfig.HttpIP = options.Server ?? "";
 
@@ -59,8 +64,9 @@ public static class Program
         {
             Log.Info($"data: {dataDir}");
             Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
+            GameScenes.Register(world.Scenes);
             PlaceholderScene.Register(world.Scenes);
-            world.Scenes.Load(PlaceholderScene.Name);
+            world.Scenes.Load(firstScene ?? SceneDefine.StartScene);
             return options.Headless ? RunHeadless(options, ref stop) : RunWindow(options, stderr, ref stop);
         }
         finally
@@ -102,8 +108,15 @@ public static class Program
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
         bool stopped = false;
         stop = () => stopped = true;
+        // Paced to the wall clock, like the window: workers (the content unpack, the network) see the
+        // game's seconds pass as real seconds.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int frame = 0; !host.Loop.HasQuit && !Volatile.Read(ref stopped) && (options.Frames is not { } max || frame < max); frame++)
+        {
             host.Step();
+            var due = TimeSpan.FromSeconds((frame + 1) * (double)host.FrameSeconds) - clock.Elapsed;
+            if (due > TimeSpan.Zero) Thread.Sleep(due);
+        }
         host.Quit();
         return ExitOk;
     }
