@@ -107,7 +107,7 @@ public static class EffectPrefabs
         {
             float angle = MathF.Tau * i / 6;
             string child = "Dot" + i;
-            Part(root, child, a.Sphere, a.Ring, new Vector3(MathF.Cos(angle) * 0.18f, MathF.Sin(angle) * 0.18f, 0), 0.08f);
+            Part(root, child, a.Sphere, a.Ring, new Vector3(MathF.Cos(angle) * 0.28f, MathF.Sin(angle) * 0.28f, 0), 0.13f);
             names.Add(child);
         }
         var clip = new AnimationClip("ClickEff");
