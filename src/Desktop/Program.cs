@@ -46,6 +46,7 @@ public static class Program
         var app = world.App;
         app.PersistentDataPath = dataDir;
         app.EchoToConsole = true;
+        app.KeepDebugLog = options.EngineLog;
         app.InstallUnhandledExceptionHook();
         Action stop = static () => { };
         ConsoleCancelEventHandler onCancel = (_, e) =>

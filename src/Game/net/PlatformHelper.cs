@@ -2,8 +2,12 @@ using Pollvio.Engine;
 
 namespace Oz.Game.Network;
 
-/// <summary>Device services; for now only the two graphics switches.</summary>
-public sealed class PlatformHelper : Component
+/// <summary>
+/// Device services: the two graphics switches, the input and log options set at start, the
+/// device calls by name (PlatformHelper.Bridge.cs) and the reminders scheduled at every pause
+/// (PlatformHelper.Notifications.cs).
+/// </summary>
+public sealed partial class PlatformHelper : Component
 {
     public static PlatformHelper? instance;
 
@@ -13,7 +17,13 @@ public sealed class PlatformHelper : Component
     public bool EnabledCombineMesh = true;
     public bool isTest;
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        // One touch at a time, and the engine's own debug output off (pollvio --engine-log keeps it).
+        Input.MultiTouchEnabled = false;
+        Log.Enabled = false;
+    }
 
     public override void OnDestroy()
     {
