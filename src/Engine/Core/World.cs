@@ -13,10 +13,20 @@ public sealed class World
 
     public static World Current => s_current;
 
-    /// <summary>Throws the old world away and makes a new, empty one.</summary>
+    /// <summary>
+    /// Throws the old world away and makes a new, empty one; process-wide state registered with
+    /// <see cref="WorldStatics"/> is cleared first, while the old world is still current.
+    /// </summary>
     public static World Reset()
     {
-        s_current = new World();
+        try
+        {
+            WorldStatics.ResetAll();
+        }
+        finally
+        {
+            s_current = new World();
+        }
         return s_current;
     }
 
@@ -38,6 +48,9 @@ public sealed class World
 
     /// <summary>The immediate-mode screen pass and what it drew last.</summary>
     public GuiPass Gui { get; } = new();
+
+    /// <summary>Work that other threads hand to the main thread; run at the start of each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
 
     /// <summary>The thread that runs frames; logs from other threads wait for it.</summary>
     public int MainThreadId { get; internal set; }

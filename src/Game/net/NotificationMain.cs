@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Oz.Core;
 using Oz.Core.Debug;
 using Oz.Tools;
 using Pollvio.Engine;
@@ -26,7 +27,10 @@ public sealed class NotificationMain : Component
         Channel(ReminderChannelId, "Reminder Channel", "Reminder notifications"),
     ];
 
-    public static NotificationMain? inst;
+    private static readonly PerWorld<NotificationMain> s_Inst = new();
+
+    /// <summary>The instance of the current world, if it has one.</summary>
+    public static NotificationMain? inst => s_Inst.Value;
 
     /// <summary>The scheduler on this object; null when there is none.</summary>
     public NotificationScheduler? manager;
@@ -45,7 +49,7 @@ public sealed class NotificationMain : Component
 
     public override void Awake()
     {
-        inst = this;
+        s_Inst.Value = this;
         manager = GetComponent<NotificationScheduler>();
         if (manager is null) return;
         manager.UtcNow = DateTimeTool.GetNowRealTimeStamp;
@@ -64,7 +68,7 @@ public sealed class NotificationMain : Component
             manager.OnNotificationExpired -= OnExpired;
             manager.OnNotificationClicked -= OnClicked;
         }
-        if (ReferenceEquals(inst, this)) inst = null;
+        if (ReferenceEquals(s_Inst.Value, this)) s_Inst.Value = null;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Oz.Core;
 using Pollvio.Engine;
 
 namespace Oz.Game.Network;
@@ -9,7 +10,10 @@ namespace Oz.Game.Network;
 /// </summary>
 public sealed partial class PlatformHelper : Component
 {
-    public static PlatformHelper? instance;
+    private static readonly PerWorld<PlatformHelper> s_Instance = new();
+
+    /// <summary>The helper of the current world, if it has one.</summary>
+    public static PlatformHelper? instance => s_Instance.Value;
 
     /// <summary>On: models cast planar shadows.</summary>
     public bool EnabledShadow = true;
@@ -19,7 +23,7 @@ public sealed partial class PlatformHelper : Component
 
     public override void Awake()
     {
-        instance = this;
+        s_Instance.Value = this;
         // One touch at a time, and the engine's own debug output off (pollvio --engine-log keeps it).
         Input.MultiTouchEnabled = false;
         Log.Enabled = false;
@@ -27,6 +31,6 @@ public sealed partial class PlatformHelper : Component
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(s_Instance.Value, this)) s_Instance.Value = null;
     }
 }

@@ -58,12 +58,44 @@ public sealed class AccountFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheWorkerHandsTheAddressesToTheMainThreadWhichAloneSetsThem()
+    {
+        var network = Run();
+        _world.Host.Step();
+        var mainThread = Pollvio.Engine.World.Current.MainThread;
+        Wait.Until(() => mainThread.Pending > 0, "the master address from the worker");
+        // Found, but not yet taken in: no frame has run since.
+        Assert.Null(GameConfig.MasterSeverIP);
+        Assert.False(network.isGetMasterServerIp);
+
+        _world.Host.Step();
+        Assert.Equal(0, mainThread.Pending);
+        Assert.Equal(_world.Server.MasterAddress, GameConfig.MasterSeverIP);
+        Assert.True(network.isGetMasterServerIp);
+        _world.StepUntil(() => GameMain.IsLoginSuccess, "the login");
+        Assert.Equal(_world.Server.BranchAddress, GameConfig.BranchServerIP);
+    }
+
+    [Fact]
+    public void AnAddressFoundForAReplacedWorldIsNeverTakenIn()
+    {
+        Run();
+        _world.Host.Step();
+        var oldQueue = Pollvio.Engine.World.Current.MainThread;
+        Wait.Until(() => oldQueue.Pending > 0, "the master address from the worker");
+        _world.NewWorld();
+        _world.Host.Step(3);
+        Assert.Null(GameConfig.MasterSeverIP);
+    }
+
+    [Fact]
     public void ALookupAnsweredNoRecordIsRepeatedUntilItHasOne()
     {
         _world = new NetWorld();
         _world.Server.AddAccount("P-known", "secret");
         var player = NetWorld.Player;
         (player.PassportId, player.Password, player.IsFirstLogin) = ("P-known", "secret", false);
+        UserInfoDBModel.Instance.SaveData();
         _world.Server.SetFault(17002, ServerFault.NoRecord, 2);
         Run();
         _world.StepUntil(() => GameMain.IsLoginSuccess, "the login");
@@ -117,7 +149,9 @@ public sealed class AccountFlowTests : IDisposable
         GameConfig.HttpIP = "";
         var player = NetWorld.Player;
         (player.PassportId, player.UserId) = ("P-stored", "U-stored");
+        UserInfoDBModel.Instance.SaveData();
         var network = _world.NewWorld(withFlow: true).m_NetworkManager!;
+        player = NetWorld.Player;
         GameConfig.HttpIP = "";
         _world.Host.Step();
         GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(21004, new ActionResult { ["UserID"] = "", ["PassportId"] = null }));

@@ -1,15 +1,20 @@
+using Pollvio.Engine;
+
 namespace Oz.Core.Data;
 
 /// <summary>
 /// A read-only config table: one instance per table class, loaded whole from its table file the
-/// first time <see cref="Instance"/> is asked for, rows kept in file order and by id. A load
-/// that fails keeps nothing, so the next access tries again. Main thread only.
+/// first time <see cref="Instance"/> is asked for in a world, rows kept in file order and by id.
+/// A load that fails keeps nothing, so the next access tries again. Main thread only.
 /// </summary>
 public abstract class AbstractDBModel<T, P>
     where T : AbstractDBModel<T, P>, new()
     where P : AbstractEntity
 {
     private static T? instance;
+
+    // A new world loads the table again, from its own files.
+    static AbstractDBModel() => WorldStatics.Register(static () => instance = null);
 
     protected List<P> m_PDataList = new();
     protected Dictionary<int, P> m_PDataDic = new();

@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Oz.Core.Debug;
+using Pollvio.Engine;
 
 namespace Oz.Core.Data;
 
 /// <summary>
-/// A save table: one instance per table class, loaded on first use from its JSON save file (else
-/// its backup, else the legacy table file, else empty) and written whole by the save action of
-/// the main object. Rows are changed in place; nothing is written per change. Main thread only.
+/// A save table: one instance per table class and world, loaded on first use from its JSON save
+/// file (else its backup, else the legacy table file, else empty) and written whole by the save
+/// action of the main object. Rows are changed in place; nothing is written per change. Main thread only.
 /// </summary>
 public abstract class AbstractUserDBModel<T, P> : IDisposable
     where T : AbstractUserDBModel<T, P>, new()
@@ -15,6 +16,15 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
     private const string ReadErrorLog = ">>>>>>>读表错误";
 
     private static T? instance;
+
+    // A new world loads the table again from its own save files; the old instance leaves the old
+    // save action but keeps its rows for whoever still holds it.
+    static AbstractUserDBModel() => WorldStatics.Register(static () =>
+    {
+        var old = instance;
+        instance = null;
+        old?.LeaveSaveAction();
+    });
 
     protected ArchivesData<P>? archivesData;
     protected List<P> m_PDataList = new();
@@ -120,19 +130,22 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
             row.ProEncodeEntity();
         }
         var root = archivesData;
-        SaveFileStore.WriteAtomic(SaveFilePath, stream => JsonSerializer.Serialize(stream, root, SaveJson.Options));
+        AtomicFile.Write(SaveFilePath, stream => JsonSerializer.Serialize(stream, root, SaveJson.Options), keepBackup: true);
     }
 
     public virtual void Dispose()
     {
-        if (m_SaveOwner is not null)
-        {
-            m_SaveOwner.OnSaveDataAction -= SaveData;
-            m_SaveOwner = null;
-        }
+        LeaveSaveAction();
         m_PDataList.Clear();
         m_PDataDic.Clear();
         archivesData = null;
+    }
+
+    private void LeaveSaveAction()
+    {
+        if (m_SaveOwner is null) return;
+        m_SaveOwner.OnSaveDataAction -= SaveData;
+        m_SaveOwner = null;
     }
 
     /// <summary>Disposes and forgets the instance, so the next access loads again (tests and tools).</summary>
