@@ -70,9 +70,10 @@ public sealed class ReminderTests : IDisposable
     [Fact]
     public void Dishes_and_floors_that_wait_are_announced_when_their_wait_ends()
     {
+        _world.At("11:00");
+        _world.Start();
         SaveFixture.Clean<UserMenuDBModel, UserMenuEntity>();
         SaveFixture.Clean<UserRestaurantDBModel, UserRestaurantEntity>();
-        int world = GameGlobal.Instance.WorldId;
         try
         {
             GameGlobal.Instance.WorldId = 1;
@@ -90,8 +91,6 @@ public sealed class ReminderTests : IDisposable
             (floor.WorldId, floor.CurState, floor.WaitTime) = (1, UserRestaurantEntity.StateRebuilding, Stamp("16:40"));
             _world.Source.WaitsFrom = () => SaveTableReminderSource.Instance;
 
-            _world.At("11:00");
-            _world.Start();
             _world.Pause();
 
             // 15:20: waiting; 13:20 is no reminder hour; a ready dish, an ended wait and another world's dish say nothing.
@@ -99,7 +98,6 @@ public sealed class ReminderTests : IDisposable
         }
         finally
         {
-            GameGlobal.Instance.WorldId = world;
             SaveFixture.Clean<UserMenuDBModel, UserMenuEntity>();
             SaveFixture.Clean<UserRestaurantDBModel, UserRestaurantEntity>();
         }
