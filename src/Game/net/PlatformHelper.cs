@@ -1,12 +1,13 @@
 using Oz.Core;
+using Oz.Core.Debug;
 using Pollvio.Engine;
 
 namespace Oz.Game.Network;
 
 /// <summary>
-/// Device services: the two graphics switches, the input and log options set at start, the
-/// device calls by name (PlatformHelper.Bridge.cs) and the reminders scheduled at every pause
-/// (PlatformHelper.Notifications.cs).
+/// Device services: the two graphics switches, the input and log options set at start, calls
+/// into the device's activity (more in PlatformHelper.Bridge.cs) and the reminders scheduled at
+/// every pause (PlatformHelper.Notifications.cs).
 /// </summary>
 public sealed partial class PlatformHelper : Component
 {
@@ -21,6 +22,9 @@ public sealed partial class PlatformHelper : Component
     public bool EnabledCombineMesh = true;
     public bool isTest;
 
+    /// <summary>The activity the calls go to; on the desktop the expansion folder next to the executable.</summary>
+    public IAndroidActivity activity = new DesktopActivity();
+
     public override void Awake()
     {
         s_Instance.Value = this;
@@ -32,5 +36,13 @@ public sealed partial class PlatformHelper : Component
     public override void OnDestroy()
     {
         if (ReferenceEquals(s_Instance.Value, this)) s_Instance.Value = null;
+    }
+
+    /// <summary>The text answer of the activity's method <paramref name="functionName"/> called with <paramref name="msg"/>; "" when it has no such method.</summary>
+    public string getStringByAndroid(string functionName, string msg)
+    {
+        string? answer = activity.CallString(functionName, msg);
+        if (answer is null) OZDebug.Warning($"the activity has no method {functionName}");
+        return answer ?? "";
     }
 }
