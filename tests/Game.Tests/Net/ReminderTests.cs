@@ -108,7 +108,10 @@ public sealed class ReminderTests : IDisposable
     {
         using var log = new LogCapture();
         _world.At("12:30");
-        _world.Start();
+        _world.StartGame();
+        // The notifications came with the main object of the first scene and are still there in the main scene.
+        Assert.Same(_world.Main, NotificationMain.getInst());
+        Assert.Same(_world.Main.SceneObject, PlatformHelper.instance!.SceneObject);
         _world.Pause();
         Assert.Equal(4, _world.InFile().Length);
 
@@ -124,7 +127,7 @@ public sealed class ReminderTests : IDisposable
         _world.Host.Quit();
 
         _world.At("09:00", day: 1);
-        _world.Start();
+        _world.StartGame();
         Assert.Single(log.Records, r => r.LogInfo == "Queueing event with text \"Notification with title \"Pollvio\" expired and was not displayed.\"");
         Assert.Equal([Noon, Evening], _world.InFile());
         Assert.Single(_world.Sink.Shown);

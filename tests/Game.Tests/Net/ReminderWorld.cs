@@ -81,6 +81,50 @@ public sealed class ReminderWorld : IDisposable
 
     public static long Stamp(string time, int day = 0) => DateTimeTool.DateTimeToTimeStamp(DateTime.SpecifyKind(Local(time, day) - TimeSpan.FromHours(1), DateTimeKind.Utc));
 
+    /// <summary>Answers that the bundle folder is up to date and preloads nothing.</summary>
+    private sealed class UpToDate : IStartupContent
+    {
+        public void CheckUpdate(Action<bool> checkBack) => checkBack(false);
+
+        public void Check(Action<StartupReport> report) => report(new StartupReport("loading", 1, 1, true));
+
+        public void Preload(SceneObject host, Action onComplete, Action<int, int> onUpdate)
+        {
+            onUpdate(1, 1);
+            onComplete();
+        }
+    }
+
+    /// <summary>
+    /// A start of the game the way the desktop starts it: the first scene, the start-up scene
+    /// (content up to date, no login) and a bare main scene.
+    /// </summary>
+    public void StartGame()
+    {
+        World.Reset();
+        Host = new HeadlessHost(0.05f);
+        World.Current.App.PersistentDataPath = Folder;
+        using var content = StartupContent.Use(new UpToDate());
+        InitSceneManager.LoginPossibleOverride = static () => false;
+        try
+        {
+            GameScenes.Register(World.Current.Scenes);
+            World.Current.Scenes.Register(SceneDefine.MainScene_1, static () => new SceneObject("MainMarker"));
+            World.Current.Scenes.Load(SceneDefine.StartScene);
+            Host.Step();
+            Helper = PlatformHelper.instance!;
+            Helper.Reminders = Source;
+            Main = NotificationMain.getInst()!;
+            Scheduler = Main.manager!;
+            Scheduler.Sink = Sink;
+            Assert.True(Host.StepUntil(() => SceneObject.FindInWorld("MainMarker") is not null, 2000), "the main scene never came");
+        }
+        finally
+        {
+            InitSceneManager.LoginPossibleOverride = null;
+        }
+    }
+
     /// <summary>A start of the game: a new world and the main object.</summary>
     public void Start()
     {
