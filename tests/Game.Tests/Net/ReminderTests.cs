@@ -156,8 +156,9 @@ public sealed class ReminderTests : IDisposable
         _world.Helper.receiveAndroidMsg("download done");
         Assert.False(_world.Helper.getBoolByAndroid("isTablet", ""));
         _world.Helper.sendToAndroid("vibrate", "200");
-        Assert.Equal(["untiy receive android msg:download done", "The desktop has no device method isTablet with a bool answer", "The desktop has no device method vibrate"],
-            log.Records.Select(r => r.LogInfo));
+        Assert.Equal("", _world.Helper.getStringByAndroid("getBatteryLevel", ""));
+        Assert.Equal(["untiy receive android msg:download done", "the activity has no method isTablet with a bool answer", "the activity has no method vibrate",
+            "the activity has no method getBatteryLevel"], log.Records.Select(r => r.LogInfo));
 
         Assert.Equal(DeviceInfo.DeviceUniqueIdentifier, _world.Helper.getGetDeviceID());
         Assert.Equal(DeviceInfo.DeviceUniqueIdentifier, DeviceUtil.DeviceUniqueIdentifier);
