@@ -35,8 +35,11 @@ public abstract class AbstractDBModel<T, P>
     /// <summary>The table file's name, "&lt;Name&gt;.data".</summary>
     public abstract string FileName { get; }
 
+    /// <summary>The file's columns in file order, declared once by each table; rows are built from them.</summary>
+    protected abstract TableColumns<P> Columns { get; }
+
     /// <summary>Builds one row from the parser's current row, by column position.</summary>
-    public abstract P MakeEntity(DataTableParser parser);
+    public virtual P MakeEntity(DataTableParser parser) => Columns.Read(parser);
 
     /// <summary>The row with that id, or none.</summary>
     public P? Get(int id) => m_PDataDic.TryGetValue(id, out var row) ? row : null;

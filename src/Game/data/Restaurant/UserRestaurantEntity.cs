@@ -49,7 +49,7 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
             if (m_AllExtAttrDic is not null) return m_AllExtAttrDic;
             m_AllExtAttrDic = new OrderedDictionary<int, object>();
             AttrDicText.Parse(AllExtAttrStr, m_AllExtAttrDic, (key, value) =>
-                key == ItemGroupEntity.MenuPieceNumAttrType ? CellText.BigOrZero(value) : CellText.ToFloat(value));
+                key == (int)ExtAttrType.MenuPieceNum ? CellText.BigOrZero(value) : CellText.ToFloat(value));
             return m_AllExtAttrDic;
         }
     }

@@ -78,14 +78,20 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
         return row;
     }
 
-    /// <summary>Fills a row from the legacy cells in column order; tables with a legacy file supply it.</summary>
-    protected virtual void ReadLegacyCells(P row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-    }
+    /// <summary>
+    /// The legacy file's columns in file order, declared once by each table; they drive the legacy
+    /// read and <see cref="EncodeEntity"/>. A table that declares none has the id column alone.
+    /// </summary>
+    protected virtual TableColumns<P> Columns => IdColumn;
+
+    private static readonly TableColumns<P> IdColumn = new TableColumns<P>(() => new P())
+        .Int(e => e.Id, (e, v) => e.Id = v);
+
+    /// <summary>Fills a row from the legacy cells in column order.</summary>
+    protected virtual void ReadLegacyCells(P row, DataTableParser parser) => Columns.Fill(row, parser);
 
     /// <summary>The legacy cells of a row in column order; the game never writes legacy files.</summary>
-    public virtual string?[] EncodeEntity(P entity) => new string?[] { entity.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+    public virtual string?[] EncodeEntity(P entity) => Columns.Encode(entity);
 
     /// <summary>The row with that id, or none.</summary>
     public virtual P? Get(int id) => m_PDataDic.TryGetValue(id, out var row) ? row : null;
