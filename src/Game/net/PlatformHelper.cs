@@ -45,4 +45,7 @@ public sealed partial class PlatformHelper : Component
         if (answer is null) OZDebug.Warning($"the activity has no method {functionName}");
         return answer ?? "";
     }
+
+    /// <summary>Whether the player is in the EU: true unless the activity's "isEU" answers "0" (so also when it cannot tell).</summary>
+    public bool isEU() => getStringByAndroid("isEU", "") != "0";
 }

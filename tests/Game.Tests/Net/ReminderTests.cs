@@ -157,8 +157,10 @@ public sealed class ReminderTests : IDisposable
         Assert.False(_world.Helper.getBoolByAndroid("isTablet", ""));
         _world.Helper.sendToAndroid("vibrate", "200");
         Assert.Equal("", _world.Helper.getStringByAndroid("getBatteryLevel", ""));
+        // The desktop cannot tell: counted as in the EU.
+        Assert.True(_world.Helper.isEU());
         Assert.Equal(["untiy receive android msg:download done", "the activity has no method isTablet with a bool answer", "the activity has no method vibrate",
-            "the activity has no method getBatteryLevel"], log.Records.Select(r => r.LogInfo));
+            "the activity has no method getBatteryLevel", "the activity has no method isEU"], log.Records.Select(r => r.LogInfo));
 
         Assert.Equal(DeviceInfo.DeviceUniqueIdentifier, _world.Helper.getGetDeviceID());
         Assert.Equal(DeviceInfo.DeviceUniqueIdentifier, DeviceUtil.DeviceUniqueIdentifier);
