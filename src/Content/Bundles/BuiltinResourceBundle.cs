@@ -12,24 +12,17 @@ namespace Pollvio.Content.Bundles;
 /// </summary>
 public static class BuiltinResourceBundle
 {
-    public const int Padding = 4;
-    public const int MaximumSize = 1024;
-
     public static BundleWriter Build()
     {
         var icons = EnumTools.GetEnumValues<SpriteIconType>();
-        var pictures = icons.Select(IconPainter.Paint).ToArray();
-        var sheet = TextureAtlas.Pack(pictures, Padding, MaximumSize, out _, out var rects);
-        sheet.Name = "icon_heji";
+        var (sheet, sprites) = SpriteSheet.Pack("icon_heji", icons.Select(IconPainter.Paint).ToArray());
         var writer = new BundleWriter(BuiltinResources.BundleName);
         writer.Add(SpriteMgr.HejiSheet, sheet);
         var textSprites = new SpriteAsset("Default");
         for (int i = 0; i < icons.Length; i++)
         {
-            string label = EnumTools.GetEnumLable(icons[i]);
-            var sprite = new Sprite(sheet, rects[i]) { Name = label };
-            writer.Add(SpriteMgr.HejiSheet + "/" + label, sprite);
-            textSprites.Add(icons[i].ToString(), sprite);
+            writer.Add(SpriteMgr.HejiSheet + "/" + sprites[i].Name, sprites[i]);
+            textSprites.Add(icons[i].ToString(), sprites[i]);
         }
         writer.Add(BuiltinResources.TextSprites, textSprites);
         return writer;

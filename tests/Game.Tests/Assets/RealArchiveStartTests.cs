@@ -16,8 +16,9 @@ public class RealArchiveStartTests : IDisposable
 
     private int BuildContent(DateTimeOffset when)
     {
-        var errors = ContentBuilder.BuildTables(Path.Combine(AppContext.BaseDirectory, "tables"), Tree);
-        Assert.Empty(errors);
+        string tables = Path.Combine(AppContext.BaseDirectory, "tables");
+        Assert.Empty(ContentBuilder.BuildTables(tables, Tree));
+        ContentBuilder.BuildBundles(tables, Tree);
         return ExpansionBuilder.Build(Tree, Expansion, when).Code;
     }
 
@@ -32,6 +33,7 @@ public class RealArchiveStartTests : IDisposable
         Assert.True(int.Parse(start1["texts"]) > 100);
         Assert.Equal(first.ToString(), File.ReadAllText(Marker));
         Assert.True(File.Exists(Path.Combine(Data, "AssetBundles", "Android", "Android")));
+        Assert.True(Directory.GetFiles(Path.Combine(Data, "AssetBundles", "Android", "gameres"), "*.assetbundle", SearchOption.AllDirectories).Length > 30);
 
         var start2 = StartChildProcess.Start(Data, Expansion);
         Assert.Equal("False", start2["needs-work"]);
