@@ -120,6 +120,7 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
             row.ProEncodeEntity();
         }
         var root = archivesData;
+        SaveFileStore.MoveObstaclesAside(SaveFilePath);
         SaveFileStore.WriteAtomic(SaveFilePath, stream => JsonSerializer.Serialize(stream, root, SaveJson.Options));
     }
 
@@ -151,7 +152,7 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
     // False when the file is missing or was damaged (then it is moved aside).
     private bool TryLoadJson(string path)
     {
-        if (!File.Exists(path)) return false;
+        if (SaveFileStore.MoveObstacleAside(path) || !File.Exists(path)) return false;
         ArchivesData<P>? root;
         try
         {
@@ -175,11 +176,16 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
         }
         try
         {
-            foreach (var row in root.m_PDataList) row.DecodeSave();
+            foreach (var row in root.m_PDataList)
+            {
+                row.DecodeSave();
+                row.CheckSave();
+            }
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
-            // An archive text that does not read (a big number "12_x") damages the file as a whole.
+            // An archive text that does not read (a big number "12_x"), or a text the game would
+            // only parse on first use, damages the file as a whole.
             SaveFileStore.MoveAside(path, e.Message);
             return false;
         }
