@@ -1,4 +1,5 @@
 using Pollvio.Content.Economy;
+using Pollvio.Engine;
 
 namespace Pollvio.Content;
 
@@ -33,10 +34,7 @@ public static class ContentBuilder
         }
         foreach (var (name, bytes) in files)
         {
-            string target = Path.Combine(folder, name);
-            string temp = target + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, target, overwrite: true);
+            AtomicFile.Write(Path.Combine(folder, name), bytes);
         }
         return errors;
     }

@@ -240,18 +240,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         try
         {
             var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            // Written beside the target and moved over it, so a reader never sees half a file.
-            var temporary = Path.Combine(folder ?? ".", $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.tmp.png");
-            if (!RL.ExportImage(image, temporary)) throw new IOException($"could not write the screenshot to {temporary}");
-            File.Move(temporary, full, overwrite: true);
+            AtomicFile.Write(full, EncodePng(image, full));
             LastScreenshot = full;
             Log.Info($"screenshot: {full}");
         }
         finally
         {
             RL.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[] EncodePng(Raylib_cs.Image image, string path)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* png = ".png\0"u8) data = RL.ExportImageToMemory(image, (sbyte*)png, &size);
+        if (data is null || size <= 0) throw new IOException($"could not encode the screenshot for {path}");
+        try
+        {
+            return new ReadOnlySpan<byte>(data, size).ToArray();
+        }
+        finally
+        {
+            RL.MemFree(data);
         }
     }
 

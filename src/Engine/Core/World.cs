@@ -39,6 +39,9 @@ public sealed class World
     /// <summary>The immediate-mode screen pass and what it drew last.</summary>
     public GuiPass Gui { get; } = new();
 
+    /// <summary>Work that other threads hand to the main thread; run at the start of each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
     /// <summary>The thread that runs frames; logs from other threads wait for it.</summary>
     public int MainThreadId { get; internal set; }
 

@@ -1,7 +1,7 @@
 namespace Pollvio.Engine;
 
 /// <summary>
-/// Runs frames of the current world. One frame: input, scene loading, starts, updates,
+/// Runs frames of the current world. One frame: work posted by other threads, input, scene loading, starts, updates,
 /// routines, tweens, fixed steps (each followed by its routines), late updates, destruction,
 /// audio mixing, the immediate-mode screen pass, drawing,
 /// end-of-frame routines. The window host and the headless host run the same loop.
@@ -26,6 +26,7 @@ public sealed class EngineLoop
         var world = World.Current;
         world.MainThreadId = Environment.CurrentManagedThreadId;
         world.App.FlushForeignLogs();
+        world.MainThread.Run();
         int fixedSteps = world.Clock.BeginFrame(frameSeconds, world.App.IsPaused);
 
         world.Input.Source = InputSource;

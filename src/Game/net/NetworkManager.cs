@@ -24,7 +24,7 @@ public sealed class NetworkManager : Component
     public const string NoRecord = "NoRecord";
 
     public NetworkProcess curNetworkProcess;
-    private volatile bool m_IsGetMasterServerIp;
+    private bool m_IsGetMasterServerIp;
     public bool isWaitRespond;
     /// <summary>Set when the login reply has been accepted.</summary>
     public bool isLoginSucc;
@@ -36,7 +36,7 @@ public sealed class NetworkManager : Component
     private int m_BindId;
     private Routine? m_Flow;
     private Thread? m_MasterThread;
-    private volatile NetworkProcess m_NextProcess;
+    private NetworkProcess m_NextProcess;
     private Net? m_Net;
 
     public bool isGetMasterServerIp => m_IsGetMasterServerIp;
@@ -66,10 +66,12 @@ public sealed class NetworkManager : Component
             m_BindProcesser = new BindProcesser(this);
             m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
         }
-        // The worker only fetches; what it needs of the player record is read here, on the main thread.
+        // The worker only fetches: what it needs is read here, and what it finds is handed back to
+        // this world's main thread, which alone writes the settings and the flow's state.
         bool register = MustRegister();
         string endpoint = GameConfig.HttpIP;
-        m_MasterThread = new Thread(() => GetMasterServerIp(endpoint, register)) { IsBackground = true, Name = "Master address" };
+        var mainThread = World.Current.MainThread;
+        m_MasterThread = new Thread(() => GetMasterServerIp(endpoint, register, mainThread)) { IsBackground = true, Name = "Master address" };
         m_MasterThread.Start();
         m_Flow = StartRoutine(Flow());
     }
@@ -85,11 +87,16 @@ public sealed class NetworkManager : Component
         m_BindProcesser = null;
     }
 
-    /// <summary>The master-address request (worker thread, once per start).</summary>
-    private void GetMasterServerIp(string endpoint, bool register)
+    /// <summary>The master-address request (worker thread, once per start); the answer goes to the main thread.</summary>
+    private void GetMasterServerIp(string endpoint, bool register, MainThreadQueue mainThread)
     {
         string? address = FetchMasterAddress(endpoint);
-        if (address is null) return;
+        if (address is not null) mainThread.Post(() => OnMasterServerIp(address, register));
+    }
+
+    /// <summary>The master address found by the worker, taken in on the main thread.</summary>
+    private void OnMasterServerIp(string address, bool register)
+    {
         GameConfig.MasterSeverIP = address;
         Log.Info("主控地址" + address);
         if (register)

@@ -22,7 +22,7 @@ public static class SaveChildProcess
         for (int id = 1; id <= 200; id++) table.GetNew(id).Name = name;
         if (hang)
         {
-            SaveFileStore.BeforeReplace = _ =>
+            AtomicFile.BeforeReplace = _ =>
             {
                 File.WriteAllText(Path.Combine(dataDir, "ready"), "");
                 // Waits to be killed; gives up after a while so that no process is left behind.

@@ -82,7 +82,6 @@ public sealed class SaveObstacleTests : IDisposable
         File.Delete(SampleUserDBModel.JsonPath);
         MakeObstacle("folder", SampleUserDBModel.JsonPath);
         MakeObstacle("folder", SampleUserDBModel.JsonPath + ".bak");
-        MakeObstacle("folder", SampleUserDBModel.JsonPath + ".tmp");
 
         table.GetNew(1).Name = "second";
         table.SaveData();

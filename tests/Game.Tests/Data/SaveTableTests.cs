@@ -137,7 +137,7 @@ public sealed class SaveTableTests : IDisposable
         table.SaveData();
         Assert.Contains("\"one\"", File.ReadAllText(SampleUserDBModel.JsonPath + ".bak"));
         Assert.Contains("\"two\"", File.ReadAllText(SampleUserDBModel.JsonPath));
-        Assert.False(File.Exists(SampleUserDBModel.JsonPath + ".tmp"));
+        Assert.Empty(AtomicFile.TempFilesOf(SampleUserDBModel.JsonPath));
     }
 
     [Theory]
@@ -224,7 +224,7 @@ public sealed class SaveTableTests : IDisposable
 
             string saveDir = Path.Combine(dataDir, "AssetBundles/Android/GameRes/UserData");
             string save = Path.Combine(saveDir, SampleUserDBModel.File + ".json");
-            Assert.True(File.Exists(save + ".tmp"));
+            Assert.Single(AtomicFile.TempFilesOf(save));
             var root = JsonSerializer.Deserialize<ArchivesData<SampleUserEntity>>(File.ReadAllText(save), SaveJson.Options)!;
             Assert.Equal(200, root.m_PDataList!.Count);
             Assert.All(root.m_PDataList, row => Assert.Equal("old", row.Name));
@@ -233,7 +233,7 @@ public sealed class SaveTableTests : IDisposable
             SaveChildProcess.Start(dataDir, "next", hang: false);
             root = JsonSerializer.Deserialize<ArchivesData<SampleUserEntity>>(File.ReadAllText(save), SaveJson.Options)!;
             Assert.All(root.m_PDataList!, row => Assert.Equal("next", row.Name));
-            Assert.False(File.Exists(save + ".tmp"));
+            Assert.Empty(AtomicFile.TempFilesOf(save));
         }
         finally
         {

@@ -58,6 +58,37 @@ public sealed class AccountFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheWorkerHandsTheAddressesToTheMainThreadWhichAloneSetsThem()
+    {
+        var network = Run();
+        _world.Host.Step();
+        var mainThread = Pollvio.Engine.World.Current.MainThread;
+        Wait.Until(() => mainThread.Pending > 0, "the master address from the worker");
+        // Found, but not yet taken in: no frame has run since.
+        Assert.Null(GameConfig.MasterSeverIP);
+        Assert.False(network.isGetMasterServerIp);
+
+        _world.Host.Step();
+        Assert.Equal(0, mainThread.Pending);
+        Assert.Equal(_world.Server.MasterAddress, GameConfig.MasterSeverIP);
+        Assert.True(network.isGetMasterServerIp);
+        _world.StepUntil(() => GameMain.IsLoginSuccess, "the login");
+        Assert.Equal(_world.Server.BranchAddress, GameConfig.BranchServerIP);
+    }
+
+    [Fact]
+    public void AnAddressFoundForAReplacedWorldIsNeverTakenIn()
+    {
+        Run();
+        _world.Host.Step();
+        var oldQueue = Pollvio.Engine.World.Current.MainThread;
+        Wait.Until(() => oldQueue.Pending > 0, "the master address from the worker");
+        _world.NewWorld();
+        _world.Host.Step(3);
+        Assert.Null(GameConfig.MasterSeverIP);
+    }
+
+    [Fact]
     public void ALookupAnsweredNoRecordIsRepeatedUntilItHasOne()
     {
         _world = new NetWorld();

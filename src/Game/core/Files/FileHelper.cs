@@ -1,4 +1,5 @@
 using System.Text;
+using Pollvio.Engine;
 
 /// <summary>
 /// Whole-file reads and writes, folders and copies. Text is written as UTF-8 without a byte-order
@@ -103,16 +104,5 @@ public static class FileHelper
         return allCopied;
     }
 
-    // Temporary file in the same folder, flushed, then moved over the old one.
-    private static void WriteAllBytes(string filePath, byte[] data)
-    {
-        CreateDirectory(filePath, true);
-        string temp = filePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
-        {
-            stream.Write(data);
-            stream.Flush(true);
-        }
-        File.Move(temp, filePath, true);
-    }
+    private static void WriteAllBytes(string filePath, byte[] data) => AtomicFile.Write(filePath, data);
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Oz.Core.Debug;
+using Pollvio.Engine;
 
 namespace Oz.Core.Data;
 
@@ -121,7 +122,7 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
         }
         var root = archivesData;
         SaveFileStore.MoveObstaclesAside(SaveFilePath);
-        SaveFileStore.WriteAtomic(SaveFilePath, stream => JsonSerializer.Serialize(stream, root, SaveJson.Options));
+        AtomicFile.Write(SaveFilePath, stream => JsonSerializer.Serialize(stream, root, SaveJson.Options), keepBackup: true);
     }
 
     public virtual void Dispose()

@@ -1,41 +1,16 @@
 using Oz.Core.Debug;
+using Pollvio.Engine;
 
 namespace Oz.Core.Data;
 
 /// <summary>
-/// Writes save files so that they are never half-written (a temporary file in the same folder,
-/// flushed to disk, then an atomic replace that keeps the previous file as "&lt;file&gt;.bak"), and
-/// moves files that cannot be read aside instead of deleting them.
+/// Save files on disk: written whole through <see cref="AtomicFile"/> with the previous file kept
+/// as "&lt;file&gt;.bak", and files that cannot be read moved aside instead of deleted.
 /// </summary>
 public static class SaveFileStore
 {
-    public const string BackupSuffix = ".bak";
-    public const string TempSuffix = ".tmp";
+    public const string BackupSuffix = AtomicFile.BackupSuffix;
     public const string DamagedSuffix = ".damaged";
-
-    /// <summary>Called between writing the temporary file and replacing the save (tests stop a process here).</summary>
-    internal static Action<string>? BeforeReplace;
-
-    /// <summary>Writes the content straight into the temporary file, then puts it in place of <paramref name="path"/>.</summary>
-    public static void WriteAtomic(string path, Action<Stream> write)
-    {
-        FileHelper.CreateDirectory(path, true);
-        string temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 16384, FileOptions.None))
-        {
-            write(stream);
-            stream.Flush(flushToDisk: true);
-        }
-        BeforeReplace?.Invoke(path);
-        if (File.Exists(path))
-        {
-            File.Replace(temp, path, path + BackupSuffix, ignoreMetadataErrors: true);
-        }
-        else
-        {
-            File.Move(temp, path);
-        }
-    }
 
     /// <summary>
     /// Moves whatever stands at <paramref name="path"/> that is not a regular file (a folder, a
@@ -49,11 +24,10 @@ public static class SaveFileStore
         return true;
     }
 
-    /// <summary>Clears the save path, its temporary file and its backup of anything that is not a regular file.</summary>
+    /// <summary>Clears the save path and its backup of anything that is not a regular file.</summary>
     public static void MoveObstaclesAside(string path)
     {
         MoveObstacleAside(path);
-        MoveObstacleAside(path + TempSuffix);
         MoveObstacleAside(path + BackupSuffix);
     }
 

@@ -1,3 +1,5 @@
+using Pollvio.Engine;
+
 /// <summary>
 /// Writes a table file: the first three rows (field names and the two ignored rows) come from a
 /// template, then the rows added. Nothing is written unless every row can be.
@@ -70,11 +72,7 @@ public sealed class UserDataEncode : IDisposable
     /// <summary>Writes all rows to <paramref name="path"/>, replacing the file whole or leaving it as it was.</summary>
     public void Save(string path)
     {
-        byte[] bytes = Encode();
-        FileHelper.CreateDirectory(path, true);
-        string temp = path + ".tmp";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Write(path, Encode());
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Oz.Core.Debug;
+using Pollvio.Engine;
 
 namespace Oz.Game.Data;
 
@@ -106,18 +107,7 @@ public static class AccountFieldProtector
             File.Move(path, path + ".damaged", overwrite: true);
         }
         byte[] key = RandomNumberGenerator.GetBytes(KeyBytes);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temp = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temp, options))
-        {
-            stream.Write(key);
-            stream.Flush(flushToDisk: true);
-        }
-        // An older temporary file keeps its mode; make sure of it before the key takes its place.
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.Write(path, key, unixMode: UnixFileMode.UserRead | UnixFileMode.UserWrite);
         return key;
     }
 }
