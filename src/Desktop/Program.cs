@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Pollvio.Engine;
 using Pollvio.Engine.Raylib;
 
@@ -28,16 +29,25 @@ public static class Program
         }
 
         string dataDir;
+        DataFolderLock? folderLock;
         try
         {
             dataDir = DataFolder.Resolve(options.DataDir);
             Directory.CreateDirectory(dataDir);
+            folderLock = DataFolderLock.TryTake(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine($"pollvio: cannot use the data folder: {e.Message}");
             return options.DataDir is null ? ExitFailed : ExitUsage;
         }
+        if (folderLock is null)
+        {
+            // A second game on the same folder would write over the first one's saves.
+            stderr.WriteLine($"pollvio: the data folder {dataDir} is in use by another pollvio; close that one or pass another --data-dir");
+            return ExitFailed;
+        }
+        using var heldLock = folderLock;
 
         // Without a server the game plays offline.
         Oz.Core.GameConfig.HttpIP = options.Server ?? "";
@@ -55,6 +65,8 @@ public static class Program
             stop();
         };
         Console.CancelKeyPress += onCancel;
+        // SIGTERM (a logout, a shutdown, kill) takes the same quit path as Ctrl+C, so the game saves.
+        using var onTerminate = TryRegisterTerminate(() => stop());
         try
         {
             Log.Info($"data: {dataDir}");
@@ -66,6 +78,22 @@ public static class Program
         {
             Console.CancelKeyPress -= onCancel;
             app.RemoveUnhandledExceptionHook();
+        }
+    }
+
+    private static PosixSignalRegistration? TryRegisterTerminate(Action stop)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+            {
+                context.Cancel = true;
+                stop();
+            });
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            return null;
         }
     }
 
