@@ -139,8 +139,12 @@ public sealed class RaylibWindowHost
     private bool OpenAudio()
     {
         if (!_settings.Audio) return false;
-        RL.InitAudioDevice();
-        if (RL.IsAudioDeviceReady()) return true;
+        // Asked first: opening audio without a device prints dozens of lines on standard error.
+        if (SoundDevice.IsPresent())
+        {
+            RL.InitAudioDevice();
+            if (RL.IsAudioDeviceReady()) return true;
+        }
         Log.Info("audio: no device, running silent");
         return false;
     }
