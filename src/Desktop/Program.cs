@@ -105,6 +105,7 @@ public static class Program
             Height = options.Height,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            Msaa = options.Msaa,
         });
         stop = host.RequestStop;
         try

@@ -27,6 +27,12 @@ public sealed class RaylibWindowHost
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>The OpenGL renderer of the window, once it is open (null when it could not be asked).</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>True when the window was opened with 4× multisampling.</summary>
+    public bool Msaa { get; private set; }
+
     /// <summary>Where the screenshot was written, once it was.</summary>
     public string? Screenshot { get; private set; }
 
@@ -40,10 +46,7 @@ public sealed class RaylibWindowHost
         if (!HasDisplay(Environment.GetEnvironmentVariable))
             throw new InvalidOperationException("could not open a window: no display (DISPLAY and WAYLAND_DISPLAY are unset); --headless runs without one");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
+        Msaa = OpenWindow();
 
         bool audio = false;
         RaylibAudioBackend? audioBackend = null;
@@ -63,7 +66,8 @@ public sealed class RaylibWindowHost
             }
             uiPainter = UI.UIPainter.Install();
             guiPainter = GuiPainter.Install(uiPainter.Measurer);
-            Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {uiPainter.Measurer.FontPath ?? "built-in"}");
+            Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {uiPainter.Measurer.FontPath ?? "built-in"}, "
+                + $"renderer {Renderer ?? "unknown"}, msaa {(Msaa ? "on" : "off")}");
             Loop.Renderer = renderer;
             Loop.InputSource = new RaylibInput();
             RunFrames(renderer);
@@ -87,6 +91,40 @@ public sealed class RaylibWindowHost
             if (audio) RL.CloseAudioDevice();
             RL.CloseWindow();
         }
+    }
+
+    // Multisampling is chosen before the window opens, but the renderer is only known after. The
+    // automatic choice therefore opens a hidden window without it first: under a software renderer
+    // (where 4× multisampling triples the cost of a frame) that window is shown as it is; under a
+    // hardware one it is opened again with multisampling. Answers whether multisampling is on.
+    private bool OpenWindow()
+    {
+        var mode = _settings.Msaa;
+        var flags = ConfigFlags.ResizableWindow;
+        if (mode == MsaaMode.On) flags |= ConfigFlags.Msaa4xHint;
+        if (mode == MsaaMode.Auto) flags |= ConfigFlags.HiddenWindow;
+        InitWindow(flags);
+        Renderer = GlRenderer.Name();
+        if (mode != MsaaMode.Auto) return mode == MsaaMode.On;
+        if (GlRenderer.IsSoftware(Renderer))
+        {
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+            return false;
+        }
+        RL.CloseWindow();
+        InitWindow(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The window flags outlive a closed window, the hidden one included.
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        Renderer = GlRenderer.Name() ?? Renderer;
+        return true;
+    }
+
+    private void InitWindow(ConfigFlags flags)
+    {
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
     }
 
     private void RunFrames(RaylibRenderer renderer)

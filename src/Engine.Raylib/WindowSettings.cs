@@ -18,4 +18,7 @@ public sealed record WindowSettings
     public string? ScreenshotPath { get; init; }
 
     public bool Audio { get; init; } = true;
+
+    /// <summary>4× multisampling: by default on, except under a software renderer.</summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 }
