@@ -351,7 +351,7 @@ public sealed class NetworkManager : Component
     // autosave would otherwise lose the new passport, and the next start would register again.
     private static void SaveAccount()
     {
-        if (GameMain.IsActive) GameMain.Instance.SaveDate();
+        if (GameMain.IsActive) GameMain.Instance.SaveDateInBackground();
     }
 
     /// <summary>The flow's message receiver: the three flow replies.</summary>

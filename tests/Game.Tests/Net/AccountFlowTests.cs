@@ -67,6 +67,8 @@ public sealed class AccountFlowTests : IDisposable
         _world.StepUntil(() => FlowRequests().Length == 2, "the first login");
         Assert.True(Pollvio.Engine.World.Current.Clock.ElapsedPrecise < GameMain.AutoSaveSeconds);
         string passport = NetWorld.Player.PassportId!;
+        // The save action ran in the background; the writer takes a few milliseconds.
+        Oz.Core.Data.SaveWriter.WaitIdle();
         string saved = File.ReadAllText(UserInfoDBModel.Instance.SaveFilePath);
         Assert.DoesNotContain(passport, saved);
         Assert.DoesNotContain(NetWorld.Player.Password!, saved);

@@ -111,7 +111,12 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
         return listed || mapped;
     }
 
-    /// <summary>Writes the save file whole: the previous file stays as the backup until the new one is in place.</summary>
+    /// <summary>
+    /// Writes the save file whole: the previous file stays as the backup until the new one is in
+    /// place. The rows are serialised here, on the calling (main) thread; the file is written by
+    /// the save writer: inside the save action with the other tables, in the background, else
+    /// at once, and this call waits for it.
+    /// </summary>
     public void SaveData()
     {
         archivesData ??= new ArchivesData<P> { m_PDataList = m_PDataList };
@@ -120,9 +125,7 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
             row.EncodeSave();
             row.ProEncodeEntity();
         }
-        var root = archivesData;
-        SaveFileStore.MoveObstaclesAside(SaveFilePath);
-        AtomicFile.Write(SaveFilePath, stream => JsonSerializer.Serialize(stream, root, SaveJson.Options), keepBackup: true);
+        SaveWriter.Save(SaveFilePath, GetType().Name, JsonSerializer.SerializeToUtf8Bytes(archivesData, SaveJson.Options));
     }
 
     public virtual void Dispose()
@@ -140,12 +143,15 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
     /// <summary>Disposes and forgets the instance, so the next access loads again (tests and tools).</summary>
     internal static void Unload()
     {
+        // A save still being written lands before the files are looked at again.
+        SaveWriter.WaitIdle();
         instance?.Dispose();
         instance = null;
     }
 
     private void Load()
     {
+        SaveWriter.WaitIdle();
         if (TryLoadJson(SaveFilePath) || TryLoadJson(SaveFilePath + SaveFileStore.BackupSuffix)) return;
         if (File.Exists(LegacyFilePath)) LoadLegacy();
     }
