@@ -13,10 +13,20 @@ public sealed class World
 
     public static World Current => s_current;
 
-    /// <summary>Throws the old world away and makes a new, empty one.</summary>
+    /// <summary>
+    /// Throws the old world away and makes a new, empty one; process-wide state registered with
+    /// <see cref="WorldStatics"/> is cleared first, while the old world is still current.
+    /// </summary>
     public static World Reset()
     {
-        s_current = new World();
+        try
+        {
+            WorldStatics.ResetAll();
+        }
+        finally
+        {
+            s_current = new World();
+        }
         return s_current;
     }
 

@@ -78,7 +78,10 @@ public static class DeviceInfo
         }
     }
 
-    /// <summary>Forgets the identifier read so far (a test's fresh data folder).</summary>
+    // The identifier lives in the data folder, which a new world may change.
+    static DeviceInfo() => WorldStatics.Register(ResetDeviceId);
+
+    /// <summary>Forgets the identifier read so far (a fresh world's data folder).</summary>
     internal static void ResetDeviceId()
     {
         lock (s_Lock) s_DeviceId = null;

@@ -10,22 +10,43 @@ namespace Oz.Game.Network;
 /// </summary>
 public static class GameRecordSources
 {
-    public static Func<string> Coins = static () => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyCoin.ToString();
-    public static Func<int> Diamond = static () => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyJelly;
-    public static Func<double> IapNum = static () => ToDouble(UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.IapNum);
-    public static Func<string> Lang = static () => DeviceInfo.SystemLanguage;
+    public static Func<string> Coins = null!;
+    public static Func<int> Diamond = null!;
+    public static Func<double> IapNum = null!;
+    public static Func<string> Lang = null!;
     /// <summary>The theme building's level (theme save row 1).</summary>
-    public static Func<int> Theme = static () => 0;
+    public static Func<int> Theme = null!;
     /// <summary>Unlocked honeycombs of world 1.</summary>
-    public static Func<int> NF = static () => 0;
+    public static Func<int> NF = null!;
     /// <summary>Unlocked restaurant floors of world 1.</summary>
-    public static Func<int> RF = static () => 0;
+    public static Func<int> RF = null!;
     /// <summary>Completed tasks (task save row 1).</summary>
-    public static Func<int> Task = static () => 0;
+    public static Func<int> Task = null!;
     /// <summary>Rows of the customer save table.</summary>
-    public static Func<int> Cus = static () => 0;
+    public static Func<int> Cus = null!;
     /// <summary>The frame rate of the last frame, truncated.</summary>
-    public static Func<int> FPS = static () => Time.UnscaledDeltaTime > 0 ? (int)(1f / Time.UnscaledDeltaTime) : 0;
+    public static Func<int> FPS = null!;
+
+    // A new world starts from these providers; what a table connected belongs to the old one.
+    static GameRecordSources()
+    {
+        SetDefaults();
+        WorldStatics.Register(SetDefaults);
+    }
+
+    private static void SetDefaults()
+    {
+        Coins = static () => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyCoin.ToString();
+        Diamond = static () => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyJelly;
+        IapNum = static () => ToDouble(UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.IapNum);
+        Lang = static () => DeviceInfo.SystemLanguage;
+        Theme = static () => 0;
+        NF = static () => 0;
+        RF = static () => 0;
+        Task = static () => 0;
+        Cus = static () => 0;
+        FPS = static () => Time.UnscaledDeltaTime > 0 ? (int)(1f / Time.UnscaledDeltaTime) : 0;
+    }
 
     /// <summary>A float as the double its shortest text names (0.1f is 0.1, not 0.100000001490116).</summary>
     public static double ToDouble(float value) =>

@@ -3,6 +3,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Pollvio.Engine;
 
 namespace Oz.Game.Network;
 
@@ -72,7 +73,9 @@ public sealed class NetWriter
         }
     }
 
-    /// <summary>Forgets every writer, so the next request of each server starts at message id 1 again (tests and a fresh world).</summary>
+    static NetWriter() => WorldStatics.Register(ResetAll);
+
+    /// <summary>Forgets every writer, so the next request of each server starts at message id 1 again (a fresh world).</summary>
     internal static void ResetAll()
     {
         lock (s_Writers) s_Writers.Clear();

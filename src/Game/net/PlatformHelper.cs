@@ -1,3 +1,4 @@
+using Oz.Core;
 using Pollvio.Engine;
 
 namespace Oz.Game.Network;
@@ -5,7 +6,10 @@ namespace Oz.Game.Network;
 /// <summary>Device services; for now only the two graphics switches.</summary>
 public sealed class PlatformHelper : Component
 {
-    public static PlatformHelper? instance;
+    private static readonly PerWorld<PlatformHelper> s_Instance = new();
+
+    /// <summary>The helper of the current world, if it has one.</summary>
+    public static PlatformHelper? instance => s_Instance.Value;
 
     /// <summary>On: models cast planar shadows.</summary>
     public bool EnabledShadow = true;
@@ -13,10 +17,10 @@ public sealed class PlatformHelper : Component
     public bool EnabledCombineMesh = true;
     public bool isTest;
 
-    public override void Awake() => instance = this;
+    public override void Awake() => s_Instance.Value = this;
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(s_Instance.Value, this)) s_Instance.Value = null;
     }
 }

@@ -20,15 +20,15 @@ public sealed class SampleConfigDBModel : AbstractDBModel<SampleConfigDBModel, S
 
     public override string FileName => File;
 
-    public override SampleConfigEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        Count = TableCell.Int(parser, 1),
-        Ratio = TableCell.Float(parser, 2),
-        Flag = TableCell.Bool(parser, 3),
-        Price = TableCell.Big(parser, 4),
-        Name = TableCell.Text(parser, 5),
-    };
+    protected override TableColumns<SampleConfigEntity> Columns => FileColumns;
+
+    private static readonly TableColumns<SampleConfigEntity> FileColumns = new TableColumns<SampleConfigEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.Count, (e, v) => e.Count = v)
+        .Float(e => e.Ratio, (e, v) => e.Ratio = v)
+        .Bool(e => e.Flag, (e, v) => e.Flag = v)
+        .Big(e => e.Price, (e, v) => e.Price = v)
+        .Text(e => e.Name, (e, v) => e.Name = v);
 
     public static void Write(params string?[][] rows) => WriteColumns(new[] { "Id", "Count", "Ratio", "Flag", "Price", "Name" }, rows);
 

@@ -60,13 +60,13 @@ public sealed class SampleUserDBModel : AbstractUserDBModel<SampleUserDBModel, S
 
     public override void FixReadExcelError(SampleUserEntity ent) => FixedRows++;
 
-    protected override void ReadLegacyCells(SampleUserEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.Count = TableCell.Int(parser, 1);
-        row.Coins = TableCell.Big(parser, 2);
-        row.Name = TableCell.Text(parser, 3);
-    }
+    protected override TableColumns<SampleUserEntity> Columns => LegacyColumns;
+
+    private static readonly TableColumns<SampleUserEntity> LegacyColumns = new TableColumns<SampleUserEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.Count, (e, v) => e.Count = v)
+        .Big(e => e.Coins, (e, v) => e.Coins = v)
+        .Text(e => e.Name, (e, v) => e.Name = v);
 
     public static string JsonPath => AllPath.DTUserDataFilePath + File + ".json";
 

@@ -194,6 +194,16 @@ public sealed class SaveTableTests : IDisposable
     }
 
     [Fact]
+    public void A_legacy_file_whose_header_repeats_a_name_is_left_alone_and_the_table_starts_empty()
+    {
+        FixtureTable.WriteFile(SampleUserDBModel.LegacyPath, new[] { "Id", "Count", "Count", "Name" }, new[] { "1", "10", "20", "legacy" });
+        using var log = new LogCapture();
+        Assert.Empty(Reload().GetAll());
+        Assert.Contains(log.Records, r => r.LogInfo!.Contains("repeats the field name 'Count'"));
+        Assert.True(File.Exists(SampleUserDBModel.LegacyPath));
+    }
+
+    [Fact]
     public void A_failing_table_does_not_stop_the_others_in_the_save_action()
     {
         var failing = SampleUserDBModel.Instance;

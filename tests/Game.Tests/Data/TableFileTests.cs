@@ -34,11 +34,25 @@ public class TableFileTests
     }
 
     [Fact]
-    public void Duplicate_field_names_both_answer_the_later_column()
+    public void A_repeated_field_name_refuses_the_file_naming_it_and_both_columns()
     {
-        using var parser = TableBytes.Parse(TableBytes.Table(new[] { "Id", "X", "X" }, new[] { "1", "first", "second" }));
-        Assert.Equal("second", parser.GetFileValue(parser.FieldName[1]));
-        Assert.Equal("second", parser.GetFileValue(parser.FieldName[2]));
+        var error = Assert.Throws<InvalidDataException>(() =>
+            new DataTableParser(TableBytes.Table(new[] { "Id", "X", "Y", "X" }, new[] { "1", "first", "y", "second" }), "Dup.data"));
+        Assert.Contains("Dup.data", error.Message);
+        Assert.Contains("column 3", error.Message);
+        Assert.Contains("'X' of column 1", error.Message);
+    }
+
+    [Fact]
+    public void Cells_are_taken_by_column_and_answer_nothing_past_the_last_column()
+    {
+        using var parser = TableBytes.Parse(TableBytes.Table(new[] { "Id", "Name" }, new[] { "1", "a" }));
+        Assert.Equal(2, parser.ColumnCount);
+        Assert.Equal(("1", "a"), (parser.GetCell(0), parser.GetCell(1)));
+        Assert.Null(parser.GetCell(2));
+        Assert.Null(parser.GetCell(-1));
+        parser.Next();
+        Assert.Null(parser.GetCell(0));
     }
 
     [Fact]

@@ -119,6 +119,7 @@ public sealed class AccountFlowTests : IDisposable
         _world.Server.AddAccount("P-known", "secret");
         var player = NetWorld.Player;
         (player.PassportId, player.Password, player.IsFirstLogin) = ("P-known", "secret", false);
+        UserInfoDBModel.Instance.SaveData();
         _world.Server.SetFault(17002, ServerFault.NoRecord, 2);
         Run();
         _world.StepUntil(() => GameMain.IsLoginSuccess, "the login");
@@ -172,7 +173,9 @@ public sealed class AccountFlowTests : IDisposable
         GameConfig.HttpIP = "";
         var player = NetWorld.Player;
         (player.PassportId, player.UserId) = ("P-stored", "U-stored");
+        UserInfoDBModel.Instance.SaveData();
         var network = _world.NewWorld(withFlow: true).m_NetworkManager!;
+        player = NetWorld.Player;
         GameConfig.HttpIP = "";
         _world.Host.Step();
         GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(21004, new ActionResult { ["UserID"] = "", ["PassportId"] = null }));

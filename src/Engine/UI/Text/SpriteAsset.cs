@@ -5,9 +5,11 @@ public sealed class SpriteAsset : Asset
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
+    static SpriteAsset() => WorldStatics.Register(static () => Default = null);
+
     public SpriteAsset(string name = "SpriteAsset") => Name = name;
 
-    /// <summary>The set texts use when they name none of their own.</summary>
+    /// <summary>The set texts use when they name none of their own; a new world starts without one.</summary>
     public static SpriteAsset? Default { get; set; }
 
     public IReadOnlyDictionary<string, Sprite> Sprites => _sprites;

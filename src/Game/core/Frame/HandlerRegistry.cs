@@ -1,4 +1,5 @@
 using Oz.Core.Debug;
+using Pollvio.Engine;
 
 namespace Oz.Core;
 
@@ -14,9 +15,24 @@ public static class HandlerRegistry
     public const string PropTypeFormat = "Oz.Game.Prop.{0}PropType";
 
     // Full class name → constructor. Each handler class adds its line here.
-    private static readonly Dictionary<string, Func<object>> s_Factories = new(StringComparer.Ordinal)
+    private static readonly (string FullName, Func<object> Create)[] s_BuiltIn =
     {
     };
+
+    private static readonly Dictionary<string, Func<object>> s_Factories = new(StringComparer.Ordinal);
+
+    // A new world starts with the game's own classes only: stand-ins registered since are dropped.
+    static HandlerRegistry()
+    {
+        RegisterBuiltIn();
+        WorldStatics.Register(RegisterBuiltIn);
+    }
+
+    private static void RegisterBuiltIn()
+    {
+        s_Factories.Clear();
+        foreach (var (fullName, create) in s_BuiltIn) s_Factories[fullName] = create;
+    }
 
     /// <summary>
     /// A new instance of the registered class <paramref name="fullName"/>, or none (logged) when the

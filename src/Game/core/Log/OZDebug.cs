@@ -17,7 +17,8 @@ public sealed class OZDebug : Singleton<OZDebug>
     /// <summary>Called with every record on the thread that logged.</summary>
     public static event Action<LogData>? OnLogAcion;
 
-    private OZDebug()
+    // The log is the process's: it stays when a new world starts.
+    private OZDebug() : base(outlivesWorld: true)
     {
         string root = EngineApplication.PersistentDataPath + "/Log";
         m_LogAppender = new FileAppender(root);

@@ -7,25 +7,23 @@ public sealed class AdsDBModel : AbstractDBModel<AdsDBModel, AdsEntity>
 {
     public override string FileName => "Ads.data";
 
-    public override AdsEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        AdsUiType = TableCell.Int(parser, 1),
-        NameId = TableCell.Int(parser, 2),
-        Name = TableCell.Text(parser, 3),
-        DescId = TableCell.Int(parser, 4),
-        Description = TableCell.Text(parser, 5),
-        TipMsgId = TableCell.Int(parser, 6),
-        TipMsg = TableCell.Text(parser, 7),
-        AwardDescriptionId = TableCell.Int(parser, 8),
-        AwardDescription = TableCell.Text(parser, 9),
-        AwardTypeId = TableCell.Int(parser, 10),
-        AwardNumMin = TableCell.Int(parser, 11),
-        AwardNumMax = TableCell.Int(parser, 12),
-        AwardIcon = TableCell.Text(parser, 13),
-        AdsIcon = TableCell.Text(parser, 14),
-        Pbl = TableCell.Int(parser, 15),
-        BubbleBtnIcon = TableCell.Text(parser, 16),
-        TitleIcon = TableCell.Text(parser, 17),
-    };
+    protected override TableColumns<AdsEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<AdsEntity> FileColumns = new TableColumns<AdsEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.AdsUiType, (e, v) => e.AdsUiType = v)
+        .NameAndDescription()
+        .Int(e => e.TipMsgId, (e, v) => e.TipMsgId = v)
+        .Text(e => e.TipMsg, (e, v) => e.TipMsg = v)
+        .Int(e => e.AwardDescriptionId, (e, v) => e.AwardDescriptionId = v)
+        .Text(e => e.AwardDescription, (e, v) => e.AwardDescription = v)
+        .Int(e => e.AwardTypeId, (e, v) => e.AwardTypeId = v)
+        .Int(e => e.AwardNumMin, (e, v) => e.AwardNumMin = v)
+        .Int(e => e.AwardNumMax, (e, v) => e.AwardNumMax = v)
+        .Text(e => e.AwardIcon, (e, v) => e.AwardIcon = v)
+        .Text(e => e.AdsIcon, (e, v) => e.AdsIcon = v)
+        .Int(e => e.Pbl, (e, v) => e.Pbl = v)
+        .Text(e => e.BubbleBtnIcon, (e, v) => e.BubbleBtnIcon = v)
+        .Text(e => e.TitleIcon, (e, v) => e.TitleIcon = v);
 }

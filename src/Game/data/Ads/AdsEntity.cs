@@ -4,7 +4,7 @@ using Oz.Core.Num;
 namespace Oz.Game.Data;
 
 /// <summary>One advert offer.</summary>
-public sealed class AdsEntity : AbstractEntity
+public sealed class AdsEntity : AbstractEntity, INamedRow
 {
     /// <summary>1 an amount, 2 a duration in minutes; only these are offered in advert bubbles.</summary>
     public int AdsUiType { get; set; }

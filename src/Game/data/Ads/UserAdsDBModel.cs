@@ -1,7 +1,6 @@
 using Oz.Core.Data;
 using Oz.Core.Debug;
 using Oz.Tools;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -37,17 +36,13 @@ public sealed class UserAdsDBModel : AbstractUserDBModel<UserAdsDBModel, UserAds
         if (row is not null) Remove(row);
     }
 
-    protected override void ReadLegacyCells(UserAdsEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.StartTime = TableCell.Long(parser, 1);
-        row.Duration = TableCell.Long(parser, 2);
-        row.StayAdsPlayTimesEveryDay = TableCell.Int(parser, 3);
-        row.AreadyGetStayAward = TableCell.Bool(parser, 4);
-    }
+    protected override TableColumns<UserAdsEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserAdsEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.StartTime), Cell(e.Duration), Cell(e.StayAdsPlayTimesEveryDay), Cell(e.AreadyGetStayAward),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserAdsEntity> FileColumns = new TableColumns<UserAdsEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Long(e => e.StartTime, (e, v) => e.StartTime = v)
+        .Long(e => e.Duration, (e, v) => e.Duration = v)
+        .Int(e => e.StayAdsPlayTimesEveryDay, (e, v) => e.StayAdsPlayTimesEveryDay = v)
+        .Bool(e => e.AreadyGetStayAward, (e, v) => e.AreadyGetStayAward = v);
 }

@@ -7,16 +7,14 @@ public sealed class ExtAttrTypeDBModel : AbstractDBModel<ExtAttrTypeDBModel, Ext
 {
     public override string FileName => "ExtAttrType.data";
 
-    public override ExtAttrTypeEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        NameId = TableCell.Int(parser, 1),
-        Name = TableCell.Text(parser, 2),
-        DescId = TableCell.Int(parser, 3),
-        Description = TableCell.Text(parser, 4),
-        TipsId = TableCell.Int(parser, 5),
-        ParamsType = TableCell.Text(parser, 6),
-        IconName = TableCell.Text(parser, 7),
-        IsQueenBeeAddAttr = TableCell.Bool(parser, 8),
-    };
+    protected override TableColumns<ExtAttrTypeEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<ExtAttrTypeEntity> FileColumns = new TableColumns<ExtAttrTypeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .NameAndDescription()
+        .Int(e => e.TipsId, (e, v) => e.TipsId = v)
+        .Text(e => e.ParamsType, (e, v) => e.ParamsType = v)
+        .Text(e => e.IconName, (e, v) => e.IconName = v)
+        .Bool(e => e.IsQueenBeeAddAttr, (e, v) => e.IsQueenBeeAddAttr = v);
 }

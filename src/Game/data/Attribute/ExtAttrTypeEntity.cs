@@ -3,7 +3,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>One attribute kind; <see cref="AbstractEntity.Id"/> is an <see cref="ExtAttrType"/> value.</summary>
-public sealed class ExtAttrTypeEntity : AbstractEntity
+public sealed class ExtAttrTypeEntity : AbstractEntity, INamedRow
 {
     public int NameId { get; set; }
     public string? Name { get; set; }

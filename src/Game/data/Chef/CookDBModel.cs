@@ -10,26 +10,24 @@ public sealed class CookDBModel : AbstractDBModel<CookDBModel, CookEntity>
 
     public override string FileName => "Cook.data";
 
-    public override CookEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        NameId = TableCell.Int(parser, 2),
-        Name = TableCell.Text(parser, 3),
-        DescId = TableCell.Int(parser, 4),
-        Description = TableCell.Text(parser, 5),
-        IconName = TableCell.Text(parser, 6),
-        BeeTypeId = TableCell.Int(parser, 7),
-        ToolTypeId = TableCell.Int(parser, 8),
-        AllExtAttrStr = TableCell.Text(parser, 9),
-        AppearWeight = TableCell.Int(parser, 10),
-        LevelType = TableCell.Int(parser, 11),
-        MaxLv = TableCell.Int(parser, 12),
-        BasicAttrType = TableCell.Int(parser, 13),
-        BasicAttrValuesStr = TableCell.Text(parser, 14),
-        ExtAttrType = TableCell.Int(parser, 15),
-        ExtAttrValuesStr = TableCell.Text(parser, 16),
-        NeedExpsStr = TableCell.Text(parser, 17),
-        FixedExp = TableCell.Int(parser, 18),
-    };
+    protected override TableColumns<CookEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<CookEntity> FileColumns = new TableColumns<CookEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .NameAndDescription()
+        .Text(e => e.IconName, (e, v) => e.IconName = v)
+        .Int(e => e.BeeTypeId, (e, v) => e.BeeTypeId = v)
+        .Int(e => e.ToolTypeId, (e, v) => e.ToolTypeId = v)
+        .Text(e => e.AllExtAttrStr, (e, v) => e.AllExtAttrStr = v)
+        .Int(e => e.AppearWeight, (e, v) => e.AppearWeight = v)
+        .Int(e => e.LevelType, (e, v) => e.LevelType = v)
+        .Int(e => e.MaxLv, (e, v) => e.MaxLv = v)
+        .Int(e => e.BasicAttrType, (e, v) => e.BasicAttrType = v)
+        .Text(e => e.BasicAttrValuesStr, (e, v) => e.BasicAttrValuesStr = v)
+        .Int(e => e.ExtAttrType, (e, v) => e.ExtAttrType = v)
+        .Text(e => e.ExtAttrValuesStr, (e, v) => e.ExtAttrValuesStr = v)
+        .Text(e => e.NeedExpsStr, (e, v) => e.NeedExpsStr = v)
+        .Int(e => e.FixedExp, (e, v) => e.FixedExp = v);
 }

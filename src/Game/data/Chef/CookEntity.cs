@@ -3,7 +3,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>One chef kind. Its per-level lists hold element L - 1 for chef level L.</summary>
-public sealed class CookEntity : AbstractEntity
+public sealed class CookEntity : AbstractEntity, INamedRow
 {
     public int WorldId { get; set; }
     public int NameId { get; set; }

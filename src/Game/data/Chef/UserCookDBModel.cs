@@ -1,5 +1,4 @@
 using Oz.Core.Data;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -65,31 +64,25 @@ public sealed class UserCookDBModel : AbstractUserDBModel<UserCookDBModel, UserC
     /// <summary>At work first, then by site, then lower level, lower rarity, newly won last.</summary>
     public Comparison<UserCookEntity> SortByLevelUp() => s_LevelUp;
 
-    protected override void ReadLegacyCells(UserCookEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.CookId = TableCell.Int(parser, 2);
-        row.CurState = TableCell.Int(parser, 3);
-        row.UserCookSiteId = TableCell.Int(parser, 4);
-        row.CurLv = TableCell.Int(parser, 5);
-        row.CurExp = TableCell.Int(parser, 6);
-        row.TotalExp = TableCell.Int(parser, 7);
-        row.BasicAttrType = TableCell.Int(parser, 8);
-        row.BasicAttrValue = TableCell.Float(parser, 9);
-        row.ExtAttrType = TableCell.Int(parser, 10);
-        row.ExtAttrValue = TableCell.Float(parser, 11);
-        row.IsNewGet = TableCell.Bool(parser, 12);
-        row.IsUpdate = TableCell.Bool(parser, 13);
-        row.IsLock = TableCell.Bool(parser, 14);
-    }
+    protected override TableColumns<UserCookEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserCookEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.CookId), Cell(e.CurState), Cell(e.UserCookSiteId), Cell(e.CurLv), Cell(e.CurExp),
-        Cell(e.TotalExp), Cell(e.BasicAttrType), Cell(e.BasicAttrValue), Cell(e.ExtAttrType), Cell(e.ExtAttrValue),
-        Cell(e.IsNewGet), Cell(e.IsUpdate), Cell(e.IsLock),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserCookEntity> FileColumns = new TableColumns<UserCookEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.CookId, (e, v) => e.CookId = v)
+        .Int(e => e.CurState, (e, v) => e.CurState = v)
+        .Int(e => e.UserCookSiteId, (e, v) => e.UserCookSiteId = v)
+        .Int(e => e.CurLv, (e, v) => e.CurLv = v)
+        .Int(e => e.CurExp, (e, v) => e.CurExp = v)
+        .Int(e => e.TotalExp, (e, v) => e.TotalExp = v)
+        .Int(e => e.BasicAttrType, (e, v) => e.BasicAttrType = v)
+        .Float(e => e.BasicAttrValue, (e, v) => e.BasicAttrValue = v)
+        .Int(e => e.ExtAttrType, (e, v) => e.ExtAttrType = v)
+        .Float(e => e.ExtAttrValue, (e, v) => e.ExtAttrValue = v)
+        .Bool(e => e.IsNewGet, (e, v) => e.IsNewGet = v)
+        .Bool(e => e.IsUpdate, (e, v) => e.IsUpdate = v)
+        .Bool(e => e.IsLock, (e, v) => e.IsLock = v);
 
     private static float FirstValue(float[]? values, CookEntity kind, string column) =>
         values is { Length: > 0 } ? values[0] : throw new InvalidOperationException($"Chef kind {kind.Id}: {column} has no level-1 value.");

@@ -1,5 +1,4 @@
 using Oz.Core.Data;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -40,25 +39,19 @@ public sealed class UserCookOtherDBModel : AbstractUserDBModel<UserCookOtherDBMo
     // Row 1 is made at the restaurant's start; should it be missing it is made here with the same values.
     private UserCookOtherEntity Other => Get(OtherId) ?? NewUserCookOtherEntity();
 
-    protected override void ReadLegacyCells(UserCookOtherEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.CurCookNum = TableCell.Int(parser, 2);
-        row.MaxCookCapacity = TableCell.Int(parser, 3);
-        row.BuyCapacityCount = TableCell.Int(parser, 4);
-        row.BuyCapacityNum = TableCell.Int(parser, 5);
-        row.IsFirstGuaranteed = TableCell.Bool(parser, 6);
-        row.CurDiamondDrawCount = TableCell.Int(parser, 7);
-        row.CurDiamondDrawTotalCount = TableCell.Int(parser, 8);
-        row.TodayDiamondDrawCount = TableCell.Int(parser, 9);
-        row.LastRefreshDiamondDrawTime = TableCell.Long(parser, 10);
-    }
+    protected override TableColumns<UserCookOtherEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserCookOtherEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.CurCookNum), Cell(e.MaxCookCapacity), Cell(e.BuyCapacityCount), Cell(e.BuyCapacityNum),
-        Cell(e.IsFirstGuaranteed), Cell(e.CurDiamondDrawCount), Cell(e.CurDiamondDrawTotalCount), Cell(e.TodayDiamondDrawCount),
-        Cell(e.LastRefreshDiamondDrawTime),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserCookOtherEntity> FileColumns = new TableColumns<UserCookOtherEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.CurCookNum, (e, v) => e.CurCookNum = v)
+        .Int(e => e.MaxCookCapacity, (e, v) => e.MaxCookCapacity = v)
+        .Int(e => e.BuyCapacityCount, (e, v) => e.BuyCapacityCount = v)
+        .Int(e => e.BuyCapacityNum, (e, v) => e.BuyCapacityNum = v)
+        .Bool(e => e.IsFirstGuaranteed, (e, v) => e.IsFirstGuaranteed = v)
+        .Int(e => e.CurDiamondDrawCount, (e, v) => e.CurDiamondDrawCount = v)
+        .Int(e => e.CurDiamondDrawTotalCount, (e, v) => e.CurDiamondDrawTotalCount = v)
+        .Int(e => e.TodayDiamondDrawCount, (e, v) => e.TodayDiamondDrawCount = v)
+        .Long(e => e.LastRefreshDiamondDrawTime, (e, v) => e.LastRefreshDiamondDrawTime = v);
 }

@@ -1,15 +1,20 @@
+using Pollvio.Engine;
+
 namespace Oz.Core.Data;
 
 /// <summary>
 /// A read-only config table: one instance per table class, loaded whole from its table file the
-/// first time <see cref="Instance"/> is asked for, rows kept in file order and by id. A load
-/// that fails keeps nothing, so the next access tries again. Main thread only.
+/// first time <see cref="Instance"/> is asked for in a world, rows kept in file order and by id.
+/// A load that fails keeps nothing, so the next access tries again. Main thread only.
 /// </summary>
 public abstract class AbstractDBModel<T, P>
     where T : AbstractDBModel<T, P>, new()
     where P : AbstractEntity
 {
     private static T? instance;
+
+    // A new world loads the table again, from its own files.
+    static AbstractDBModel() => WorldStatics.Register(static () => instance = null);
 
     protected List<P> m_PDataList = new();
     protected Dictionary<int, P> m_PDataDic = new();
@@ -30,8 +35,11 @@ public abstract class AbstractDBModel<T, P>
     /// <summary>The table file's name, "&lt;Name&gt;.data".</summary>
     public abstract string FileName { get; }
 
+    /// <summary>The file's columns in file order, declared once by each table; rows are built from them.</summary>
+    protected abstract TableColumns<P> Columns { get; }
+
     /// <summary>Builds one row from the parser's current row, by column position.</summary>
-    public abstract P MakeEntity(DataTableParser parser);
+    public virtual P MakeEntity(DataTableParser parser) => Columns.Read(parser);
 
     /// <summary>The row with that id, or none.</summary>
     public P? Get(int id) => m_PDataDic.TryGetValue(id, out var row) ? row : null;

@@ -11,10 +11,10 @@ public static class TableCell
     /// <summary>The text of column <paramref name="column"/>; a file with fewer columns fails.</summary>
     public static string? Text(DataTableParser parser, int column)
     {
-        string[] names = parser.FieldName;
-        if ((uint)column >= (uint)names.Length)
-            throw new InvalidDataException($"The file has {names.Length} columns; column {column} is read.");
-        return parser.GetFileValue(names[column]);
+        int count = parser.ColumnCount;
+        if ((uint)column >= (uint)count)
+            throw new InvalidDataException($"The file has {count} columns; column {column} is read.");
+        return parser.GetCell(column);
     }
 
     public static int Int(DataTableParser parser, int column) => Convert(parser, column, StringUtils.ToInt);

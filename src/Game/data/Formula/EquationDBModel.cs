@@ -7,16 +7,17 @@ public sealed class EquationDBModel : AbstractDBModel<EquationDBModel, EquationE
 {
     public override string FileName => "Equation.data";
 
-    public override EquationEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        Code = TableCell.Text(parser, 1),
-        CodeName = TableCell.Text(parser, 2),
-        Desc = TableCell.Text(parser, 3),
-        K1 = TableCell.Float(parser, 4),
-        K2 = TableCell.Float(parser, 5),
-        K3 = TableCell.Float(parser, 6),
-        K4 = TableCell.Float(parser, 7),
-        K5 = TableCell.Float(parser, 8),
-    };
+    protected override TableColumns<EquationEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<EquationEntity> FileColumns = new TableColumns<EquationEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Text(e => e.Code, (e, v) => e.Code = v)
+        .Text(e => e.CodeName, (e, v) => e.CodeName = v)
+        .Text(e => e.Desc, (e, v) => e.Desc = v)
+        .Float(e => e.K1, (e, v) => e.K1 = v)
+        .Float(e => e.K2, (e, v) => e.K2 = v)
+        .Float(e => e.K3, (e, v) => e.K3 = v)
+        .Float(e => e.K4, (e, v) => e.K4 = v)
+        .Float(e => e.K5, (e, v) => e.K5 = v);
 }

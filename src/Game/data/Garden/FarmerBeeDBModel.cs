@@ -7,20 +7,18 @@ public sealed class FarmerBeeDBModel : AbstractDBModel<FarmerBeeDBModel, FarmerB
 {
     public override string FileName => "FarmerBee.data";
 
-    public override FarmerBeeEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        NameId = TableCell.Int(parser, 2),
-        Name = TableCell.Text(parser, 3),
-        DescId = TableCell.Int(parser, 4),
-        Description = TableCell.Text(parser, 5),
-        FarmerBeeTypeId = TableCell.Int(parser, 6),
-        SprinklerTooMaxLv = TableCell.Int(parser, 7),
-        SprinklerTooUpdPieceRatio = TableCell.Float(parser, 8),
-        WorkMaxLv = TableCell.Int(parser, 9),
-        WorkUpdPieceRatio = TableCell.Float(parser, 10),
-        BeeMoveSpeed = TableCell.Float(parser, 11),
-        BirthPosStr = TableCell.Text(parser, 12),
-    };
+    protected override TableColumns<FarmerBeeEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<FarmerBeeEntity> FileColumns = new TableColumns<FarmerBeeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .NameAndDescription()
+        .Int(e => e.FarmerBeeTypeId, (e, v) => e.FarmerBeeTypeId = v)
+        .Int(e => e.SprinklerTooMaxLv, (e, v) => e.SprinklerTooMaxLv = v)
+        .Float(e => e.SprinklerTooUpdPieceRatio, (e, v) => e.SprinklerTooUpdPieceRatio = v)
+        .Int(e => e.WorkMaxLv, (e, v) => e.WorkMaxLv = v)
+        .Float(e => e.WorkUpdPieceRatio, (e, v) => e.WorkUpdPieceRatio = v)
+        .Float(e => e.BeeMoveSpeed, (e, v) => e.BeeMoveSpeed = v)
+        .Text(e => e.BirthPosStr, (e, v) => e.BirthPosStr = v);
 }

@@ -4,7 +4,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>The farmer bee of a world (id = world id), who waters the flower beds.</summary>
-public sealed class FarmerBeeEntity : AbstractEntity
+public sealed class FarmerBeeEntity : AbstractEntity, INamedRow
 {
     public int WorldId { get; set; }
     public int NameId { get; set; }

@@ -7,15 +7,16 @@ public sealed class FarmerBeeLevelDBModel : AbstractDBModel<FarmerBeeLevelDBMode
 {
     public override string FileName => "FarmerBeeLevel.data";
 
-    public override FarmerBeeLevelEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorkTime = TableCell.Float(parser, 1),
-        RestTime = TableCell.Float(parser, 2),
-        WorkUpdPiece = TableCell.Big(parser, 3),
-        SprinklerToolTypeId = TableCell.Int(parser, 4),
-        OnceWaterFlowerNum = TableCell.Int(parser, 5),
-        OnceWateringTIme = TableCell.Float(parser, 6),
-        ToolUpdPiece = TableCell.Int(parser, 7),
-    };
+    protected override TableColumns<FarmerBeeLevelEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<FarmerBeeLevelEntity> FileColumns = new TableColumns<FarmerBeeLevelEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Float(e => e.WorkTime, (e, v) => e.WorkTime = v)
+        .Float(e => e.RestTime, (e, v) => e.RestTime = v)
+        .Big(e => e.WorkUpdPiece, (e, v) => e.WorkUpdPiece = v)
+        .Int(e => e.SprinklerToolTypeId, (e, v) => e.SprinklerToolTypeId = v)
+        .Int(e => e.OnceWaterFlowerNum, (e, v) => e.OnceWaterFlowerNum = v)
+        .Float(e => e.OnceWateringTIme, (e, v) => e.OnceWateringTIme = v)
+        .Int(e => e.ToolUpdPiece, (e, v) => e.ToolUpdPiece = v);
 }

@@ -7,26 +7,24 @@ public sealed class FlowerNurseryDBModel : AbstractDBModel<FlowerNurseryDBModel,
 {
     public override string FileName => "FlowerNursery.data";
 
-    public override FlowerNurseryEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        NameId = TableCell.Int(parser, 2),
-        Name = TableCell.Text(parser, 3),
-        DescId = TableCell.Int(parser, 4),
-        Description = TableCell.Text(parser, 5),
-        FlowerMaxNum = TableCell.Int(parser, 6),
-        FlowerYieldMaxLv = TableCell.Int(parser, 7),
-        YieldResType = TableCell.Int(parser, 8),
-        FlowerYieldRatio = TableCell.Big(parser, 9),
-        FlowerPriceRatio = TableCell.Big(parser, 10),
-        FlowerNurseryModelName = TableCell.Text(parser, 11),
-        FlowerModelName = TableCell.Text(parser, 12),
-        FlowerIcon = TableCell.Text(parser, 13),
-        FlowerPosStr = TableCell.Text(parser, 14),
-        SprinklerPosStr = TableCell.Text(parser, 15),
-        UnlockCondition = TableCell.Int(parser, 16),
-    };
+    protected override TableColumns<FlowerNurseryEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<FlowerNurseryEntity> FileColumns = new TableColumns<FlowerNurseryEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .NameAndDescription()
+        .Int(e => e.FlowerMaxNum, (e, v) => e.FlowerMaxNum = v)
+        .Int(e => e.FlowerYieldMaxLv, (e, v) => e.FlowerYieldMaxLv = v)
+        .Int(e => e.YieldResType, (e, v) => e.YieldResType = v)
+        .Big(e => e.FlowerYieldRatio, (e, v) => e.FlowerYieldRatio = v)
+        .Big(e => e.FlowerPriceRatio, (e, v) => e.FlowerPriceRatio = v)
+        .Text(e => e.FlowerNurseryModelName, (e, v) => e.FlowerNurseryModelName = v)
+        .Text(e => e.FlowerModelName, (e, v) => e.FlowerModelName = v)
+        .Text(e => e.FlowerIcon, (e, v) => e.FlowerIcon = v)
+        .Text(e => e.FlowerPosStr, (e, v) => e.FlowerPosStr = v)
+        .Text(e => e.SprinklerPosStr, (e, v) => e.SprinklerPosStr = v)
+        .Int(e => e.UnlockCondition, (e, v) => e.UnlockCondition = v);
 
     /// <summary>A new list of the world's beds in file order; empty when it has none.</summary>
     public List<FlowerNurseryEntity> GetAllByWorldId(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);

@@ -5,7 +5,7 @@ using Oz.Core.Num;
 namespace Oz.Game.Data;
 
 /// <summary>A flower bed of a world; its save row has id <see cref="AbstractEntity.Id"/> + <see cref="WorldId"/> × 100.</summary>
-public sealed class FlowerNurseryEntity : AbstractEntity
+public sealed class FlowerNurseryEntity : AbstractEntity, INamedRow
 {
     public int WorldId { get; set; }
     public int NameId { get; set; }

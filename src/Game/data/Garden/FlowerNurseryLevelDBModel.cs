@@ -7,11 +7,12 @@ public sealed class FlowerNurseryLevelDBModel : AbstractDBModel<FlowerNurseryLev
 {
     public override string FileName => "FlowerNurseryLevel.data";
 
-    public override FlowerNurseryLevelEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        FlowerYield = TableCell.Int(parser, 1),
-        YieldUpdPiece = TableCell.Big(parser, 2),
-        NumUpdPiece = TableCell.Big(parser, 3),
-    };
+    protected override TableColumns<FlowerNurseryLevelEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<FlowerNurseryLevelEntity> FileColumns = new TableColumns<FlowerNurseryLevelEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.FlowerYield, (e, v) => e.FlowerYield = v)
+        .Big(e => e.YieldUpdPiece, (e, v) => e.YieldUpdPiece = v)
+        .Big(e => e.NumUpdPiece, (e, v) => e.NumUpdPiece = v);
 }

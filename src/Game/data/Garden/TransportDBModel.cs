@@ -7,23 +7,21 @@ public sealed class TransportDBModel : AbstractDBModel<TransportDBModel, Transpo
 {
     public override string FileName => "Transport.data";
 
-    public override TransportEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        NameId = TableCell.Int(parser, 2),
-        Name = TableCell.Text(parser, 3),
-        DescId = TableCell.Int(parser, 4),
-        Description = TableCell.Text(parser, 5),
-        CollectBeeMaxNum = TableCell.Int(parser, 6),
-        CollectAmontMaxLv = TableCell.Int(parser, 7),
-        YieldPiecedRatio = TableCell.Float(parser, 8),
-        BeeNumPiecedRatio = TableCell.Float(parser, 9),
-        BeeMoveSpeed = TableCell.Float(parser, 10),
-        CollectBeeTypeId = TableCell.Int(parser, 11),
-        CollectBeeToolTypeId = TableCell.Int(parser, 12),
-        ToolMaxLv = TableCell.Int(parser, 13),
-        ToolPiecedRatio = TableCell.Int(parser, 14),
-        BeeBirthPosStr = TableCell.Text(parser, 15),
-    };
+    protected override TableColumns<TransportEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<TransportEntity> FileColumns = new TableColumns<TransportEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .NameAndDescription()
+        .Int(e => e.CollectBeeMaxNum, (e, v) => e.CollectBeeMaxNum = v)
+        .Int(e => e.CollectAmontMaxLv, (e, v) => e.CollectAmontMaxLv = v)
+        .Float(e => e.YieldPiecedRatio, (e, v) => e.YieldPiecedRatio = v)
+        .Float(e => e.BeeNumPiecedRatio, (e, v) => e.BeeNumPiecedRatio = v)
+        .Float(e => e.BeeMoveSpeed, (e, v) => e.BeeMoveSpeed = v)
+        .Int(e => e.CollectBeeTypeId, (e, v) => e.CollectBeeTypeId = v)
+        .Int(e => e.CollectBeeToolTypeId, (e, v) => e.CollectBeeToolTypeId = v)
+        .Int(e => e.ToolMaxLv, (e, v) => e.ToolMaxLv = v)
+        .Int(e => e.ToolPiecedRatio, (e, v) => e.ToolPiecedRatio = v)
+        .Text(e => e.BeeBirthPosStr, (e, v) => e.BeeBirthPosStr = v);
 }

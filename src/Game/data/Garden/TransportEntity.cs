@@ -4,7 +4,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>The transport house of a world (id = world id) and its collect bees.</summary>
-public sealed class TransportEntity : AbstractEntity
+public sealed class TransportEntity : AbstractEntity, INamedRow
 {
     public int WorldId { get; set; }
     public int NameId { get; set; }

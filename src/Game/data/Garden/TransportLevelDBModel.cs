@@ -7,17 +7,18 @@ public sealed class TransportLevelDBModel : AbstractDBModel<TransportLevelDBMode
 {
     public override string FileName => "TransportLevel.data";
 
-    public override TransportLevelEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        CollectYieldAmont = TableCell.Int(parser, 1),
-        CollectAmontUpdPiece = TableCell.Big(parser, 2),
-        BeeNumUpdPiece = TableCell.Big(parser, 3),
-        BeeMoveSpeedRate = TableCell.Float(parser, 4),
-        MoveSpeedUpdResType = TableCell.Int(parser, 5),
-        MoveSpeedUpdPiece = TableCell.Big(parser, 6),
-        ToolTypeId = TableCell.Int(parser, 7),
-        CollectYieldUpdRatio = TableCell.Float(parser, 8),
-        ToolUpdPiece = TableCell.Int(parser, 9),
-    };
+    protected override TableColumns<TransportLevelEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<TransportLevelEntity> FileColumns = new TableColumns<TransportLevelEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.CollectYieldAmont, (e, v) => e.CollectYieldAmont = v)
+        .Big(e => e.CollectAmontUpdPiece, (e, v) => e.CollectAmontUpdPiece = v)
+        .Big(e => e.BeeNumUpdPiece, (e, v) => e.BeeNumUpdPiece = v)
+        .Float(e => e.BeeMoveSpeedRate, (e, v) => e.BeeMoveSpeedRate = v)
+        .Int(e => e.MoveSpeedUpdResType, (e, v) => e.MoveSpeedUpdResType = v)
+        .Big(e => e.MoveSpeedUpdPiece, (e, v) => e.MoveSpeedUpdPiece = v)
+        .Int(e => e.ToolTypeId, (e, v) => e.ToolTypeId = v)
+        .Float(e => e.CollectYieldUpdRatio, (e, v) => e.CollectYieldUpdRatio = v)
+        .Int(e => e.ToolUpdPiece, (e, v) => e.ToolUpdPiece = v);
 }

@@ -23,21 +23,16 @@ public sealed class UserCollectBeeDBModel : AbstractUserDBModel<UserCollectBeeDB
     /// <summary>The bees of the transport house <paramref name="transportId"/> (which is the world id).</summary>
     public List<UserCollectBeeEntity> GetAllByWorldId(int transportId) => m_PDataList.FindAll(row => row.TransportId == transportId);
 
-    protected override void ReadLegacyCells(UserCollectBeeEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.TransportId = TableCell.Int(parser, 1);
-        row.CollectBeeStateId = TableCell.Int(parser, 2);
-        row.CurGateherFlowerNurseryId = TableCell.Int(parser, 3);
-        row.CurGateherFlowerId = TableCell.Int(parser, 4);
-        row.CurFlowerYieldType = TableCell.Int(parser, 5);
-        row.CurCollectYieldAmont = TableCell.Int(parser, 6);
-        row.CurDumpHoneycombId = TableCell.Int(parser, 7);
-    }
+    protected override TableColumns<UserCollectBeeEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserCollectBeeEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.TransportId), Cell(e.CollectBeeStateId), Cell(e.CurGateherFlowerNurseryId), Cell(e.CurGateherFlowerId),
-        Cell(e.CurFlowerYieldType), Cell(e.CurCollectYieldAmont), Cell(e.CurDumpHoneycombId),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserCollectBeeEntity> FileColumns = new TableColumns<UserCollectBeeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.TransportId, (e, v) => e.TransportId = v)
+        .Int(e => e.CollectBeeStateId, (e, v) => e.CollectBeeStateId = v)
+        .Int(e => e.CurGateherFlowerNurseryId, (e, v) => e.CurGateherFlowerNurseryId = v)
+        .Int(e => e.CurGateherFlowerId, (e, v) => e.CurGateherFlowerId = v)
+        .Int(e => e.CurFlowerYieldType, (e, v) => e.CurFlowerYieldType = v)
+        .Int(e => e.CurCollectYieldAmont, (e, v) => e.CurCollectYieldAmont = v)
+        .Int(e => e.CurDumpHoneycombId, (e, v) => e.CurDumpHoneycombId = v);
 }

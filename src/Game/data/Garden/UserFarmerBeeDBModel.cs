@@ -1,5 +1,4 @@
 using Oz.Core.Data;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -35,31 +34,25 @@ public sealed class UserFarmerBeeDBModel : AbstractUserDBModel<UserFarmerBeeDBMo
         return row;
     }
 
-    protected override void ReadLegacyCells(UserFarmerBeeEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.BeeTypeId = TableCell.Int(parser, 2);
-        row.SprinklerToolLv = TableCell.Int(parser, 3);
-        row.SprinklerToolTypeId = TableCell.Int(parser, 4);
-        row.OnceWaterFlowerNum = TableCell.Int(parser, 5);
-        row.OnceWateringTIme = TableCell.Float(parser, 6);
-        row.SprinklerToolUpdPiece = TableCell.Int(parser, 7);
-        row.WorkLv = TableCell.Int(parser, 8);
-        row.WorkTime = TableCell.Float(parser, 9);
-        row.RestTime = TableCell.Float(parser, 10);
-        row.WorkUpdPiece = TableCell.Big(parser, 11);
-        row.BeeMoveSpeed = TableCell.Float(parser, 12);
-        row.BeeStateId = TableCell.Int(parser, 13);
-        row.TargetFlowerNurseryId = TableCell.Int(parser, 14);
-        row.NextWorkTime = TableCell.Long(parser, 15);
-        row.NextRestTime = TableCell.Long(parser, 16);
-    }
+    protected override TableColumns<UserFarmerBeeEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserFarmerBeeEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.BeeTypeId), Cell(e.SprinklerToolLv), Cell(e.SprinklerToolTypeId), Cell(e.OnceWaterFlowerNum),
-        Cell(e.OnceWateringTIme), Cell(e.SprinklerToolUpdPiece), Cell(e.WorkLv), Cell(e.WorkTime), Cell(e.RestTime), Cell(e.WorkUpdPiece),
-        Cell(e.BeeMoveSpeed), Cell(e.BeeStateId), Cell(e.TargetFlowerNurseryId), Cell(e.NextWorkTime), Cell(e.NextRestTime),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserFarmerBeeEntity> FileColumns = new TableColumns<UserFarmerBeeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.BeeTypeId, (e, v) => e.BeeTypeId = v)
+        .Int(e => e.SprinklerToolLv, (e, v) => e.SprinklerToolLv = v)
+        .Int(e => e.SprinklerToolTypeId, (e, v) => e.SprinklerToolTypeId = v)
+        .Int(e => e.OnceWaterFlowerNum, (e, v) => e.OnceWaterFlowerNum = v)
+        .Float(e => e.OnceWateringTIme, (e, v) => e.OnceWateringTIme = v)
+        .Int(e => e.SprinklerToolUpdPiece, (e, v) => e.SprinklerToolUpdPiece = v)
+        .Int(e => e.WorkLv, (e, v) => e.WorkLv = v)
+        .Float(e => e.WorkTime, (e, v) => e.WorkTime = v)
+        .Float(e => e.RestTime, (e, v) => e.RestTime = v)
+        .Big(e => e.WorkUpdPiece, (e, v) => e.WorkUpdPiece = v)
+        .Float(e => e.BeeMoveSpeed, (e, v) => e.BeeMoveSpeed = v)
+        .Int(e => e.BeeStateId, (e, v) => e.BeeStateId = v)
+        .Int(e => e.TargetFlowerNurseryId, (e, v) => e.TargetFlowerNurseryId = v)
+        .Long(e => e.NextWorkTime, (e, v) => e.NextWorkTime = v)
+        .Long(e => e.NextRestTime, (e, v) => e.NextRestTime = v);
 }

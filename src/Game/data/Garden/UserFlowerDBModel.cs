@@ -65,22 +65,17 @@ public sealed class UserFlowerDBModel : AbstractUserDBModel<UserFlowerDBModel, U
     private static bool InBed(UserFlowerEntity row, int worldId, int userFlowerNurseryId) =>
         row.WorldId == worldId && (userFlowerNurseryId == AnyNursery || row.UserFlowerNurseryId == userFlowerNurseryId);
 
-    protected override void ReadLegacyCells(UserFlowerEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.UserFlowerNurseryId = TableCell.Int(parser, 2);
-        row.YieldResType = TableCell.Int(parser, 3);
-        row.CurFlowerStatus = TableCell.Int(parser, 4);
-        row.CurRemainYield = TableCell.Int(parser, 5);
-        row.StartScorchTime = TableCell.Long(parser, 6);
-        row.StartOpenTime = TableCell.Long(parser, 7);
-        row.LastGatherTime = TableCell.Long(parser, 8);
-    }
+    protected override TableColumns<UserFlowerEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserFlowerEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.UserFlowerNurseryId), Cell(e.YieldResType), Cell(e.CurFlowerStatus), Cell(e.CurRemainYield),
-        Cell(e.StartScorchTime), Cell(e.StartOpenTime), Cell(e.LastGatherTime),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserFlowerEntity> FileColumns = new TableColumns<UserFlowerEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.UserFlowerNurseryId, (e, v) => e.UserFlowerNurseryId = v)
+        .Int(e => e.YieldResType, (e, v) => e.YieldResType = v)
+        .Int(e => e.CurFlowerStatus, (e, v) => e.CurFlowerStatus = v)
+        .Int(e => e.CurRemainYield, (e, v) => e.CurRemainYield = v)
+        .Long(e => e.StartScorchTime, (e, v) => e.StartScorchTime = v)
+        .Long(e => e.StartOpenTime, (e, v) => e.StartOpenTime = v)
+        .Long(e => e.LastGatherTime, (e, v) => e.LastGatherTime = v);
 }

@@ -42,23 +42,18 @@ public sealed class UserFlowerNurseryDBModel : AbstractUserDBModel<UserFlowerNur
     public UserFlowerNurseryEntity? GetByYieldType(int worldId, int yieldType) =>
         m_PDataList.Find(row => row.WorldId == worldId && row.YieldResType == yieldType);
 
-    protected override void ReadLegacyCells(UserFlowerNurseryEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.FlowerNurseryId = TableCell.Int(parser, 2);
-        row.YieldResType = TableCell.Int(parser, 3);
-        row.CurFlowerNum = TableCell.Int(parser, 4);
-        row.NumUpdPiece = TableCell.Big(parser, 5);
-        row.FlowerInfoIdStrs = TableCell.Text(parser, 6);
-        row.CurYieldLv = TableCell.Int(parser, 7);
-        row.CurTotalYield = TableCell.Int(parser, 8);
-        row.YieldUpdPiece = TableCell.Big(parser, 9);
-    }
+    protected override TableColumns<UserFlowerNurseryEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserFlowerNurseryEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.FlowerNurseryId), Cell(e.YieldResType), Cell(e.CurFlowerNum), Cell(e.NumUpdPiece),
-        e.FlowerInfoIdStrs, Cell(e.CurYieldLv), Cell(e.CurTotalYield), Cell(e.YieldUpdPiece),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserFlowerNurseryEntity> FileColumns = new TableColumns<UserFlowerNurseryEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.FlowerNurseryId, (e, v) => e.FlowerNurseryId = v)
+        .Int(e => e.YieldResType, (e, v) => e.YieldResType = v)
+        .Int(e => e.CurFlowerNum, (e, v) => e.CurFlowerNum = v)
+        .Big(e => e.NumUpdPiece, (e, v) => e.NumUpdPiece = v)
+        .Text(e => e.FlowerInfoIdStrs, (e, v) => e.FlowerInfoIdStrs = v)
+        .Int(e => e.CurYieldLv, (e, v) => e.CurYieldLv = v)
+        .Int(e => e.CurTotalYield, (e, v) => e.CurTotalYield = v)
+        .Big(e => e.YieldUpdPiece, (e, v) => e.YieldUpdPiece = v);
 }

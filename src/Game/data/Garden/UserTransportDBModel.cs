@@ -1,6 +1,5 @@
 using Oz.Core.Data;
 using Oz.Core.Formula;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -36,27 +35,21 @@ public sealed class UserTransportDBModel : AbstractUserDBModel<UserTransportDBMo
         return row;
     }
 
-    protected override void ReadLegacyCells(UserTransportEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.CollectBeeTypeId = TableCell.Int(parser, 2);
-        row.CurToolLv = TableCell.Int(parser, 3);
-        row.ToolTypeId = TableCell.Int(parser, 4);
-        row.CollectYieldUpdRatio = TableCell.Float(parser, 5);
-        row.ToolUpdPiece = TableCell.Int(parser, 6);
-        row.CurBeeNum = TableCell.Int(parser, 7);
-        row.NumUpdPiece = TableCell.Big(parser, 8);
-        row.CurCollectAmontLv = TableCell.Int(parser, 9);
-        row.CollectAmontUpdPiece = TableCell.Big(parser, 10);
-        row.CurCollectAmont = TableCell.Int(parser, 11);
-        row.CurBeeMoveSpeed = TableCell.Float(parser, 12);
-    }
+    protected override TableColumns<UserTransportEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserTransportEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.CollectBeeTypeId), Cell(e.CurToolLv), Cell(e.ToolTypeId), Cell(e.CollectYieldUpdRatio),
-        Cell(e.ToolUpdPiece), Cell(e.CurBeeNum), Cell(e.NumUpdPiece), Cell(e.CurCollectAmontLv), Cell(e.CollectAmontUpdPiece),
-        Cell(e.CurCollectAmont), Cell(e.CurBeeMoveSpeed),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserTransportEntity> FileColumns = new TableColumns<UserTransportEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.CollectBeeTypeId, (e, v) => e.CollectBeeTypeId = v)
+        .Int(e => e.CurToolLv, (e, v) => e.CurToolLv = v)
+        .Int(e => e.ToolTypeId, (e, v) => e.ToolTypeId = v)
+        .Float(e => e.CollectYieldUpdRatio, (e, v) => e.CollectYieldUpdRatio = v)
+        .Int(e => e.ToolUpdPiece, (e, v) => e.ToolUpdPiece = v)
+        .Int(e => e.CurBeeNum, (e, v) => e.CurBeeNum = v)
+        .Big(e => e.NumUpdPiece, (e, v) => e.NumUpdPiece = v)
+        .Int(e => e.CurCollectAmontLv, (e, v) => e.CurCollectAmontLv = v)
+        .Big(e => e.CollectAmontUpdPiece, (e, v) => e.CollectAmontUpdPiece = v)
+        .Int(e => e.CurCollectAmont, (e, v) => e.CurCollectAmont = v)
+        .Float(e => e.CurBeeMoveSpeed, (e, v) => e.CurBeeMoveSpeed = v);
 }

@@ -10,15 +10,16 @@ public sealed class GiftPackDBModel : AbstractDBModel<GiftPackDBModel, GiftPackE
 
     public override string FileName => "GiftPack.data";
 
-    public override GiftPackEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        GiftPackName = TableCell.Text(parser, 1),
-        IncreaseProp = TableCell.Text(parser, 2),
-        IapId = TableCell.Text(parser, 3),
-        Price = TableCell.Float(parser, 4),
-        GiftType = TableCell.Int(parser, 5),
-    };
+    protected override TableColumns<GiftPackEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<GiftPackEntity> FileColumns = new TableColumns<GiftPackEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Text(e => e.GiftPackName, (e, v) => e.GiftPackName = v)
+        .Text(e => e.IncreaseProp, (e, v) => e.IncreaseProp = v)
+        .Text(e => e.IapId, (e, v) => e.IapId = v)
+        .Float(e => e.Price, (e, v) => e.Price = v)
+        .Int(e => e.GiftType, (e, v) => e.GiftType = v);
 
     /// <summary>A new list of the shop's style bundles in file order; empty when there are none.</summary>
     public List<GiftPackEntity> GetAllShopBundlePack() => m_PDataList.FindAll(row => row.GiftType == ShopBundleType);

@@ -1,5 +1,4 @@
 using Oz.Core.Data;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -23,12 +22,11 @@ public sealed class UserGiftPackDBModel : AbstractUserDBModel<UserGiftPackDBMode
 
     public bool IsBuyBundlePackByID(int bundleID) => m_PDataList.Exists(row => row.PackageId == bundleID);
 
-    protected override void ReadLegacyCells(UserGiftPackEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.PackageId = TableCell.Int(parser, 1);
-        row.PackageNum = TableCell.Int(parser, 2);
-    }
+    protected override TableColumns<UserGiftPackEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserGiftPackEntity e) => new[] { Cell(e.Id), Cell(e.PackageId), Cell(e.PackageNum) };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserGiftPackEntity> FileColumns = new TableColumns<UserGiftPackEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.PackageId, (e, v) => e.PackageId = v)
+        .Int(e => e.PackageNum, (e, v) => e.PackageNum = v);
 }

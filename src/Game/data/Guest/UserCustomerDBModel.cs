@@ -68,32 +68,25 @@ public sealed class UserCustomerDBModel : AbstractUserDBModel<UserCustomerDBMode
     public UserCustomerEntity? GetByCustomerId(int worldId, int customerId) =>
         m_PDataList.Find(row => row.WorldId == worldId && row.CustomerId == customerId);
 
-    protected override void ReadLegacyCells(UserCustomerEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.CustomerId = TableCell.Int(parser, 2);
-        row.CustomerType = TableCell.Int(parser, 3);
-        row.ModelName = TableCell.Text(parser, 4);
-        row.AppearParms = TableCell.Int(parser, 5);
-        row.NextAppearTime = TableCell.Long(parser, 6);
-        row.CurAttrLv = TableCell.Int(parser, 7);
-        row.TipProbability = TableCell.Float(parser, 8);
-        row.TipRatio = TableCell.Float(parser, 9);
-        row.DoubleFoodRatio = TableCell.Float(parser, 10);
-        row.CurFavorability = TableCell.Int(parser, 11);
-        row.NextLvFavorability = TableCell.Int(parser, 12);
-        row.CurFeelingLable = TableCell.Int(parser, 13);
-        row.GetRewardLvStr = TableCell.Text(parser, 14);
-        row.IsNewFlag = TableCell.Bool(parser, 15);
-        row.IsUpdateFlag = TableCell.Bool(parser, 16);
-    }
+    protected override TableColumns<UserCustomerEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserCustomerEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.CustomerId), Cell(e.CustomerType), e.ModelName, Cell(e.AppearParms),
-        Cell(e.NextAppearTime), Cell(e.CurAttrLv), Cell(e.TipProbability), Cell(e.TipRatio), Cell(e.DoubleFoodRatio),
-        Cell(e.CurFavorability), Cell(e.NextLvFavorability), Cell(e.CurFeelingLable), e.GetRewardLvStr, Cell(e.IsNewFlag),
-        Cell(e.IsUpdateFlag),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserCustomerEntity> FileColumns = new TableColumns<UserCustomerEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.CustomerId, (e, v) => e.CustomerId = v)
+        .Int(e => e.CustomerType, (e, v) => e.CustomerType = v)
+        .Text(e => e.ModelName, (e, v) => e.ModelName = v)
+        .Int(e => e.AppearParms, (e, v) => e.AppearParms = v)
+        .Long(e => e.NextAppearTime, (e, v) => e.NextAppearTime = v)
+        .Int(e => e.CurAttrLv, (e, v) => e.CurAttrLv = v)
+        .Float(e => e.TipProbability, (e, v) => e.TipProbability = v)
+        .Float(e => e.TipRatio, (e, v) => e.TipRatio = v)
+        .Float(e => e.DoubleFoodRatio, (e, v) => e.DoubleFoodRatio = v)
+        .Int(e => e.CurFavorability, (e, v) => e.CurFavorability = v)
+        .Int(e => e.NextLvFavorability, (e, v) => e.NextLvFavorability = v)
+        .Int(e => e.CurFeelingLable, (e, v) => e.CurFeelingLable = v)
+        .Text(e => e.GetRewardLvStr, (e, v) => e.GetRewardLvStr = v)
+        .Bool(e => e.IsNewFlag, (e, v) => e.IsNewFlag = v)
+        .Bool(e => e.IsUpdateFlag, (e, v) => e.IsUpdateFlag = v);
 }

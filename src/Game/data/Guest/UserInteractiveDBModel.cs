@@ -1,5 +1,4 @@
 using Oz.Core.Data;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -17,18 +16,14 @@ public sealed class UserInteractiveDBModel : AbstractUserDBModel<UserInteractive
         return row;
     }
 
-    protected override void ReadLegacyCells(UserInteractiveEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.IsUnlock = TableCell.Bool(parser, 1);
-        row.IsHaveDogOrder = TableCell.Bool(parser, 2);
-        row.DogOrderRewardId = TableCell.Int(parser, 3);
-        row.NextGetTime = TableCell.Long(parser, 4);
-        row.IsFirst = TableCell.Bool(parser, 5);
-    }
+    protected override TableColumns<UserInteractiveEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserInteractiveEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.IsUnlock), Cell(e.IsHaveDogOrder), Cell(e.DogOrderRewardId), Cell(e.NextGetTime), Cell(e.IsFirst),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserInteractiveEntity> FileColumns = new TableColumns<UserInteractiveEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Bool(e => e.IsUnlock, (e, v) => e.IsUnlock = v)
+        .Bool(e => e.IsHaveDogOrder, (e, v) => e.IsHaveDogOrder = v)
+        .Int(e => e.DogOrderRewardId, (e, v) => e.DogOrderRewardId = v)
+        .Long(e => e.NextGetTime, (e, v) => e.NextGetTime = v)
+        .Bool(e => e.IsFirst, (e, v) => e.IsFirst = v);
 }

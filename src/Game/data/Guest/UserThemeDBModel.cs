@@ -1,6 +1,5 @@
 using Oz.Core.Data;
 using Oz.Core.Num;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -44,33 +43,26 @@ public sealed class UserThemeDBModel : AbstractUserDBModel<UserThemeDBModel, Use
     private static ThemeLevelEntity ThemeLevel(int level) =>
         ThemeLevelDBModel.Instance.Get(level) ?? throw new InvalidOperationException($"Theme level {level} is not in the theme levels.");
 
-    protected override void ReadLegacyCells(UserThemeEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.ThemeId = TableCell.Int(parser, 2);
-        row.CurThemeLv = TableCell.Int(parser, 3);
-        row.ModelName = TableCell.Text(parser, 4);
-        row.ThemeUpdNeedPopularity = TableCell.Int(parser, 5);
-        row.ThemeUpdResPiece = TableCell.Big(parser, 6);
-        row.TipMaxCount = TableCell.Int(parser, 7);
-        row.CurTipCount = TableCell.Int(parser, 8);
-        row.CurTipNum = TableCell.Big(parser, 9);
-        row.DeputyAttrType = TableCell.Int(parser, 10);
-        row.CurRecruitLv = TableCell.Int(parser, 11);
-        row.PassengerNum = TableCell.Int(parser, 12);
-        row.RecruitUpdNeedPopularity = TableCell.Int(parser, 13);
-        row.RecruitUpdResType = TableCell.Int(parser, 14);
-        row.RecruitUpdResPiece = TableCell.Big(parser, 15);
-        row.CurMenuPieceRatio = TableCell.Float(parser, 16);
-        row.ReruitCookBeeNum = TableCell.Int(parser, 17);
-    }
+    protected override TableColumns<UserThemeEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserThemeEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.ThemeId), Cell(e.CurThemeLv), e.ModelName, Cell(e.ThemeUpdNeedPopularity),
-        Cell(e.ThemeUpdResPiece), Cell(e.TipMaxCount), Cell(e.CurTipCount), Cell(e.CurTipNum), Cell(e.DeputyAttrType),
-        Cell(e.CurRecruitLv), Cell(e.PassengerNum), Cell(e.RecruitUpdNeedPopularity), Cell(e.RecruitUpdResType),
-        Cell(e.RecruitUpdResPiece), Cell(e.CurMenuPieceRatio), Cell(e.ReruitCookBeeNum),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserThemeEntity> FileColumns = new TableColumns<UserThemeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.ThemeId, (e, v) => e.ThemeId = v)
+        .Int(e => e.CurThemeLv, (e, v) => e.CurThemeLv = v)
+        .Text(e => e.ModelName, (e, v) => e.ModelName = v)
+        .Int(e => e.ThemeUpdNeedPopularity, (e, v) => e.ThemeUpdNeedPopularity = v)
+        .Big(e => e.ThemeUpdResPiece, (e, v) => e.ThemeUpdResPiece = v)
+        .Int(e => e.TipMaxCount, (e, v) => e.TipMaxCount = v)
+        .Int(e => e.CurTipCount, (e, v) => e.CurTipCount = v)
+        .Big(e => e.CurTipNum, (e, v) => e.CurTipNum = v)
+        .Int(e => e.DeputyAttrType, (e, v) => e.DeputyAttrType = v)
+        .Int(e => e.CurRecruitLv, (e, v) => e.CurRecruitLv = v)
+        .Int(e => e.PassengerNum, (e, v) => e.PassengerNum = v)
+        .Int(e => e.RecruitUpdNeedPopularity, (e, v) => e.RecruitUpdNeedPopularity = v)
+        .Int(e => e.RecruitUpdResType, (e, v) => e.RecruitUpdResType = v)
+        .Big(e => e.RecruitUpdResPiece, (e, v) => e.RecruitUpdResPiece = v)
+        .Float(e => e.CurMenuPieceRatio, (e, v) => e.CurMenuPieceRatio = v)
+        .Int(e => e.ReruitCookBeeNum, (e, v) => e.ReruitCookBeeNum = v);
 }

@@ -7,30 +7,31 @@ public sealed class GuideDBModel : AbstractDBModel<GuideDBModel, GuideEntity>
 {
     public override string FileName => "Guide.data";
 
-    public override GuideEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        GuideProcess = TableCell.Int(parser, 1),
-        UpdGuideProcess = TableCell.Int(parser, 2),
-        StartGuideId = TableCell.Int(parser, 3),
-        NextGuideId = TableCell.Int(parser, 4),
-        SkipGuideId = TableCell.Int(parser, 5),
-        GuideType = TableCell.Int(parser, 6),
-        DelayTime = TableCell.Float(parser, 7),
-        IsNeedShowView = TableCell.Bool(parser, 8),
-        DialogShowType = TableCell.Int(parser, 9),
-        MaskColorStr = TableCell.Text(parser, 10),
-        DialogContentId = TableCell.Int(parser, 11),
-        ClickGoPath = TableCell.Text(parser, 12),
-        LightPahtStr = TableCell.Text(parser, 13),
-        HighLightPathStr = TableCell.Text(parser, 14),
-        IsCloseOtherView = TableCell.Bool(parser, 15),
-        ViewLayerStr = TableCell.Text(parser, 16),
-        IsJumpScene = TableCell.Bool(parser, 17),
-        JumpSceneId = TableCell.Int(parser, 18),
-        IsMoveCamera = TableCell.Bool(parser, 19),
-        MovePosStr = TableCell.Text(parser, 20),
-        AutoDelayNext = TableCell.Float(parser, 21),
-        AutoOpenUIPath = TableCell.Text(parser, 22),
-    };
+    protected override TableColumns<GuideEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<GuideEntity> FileColumns = new TableColumns<GuideEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.GuideProcess, (e, v) => e.GuideProcess = v)
+        .Int(e => e.UpdGuideProcess, (e, v) => e.UpdGuideProcess = v)
+        .Int(e => e.StartGuideId, (e, v) => e.StartGuideId = v)
+        .Int(e => e.NextGuideId, (e, v) => e.NextGuideId = v)
+        .Int(e => e.SkipGuideId, (e, v) => e.SkipGuideId = v)
+        .Int(e => e.GuideType, (e, v) => e.GuideType = v)
+        .Float(e => e.DelayTime, (e, v) => e.DelayTime = v)
+        .Bool(e => e.IsNeedShowView, (e, v) => e.IsNeedShowView = v)
+        .Int(e => e.DialogShowType, (e, v) => e.DialogShowType = v)
+        .Text(e => e.MaskColorStr, (e, v) => e.MaskColorStr = v)
+        .Int(e => e.DialogContentId, (e, v) => e.DialogContentId = v)
+        .Text(e => e.ClickGoPath, (e, v) => e.ClickGoPath = v)
+        .Text(e => e.LightPahtStr, (e, v) => e.LightPahtStr = v)
+        .Text(e => e.HighLightPathStr, (e, v) => e.HighLightPathStr = v)
+        .Bool(e => e.IsCloseOtherView, (e, v) => e.IsCloseOtherView = v)
+        .Text(e => e.ViewLayerStr, (e, v) => e.ViewLayerStr = v)
+        .Bool(e => e.IsJumpScene, (e, v) => e.IsJumpScene = v)
+        .Int(e => e.JumpSceneId, (e, v) => e.JumpSceneId = v)
+        .Bool(e => e.IsMoveCamera, (e, v) => e.IsMoveCamera = v)
+        .Text(e => e.MovePosStr, (e, v) => e.MovePosStr = v)
+        .Float(e => e.AutoDelayNext, (e, v) => e.AutoDelayNext = v)
+        .Text(e => e.AutoOpenUIPath, (e, v) => e.AutoOpenUIPath = v);
 }

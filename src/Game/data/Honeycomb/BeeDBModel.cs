@@ -7,19 +7,17 @@ public sealed class BeeDBModel : AbstractDBModel<BeeDBModel, BeeEntity>
 {
     public override string FileName => "Bee.data";
 
-    public override BeeEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        NameId = TableCell.Int(parser, 1),
-        Name = TableCell.Text(parser, 2),
-        DescId = TableCell.Int(parser, 3),
-        Description = TableCell.Text(parser, 4),
-        BeeType = TableCell.Int(parser, 5),
-        ModelName = TableCell.Text(parser, 6),
-        IconName = TableCell.Text(parser, 7),
-        AwardType = TableCell.Text(parser, 8),
-        AttributeIcon = TableCell.Text(parser, 9),
-    };
+    protected override TableColumns<BeeEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<BeeEntity> FileColumns = new TableColumns<BeeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .NameAndDescription()
+        .Int(e => e.BeeType, (e, v) => e.BeeType = v)
+        .Text(e => e.ModelName, (e, v) => e.ModelName = v)
+        .Text(e => e.IconName, (e, v) => e.IconName = v)
+        .Text(e => e.AwardType, (e, v) => e.AwardType = v)
+        .Text(e => e.AttributeIcon, (e, v) => e.AttributeIcon = v);
 
     /// <summary>A new list of the ordinary chef kinds (award type exactly "1"), in file order.</summary>
     public List<BeeEntity> getCookBeeNomal() => ByAwardType("1");

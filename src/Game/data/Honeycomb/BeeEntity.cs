@@ -3,7 +3,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>A bee kind: the model and icon of every bee actor, and of every chef kind.</summary>
-public sealed class BeeEntity : AbstractEntity
+public sealed class BeeEntity : AbstractEntity, INamedRow
 {
     public int NameId { get; set; }
     public string? Name { get; set; }

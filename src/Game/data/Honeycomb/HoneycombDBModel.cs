@@ -7,44 +7,42 @@ public sealed class HoneycombDBModel : AbstractDBModel<HoneycombDBModel, Honeyco
 {
     public override string FileName => "Honeycomb.data";
 
-    public override HoneycombEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        LayerNum = TableCell.Int(parser, 2),
-        NameId = TableCell.Int(parser, 3),
-        Name = TableCell.Text(parser, 4),
-        DescId = TableCell.Int(parser, 5),
-        Description = TableCell.Text(parser, 6),
-        StirBeeTypeId = TableCell.Int(parser, 7),
-        StirToolMaxLv = TableCell.Int(parser, 8),
-        StirToolPiecedRatio = TableCell.Int(parser, 9),
-        HoneyPotCapMaxdLv = TableCell.Int(parser, 10),
-        HoneyPotCapUpdPieceRatio = TableCell.Big(parser, 11),
-        StirSpeedTime = TableCell.Float(parser, 12),
-        OnceGetHoneyMaxLv = TableCell.Int(parser, 13),
-        OnceGetHoneyUpdPieceRatio = TableCell.Big(parser, 14),
-        ConsumeYieldType = TableCell.Int(parser, 15),
-        GetHoneyType = TableCell.Int(parser, 16),
-        CapacityMaxLv = TableCell.Int(parser, 17),
-        CapacityUpdPieceRatio = TableCell.Float(parser, 18),
-        CarryBeeTypeId = TableCell.Int(parser, 19),
-        CarryToolMaxLv = TableCell.Int(parser, 20),
-        CarryToolPiecedRatio = TableCell.Int(parser, 21),
-        CarryBeeFlySpeed = TableCell.Float(parser, 22),
-        CarryBeeMaxNum = TableCell.Int(parser, 23),
-        CarryBeeNumUpdPieceRatio = TableCell.Big(parser, 24),
-        HoneycombMaxNum = TableCell.Int(parser, 25),
-        HoneycombNumUpdPieceRatio = TableCell.Big(parser, 26),
-        UnlockNeedPiece = TableCell.Big(parser, 27),
-        UnlockCondition = TableCell.Int(parser, 28),
-        WaitUnlockTime = TableCell.Float(parser, 29),
-        HoneycombModelName = TableCell.Text(parser, 30),
-        HoneyHoleModelName = TableCell.Text(parser, 31),
-        HoneycombPosStr = TableCell.Text(parser, 32),
-        CollectHoneyBeeTypeId = TableCell.Int(parser, 33),
-        CollectIntervalTime = TableCell.Int(parser, 34),
-    };
+    protected override TableColumns<HoneycombEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<HoneycombEntity> FileColumns = new TableColumns<HoneycombEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.LayerNum, (e, v) => e.LayerNum = v)
+        .NameAndDescription()
+        .Int(e => e.StirBeeTypeId, (e, v) => e.StirBeeTypeId = v)
+        .Int(e => e.StirToolMaxLv, (e, v) => e.StirToolMaxLv = v)
+        .Int(e => e.StirToolPiecedRatio, (e, v) => e.StirToolPiecedRatio = v)
+        .Int(e => e.HoneyPotCapMaxdLv, (e, v) => e.HoneyPotCapMaxdLv = v)
+        .Big(e => e.HoneyPotCapUpdPieceRatio, (e, v) => e.HoneyPotCapUpdPieceRatio = v)
+        .Float(e => e.StirSpeedTime, (e, v) => e.StirSpeedTime = v)
+        .Int(e => e.OnceGetHoneyMaxLv, (e, v) => e.OnceGetHoneyMaxLv = v)
+        .Big(e => e.OnceGetHoneyUpdPieceRatio, (e, v) => e.OnceGetHoneyUpdPieceRatio = v)
+        .Int(e => e.ConsumeYieldType, (e, v) => e.ConsumeYieldType = v)
+        .Int(e => e.GetHoneyType, (e, v) => e.GetHoneyType = v)
+        .Int(e => e.CapacityMaxLv, (e, v) => e.CapacityMaxLv = v)
+        .Float(e => e.CapacityUpdPieceRatio, (e, v) => e.CapacityUpdPieceRatio = v)
+        .Int(e => e.CarryBeeTypeId, (e, v) => e.CarryBeeTypeId = v)
+        .Int(e => e.CarryToolMaxLv, (e, v) => e.CarryToolMaxLv = v)
+        .Int(e => e.CarryToolPiecedRatio, (e, v) => e.CarryToolPiecedRatio = v)
+        .Float(e => e.CarryBeeFlySpeed, (e, v) => e.CarryBeeFlySpeed = v)
+        .Int(e => e.CarryBeeMaxNum, (e, v) => e.CarryBeeMaxNum = v)
+        .Big(e => e.CarryBeeNumUpdPieceRatio, (e, v) => e.CarryBeeNumUpdPieceRatio = v)
+        .Int(e => e.HoneycombMaxNum, (e, v) => e.HoneycombMaxNum = v)
+        .Big(e => e.HoneycombNumUpdPieceRatio, (e, v) => e.HoneycombNumUpdPieceRatio = v)
+        .Big(e => e.UnlockNeedPiece, (e, v) => e.UnlockNeedPiece = v)
+        .Int(e => e.UnlockCondition, (e, v) => e.UnlockCondition = v)
+        .Float(e => e.WaitUnlockTime, (e, v) => e.WaitUnlockTime = v)
+        .Text(e => e.HoneycombModelName, (e, v) => e.HoneycombModelName = v)
+        .Text(e => e.HoneyHoleModelName, (e, v) => e.HoneyHoleModelName = v)
+        .Text(e => e.HoneycombPosStr, (e, v) => e.HoneycombPosStr = v)
+        .Int(e => e.CollectHoneyBeeTypeId, (e, v) => e.CollectHoneyBeeTypeId = v)
+        .Int(e => e.CollectIntervalTime, (e, v) => e.CollectIntervalTime = v);
 
     /// <summary>A new list of the world's layers in file order; empty when it has none.</summary>
     public List<HoneycombEntity> GetAllByWorldId(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);

@@ -5,7 +5,7 @@ using Oz.Core.Num;
 namespace Oz.Game.Data;
 
 /// <summary>One honeycomb layer of a world; its save row has id <see cref="AbstractEntity.Id"/> + <see cref="WorldId"/> × 100.</summary>
-public sealed class HoneycombEntity : AbstractEntity
+public sealed class HoneycombEntity : AbstractEntity, INamedRow
 {
     public int WorldId { get; set; }
     public int LayerNum { get; set; }

@@ -7,15 +7,16 @@ public sealed class HoneycombLevelDBModel : AbstractDBModel<HoneycombLevelDBMode
 {
     public override string FileName => "HoneycombLevel.data";
 
-    public override HoneycombLevelEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        HoneycombNumUpdPiece = TableCell.Big(parser, 1),
-        BeeNumUpdPiece = TableCell.Big(parser, 2),
-        HoneycombCapacity = TableCell.Int(parser, 3),
-        HoneycombCapacityUpdPiece = TableCell.Int(parser, 4),
-        ToolTypeId = TableCell.Int(parser, 5),
-        BeeCarryAmont = TableCell.Int(parser, 6),
-        ToolUpdPiece = TableCell.Int(parser, 7),
-    };
+    protected override TableColumns<HoneycombLevelEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<HoneycombLevelEntity> FileColumns = new TableColumns<HoneycombLevelEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Big(e => e.HoneycombNumUpdPiece, (e, v) => e.HoneycombNumUpdPiece = v)
+        .Big(e => e.BeeNumUpdPiece, (e, v) => e.BeeNumUpdPiece = v)
+        .Int(e => e.HoneycombCapacity, (e, v) => e.HoneycombCapacity = v)
+        .Int(e => e.HoneycombCapacityUpdPiece, (e, v) => e.HoneycombCapacityUpdPiece = v)
+        .Int(e => e.ToolTypeId, (e, v) => e.ToolTypeId = v)
+        .Int(e => e.BeeCarryAmont, (e, v) => e.BeeCarryAmont = v)
+        .Int(e => e.ToolUpdPiece, (e, v) => e.ToolUpdPiece = v);
 }

@@ -7,16 +7,17 @@ public sealed class StirBeeLevelDBModel : AbstractDBModel<StirBeeLevelDBModel, S
 {
     public override string FileName => "StirBeeLevel.data";
 
-    public override StirBeeLevelEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        YieldCapacity = TableCell.Int(parser, 1),
-        CapacityUpdPiece = TableCell.Big(parser, 2),
-        OnceGetHoneyAmont = TableCell.Int(parser, 3),
-        OnceGetHoneyUpdPiece = TableCell.Big(parser, 4),
-        StirToolTypeId = TableCell.Int(parser, 5),
-        HoneyPotToolTypeId = TableCell.Int(parser, 6),
-        OnceConsumeYieldAmont = TableCell.Int(parser, 7),
-        ToolUpdPiece = TableCell.Int(parser, 8),
-    };
+    protected override TableColumns<StirBeeLevelEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<StirBeeLevelEntity> FileColumns = new TableColumns<StirBeeLevelEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.YieldCapacity, (e, v) => e.YieldCapacity = v)
+        .Big(e => e.CapacityUpdPiece, (e, v) => e.CapacityUpdPiece = v)
+        .Int(e => e.OnceGetHoneyAmont, (e, v) => e.OnceGetHoneyAmont = v)
+        .Big(e => e.OnceGetHoneyUpdPiece, (e, v) => e.OnceGetHoneyUpdPiece = v)
+        .Int(e => e.StirToolTypeId, (e, v) => e.StirToolTypeId = v)
+        .Int(e => e.HoneyPotToolTypeId, (e, v) => e.HoneyPotToolTypeId = v)
+        .Int(e => e.OnceConsumeYieldAmont, (e, v) => e.OnceConsumeYieldAmont = v)
+        .Int(e => e.ToolUpdPiece, (e, v) => e.ToolUpdPiece = v);
 }

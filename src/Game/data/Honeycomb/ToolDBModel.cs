@@ -7,20 +7,18 @@ public sealed class ToolDBModel : AbstractDBModel<ToolDBModel, ToolEntity>
 {
     public override string FileName => "Tool.data";
 
-    public override ToolEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        NameId = TableCell.Int(parser, 1),
-        Name = TableCell.Text(parser, 2),
-        DescId = TableCell.Int(parser, 3),
-        Description = TableCell.Text(parser, 4),
-        BeeType = TableCell.Int(parser, 5),
-        ModelName = TableCell.Text(parser, 6),
-        IconName = TableCell.Text(parser, 7),
-        MountPoint = TableCell.Text(parser, 8),
-        NeedBeeNum = TableCell.Int(parser, 9),
-        BeePosStr = TableCell.Text(parser, 10),
-        BeeRotStr = TableCell.Text(parser, 11),
-        BeeRotSpeed = TableCell.Int(parser, 12),
-    };
+    protected override TableColumns<ToolEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<ToolEntity> FileColumns = new TableColumns<ToolEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .NameAndDescription()
+        .Int(e => e.BeeType, (e, v) => e.BeeType = v)
+        .Text(e => e.ModelName, (e, v) => e.ModelName = v)
+        .Text(e => e.IconName, (e, v) => e.IconName = v)
+        .Text(e => e.MountPoint, (e, v) => e.MountPoint = v)
+        .Int(e => e.NeedBeeNum, (e, v) => e.NeedBeeNum = v)
+        .Text(e => e.BeePosStr, (e, v) => e.BeePosStr = v)
+        .Text(e => e.BeeRotStr, (e, v) => e.BeeRotStr = v)
+        .Int(e => e.BeeRotSpeed, (e, v) => e.BeeRotSpeed = v);
 }

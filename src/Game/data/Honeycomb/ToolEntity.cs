@@ -4,7 +4,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>A model that bees hold or that stands at a station (row 1001 is the lion's equipment).</summary>
-public sealed class ToolEntity : AbstractEntity
+public sealed class ToolEntity : AbstractEntity, INamedRow
 {
     public int NameId { get; set; }
     public string? Name { get; set; }

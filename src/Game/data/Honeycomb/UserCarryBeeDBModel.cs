@@ -27,19 +27,15 @@ public sealed class UserCarryBeeDBModel : AbstractUserDBModel<UserCarryBeeDBMode
 
     public List<UserCarryBeeEntity> GetAllByWorldId(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);
 
-    protected override void ReadLegacyCells(UserCarryBeeEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.HoneycombId = TableCell.Int(parser, 2);
-        row.CarryBeeTypeId = TableCell.Int(parser, 3);
-        row.ToolTypeId = TableCell.Int(parser, 4);
-        row.CarryBeeCurState = TableCell.Int(parser, 5);
-        row.CurBeeCarryAmont = TableCell.Int(parser, 6);
-    }
+    protected override TableColumns<UserCarryBeeEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserCarryBeeEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.HoneycombId), Cell(e.CarryBeeTypeId), Cell(e.ToolTypeId), Cell(e.CarryBeeCurState), Cell(e.CurBeeCarryAmont),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserCarryBeeEntity> FileColumns = new TableColumns<UserCarryBeeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.HoneycombId, (e, v) => e.HoneycombId = v)
+        .Int(e => e.CarryBeeTypeId, (e, v) => e.CarryBeeTypeId = v)
+        .Int(e => e.ToolTypeId, (e, v) => e.ToolTypeId = v)
+        .Int(e => e.CarryBeeCurState, (e, v) => e.CarryBeeCurState = v)
+        .Int(e => e.CurBeeCarryAmont, (e, v) => e.CurBeeCarryAmont = v);
 }

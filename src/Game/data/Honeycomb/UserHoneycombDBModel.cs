@@ -79,39 +79,31 @@ public sealed class UserHoneycombDBModel : AbstractUserDBModel<UserHoneycombDBMo
 
     public int GetHoneyHoleByWorld(int worldId) => m_PDataList.Where(row => row.WorldId == worldId).Sum(row => row.CurHoenyHoleNum);
 
-    protected override void ReadLegacyCells(UserHoneycombEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.HoneycombId = TableCell.Int(parser, 2);
-        row.LayerNum = TableCell.Int(parser, 3);
-        row.ConsumeYieldType = TableCell.Int(parser, 4);
-        row.GetHoneyType = TableCell.Int(parser, 5);
-        row.CurHoenycombTotalCapacity = TableCell.Int(parser, 6);
-        row.CurHoenycombCapacity = TableCell.Int(parser, 7);
-        row.CurHoenyHoleNum = TableCell.Int(parser, 8);
-        row.HoenyHoleNumUpdPiece = TableCell.Big(parser, 9);
-        row.CurHoenyHoleCapacityLv = TableCell.Int(parser, 10);
-        row.OneHoenyHoleCapacity = TableCell.Int(parser, 11);
-        row.CapacityUpdResPiece = TableCell.Int(parser, 12);
-        row.CarryBeeTypeId = TableCell.Int(parser, 13);
-        row.CarryBeeToolTypeId = TableCell.Int(parser, 14);
-        row.CurCarryToolLv = TableCell.Int(parser, 15);
-        row.CurBeeCarryAmont = TableCell.Int(parser, 16);
-        row.ToolUpdPiece = TableCell.Int(parser, 17);
-        row.CurBeeNum = TableCell.Int(parser, 18);
-        row.BeeNumUpdPiece = TableCell.Big(parser, 19);
-        row.CarryBeeFlySpeed = TableCell.Float(parser, 20);
-        row.IsUnlock = TableCell.Bool(parser, 21);
-        row.UnlockTime = TableCell.Long(parser, 22);
-    }
+    protected override TableColumns<UserHoneycombEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserHoneycombEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.HoneycombId), Cell(e.LayerNum), Cell(e.ConsumeYieldType), Cell(e.GetHoneyType),
-        Cell(e.CurHoenycombTotalCapacity), Cell(e.CurHoenycombCapacity), Cell(e.CurHoenyHoleNum), Cell(e.HoenyHoleNumUpdPiece),
-        Cell(e.CurHoenyHoleCapacityLv), Cell(e.OneHoenyHoleCapacity), Cell(e.CapacityUpdResPiece), Cell(e.CarryBeeTypeId),
-        Cell(e.CarryBeeToolTypeId), Cell(e.CurCarryToolLv), Cell(e.CurBeeCarryAmont), Cell(e.ToolUpdPiece), Cell(e.CurBeeNum),
-        Cell(e.BeeNumUpdPiece), Cell(e.CarryBeeFlySpeed), Cell(e.IsUnlock), Cell(e.UnlockTime),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserHoneycombEntity> FileColumns = new TableColumns<UserHoneycombEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.HoneycombId, (e, v) => e.HoneycombId = v)
+        .Int(e => e.LayerNum, (e, v) => e.LayerNum = v)
+        .Int(e => e.ConsumeYieldType, (e, v) => e.ConsumeYieldType = v)
+        .Int(e => e.GetHoneyType, (e, v) => e.GetHoneyType = v)
+        .Int(e => e.CurHoenycombTotalCapacity, (e, v) => e.CurHoenycombTotalCapacity = v)
+        .Int(e => e.CurHoenycombCapacity, (e, v) => e.CurHoenycombCapacity = v)
+        .Int(e => e.CurHoenyHoleNum, (e, v) => e.CurHoenyHoleNum = v)
+        .Big(e => e.HoenyHoleNumUpdPiece, (e, v) => e.HoenyHoleNumUpdPiece = v)
+        .Int(e => e.CurHoenyHoleCapacityLv, (e, v) => e.CurHoenyHoleCapacityLv = v)
+        .Int(e => e.OneHoenyHoleCapacity, (e, v) => e.OneHoenyHoleCapacity = v)
+        .Int(e => e.CapacityUpdResPiece, (e, v) => e.CapacityUpdResPiece = v)
+        .Int(e => e.CarryBeeTypeId, (e, v) => e.CarryBeeTypeId = v)
+        .Int(e => e.CarryBeeToolTypeId, (e, v) => e.CarryBeeToolTypeId = v)
+        .Int(e => e.CurCarryToolLv, (e, v) => e.CurCarryToolLv = v)
+        .Int(e => e.CurBeeCarryAmont, (e, v) => e.CurBeeCarryAmont = v)
+        .Int(e => e.ToolUpdPiece, (e, v) => e.ToolUpdPiece = v)
+        .Int(e => e.CurBeeNum, (e, v) => e.CurBeeNum = v)
+        .Big(e => e.BeeNumUpdPiece, (e, v) => e.BeeNumUpdPiece = v)
+        .Float(e => e.CarryBeeFlySpeed, (e, v) => e.CarryBeeFlySpeed = v)
+        .Bool(e => e.IsUnlock, (e, v) => e.IsUnlock = v)
+        .Long(e => e.UnlockTime, (e, v) => e.UnlockTime = v);
 }

@@ -53,36 +53,29 @@ public sealed class UserStirBeeDBModel : AbstractUserDBModel<UserStirBeeDBModel,
     public List<UserStirBeeEntity> GetAllByHoneyType(int worldId, int honeyType) =>
         m_PDataList.FindAll(row => row.WorldId == worldId && row.GetHoneyType == honeyType);
 
-    protected override void ReadLegacyCells(UserStirBeeEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.UserHoneycombId = TableCell.Int(parser, 2);
-        row.HoneycombId = TableCell.Int(parser, 3);
-        row.StirBeeTypeId = TableCell.Int(parser, 4);
-        row.CurToolLv = TableCell.Int(parser, 5);
-        row.HoneyPotToolTypeId = TableCell.Int(parser, 6);
-        row.StirToolTypeId = TableCell.Int(parser, 7);
-        row.OnceConsumeYieldAmont = TableCell.Int(parser, 8);
-        row.ToolUpdPiece = TableCell.Int(parser, 9);
-        row.OnceGetHoenyAmont = TableCell.Int(parser, 10);
-        row.CurOnceGetHoenyLv = TableCell.Int(parser, 11);
-        row.OnceGetHoenyUpdPiece = TableCell.Big(parser, 12);
-        row.CurHoneyPotLv = TableCell.Int(parser, 13);
-        row.HoenyPotMaxCapacity = TableCell.Int(parser, 14);
-        row.PotCapacityUpdPiece = TableCell.Big(parser, 15);
-        row.ConsumeYieldType = TableCell.Int(parser, 16);
-        row.CurYieldAmont = TableCell.Int(parser, 17);
-        row.GetHoneyType = TableCell.Int(parser, 18);
-        row.CurHoenyAmont = TableCell.Int(parser, 19);
-        row.CurSirSpeed = TableCell.Float(parser, 20);
-    }
+    protected override TableColumns<UserStirBeeEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserStirBeeEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.UserHoneycombId), Cell(e.HoneycombId), Cell(e.StirBeeTypeId), Cell(e.CurToolLv),
-        Cell(e.HoneyPotToolTypeId), Cell(e.StirToolTypeId), Cell(e.OnceConsumeYieldAmont), Cell(e.ToolUpdPiece), Cell(e.OnceGetHoenyAmont),
-        Cell(e.CurOnceGetHoenyLv), Cell(e.OnceGetHoenyUpdPiece), Cell(e.CurHoneyPotLv), Cell(e.HoenyPotMaxCapacity), Cell(e.PotCapacityUpdPiece),
-        Cell(e.ConsumeYieldType), Cell(e.CurYieldAmont), Cell(e.GetHoneyType), Cell(e.CurHoenyAmont), Cell(e.CurSirSpeed),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserStirBeeEntity> FileColumns = new TableColumns<UserStirBeeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.UserHoneycombId, (e, v) => e.UserHoneycombId = v)
+        .Int(e => e.HoneycombId, (e, v) => e.HoneycombId = v)
+        .Int(e => e.StirBeeTypeId, (e, v) => e.StirBeeTypeId = v)
+        .Int(e => e.CurToolLv, (e, v) => e.CurToolLv = v)
+        .Int(e => e.HoneyPotToolTypeId, (e, v) => e.HoneyPotToolTypeId = v)
+        .Int(e => e.StirToolTypeId, (e, v) => e.StirToolTypeId = v)
+        .Int(e => e.OnceConsumeYieldAmont, (e, v) => e.OnceConsumeYieldAmont = v)
+        .Int(e => e.ToolUpdPiece, (e, v) => e.ToolUpdPiece = v)
+        .Int(e => e.OnceGetHoenyAmont, (e, v) => e.OnceGetHoenyAmont = v)
+        .Int(e => e.CurOnceGetHoenyLv, (e, v) => e.CurOnceGetHoenyLv = v)
+        .Big(e => e.OnceGetHoenyUpdPiece, (e, v) => e.OnceGetHoenyUpdPiece = v)
+        .Int(e => e.CurHoneyPotLv, (e, v) => e.CurHoneyPotLv = v)
+        .Int(e => e.HoenyPotMaxCapacity, (e, v) => e.HoenyPotMaxCapacity = v)
+        .Big(e => e.PotCapacityUpdPiece, (e, v) => e.PotCapacityUpdPiece = v)
+        .Int(e => e.ConsumeYieldType, (e, v) => e.ConsumeYieldType = v)
+        .Int(e => e.CurYieldAmont, (e, v) => e.CurYieldAmont = v)
+        .Int(e => e.GetHoneyType, (e, v) => e.GetHoneyType = v)
+        .Int(e => e.CurHoenyAmont, (e, v) => e.CurHoenyAmont = v)
+        .Float(e => e.CurSirSpeed, (e, v) => e.CurSirSpeed = v);
 }

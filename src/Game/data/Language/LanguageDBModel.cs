@@ -7,10 +7,11 @@ public sealed class LanguageDBModel : AbstractDBModel<LanguageDBModel, LanguageE
 {
     public override string FileName => "Language.data";
 
-    public override LanguageEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        SimplifedChinese = TableCell.Text(parser, 1),
-        English = TableCell.Text(parser, 2),
-    };
+    protected override TableColumns<LanguageEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<LanguageEntity> FileColumns = new TableColumns<LanguageEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Text(e => e.SimplifedChinese, (e, v) => e.SimplifedChinese = v)
+        .Text(e => e.English, (e, v) => e.English = v);
 }

@@ -7,10 +7,11 @@ public sealed class PorLoadABDBModel : AbstractDBModel<PorLoadABDBModel, PorLoad
 {
     public override string FileName => "PorLoadAB.data";
 
-    public override PorLoadABEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        Path = TableCell.Text(parser, 1),
-        Name = TableCell.Text(parser, 2),
-    };
+    protected override TableColumns<PorLoadABEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<PorLoadABEntity> FileColumns = new TableColumns<PorLoadABEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Text(e => e.Path, (e, v) => e.Path = v)
+        .Text(e => e.Name, (e, v) => e.Name = v);
 }

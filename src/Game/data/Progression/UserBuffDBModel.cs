@@ -1,7 +1,6 @@
 using Oz.Core.Data;
 using Oz.Game.Buffs;
 using Oz.Tools;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -28,15 +27,13 @@ public sealed class UserBuffDBModel : AbstractUserDBModel<UserBuffDBModel, UserB
     /// <summary>Drops an ended buff from the list and the id map together, so granting it again makes a saved row.</summary>
     public bool RemoveBuff(UserBuffEntity row) => Remove(row);
 
-    protected override void ReadLegacyCells(UserBuffEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.PropId = TableCell.Int(parser, 1);
-        row.StartTime = TableCell.Long(parser, 2);
-        row.EndTime = TableCell.Long(parser, 3);
-        row.IsPre = TableCell.Bool(parser, 4);
-    }
+    protected override TableColumns<UserBuffEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserBuffEntity e) =>
-        new[] { Cell(e.Id), Cell(e.PropId), Cell(e.StartTime), Cell(e.EndTime), Cell(e.IsPre) };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserBuffEntity> FileColumns = new TableColumns<UserBuffEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.PropId, (e, v) => e.PropId = v)
+        .Long(e => e.StartTime, (e, v) => e.StartTime = v)
+        .Long(e => e.EndTime, (e, v) => e.EndTime = v)
+        .Bool(e => e.IsPre, (e, v) => e.IsPre = v);
 }

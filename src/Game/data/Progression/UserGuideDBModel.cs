@@ -1,5 +1,4 @@
 using Oz.Core.Data;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -11,23 +10,18 @@ public sealed class UserGuideDBModel : AbstractUserDBModel<UserGuideDBModel, Use
     /// <summary>The record with that id; a missing one is made with the new-player values and kept.</summary>
     public override UserGuideEntity Get(int id) => base.Get(id) ?? GetNew(id);
 
-    protected override void ReadLegacyCells(UserGuideEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.IsGuideEnd = TableCell.Bool(parser, 1);
-        row.CompleteGuideListStr = TableCell.Text(parser, 2);
-        row.CurGuideProcess = TableCell.Int(parser, 3);
-        row.LastGuideId = TableCell.Int(parser, 4);
-        row.LastStartGuideId = TableCell.Int(parser, 5);
-        row.IsOpenFlowerNurseryView = TableCell.Bool(parser, 6);
-        row.IsOpenHoneycombView = TableCell.Bool(parser, 7);
-        row.IsCollectHoney = TableCell.Bool(parser, 8);
-        row.IsGiveTip = TableCell.Bool(parser, 9);
-    }
+    protected override TableColumns<UserGuideEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserGuideEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.IsGuideEnd), e.CompleteGuideListStr, Cell(e.CurGuideProcess), Cell(e.LastGuideId), Cell(e.LastStartGuideId),
-        Cell(e.IsOpenFlowerNurseryView), Cell(e.IsOpenHoneycombView), Cell(e.IsCollectHoney), Cell(e.IsGiveTip),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserGuideEntity> FileColumns = new TableColumns<UserGuideEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Bool(e => e.IsGuideEnd, (e, v) => e.IsGuideEnd = v)
+        .Text(e => e.CompleteGuideListStr, (e, v) => e.CompleteGuideListStr = v)
+        .Int(e => e.CurGuideProcess, (e, v) => e.CurGuideProcess = v)
+        .Int(e => e.LastGuideId, (e, v) => e.LastGuideId = v)
+        .Int(e => e.LastStartGuideId, (e, v) => e.LastStartGuideId = v)
+        .Bool(e => e.IsOpenFlowerNurseryView, (e, v) => e.IsOpenFlowerNurseryView = v)
+        .Bool(e => e.IsOpenHoneycombView, (e, v) => e.IsOpenHoneycombView = v)
+        .Bool(e => e.IsCollectHoney, (e, v) => e.IsCollectHoney = v)
+        .Bool(e => e.IsGiveTip, (e, v) => e.IsGiveTip = v);
 }

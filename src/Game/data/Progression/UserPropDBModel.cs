@@ -42,15 +42,13 @@ public sealed class UserPropDBModel : AbstractUserDBModel<UserPropDBModel, UserP
         return max;
     }
 
-    protected override void ReadLegacyCells(UserPropEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.PropId = TableCell.Int(parser, 1);
-        row.PropType = TableCell.Int(parser, 2);
-        row.PropNum = TableCell.Int(parser, 3);
-        row.IsNewGet = TableCell.Bool(parser, 4);
-    }
+    protected override TableColumns<UserPropEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserPropEntity e) =>
-        new[] { Cell(e.Id), Cell(e.PropId), Cell(e.PropType), Cell(e.PropNum), Cell(e.IsNewGet) };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserPropEntity> FileColumns = new TableColumns<UserPropEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.PropId, (e, v) => e.PropId = v)
+        .Int(e => e.PropType, (e, v) => e.PropType = v)
+        .Int(e => e.PropNum, (e, v) => e.PropNum = v)
+        .Bool(e => e.IsNewGet, (e, v) => e.IsNewGet = v);
 }

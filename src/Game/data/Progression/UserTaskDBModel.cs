@@ -1,7 +1,6 @@
 using Oz.Core.Data;
 using Oz.Core.Formula;
 using Oz.Game.Task;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -48,21 +47,16 @@ public sealed class UserTaskDBModel : AbstractUserDBModel<UserTaskDBModel, UserT
     /// <summary>A legacy row read only in part gets an empty parameter text.</summary>
     public override void FixReadExcelError(UserTaskEntity ent) => ent.ExecTaskParamListStr = "";
 
-    protected override void ReadLegacyCells(UserTaskEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.NextTaskSeq = TableCell.Int(parser, 2);
-        row.CompleteTaskListStr = TableCell.Text(parser, 3);
-        row.ExecTaskIdListStr = TableCell.Text(parser, 4);
-        row.ExecTaskStatuListStr = TableCell.Text(parser, 5);
-        row.ExecTaskValueListStr = TableCell.Text(parser, 6);
-        row.ExecTaskParamListStr = TableCell.Text(parser, 7);
-    }
+    protected override TableColumns<UserTaskEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserTaskEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.NextTaskSeq), e.CompleteTaskListStr, e.ExecTaskIdListStr,
-        e.ExecTaskStatuListStr, e.ExecTaskValueListStr, e.ExecTaskParamListStr,
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserTaskEntity> FileColumns = new TableColumns<UserTaskEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.NextTaskSeq, (e, v) => e.NextTaskSeq = v)
+        .Text(e => e.CompleteTaskListStr, (e, v) => e.CompleteTaskListStr = v)
+        .Text(e => e.ExecTaskIdListStr, (e, v) => e.ExecTaskIdListStr = v)
+        .Text(e => e.ExecTaskStatuListStr, (e, v) => e.ExecTaskStatuListStr = v)
+        .Text(e => e.ExecTaskValueListStr, (e, v) => e.ExecTaskValueListStr = v)
+        .Text(e => e.ExecTaskParamListStr, (e, v) => e.ExecTaskParamListStr = v);
 }

@@ -7,17 +7,15 @@ public sealed class PropDBModel : AbstractDBModel<PropDBModel, PropEntity>
 {
     public override string FileName => "Prop.data";
 
-    public override PropEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        NameId = TableCell.Int(parser, 1),
-        Name = TableCell.Text(parser, 2),
-        DescId = TableCell.Int(parser, 3),
-        Description = TableCell.Text(parser, 4),
-        PropType = TableCell.Int(parser, 5),
-        IconName = TableCell.Text(parser, 6),
-        IsCanUse = TableCell.Bool(parser, 7),
-        IsUseImmediately = TableCell.Bool(parser, 8),
-        IsCanHeap = TableCell.Bool(parser, 9),
-    };
+    protected override TableColumns<PropEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<PropEntity> FileColumns = new TableColumns<PropEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .NameAndDescription()
+        .Int(e => e.PropType, (e, v) => e.PropType = v)
+        .Text(e => e.IconName, (e, v) => e.IconName = v)
+        .Bool(e => e.IsCanUse, (e, v) => e.IsCanUse = v)
+        .Bool(e => e.IsUseImmediately, (e, v) => e.IsUseImmediately = v)
+        .Bool(e => e.IsCanHeap, (e, v) => e.IsCanHeap = v);
 }

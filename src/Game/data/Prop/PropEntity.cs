@@ -3,7 +3,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>One prop; the digits of a buff prop's id encode its buff.</summary>
-public sealed class PropEntity : AbstractEntity
+public sealed class PropEntity : AbstractEntity, INamedRow
 {
     public int NameId { get; set; }
     public string? Name { get; set; }

@@ -7,16 +7,14 @@ public sealed class QueenBeeDBModel : AbstractDBModel<QueenBeeDBModel, QueenBeeE
 {
     public override string FileName => "QueenBee.data";
 
-    public override QueenBeeEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        NameId = TableCell.Int(parser, 2),
-        Name = TableCell.Text(parser, 3),
-        DescId = TableCell.Int(parser, 4),
-        Description = TableCell.Text(parser, 5),
-        BeeTypeId = TableCell.Int(parser, 6),
-        QueueBeeMaxLv = TableCell.Int(parser, 7),
-        BirthPosStr = TableCell.Text(parser, 8),
-    };
+    protected override TableColumns<QueenBeeEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<QueenBeeEntity> FileColumns = new TableColumns<QueenBeeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .NameAndDescription()
+        .Int(e => e.BeeTypeId, (e, v) => e.BeeTypeId = v)
+        .Int(e => e.QueueBeeMaxLv, (e, v) => e.QueueBeeMaxLv = v)
+        .Text(e => e.BirthPosStr, (e, v) => e.BirthPosStr = v);
 }

@@ -4,7 +4,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>The queen bee of a world; her id is the world id.</summary>
-public sealed class QueenBeeEntity : AbstractEntity
+public sealed class QueenBeeEntity : AbstractEntity, INamedRow
 {
     public int WorldId { get; set; }
     public int NameId { get; set; }

@@ -7,12 +7,13 @@ public sealed class QueenBeeLevelDBModel : AbstractDBModel<QueenBeeLevelDBModel,
 {
     public override string FileName => "QueenBeeLevel.data";
 
-    public override QueenBeeLevelEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        CollectHoneyCoin = TableCell.Big(parser, 2),
-        RewardAttrType = TableCell.Int(parser, 3),
-        RewardParams = TableCell.Float(parser, 4),
-    };
+    protected override TableColumns<QueenBeeLevelEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<QueenBeeLevelEntity> FileColumns = new TableColumns<QueenBeeLevelEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Big(e => e.CollectHoneyCoin, (e, v) => e.CollectHoneyCoin = v)
+        .Int(e => e.RewardAttrType, (e, v) => e.RewardAttrType = v)
+        .Float(e => e.RewardParams, (e, v) => e.RewardParams = v);
 }

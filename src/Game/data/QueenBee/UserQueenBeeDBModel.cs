@@ -1,6 +1,5 @@
 using Oz.Core.Data;
 using Oz.Core.Num;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -32,22 +31,17 @@ public sealed class UserQueenBeeDBModel : AbstractUserDBModel<UserQueenBeeDBMode
         return row;
     }
 
-    protected override void ReadLegacyCells(UserQueenBeeEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.QueenId = TableCell.Int(parser, 2);
-        row.QueueBeeLv = TableCell.Int(parser, 3);
-        row.CurCollectHoneyCoin = TableCell.Big(parser, 4);
-        row.NeedCollectHoneyCoin = TableCell.Big(parser, 5);
-        row.NextExtAttrType = TableCell.Int(parser, 6);
-        row.NextExtAttrValue = TableCell.Float(parser, 7);
-        row.AllExtAttrStr = TableCell.Text(parser, 8);
-    }
+    protected override TableColumns<UserQueenBeeEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserQueenBeeEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.QueenId), Cell(e.QueueBeeLv), Cell(e.CurCollectHoneyCoin), Cell(e.NeedCollectHoneyCoin),
-        Cell(e.NextExtAttrType), Cell(e.NextExtAttrValue), e.AllExtAttrStr,
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserQueenBeeEntity> FileColumns = new TableColumns<UserQueenBeeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.QueenId, (e, v) => e.QueenId = v)
+        .Int(e => e.QueueBeeLv, (e, v) => e.QueueBeeLv = v)
+        .Big(e => e.CurCollectHoneyCoin, (e, v) => e.CurCollectHoneyCoin = v)
+        .Big(e => e.NeedCollectHoneyCoin, (e, v) => e.NeedCollectHoneyCoin = v)
+        .Int(e => e.NextExtAttrType, (e, v) => e.NextExtAttrType = v)
+        .Float(e => e.NextExtAttrValue, (e, v) => e.NextExtAttrValue = v)
+        .Text(e => e.AllExtAttrStr, (e, v) => e.AllExtAttrStr = v);
 }

@@ -7,22 +7,20 @@ public sealed class ItemDBModel : AbstractDBModel<ItemDBModel, ItemEntity>
 {
     public override string FileName => "Item.data";
 
-    public override ItemEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        RestaurantId = TableCell.Int(parser, 2),
-        NameId = TableCell.Int(parser, 3),
-        Name = TableCell.Text(parser, 4),
-        DescId = TableCell.Int(parser, 5),
-        Description = TableCell.Text(parser, 6),
-        ItemType = TableCell.Int(parser, 7),
-        ItemGroupId = TableCell.Int(parser, 8),
-        IsLoadModel = TableCell.Bool(parser, 9),
-        UnlockConditionStr = TableCell.Text(parser, 10),
-        PutPosStr = TableCell.Text(parser, 11),
-        PutRotStr = TableCell.Text(parser, 12),
-    };
+    protected override TableColumns<ItemEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<ItemEntity> FileColumns = new TableColumns<ItemEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.RestaurantId, (e, v) => e.RestaurantId = v)
+        .NameAndDescription()
+        .Int(e => e.ItemType, (e, v) => e.ItemType = v)
+        .Int(e => e.ItemGroupId, (e, v) => e.ItemGroupId = v)
+        .Bool(e => e.IsLoadModel, (e, v) => e.IsLoadModel = v)
+        .Text(e => e.UnlockConditionStr, (e, v) => e.UnlockConditionStr = v)
+        .Text(e => e.PutPosStr, (e, v) => e.PutPosStr = v)
+        .Text(e => e.PutRotStr, (e, v) => e.PutRotStr = v);
 
     public List<ItemEntity> GetAllByRestaurantId(int restaurantId) => m_PDataList.FindAll(row => row.RestaurantId == restaurantId);
 

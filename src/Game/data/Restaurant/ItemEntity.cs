@@ -5,7 +5,7 @@ using Pollvio.Engine;
 namespace Oz.Game.Data;
 
 /// <summary>One furniture item a floor can own; its level data is its group's.</summary>
-public sealed class ItemEntity : AbstractEntity
+public sealed class ItemEntity : AbstractEntity, INamedRow
 {
     public int WorldId { get; set; }
     public int RestaurantId { get; set; }

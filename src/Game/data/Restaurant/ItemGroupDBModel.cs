@@ -7,22 +7,23 @@ public sealed class ItemGroupDBModel : AbstractDBModel<ItemGroupDBModel, ItemGro
 {
     public override string FileName => "ItemGroup.data";
 
-    public override ItemGroupEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        RestaurantId = TableCell.Int(parser, 2),
-        ItemType = TableCell.Int(parser, 3),
-        ItemMaxLv = TableCell.Int(parser, 4),
-        AddAttrType = TableCell.Int(parser, 5),
-        AddAttrValueStr = TableCell.Text(parser, 6),
-        UpgradePieceStr = TableCell.Text(parser, 7),
-        ModelMaxLv = TableCell.Int(parser, 8),
-        ModelChangeLvStr = TableCell.Text(parser, 9),
-        AddOrnamentValueStr = TableCell.Text(parser, 10),
-        ModelNameStr = TableCell.Text(parser, 11),
-        IconNameStr = TableCell.Text(parser, 12),
-    };
+    protected override TableColumns<ItemGroupEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<ItemGroupEntity> FileColumns = new TableColumns<ItemGroupEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.RestaurantId, (e, v) => e.RestaurantId = v)
+        .Int(e => e.ItemType, (e, v) => e.ItemType = v)
+        .Int(e => e.ItemMaxLv, (e, v) => e.ItemMaxLv = v)
+        .Int(e => e.AddAttrType, (e, v) => e.AddAttrType = v)
+        .Text(e => e.AddAttrValueStr, (e, v) => e.AddAttrValueStr = v)
+        .Text(e => e.UpgradePieceStr, (e, v) => e.UpgradePieceStr = v)
+        .Int(e => e.ModelMaxLv, (e, v) => e.ModelMaxLv = v)
+        .Text(e => e.ModelChangeLvStr, (e, v) => e.ModelChangeLvStr = v)
+        .Text(e => e.AddOrnamentValueStr, (e, v) => e.AddOrnamentValueStr = v)
+        .Text(e => e.ModelNameStr, (e, v) => e.ModelNameStr = v)
+        .Text(e => e.IconNameStr, (e, v) => e.IconNameStr = v);
 
     /// <summary>The first group of a floor with that kind, or none.</summary>
     public ItemGroupEntity? GetByItemType(int restaurantId, int itemType) =>

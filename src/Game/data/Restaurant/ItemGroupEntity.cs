@@ -10,9 +10,6 @@ namespace Oz.Game.Data;
 /// </summary>
 public sealed class ItemGroupEntity : AbstractEntity
 {
-    /// <summary>The attribute kind whose values are big numbers (dish price), not floats.</summary>
-    public const int MenuPieceNumAttrType = 4;
-
     public int WorldId { get; set; }
     public int RestaurantId { get; set; }
     /// <summary>0 main building, 1 cook site, 2 table set, 3 kitchen counter, 5 serving cabinet; others decoration.</summary>
@@ -37,10 +34,10 @@ public sealed class ItemGroupEntity : AbstractEntity
     private string[]? m_IconNames;
 
     /// <summary>
-    /// Boxed gains, one per level: big numbers under the dish-price kind (a malformed element is
-    /// zero), floats otherwise.
+    /// Boxed gains, one per level: big numbers under <see cref="ExtAttrType.MenuPieceNum"/>, the one
+    /// kind whose values are big numbers (a malformed element is zero), floats otherwise.
     /// </summary>
-    public object[]? AddAttrValues => m_AddAttrValues ??= AddAttrType == MenuPieceNumAttrType
+    public object[]? AddAttrValues => m_AddAttrValues ??= AddAttrType == (int)ExtAttrType.MenuPieceNum
         ? CellText.List<object>(AddAttrValueStr, element => CellText.BigOrZero(element))
         : CellText.List<object>(AddAttrValueStr, element => CellText.ToFloat(element));
 

@@ -7,28 +7,26 @@ public sealed class MenuDBModel : AbstractDBModel<MenuDBModel, MenuEntity>
 {
     public override string FileName => "Menu.data";
 
-    public override MenuEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        RestaurantId = TableCell.Int(parser, 2),
-        NameId = TableCell.Int(parser, 3),
-        Name = TableCell.Text(parser, 4),
-        DescId = TableCell.Int(parser, 5),
-        Description = TableCell.Text(parser, 6),
-        IconName = TableCell.Text(parser, 7),
-        MakeTime = TableCell.Float(parser, 8),
-        EatTime = TableCell.Float(parser, 9),
-        MaxLv = TableCell.Int(parser, 10),
-        ConsumeNectarStr = TableCell.Text(parser, 11),
-        BaseEarning = TableCell.Big(parser, 12),
-        EarningsStr = TableCell.Text(parser, 13),
-        AddPopularityNumStr = TableCell.Text(parser, 14),
-        UnlockConditionStr = TableCell.Text(parser, 15),
-        ProficiencyStr = TableCell.Text(parser, 16),
-        UpgradeTimeStr = TableCell.Text(parser, 17),
-        UnlcokResPiece = TableCell.Big(parser, 18),
-    };
+    protected override TableColumns<MenuEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<MenuEntity> FileColumns = new TableColumns<MenuEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.RestaurantId, (e, v) => e.RestaurantId = v)
+        .NameAndDescription()
+        .Text(e => e.IconName, (e, v) => e.IconName = v)
+        .Float(e => e.MakeTime, (e, v) => e.MakeTime = v)
+        .Float(e => e.EatTime, (e, v) => e.EatTime = v)
+        .Int(e => e.MaxLv, (e, v) => e.MaxLv = v)
+        .Text(e => e.ConsumeNectarStr, (e, v) => e.ConsumeNectarStr = v)
+        .Big(e => e.BaseEarning, (e, v) => e.BaseEarning = v)
+        .Text(e => e.EarningsStr, (e, v) => e.EarningsStr = v)
+        .Text(e => e.AddPopularityNumStr, (e, v) => e.AddPopularityNumStr = v)
+        .Text(e => e.UnlockConditionStr, (e, v) => e.UnlockConditionStr = v)
+        .Text(e => e.ProficiencyStr, (e, v) => e.ProficiencyStr = v)
+        .Text(e => e.UpgradeTimeStr, (e, v) => e.UpgradeTimeStr = v)
+        .Big(e => e.UnlcokResPiece, (e, v) => e.UnlcokResPiece = v);
 
     public List<MenuEntity> GetAllByRestaurantId(int restaurantId) => m_PDataList.FindAll(row => row.RestaurantId == restaurantId);
 

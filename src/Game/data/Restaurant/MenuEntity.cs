@@ -4,7 +4,7 @@ using Oz.Core.Num;
 namespace Oz.Game.Data;
 
 /// <summary>One dish. Its six per-level columns hold element L - 1 for level L.</summary>
-public sealed class MenuEntity : AbstractEntity
+public sealed class MenuEntity : AbstractEntity, INamedRow
 {
     /// <summary>Level condition: the world's theme building has reached the level.</summary>
     public const int ThemeLevelCondition = 1;

@@ -7,26 +7,24 @@ public sealed class RestaurantDBModel : AbstractDBModel<RestaurantDBModel, Resta
 {
     public override string FileName => "Restaurant.data";
 
-    public override RestaurantEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        NameId = TableCell.Int(parser, 2),
-        Name = TableCell.Text(parser, 3),
-        DescId = TableCell.Int(parser, 4),
-        Description = TableCell.Text(parser, 5),
-        LayerNum = TableCell.Int(parser, 6),
-        RestaurantTypeId = TableCell.Int(parser, 7),
-        RestaurantMaxLv = TableCell.Int(parser, 8),
-        MainItemId = TableCell.Int(parser, 9),
-        AddPopularityNumStr = TableCell.Text(parser, 10),
-        OrnamentNumStr = TableCell.Text(parser, 11),
-        UpgradeWaitTimeStr = TableCell.Text(parser, 12),
-        UnlockCondition = TableCell.Int(parser, 13),
-        RestaurantPosStr = TableCell.Text(parser, 14),
-        SignModelName = TableCell.Text(parser, 15),
-        SignPosStr = TableCell.Text(parser, 16),
-    };
+    protected override TableColumns<RestaurantEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<RestaurantEntity> FileColumns = new TableColumns<RestaurantEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .NameAndDescription()
+        .Int(e => e.LayerNum, (e, v) => e.LayerNum = v)
+        .Int(e => e.RestaurantTypeId, (e, v) => e.RestaurantTypeId = v)
+        .Int(e => e.RestaurantMaxLv, (e, v) => e.RestaurantMaxLv = v)
+        .Int(e => e.MainItemId, (e, v) => e.MainItemId = v)
+        .Text(e => e.AddPopularityNumStr, (e, v) => e.AddPopularityNumStr = v)
+        .Text(e => e.OrnamentNumStr, (e, v) => e.OrnamentNumStr = v)
+        .Text(e => e.UpgradeWaitTimeStr, (e, v) => e.UpgradeWaitTimeStr = v)
+        .Int(e => e.UnlockCondition, (e, v) => e.UnlockCondition = v)
+        .Text(e => e.RestaurantPosStr, (e, v) => e.RestaurantPosStr = v)
+        .Text(e => e.SignModelName, (e, v) => e.SignModelName = v)
+        .Text(e => e.SignPosStr, (e, v) => e.SignPosStr = v);
 
     /// <summary>The floors of a world in file order; the restaurant system loads one floor per row.</summary>
     public List<RestaurantEntity> GetAllByWorldId(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);

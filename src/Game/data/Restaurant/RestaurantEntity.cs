@@ -7,7 +7,7 @@ namespace Oz.Game.Data;
 /// One restaurant floor kind. In the per-level lists element 0 belongs to the unlock and element L
 /// to the upgrade from level L.
 /// </summary>
-public sealed class RestaurantEntity : AbstractEntity
+public sealed class RestaurantEntity : AbstractEntity, INamedRow
 {
     public int WorldId { get; set; }
     public int NameId { get; set; }

@@ -32,22 +32,17 @@ public sealed class UserCookSiteDBModel : AbstractUserDBModel<UserCookSiteDBMode
     public int GetChefNumByWorldId(int worldId, int userRestaurantId) =>
         m_PDataList.Count(row => row.WorldId == worldId && row.UserRestaurantId == userRestaurantId && row.CurState != (int)CookSiteStatue.None);
 
-    protected override void ReadLegacyCells(UserCookSiteEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.UserRestaurantId = TableCell.Int(parser, 2);
-        row.UserItemId = TableCell.Int(parser, 3);
-        row.ItemId = TableCell.Int(parser, 4);
-        row.CookSiteSeqId = TableCell.Int(parser, 5);
-        row.CookId = TableCell.Int(parser, 6);
-        row.CurState = TableCell.Int(parser, 7);
-        row.UserCookId = TableCell.Int(parser, 8);
-    }
+    protected override TableColumns<UserCookSiteEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserCookSiteEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.UserRestaurantId), Cell(e.UserItemId), Cell(e.ItemId), Cell(e.CookSiteSeqId),
-        Cell(e.CookId), Cell(e.CurState), Cell(e.UserCookId),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserCookSiteEntity> FileColumns = new TableColumns<UserCookSiteEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.UserRestaurantId, (e, v) => e.UserRestaurantId = v)
+        .Int(e => e.UserItemId, (e, v) => e.UserItemId = v)
+        .Int(e => e.ItemId, (e, v) => e.ItemId = v)
+        .Int(e => e.CookSiteSeqId, (e, v) => e.CookSiteSeqId = v)
+        .Int(e => e.CookId, (e, v) => e.CookId = v)
+        .Int(e => e.CurState, (e, v) => e.CurState = v)
+        .Int(e => e.UserCookId, (e, v) => e.UserCookId = v);
 }

@@ -54,25 +54,20 @@ public sealed class UserItemDBModel : AbstractUserDBModel<UserItemDBModel, UserI
 
     public UserItemEntity? GetByItemId(int worldId, int itemId) => m_PDataList.Find(row => row.WorldId == worldId && row.ItemId == itemId);
 
-    protected override void ReadLegacyCells(UserItemEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.UserRestaurantId = TableCell.Int(parser, 2);
-        row.ItemId = TableCell.Int(parser, 3);
-        row.ItemGroupId = TableCell.Int(parser, 4);
-        row.ItemTypeId = TableCell.Int(parser, 5);
-        row.ItemLv = TableCell.Int(parser, 6);
-        row.AddAttrType = TableCell.Int(parser, 7);
-        row.AddAttrValueStr = TableCell.Text(parser, 8);
-        row.ItemUpdPiece = TableCell.Big(parser, 9);
-        row.ModelLv = TableCell.Int(parser, 10);
-        row.ModelName = TableCell.Text(parser, 11);
-    }
+    protected override TableColumns<UserItemEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserItemEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.UserRestaurantId), Cell(e.ItemId), Cell(e.ItemGroupId), Cell(e.ItemTypeId),
-        Cell(e.ItemLv), Cell(e.AddAttrType), e.AddAttrValueStr, Cell(e.ItemUpdPiece), Cell(e.ModelLv), e.ModelName,
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserItemEntity> FileColumns = new TableColumns<UserItemEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.UserRestaurantId, (e, v) => e.UserRestaurantId = v)
+        .Int(e => e.ItemId, (e, v) => e.ItemId = v)
+        .Int(e => e.ItemGroupId, (e, v) => e.ItemGroupId = v)
+        .Int(e => e.ItemTypeId, (e, v) => e.ItemTypeId = v)
+        .Int(e => e.ItemLv, (e, v) => e.ItemLv = v)
+        .Int(e => e.AddAttrType, (e, v) => e.AddAttrType = v)
+        .Text(e => e.AddAttrValueStr, (e, v) => e.AddAttrValueStr = v)
+        .Big(e => e.ItemUpdPiece, (e, v) => e.ItemUpdPiece = v)
+        .Int(e => e.ModelLv, (e, v) => e.ModelLv = v)
+        .Text(e => e.ModelName, (e, v) => e.ModelName = v);
 }

@@ -29,7 +29,7 @@ public sealed class UserItemEntity : AbstractUserEntity
     private IdleNum m_AddAttrValue_IN;
     private float m_AddAttrValue_F;
 
-    private bool IsBigAttr => AddAttrType == ItemGroupEntity.MenuPieceNumAttrType;
+    private bool IsBigAttr => AddAttrType == (int)ExtAttrType.MenuPieceNum;
 
     /// <summary>The item's total of the dish-price kind; read from its text while the kept value is zero.</summary>
     [JsonIgnore]

@@ -57,25 +57,20 @@ public sealed class UserMenuDBModel : AbstractUserDBModel<UserMenuDBModel, UserM
 
     public UserMenuEntity? GetByMenuId(int worldId, int menuId) => m_PDataList.Find(row => row.WorldId == worldId && row.MenuId == menuId);
 
-    protected override void ReadLegacyCells(UserMenuEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.UserRestaurantId = TableCell.Int(parser, 2);
-        row.MenuId = TableCell.Int(parser, 3);
-        row.CurState = TableCell.Int(parser, 4);
-        row.CurMenuLv = TableCell.Int(parser, 5);
-        row.MakeTime = TableCell.Float(parser, 6);
-        row.CurProficiency = TableCell.Float(parser, 7);
-        row.CurEarning = TableCell.Big(parser, 8);
-        row.CurAddPopularity = TableCell.Int(parser, 9);
-        row.WaitTime = TableCell.Long(parser, 10);
-        row.StartTime = TableCell.Long(parser, 11);
-    }
+    protected override TableColumns<UserMenuEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserMenuEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.UserRestaurantId), Cell(e.MenuId), Cell(e.CurState), Cell(e.CurMenuLv),
-        Cell(e.MakeTime), Cell(e.CurProficiency), Cell(e.CurEarning), Cell(e.CurAddPopularity), Cell(e.WaitTime), Cell(e.StartTime),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserMenuEntity> FileColumns = new TableColumns<UserMenuEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.UserRestaurantId, (e, v) => e.UserRestaurantId = v)
+        .Int(e => e.MenuId, (e, v) => e.MenuId = v)
+        .Int(e => e.CurState, (e, v) => e.CurState = v)
+        .Int(e => e.CurMenuLv, (e, v) => e.CurMenuLv = v)
+        .Float(e => e.MakeTime, (e, v) => e.MakeTime = v)
+        .Float(e => e.CurProficiency, (e, v) => e.CurProficiency = v)
+        .Big(e => e.CurEarning, (e, v) => e.CurEarning = v)
+        .Int(e => e.CurAddPopularity, (e, v) => e.CurAddPopularity = v)
+        .Long(e => e.WaitTime, (e, v) => e.WaitTime = v)
+        .Long(e => e.StartTime, (e, v) => e.StartTime = v);
 }

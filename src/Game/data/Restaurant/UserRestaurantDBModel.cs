@@ -68,28 +68,22 @@ public sealed class UserRestaurantDBModel : AbstractUserDBModel<UserRestaurantDB
         return early;
     }
 
-    protected override void ReadLegacyCells(UserRestaurantEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.WorldId = TableCell.Int(parser, 1);
-        row.RestaurantId = TableCell.Int(parser, 2);
-        row.LayerNum = TableCell.Int(parser, 3);
-        row.RestaurantTypeId = TableCell.Int(parser, 4);
-        row.MainItemId = TableCell.Int(parser, 5);
-        row.CurState = TableCell.Int(parser, 6);
-        row.CurLevel = TableCell.Int(parser, 7);
-        row.OrnamentNum = TableCell.Int(parser, 8);
-        row.WaitTime = TableCell.Long(parser, 9);
-        row.SelectUserMenuId = TableCell.Int(parser, 10);
-        row.AllExtAttrStr = TableCell.Text(parser, 11);
-        row.LastCustomerIntoTime = TableCell.Long(parser, 12);
-        row.AllCookExtAttrStr = TableCell.Text(parser, 13);
-    }
+    protected override TableColumns<UserRestaurantEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserRestaurantEntity e) => new[]
-    {
-        Cell(e.Id), Cell(e.WorldId), Cell(e.RestaurantId), Cell(e.LayerNum), Cell(e.RestaurantTypeId), Cell(e.MainItemId),
-        Cell(e.CurState), Cell(e.CurLevel), Cell(e.OrnamentNum), Cell(e.WaitTime), Cell(e.SelectUserMenuId), e.AllExtAttrStr,
-        Cell(e.LastCustomerIntoTime), e.AllCookExtAttrStr,
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserRestaurantEntity> FileColumns = new TableColumns<UserRestaurantEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.RestaurantId, (e, v) => e.RestaurantId = v)
+        .Int(e => e.LayerNum, (e, v) => e.LayerNum = v)
+        .Int(e => e.RestaurantTypeId, (e, v) => e.RestaurantTypeId = v)
+        .Int(e => e.MainItemId, (e, v) => e.MainItemId = v)
+        .Int(e => e.CurState, (e, v) => e.CurState = v)
+        .Int(e => e.CurLevel, (e, v) => e.CurLevel = v)
+        .Int(e => e.OrnamentNum, (e, v) => e.OrnamentNum = v)
+        .Long(e => e.WaitTime, (e, v) => e.WaitTime = v)
+        .Int(e => e.SelectUserMenuId, (e, v) => e.SelectUserMenuId = v)
+        .Text(e => e.AllExtAttrStr, (e, v) => e.AllExtAttrStr = v)
+        .Long(e => e.LastCustomerIntoTime, (e, v) => e.LastCustomerIntoTime = v)
+        .Text(e => e.AllCookExtAttrStr, (e, v) => e.AllCookExtAttrStr = v);
 }

@@ -77,7 +77,7 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
     }
 
     private static void ParseExtAttrs(string? text, OrderedDictionary<int, object> into) =>
-        AttrDicText.Parse(text, into, (key, value) => key == ItemGroupEntity.MenuPieceNumAttrType ? CellText.BigOrZero(value) : CellText.ToFloat(value));
+        AttrDicText.Parse(text, into, (key, value) => key == (int)ExtAttrType.MenuPieceNum ? CellText.BigOrZero(value) : CellText.ToFloat(value));
 
     private static void ParseCookExtAttrs(string? text, OrderedDictionary<int, float> into) =>
         AttrDicText.Parse(text, into, (_, value) => CellText.ToFloat(value));

@@ -5,9 +5,9 @@ using Pollvio.Engine;
 namespace Oz.Core.Data;
 
 /// <summary>
-/// A save table: one instance per table class, loaded on first use from its JSON save file (else
-/// its backup, else the legacy table file, else empty) and written whole by the save action of
-/// the main object. Rows are changed in place; nothing is written per change. Main thread only.
+/// A save table: one instance per table class and world, loaded on first use from its JSON save
+/// file (else its backup, else the legacy table file, else empty) and written whole by the save
+/// action of the main object. Rows are changed in place; nothing is written per change. Main thread only.
 /// </summary>
 public abstract class AbstractUserDBModel<T, P> : IDisposable
     where T : AbstractUserDBModel<T, P>, new()
@@ -16,6 +16,15 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
     private const string ReadErrorLog = ">>>>>>>读表错误";
 
     private static T? instance;
+
+    // A new world loads the table again from its own save files; the old instance leaves the old
+    // save action but keeps its rows for whoever still holds it.
+    static AbstractUserDBModel() => WorldStatics.Register(static () =>
+    {
+        var old = instance;
+        instance = null;
+        old?.LeaveSaveAction();
+    });
 
     protected ArchivesData<P>? archivesData;
     protected List<P> m_PDataList = new();
@@ -69,14 +78,20 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
         return row;
     }
 
-    /// <summary>Fills a row from the legacy cells in column order; tables with a legacy file supply it.</summary>
-    protected virtual void ReadLegacyCells(P row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-    }
+    /// <summary>
+    /// The legacy file's columns in file order, declared once by each table; they drive the legacy
+    /// read and <see cref="EncodeEntity"/>. A table that declares none has the id column alone.
+    /// </summary>
+    protected virtual TableColumns<P> Columns => IdColumn;
+
+    private static readonly TableColumns<P> IdColumn = new TableColumns<P>(() => new P())
+        .Int(e => e.Id, (e, v) => e.Id = v);
+
+    /// <summary>Fills a row from the legacy cells in column order.</summary>
+    protected virtual void ReadLegacyCells(P row, DataTableParser parser) => Columns.Fill(row, parser);
 
     /// <summary>The legacy cells of a row in column order; the game never writes legacy files.</summary>
-    public virtual string?[] EncodeEntity(P entity) => new string?[] { entity.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+    public virtual string?[] EncodeEntity(P entity) => Columns.Encode(entity);
 
     /// <summary>The row with that id, or none.</summary>
     public virtual P? Get(int id) => m_PDataDic.TryGetValue(id, out var row) ? row : null;
@@ -130,14 +145,17 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
 
     public virtual void Dispose()
     {
-        if (m_SaveOwner is not null)
-        {
-            m_SaveOwner.OnSaveDataAction -= SaveData;
-            m_SaveOwner = null;
-        }
+        LeaveSaveAction();
         m_PDataList.Clear();
         m_PDataDic.Clear();
         archivesData = null;
+    }
+
+    private void LeaveSaveAction()
+    {
+        if (m_SaveOwner is null) return;
+        m_SaveOwner.OnSaveDataAction -= SaveData;
+        m_SaveOwner = null;
     }
 
     /// <summary>Disposes and forgets the instance, so the next access loads again (tests and tools).</summary>

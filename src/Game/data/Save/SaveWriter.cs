@@ -22,6 +22,9 @@ public static class SaveWriter
     [ThreadStatic]
     private static List<SaveFile>? t_Collecting;
 
+    // A new world reads the save files again: what the old one handed in lands first.
+    static SaveWriter() => WorldStatics.Register(WaitIdle);
+
     /// <summary>One save file: its path, a name for the log, and its whole content.</summary>
     public readonly record struct SaveFile(string Path, string Name, byte[] Content);
 

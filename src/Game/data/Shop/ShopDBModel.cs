@@ -7,23 +7,21 @@ public sealed class ShopDBModel : AbstractDBModel<ShopDBModel, ShopEntity>
 {
     public override string FileName => "Shop.data";
 
-    public override ShopEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        IapId = TableCell.Text(parser, 1),
-        UIType = TableCell.Int(parser, 2),
-        NameId = TableCell.Int(parser, 3),
-        Name = TableCell.Text(parser, 4),
-        DescId = TableCell.Int(parser, 5),
-        Description = TableCell.Text(parser, 6),
-        AwardTypeId = TableCell.Int(parser, 7),
-        AwardNum = TableCell.Int(parser, 8),
-        AwardIcon = TableCell.Text(parser, 9),
-        AwardNumIcon = TableCell.Text(parser, 10),
-        BuyType = TableCell.Int(parser, 11),
-        Price = TableCell.Float(parser, 12),
-        HotIcom = TableCell.Text(parser, 13),
-    };
+    protected override TableColumns<ShopEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<ShopEntity> FileColumns = new TableColumns<ShopEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Text(e => e.IapId, (e, v) => e.IapId = v)
+        .Int(e => e.UIType, (e, v) => e.UIType = v)
+        .NameAndDescription()
+        .Int(e => e.AwardTypeId, (e, v) => e.AwardTypeId = v)
+        .Int(e => e.AwardNum, (e, v) => e.AwardNum = v)
+        .Text(e => e.AwardIcon, (e, v) => e.AwardIcon = v)
+        .Text(e => e.AwardNumIcon, (e, v) => e.AwardNumIcon = v)
+        .Int(e => e.BuyType, (e, v) => e.BuyType = v)
+        .Float(e => e.Price, (e, v) => e.Price = v)
+        .Text(e => e.HotIcom, (e, v) => e.HotIcom = v);
 
     /// <summary>The table's own map id → row, not to be changed.</summary>
     public Dictionary<int, ShopEntity> GetAllDic() => m_PDataDic;

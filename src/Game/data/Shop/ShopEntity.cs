@@ -4,7 +4,7 @@ using Oz.Core.Num;
 namespace Oz.Game.Data;
 
 /// <summary>One shop offer.</summary>
-public sealed class ShopEntity : AbstractEntity
+public sealed class ShopEntity : AbstractEntity, INamedRow
 {
     /// <summary>The badge text that shows no badge.</summary>
     public const string NoHotIcon = "no";

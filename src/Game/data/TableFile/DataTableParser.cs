@@ -1,6 +1,7 @@
 /// <summary>
 /// Reads one table file whole: the field names of row 0, then the data rows from row 3 through a
-/// row cursor, each cell looked up by field name.
+/// row cursor, each cell taken by its column or looked up by its field name. A file whose field
+/// names repeat is refused, so a name always answers its one column.
 /// </summary>
 public sealed class DataTableParser : IDisposable
 {
@@ -44,7 +45,8 @@ public sealed class DataTableParser : IDisposable
                 if (i == 0)
                 {
                     m_FieldName[j] = cell ?? throw new InvalidDataException("Table file " + source + ": column " + j + " has no field name.");
-                    m_FieldNameDic[cell] = j;
+                    if (!m_FieldNameDic.TryAdd(cell, j))
+                        throw new InvalidDataException($"Table file {source}: column {j} repeats the field name '{cell}' of column {m_FieldNameDic[cell]}.");
                 }
                 else if (cells is not null)
                 {
@@ -68,14 +70,23 @@ public sealed class DataTableParser : IDisposable
         if (m_CurRowNo < m_Row) m_CurRowNo++;
     }
 
+    /// <summary>The number of columns, <see cref="FieldName"/>'s length.</summary>
+    public int ColumnCount => m_Column;
+
     /// <summary>
     /// The cell of the current row under that field name; none off the data rows, for a name that
-    /// is not a field, or for a cell without value. Two columns with one name answer the later one.
+    /// is not a field, or for a cell without value.
     /// </summary>
     public string? GetFileValue(string filedName)
     {
-        if (m_CurRowNo < FirstDataRow || m_CurRowNo >= m_Row) return null;
         if (filedName is null || !m_FieldNameDic.TryGetValue(filedName, out int column)) return null;
+        return GetCell(column);
+    }
+
+    /// <summary>The cell of the current row in that column; none off the data rows, past the last column, or for a cell without value.</summary>
+    public string? GetCell(int column)
+    {
+        if (m_CurRowNo < FirstDataRow || m_CurRowNo >= m_Row || (uint)column >= (uint)m_Column) return null;
         return m_GameData[m_CurRowNo][column];
     }
 

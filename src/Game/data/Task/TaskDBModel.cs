@@ -7,16 +7,17 @@ public sealed class TaskDBModel : AbstractDBModel<TaskDBModel, TaskEntity>
 {
     public override string FileName => "Task.data";
 
-    public override TaskEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        TaskSeq = TableCell.Int(parser, 2),
-        TaskType = TableCell.Int(parser, 3),
-        TaskParams = TableCell.Text(parser, 4),
-        RewardType = TableCell.Int(parser, 5),
-        RewardParamStr = TableCell.Text(parser, 6),
-    };
+    protected override TableColumns<TaskEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<TaskEntity> FileColumns = new TableColumns<TaskEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.TaskSeq, (e, v) => e.TaskSeq = v)
+        .Int(e => e.TaskType, (e, v) => e.TaskType = v)
+        .Text(e => e.TaskParams, (e, v) => e.TaskParams = v)
+        .Int(e => e.RewardType, (e, v) => e.RewardType = v)
+        .Text(e => e.RewardParamStr, (e, v) => e.RewardParamStr = v);
 
     /// <summary>A new list of the world's tasks in file order; empty when it has none.</summary>
     public List<TaskEntity> GetAllByWrold(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);

@@ -7,15 +7,13 @@ public sealed class TaskTypeDBModel : AbstractDBModel<TaskTypeDBModel, TaskTypeE
 {
     public override string FileName => "TaskType.data";
 
-    public override TaskTypeEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        NameId = TableCell.Int(parser, 1),
-        Name = TableCell.Text(parser, 2),
-        DescId = TableCell.Int(parser, 3),
-        Description = TableCell.Text(parser, 4),
-        ParamsType = TableCell.Text(parser, 5),
-        IconPath = TableCell.Text(parser, 6),
-        HandlerClassName = TableCell.Text(parser, 7),
-    };
+    protected override TableColumns<TaskTypeEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<TaskTypeEntity> FileColumns = new TableColumns<TaskTypeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .NameAndDescription()
+        .Text(e => e.ParamsType, (e, v) => e.ParamsType = v)
+        .Text(e => e.IconPath, (e, v) => e.IconPath = v)
+        .Text(e => e.HandlerClassName, (e, v) => e.HandlerClassName = v);
 }

@@ -3,7 +3,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>One task kind; <see cref="AbstractEntity.Id"/> is a <c>TaskType</c> value.</summary>
-public sealed class TaskTypeEntity : AbstractEntity
+public sealed class TaskTypeEntity : AbstractEntity, INamedRow
 {
     public int NameId { get; set; }
     public string? Name { get; set; }

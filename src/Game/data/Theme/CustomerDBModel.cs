@@ -7,29 +7,27 @@ public sealed class CustomerDBModel : AbstractDBModel<CustomerDBModel, CustomerE
 {
     public override string FileName => "Customer.data";
 
-    public override CustomerEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        NameId = TableCell.Int(parser, 2),
-        Name = TableCell.Text(parser, 3),
-        DescId = TableCell.Int(parser, 4),
-        Description = TableCell.Text(parser, 5),
-        CustomerType = TableCell.Int(parser, 6),
-        ModelName = TableCell.Text(parser, 7),
-        IconName = TableCell.Text(parser, 8),
-        SpeicalAttrStr = TableCell.Text(parser, 9),
-        LevelTypeId = TableCell.Int(parser, 10),
-        AttrMaxLv = TableCell.Int(parser, 11),
-        AppearWeight = TableCell.Int(parser, 12),
-        AppearIntervalTimeStr = TableCell.Text(parser, 13),
-        UnlockConditionStr = TableCell.Text(parser, 14),
-        UnlockAddPopularity = TableCell.Int(parser, 15),
-        MoveSpeed = TableCell.Float(parser, 16),
-        LoveMenuIdStr = TableCell.Text(parser, 17),
-        PanziPosStr = TableCell.Text(parser, 18),
-        PanziRotStr = TableCell.Text(parser, 19),
-    };
+    protected override TableColumns<CustomerEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<CustomerEntity> FileColumns = new TableColumns<CustomerEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .NameAndDescription()
+        .Int(e => e.CustomerType, (e, v) => e.CustomerType = v)
+        .Text(e => e.ModelName, (e, v) => e.ModelName = v)
+        .Text(e => e.IconName, (e, v) => e.IconName = v)
+        .Text(e => e.SpeicalAttrStr, (e, v) => e.SpeicalAttrStr = v)
+        .Int(e => e.LevelTypeId, (e, v) => e.LevelTypeId = v)
+        .Int(e => e.AttrMaxLv, (e, v) => e.AttrMaxLv = v)
+        .Int(e => e.AppearWeight, (e, v) => e.AppearWeight = v)
+        .Text(e => e.AppearIntervalTimeStr, (e, v) => e.AppearIntervalTimeStr = v)
+        .Text(e => e.UnlockConditionStr, (e, v) => e.UnlockConditionStr = v)
+        .Int(e => e.UnlockAddPopularity, (e, v) => e.UnlockAddPopularity = v)
+        .Float(e => e.MoveSpeed, (e, v) => e.MoveSpeed = v)
+        .Text(e => e.LoveMenuIdStr, (e, v) => e.LoveMenuIdStr = v)
+        .Text(e => e.PanziPosStr, (e, v) => e.PanziPosStr = v)
+        .Text(e => e.PanziRotStr, (e, v) => e.PanziRotStr = v);
 
     /// <summary>A new list of the world's customer kinds in file order; empty when it has none.</summary>
     public List<CustomerEntity> GetAllByWorldId(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);

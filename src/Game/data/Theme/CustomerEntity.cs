@@ -5,7 +5,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>A customer kind of a world; its save row has the same id.</summary>
-public sealed class CustomerEntity : AbstractEntity
+public sealed class CustomerEntity : AbstractEntity, INamedRow
 {
     public int WorldId { get; set; }
     public int NameId { get; set; }

@@ -7,19 +7,20 @@ public sealed class CustomerLevelDBModel : AbstractDBModel<CustomerLevelDBModel,
 {
     public override string FileName => "CustomerLevel.data";
 
-    public override CustomerLevelEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        Level = TableCell.Int(parser, 1),
-        LevelTypeId = TableCell.Int(parser, 2),
-        TipProbability = TableCell.Float(parser, 3),
-        TipRatio = TableCell.Float(parser, 4),
-        DoubleFoodRatio = TableCell.Float(parser, 5),
-        FeelingLable = TableCell.Int(parser, 6),
-        UpdFavorability = TableCell.Int(parser, 7),
-        RewardType = TableCell.Int(parser, 8),
-        RewardValueStr = TableCell.Text(parser, 9),
-    };
+    protected override TableColumns<CustomerLevelEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<CustomerLevelEntity> FileColumns = new TableColumns<CustomerLevelEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.Level, (e, v) => e.Level = v)
+        .Int(e => e.LevelTypeId, (e, v) => e.LevelTypeId = v)
+        .Float(e => e.TipProbability, (e, v) => e.TipProbability = v)
+        .Float(e => e.TipRatio, (e, v) => e.TipRatio = v)
+        .Float(e => e.DoubleFoodRatio, (e, v) => e.DoubleFoodRatio = v)
+        .Int(e => e.FeelingLable, (e, v) => e.FeelingLable = v)
+        .Int(e => e.UpdFavorability, (e, v) => e.UpdFavorability = v)
+        .Int(e => e.RewardType, (e, v) => e.RewardType = v)
+        .Text(e => e.RewardValueStr, (e, v) => e.RewardValueStr = v);
 
     /// <summary>The first row in file order of that family at that level, or none.</summary>
     public CustomerLevelEntity? Get(int levelTypeId, int level) =>

@@ -7,11 +7,12 @@ public sealed class RecruitLevelDBModel : AbstractDBModel<RecruitLevelDBModel, R
 {
     public override string FileName => "RecruitLevel.data";
 
-    public override RecruitLevelEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        PassengerNum = TableCell.Int(parser, 1),
-        NeedPopularity = TableCell.Int(parser, 2),
-        UpdResPiece = TableCell.Big(parser, 3),
-    };
+    protected override TableColumns<RecruitLevelEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<RecruitLevelEntity> FileColumns = new TableColumns<RecruitLevelEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.PassengerNum, (e, v) => e.PassengerNum = v)
+        .Int(e => e.NeedPopularity, (e, v) => e.NeedPopularity = v)
+        .Big(e => e.UpdResPiece, (e, v) => e.UpdResPiece = v);
 }

@@ -7,14 +7,15 @@ public sealed class ThemeDBModel : AbstractDBModel<ThemeDBModel, ThemeEntity>
 {
     public override string FileName => "Theme.data";
 
-    public override ThemeEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        WorldId = TableCell.Int(parser, 1),
-        ThemeMaxLv = TableCell.Int(parser, 2),
-        TipBeeTypeId = TableCell.Int(parser, 3),
-        RecruitMaxLv = TableCell.Int(parser, 4),
-        RecruitBeeTypeId = TableCell.Int(parser, 5),
-        StartPosStr = TableCell.Text(parser, 6),
-    };
+    protected override TableColumns<ThemeEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<ThemeEntity> FileColumns = new TableColumns<ThemeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.WorldId, (e, v) => e.WorldId = v)
+        .Int(e => e.ThemeMaxLv, (e, v) => e.ThemeMaxLv = v)
+        .Int(e => e.TipBeeTypeId, (e, v) => e.TipBeeTypeId = v)
+        .Int(e => e.RecruitMaxLv, (e, v) => e.RecruitMaxLv = v)
+        .Int(e => e.RecruitBeeTypeId, (e, v) => e.RecruitBeeTypeId = v)
+        .Text(e => e.StartPosStr, (e, v) => e.StartPosStr = v);
 }

@@ -7,20 +7,18 @@ public sealed class ThemeLevelDBModel : AbstractDBModel<ThemeLevelDBModel, Theme
 {
     public override string FileName => "ThemeLevel.data";
 
-    public override ThemeLevelEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        NameId = TableCell.Int(parser, 1),
-        Name = TableCell.Text(parser, 2),
-        DescId = TableCell.Int(parser, 3),
-        Description = TableCell.Text(parser, 4),
-        ModelName = TableCell.Text(parser, 5),
-        IconName = TableCell.Text(parser, 6),
-        LvIconName = TableCell.Text(parser, 7),
-        TipMaxCount = TableCell.Int(parser, 8),
-        DeputyAttrType = TableCell.Int(parser, 9),
-        MenuPieceRatio = TableCell.Float(parser, 10),
-        NeedPopularity = TableCell.Int(parser, 11),
-        UpdResPiece = TableCell.Big(parser, 12),
-    };
+    protected override TableColumns<ThemeLevelEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<ThemeLevelEntity> FileColumns = new TableColumns<ThemeLevelEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .NameAndDescription()
+        .Text(e => e.ModelName, (e, v) => e.ModelName = v)
+        .Text(e => e.IconName, (e, v) => e.IconName = v)
+        .Text(e => e.LvIconName, (e, v) => e.LvIconName = v)
+        .Int(e => e.TipMaxCount, (e, v) => e.TipMaxCount = v)
+        .Int(e => e.DeputyAttrType, (e, v) => e.DeputyAttrType = v)
+        .Float(e => e.MenuPieceRatio, (e, v) => e.MenuPieceRatio = v)
+        .Int(e => e.NeedPopularity, (e, v) => e.NeedPopularity = v)
+        .Big(e => e.UpdResPiece, (e, v) => e.UpdResPiece = v);
 }

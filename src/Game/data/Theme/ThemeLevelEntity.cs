@@ -4,7 +4,7 @@ using Oz.Core.Num;
 namespace Oz.Game.Data;
 
 /// <summary>Theme level n: its values, and the popularity and price of reaching it from n − 1.</summary>
-public sealed class ThemeLevelEntity : AbstractEntity
+public sealed class ThemeLevelEntity : AbstractEntity, INamedRow
 {
     public int NameId { get; set; }
     public string? Name { get; set; }

@@ -3,7 +3,6 @@ using Oz.Core.Data;
 using Oz.Core.Debug;
 using Oz.Core.Message;
 using Oz.Core.Num;
-using static Oz.Game.Data.CellText;
 
 namespace Oz.Game.Data;
 
@@ -109,30 +108,25 @@ public sealed class UserInfoDBModel : AbstractUserDBModel<UserInfoDBModel, UserI
         return Done;
     }
 
-    protected override void ReadLegacyCells(UserInfoEntity row, DataTableParser parser)
-    {
-        row.Id = TableCell.Int(parser, 0);
-        row.UserId = TableCell.Text(parser, 1);
-        row.DeviceId = TableCell.Text(parser, 2);
-        row.Password = TableCell.Text(parser, 3);
-        row.PassportId = TableCell.Text(parser, 4);
-        row.HoneyCoin = TableCell.Big(parser, 5);
-        row.HoneyJelly = TableCell.Int(parser, 6);
-        row.Popularity = TableCell.Int(parser, 7);
-        row.OfflineTime = TableCell.Long(parser, 8);
-        row.HoneysStr = TableCell.Text(parser, 9);
-        row.MusicOn = TableCell.Bool(parser, 10);
-        row.SoundOn = TableCell.Bool(parser, 11);
-        row.IapNum = TableCell.Float(parser, 12);
-        row.IsFirstLogin = TableCell.Bool(parser, 13);
-        row.ChefTicket = TableCell.Int(parser, 14);
-    }
+    protected override TableColumns<UserInfoEntity> Columns => FileColumns;
 
-    public override string?[] EncodeEntity(UserInfoEntity e) => new[]
-    {
-        Cell(e.Id), e.UserId, e.DeviceId, e.Password, e.PassportId, Cell(e.HoneyCoin), Cell(e.HoneyJelly), Cell(e.Popularity),
-        Cell(e.OfflineTime), e.HoneysStr, Cell(e.MusicOn), Cell(e.SoundOn), Cell(e.IapNum), Cell(e.IsFirstLogin), Cell(e.ChefTicket),
-    };
+    /// <summary>The legacy file's columns in file order.</summary>
+    private static readonly TableColumns<UserInfoEntity> FileColumns = new TableColumns<UserInfoEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Text(e => e.UserId, (e, v) => e.UserId = v)
+        .Text(e => e.DeviceId, (e, v) => e.DeviceId = v)
+        .Text(e => e.Password, (e, v) => e.Password = v)
+        .Text(e => e.PassportId, (e, v) => e.PassportId = v)
+        .Big(e => e.HoneyCoin, (e, v) => e.HoneyCoin = v)
+        .Int(e => e.HoneyJelly, (e, v) => e.HoneyJelly = v)
+        .Int(e => e.Popularity, (e, v) => e.Popularity = v)
+        .Long(e => e.OfflineTime, (e, v) => e.OfflineTime = v)
+        .Text(e => e.HoneysStr, (e, v) => e.HoneysStr = v)
+        .Bool(e => e.MusicOn, (e, v) => e.MusicOn = v)
+        .Bool(e => e.SoundOn, (e, v) => e.SoundOn = v)
+        .Float(e => e.IapNum, (e, v) => e.IapNum = v)
+        .Bool(e => e.IsFirstLogin, (e, v) => e.IsFirstLogin = v)
+        .Int(e => e.ChefTicket, (e, v) => e.ChefTicket = v);
 
     private int AddCoins(IdleNum resNum, int messageId)
     {

@@ -7,16 +7,17 @@ public sealed class InteractiveTypeDBModel : AbstractDBModel<InteractiveTypeDBMo
 {
     public override string FileName => "InteractiveType.data";
 
-    public override InteractiveTypeEntity MakeEntity(DataTableParser parser) => new()
-    {
-        Id = TableCell.Int(parser, 0),
-        NameId = TableCell.Int(parser, 1),
-        DescId = TableCell.Int(parser, 2),
-        IsGood = TableCell.Bool(parser, 3),
-        IsGroup = TableCell.Bool(parser, 4),
-        MinApperaTime = TableCell.Int(parser, 5),
-        MaxApperaTime = TableCell.Int(parser, 6),
-        HandlerClassName = TableCell.Text(parser, 7),
-        ParamStr = TableCell.Text(parser, 8),
-    };
+    protected override TableColumns<InteractiveTypeEntity> Columns => FileColumns;
+
+    /// <summary>The file's columns in file order.</summary>
+    private static readonly TableColumns<InteractiveTypeEntity> FileColumns = new TableColumns<InteractiveTypeEntity>(() => new())
+        .Int(e => e.Id, (e, v) => e.Id = v)
+        .Int(e => e.NameId, (e, v) => e.NameId = v)
+        .Int(e => e.DescId, (e, v) => e.DescId = v)
+        .Bool(e => e.IsGood, (e, v) => e.IsGood = v)
+        .Bool(e => e.IsGroup, (e, v) => e.IsGroup = v)
+        .Int(e => e.MinApperaTime, (e, v) => e.MinApperaTime = v)
+        .Int(e => e.MaxApperaTime, (e, v) => e.MaxApperaTime = v)
+        .Text(e => e.HandlerClassName, (e, v) => e.HandlerClassName = v)
+        .Text(e => e.ParamStr, (e, v) => e.ParamStr = v);
 }

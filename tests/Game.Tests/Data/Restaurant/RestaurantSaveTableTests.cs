@@ -132,7 +132,7 @@ public sealed class RestaurantSaveTableTests : IDisposable
     [Fact]
     public void A_bought_item_takes_its_group_values_and_its_price_survives_the_save()
     {
-        ItemGroups(Group(11, 1, 1, ItemGroupEntity.MenuPieceNumAttrType, "10_1|20_1"), Group(12, 1, 2, 3, "0.05|0.1"));
+        ItemGroups(Group(11, 1, 1, (int)ExtAttrType.MenuPieceNum, "10_1|20_1"), Group(12, 1, 2, 3, "0.05|0.1"));
         Items(Item(1101, 1, 11), Item(1201, 1, 12, itemType: 9));
         var items = UserItemDBModel.Instance;
         var stove = items.NewUserItemEntity(101, ItemDBModel.Instance.Get(1101)!);

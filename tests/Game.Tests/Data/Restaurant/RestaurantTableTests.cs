@@ -41,7 +41,7 @@ public class RestaurantTableTests
     [Fact]
     public void Group_prices_are_big_numbers_and_gains_follow_the_attribute_kind()
     {
-        ItemGroups(Group(11, 1, 1, 3, "0.05|0.1"), Group(12, 1, 2, ItemGroupEntity.MenuPieceNumAttrType, "10_1|20_1|bad"),
+        ItemGroups(Group(11, 1, 1, 3, "0.05|0.1"), Group(12, 1, 2, (int)ExtAttrType.MenuPieceNum, "10_1|20_1|bad"),
             Group(13, 1, 2, 3, "0.2"), Group(14, 2, 2, 3, "0.2"));
         var stove = ItemGroupDBModel.Instance.Get(11)!;
         Assert.Equal(new[] { new IdleNum(1.5f, 2), new IdleNum(3, 2, 0, 0) }, stove.UpgradePieces);

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Pollvio.Engine;
 
-namespace Pollvio.Engine.Raylib.UI;
+namespace Pollvio.Window.Tests;
 
 /// <summary>
 /// A canvas that shows what the widget painter draws: coloured panels, rich text with inline
 /// sprites, filled images (a radial dial and a bar), a masked strip, a raw image, a scroll
-/// view of laid-out rows and a button. Its
-/// sprites are drawn here from code.
+/// view of laid-out rows and a button. Its sprites are drawn here from code. The window tests
+/// open it to check the painter's pixels.
 /// </summary>
 public static class DemoCanvas
 {
