@@ -57,22 +57,22 @@ public static class Program
         app.PersistentDataPath = dataDir;
         app.EchoToConsole = true;
         app.InstallUnhandledExceptionHook();
-        Action stop = static () => { };
+        var stop = new StopRequest();
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             // Ctrl+C ends the run through the quit path, like the close button.
             e.Cancel = true;
-            stop();
+            stop.Request();
         };
         Console.CancelKeyPress += onCancel;
         // SIGTERM (a logout, a shutdown, kill) takes the same quit path as Ctrl+C, so the game saves.
-        using var onTerminate = TryRegisterTerminate(() => stop());
+        using var onTerminate = TryRegisterTerminate(stop);
         try
         {
             Log.Info($"data: {dataDir}");
             PlaceholderScene.Register(world.Scenes);
             world.Scenes.Load(PlaceholderScene.Name);
-            return options.Headless ? RunHeadless(options, ref stop) : RunWindow(options, stderr, ref stop);
+            return options.Headless ? RunHeadless(options, stop) : RunWindow(options, stderr, stop);
         }
         finally
         {
@@ -81,14 +81,14 @@ public static class Program
         }
     }
 
-    private static PosixSignalRegistration? TryRegisterTerminate(Action stop)
+    private static PosixSignalRegistration? TryRegisterTerminate(StopRequest stop)
     {
         try
         {
             return PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
             {
                 context.Cancel = true;
-                stop();
+                stop.Request();
             });
         }
         catch (Exception e) when (e is PlatformNotSupportedException or IOException)
@@ -97,7 +97,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, TextWriter stderr, ref Action stop)
+    private static int RunWindow(DesktopOptions options, TextWriter stderr, StopRequest stop)
     {
         var host = new RaylibWindowHost(new WindowSettings
         {
@@ -107,7 +107,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             Msaa = options.Msaa,
         });
-        stop = host.RequestStop;
+        stop.Then(host.RequestStop);
         try
         {
             host.Run();
@@ -125,12 +125,10 @@ public static class Program
         return ExitOk;
     }
 
-    private static int RunHeadless(DesktopOptions options, ref Action stop)
+    private static int RunHeadless(DesktopOptions options, StopRequest stop)
     {
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
-        bool stopped = false;
-        stop = () => stopped = true;
-        for (int frame = 0; !host.Loop.HasQuit && !Volatile.Read(ref stopped) && (options.Frames is not { } max || frame < max); frame++)
+        for (int frame = 0; !host.Loop.HasQuit && !stop.Requested && (options.Frames is not { } max || frame < max); frame++)
             host.Step();
         host.Quit();
         return ExitOk;
