@@ -171,7 +171,8 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
     {
         SaveWriter.WaitIdle();
         if (TryLoadJson(SaveFilePath) || TryLoadJson(SaveFilePath + SaveFileStore.BackupSuffix)) return;
-        if (File.Exists(LegacyFilePath)) LoadLegacy();
+        // Only a regular file: reading a pipe would wait for ever.
+        if (FileKind.Of(LegacyFilePath) == FileKind.Kind.Regular) LoadLegacy();
     }
 
     // False when the file is missing or was damaged (then it is moved aside).
