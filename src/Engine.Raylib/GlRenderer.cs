@@ -9,6 +9,7 @@ namespace Pollvio.Engine.Raylib;
 public static class GlRenderer
 {
     private const uint GL_RENDERER = 0x1F01;
+    private const uint GL_SAMPLES = 0x80A9;
 
     private static readonly string[] s_SoftwareNames =
     [
@@ -18,13 +19,25 @@ public static class GlRenderer
     /// <summary>The renderer's name; null when there is no context or the GL library cannot be asked.</summary>
     public static unsafe string? Name()
     {
+        if (Export("glGetString") is not { } export) return null;
+        nint text = ((delegate* unmanaged<uint, nint>)export)(GL_RENDERER);
+        return text == 0 ? null : Marshal.PtrToStringUTF8(text);
+    }
+
+    /// <summary>The samples per pixel of the window's framebuffer (0 or 1 without multisampling); null when it cannot be asked.</summary>
+    public static unsafe int? Samples()
+    {
+        if (Export("glGetIntegerv") is not { } export) return null;
+        int samples = -1;
+        ((delegate* unmanaged<uint, int*, void>)export)(GL_SAMPLES, &samples);
+        return samples < 0 ? null : samples;
+    }
+
+    private static nint? Export(string name)
+    {
         foreach (string library in Libraries())
         {
-            if (!NativeLibrary.TryLoad(library, out var handle)) continue;
-            if (!NativeLibrary.TryGetExport(handle, "glGetString", out var export)) continue;
-            var glGetString = (delegate* unmanaged<uint, nint>)export;
-            nint text = glGetString(GL_RENDERER);
-            return text == 0 ? null : Marshal.PtrToStringUTF8(text);
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var export)) return export;
         }
         return null;
     }

@@ -12,6 +12,8 @@ namespace Pollvio.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindowHost
 {
+    private const int OpenAttempts = 3;
+
     private readonly WindowSettings _settings;
     private volatile bool _stopRequested;
 
@@ -47,6 +49,8 @@ public sealed class RaylibWindowHost
             throw new InvalidOperationException("could not open a window: no display (DISPLAY and WAYLAND_DISPLAY are unset); --headless runs without one");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         Msaa = OpenWindow();
+        // What the framebuffer has, where the driver says so: a hint may be refused.
+        if (GlRenderer.Samples() is { } samples) Msaa = samples > 1;
 
         bool audio = false;
         RaylibAudioBackend? audioBackend = null;
@@ -121,10 +125,18 @@ public sealed class RaylibWindowHost
 
     private void InitWindow(ConfigFlags flags)
     {
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
+        for (int attempt = 1; ; attempt++)
+        {
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
+            if (RL.IsWindowReady()) return;
+            // A display server that is resetting (Xvfb does when its last client leaves) refuses
+            // connections for a moment; one that is not there refuses every time.
+            if (attempt == OpenAttempts)
+                throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
+            Log.Warning("window: the display refused the window; trying again");
+            Thread.Sleep(200);
+        }
     }
 
     private void RunFrames(RaylibRenderer renderer)

@@ -1,4 +1,4 @@
-using Pollvio.Engine;
+using System.Text.RegularExpressions;
 using Pollvio.Engine.Raylib;
 
 namespace Pollvio.Window.Tests;
@@ -22,31 +22,29 @@ public class GlRendererTests
     }
 }
 
-/// <summary>The window's multisampling under the renderer it gets: CI's Xvfb has Mesa's llvmpipe.</summary>
-[Collection(WorldCollection.Name)]
+/// <summary>
+/// The window's multisampling under the renderer it gets (CI's Xvfb has Mesa's llvmpipe), each in
+/// a process of its own: the window library keeps a multisampling request for every later window
+/// of the process.
+/// </summary>
 [Trait("Category", "Window")]
 public class MsaaChoiceTest
 {
     [SkippableTheory]
-    [InlineData(MsaaMode.Auto)]
-    [InlineData(MsaaMode.On)]
-    [InlineData(MsaaMode.Off)]
-    public void The_window_multisamples_only_where_it_is_cheap_unless_told(MsaaMode mode)
+    [InlineData(null)]
+    [InlineData("on")]
+    [InlineData("off")]
+    public void The_window_multisamples_only_where_it_is_cheap_unless_told(string? option)
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: runs under xvfb-run");
-        World.Reset();
-        var host = new RaylibWindowHost(new WindowSettings { MaxFrames = 2, Audio = false, Msaa = mode });
+        using var data = new TempFolder();
+        string[] args = option is null ? ["--frames", "2", "--data-dir", data.Path] : ["--frames", "2", "--data-dir", data.Path, "--msaa", option];
+        using var game = PollvioProcess.Start(args);
 
-        host.Run();
-
-        Assert.Equal(2, host.FramesRun);
-        Assert.NotNull(host.Renderer);
-        bool expected = mode switch
-        {
-            MsaaMode.On => true,
-            MsaaMode.Off => false,
-            _ => !GlRenderer.IsSoftware(host.Renderer),
-        };
-        Assert.Equal(expected, host.Msaa);
+        Assert.Equal(0, game.WaitForExit());
+        var window = Regex.Match(game.Stderr, @"window: .*, renderer (?<renderer>.*), msaa (?<msaa>on|off)");
+        Assert.True(window.Success, game.Stderr);
+        string expected = option ?? (GlRenderer.IsSoftware(window.Groups["renderer"].Value) ? "off" : "on");
+        Assert.Equal(expected, window.Groups["msaa"].Value);
     }
 }
