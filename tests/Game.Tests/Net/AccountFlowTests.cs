@@ -82,6 +82,27 @@ public sealed class AccountFlowTests : IDisposable
     }
 
     [Fact]
+    public void AGameKilledRightAfterRegisteringLogsInWithThatAccountOnTheNextStart()
+    {
+        using var server = new GameServerHost(ServerTransport.Socket);
+        server.Start();
+        string dataDir = Directory.CreateTempSubdirectory("pollvio-account-").FullName;
+        try
+        {
+            AccountChildProcess.Start(dataDir, server.EndpointUrl, "register");
+            AccountChildProcess.Start(dataDir, server.EndpointUrl, "login");
+
+            var flow = server.Requests.Where(r => r.ActionId is 21002 or 17002 or 21004).Select(r => r.ActionId).ToList();
+            Assert.Single(flow, id => id == 21002);
+            Assert.Equal([17002, 21004], flow.Skip(flow.LastIndexOf(21004) - 1));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, true);
+        }
+    }
+
+    [Fact]
     public void TheWorkerHandsTheAddressesToTheMainThreadWhichAloneSetsThem()
     {
         var network = Run();
