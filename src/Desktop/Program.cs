@@ -73,6 +73,7 @@ public static class Program
         try
         {
             Log.Info($"data: {dataDir}");
+            Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
             PlaceholderScene.Register(world.Scenes);
             world.Scenes.Load(PlaceholderScene.Name);
             return options.Headless ? RunHeadless(options, stop) : RunWindow(options, stderr, stop);

@@ -8,6 +8,7 @@ public static class TestProgram
     public static int Main(string[] args) => args.Length == 0 ? 0 : args[0] switch
     {
         SaveChildProcess.Command => SaveChildProcess.Run(args[1..]),
+        Assets.StartChildProcess.Command => Assets.StartChildProcess.Run(args[1..]),
         Net.AccountChildProcess.Command => Net.AccountChildProcess.Run(args[1..]),
         _ => 0,
     };
