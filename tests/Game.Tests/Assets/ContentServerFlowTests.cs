@@ -23,6 +23,8 @@ public sealed class ContentServerFlowTests : IDisposable
         AllPath.ABDownloadBaseUrl = _server.Url;
         World.Current.App.ShippedAssetsPath = Path.Combine(_setup.Scratch, "shipped");
         _serverTree = Path.Combine(_setup.Scratch, "server");
+        // Short frames: the stall watch counts game time, and a busy machine must not look like a stalled server.
+        _setup.Host.FrameSeconds = 1f / 240f;
     }
 
     public void Dispose()
