@@ -143,4 +143,17 @@ public sealed class AssetBundleMgrTests : BundleFolderFixture
         Assert.Empty(Mgr.m_AssetDic);
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
     }
+
+    [Fact]
+    public void Dependency_check_calls_back_when_every_file_is_there_and_stops_at_one_no_server_lists()
+    {
+        WriteBundles((A, [Shared]), (Shared, []));
+        int calls = 0;
+        Mgr.CheckDps(0, null, () => calls++);
+        Mgr.CheckDps(0, [A, Shared], () => calls++);
+        Assert.Equal(2, calls);
+        Mgr.CheckDps(0, [A, "gameres/prefab/none.assetbundle"], () => calls++);
+        Host.Step(2);
+        Assert.Equal(2, calls);
+    }
 }

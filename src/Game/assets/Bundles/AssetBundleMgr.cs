@@ -216,8 +216,9 @@ public sealed class AssetBundleMgr : SingletonOfMono<AssetBundleMgr>
 
     /// <summary>
     /// The synchronous path of the content-server channels: opens the bundle's dependencies and the
-    /// bundle now and calls back with the asset, caching what it loaded. A bundle file that is not
-    /// in the bundle folder is left alone (no call back) until the per-file download path serves it.
+    /// bundle now and calls back with the asset, caching what it loaded. A bundle file that is not in
+    /// the bundle folder is fetched first when the server list has it (and not answered otherwise,
+    /// nor when the fetch fails).
     /// </summary>
     public void LoadOrDownload<T>(string path, string name, Action<T?>? onComplete) where T : class
     {
@@ -227,30 +228,67 @@ public sealed class AssetBundleMgr : SingletonOfMono<AssetBundleMgr>
             string[] deps = m_Manifest?.GetAllDependencies(path) ?? [];
             // Only the bundle path is put in lower case: the folder above it keeps its own letters.
             string full = BundleFolder + path.ToLowerInvariant();
-            if (!File.Exists(full))
+            if (File.Exists(full))
             {
-                OZDebug.Warning("[AssetBundle] not in the bundle folder: " + full);
+                LoadNow(path, name, deps, full, downloaded: false, onComplete);
                 return;
             }
-            if (m_AssetDic.TryGetValue(full, out var cached))
+            var entry = DownloadMgr.Instance.GetServerData(path);
+            if (entry is null) return;
+            StartRoutine(DownloadMgr.Instance.AssetLoadToLocal(DownloadMgr.ServerUrl(entry), entry, ok =>
             {
-                onComplete?.Invoke(cached as T);
+                if (ok) lock (m_Lock) LoadNow(path, name, deps, full, downloaded: true, onComplete);
+            }));
+        }
+    }
+
+    private void LoadNow<T>(string path, string name, string[] deps, string full, bool downloaded, Action<T?>? onComplete) where T : class
+    {
+        string cacheKey = downloaded ? full.ToLowerInvariant() : path;
+        if (m_AssetDic.TryGetValue(cacheKey, out var cached))
+        {
+            onComplete?.Invoke(cached as T);
+            return;
+        }
+        foreach (string d in deps)
+        {
+            string key = downloaded ? (BundleFolder + d).ToLowerInvariant() : d.ToLowerInvariant();
+            if (m_AssetDic.ContainsKey(key)) continue;
+            var loader = new AssetBundleLoader(BundleFolder + d);
+            m_AssetBundleDic[key] = loader;
+            if (loader.LoadAsset(Path.GetFileNameWithoutExtension(d)) is { } asset) m_AssetDic[key] = asset;
+        }
+        using var own = new AssetBundleLoader(full);
+        if (onComplete is null) return;
+        var loaded = own.LoadAsset<T>(name);
+        if (loaded is not null) m_AssetDic[cacheKey] = loaded;
+        onComplete(loaded);
+        OZDebug.Log("obj" + loaded);
+    }
+
+    /// <summary>
+    /// Makes sure the listed bundle files are in the bundle folder, fetching the missing ones that the
+    /// server list has, and then calls back; a missing file the server list lacks stops the check.
+    /// </summary>
+    public void CheckDps(int index, string[]? names, Action? onComplete)
+    {
+        lock (m_Lock)
+        {
+            if (names is null || names.Length == 0)
+            {
+                onComplete?.Invoke();
                 return;
             }
-            foreach (string d in deps)
+            for (; index < names.Length; index++)
             {
-                string key = d.ToLowerInvariant();
-                if (m_AssetDic.ContainsKey(key)) continue;
-                var loader = new AssetBundleLoader(BundleFolder + d);
-                m_AssetBundleDic[key] = loader;
-                if (loader.LoadAsset(Path.GetFileNameWithoutExtension(d)) is { } asset) m_AssetDic[key] = asset;
+                if (File.Exists(BundleFolder + names[index])) continue;
+                var entry = DownloadMgr.Instance.GetServerData(names[index]);
+                if (entry is null) return;
+                int next = index + 1;
+                StartRoutine(DownloadMgr.Instance.AssetLoadToLocal(DownloadMgr.ServerUrl(entry), entry, _ => CheckDps(next, names, onComplete)));
+                return;
             }
-            using var own = new AssetBundleLoader(full);
-            if (onComplete is null) return;
-            var loaded = own.LoadAsset<T>(name);
-            if (loaded is not null) m_AssetDic[full] = loaded;
-            onComplete(loaded);
-            OZDebug.Log("obj" + loaded);
+            onComplete?.Invoke();
         }
     }
 
