@@ -4,7 +4,7 @@ using Pollvio.Engine;
 namespace Pollvio.Desktop;
 
 /// <summary>
-/// The scene the window opens on until the game's first scene exists: a honeycomb of
+/// The engine smoke test's scene (the game starts on its own first scene): a honeycomb of
 /// hexagonal cells (the centre one outlined), a sphere and a cylinder, a perspective main
 /// camera and a directional light. The window smoke test draws it too.
 /// </summary>

@@ -1,3 +1,4 @@
+using Oz.Core;
 using Pollvio.Engine;
 using Pollvio.Engine.Raylib;
 
@@ -12,7 +13,8 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the game; <paramref name="firstScene"/> opens another registered scene instead of the game's first (the engine smoke test draws the placeholder).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, string? firstScene = null)
     {
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
@@ -58,8 +60,9 @@ public static class Program
         try
         {
             Log.Info($"data: {dataDir}");
+            GameScenes.Register(world.Scenes);
             PlaceholderScene.Register(world.Scenes);
-            world.Scenes.Load(PlaceholderScene.Name);
+            world.Scenes.Load(firstScene ?? SceneDefine.StartScene);
             return options.Headless ? RunHeadless(options, ref stop) : RunWindow(options, stderr, ref stop);
         }
         finally
