@@ -78,9 +78,9 @@ public abstract class PropTypeBase
         return row is not null && row.PropNum >= propNum;
     }
 
-    /// <summary>The player's row of a prop that passes the stock test for <paramref name="propNum"/>, or none.</summary>
+    /// <summary>The player's row of a prop that passes the stock test for <paramref name="propNum"/>, or none; using none at all uses nothing.</summary>
     protected static UserPropEntity? StockRow(int propId, int propNum) =>
-        HasInStock(propId, propNum) ? UserPropDBModel.Instance.GetByPropId(propId) : null;
+        propNum > 0 && HasInStock(propId, propNum) ? UserPropDBModel.Instance.GetByPropId(propId) : null;
 
     protected static string IconOf(int propId) => PropDBModel.Instance.Get(propId)?.IconName ?? "";
 
