@@ -39,6 +39,20 @@ public static class ContentBuilder
         return errors;
     }
 
+    /// <summary>
+    /// Writes the bundle tree (every area's bundles and the manifest "Android") below the content
+    /// root beside the table files, and the built-in resource bundle. Only changed files are written.
+    /// </summary>
+    public static AssetBundleManifest BuildBundles(string tablesDir, string outRoot)
+    {
+        var errors = new List<string>();
+        var tables = new Bundles.ContentTables(Tables(tablesDir, errors));
+        if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors));
+        var manifest = Bundles.BundleTreeWriter.Write(outRoot, tables);
+        Bundles.BuiltinResourceBundle.Write(outRoot);
+        return manifest;
+    }
+
     /// <summary>Every table the build writes, as the compiler sees it: the authored ones filled by the economy model, then the generated ones.</summary>
     public static List<TsvTable> Tables(string tablesDir, List<string> errors)
     {

@@ -1,15 +1,16 @@
 namespace Pollvio.Content;
 
 /// <summary>
-/// Build-time content tool: turns the authored tables into the game's table files.
-/// Usage: pollvio-content --tables DIR --out DIR [--report]
+/// Build-time content tool: turns the authored tables into the game's table files, writes the bundle tree
+/// and the built-in resource bundle, and packs the tree into the expansion file.
+/// Usage: pollvio-content --tables DIR --out DIR [--expansion DIR] [--report]
 /// With --report it then prints the economy's main curves and the first-session times they imply.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        string? tables = null, output = null;
+        string? tables = null, output = null, expansion = null;
         bool report = args.Contains("--report");
         args = args.Where(a => a != "--report").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
@@ -18,6 +19,7 @@ public static class Program
             {
                 case "--tables": tables = args[i + 1]; break;
                 case "--out": output = args[i + 1]; break;
+                case "--expansion": expansion = args[i + 1]; break;
                 default:
                     Console.Error.WriteLine($"pollvio-content: unknown option {args[i]}");
                     return 2;
@@ -25,7 +27,7 @@ public static class Program
         }
         if (tables is null || output is null || args.Length % 2 != 0)
         {
-            Console.Error.WriteLine("usage: pollvio-content --tables DIR --out DIR");
+            Console.Error.WriteLine("usage: pollvio-content --tables DIR --out DIR [--expansion DIR] [--report]");
             return 2;
         }
 
@@ -37,6 +39,14 @@ public static class Program
             return 1;
         }
         Console.WriteLine($"pollvio-content: tables written to {Path.Combine(output, ContentBuilder.TableFolder)}");
+        var manifest = ContentBuilder.BuildBundles(tables, output);
+        Console.WriteLine($"pollvio-content: {manifest.Entries.Count} bundles in {Path.Combine(output, Bundles.BundleTreeWriter.BundleFolder)}");
+        if (expansion is not null)
+        {
+            // Last: the archive packs whatever the steps before wrote into the tree.
+            var (archive, code) = Expansion.ExpansionBuilder.Build(output, expansion, DateTimeOffset.UtcNow);
+            Console.WriteLine($"pollvio-content: expansion file {archive} (version code {code})");
+        }
         if (report)
         {
             // The game's loaders read the tree just written.

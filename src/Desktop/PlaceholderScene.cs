@@ -6,7 +6,7 @@ namespace Pollvio.Desktop;
 /// <summary>
 /// The engine smoke test's scene (the game starts on its own first scene): a honeycomb of
 /// hexagonal cells (the centre one outlined), a sphere and a cylinder, a perspective main
-/// camera and a directional light. The window smoke test draws it too.
+/// camera and a directional light. The window smoke test draws it.
 /// </summary>
 public static class PlaceholderScene
 {

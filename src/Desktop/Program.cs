@@ -60,6 +60,7 @@ public static class Program
         try
         {
             Log.Info($"data: {dataDir}");
+            Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
             GameScenes.Register(world.Scenes);
             PlaceholderScene.Register(world.Scenes);
             world.Scenes.Load(firstScene ?? SceneDefine.StartScene);
@@ -104,8 +105,15 @@ public static class Program
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
         bool stopped = false;
         stop = () => stopped = true;
+        // Paced to the wall clock, like the window: workers (the content unpack, the network) see the
+        // game's seconds pass as real seconds.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int frame = 0; !host.Loop.HasQuit && !Volatile.Read(ref stopped) && (options.Frames is not { } max || frame < max); frame++)
+        {
             host.Step();
+            var due = TimeSpan.FromSeconds((frame + 1) * (double)host.FrameSeconds) - clock.Elapsed;
+            if (due > TimeSpan.Zero) Thread.Sleep(due);
+        }
         host.Quit();
         return ExitOk;
     }

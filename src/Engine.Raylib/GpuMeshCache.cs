@@ -29,8 +29,18 @@ internal sealed class GpuMeshCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The GPU mesh for this frame, or false for a mesh with nothing to draw.</summary>
-    public bool TryGet(Mesh mesh, out RlMesh gpu)
+    /// <remarks>
+    /// A <paramref name="dynamic"/> mesh (a posed skin) that changed only its vertices and normals
+    /// is written into its GPU buffers in place instead of being uploaded anew.
+    /// </remarks>
+    public bool TryGet(Mesh mesh, out RlMesh gpu, bool dynamic = false)
     {
+        if (dynamic && _entries.TryGetValue(mesh, out var live) && live.Uploaded && live.Version != mesh.Version && TryUpdate(mesh, live))
+        {
+            live.LastUsed = _frame;
+            gpu = live.Mesh;
+            return true;
+        }
         if (_entries.TryGetValue(mesh, out var entry) && entry.Version != mesh.Version)
         {
             Unload(entry);
@@ -45,6 +55,20 @@ internal sealed class GpuMeshCache : IDisposable
         entry.LastUsed = _frame;
         gpu = entry.Mesh;
         return entry.Uploaded;
+    }
+
+    private static bool TryUpdate(Mesh mesh, Entry entry)
+    {
+        // Only a same-sized, indexed mesh keeps its layout; anything else is uploaded again.
+        if (entry.Mesh.VertexCount != mesh.Vertices.Length || mesh.Vertices.Length > MeshLayout.MaxIndexedVertices) return false;
+        var vertices = entry.Mesh.VerticesAs<Vector3>();
+        var normals = entry.Mesh.NormalsAs<Vector3>();
+        mesh.Vertices.AsSpan().CopyTo(vertices);
+        for (int i = 0; i < normals.Length; i++) normals[i] = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
+        RL.UpdateMeshBuffer(entry.Mesh, 0, (ReadOnlySpan<Vector3>)vertices, 0);
+        RL.UpdateMeshBuffer(entry.Mesh, 2, (ReadOnlySpan<Vector3>)normals, 0);
+        entry.Version = mesh.Version;
+        return true;
     }
 
     private static void Unload(Entry entry)

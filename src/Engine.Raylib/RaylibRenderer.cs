@@ -22,9 +22,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly LightSet _lights = new();
-    private readonly List<(int Queue, int Order, MeshRenderer Renderer)> _opaque = new();
-    private readonly List<(float Distance, int Order, MeshRenderer Renderer)> _transparent = new();
-    private readonly List<MeshRenderer> _outlined = new();
+    private readonly List<(int Queue, int Order, Component Renderer)> _opaque = new();
+    private readonly List<(float Distance, int Order, Component Renderer)> _transparent = new();
+    private readonly List<Component> _outlined = new();
     private readonly List<RenderTexture> _targets = new();
     private LitShader? _shader;
     private RlMaterial _material;
@@ -175,39 +175,74 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _outlined.Clear();
         foreach (var renderer in world.Render.Renderers)
         {
-            if (renderer.Mesh is null || !Layers.InMask(renderer.SceneObject.Layer, camera.CullingMask)) continue;
-            var material = renderer.SharedMaterial;
-            bool seeThrough = material is not null && (material.RenderQueue >= TransparentQueue || material.Color.A < 0.999f);
-            if (seeThrough)
+            if (renderer.Mesh is null) continue;
+            Add(renderer, renderer.SharedMaterial, renderer.Highlight, camera, eye, forward);
+        }
+        foreach (var skinned in world.Render.SkinnedRenderers)
+        {
+            // Posed once a frame, whatever the number of cameras.
+            if (skinned.SharedMesh is null) continue;
+            if (skinned.BakedMesh is null || skinned.BakedFrame != world.Clock.FrameCount)
             {
-                var toObject = renderer.Transform.Position - eye;
-                float distance = camera.Orthographic ? Vector3.Dot(toObject, forward) : toObject.LengthSquared();
-                _transparent.Add((distance, _transparent.Count, renderer));
+                skinned.Bake();
+                skinned.BakedFrame = world.Clock.FrameCount;
             }
-            else
-            {
-                _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, renderer));
-            }
-            if (renderer.Highlight is not null) _outlined.Add(renderer);
+            Add(skinned, skinned.SharedMaterial, skinned.Highlight, camera, eye, forward);
         }
         // Both sorts keep ties in the order the renderers were enabled, so nothing flickers.
         _opaque.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Order.CompareTo(b.Order));
         _transparent.Sort(static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order));
     }
 
-    private void Draw(World world, MeshRenderer renderer, ref ulong lightKey, ref bool lightsSet, bool outline)
+    private void Add(Component renderer, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
     {
-        var mesh = renderer.Mesh!;
-        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        if (!Layers.InMask(renderer.SceneObject.Layer, camera.CullingMask)) return;
+        bool seeThrough = material is not null && (material.RenderQueue >= TransparentQueue || material.Color.A < 0.999f);
+        if (seeThrough)
+        {
+            var toObject = renderer.Transform.Position - eye;
+            float distance = camera.Orthographic ? Vector3.Dot(toObject, forward) : toObject.LengthSquared();
+            _transparent.Add((distance, _transparent.Count, renderer));
+        }
+        else
+        {
+            _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, renderer));
+        }
+        if (highlight is not null) _outlined.Add(renderer);
+    }
+
+    private void Draw(World world, Component component, ref ulong lightKey, ref bool lightsSet, bool outline)
+    {
+        Mesh mesh;
+        Material? material;
+        Matrix4x4 transform;
+        Color? highlight;
+        bool dynamic = false;
+        if (component is SkinnedMeshRenderer skinned)
+        {
+            // The posed mesh is in world space already.
+            mesh = skinned.BakedMesh!;
+            material = skinned.SharedMaterial;
+            transform = Matrix4x4.Identity;
+            highlight = skinned.Highlight;
+            dynamic = true;
+        }
+        else
+        {
+            var renderer = (MeshRenderer)component;
+            mesh = renderer.Mesh!;
+            material = renderer.SharedMaterial;
+            transform = renderer.Transform.LocalToWorld;
+            highlight = renderer.Highlight;
+        }
+        if (!_meshes.TryGet(mesh, out var gpu, dynamic)) return;
         var shader = _shader!;
-        var material = renderer.SharedMaterial;
-        var transform = renderer.Transform.LocalToWorld;
         int mode;
         Vector4 color;
         if (outline)
         {
             mode = LitShader.ModeOutline;
-            color = renderer.Highlight!.Value.ToVector4();
+            color = highlight!.Value.ToVector4();
             var center = mesh.Bounds.Center;
             transform = Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(OutlineScale) * Matrix4x4.CreateTranslation(center) * transform;
         }
@@ -219,10 +254,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (mode == LitShader.ModeLit)
         {
             var lights = world.Render.Lights;
-            ulong key = LightSet.KeyFor(lights, renderer.SceneObject.Layer);
+            ulong key = LightSet.KeyFor(lights, component.SceneObject.Layer);
             if (!lightsSet || key != lightKey)
             {
-                _lights.Fill(lights, renderer.SceneObject.Layer);
+                _lights.Fill(lights, component.SceneObject.Layer);
                 shader.SetLights(_lights);
                 lightKey = key;
                 lightsSet = true;

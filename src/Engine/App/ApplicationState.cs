@@ -15,6 +15,12 @@ public sealed class ApplicationState
 
     public string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "Pollvio");
 
+    /// <summary>
+    /// The read-only assets shipped with the application: "content/" next to the executable.
+    /// Package URLs of the web request are read from here.
+    /// </summary>
+    public string ShippedAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
     public int ScreenWidth { get; set; } = 540;
 
     public int ScreenHeight { get; set; } = 960;

@@ -1,7 +1,7 @@
 namespace Pollvio.Engine;
 
-/// <summary>CRC-32 (the zip polynomial), used to notice damaged bytes in a bundle.</summary>
-internal static class Crc32
+/// <summary>CRC-32 (the zip polynomial), used to notice damaged bytes in a bundle or an archive entry.</summary>
+public static class Crc32
 {
     private static readonly uint[] s_table = BuildTable();
 
@@ -17,9 +17,12 @@ internal static class Crc32
         return table;
     }
 
-    public static uint Compute(ReadOnlySpan<byte> data)
+    public static uint Compute(ReadOnlySpan<byte> data) => Append(0, data);
+
+    /// <summary>The CRC of the bytes seen so far (<paramref name="crc"/>, 0 at the start) followed by <paramref name="data"/>.</summary>
+    public static uint Append(uint crc, ReadOnlySpan<byte> data)
     {
-        uint crc = 0xFFFFFFFFu;
+        crc = ~crc;
         foreach (byte b in data) crc = s_table[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return ~crc;
     }

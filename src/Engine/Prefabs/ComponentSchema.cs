@@ -25,6 +25,7 @@ public static class ComponentSchema
         // Reading them would give the renderer its own copy of the shared material.
         s_ignored.Add((typeof(MeshRenderer), nameof(MeshRenderer.Material)));
         s_ignored.Add((typeof(SpriteRenderer), nameof(SpriteRenderer.Material)));
+        s_ignored.Add((typeof(SkinnedMeshRenderer), nameof(SkinnedMeshRenderer.Material)));
         // A render texture belongs to whoever made it at run time.
         s_ignored.Add((typeof(Camera), nameof(Camera.TargetTexture)));
     }

@@ -21,6 +21,12 @@ public sealed class Mesh
     public Color[] Colors { get; set; } = Array.Empty<Color>();
     public Vector2[] Uvs { get; set; } = Array.Empty<Vector2>();
     public int[] Indices { get; set; } = Array.Empty<int>();
+
+    /// <summary>For skinned meshes: the one bone each vertex follows (an index into the renderer's bones and <see cref="BindPoses"/>).</summary>
+    public int[] BoneIndices { get; set; } = Array.Empty<int>();
+
+    /// <summary>For skinned meshes: per bone, the matrix from the mesh's space into the bone's space at rest.</summary>
+    public Matrix4x4[] BindPoses { get; set; } = Array.Empty<Matrix4x4>();
     public Bounds Bounds { get; set; }
 
     public int Version { get; private set; }

@@ -5,6 +5,7 @@ public sealed class RenderRegistry
 {
     public List<Camera> Cameras { get; } = new();
     public List<MeshRenderer> Renderers { get; } = new();
+    public List<SkinnedMeshRenderer> SkinnedRenderers { get; } = new();
     public List<Light> Lights { get; } = new();
 
     /// <summary>Extra drawables (canvases, world text) that other parts of the engine register.</summary>

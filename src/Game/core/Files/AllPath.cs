@@ -15,9 +15,9 @@ public static class AllPath
     public static readonly string ABLoaclFilePath = P + "/AssetBundles/Android/";
     public static readonly string ABLoadFilePath = P + "/AssetBundles/Android/";
     public static readonly string ABLoaclFilePathManifest = P + "/AssetBundles/Android/Android";
-    /// <summary>The content server's base address, a build setting; empty, so the download path is not live.</summary>
-    public static readonly string ABDownloadBaseUrl = "";
-    public static readonly string ABDownloadUrl = ABDownloadBaseUrl + "\\AssetBundles\\Android\\";
+    /// <summary>The content server's base address, a build setting; empty (no server), so the download path is not live.</summary>
+    public static string ABDownloadBaseUrl { get; set; } = "";
+    public static string ABDownloadUrl => ABDownloadBaseUrl + "\\AssetBundles\\Android\\";
     public static readonly string GameResDataTableFilePath = D + "\\GameRes\\DataTable\\LocalData\\";
     public static readonly string DTLoaclFilePath = P + "/AssetBundles/Android/GameRes/DataTable/LocalData/";
     public static readonly string GameResUserDataTableFilePath = D + "\\GameRes\\DataTable\\UserData\\";

@@ -22,6 +22,8 @@ public static class GameScenes
 
     public static void Register(SceneManager scenes)
     {
+        // Screen templates in bundles carry the game's components.
+        ComponentTypes.Register(typeof(GameMain).Assembly);
         scenes.Register(SceneDefine.StartScene, BuildStart);
         scenes.Register(SceneDefine.InitScene, BuildInit);
         scenes.Register(SceneDefine.MainScene_1, BuildMain);

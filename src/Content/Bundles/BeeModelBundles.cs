@@ -1,0 +1,65 @@
+using System.Numerics;
+using Pollvio.Engine;
+
+namespace Pollvio.Content.Bundles;
+
+/// <summary>
+/// The bee models the bee table names ("Bee_Carry", "Bee_Chef_601"…), one bundle each under
+/// "GameRes/Prefab/BeePrefab/". Their meshes and toon materials live in one shared bundle, so every
+/// model depends on it. Each bee is a striped body, a head with eyes, two wings and feelers, with
+/// its role's colour on the stripes.
+/// </summary>
+public sealed class BeeModelBundles : IBundleBuilder
+{
+    public const string Folder = "GameRes/Prefab/BeePrefab/";
+    public const string SharedBundle = "GameRes/Prefab/BeePrefab/BeeParts.assetbundle";
+
+    public static string PathOf(string model) => Folder + model + ".assetbundle";
+
+    public static readonly Color Body = new(0.98f, 0.76f, 0.2f);
+    public static readonly Color Stripe = new(0.29f, 0.17f, 0.09f);
+    public static readonly Color Wing = new(0.85f, 0.94f, 1f, 0.85f);
+
+    public void Build(BundleBuild build, ContentTables tables)
+    {
+        var shared = build.Bundle(SharedBundle);
+        var sphere = Primitives.Sphere(0.5f, 16, 12);
+        var wingMesh = Primitives.Sphere(0.5f, 12, 8);
+        var feeler = Primitives.Cylinder(0.03f, 0.3f, 6);
+        shared.Add("BeeSphere", sphere).Add("BeeWing", wingMesh).Add("BeeFeeler", feeler);
+        var body = Toon("BeeBody", Body);
+        var stripe = Toon("BeeStripe", Stripe);
+        var wing = new Material(Toon("BeeWing", Wing)) { Name = "BeeWingMat", RenderQueue = 3000 };
+        var eye = Toon("BeeEye", new Color(0.12f, 0.08f, 0.05f));
+        shared.Add("BeeBody", body).Add("BeeStripe", stripe).Add("BeeWingMat", wing).Add("BeeEye", eye);
+
+        foreach (string model in tables.Column("Bee", "ModelName").Distinct(StringComparer.Ordinal))
+        {
+            var root = Prefab.Create(model);
+            Part(root, "Body", sphere, body, new Vector3(0, 0.5f, -0.1f), new Vector3(0.8f, 0.75f, 1.05f));
+            Part(root, "Stripe1", sphere, stripe, new Vector3(0, 0.5f, -0.05f), new Vector3(0.82f, 0.77f, 0.2f));
+            Part(root, "Stripe2", sphere, stripe, new Vector3(0, 0.5f, -0.38f), new Vector3(0.7f, 0.66f, 0.18f));
+            Part(root, "Head", sphere, body, new Vector3(0, 0.62f, 0.5f), new Vector3(0.55f));
+            Part(root, "EyeL", sphere, eye, new Vector3(-0.14f, 0.7f, 0.74f), new Vector3(0.12f));
+            Part(root, "EyeR", sphere, eye, new Vector3(0.14f, 0.7f, 0.74f), new Vector3(0.12f));
+            Part(root, "WingL", wingMesh, wing, new Vector3(-0.38f, 0.95f, -0.1f), new Vector3(0.55f, 0.08f, 0.32f));
+            Part(root, "WingR", wingMesh, wing, new Vector3(0.38f, 0.95f, -0.1f), new Vector3(0.55f, 0.08f, 0.32f));
+            Part(root, "FeelerL", feeler, stripe, new Vector3(-0.1f, 0.98f, 0.6f), Vector3.One);
+            Part(root, "FeelerR", feeler, stripe, new Vector3(0.1f, 0.98f, 0.6f), Vector3.One);
+            build.Bundle(PathOf(model)).Add(model, root);
+        }
+    }
+
+    /// <summary>A material on the plain toon shader that mesh combining merges.</summary>
+    private static Material Toon(string name, Color color) => new(Oz.Game.Assets.LightMgr.DefaultToonShader, color) { Name = name };
+
+    private static void Part(SceneObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var part = Prefab.CreateChild(root, name);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+    }
+}

@@ -1,0 +1,55 @@
+using Oz.Game.Assets;
+using Pollvio.Content.Art;
+using Pollvio.Engine;
+using SkiaSharp;
+
+namespace Pollvio.Content.Bundles;
+
+/// <summary>
+/// One bundle per icon the shipped tables name, at the path its icon loader formats: a generated
+/// tile as a sprite (customer and chef portraits as textures, as their loaders read them).
+/// </summary>
+public sealed class IconBundles : IBundleBuilder
+{
+    /// <summary>Which table column names icons of which loader, and whether that loader reads textures.</summary>
+    public static readonly IReadOnlyList<(string Table, string Column, string PathFormat, bool Texture, SKColor Family)> Sources =
+    [
+        ("Menu", "IconName", SpriteMgr.MenuIconPath, false, Palette.Honey),
+        ("ItemGroup", "IconNameStr", SpriteMgr.ItemIconPath, false, Palette.Leaf),
+        ("ExtAttrType", "IconName", SpriteMgr.ExtAttrIconPath, false, Palette.Sky),
+        ("TaskType", "IconPath", SpriteMgr.TaskIconPath, false, Palette.Plum),
+        ("Prop", "IconName", SpriteMgr.ShopIconPath, false, Palette.Berry),
+        ("Shop", "AwardIcon", SpriteMgr.ShopIconPath, false, Palette.Berry),
+        ("Shop", "AwardNumIcon", SpriteMgr.ShopIconPath, false, Palette.Berry),
+        ("Ads", "AwardIcon", SpriteMgr.AdsIconPath, false, Palette.HoneyLight),
+        ("Ads", "AdsIcon", SpriteMgr.AdsIconPath, false, Palette.HoneyLight),
+        ("Cook", "IconName", SpriteMgr.ChefIconPath, false, Palette.CreamDark),
+        ("Cook", "IconName", SpriteMgr.CookIconPath, true, Palette.CreamDark),
+        ("Customer", "IconName", SpriteMgr.CustomerIconPath, true, Palette.Sky),
+    ];
+
+    /// <summary>Every (bundle path, icon name, texture) the tables ask for, each bundle once.</summary>
+    public static IEnumerable<(string Path, string Name, bool Texture, SKColor Family)> Icons(ContentTables tables)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (table, column, format, texture, family) in Sources)
+        {
+            foreach (string name in tables.ListColumn(table, column))
+            {
+                string path = BundlePaths.Normalize(SpriteMgr.PathOf(format, name));
+                if (seen.Add(path)) yield return (path, name, texture, family);
+            }
+        }
+    }
+
+    public void Build(BundleBuild build, ContentTables tables)
+    {
+        foreach (var (path, name, texture, family) in Icons(tables))
+        {
+            var tile = TilePainter.Paint(name, family);
+            var bundle = build.Bundle(path);
+            if (texture) bundle.Add(name, tile);
+            else bundle.Add(name, new Sprite(tile, new Rect(0, 0, tile.Width, tile.Height)) { Name = name });
+        }
+    }
+}

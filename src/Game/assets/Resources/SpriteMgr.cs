@@ -1,0 +1,88 @@
+using System.Numerics;
+using Oz.Game.Data;
+using Pollvio.Engine;
+
+namespace Oz.Game.Assets;
+
+/// <summary>
+/// Icons by kind: each loader formats its kind's bundle path with the icon's name (the asset
+/// inside is named the same); texture icons are wrapped into sprites; the small icons of the
+/// built-in sheet "Sprite/icon_heji" are read once and then looked up by name.
+/// </summary>
+public static class SpriteMgr
+{
+    public const string MenuIconPath = "gameres\\Source\\UISource\\Icon\\MenuIcon\\{0}.assetbundle";
+    public const string ChefIconPath = "gameres\\Source\\UISource\\ChefIcon\\{0}.assetbundle";
+    public const string ItemIconPath = "gameres\\Source\\UISource\\Icon\\ItemIcon\\{0}.assetbundle";
+    public const string ExtAttrIconPath = "gameres\\Source\\UISource\\Icon\\AttrIcon\\{0}.assetbundle";
+    public const string ThemeIconPath = "gameres\\Source\\UISource\\Icon\\ThemeIcon\\{0}.assetbundle";
+    public const string AdsIconPath = "gameres\\Source\\UISource\\AdsIcon\\{0}.assetbundle";
+    public const string TaskIconPath = "gameres\\Source\\UISource\\Icon\\TaskIcon\\{0}.assetbundle";
+    public const string TipGuideIconPath = "gameres\\Source\\UISource\\Icon\\TipGuideIcon\\{0}.assetbundle";
+    public const string ShopIconPath = "gameres\\Source\\UISource\\Icon\\ShopIcon\\{0}.assetbundle";
+    public const string CustomerIconPath = "gameres\\Source\\UISource\\Icon\\Customer\\{0}.assetbundle";
+    public const string CookIconPath = "gameres\\Source\\UISource\\Icon\\CookIcon\\{0}.assetbundle";
+
+    /// <summary>The built-in sheet of small icons, shipped with the application.</summary>
+    public const string HejiSheet = "Sprite/icon_heji";
+
+    public static readonly Dictionary<string, Sprite> IconHeji_Dic = new(StringComparer.Ordinal);
+
+    public static void Load<T>(string path, string name, Action<T?>? onComplete) where T : class =>
+        ResManager.Instance.LoadOrDownload<T>(path, name, asset => onComplete?.Invoke(asset), 1);
+
+    public static void LoadSprite(string path, string name, Action<Sprite?>? onComplete) => Load(path, name, onComplete);
+
+    public static void LoadTexture2D(string path, string name, Action<Texture2D?>? onComplete) => Load(path, name, onComplete);
+
+    public static void LoadTexture(string path, string name, Action<Texture2D?>? onComplete) => Load(path, name, onComplete);
+
+    /// <summary>Loads a texture and passes a sprite covering all of it, pivoted at its centre.</summary>
+    public static void LoadSpriteFromTexture2d(string path, string name, Action<Sprite?>? onComplete) =>
+        LoadTexture2D(path, name, texture =>
+        {
+            if (texture is null)
+            {
+                onComplete?.Invoke(null);
+                return;
+            }
+            onComplete?.Invoke(new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f)) { Name = texture.Name });
+        });
+
+    public static string PathOf(string format, string name) => string.Format(format, name);
+
+    public static void LoadMenuSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(MenuIconPath, name), name, onComplete);
+    public static void LoadChefSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(ChefIconPath, name), name, onComplete);
+    public static void LoadItemSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(ItemIconPath, name), name, onComplete);
+    public static void LoadExtAttrSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(ExtAttrIconPath, name), name, onComplete);
+    public static void LoadThemeSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(ThemeIconPath, name), name, onComplete);
+    public static void LoadAdsAwardSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(AdsIconPath, name), name, onComplete);
+    public static void LoadAdsIconSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(AdsIconPath, name), name, onComplete);
+    public static void LoadTaskSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(TaskIconPath, name), name, onComplete);
+    public static void LoadTipGuideIconSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(TipGuideIconPath, name), name, onComplete);
+    public static void LoadShopIconSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(ShopIconPath, name), name, onComplete);
+    public static void LoadCustomerSprite(string name, Action<Sprite?>? onComplete) => LoadSpriteFromTexture2d(PathOf(CustomerIconPath, name), name, onComplete);
+    public static void LoadCookSprite(string name, Action<Sprite?>? onComplete) => LoadSpriteFromTexture2d(PathOf(CookIconPath, name), name, onComplete);
+
+    /// <summary>The attribute kind's icon, by the icon name of its row in the attribute-type table.</summary>
+    public static void LoadExtAttrSprite(int attributeType, Action<Sprite?>? onComplete)
+    {
+        var row = ExtAttrTypeDBModel.Instance.Get(attributeType);
+        if (row is null)
+        {
+            onComplete?.Invoke(null);
+            return;
+        }
+        LoadExtAttrSprite(row.IconName ?? "", onComplete);
+    }
+
+    /// <summary>A sprite of the built-in sheet by its name, or none.</summary>
+    public static Sprite? LoadHejiSprite(string name)
+    {
+        if (IconHeji_Dic.Count == 0)
+        {
+            foreach (var sprite in Pollvio.Engine.Resources.LoadAll<Sprite>(HejiSheet)) IconHeji_Dic[sprite.Name] = sprite;
+        }
+        return IconHeji_Dic.GetValueOrDefault(name);
+    }
+}

@@ -1,0 +1,351 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Oz.Core;
+using Oz.Core.Debug;
+using Oz.Game.Network;
+using Pollvio.Engine;
+
+namespace Oz.Game.Assets;
+
+/// <summary>
+/// Brings the bundle folder in the persistent data folder up to date before the main scene loads.
+/// For the store channel it compares "version.txt" with the expansion file's version code and
+/// unpacks the expansion file on a worker thread; other channels compare versions with a resource
+/// location and download changed bundles (<see cref="CheckVersion"/>).
+///
+/// Every report goes to the callback given to <see cref="Check"/>; <see cref="LoadingState.finish"/>
+/// means the folder can be used. A check that cannot end well (an unreadable number, a failed
+/// request or unpack, a damaged bundle) tells the failure callback why instead, so the start-up
+/// scene never waits for ever. A failed unpack never reports <see cref="LoadingState.finish"/> and
+/// never writes the version marker.
+/// </summary>
+public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
+{
+    public const string curPlatformName = "AssetBundles/Android";
+    public const string versionFileName = "version.txt";
+    /// <summary>The loopback web prefix the activity may put before the expansion file's path.</summary>
+    public const string ObbLoopbackPrefix = "http://localhost";
+
+    public LoadingCallBack? callBack;
+    /// <summary>Told why the running check failed.</summary>
+    public Action<string>? failBack;
+    public UnZipResult? UnZipCB;
+
+    public ThreadHttp? threadHttp;
+    public int doneFileCount;
+    public float loadSpeed;
+    public float mb = 1048576f;
+    public float kb = 1024f;
+
+    private readonly Random m_Random = new();
+
+    /// <summary>Persistent data folder + "/AssetBundles/Android".</summary>
+    public static string PersitentDataResourcePath => Application.PersistentDataPath + "/" + curPlatformName;
+
+    /// <summary>The shipped bundle folder, a package URL.</summary>
+    public static string StreamingAssetsResourcePath => StreamingAssetsPath + "/" + curPlatformName;
+
+    /// <summary>The shipped-assets folder as a package URL.</summary>
+    public static string StreamingAssetsPath => "jar:file://" + AllPath.GameResFilePath + "!/assets";
+
+    /// <summary>The resource location of the version flows: the shipped folder for big packages, else the download server's folder ("" without a server).</summary>
+    public static string ServerResourceURL =>
+        GameConfig.BigApk ? StreamingAssetsResourcePath
+        : AllPath.ABDownloadBaseUrl.Length == 0 ? "" : AllPath.ABDownloadBaseUrl.TrimEnd('/') + "/" + curPlatformName;
+
+    public static string VersionMarkerPath => PersitentDataResourcePath + "/" + versionFileName;
+
+    public static string CopiedManifestPath => PersitentDataResourcePath + "/" + curPlatformName;
+
+    public static string BundleManifestPath => Application.PersistentDataPath + "/" + curPlatformName + "/Android";
+
+    /// <summary>True while a started check has neither finished nor failed.</summary>
+    public bool IsChecking { get; private set; }
+
+    // ---- entry points ----
+
+    /// <summary>Answers through <paramref name="checkBack"/> whether the bundle folder needs work.</summary>
+    public void CheckUpdate(Action<bool> checkBack)
+    {
+        if (GameConfig.channelType == ChannelType.google)
+        {
+            // An answer that cannot be reached needs the check, which then reports why.
+            checkBack(CheckVersionLocalAndGoogle(out _) != UpdateTest.Current);
+        }
+        else if (GameConfig.useStreamingAssets) checkBack(false);
+        else StartRoutine(CheckNewVersion(checkBack));
+    }
+
+    /// <summary>Brings the folder up to date, reporting to <paramref name="callback"/> and, on a failure, to <paramref name="onFailed"/>.</summary>
+    public void Check(LoadingCallBack callback, Action<string>? onFailed = null)
+    {
+        callBack = callback;
+        failBack = onFailed;
+        IsChecking = true;
+        Log.Info(">>>>>>>>>>>app path:" + Application.PersistentDataPath);
+        if (GameConfig.channelType == ChannelType.google) StartRoutine(checkGoogle());
+        else if (GameConfig.useStreamingAssets) Report(LoadingState.finish, 100, 100, 0);
+        else StartRoutine(CheckVersion());
+    }
+
+    public override void OnApplicationQuit()
+    {
+        threadHttp?.Close();
+        threadHttp = null;
+    }
+
+    // ---- the store channel ----
+
+    public enum UpdateTest { Current, NeedsWork, Failed }
+
+    /// <summary>Whether the folder needs work: no marker or manifest, or a marker below the expansion file's code.</summary>
+    public UpdateTest CheckVersionLocalAndGoogle(out string? problem)
+    {
+        problem = null;
+        Log.Info("开始版本效验");
+        if (!File.Exists(VersionMarkerPath) || !File.Exists(BundleManifestPath)) return UpdateTest.NeedsWork;
+        string codeText = getGoogleVersionCode(out problem);
+        if (problem is not null) return UpdateTest.Failed;
+        if (!ParseInt(codeText, out int googleVersion))
+        {
+            problem = $"the expansion file's version code '{codeText}' is not a number";
+            return UpdateTest.Failed;
+        }
+        string markerText = File.ReadAllText(VersionMarkerPath, Encoding.Default);
+        if (!ParseInt(markerText.Split('.')[0], out int localVersion))
+        {
+            // Our own marker, damaged: unpacking again writes a good one.
+            OZDebug.Warning($"the version marker '{markerText}' is not readable; the expansion file is unpacked again");
+            return UpdateTest.NeedsWork;
+        }
+        Log.Info(">>>>>>>>>>>localVersion:" + localVersion);
+        Log.Info(">>>>>>>localVersionPath:" + VersionMarkerPath);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "本地版本{0}，谷歌版本{1}", localVersion, googleVersion));
+        return localVersion < googleVersion ? UpdateTest.NeedsWork : UpdateTest.Current;
+    }
+
+    public string getGoogleVersionCode(out string? problem) => Ask("getMainExpansionVersionCode", out problem);
+
+    public string getMainPath(out string? problem) => Ask("getObbPath", out problem);
+
+    private IEnumerator checkGoogle()
+    {
+        if (!File.Exists(VersionMarkerPath)) yield return CopyStreamingAssetsToPersistentDataPath();
+        var test = CheckVersionLocalAndGoogle(out string? problem);
+        Log.Info(">>>>>>>newVersion:" + (test != UpdateTest.Current ? "True" : "False"));
+        if (test == UpdateTest.Failed)
+        {
+            Failed(problem!);
+            yield break;
+        }
+        if (test == UpdateTest.Current)
+        {
+            Report(LoadingState.finish, 100, 100, 100);
+            yield break;
+        }
+        string path = getMainPath(out problem);
+        if (problem is not null)
+        {
+            Failed(problem);
+            yield break;
+        }
+        if (path.Length == 0)
+        {
+            yield return WaitForDownload();
+            yield break;
+        }
+
+        UnZipCB = new UnZipResult();
+        var result = UnZipCB;
+        string url = path.Replace(ObbLoopbackPrefix, "file://", StringComparison.Ordinal);
+        Log.Info(">>>>>>>>>>>>>url:" + path);
+        Log.Info(">>>>>>>>>>>>>replace url:" + url);
+        byte[]? archive;
+        using (var request = WebRequest.Get(url, ZipHelper.MaxArchiveBytes).SendWebRequest())
+        {
+            yield return request;
+            if (netError(request))
+            {
+                Failed($"the expansion file cannot be read: {request.Error}");
+                yield break;
+            }
+            archive = request.Data;
+        }
+        Directory.CreateDirectory(Application.PersistentDataPath + "/AssetBundles");
+        Log.Info("Load File Suc.");
+        ZipHelper.UnzipFileAsync(archive, Application.PersistentDataPath, null, result);
+        archive = null;
+
+        while (!result.unZipFinish)
+        {
+            yield return new WaitForSeconds(0.2f);
+            Report(LoadingState.decompression, (int)result.unzipSize, (int)result.totalSize, Speed());
+        }
+        if (!result.success)
+        {
+            Failed($"the expansion file could not be unpacked: {result.error}");
+            yield break;
+        }
+        string? damaged = null;
+        yield return VerifyBundleFolder(p => damaged = p);
+        if (damaged is not null)
+        {
+            Failed($"the unpacked content is not usable: {damaged}");
+            yield break;
+        }
+        string code = getGoogleVersionCode(out problem);
+        if (problem is not null || !ParseInt(code, out _))
+        {
+            Failed(problem ?? $"the expansion file's version code '{code}' is not a number");
+            yield break;
+        }
+        WriteFile(VersionMarkerPath, Encoding.Default.GetBytes(code));
+        Report(LoadingState.finish, 100, 100, 100);
+    }
+
+    // The expansion file is not on the device yet: follow its download.
+    private IEnumerator WaitForDownload()
+    {
+        Log.Info(">>>>>>>>>>>>>>获取谷歌下载状态");
+        while (true)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            string state = Ask("getonDownloadState", out string? problem);
+            if (problem is not null)
+            {
+                Failed(problem);
+                yield break;
+            }
+            switch (state)
+            {
+                case "1" or "3":
+                    yield return new WaitForSeconds(0.2f);
+                    string info = Ask("getonDownloadProgressInfo", out problem);
+                    string[] fields = info.Split('|');
+                    if (problem is not null || fields.Length < 4 || !ParseInt(fields[2], out int current) || !ParseInt(fields[1], out int total)
+                        || !float.TryParse(fields[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float speed))
+                    {
+                        Failed(problem ?? $"the download progress '{info}' cannot be read");
+                        yield break;
+                    }
+                    Report(LoadingState.loading, current, total, speed);
+                    break;
+                case "0":
+                    StartRoutine(checkGoogle());
+                    yield break;
+                case DesktopActivity.DownloadStateFailed:
+                    Failed("the expansion file is not on this device and cannot be downloaded");
+                    yield break;
+            }
+        }
+    }
+
+    /// <summary>Checks the unpacked folder off the main thread; tells <paramref name="onProblem"/> what is wrong, or nothing.</summary>
+    private IEnumerator VerifyBundleFolder(Action<string> onProblem)
+    {
+        var files = BundleFolderCheck.ReadManifest(PersitentDataResourcePath, BundleManifestPath, out string? problem);
+        if (files is null)
+        {
+            onProblem(problem!);
+            yield break;
+        }
+        var hashing = System.Threading.Tasks.Task.Run(() => BundleFolderCheck.CheckFiles(files));
+        yield return new WaitUntil(() => hashing.IsCompleted);
+        string? found = hashing.IsFaulted ? hashing.Exception!.InnerException!.Message : hashing.Result;
+        if (found is not null) onProblem(found);
+    }
+
+    // ---- copy of the shipped bundles ----
+
+    private IEnumerator CopyStreamingAssetsToPersistentDataPath()
+    {
+        string shipped = StreamingAssetsResourcePath;
+        AssetBundleManifest? manifest = null;
+        using (var request = WebRequest.GetAssetBundle(shipped + "/" + curPlatformName).SendWebRequest())
+        {
+            yield return request;
+            if (!netError(request) && request.AssetBundle is { } bundle)
+            {
+                manifest = bundle.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName);
+                bundle.Unload(false);
+            }
+        }
+        if (manifest is null)
+        {
+            string shippedMarker = shipped + "/" + versionFileName;
+            if (File.Exists(shippedMarker)) yield return CopyFile(shippedMarker, VersionMarkerPath);
+            Log.Info("StreamingAssets中没有manifest文件，仅拷贝version文件");
+            yield break;
+        }
+        string[] names = manifest.GetAllAssetBundles();
+        int copied = 0;
+        foreach (string name in names)
+        {
+            if (BundlePaths.Problem(name) is null)
+                yield return CopyFile(shipped + "/" + name, BundlePaths.FileOf(PersitentDataResourcePath, name));
+            else Log.Error($"the shipped manifest lists '{name}', which is no bundle path; not copied");
+            copied++;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "拷贝AB资源 {0}/{1}", copied, names.Length));
+            Report(LoadingState.decompression, copied, names.Length, Speed());
+        }
+        yield return CopyFile(shipped + "/" + curPlatformName, CopiedManifestPath);
+        Log.Info("拷贝manifest文件");
+        yield return CopyFile(shipped + "/" + versionFileName, VersionMarkerPath);
+        Log.Info("拷贝version文件");
+    }
+
+    private IEnumerator CopyFile(string srcPath, string tarPath)
+    {
+        using var request = WebRequest.Get(srcPath).SendWebRequest();
+        Log.Error(">>>>>>>>>>>url:" + srcPath);
+        yield return request;
+        if (netError(request)) yield break;
+        WriteFile(tarPath, request.Data!);
+        yield return WaitForEndOfFrame.Instance;
+    }
+
+    // ---- shared ----
+
+    /// <summary>True on a network or HTTP error, after logging the request's error.</summary>
+    public bool netError(WebRequest webReq)
+    {
+        if (webReq.Error is null) return false;
+        Log.Error(webReq.Error);
+        return true;
+    }
+
+    /// <summary>Writes the whole file, folder created, replacing it in one step.</summary>
+    public static void WriteFile(string path, byte[] data) => AtomicFile.Write(path, data);
+
+    private string Ask(string method, out string? problem)
+    {
+        problem = null;
+        var bridge = PlatformHelper.instance;
+        if (bridge is null)
+        {
+            problem = "the device bridge is missing, so the expansion file cannot be found";
+            return "";
+        }
+        return bridge.getStringByAndroid(method, "");
+    }
+
+    private float Speed() => m_Random.Next(800, 1000);
+
+    private static bool ParseInt(string text, out int value) =>
+        int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private void Report(LoadingState state, int current, int total, float speed)
+    {
+        if (state == LoadingState.finish) IsChecking = false;
+        callBack?.Invoke(state, current, total, speed);
+    }
+
+    private void Failed(string reason)
+    {
+        IsChecking = false;
+        OZDebug.Error("content check failed: " + reason);
+        GameRecord.SendException("content check failed: " + reason, "");
+        failBack?.Invoke(reason);
+    }
+}
