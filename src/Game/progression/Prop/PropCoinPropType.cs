@@ -7,35 +7,24 @@ using Oz.Game.Data;
 namespace Oz.Game.Prop;
 
 /// <summary>Honey-coin props: one pays the current offline award for the minutes its id names (1 to 4).</summary>
-public sealed class PropCoinPropType : PropTypeBase
+public sealed class PropCoinPropType : PayingPropType
 {
     /// <summary>Ids from here on have no amount text.</summary>
     public const int NoAmountTextFrom = 100;
 
     public override PropType PropType => PropType.PropCoin;
 
-    public override bool IsCanUseProp(int propId, int propNum) => HasInStock(propId, propNum);
-
     /// <summary>
-    /// Takes the props and pays their coins. A prop worth nothing now (no floor earns yet) is not
+    /// Takes the props and pays their coins. Props worth nothing now (no floor earns yet) are not
     /// used: the stock stays and the answer is false.
     /// </summary>
-    public override bool UseProp(int propId, int propNum)
+    public override bool AddPropAttribute(UserPropEntity row, int propNum)
     {
-        var row = StockRow(propId, propNum);
-        if (row is null) return false;
-        var coins = Worth(propId, propNum);
+        var coins = Worth(row.PropId, propNum);
         if (coins is null || coins.Value.IsZero) return false;
         row.PropNum -= propNum;
         UserInfoDBModel.Instance.AddHoneyCoin(coins.Value);
         return true;
-    }
-
-    /// <summary>Pays the coins of <paramref name="propNum"/> props of the row's prop without touching the stock.</summary>
-    public void AddPropAttribute(UserPropEntity row, int propNum)
-    {
-        var coins = Worth(row.PropId, propNum);
-        if (coins is not null) UserInfoDBModel.Instance.AddHoneyCoin(coins.Value);
     }
 
     /// <summary>The coins one prop pays now, as text; empty for ids of 100 and above or without an amount.</summary>

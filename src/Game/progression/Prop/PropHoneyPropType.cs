@@ -4,21 +4,12 @@ using Oz.Game.Data;
 namespace Oz.Game.Prop;
 
 /// <summary>Honey props: one honey each of the honey type the id's last digit picks.</summary>
-public sealed class PropHoneyPropType : PropTypeBase
+public sealed class PropHoneyPropType : PayingPropType
 {
     public override PropType PropType => PropType.PropHoney;
 
-    public override bool IsCanUseProp(int propId, int propNum) => HasInStock(propId, propNum);
-
-    public override bool UseProp(int propId, int propNum)
-    {
-        var row = StockRow(propId, propNum);
-        if (row is null) return false;
-        return AddPropAttribute(row, propNum);
-    }
-
     /// <summary>Takes the props and pays one honey of the prop's honey type each; an id without a honey type takes and pays nothing.</summary>
-    public bool AddPropAttribute(UserPropEntity row, int propNum)
+    public override bool AddPropAttribute(UserPropEntity row, int propNum)
     {
         var honeyType = HoneyType(row.PropId);
         if (honeyType is null) return false;
