@@ -10,43 +10,13 @@ using Pollvio.Engine;
 
 namespace Pollvio.Content.Tests;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameSessionCollection
-{
-    /// <summary>Tests that run the game on the built content and reset the world: alone, after the others.</summary>
-    public const string Name = "Game session";
-}
-
 /// <summary>A gift pack granted on the shipped tables, across a restart of the game.</summary>
 [Collection(GameSessionCollection.Name)]
 public sealed class GiftPackSessionTests : IDisposable
 {
-    private static readonly DateTime Start = new(2041, 2, 3, 10, 0, 0, DateTimeKind.Utc);
-    private DateTime m_Now = Start;
-    private readonly IDisposable m_Clock;
+    private readonly GameSession m_Session = new();
 
-    public GiftPackSessionTests()
-    {
-        ContentTree.Ensure();
-        Restart();
-        foreach (string save in Directory.GetFiles(AllPath.DTUserDataFilePath)) File.Delete(save);
-        m_Clock = DateTimeTool.UseClocks(() => m_Now);
-    }
-
-    public void Dispose()
-    {
-        m_Clock.Dispose();
-        Restart();
-        foreach (string save in Directory.GetFiles(AllPath.DTUserDataFilePath)) File.Delete(save);
-    }
-
-    /// <summary>What quitting and starting again does to the game's state: everything loads afresh from the files.</summary>
-    private static void Restart()
-    {
-        World.Reset();
-        Directory.CreateDirectory(AllPath.DTUserDataFilePath);
-        GameGlobal.Instance.WorldId = 1;
-    }
+    public void Dispose() => m_Session.Dispose();
 
     private static UserInfoEntity Player => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!;
 
@@ -61,23 +31,19 @@ public sealed class GiftPackSessionTests : IDisposable
         var running = Assert.Single(buffs.ActiveBuffs);
         Assert.Equal(1012, running.PropId);
         long end = running.EndTime;
-        Assert.Equal(DateTimeTool.DateTimeToTimeStamp(Start) + 600, end);
+        Assert.Equal(m_Session.StartSeconds + 600, end);
         Assert.Equal(jelly + 30, Player.HoneyJelly);
         Assert.Equal(new[] { (2, 1) }, UserPropDBModel.Instance.GetAllValid().Select(r => (r.PropId, r.PropNum)));
 
         GameMain.Instance.SaveDate();
-        m_Now = Start.AddSeconds(120);
-        Restart();
+        m_Session.Now = GameSession.Start.AddSeconds(120);
+        m_Session.Restart();
 
         Assert.Equal(5, BuffManager.Instance.UserBufferEffect.MenuPower);
         Assert.Equal(end, Assert.Single(BuffManager.Instance.ActiveBuffs).EndTime);
         Assert.Equal(1, UserPropDBModel.Instance.GetByPropId(2)!.PropNum);
 
-        // The first floor serves its first dish, so the restaurant earns while away.
-        var floor = UserRestaurantDBModel.Instance.GetNew(101);
-        (floor.WorldId, floor.LayerNum, floor.CurState, floor.SelectUserMenuId) = (1, 1, 0, 1);
-        var dish = UserMenuDBModel.Instance.GetNew(101);
-        (dish.WorldId, dish.UserRestaurantId, dish.MenuId, dish.CurMenuLv, dish.CurEarning) = (1, 101, 1, 1, new IdleNum("25_0"));
+        GameSession.FloorEarns();
         var perMinute = EquationTool.GetOfflineAward(1);
         Assert.False(perMinute.IsZero);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Oz.Core.Effect;
 
 namespace Oz.Game.Prop;
 
@@ -21,24 +22,18 @@ public interface IPropFlights
     void DoHoneyFlay(int honeyType, Vector3 start);
 }
 
-/// <summary>Until the effect player takes over: no icon is shown, and a used prop lands at once.</summary>
-public sealed class NoPropFlights : IPropFlights
+/// <summary>The flights as the effect player plays them.</summary>
+public sealed class AnimPlayFlights : IPropFlights
 {
-    public void DOPropFlay(string iconName, Vector3 start)
-    {
-    }
+    private static AnimPlayManager Player => AnimPlayManager.Instance;
 
-    public void DoPropUseFly(string iconName, Vector3 start, Vector3 end, Action onEnd) => onEnd();
+    public void DOPropFlay(string iconName, Vector3 start) => Player.DOPropFlay(iconName, start, null);
 
-    public void DoHoneyCoinFlay(Vector3 start)
-    {
-    }
+    public void DoPropUseFly(string iconName, Vector3 start, Vector3 end, Action onEnd) => Player.DoPropUseFly(iconName, start, end, onEnd);
 
-    public void DoHoneyJullyFlay(Vector3 start)
-    {
-    }
+    public void DoHoneyCoinFlay(Vector3 start) => Player.DoHoneyCoinFlay(start, null);
 
-    public void DoHoneyFlay(int honeyType, Vector3 start)
-    {
-    }
+    public void DoHoneyJullyFlay(Vector3 start) => Player.DoHoneyJullyFlay(start, null);
+
+    public void DoHoneyFlay(int honeyType, Vector3 start) => Player.DoHoneyFlay(honeyType, start, null);
 }

@@ -37,8 +37,8 @@ public sealed class PropManager : Singleton<PropManager>
         return handler;
     }
 
-    /// <summary>Where the props' flights are played; none are shown until the effect player is set here.</summary>
-    public IPropFlights Flights { get; set; } = new NoPropFlights();
+    /// <summary>Where the props' flights are played: the effect player (tests stand in their own).</summary>
+    public IPropFlights Flights { get; set; } = new AnimPlayFlights();
 
     public string PropName(int propId) => GetPropTypeBase(propId)?.PropName(propId) ?? "";
 
