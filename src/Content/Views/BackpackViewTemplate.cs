@@ -18,9 +18,9 @@ public sealed class BackpackViewTemplate : IBundleBuilder
 {
     public const string Name = "BackpackView";
     public const float Cell = 168, Gap = 18;
-    public static readonly Vector2 BgSize = new(960, 760);
+    public static readonly Vector2 BgSize = new(1000, 760);
     public static readonly Vector2 BgPos = new(0, 330);
-    public static readonly Vector2 InfoSize = new(960, 420);
+    public static readonly Vector2 InfoSize = new(1000, 420);
     public static readonly Vector2 InfoPos = new(0, -330);
     public static readonly Color Ink = new(0.29f, 0.17f, 0.09f);
 
@@ -120,13 +120,20 @@ public sealed class BackpackViewTemplate : IBundleBuilder
         return text;
     }
 
+    /// <summary>A rounded panel with a soft shadow under it and a thin dark outline (panels are painted at half size and drawn stretched).</summary>
     private static Sprite Painted(string name, int w, int h, SKColor fill, float radius, bool outline = true)
     {
         using var c = new Canvas2D(w, h);
-        float inset = outline ? c.Stroke : 0;
-        using var shape = Shapes.RoundRect(inset, inset, w - 2 * inset, h - 2.5f * inset, radius);
-        if (outline) c.Shape(shape, fill);
-        else c.Fill(shape, fill);
+        const float line = 3, drop = 4;
+        float inset = outline ? line : 0;
+        if (outline)
+        {
+            using var shadow = Shapes.RoundRect(inset, inset + drop, w - 2 * inset, h - 2 * inset - drop, radius);
+            c.Fill(shadow, Palette.Shadow);
+        }
+        using var shape = Shapes.RoundRect(inset, inset, w - 2 * inset, h - 2 * inset - drop, radius);
+        c.Fill(shape, fill);
+        if (outline) c.Outline(shape, line);
         return ToSprite(c, name);
     }
 
