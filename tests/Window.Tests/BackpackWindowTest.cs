@@ -23,16 +23,7 @@ public class BackpackWindowTest(ITestOutputHelper output)
     private const string Scene = "BackpackGallery";
     private const int Frames = 120;
 
-    private static string ContentFolder
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/', '\\'));
-            string configuration = dir.Parent?.Name ?? "Debug";
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Pollvio.slnx"))) dir = dir.Parent;
-            return Path.Combine(dir!.FullName, "src", "Desktop", "bin", configuration, "net10.0", "content");
-        }
-    }
+    private static string ContentFolder => Path.Combine(DesktopOutput.Folder, "content");
 
     [SkippableFact]
     public void The_backpack_shows_the_granted_props_with_the_coin_bag_selected()
