@@ -1,12 +1,16 @@
 using System.Numerics;
+using Oz.Game.Assets;
+using Oz.Tools;
 using Pollvio.Engine;
 
 namespace Pollvio.Desktop;
 
 /// <summary>
-/// The engine smoke test's scene (the game starts on its own first scene): a honeycomb of
+/// The scene the window opens on until the game's first scene exists: a honeycomb of
 /// hexagonal cells (the centre one outlined), a sphere and a cylinder, a perspective main
-/// camera and a directional light. The window smoke test draws it.
+/// camera and a directional light; along the top the 30 icons of the built-in icon sheet in a
+/// row. It runs the start-up content check first (<see cref="StartupCheck"/>); once the bundle
+/// folder is ready, a bee cloned from its bundles stands above the others. The window smoke test draws it too.
 /// </summary>
 public static class PlaceholderScene
 {
@@ -19,10 +23,25 @@ public static class PlaceholderScene
 
     public const float CellRadius = 0.48f;
 
+    /// <summary>The model cloned from the bundles, and where it stands.</summary>
+    public const string BeeBundle = "GameRes/Prefab/BeePrefab/Bee_Carry.assetbundle";
+    public const string BeeModel = "Bee_Carry";
+    public static readonly Vector3 BeePosition = new(-0.35f, 2.3f, 0.3f);
+    public static readonly Quaternion BeeRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
+    public const float BeeScale = 0.7f;
+
+    /// <summary>The middle of the bee's head in the world, where the model puts it.</summary>
+    public static Vector3 BeeHead => BeePosition + Vector3.Transform(new Vector3(0, 0.62f, 0.45f) * BeeScale, BeeRotation);
+
+    /// <summary>The icon row on the 1080 × 1920 reference canvas: icon size, gap and distance from the top.</summary>
+    public const float IconSize = 32f, IconGap = 3f, IconTop = 40f;
+
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
     public static void Build()
     {
+        new SceneObject("StartupCheck").AddComponent<StartupCheck>().Ready += AddBee;
+
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
@@ -60,6 +79,33 @@ public static class PlaceholderScene
 
         AddShape("Sphere", Primitives.Sphere(0.55f), SphereColor, new Vector3(0.95f, 1.75f, 0.4f));
         AddShape("Cylinder", Primitives.Cylinder(0.35f, 1.3f), CylinderColor, new Vector3(-1.0f, 1.0f, 0.6f));
+
+        AddIconRow();
+    }
+
+    /// <summary>The bee, cloned from the bundles the start-up check made ready in the data folder.</summary>
+    private static void AddBee() =>
+        ResManager.Instance.LoadClone(BeeBundle, BeeModel, bee =>
+        {
+            bee.Transform.SetPositionAndRotation(BeePosition, BeeRotation);
+            bee.Transform.LocalScale = new Vector3(BeeScale);
+        });
+
+    /// <summary>The 30 icons of the built-in sheet, left to right in the order of their kinds.</summary>
+    private static void AddIconRow()
+    {
+        var canvas = SceneObject.CreateUI("IconRow");
+        canvas.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        canvas.AddComponent<Canvas>();
+        var icons = EnumTools.GetEnumValues<SpriteIconType>();
+        float left = (1080f - icons.Length * IconSize - (icons.Length - 1) * IconGap) / 2f;
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = SceneObject.CreateUI(icons[i].ToString(), canvas.Transform);
+            icon.RectTransform!.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1),
+                new Vector2(left + i * (IconSize + IconGap), -IconTop), new Vector2(IconSize, IconSize));
+            icon.AddComponent<Image>().Sprite = SpriteMgr.LoadHejiSprite(EnumTools.GetEnumLable(icons[i]));
+        }
     }
 
     private static void AddShape(string name, Mesh mesh, Color color, Vector3 position)

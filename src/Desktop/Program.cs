@@ -41,6 +41,9 @@ public static class Program
             return options.DataDir is null ? ExitFailed : ExitUsage;
         }
 
+        // Prefabs may hold the game's components; nothing outside the engine and the game resolves.
+        Oz.Core.GamePrefabTypes.Register();
+
         // Without a server the game plays offline.
         Oz.Core.GameConfig.HttpIP = options.Server ?? "";
 

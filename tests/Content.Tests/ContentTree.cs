@@ -11,6 +11,9 @@ public static class ContentTree
     public static readonly string TablesDir = Path.Combine(AppContext.BaseDirectory, "tables");
     public static readonly string Root;
 
+    /// <summary>The manifest of the bundle tree written beside the tables.</summary>
+    public static readonly AssetBundleManifest Manifest;
+
     static ContentTree()
     {
         Root = Directory.CreateTempSubdirectory("pollvio-content-").FullName;
@@ -18,6 +21,7 @@ public static class ContentTree
         if (errors.Count > 0) throw new InvalidOperationException("The authored tables do not build:\n" + string.Join("\n", errors));
         // Before anything reads the game's paths, which are fixed on first use.
         World.Current.App.PersistentDataPath = Root;
+        Manifest = ContentBuilder.BuildBundles(TablesDir, Root);
     }
 
     /// <summary>Makes sure the tree exists and the game reads from it.</summary>

@@ -5,5 +5,10 @@ namespace Pollvio.Game.Tests;
 /// <summary>Entry point for child processes started by tests; the test runner never calls it.</summary>
 public static class TestProgram
 {
-    public static int Main(string[] args) => args.Length > 0 && args[0] == SaveChildProcess.Command ? SaveChildProcess.Run(args[1..]) : 0;
+    public static int Main(string[] args) => args.Length == 0 ? 0 : args[0] switch
+    {
+        SaveChildProcess.Command => SaveChildProcess.Run(args[1..]),
+        Assets.StartChildProcess.Command => Assets.StartChildProcess.Run(args[1..]),
+        _ => 0,
+    };
 }

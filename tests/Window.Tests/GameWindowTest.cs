@@ -57,6 +57,55 @@ public class GameWindowTest(ITestOutputHelper output)
         AssertPixel(wide, GroundPlace(wide.Width, wide.Height), "the ground between the masks", p => p.G > p.R + 30 && p.G > p.B + 30);
     }
 
+    [SkippableFact]
+    public void The_loading_view_shows_its_bar_over_the_page()
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "loading-view.png");
+        World.Reset();
+        World.Current.App.PersistentDataPath = data.Path;
+        World.Current.Scenes.Register("Gallery", BuildLoadingGallery);
+        World.Current.Scenes.Register("Next", () => { });
+        World.Current.Scenes.Load("Gallery");
+        // Half a second in: the scene is nearly loaded and the rest fills at a bar a second.
+        new RaylibWindowHost(new WindowSettings { MaxFrames = 30, ScreenshotPath = shot, Audio = false }).Run();
+        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
+        Directory.CreateDirectory(folder);
+        File.Copy(shot, Path.Combine(folder, "loading-view.png"), overwrite: true);
+        var image = PngImage.Load(shot);
+
+        World.Reset();
+        var host = new HeadlessHost(1f / 60f, image.Width, image.Height);
+        World.Current.Scenes.Register("Gallery", BuildLoadingGallery);
+        World.Current.Scenes.Register("Next", () => { });
+        World.Current.Scenes.Load("Gallery");
+        host.Step(3);
+        var corners = new Vector3[4];
+        var fill = SceneObject.FindFirst<LoadingView>()!.img_Value!;
+        fill.RectTransform.GetWorldCorners(corners);
+        // The interface canvas is drawn by the UI camera: its corners are in that camera's space.
+        var canvas = fill.GetComponentInParent<Canvas>()!.RootCanvas;
+        var low = canvas.WorldToScreenPoint(corners[0]);
+        var high = canvas.WorldToScreenPoint(corners[2]);
+        Vector2 At(float u) => new(low.X + (high.X - low.X) * u, image.Height - 1 - (low.Y + high.Y) / 2);
+        World.Reset();
+        AssertPixel(image, At(0.05f), "the filled part of the loading bar", p => p.R > 200 && p.G > 130 && p.B < 90);
+        AssertPixel(image, At(0.9f), "the empty part of the loading bar", p => p.R < 90 && p.G < 60 && p.B < 40);
+        AssertPixel(image, new Vector2(image.Width / 2f, image.Height * 0.15f), "the cream page", p => p.R > 230 && p.G > 220 && p.B > 180);
+    }
+
+    private static void BuildLoadingGallery()
+    {
+        new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var ui = UIRootBuilder.Build();
+        var load = World.Current.Scenes.LoadAsync("Next");
+        load.AllowSceneActivation = false;
+        PlayerprefsMg.Set(PlayerprefsStr.LOADING_INFO, new Dictionary<string, object> { [SceneLoadManager.AsyneLoadKey] = load });
+        var screen = SceneObject.Instantiate(Pollvio.Content.Views.LoadingViewTemplate.Create());
+        ui.ShowView(screen);
+    }
+
     private sealed class NoStartup : IStartupContent
     {
         public void CheckUpdate(Action<bool> checkBack)
@@ -97,16 +146,14 @@ public class GameWindowTest(ITestOutputHelper output)
         return places;
     }
 
-    /// <summary>A point of the ground in front of the main camera, in image pixels from the top-left.</summary>
+    /// <summary>A point of the ground in front of the main camera rig, in image pixels from the top-left.</summary>
     private static Vector2 GroundPlace(int width, int height)
     {
         World.Reset();
-        _ = new HeadlessHost(1f / 60f, width, height);
-        var camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.FieldOfView = GameScenes.CameraFieldOfView;
-        camera.Transform.Position = GameScenes.CameraPosition;
-        camera.Transform.LookAt(GameScenes.CameraTarget);
-        var screen = camera.WorldToScreenPoint(new Vector3(0, 0, 2));
+        var host = new HeadlessHost(1f / 60f, width, height);
+        var rig = MainSceneRig.BuildCameraRig(GameScenes.BackdropColor);
+        host.Step();
+        var screen = rig.GameCamera!.WorldToScreenPoint(new Vector3(0, 0, 2));
         World.Reset();
         return new Vector2(screen.X, height - 1 - screen.Y);
     }

@@ -42,6 +42,10 @@ public class WindowSmokeTest(ITestOutputHelper output)
         AssertPixel(image, expected["Sphere"], "red sphere", p => p.R > p.G + 60 && p.R > p.B + 60);
         AssertPixel(image, expected["Cylinder"], "blue cylinder", p => p.B > p.R + 60 && p.B > p.G + 30);
         AssertPixel(image, expected["Cell0"], "honey cell", p => p.R > 120 && p.G > 80 && p.B < p.G - 50);
+        // The bee cloned from the bundle tree, and the 30 icons of the built-in sheet in their row.
+        AssertPixel(image, expected["BeeHead"], "yellow bee head", p => p.R > 150 && p.G > 100 && p.B < p.G - 60);
+        foreach (var icon in Enum.GetNames<Oz.Tools.SpriteIconType>())
+            AssertPixel(image, expected[icon], $"icon {icon}", p => !Near(p, PlaceholderScene.Background, 30));
 
         // Lit, not flat: the sphere's side towards the sun is brighter than the side away from it.
         var sphere = expected["Sphere"];
@@ -123,7 +127,14 @@ public class WindowSmokeTest(ITestOutputHelper output)
             ["Sphere"] = SceneObject.FindInWorld("Sphere")!.Transform.Position,
             ["Cylinder"] = SceneObject.FindInWorld("Cylinder")!.Transform.Position,
             ["Cell0"] = SceneObject.FindInWorld("Cell0")!.Transform.Position + new Vector3(0, 0.12f, 0),
+            ["BeeHead"] = PlaceholderScene.BeeHead,
         };
+        var corners = new Vector3[4];
+        foreach (var icon in Enum.GetNames<Oz.Tools.SpriteIconType>())
+        {
+            SceneObject.FindInWorld("IconRow/" + icon)!.RectTransform!.GetWorldCorners(corners);
+            places[icon] = new Vector2((corners[0].X + corners[2].X) / 2, height - 1 - (corners[0].Y + corners[2].Y) / 2);
+        }
         foreach (var (name, target) in targets)
         {
             var screen = camera.WorldToScreenPoint(target);
@@ -160,8 +171,8 @@ public class WindowSmokeTest(ITestOutputHelper output)
         Assert.True(looksRight(pixel), $"expected the {what} at {at}, found {pixel}");
     }
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color c) =>
-        Math.Abs(p.R - c.R * 255) < 4 && Math.Abs(p.G - c.G * 255) < 4 && Math.Abs(p.B - c.B * 255) < 4;
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color c, float within = 4) =>
+        Math.Abs(p.R - c.R * 255) < within && Math.Abs(p.G - c.G * 255) < within && Math.Abs(p.B - c.B * 255) < within;
 
     /// <summary>Copies the screenshot into the test results folder and names it.</summary>
     private string Keep(string shot, string name)

@@ -37,8 +37,8 @@ public sealed class BeeModelBundles : IBundleBuilder
         {
             var root = Prefab.Create(model);
             Part(root, "Body", sphere, body, new Vector3(0, 0.5f, -0.1f), new Vector3(0.8f, 0.75f, 1.05f));
-            Part(root, "Stripe1", sphere, stripe, new Vector3(0, 0.5f, -0.05f), new Vector3(0.82f, 0.77f, 0.2f));
-            Part(root, "Stripe2", sphere, stripe, new Vector3(0, 0.5f, -0.38f), new Vector3(0.7f, 0.66f, 0.18f));
+            Part(root, "Stripe1", sphere, stripe, new Vector3(0, 0.5f, -0.05f), new Vector3(0.82f, 0.77f, 0.26f));
+            Part(root, "Stripe2", sphere, stripe, new Vector3(0, 0.5f, -0.38f), new Vector3(0.7f, 0.66f, 0.24f));
             Part(root, "Head", sphere, body, new Vector3(0, 0.62f, 0.5f), new Vector3(0.55f));
             Part(root, "EyeL", sphere, eye, new Vector3(-0.14f, 0.7f, 0.74f), new Vector3(0.12f));
             Part(root, "EyeR", sphere, eye, new Vector3(0.14f, 0.7f, 0.74f), new Vector3(0.12f));

@@ -1,3 +1,4 @@
+using Oz.Core.Effect;
 using Oz.Game.Assets;
 using Oz.Tools;
 using Pollvio.Content.Art;
@@ -12,27 +13,32 @@ namespace Pollvio.Content.Bundles;
 /// </summary>
 public static class BuiltinResourceBundle
 {
-    public const int Padding = 4;
-    public const int MaximumSize = 1024;
-
     public static BundleWriter Build()
     {
         var icons = EnumTools.GetEnumValues<SpriteIconType>();
-        var pictures = icons.Select(IconPainter.Paint).ToArray();
-        var sheet = TextureAtlas.Pack(pictures, Padding, MaximumSize, out _, out var rects);
-        sheet.Name = "icon_heji";
+        var (sheet, sprites) = SpriteSheet.Pack("icon_heji", icons.Select(IconPainter.Paint).ToArray());
         var writer = new BundleWriter(BuiltinResources.BundleName);
         writer.Add(SpriteMgr.HejiSheet, sheet);
         var textSprites = new SpriteAsset("Default");
         for (int i = 0; i < icons.Length; i++)
         {
-            string label = EnumTools.GetEnumLable(icons[i]);
-            var sprite = new Sprite(sheet, rects[i]) { Name = label };
-            writer.Add(SpriteMgr.HejiSheet + "/" + label, sprite);
-            textSprites.Add(icons[i].ToString(), sprite);
+            writer.Add(SpriteMgr.HejiSheet + "/" + sprites[i].Name, sprites[i]);
+            textSprites.Add(icons[i].ToString(), sprites[i]);
         }
         writer.Add(BuiltinResources.TextSprites, textSprites);
+        AddEffects(writer);
         return writer;
+    }
+
+    /// <summary>The effects loaded by path: the two building effects and the tap effect, with the parts they are made of.</summary>
+    private static void AddEffects(BundleWriter writer)
+    {
+        var a = EffectPrefabs.NewAssets();
+        writer.Add("Effect/Parts/Quad", a.Quad).Add("Effect/Parts/Sphere", a.Sphere).Add("Effect/Parts/Cone", a.Cone)
+            .Add("Effect/Parts/Spark", a.Spark).Add("Effect/Parts/Puff", a.Puff).Add("Effect/Parts/Ring", a.Ring);
+        writer.Add(AnimPlayManager.FullBuildEffectPath, EffectPrefabs.BuildPuff("FullBuildEffect", a, 2.5f));
+        writer.Add(AnimPlayManager.SideBuidlEffectPath, EffectPrefabs.BuildPuff("SideBuidlEffect", a, 1.4f));
+        writer.Add(ClickEffect.TemplatePath, EffectPrefabs.ClickRing(a));
     }
 
     public static void Write(string contentRoot) =>

@@ -25,6 +25,28 @@ public sealed class AssetBundle
         _loading = new bool[file.Entries.Count];
     }
 
+    /// <summary>The largest inflated asset a bundle of a new world hands out: 64 MiB, ample for a 2048×2048 texture with room to spare.</summary>
+    public const long DefaultMaxAssetBytes = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// How deep asset loads may nest: a prefab whose member refers to another prefab loads that one
+    /// inside its own load, and so on. Past this depth the inner reference is left empty with a
+    /// warning, as a reference back to an asset being loaded is, so no chain of references can
+    /// exhaust the stack.
+    /// </summary>
+    public const int MaxLoadDepth = 32;
+
+    /// <summary>
+    /// The largest inflated asset this world's bundles hand out; a larger one is refused (logged,
+    /// the asset answers null) before anything is allocated for it. Bundles are downloaded, so a
+    /// declared length must not be able to claim the memory.
+    /// </summary>
+    public static long MaxAssetBytes
+    {
+        get => AssetRuntime.Current.MaxAssetBytes;
+        set => AssetRuntime.Current.MaxAssetBytes = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "the bound must be positive");
+    }
+
     /// <summary>The bundle's name from its file: its lower-case path, or the manifest's name.</summary>
     public string Name => _file.Name;
 
@@ -195,10 +217,16 @@ public sealed class AssetBundle
             Log.Warning($"Bundle '{Name}': asset '{entry.Name}' refers back to itself through other assets; the inner reference is left empty");
             return null;
         }
+        if (_runtime.LoadDepth >= MaxLoadDepth)
+        {
+            Log.Warning($"Bundle '{Name}': asset '{entry.Name}' is reached through more than {MaxLoadDepth} nested asset loads; the inner reference is left empty");
+            return null;
+        }
         _loading[index] = true;
+        _runtime.LoadDepth++;
         try
         {
-            var reader = new ByteReader(_file.ReadPayload(entry), where: $"{_file.Where}, asset '{entry.Name}'");
+            var reader = new ByteReader(_file.ReadPayload(entry, _runtime.MaxAssetBytes), where: $"{_file.Where}, asset '{entry.Name}'");
             var asset = codec.Read(new AssetReadContext(this, entry.Name, reader));
             if (!reader.AtEnd) Log.Warning($"Bundle '{Name}': asset '{entry.Name}' has {reader.Remaining} bytes its reader did not use");
             AssetNames.SetFromEntry(asset, entry.Name);
@@ -206,15 +234,23 @@ public sealed class AssetBundle
             _loaded[index] = asset;
             return asset;
         }
+        catch (BundleFormatException e)
+        {
+            Log.Error($"Bundle '{Name}': asset '{entry.Name}' cannot be loaded: {e.Message}");
+            return null;
+        }
         catch (Exception e)
         {
-            // One bad asset must not take the caller (or the frame) down with it.
+            // One bad asset must not take the caller (or the frame) down with it. Anything but a
+            // format error is a fault of a codec: its stack goes to the log.
             Log.Error($"Bundle '{Name}': asset '{entry.Name}' cannot be loaded: {e.Message}");
+            Log.Exception(e);
             return null;
         }
         finally
         {
             _loading[index] = false;
+            _runtime.LoadDepth--;
         }
     }
 

@@ -36,6 +36,12 @@ internal sealed class AssetRuntime
 
     public ResourceRegistry Resources { get; } = new();
 
+    /// <summary>The largest asset payload a bundle may hand out, inflated (see <see cref="AssetBundle.MaxAssetBytes"/>).</summary>
+    public long MaxAssetBytes { get; set; } = AssetBundle.DefaultMaxAssetBytes;
+
+    /// <summary>How many asset loads are under way, one inside another (a prefab loading the prefab it refers to, ...).</summary>
+    public int LoadDepth { get; set; }
+
     public IReadOnlyList<AssetBundle> OpenBundles => _open;
 
     /// <summary>Claims a bundle file for opening; a file already open or being opened is refused.</summary>

@@ -30,6 +30,10 @@ namespace Pollvio.Engine;
  *
  * Opening reads and checks the header only; a payload is inflated and checked when its asset is
  * first loaded. Any inconsistency is reported as a BundleFormatException that names the file.
+ * Bundles come from a download server, so a declared length is never trusted for an allocation:
+ * a deflated length deflate cannot reach from its stored length (past MaxDeflateRatio to one)
+ * is refused on opening, and an asset larger than the world's asset size bound
+ * (AssetBundle.MaxAssetBytes) is refused before anything is allocated for it.
  */
 
 /// <summary>Parses the header of a bundle file held in memory and hands out checked payloads.</summary>
@@ -38,6 +42,15 @@ public sealed class BundleFileReader
     public static ReadOnlySpan<byte> Magic => "PVBUNDLE"u8;
     public const ushort FormatVersion = 1;
     private const int MinEntrySize = 4 + 4 + 1 + 16;
+
+    /// <summary>
+    /// Deflate turns at most about 1,032 output bytes out of one stored byte (a run of one byte
+    /// coded as back-references of the longest length); a larger ratio cannot be real data.
+    /// </summary>
+    public const long MaxDeflateRatio = 1032;
+
+    /// <summary>Room for the end of a deflate stream when only a few bytes are stored.</summary>
+    private const long DeflateSlack = 1024;
 
     private readonly byte[] _data;
     private readonly int _dataStart;
@@ -90,6 +103,8 @@ public sealed class BundleFileReader
                 throw new BundleFormatException($"{where}: asset '{e.Name}' lies past the end of the file (truncated?)");
             if (e.Storage == BundleStorage.Plain && e.StoredLength != e.Length)
                 throw new BundleFormatException($"{where}: asset '{e.Name}' has inconsistent lengths");
+            if (e.Storage == BundleStorage.Deflate && e.Length > e.StoredLength * MaxDeflateRatio + DeflateSlack)
+                throw new BundleFormatException($"{where}: asset '{e.Name}' claims {e.Length} bytes, more than deflate can make of its {e.StoredLength} stored bytes");
         }
         Entries = entries;
     }
@@ -104,8 +119,16 @@ public sealed class BundleFileReader
     public IReadOnlyList<BundleEntry> Entries { get; }
 
     /// <summary>The payload of an entry, inflated and checked against its CRC.</summary>
-    public byte[] ReadPayload(BundleEntry entry)
+    public byte[] ReadPayload(BundleEntry entry) => ReadPayload(entry, Array.MaxLength);
+
+    /// <summary>
+    /// The payload of an entry, inflated and checked against its CRC; an entry that declares more
+    /// than <paramref name="maxBytes"/> is refused before its buffer is allocated.
+    /// </summary>
+    public byte[] ReadPayload(BundleEntry entry, long maxBytes)
     {
+        if (entry.Length > maxBytes)
+            throw new BundleFormatException($"{Where}: asset '{entry.Name}' is {entry.Length} bytes, more than the {maxBytes} an asset may have");
         var stored = _data.AsSpan(_dataStart + (int)entry.Offset, (int)entry.StoredLength);
         byte[] payload;
         if (entry.Storage == BundleStorage.Plain) payload = stored.ToArray();

@@ -44,7 +44,35 @@ internal static class ObjectCloner
         return root;
     }
 
-    private static SceneObject CopyTree(SceneObject source, Scene scene, Dictionary<EngineObject, EngineObject> map, List<Component> copies)
+    /// <summary>
+    /// Copies the tree parents first, in a loop (a tree of any depth is copied without recursion);
+    /// each copy is hung under its parent's copy before its own children exist, so nothing is
+    /// walked twice.
+    /// </summary>
+    private static SceneObject CopyTree(SceneObject original, Scene scene, Dictionary<EngineObject, EngineObject> map, List<Component> copies)
+    {
+        SceneObject? root = null;
+        var stack = new Stack<(SceneObject Source, Transform? ParentCopy)>();
+        stack.Push((original, null));
+        while (stack.Count > 0)
+        {
+            var (source, parentCopy) = stack.Pop();
+            var copy = CopyOne(source, scene, map, copies);
+            if (parentCopy is null) root = copy;
+            else
+            {
+                scene.RemoveRoot(copy);
+                copy.Transform.SetParentRaw(parentCopy);
+                parentCopy.ChildList.Add(copy.Transform);
+                copy.ActiveSelfRaw = source.ActiveSelf;
+            }
+            var children = source.Transform.ChildList;
+            for (int i = children.Count - 1; i >= 0; i--) stack.Push((children[i].SceneObject, copy.Transform));
+        }
+        return root!;
+    }
+
+    private static SceneObject CopyOne(SceneObject source, Scene scene, Dictionary<EngineObject, EngineObject> map, List<Component> copies)
     {
         var copy = new SceneObject(source.Name, scene, source.Transform.GetType(), activate: false)
         {
@@ -63,14 +91,6 @@ internal static class ObjectCloner
             copy.Components.Add(cc);
             map[c] = cc;
             copies.Add(cc);
-        }
-        foreach (var child in source.Transform.ChildList)
-        {
-            var childCopy = CopyTree(child.SceneObject, scene, map, copies);
-            scene.RemoveRoot(childCopy);
-            childCopy.Transform.SetParentRaw(copy.Transform);
-            copy.Transform.ChildList.Add(childCopy.Transform);
-            childCopy.ActiveSelfRaw = child.SceneObject.ActiveSelf;
         }
         return copy;
     }

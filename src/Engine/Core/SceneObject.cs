@@ -67,13 +67,23 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
+#if DEBUG
+    /// <summary>Objects looked at by <see cref="ActiveInHierarchy"/> so far (debug builds: tests count the work of tree walks).</summary>
+    [ThreadStatic] internal static long HierarchySteps;
+#endif
+
     public bool ActiveInHierarchy
     {
         get
         {
             if (IsDestroyed) return false;
             for (var t = Transform; t is not null; t = t.Parent)
+            {
+#if DEBUG
+                HierarchySteps++;
+#endif
                 if (!t.SceneObject._activeSelf) return false;
+            }
             return true;
         }
     }
@@ -90,12 +100,20 @@ public sealed class SceneObject : EngineObject
         if (_activeSelf == active || IsDestroyed) return;
         bool parentActive = Transform.Parent?.SceneObject.ActiveInHierarchy ?? true;
         _activeSelf = active;
+        World.TouchActivity();
         if (!parentActive) return;
         if (active) World.Current.ActivateObject(this);
         else World.Current.DeactivateObject(this);
     }
 
-    internal bool ActiveSelfRaw { set => _activeSelf = value; }
+    internal bool ActiveSelfRaw
+    {
+        set
+        {
+            _activeSelf = value;
+            World.TouchActivity();
+        }
+    }
 
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
 
@@ -149,13 +167,10 @@ public sealed class SceneObject : EngineObject
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
-        if (own is not null) return own;
-        foreach (var child in Transform.Children)
-        {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
-            if (found is not null) return found;
-        }
-        return null;
+        if (own is not null || Transform.ChildList.Count == 0) return own;
+        T? found = null;
+        WalkTree(includeInactive, obj => (found = obj.GetComponent<T>()) is not null);
+        return found;
     }
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -168,10 +183,34 @@ public sealed class SceneObject : EngineObject
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in Components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children)
-            child.SceneObject.CollectInChildren(list, includeInactive);
+        WalkTree(includeInactive, obj =>
+        {
+            foreach (var c in obj.Components)
+                if (c is T t && !c.IsDestroyed) list.Add(t);
+            return false;
+        });
+    }
+
+    /// <summary>
+    /// Visits this object and its descendants depth first, parents before children, until
+    /// <paramref name="visit"/> answers true. Inactive children (and theirs) are left out unless
+    /// <paramref name="includeInactive"/>. A loop, not recursion: a tree of any depth is walked.
+    /// </summary>
+    internal void WalkTree(bool includeInactive, Func<SceneObject, bool> visit)
+    {
+        var stack = new Stack<SceneObject>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var obj = stack.Pop();
+            if (visit(obj)) return;
+            var children = obj.Transform.ChildList;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                var child = children[i].SceneObject;
+                if (includeInactive || (child._activeSelf && !child.IsDestroyed)) stack.Push(child);
+            }
+        }
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -85,6 +85,7 @@ public class Transform : Component
         else owner.Scene.RemoveRoot(owner);
 
         _parent = parent;
+        World.TouchActivity();
         if (parent is not null)
         {
             parent.ChildList.Add(this);
@@ -285,31 +286,63 @@ public class Transform : Component
         Rotation = q * Rotation;
     }
 
+    [ThreadStatic] private static Stack<Transform>? t_walk;
+
     private void Recalculate()
     {
+        // A dirty transform's dirty parents are brought up to date first, from the top, in a loop:
+        // a deep chain must not recurse. (A clean transform never has a dirty parent.)
+        if (_parent is { _dirty: true })
+        {
+            var chain = t_walk ??= new Stack<Transform>();
+            int bottom = chain.Count;
+            for (var p = _parent; p is { _dirty: true }; p = p._parent) chain.Push(p);
+            while (chain.Count > bottom) chain.Pop().RecalculateOne();
+        }
+        RecalculateOne();
+    }
+
+    private void RecalculateOne()
+    {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        _localToWorld = _parent is null ? local : local * _parent.LocalToWorld;
+        _localToWorld = _parent is null ? local : local * _parent._localToWorld;
         _dirty = false;
         _inverseDirty = true;
     }
 
     private void MarkDirty()
     {
+        MarkDirtyOne();
+        if (ChildList.Count == 0) return;
+        var stack = t_walk ??= new Stack<Transform>();
+        int bottom = stack.Count;
+        foreach (var child in ChildList) stack.Push(child);
+        while (stack.Count > bottom)
+        {
+            var t = stack.Pop();
+            t.MarkDirtyOne();
+            foreach (var child in t.ChildList) stack.Push(child);
+        }
+    }
+
+    private void MarkDirtyOne()
+    {
         Version++;
         if (this is RectTransform) World.TouchUI();
         _dirty = true;
         _inverseDirty = true;
-        foreach (var child in ChildList) child.MarkDirty();
     }
 
     internal void DetachFromParentForDestroy()
     {
         if (_parent is not null) { _parent.ChildList.Remove(this); _parent = null; }
+        World.TouchActivity();
     }
 
     internal void SetParentRaw(Transform? parent)
     {
         _parent = parent;
+        World.TouchActivity();
         MarkDirty();
         OnParentChanged();
     }

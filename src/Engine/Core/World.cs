@@ -87,46 +87,97 @@ public sealed class World
 
     // ---- activation ----
 
+    /// <summary>
+    /// Grows whenever an object may have stopped being active in the hierarchy: activity set,
+    /// a parent changed, an object destroyed. A tree walk that saw an object active at one value
+    /// knows it still is while the value stays, without walking up to the root for every node.
+    /// </summary>
+    internal long ActivityVersion;
+
+    internal static void TouchActivity() => s_current.ActivityVersion++;
+
+    /// <summary>True when the object is still active in the hierarchy; cheap while nothing changed since <paramref name="seenAt"/>.</summary>
+    private bool StillActive(SceneObject obj, ref long seenAt)
+    {
+        if (seenAt == ActivityVersion) return true;
+        if (!obj.ActiveInHierarchy) return false;
+        seenAt = ActivityVersion;
+        return true;
+    }
+
+    /// <summary>
+    /// Wakes and enables the components of an object and of its active children, parents first.
+    /// Callbacks may turn things off or destroy them on the way; what is no longer active is left
+    /// alone. A loop, not recursion, so a tree of any depth is walked.
+    /// </summary>
     internal void ActivateObject(SceneObject obj)
     {
         UIVersion++;
         if (!obj.ActiveInHierarchy) return;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        // Each entry carries the version at which its parent was last seen active.
+        var stack = new Stack<(SceneObject Obj, long ParentSeenAt)>();
+        stack.Push((obj, ActivityVersion));
+        while (stack.Count > 0)
         {
-            ActivateComponent(components[i]);
-            if (!obj.ActiveInHierarchy) return;
-        }
-        var children = obj.Transform.ChildList;
-        if (children.Count == 0) return;
-        foreach (var child in children.ToArray())
-        {
-            if (child.SceneObject.ActiveSelf && !child.IsDestroyed) ActivateObject(child.SceneObject);
-            if (!obj.ActiveInHierarchy) return;
+            var (node, parentSeenAt) = stack.Pop();
+            long seenAt;
+            if (ReferenceEquals(node, obj)) seenAt = ActivityVersion;
+            else
+            {
+                UIVersion++;
+                if (parentSeenAt == ActivityVersion ? !node.ActiveSelf || node.IsDestroyed : !node.ActiveInHierarchy) continue;
+                seenAt = ActivityVersion;
+            }
+            var components = node.Components;
+            bool active = true;
+            for (int i = 0; i < components.Count; i++)
+            {
+                ActivateComponent(components[i], ref seenAt);
+                if (!(active = StillActive(node, ref seenAt))) break;
+            }
+            if (!active) continue;
+            var children = node.Transform.ChildList;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                var child = children[i];
+                if (child.SceneObject.ActiveSelf && !child.IsDestroyed) stack.Push((child.SceneObject, seenAt));
+            }
         }
     }
 
     internal void DeactivateObject(SceneObject obj)
     {
-        UIVersion++;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++) DeactivateComponent(components[i]);
-        var children = obj.Transform.ChildList;
-        if (children.Count == 0) return;
-        foreach (var child in children.ToArray())
-            if (child.SceneObject.ActiveSelf) DeactivateObject(child.SceneObject);
+        var stack = new Stack<SceneObject>();
+        stack.Push(obj);
+        while (stack.Count > 0)
+        {
+            var node = stack.Pop();
+            UIVersion++;
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++) DeactivateComponent(components[i]);
+            var children = node.Transform.ChildList;
+            for (int i = children.Count - 1; i >= 0; i--)
+                if (children[i].SceneObject.ActiveSelf) stack.Push(children[i].SceneObject);
+        }
     }
 
     internal void ActivateComponent(Component c)
     {
+        long seenAt = -1;
+        ActivateComponent(c, ref seenAt);
+    }
+
+    /// <param name="ownerSeenAt">The version at which the owner was last seen active (-1: not yet).</param>
+    private void ActivateComponent(Component c, ref long ownerSeenAt)
+    {
         UIVersion++;
         var owner = c.Owner;
-        if (c.IsDestroyed || owner is null || !owner.ActiveInHierarchy) return;
+        if (c.IsDestroyed || owner is null || !StillActive(owner, ref ownerSeenAt)) return;
         if (!c.Awoken)
         {
             c.Awoken = true;
             Invoke(c, static x => x.Awake());
-            if (c.IsDestroyed || !owner.ActiveInHierarchy) return;
+            if (c.IsDestroyed || !StillActive(owner, ref ownerSeenAt)) return;
         }
         if (!c.Enabled || c.EnabledInWorld) return;
         c.EnabledInWorld = true;
@@ -220,6 +271,7 @@ public sealed class World
                 Log.Error($"Cannot destroy the transform of '{t.Name}'; destroy the object instead");
                 return;
             case Component c:
+                ActivityVersion++;
                 DeactivateComponent(c);
                 if (c.Awoken) Invoke(c, static x => x.OnDestroy());
                 c.IsDestroyed = true;
@@ -234,17 +286,25 @@ public sealed class World
         }
     }
 
-    private static void DestroyTree(SceneObject o)
+    private void DestroyTree(SceneObject root)
     {
-        if (o.IsDestroyed) return;
-        o.IsDestroyed = true;
-        foreach (var c in o.Components.ToArray())
+        var stack = new Stack<SceneObject>();
+        stack.Push(root);
+        while (stack.Count > 0)
         {
-            if (c.Awoken && !c.IsDestroyed) Invoke(c, static x => x.OnDestroy());
-            c.StopAllRoutines();
-            c.IsDestroyed = true;
+            var o = stack.Pop();
+            if (o.IsDestroyed) continue;
+            o.IsDestroyed = true;
+            ActivityVersion++;
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c.Awoken && !c.IsDestroyed) Invoke(c, static x => x.OnDestroy());
+                c.StopAllRoutines();
+                c.IsDestroyed = true;
+            }
+            var children = o.Transform.ChildList.ToArray();
+            for (int i = children.Length - 1; i >= 0; i--) stack.Push(children[i].SceneObject);
         }
-        foreach (var child in o.Transform.ChildList.ToArray()) DestroyTree(child.SceneObject);
     }
 
     // ---- queries ----

@@ -28,6 +28,8 @@ internal sealed class PrefabCapture
 
     private void Index(SceneObject obj, int[] path)
     {
+        if (path.Length >= PrefabEncoding.MaxDepth)
+            throw new InvalidOperationException($"'{obj.Name}' lies more than {PrefabEncoding.MaxDepth} levels deep; a prefab holds at most {PrefabEncoding.MaxDepth}");
         _paths[obj] = path;
         int index = 0;
         foreach (var c in obj.Components)

@@ -19,8 +19,26 @@ namespace Pollvio.Engine;
 /// </summary>
 internal static class PrefabEncoding
 {
-    public static void Write(PrefabData data, ByteWriter w)
+    /// <summary>
+    /// The deepest tree a prefab may hold, its root counted as level 1. Deeper trees are refused by
+    /// the writer and the reader alike: code that walks a tree by recursion (the game's, the
+    /// layout's) must be able to walk any prefab a downloaded bundle can hold.
+    /// </summary>
+    public const int MaxDepth = 128;
+
+    public static void Write(PrefabData data, ByteWriter w) => Write(data, w, MaxDepth);
+
+    /// <summary>Writes with another depth bound (tests of files no builder makes).</summary>
+    internal static void Write(PrefabData data, ByteWriter w, int maxDepth)
     {
+        var depth = new int[data.Nodes.Count];
+        for (int i = 0; i < depth.Length; i++)
+        {
+            int parent = data.Nodes[i].Parent;
+            depth[i] = parent < 0 ? 1 : depth[parent] + 1;
+            if (depth[i] > maxDepth)
+                throw new InvalidOperationException($"'{data.Nodes[i].Name}' lies {depth[i]} levels deep; a prefab holds at most {maxDepth}");
+        }
         w.WriteCount(data.Nodes.Count);
         foreach (var n in data.Nodes)
         {
@@ -105,10 +123,13 @@ internal static class PrefabEncoding
         var data = new PrefabData();
         int count = r.ReadCount("the object count", 40);
         if (count == 0) throw r.Corrupt("a prefab has no objects");
+        var depth = new int[count];
         for (int i = 0; i < count; i++)
         {
             var node = new PrefabNode { Parent = r.ReadInt32("a parent index") };
             if (i == 0 ? node.Parent != -1 : node.Parent < 0 || node.Parent >= i) throw r.Corrupt($"object {i} has parent {node.Parent}");
+            depth[i] = i == 0 ? 1 : depth[node.Parent] + 1;
+            if (depth[i] > MaxDepth) throw r.Corrupt($"object {i} lies {depth[i]} levels deep; a prefab holds at most {MaxDepth}");
             node.Name = r.ReadString("an object name");
             node.Tag = r.ReadString("a tag");
             node.Layer = r.ReadInt32("a layer");

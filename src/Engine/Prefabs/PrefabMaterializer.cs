@@ -104,12 +104,24 @@ internal sealed class PrefabMaterializer : ValueConverter.IReferences
             var member = ComponentSchema.Find(type, name);
             if (member is null)
             {
-                _context.Warn($"{type.Name} on '{component.Name}' has no stored member '{name}'; it is skipped");
+                _context.Warn($"{type.Name} on '{PathOf(component)}' has no stored member '{name}'; it is skipped");
                 continue;
             }
-            if (!ValueConverter.TryConvert(stored, member.Type, this, out var value, out var problem))
+            object? value;
+            string problem;
+            bool fits;
+            try
             {
-                _context.Warn($"{type.Name}.{name} on '{component.Name}': {problem}; it is skipped");
+                fits = ValueConverter.TryConvert(stored, member.Type, this, out value, out problem);
+            }
+            catch (Exception e) when (e is not BundleFormatException)
+            {
+                // A value the converter did not foresee fails this member only.
+                (fits, value, problem) = (false, null, e.Message);
+            }
+            if (!fits)
+            {
+                _context.Warn($"{type.Name}.{name} on '{PathOf(component)}': {problem}; it is skipped");
                 continue;
             }
             try
@@ -118,9 +130,23 @@ internal sealed class PrefabMaterializer : ValueConverter.IReferences
             }
             catch (Exception e)
             {
-                _context.Warn($"{type.Name}.{name} on '{component.Name}' cannot be set ({e.InnerException?.Message ?? e.Message})");
+                _context.Warn($"{type.Name}.{name} on '{PathOf(component)}' cannot be set ({e.InnerException?.Message ?? e.Message}); it is skipped");
             }
         }
+    }
+
+    /// <summary>The object's path from the prefab's root ("Root/Panel/Label"), for warnings.</summary>
+    private string PathOf(Component component)
+    {
+        var names = new List<string>();
+        var root = _objects[0].Transform;
+        for (var t = component.SceneObject.Transform; t is not null; t = t.Parent)
+        {
+            names.Add(t.SceneObject.Name);
+            if (ReferenceEquals(t, root)) break;
+        }
+        names.Reverse();
+        return string.Join('/', names);
     }
 
     object? ValueConverter.IReferences.Object(IReadOnlyList<int> path, int componentIndex)

@@ -43,6 +43,9 @@ internal static class ValueConverter
                 if (!ValueTypes.IsReference(target)) break;
                 return Adapt(refs.Object(v.Path, v.ComponentIndex), target, out value, out problem);
             case ValueKind.AssetRef:
+                // Only an asset member or an object/component member (a prefab) can hold one: not a
+                // number, a vector or a text.
+                if (!ValueTypes.IsReference(target) && !AssetCodecs.IsAssetType(target)) break;
                 // A component field that points at a prefab gets that component of the template.
                 var fetch = typeof(Component).IsAssignableFrom(target) ? typeof(SceneObject) : target;
                 return Adapt(refs.Asset(v.Asset!, fetch), target, out value, out problem);
@@ -51,7 +54,8 @@ internal static class ValueConverter
                 if (target.IsInstanceOfType(plain)) { value = plain; return true; }
                 if (target.IsEnum && ValueTypes.IsNumeric(plain.GetType()))
                 {
-                    value = Enum.ToObject(target, Convert.ToInt64(plain, CultureInfo.InvariantCulture));
+                    if (!Number(plain, Enum.GetUnderlyingType(target), out var number, out problem)) return false;
+                    value = Enum.ToObject(target, number!);
                     return true;
                 }
                 if (ValueTypes.IsNumeric(plain.GetType())) return Number(plain, target, out value, out problem);
@@ -71,8 +75,9 @@ internal static class ValueConverter
             value = Convert.ChangeType(number, target, CultureInfo.InvariantCulture);
             return true;
         }
-        catch (OverflowException)
+        catch (Exception e) when (e is OverflowException or InvalidCastException)
         {
+            // NaN and the infinities fit no integer type either.
             problem = $"{number} does not fit in {target.Name}";
             return false;
         }
@@ -89,6 +94,11 @@ internal static class ValueConverter
             if (!TryConvert(v.Items[i], element, refs, out items[i], out problem))
             {
                 problem = $"item {i}: {problem}";
+                return false;
+            }
+            if (items[i] is null && element.IsValueType && Nullable.GetUnderlyingType(element) is null)
+            {
+                problem = $"item {i}: an empty value cannot go into {element.Name}";
                 return false;
             }
         }

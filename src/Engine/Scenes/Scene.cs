@@ -52,10 +52,13 @@ public sealed class Scene
         SetSceneRecursive(root, target);
     }
 
-    private static void SetSceneRecursive(SceneObject obj, Scene scene)
+    private static void SetSceneRecursive(SceneObject root, Scene scene)
     {
-        obj.Scene = scene;
-        foreach (var child in obj.Transform.ChildList) SetSceneRecursive(child.SceneObject, scene);
+        root.WalkTree(includeInactive: true, obj =>
+        {
+            obj.Scene = scene;
+            return false;
+        });
     }
 
     public override string ToString() => Name;

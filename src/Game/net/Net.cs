@@ -215,6 +215,9 @@ public sealed class Net : Component
     {
         if (socketConnectArr.Length != mSocket_List.Count) socketConnectArr = new SocketConnect[mSocket_List.Count];
         mSocket_List.Values.CopyTo(socketConnectArr, 0);
+        // One reply a frame (replies are bounded by the requests sent); server pushes are taken
+        // until none wait or the frame's budget is spent, at least one of each connection a frame.
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var connection in socketConnectArr)
         {
             try
@@ -222,8 +225,12 @@ public sealed class Net : Component
                 connection.ProcessTimeOut();
                 var reply = connection.Dequeue();
                 if (reply is not null) OnSocketRespond(reply);
-                var push = connection.DequeuePush();
-                if (push is not null) OnPushCallback(push);
+                for (bool first = true; first || !OverBudget(start); first = false)
+                {
+                    var push = connection.DequeuePush();
+                    if (push is null) break;
+                    OnPushCallback(push);
+                }
             }
             catch (Exception e)
             {
@@ -231,6 +238,11 @@ public sealed class Net : Component
             }
         }
     }
+
+    /// <summary>How long one frame may spend handling server pushes, in milliseconds.</summary>
+    public double ReceiveBudgetMilliseconds = 4;
+
+    private bool OverBudget(long start) => System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= ReceiveBudgetMilliseconds;
 
     /// <summary>
     /// Status 0 decodes and calls back; a send failure (-1) or time-out (-2) decodes without a

@@ -17,6 +17,15 @@ public sealed class SocketConnect
     public const int SendWaitMilliseconds = 5000;
     public const int ConnectWaitMilliseconds = 5000;
 
+    /// <summary>
+    /// Server pushes waiting for the main thread are bounded, by count and by bytes: a server
+    /// that pushes faster than the game takes them loses its oldest pushes (with a log line), not
+    /// the game its memory.
+    /// </summary>
+    public const int MaxQueuedPushes = 256;
+
+    public const long MaxQueuedPushBytes = 16L * 1024 * 1024;
+
     private readonly int _serverID;
     private readonly string _host;
     private readonly int _port;
@@ -26,7 +35,10 @@ public sealed class SocketConnect
 
     private readonly List<SocketPackage> _sendList = new();
     private readonly Queue<SocketPackage> _receiveQueue = new();
-    private readonly Queue<SocketPackage> _pushQueue = new();
+    private readonly Queue<(SocketPackage Package, int Bytes)> _pushQueue = new();
+    private long _queuedPushBytes;
+    private long _droppedPushes;
+    private bool _dropping;
     private readonly object _postLock = new();
 
     private volatile Socket? _socket;
@@ -102,7 +114,31 @@ public sealed class SocketConnect
 
     public SocketPackage? DequeuePush()
     {
-        lock (_pushQueue) return _pushQueue.TryDequeue(out var package) ? package : null;
+        lock (_pushQueue)
+        {
+            if (!_pushQueue.TryDequeue(out var item)) return null;
+            _queuedPushBytes -= item.Bytes;
+            if (_pushQueue.Count == 0) _dropping = false;
+            return item.Package;
+        }
+    }
+
+    /// <summary>Server pushes waiting for the main thread.</summary>
+    internal int QueuedPushCount
+    {
+        get
+        {
+            lock (_pushQueue) return _pushQueue.Count;
+        }
+    }
+
+    /// <summary>Pushes dropped because the queue was full, since the connection was made.</summary>
+    internal long DroppedPushCount
+    {
+        get
+        {
+            lock (_pushQueue) return _droppedPushes;
+        }
     }
 
     /// <summary>Turns the first request waiting longer than <see cref="TimeOut"/> seconds into a -2 "TimeOut" reply; at most one per call.</summary>
@@ -327,7 +363,8 @@ public sealed class SocketConnect
         return true;
     }
 
-    private void Deliver(byte[] frame, int length)
+    /// <summary>Hands a received (inflated) frame to the waiting request or the push queue.</summary>
+    internal void Deliver(byte[] frame, int length)
     {
         var reader = new NetReader(_formater);
         reader.pushNetStream(frame, NetworkType.Socket, NetWriter.ResponseContentType);
@@ -359,6 +396,26 @@ public sealed class SocketConnect
             ErrorMsg = reader.Description,
             Reader = reader,
         };
-        lock (_pushQueue) _pushQueue.Enqueue(push);
+        EnqueuePush(push, frame.Length);
+    }
+
+    private void EnqueuePush(SocketPackage push, int bytes)
+    {
+        long dropped = 0;
+        bool report = false;
+        lock (_pushQueue)
+        {
+            _pushQueue.Enqueue((push, bytes));
+            _queuedPushBytes += bytes;
+            while (_pushQueue.Count > 1 && (_pushQueue.Count > MaxQueuedPushes || _queuedPushBytes > MaxQueuedPushBytes))
+            {
+                _queuedPushBytes -= _pushQueue.Dequeue().Bytes;
+                dropped = ++_droppedPushes;
+            }
+            // One line when a burst of drops starts, not one per dropped push.
+            if (dropped > 0 && !_dropping) report = _dropping = true;
+        }
+        if (report)
+            Log.Warning("Socket " + _serverID + ": server pushes arrive faster than they are handled; the oldest are dropped (" + dropped + " so far)");
     }
 }

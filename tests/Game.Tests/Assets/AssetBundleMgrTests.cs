@@ -126,4 +126,34 @@ public sealed class AssetBundleMgrTests : BundleFolderFixture
         Settle();
         Assert.NotNull(Mgr.GetAssetBundle(Shared)!.bundle);
     }
+
+    [Fact]
+    public void Synchronous_path_answers_at_once_caches_the_asset_and_leaves_a_missing_file_unanswered()
+    {
+        WriteBundles((A, [Shared]), (Shared, []));
+        var answers = new List<SceneObject?>();
+        Mgr.LoadOrDownload<SceneObject>(A, "a", answers.Add);
+        Mgr.LoadOrDownload<SceneObject>(A, "a", answers.Add);
+        Assert.Equal(2, answers.Count);
+        Assert.NotNull(answers[0]);
+        Assert.Same(answers[0], answers[1]);
+        Mgr.LoadOrDownload<SceneObject>("gameres/prefab/none.assetbundle", "none", answers.Add);
+        Assert.Equal(2, answers.Count);
+        Mgr.UnloadDpsAssetBundle();
+        Assert.Empty(Mgr.m_AssetDic);
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Fact]
+    public void Dependency_check_calls_back_when_every_file_is_there_and_stops_at_one_no_server_lists()
+    {
+        WriteBundles((A, [Shared]), (Shared, []));
+        int calls = 0;
+        Mgr.CheckDps(0, null, () => calls++);
+        Mgr.CheckDps(0, [A, Shared], () => calls++);
+        Assert.Equal(2, calls);
+        Mgr.CheckDps(0, [A, "gameres/prefab/none.assetbundle"], () => calls++);
+        Host.Step(2);
+        Assert.Equal(2, calls);
+    }
 }

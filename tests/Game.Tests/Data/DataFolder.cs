@@ -13,7 +13,8 @@ internal static class DataFolder
     internal static void UseOwnFolder()
     {
         // A child process started by a save test is given its folder on its command line.
-        if (Environment.GetCommandLineArgs().Contains(SaveChildProcess.Command)) return;
+        var args = Environment.GetCommandLineArgs();
+        if (args.Contains(SaveChildProcess.Command) || args.Contains(Assets.StartChildProcess.Command)) return;
         string folder = Directory.CreateTempSubdirectory("pollvio-game-tests-").FullName;
         World.Current.App.PersistentDataPath = folder;
         // The game's paths are fixed on first use; fix them now, before a test resets the world.

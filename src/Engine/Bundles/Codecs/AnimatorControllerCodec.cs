@@ -69,22 +69,27 @@ internal sealed class AnimatorControllerCodec : AssetCodec<AnimatorController>
         bool hasDefault = r.ReadBool();
         string defaultState = r.ReadString("the default state");
         if (hasDefault) controller.DefaultState = defaultState;
+        // Names are checked against sets: a downloaded controller may hold tens of thousands.
+        var parameterNames = new HashSet<string>(StringComparer.Ordinal);
         for (int i = r.ReadCount("the parameter count", 18); i > 0; i--)
         {
             string name = r.ReadString("a parameter name");
             var type = (AnimatorParameterType)r.ReadByte("a parameter type");
             if (name.Length == 0 || !Enum.IsDefined(type)) throw r.Corrupt($"parameter '{name}' of type {(int)type} is unusable");
-            if (controller.Parameters.Exists(p => p.Name == name)) throw r.Corrupt($"parameter '{name}' is there twice");
-            var parameter = controller.AddParameter(name, type);
+            if (!parameterNames.Add(name)) throw r.Corrupt($"parameter '{name}' is there twice");
+            var parameter = new AnimatorParameter(name, type);
+            controller.Parameters.Add(parameter);
             parameter.DefaultFloat = r.ReadSingle("a default float");
             parameter.DefaultInt = r.ReadInt32("a default int");
             parameter.DefaultBool = r.ReadBool();
         }
+        var stateNames = new HashSet<string>(StringComparer.Ordinal);
         for (int i = r.ReadCount("the state count", 13); i > 0; i--)
         {
             string name = r.ReadString("a state name");
-            if (name.Length == 0 || controller.FindState(name) is not null) throw r.Corrupt($"state '{name}' is unnamed or there twice");
-            var state = controller.AddState(name, context.ReadReference<AnimationClip>());
+            if (name.Length == 0 || !stateNames.Add(name)) throw r.Corrupt($"state '{name}' is unnamed or there twice");
+            var state = new AnimatorState(name, context.ReadReference<AnimationClip>());
+            controller.States.Add(state);
             state.Speed = r.ReadSingle("a state speed");
             ReadTransitions(r, state.Transitions);
         }

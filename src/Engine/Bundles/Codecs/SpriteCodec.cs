@@ -19,7 +19,7 @@ internal sealed class SpriteCodec : AssetCodec<Sprite>
         var rect = context.Reader.ReadRect();
         var pivot = context.Reader.ReadVector2();
         float ppu = context.Reader.ReadSingle("pixels per unit");
-        if (texture is null) throw new InvalidOperationException("its texture could not be loaded");
+        if (texture is null) throw new BundleFormatException($"{context.Reader.Where}: its texture could not be loaded");
         return new Sprite(texture, rect, pivot, ppu);
     }
 }

@@ -18,17 +18,34 @@ namespace Oz.Game.Assets;
 public sealed class AssetBundleMgr : SingletonOfMono<AssetBundleMgr>
 {
     public AssetBundleManifest? m_Manifest;
+    /// <summary>Asset cache of the synchronous path only.</summary>
+    public readonly Dictionary<string, object> m_AssetDic = new(StringComparer.Ordinal);
+    /// <summary>Open loaders of the synchronous path only.</summary>
+    public readonly Dictionary<string, AssetBundleLoader> m_AssetBundleDic = new(StringComparer.Ordinal);
     public readonly Dictionary<string, AssetInfo> allAsyncAssetInfoDic = new(StringComparer.Ordinal);
+    private readonly object m_Lock = new();
 
     public override void Awake() => SceneObject.DontDestroyOnLoad(SceneObject);
 
-    /// <summary>The bundle folder: the persistent data folder's "AssetBundles/Android/".</summary>
-    public static string BundleFolder => AllPath.ABLoadFilePath;
+    private static string? s_BundleFolder;
+
+    /// <summary>
+    /// The bundle folder: the persistent data folder's "AssetBundles/Android/". A tool or the
+    /// desktop stand-in scene may point it at another bundle tree (ending in "/") before the first load.
+    /// </summary>
+    public static string BundleFolder
+    {
+        get => s_BundleFolder ?? AllPath.ABLoadFilePath;
+        set => s_BundleFolder = value;
+    }
+
+    /// <summary>The manifest bundle "Android" of the bundle folder.</summary>
+    public static string ManifestFile => s_BundleFolder is null ? AllPath.ABLoaclFilePathManifest : s_BundleFolder + ManifestWriter.DefaultName;
 
     public void LoadManifestBundle()
     {
         if (m_Manifest is not null) return;
-        using (var loader = new AssetBundleLoader(AllPath.ABLoaclFilePathManifest))
+        using (var loader = new AssetBundleLoader(ManifestFile))
         {
             m_Manifest = loader.LoadAsset<AssetBundleManifest>(AssetBundleManifest.AssetName);
             OZDebug.Log("AllPath.ABLoaclFilePathManifest :" + m_Manifest);
@@ -195,6 +212,92 @@ public sealed class AssetBundleMgr : SingletonOfMono<AssetBundleMgr>
         allAsyncAssetInfoDic.Remove(path);
         info.bundle?.Unload(true);
         info.bundle = null;
+    }
+
+    /// <summary>
+    /// The synchronous path of the content-server channels: opens the bundle's dependencies and the
+    /// bundle now and calls back with the asset, caching what it loaded. A bundle file that is not in
+    /// the bundle folder is fetched first when the server list has it (and not answered otherwise,
+    /// nor when the fetch fails).
+    /// </summary>
+    public void LoadOrDownload<T>(string path, string name, Action<T?>? onComplete) where T : class
+    {
+        lock (m_Lock)
+        {
+            LoadManifestBundle();
+            string[] deps = m_Manifest?.GetAllDependencies(path) ?? [];
+            // Only the bundle path is put in lower case: the folder above it keeps its own letters.
+            string full = BundleFolder + path.ToLowerInvariant();
+            if (File.Exists(full))
+            {
+                LoadNow(path, name, deps, full, downloaded: false, onComplete);
+                return;
+            }
+            var entry = DownloadMgr.Instance.GetServerData(path);
+            if (entry is null) return;
+            StartRoutine(DownloadMgr.Instance.AssetLoadToLocal(DownloadMgr.ServerUrl(entry), entry, ok =>
+            {
+                if (ok) lock (m_Lock) LoadNow(path, name, deps, full, downloaded: true, onComplete);
+            }));
+        }
+    }
+
+    private void LoadNow<T>(string path, string name, string[] deps, string full, bool downloaded, Action<T?>? onComplete) where T : class
+    {
+        string cacheKey = downloaded ? full.ToLowerInvariant() : path;
+        if (m_AssetDic.TryGetValue(cacheKey, out var cached))
+        {
+            onComplete?.Invoke(cached as T);
+            return;
+        }
+        foreach (string d in deps)
+        {
+            string key = downloaded ? (BundleFolder + d).ToLowerInvariant() : d.ToLowerInvariant();
+            if (m_AssetDic.ContainsKey(key)) continue;
+            var loader = new AssetBundleLoader(BundleFolder + d);
+            m_AssetBundleDic[key] = loader;
+            if (loader.LoadAsset(Path.GetFileNameWithoutExtension(d)) is { } asset) m_AssetDic[key] = asset;
+        }
+        using var own = new AssetBundleLoader(full);
+        if (onComplete is null) return;
+        var loaded = own.LoadAsset<T>(name);
+        if (loaded is not null) m_AssetDic[cacheKey] = loaded;
+        onComplete(loaded);
+        OZDebug.Log("obj" + loaded);
+    }
+
+    /// <summary>
+    /// Makes sure the listed bundle files are in the bundle folder, fetching the missing ones that the
+    /// server list has, and then calls back; a missing file the server list lacks stops the check.
+    /// </summary>
+    public void CheckDps(int index, string[]? names, Action? onComplete)
+    {
+        lock (m_Lock)
+        {
+            if (names is null || names.Length == 0)
+            {
+                onComplete?.Invoke();
+                return;
+            }
+            for (; index < names.Length; index++)
+            {
+                if (File.Exists(BundleFolder + names[index])) continue;
+                var entry = DownloadMgr.Instance.GetServerData(names[index]);
+                if (entry is null) return;
+                int next = index + 1;
+                StartRoutine(DownloadMgr.Instance.AssetLoadToLocal(DownloadMgr.ServerUrl(entry), entry, _ => CheckDps(next, names, onComplete)));
+                return;
+            }
+            onComplete?.Invoke();
+        }
+    }
+
+    /// <summary>Closes every loader of the synchronous path (what was loaded stays) and empties both caches.</summary>
+    public void UnloadDpsAssetBundle()
+    {
+        foreach (var loader in m_AssetBundleDic.Values) loader.Dispose();
+        m_AssetBundleDic.Clear();
+        m_AssetDic.Clear();
     }
 
     private static void Report(string code, string path, string name)

@@ -74,7 +74,7 @@ public sealed class ThreadHttp
                 var body = new MemoryStream();
                 var buffer = new byte[ChunkBytes];
                 int read;
-                while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+                while ((read = stream.ReadAsync(buffer, m_Cancel.Token).AsTask().GetAwaiter().GetResult()) > 0)
                 {
                     if (m_IsStop) break;
                     if (body.Length + read > totalLength) throw new InvalidDataException("the archive is longer than its announced length");

@@ -265,7 +265,7 @@ public sealed partial class LoadingManager
         long lastSize = 0;
         threadHttp = new ThreadHttp();
         var http = threadHttp;
-        http.Download(ServerResourceURL + ".zip", Application.PersistentDataPath);
+        http.Download(ServerResourceURL + ".zip", AllPath.PersistentDataPath);
         while (!http.isEnded)
         {
             double now = Time.Realtime;

@@ -41,7 +41,7 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
     private readonly Random m_Random = new();
 
     /// <summary>Persistent data folder + "/AssetBundles/Android".</summary>
-    public static string PersitentDataResourcePath => Application.PersistentDataPath + "/" + curPlatformName;
+    public static string PersitentDataResourcePath => AllPath.PersistentDataPath + "/" + curPlatformName;
 
     /// <summary>The shipped bundle folder, a package URL.</summary>
     public static string StreamingAssetsResourcePath => StreamingAssetsPath + "/" + curPlatformName;
@@ -58,7 +58,7 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
 
     public static string CopiedManifestPath => PersitentDataResourcePath + "/" + curPlatformName;
 
-    public static string BundleManifestPath => Application.PersistentDataPath + "/" + curPlatformName + "/Android";
+    public static string BundleManifestPath => AllPath.PersistentDataPath + "/" + curPlatformName + "/Android";
 
     /// <summary>True while a started check has neither finished nor failed.</summary>
     public bool IsChecking { get; private set; }
@@ -83,7 +83,7 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
         callBack = callback;
         failBack = onFailed;
         IsChecking = true;
-        Log.Info(">>>>>>>>>>>app path:" + Application.PersistentDataPath);
+        Log.Info(">>>>>>>>>>>app path:" + AllPath.PersistentDataPath);
         if (GameConfig.channelType == ChannelType.google) StartRoutine(checkGoogle());
         else if (GameConfig.useStreamingAssets) Report(LoadingState.finish, 100, 100, 0);
         else StartRoutine(CheckVersion());
@@ -172,9 +172,9 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
             }
             archive = request.Data;
         }
-        Directory.CreateDirectory(Application.PersistentDataPath + "/AssetBundles");
+        Directory.CreateDirectory(AllPath.PersistentDataPath + "/AssetBundles");
         Log.Info("Load File Suc.");
-        ZipHelper.UnzipFileAsync(archive, Application.PersistentDataPath, null, result);
+        ZipHelper.UnzipFileAsync(archive, AllPath.PersistentDataPath, null, result);
         archive = null;
 
         while (!result.unZipFinish)

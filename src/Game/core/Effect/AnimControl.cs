@@ -38,6 +38,15 @@ public class AnimControl : Component
         finish?.Invoke();
     }
 
+    /// <summary>
+    /// Waits until a moment of game time. Effects schedule their steps from when they started,
+    /// so the waits of a burst do not add up each frame's overshoot.
+    /// </summary>
+    protected sealed class UntilTime(float at) : CustomWait
+    {
+        public override bool KeepWaiting => Time.Elapsed < at - 1e-4f;
+    }
+
     protected static Vector3 Vec(Dictionary<string, object> parms, string key) =>
         parms.TryGetValue(key, out var v) && v is Vector3 p ? p : Vector3.Zero;
 

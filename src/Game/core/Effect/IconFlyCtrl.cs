@@ -56,16 +56,19 @@ public sealed class IconFlyCtrl : AnimControl
 
     private IEnumerator Burst(float flyTime, float spacing)
     {
-        foreach (var icon in allIcons)
+        float start = Time.Elapsed;
+        for (int i = 0; i < allIcons.Length; i++)
         {
+            var icon = allIcons[i];
             icon.Enabled = true;
             StartRoutine(Fly(icon, m_startPos, m_endPos, flyTime));
-            yield return new WaitForSeconds(spacing);
+            yield return new UntilTime(start + spacing * (i + 1));
         }
-        float toFirstArrival = flyTime - spacing * allIcons.Length;
-        if (toFirstArrival > 0) yield return new WaitForSeconds(toFirstArrival);
+        // The first icon lands after its flight, or at once when the burst took longer than that.
+        float firstArrival = start + MathF.Max(flyTime, spacing * allIcons.Length);
+        if (Time.Elapsed < firstArrival - 1e-4f) yield return new UntilTime(firstArrival);
         m_PlayCallBack?.Invoke();
-        yield return new WaitForSeconds(spacing * (allIcons.Length - 1) + 0.1f);
+        yield return new UntilTime(firstArrival + spacing * (allIcons.Length - 1) + 0.1f);
         RunFinish();
     }
 

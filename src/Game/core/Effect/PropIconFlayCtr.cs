@@ -63,14 +63,15 @@ public sealed class PropIconFlayCtr : AnimControl
 
     private IEnumerator Run()
     {
+        float start = Time.Elapsed;
         if (FlyImage is not null)
         {
             FlyImage.Enabled = true;
             StartRoutine(Fly(FlyTime));
         }
-        yield return new WaitForSeconds(CallbackAt);
+        yield return new UntilTime(start + CallbackAt);
         m_PlayCallBack?.Invoke();
-        yield return new WaitForSeconds(0.05f);
+        yield return new UntilTime(start + CallbackAt + 0.05f);
         RunFinish();
     }
 

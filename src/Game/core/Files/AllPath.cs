@@ -10,6 +10,8 @@ public static class AllPath
     private static readonly string P = Application.PersistentDataPath;
     private static readonly string D = AppContext.BaseDirectory.TrimEnd('/', '\\');
 
+    /// <summary>The persistent data folder as the paths below were made from it.</summary>
+    public static readonly string PersistentDataPath = P;
     public static readonly string GameResFilePath = D;
     public static readonly string ABStreamingAssetsPath = "jar:file://" + D + "!/assets\\AssetBundles\\Android\\";
     public static readonly string ABLoaclFilePath = P + "/AssetBundles/Android/";

@@ -35,8 +35,13 @@ public sealed class InitSceneManager : Component
 
     public override void Awake() => m_InitSceneView ??= SceneObject.FindFirst<InitSceneView>();
 
+    // Real time of the start-up's steps, for the log: the game-time waits are fixed, the rest is work.
+    private readonly System.Diagnostics.Stopwatch m_Clock = new();
+    private int m_Polls;
+
     public override void Start()
     {
+        m_Clock.Start();
         startTime = Time.Elapsed;
         StartupContent.Current.CheckUpdate(needed =>
         {
@@ -97,8 +102,10 @@ public sealed class InitSceneManager : Component
         if (m_CheckOver) return;
         m_CheckOver = true;
         endTime = Time.Elapsed;
+        OZDebug.Log(string.Format(CultureInfo.InvariantCulture, "start-up: bundle folder ready after {0:F3} s", m_Clock.Elapsed.TotalSeconds));
         StartupContent.Current.Preload(SceneObject, () =>
         {
+            OZDebug.Log(string.Format(CultureInfo.InvariantCulture, "start-up: preload done after {0:F3} s", m_Clock.Elapsed.TotalSeconds));
             if (EngineObject.IsAlive(this) && IsActiveAndEnabled) StartRoutine(HandOver());
         }, (loaded, total) => m_InitSceneView?.SetProcess(LoadingTip, total == 0 ? 0.5f : loaded / (2f * total)));
     }
@@ -123,6 +130,7 @@ public sealed class InitSceneManager : Component
             bool sceneLoading = load.Progress < 0.9f;
             bool waitLogin = t <= LoginWaitSeconds && !GameMain.IsLoginSuccess && LoginCanHappen;
             if (!sceneLoading && !waitLogin) break;
+            m_Polls++;
             m_InitSceneView?.SetProcess(LoadingTip, t / 20f + 0.5f);
             yield return new WaitForSeconds(PollSeconds);
         }
@@ -130,6 +138,7 @@ public sealed class InitSceneManager : Component
         m_InitSceneView?.OpenHoneyAnim();
         yield return new WaitForSeconds(HoneyJarSeconds);
         GameRecord.NormalRecord(GameRecordDefine.Game_Load_Time_, endTime - startTime);
+        OZDebug.Log(string.Format(CultureInfo.InvariantCulture, "start-up: main scene let in after {0:F3} s, {1} polls of the hand-over", m_Clock.Elapsed.TotalSeconds, m_Polls));
         OZDebug.Log("进入下一个场景");
         load.AllowSceneActivation = true;
         yield return WaitForEndOfFrame.Instance;
