@@ -32,20 +32,9 @@ public class BackpackWindowTest(ITestOutputHelper output)
         using var data = new TempFolder();
         string shot = Path.Combine(data.Path, "backpack.png");
 
-        var log = new List<string>();
-        Action<Oz.Core.Debug.LogData> record = r => { lock (log) log.Add($"{r.LogTag}: {r.LogInfo}"); };
-        Oz.Core.Debug.OZDebug.OnLogAcion += record;
-        try
-        {
-            Prepare(data.Path);
-            new RaylibWindowHost(new WindowSettings { MaxFrames = Frames, ScreenshotPath = shot, Audio = false }).Run();
-        }
-        finally
-        {
-            Oz.Core.Debug.OZDebug.OnLogAcion -= record;
-        }
+        var log = Run(data.Path, shot, Frames, useBuffAt: 0);
         var shown = Gallery.Last;
-        Assert.True(shown is not null, "the backpack did not open:\n" + string.Join("\n", log.Where(l => !l.StartsWith("Log:", StringComparison.Ordinal))));
+        Assert.True(shown is not null, "the backpack did not open:\n" + string.Join("\n", log));
         Assert.Equal(new[] { (2, 1), (4, 1), (1022, 2) }, shown.Slots);
         Assert.Equal("Owned: 1", shown.Owned);
         Assert.Contains("<sprite name=HoneyCoinLight> +", shown.Name);
@@ -66,6 +55,49 @@ public class BackpackWindowTest(ITestOutputHelper output)
         AssertPixel(image, places["panel"], "the detail panel", p => p.R > 220 && p.G > 200 && p.B > 150);
         AssertPixel(image, places["use"], "the green Use button", p => p.G > p.R + 20 && p.G > p.B + 40);
         Assert.True(image.DistinctColours() > 60, $"the screenshot looks flat: {image.DistinctColours()} colours");
+    }
+
+    [SkippableFact]
+    public void Using_the_buff_prop_starts_its_flight_and_spends_it_when_it_lands()
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
+        using var data = new TempFolder();
+        string shot = Path.Combine(data.Path, "backpack-used.png");
+        // Use at frame 40; the flight takes 1.5 s, so it has landed by the last frame.
+        var log = Run(data.Path, shot, 40 + 120, useBuffAt: 40);
+        var shown = Gallery.Last;
+        Assert.True(Gallery.FlightSeen is not null, "no flight:\n" + string.Join("\n", log));
+        var (start, slots) = Gallery.FlightSeen!.Value;
+        Assert.Equal(Gallery.FlyStart, start);
+        // While it flies the prop is not spent; once it has landed it is, and the buff runs.
+        Assert.Equal(new[] { (2, 1), (4, 1), (1022, 2) }, slots);
+        Assert.Equal(new[] { (2, 1), (4, 1), (1022, 1) }, shown!.Slots);
+        Assert.Equal("Owned: 1", shown.Owned);
+        // The newcomer pack's ten minutes at power 5 run already: the half hour of 1022 is added to them.
+        Assert.Equal(600 + 1800, shown.PowerFiveSeconds);
+    }
+
+    /// <summary>Runs the gallery in the window for <paramref name="frames"/> frames; answers the warnings and errors logged.</summary>
+    private static List<string> Run(string dataDir, string shot, int frames, int useBuffAt)
+    {
+        var log = new List<string>();
+        Action<Oz.Core.Debug.LogData> record = r =>
+        {
+            if (r.LogType != Oz.Core.Debug.LogType.Log) lock (log) log.Add($"{r.LogTag}: {r.LogInfo}");
+        };
+        Oz.Core.Debug.OZDebug.OnLogAcion += record;
+        try
+        {
+            Prepare(dataDir);
+            Gallery.UseBuffAt = useBuffAt;
+            new RaylibWindowHost(new WindowSettings { MaxFrames = frames, ScreenshotPath = shot, Audio = false }).Run();
+        }
+        finally
+        {
+            Oz.Core.Debug.OZDebug.OnLogAcion -= record;
+            Gallery.UseBuffAt = 0;
+        }
+        return log;
     }
 
     /// <summary>A fresh world reading the built content from <paramref name="dataDir"/> (or the folder the game's paths were fixed to), with an empty save.</summary>
@@ -100,11 +132,27 @@ public class BackpackWindowTest(ITestOutputHelper output)
     /// <summary>The same gallery laid out headless at the window's size; image pixels from the top-left.</summary>
     private static Dictionary<string, Vector2> HeadlessPlaces(string dataDir, int width, int height)
     {
+        var log = new List<string>();
+        Action<Oz.Core.Debug.LogData> record = r =>
+        {
+            if (r.LogType != Oz.Core.Debug.LogType.Log) lock (log) log.Add($"{r.LogTag}: {r.LogInfo}");
+        };
+        Oz.Core.Debug.OZDebug.OnLogAcion += record;
         Prepare(dataDir);
         var host = new HeadlessHost(1f / 60f, width, height);
         host.Step(Frames);
+        // Bundles may load on worker threads: give a slow machine real time to finish, then let the layout settle.
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (Gallery.Last is not { Icons: 3 } && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(5);
+            host.Step();
+        }
+        host.Step(Frames);
+        Oz.Core.Debug.OZDebug.OnLogAcion -= record;
         var corners = new Vector3[4];
-        var view = SceneObject.FindFirst<BackpackView>()!;
+        var view = SceneObject.FindFirst<BackpackView>();
+        Assert.True(view is not null, "the backpack did not open headless:\n" + string.Join("\n", log));
         var camera = UIManager.Instance.UICamera!;
         Vector2 At(SceneObject obj, float u, float v)
         {
@@ -135,13 +183,20 @@ public class BackpackWindowTest(ITestOutputHelper output)
     public sealed class Gallery : Component
     {
         public static Shown? Last;
+        /// <summary>When set, the buff prop's slot is pressed and Use at this frame.</summary>
+        public static int UseBuffAt;
+        /// <summary>The detail icon's world position when Use was pressed.</summary>
+        public static Vector3 FlyStart;
+        /// <summary>At the first frame of the used prop's flight: where its icon started and what the slots showed.</summary>
+        public static (Vector3 Start, (int, int)[] Slots)? FlightSeen;
         private int m_Frame;
 
-        public sealed record Shown((int, int)[] Slots, string Owned, string Name, int Icons);
+        public sealed record Shown((int, int)[] Slots, string Owned, string Name, int Icons, long PowerFiveSeconds);
 
         public override void Start()
         {
             Last = null;
+            FlightSeen = null;
             GameGlobal.Instance.WorldId = 1;
             var floor = UserRestaurantDBModel.Instance.GetNew(101);
             (floor.WorldId, floor.LayerNum, floor.CurState, floor.SelectUserMenuId) = (1, 1, 0, 1);
@@ -158,11 +213,17 @@ public class BackpackWindowTest(ITestOutputHelper output)
             var view = SceneObject.FindFirst<BackpackView>();
             if (view is null) return;
             if (m_Frame == 10) view.itemList[0].GetComponent<Button>()!.Press();
-            Last = new Shown(
-                view.itemList.Where(s => !s.isNull).Select(s => (s.itemID, s.itemNum)).ToArray(),
-                view.txt_ItemNum?.Value ?? "",
-                view.txt_Name?.Value ?? "",
-                view.itemList.Count(s => s.img_Icon?.Sprite is not null));
+            if (UseBuffAt > 0 && m_Frame == 20) view.itemList[2].GetComponent<Button>()!.Press();
+            if (UseBuffAt > 0 && m_Frame == UseBuffAt)
+            {
+                FlyStart = view.ItemInfoImagePos();
+                view.btn_Use!.Press();
+            }
+            var slots = view.itemList.Where(s => !s.isNull).Select(s => (s.itemID, s.itemNum)).ToArray();
+            var flight = SceneObject.FindFirst<Oz.Core.Effect.PropUseFlyCtr>();
+            if (FlightSeen is null && flight is { IsActiveAndEnabled: true }) FlightSeen = (flight.m_startPos, slots);
+            Last = new Shown(slots, view.txt_ItemNum?.Value ?? "", view.txt_Name?.Value ?? "", view.itemList.Count(s => s.img_Icon?.Sprite is not null),
+                Oz.Game.Buffs.BuffManager.Instance.UserBufferEffect.menuTimeDic.TryGetValue(5, out var row) ? row.EndTime - row.StartTime : 0);
         }
     }
 }

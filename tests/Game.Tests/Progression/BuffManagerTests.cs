@@ -159,6 +159,7 @@ public sealed class BuffManagerTests : IDisposable
     public void Reading_the_summary_loads_the_buffs_once()
     {
         Saved(1012, T0, T0 + 600);
+        Assert.True(Buffs.IsExistUsetBuff(1012));
         var effect = Effect;
         Assert.Equal(5, effect.MenuPower);
         Buffs.Init();

@@ -18,6 +18,8 @@ internal sealed class ProgressionWorld : IDisposable
 
     private readonly IDisposable m_Clock;
     public readonly List<Message> Posted = new();
+    // The bus holds its receivers weakly: this one lives as long as the world does.
+    private readonly Receiver m_Receiver;
     public DateTime Now = Start;
 
     public ProgressionWorld(params int[] watched)
@@ -26,7 +28,8 @@ internal sealed class ProgressionWorld : IDisposable
         Clean();
         m_Clock = DateTimeTool.UseClocks(() => Now);
         GameGlobal.Instance.WorldId = 1;
-        GameMain.Instance.bindToMessage(new Receiver(Posted, watched));
+        m_Receiver = new Receiver(Posted, watched);
+        GameMain.Instance.bindToMessage(m_Receiver);
     }
 
     public long NowSeconds => DateTimeTool.DateTimeToTimeStamp(Now);

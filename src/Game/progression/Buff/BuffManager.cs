@@ -102,8 +102,12 @@ public sealed class BuffManager : SingletonOfMono<BuffManager>
         AddBuffEffect(buff, row);
     }
 
-    /// <summary>Whether some active row has that buff prop id.</summary>
-    public bool IsExistUsetBuff(int propId) => FindActive(propId) is not null;
+    /// <summary>Whether some active row has that buff prop id; the buffs are loaded first when they are not yet.</summary>
+    public bool IsExistUsetBuff(int propId)
+    {
+        Init();
+        return FindActive(propId) is not null;
+    }
 
     /// <summary>Folds one row into the combined effect.</summary>
     public void AddBuffEffect(Buff buff, UserBuffEntity row)
