@@ -76,6 +76,8 @@ public sealed class SceneVisualsTests : IDisposable
         Assert.Equal(0, fps.FPS);
         _host.Step(6);
         Assert.Equal(60, fps.FPS, 3);
+        // Truncated, as the records send it; the measured rate may fall a hair under 60.
+        Assert.InRange(GameRecordSources.FPS(), 59, 60);
         // Two frames of 0.05 s make the next tenth of a second.
         _host.FrameSeconds = 0.05f;
         _host.Step(2);
@@ -129,6 +131,20 @@ public sealed class SceneVisualsTests : IDisposable
         Assert.Equal(5.1f, material.GetVector(Material.ShadowEntityPos).Y, 4);
         _host.StepSeconds(0.21f);
         Assert.Equal(7.1f, material.GetVector(Material.ShadowPlane).W, 4);
+    }
+
+    [Fact]
+    public void WithMeshCombiningTheParametersGoToOneMaterialPerCombinedMesh()
+    {
+        Lights();
+        new SceneObject("Platform").AddComponent<PlatformHelper>();
+        var model = Model("Chef", 3);
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>()) renderer.SharedMaterial = new Material(Material.ToonShadowShader) { Name = "ChefBody" };
+        var shadow = model.AddComponent<ModelShadow>();
+        _host.Step();
+        var combined = Assert.Single(shadow.mShadowMatList);
+        Assert.Equal(CombineMeshTool.CombinedName, combined.SceneObject.Name);
+        Assert.True(((MeshRenderer)combined).SharedMaterial!.HasProperty(Material.ShadowPlane));
     }
 
     [Fact]
