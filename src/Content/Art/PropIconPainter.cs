@@ -85,6 +85,13 @@ public static class PropIconPainter
         var colour = type switch { 0 => Palette.Honey, 1 => Palette.Leaf, 2 => Palette.HoneyDark, 3 => Palette.Sky, 4 => Palette.Plum, 5 => Palette.Berry, _ => Palette.SkyDark };
         using (var badge = Shapes.Polygon(M, M, 54, 6)) c.Shape(badge, colour);
         using (var inner = Shapes.Polygon(M, M, 40, 6)) c.Fill(inner, Palette.Lighter(colour, 0.45f));
+        // Dots along the foot tell the durations apart (the tens digit).
+        int dots = propId / 10 % 10;
+        for (int i = 0; i < dots; i++)
+        {
+            using var dot = Shapes.Circle(M - (dots - 1) * 6 + i * 12, Size - 12, 4);
+            c.Fill(dot, Palette.Outline);
+        }
         switch (type)
         {
             case 0:
