@@ -17,6 +17,8 @@ public sealed record DesktopOptions
           --headless         run the game loop without a window
           --server URL       the game's account endpoint (https, or http on this
                              machine); default: none, the game plays offline
+          --msaa on|off      4x multisampling (default: on, off under a software
+                             OpenGL renderer)
           --help             show this help
         """;
 
@@ -27,6 +29,7 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
     public string? Server { get; init; }
+    public Pollvio.Engine.Raylib.MsaaMode Msaa { get; init; } = Pollvio.Engine.Raylib.MsaaMode.Auto;
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
@@ -89,6 +92,11 @@ public sealed record DesktopOptions
                     if (!Oz.Game.Network.ServerAddress.IsAllowedEndpoint(server))
                         return Fail(out error, $"--server needs an https address (plain http only on this machine), not '{server}'");
                     options = options with { Server = server };
+                    break;
+                case "--msaa":
+                    var msaa = Value();
+                    if (msaa is not ("on" or "off")) return Fail(out error, $"--msaa needs on or off, not '{msaa}'");
+                    options = options with { Msaa = msaa == "on" ? Pollvio.Engine.Raylib.MsaaMode.On : Pollvio.Engine.Raylib.MsaaMode.Off };
                     break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Oz.Core;
 using Pollvio.Engine;
 using Pollvio.Engine.Raylib;
 
@@ -12,7 +14,8 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the game; <paramref name="firstScene"/> opens another registered scene instead of the game's first (the engine smoke test draws the placeholder).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, string? firstScene = null)
     {
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
@@ -28,16 +31,25 @@ public static class Program
         }
 
         string dataDir;
+        DataFolderLock? folderLock;
         try
         {
             dataDir = DataFolder.Resolve(options.DataDir);
             Directory.CreateDirectory(dataDir);
+            folderLock = DataFolderLock.TryTake(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine($"pollvio: cannot use the data folder: {e.Message}");
             return options.DataDir is null ? ExitFailed : ExitUsage;
         }
+        if (folderLock is null)
+        {
+            // A second game on the same folder would write over the first one's saves.
+            stderr.WriteLine($"pollvio: the data folder {dataDir} is in use by another pollvio; close that one or pass another --data-dir");
+            return ExitFailed;
+        }
+        using var heldLock = folderLock;
 
         // Prefabs may hold the game's components; nothing outside the engine and the game resolves.
         Oz.Core.GamePrefabTypes.Register();
@@ -50,21 +62,24 @@ public static class Program
         app.PersistentDataPath = dataDir;
         app.EchoToConsole = true;
         app.InstallUnhandledExceptionHook();
-        Action stop = static () => { };
+        var stop = new StopRequest();
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             // Ctrl+C ends the run through the quit path, like the close button.
             e.Cancel = true;
-            stop();
+            stop.Request();
         };
         Console.CancelKeyPress += onCancel;
+        // SIGTERM (a logout, a shutdown, kill) takes the same quit path as Ctrl+C, so the game saves.
+        using var onTerminate = TryRegisterTerminate(stop);
         try
         {
             Log.Info($"data: {dataDir}");
             Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
+            GameScenes.Register(world.Scenes);
             PlaceholderScene.Register(world.Scenes);
-            world.Scenes.Load(PlaceholderScene.Name);
-            return options.Headless ? RunHeadless(options, ref stop) : RunWindow(options, stderr, ref stop);
+            world.Scenes.Load(firstScene ?? SceneDefine.StartScene);
+            return options.Headless ? RunHeadless(options, stop) : RunWindow(options, stderr, stop);
         }
         finally
         {
@@ -73,7 +88,23 @@ public static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, TextWriter stderr, ref Action stop)
+    private static PosixSignalRegistration? TryRegisterTerminate(StopRequest stop)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+            {
+                context.Cancel = true;
+                stop.Request();
+            });
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, TextWriter stderr, StopRequest stop)
     {
         var host = new RaylibWindowHost(new WindowSettings
         {
@@ -81,8 +112,9 @@ public static class Program
             Height = options.Height,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            Msaa = options.Msaa,
         });
-        stop = host.RequestStop;
+        stop.Then(host.RequestStop);
         try
         {
             host.Run();
@@ -100,13 +132,18 @@ public static class Program
         return ExitOk;
     }
 
-    private static int RunHeadless(DesktopOptions options, ref Action stop)
+    private static int RunHeadless(DesktopOptions options, StopRequest stop)
     {
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
-        bool stopped = false;
-        stop = () => stopped = true;
-        for (int frame = 0; !host.Loop.HasQuit && !Volatile.Read(ref stopped) && (options.Frames is not { } max || frame < max); frame++)
+        // Paced to the wall clock, like the window: workers (the content unpack, the network) see the
+        // game's seconds pass as real seconds.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int frame = 0; !host.Loop.HasQuit && !stop.Requested && (options.Frames is not { } max || frame < max); frame++)
+        {
             host.Step();
+            var due = TimeSpan.FromSeconds((frame + 1) * (double)host.FrameSeconds) - clock.Elapsed;
+            if (due > TimeSpan.Zero) Thread.Sleep(due);
+        }
         host.Quit();
         return ExitOk;
     }

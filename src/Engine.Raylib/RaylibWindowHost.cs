@@ -12,6 +12,8 @@ namespace Pollvio.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindowHost
 {
+    private const int OpenAttempts = 3;
+
     private readonly WindowSettings _settings;
     private volatile bool _stopRequested;
 
@@ -27,6 +29,12 @@ public sealed class RaylibWindowHost
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
 
+    /// <summary>The OpenGL renderer of the window, once it is open (null when it could not be asked).</summary>
+    public string? Renderer { get; private set; }
+
+    /// <summary>True when the window was opened with 4× multisampling.</summary>
+    public bool Msaa { get; private set; }
+
     /// <summary>Where the screenshot was written, once it was.</summary>
     public string? Screenshot { get; private set; }
 
@@ -40,10 +48,9 @@ public sealed class RaylibWindowHost
         if (!HasDisplay(Environment.GetEnvironmentVariable))
             throw new InvalidOperationException("could not open a window: no display (DISPLAY and WAYLAND_DISPLAY are unset); --headless runs without one");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
-        if (!RL.IsWindowReady())
-            throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
+        Msaa = OpenWindow();
+        // What the framebuffer has, where the driver says so: a hint may be refused.
+        if (GlRenderer.Samples() is { } samples) Msaa = samples > 1;
 
         bool audio = false;
         RaylibAudioBackend? audioBackend = null;
@@ -63,7 +70,8 @@ public sealed class RaylibWindowHost
             }
             uiPainter = UI.UIPainter.Install();
             guiPainter = GuiPainter.Install(uiPainter.Measurer);
-            Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {uiPainter.Measurer.FontPath ?? "built-in"}");
+            Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {uiPainter.Measurer.FontPath ?? "built-in"}, "
+                + $"renderer {Renderer ?? "unknown"}, msaa {(Msaa ? "on" : "off")}");
             Loop.Renderer = renderer;
             Loop.InputSource = new RaylibInput();
             RunFrames(renderer);
@@ -86,6 +94,48 @@ public sealed class RaylibWindowHost
             }
             if (audio) RL.CloseAudioDevice();
             RL.CloseWindow();
+        }
+    }
+
+    // Multisampling is chosen before the window opens, but the renderer is only known after. The
+    // automatic choice therefore opens a hidden window without it first: under a software renderer
+    // (where 4× multisampling triples the cost of a frame) that window is shown as it is; under a
+    // hardware one it is opened again with multisampling. Answers whether multisampling is on.
+    private bool OpenWindow()
+    {
+        var mode = _settings.Msaa;
+        var flags = ConfigFlags.ResizableWindow;
+        if (mode == MsaaMode.On) flags |= ConfigFlags.Msaa4xHint;
+        if (mode == MsaaMode.Auto) flags |= ConfigFlags.HiddenWindow;
+        InitWindow(flags);
+        Renderer = GlRenderer.Name();
+        if (mode != MsaaMode.Auto) return mode == MsaaMode.On;
+        if (GlRenderer.IsSoftware(Renderer))
+        {
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+            return false;
+        }
+        RL.CloseWindow();
+        InitWindow(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // The window flags outlive a closed window, the hidden one included.
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        Renderer = GlRenderer.Name() ?? Renderer;
+        return true;
+    }
+
+    private void InitWindow(ConfigFlags flags)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
+            if (RL.IsWindowReady()) return;
+            // A display server that is resetting (Xvfb does when its last client leaves) refuses
+            // connections for a moment; one that is not there refuses every time.
+            if (attempt == OpenAttempts)
+                throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
+            Log.Warning("window: the display refused the window; trying again");
+            Thread.Sleep(200);
         }
     }
 
@@ -151,8 +201,12 @@ public sealed class RaylibWindowHost
     private bool OpenAudio()
     {
         if (!_settings.Audio) return false;
-        RL.InitAudioDevice();
-        if (RL.IsAudioDeviceReady()) return true;
+        // Asked first: opening audio without a device prints dozens of lines on standard error.
+        if (SoundDevice.IsPresent())
+        {
+            RL.InitAudioDevice();
+            if (RL.IsAudioDeviceReady()) return true;
+        }
         Log.Info("audio: no device, running silent");
         return false;
     }

@@ -18,4 +18,11 @@ public sealed record WindowSettings
     public string? ScreenshotPath { get; init; }
 
     public bool Audio { get; init; } = true;
+
+    /// <summary>
+    /// 4× multisampling: by default on, except under a software renderer. The window library keeps
+    /// a multisampling request for later windows of the same process, so once one window of a
+    /// process multisampled, the later ones do too.
+    /// </summary>
+    public MsaaMode Msaa { get; init; } = MsaaMode.Auto;
 }

@@ -1,4 +1,5 @@
 using Pollvio.Desktop;
+using Pollvio.Engine.Raylib;
 
 namespace Pollvio.Window.Tests;
 
@@ -42,6 +43,28 @@ public class DesktopOptionsTests
 
         Assert.Null(options);
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("", MsaaMode.Auto)]
+    [InlineData("--msaa on", MsaaMode.On)]
+    [InlineData("--msaa=off --headless", MsaaMode.Off)]
+    public void The_msaa_option_overrides_the_automatic_choice(string line, MsaaMode msaa)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(msaa, options!.Msaa);
+    }
+
+    [Theory]
+    [InlineData("--msaa")]
+    [InlineData("--msaa 4")]
+    [InlineData("--msaa ON")]
+    public void The_msaa_option_takes_on_or_off(string line)
+    {
+        Assert.Null(DesktopOptions.Parse(Split(line), out var error));
+        Assert.Contains("--msaa needs on or off", error);
     }
 
     [Theory]

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Reflection;
 using BenchmarkDotNet.Attributes;
 using Oz.Core;
 using Oz.Core.Data;
@@ -9,40 +9,16 @@ using Pollvio.Engine;
 namespace Pollvio.Bench.Data;
 
 /// <summary>
-/// The save action over a mid-game amount of rows: the player record (with its protected account
-/// fields) and save tables holding the rows of a colony some hours in (bees, flowers, furniture,
-/// dishes, chefs, tasks): about 700 rows of a dozen members each.
+/// The save action over every save table of a colony some hours in: the player record (with its
+/// protected account fields and honey stock) and the 24 other tables with the rows such a colony
+/// has (furniture of five floors, flowers, bees, chefs, dishes, props, adverts...), about 630 rows,
+/// every number and big number member filled.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    [Params(700)]
-    public int Rows { get; set; }
-
     private string _root = null!;
-
-    public sealed class MidGameEntity : AbstractUserEntity
-    {
-        public int ConfigId { get; set; }
-        public int WorldId { get; set; }
-        public int Level { get; set; }
-        public int State { get; set; }
-        public long UnlockTime { get; set; }
-        public long WaitTime { get; set; }
-        public float Ratio { get; set; }
-        public float Progress { get; set; }
-        public bool IsNew { get; set; }
-        public string? AttrStr { get; set; }
-        public IdleNum NextPrice { get; set; }
-        public string archiveNextPrice = "0_0";
-
-        public override void EncodeSave() => archiveNextPrice = NextPrice.ToStringFormat();
-    }
-
-    public sealed class MidGameDBModel : AbstractUserDBModel<MidGameDBModel, MidGameEntity>
-    {
-        public override string FileName => "UserBenchMidGame.data";
-    }
+    private readonly Random _random = new(5);
 
     [GlobalSetup]
     public void Setup()
@@ -56,29 +32,71 @@ public class SaveBenchmarks
         UserInfoDBModel.Instance.AddHoney(1, 1200);
         UserInfoDBModel.Instance.AddHoney(2, 800);
 
-        var table = MidGameDBModel.Instance;
-        var random = new Random(5);
-        for (int i = 0; i < Rows; i++)
+        Fill<UserItemDBModel, UserItemEntity>(120);
+        Fill<UserFlowerDBModel, UserFlowerEntity>(90);
+        Fill<UserCarryBeeDBModel, UserCarryBeeEntity>(60);
+        Fill<UserCollectBeeDBModel, UserCollectBeeEntity>(60);
+        Fill<UserCookDBModel, UserCookEntity>(60);
+        Fill<UserCookSiteDBModel, UserCookSiteEntity>(40);
+        Fill<UserMenuDBModel, UserMenuEntity>(40);
+        Fill<UserPropDBModel, UserPropEntity>(30);
+        Fill<UserCustomerDBModel, UserCustomerEntity>(20);
+        Fill<UserFarmerBeeDBModel, UserFarmerBeeEntity>(20);
+        Fill<UserThemeDBModel, UserThemeEntity>(10);
+        Fill<UserRestaurantDBModel, UserRestaurantEntity>(10);
+        Fill<UserHoneycombDBModel, UserHoneycombEntity>(10);
+        Fill<UserStirBeeDBModel, UserStirBeeEntity>(10);
+        Fill<UserFlowerNurseryDBModel, UserFlowerNurseryEntity>(10);
+        Fill<UserBuffDBModel, UserBuffEntity>(10);
+        Fill<UserAdsDBModel, UserAdsEntity>(9);
+        Fill<UserGiftPackDBModel, UserGiftPackEntity>(8);
+        Fill<UserTransportDBModel, UserTransportEntity>(5);
+        Fill<UserInteractiveDBModel, UserInteractiveEntity>(3);
+        Fill<UserQueenBeeDBModel, UserQueenBeeEntity>(1);
+        Fill<UserCookOtherDBModel, UserCookOtherEntity>(1);
+        Fill<UserGuideDBModel, UserGuideEntity>(1);
+        Fill<UserTaskDBModel, UserTaskEntity>(1);
+        GameMain.Instance.SaveDate();
+    }
+
+    // Rows with every settable number, flag and big number given a value.
+    private void Fill<T, P>(int rows)
+        where T : AbstractUserDBModel<T, P>, new()
+        where P : AbstractUserEntity, new()
+    {
+        var table = AbstractUserDBModel<T, P>.Instance;
+        var members = typeof(P).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.CanWrite && p.Name != "Id").ToArray();
+        for (int i = 0; i < rows; i++)
         {
-            var row = table.GetNew(10_000 + i);
-            row.ConfigId = i % 40 + 1;
-            row.WorldId = 1;
-            row.Level = random.Next(1, 60);
-            row.State = random.Next(0, 3);
-            row.UnlockTime = 1_700_000_000 + random.Next();
-            row.WaitTime = random.Next(0, 7200);
-            row.Ratio = (float)random.NextDouble() * 3;
-            row.Progress = (float)random.NextDouble();
-            row.IsNew = random.Next(2) == 0;
-            row.AttrStr = string.Join("|", Enumerable.Range(0, 3).Select(k => (20 + k).ToString(CultureInfo.InvariantCulture) + "#" + (random.NextDouble() * 2).ToString("0.###", CultureInfo.InvariantCulture)));
-            row.NextPrice = new IdleNum((float)(random.NextDouble() * 999), random.Next(0, 12));
+            var row = table.GetNew(100 + i);
+            foreach (var member in members)
+            {
+                object? value = member.PropertyType switch
+                {
+                    var t when t == typeof(int) => _random.Next(0, 200),
+                    var t when t == typeof(long) => 1_700_000_000L + _random.Next(),
+                    var t when t == typeof(float) => (float)_random.NextDouble() * 3,
+                    var t when t == typeof(bool) => _random.Next(2) == 0,
+                    var t when t == typeof(IdleNum) => new IdleNum((float)(_random.NextDouble() * 999), _random.Next(0, 12)),
+                    _ => null,
+                };
+                if (value is not null) member.SetValue(row, value);
+            }
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_root, true);
+    public void Cleanup()
+    {
+        SaveWriter.WaitIdle();
+        Directory.Delete(_root, true);
+    }
 
-    /// <summary>What the autosave does every 60 s: every table written whole and replaced atomically.</summary>
+    /// <summary>The main thread's share of the autosave: every table serialised to memory.</summary>
     [Benchmark]
-    public void SaveAction() => GameMain.Instance.SaveDate();
+    public int MainThreadShare() => GameMain.Instance.CollectSave().Count;
+
+    /// <summary>The whole save: the snapshot, then every file written, synced and replaced by the writer thread.</summary>
+    [Benchmark]
+    public void WholeSave() => GameMain.Instance.SaveDate();
 }

@@ -295,6 +295,7 @@ public sealed class NetworkManager : Component
             if (!string.IsNullOrEmpty(passport) && !string.IsNullOrEmpty(password))
             {
                 player.IsFirstLogin = false;
+                SaveAccount();
                 // Without a usable branch address the new passport asks the master for one.
                 curNetworkProcess = ServerAddress.IsValid(GameConfig.BranchServerIP) ? NetworkProcess.Login : NetworkProcess.GetDivideServerIP;
                 Log.Info("当前网络状态 =======>注册成功 转登陆");
@@ -336,6 +337,7 @@ public sealed class NetworkManager : Component
             string? passport = result.Get<string>("PassportId");
             if (!string.IsNullOrEmpty(passport)) player.PassportId = passport;
             player.DeviceId = DeviceInfo.DeviceUniqueIdentifier;
+            SaveAccount();
             curNetworkProcess = NetworkProcess.LoginSuccess;
             Log.Info("当前网络状态 =======>登陆成功");
             isLoginSucc = true;
@@ -343,6 +345,13 @@ public sealed class NetworkManager : Component
             OZDebug.CheckUpdloadLog();
         }
         isWaitRespond = false;
+    }
+
+    // The account fields are saved as soon as they are stored: a quit or crash before the next
+    // autosave would otherwise lose the new passport, and the next start would register again.
+    private static void SaveAccount()
+    {
+        if (GameMain.IsActive) GameMain.Instance.SaveDateInBackground();
     }
 
     /// <summary>The flow's message receiver: the three flow replies.</summary>

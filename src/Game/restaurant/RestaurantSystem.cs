@@ -8,7 +8,6 @@ using Oz.Game.Assets;
 using Oz.Game.Data;
 using Oz.Game.Guests;
 using Oz.Game.Guide;
-using Oz.Game.Tips;
 using Oz.Tools;
 using Pollvio.Engine;
 

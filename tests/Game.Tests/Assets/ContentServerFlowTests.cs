@@ -23,6 +23,8 @@ public sealed class ContentServerFlowTests : IDisposable
         AllPath.ABDownloadBaseUrl = _server.Url;
         World.Current.App.ShippedAssetsPath = Path.Combine(_setup.Scratch, "shipped");
         _serverTree = Path.Combine(_setup.Scratch, "server");
+        // Short frames: the stall watch counts game time, and a busy machine must not look like a stalled server.
+        _setup.Host.FrameSeconds = 1f / 240f;
     }
 
     public void Dispose()
@@ -168,9 +170,12 @@ public sealed class ContentServerFlowTests : IDisposable
         _server.Files["/AssetBundles/Android/VersionFile.txt"] = System.Text.Encoding.UTF8.GetBytes(string.Join("\n", lines));
     }
 
+    private readonly List<string> _progress = new();
+
     private (bool Complete, List<string> Failures) RunDownloads(double seconds = 20)
     {
         var mgr = DownloadMgr.Instance;
+        mgr.OnCheckAssetProcess = (text, _) => _progress.Add(text);
         bool complete = false;
         var failures = new List<string>();
         mgr.OnFailed = failures.Add;
@@ -197,6 +202,7 @@ public sealed class ContentServerFlowTests : IDisposable
         Assert.True(complete);
         Assert.Empty(failures);
         Assert.Equal(["gameres\\test\\a.txt", "gameres\\test\\b.txt"], DownloadMgr.PackDownloadData(File.ReadAllText(list)).Select(e => e.FullName));
+        Assert.Equal(["正在检查版本更新", "正在下载1/2", "正在下载2/2", "资源更新完毕"], _progress.Distinct());
         Assert.Equal("AAA", File.ReadAllText(Path.Combine(StartupFixture.BundleFolder, "gameres", "test", "a.txt")));
         Assert.Null(DownloadMgr.Instance.GetServerData("nothing/here"));
         Assert.Equal("gameres\\test\\b.txt", DownloadMgr.Instance.GetServerData("GameRes/Test/B.txt")!.FullName);

@@ -144,6 +144,28 @@ public class LoadingManagerTests
     }
 
     [Fact]
+    public void An_expansion_file_past_the_size_limit_is_not_read_and_fails()
+    {
+        using var setup = new StartupFixture();
+        var (archive, code) = setup.MakeExpansion("large", Built);
+        setup.Bridge.activity = StartupFixture.ActivityFor(archive, code);
+        long saved = ZipHelper.MaxArchiveBytes;
+        ZipHelper.MaxArchiveBytes = 100;
+        try
+        {
+            setup.RunCheck();
+        }
+        finally
+        {
+            ZipHelper.MaxArchiveBytes = saved;
+        }
+
+        Assert.Contains("more than the 100", Assert.Single(setup.Failures));
+        Assert.False(setup.Finished);
+        Assert.False(File.Exists(LoadingManager.VersionMarkerPath));
+    }
+
+    [Fact]
     public void While_the_file_is_not_on_the_device_the_download_is_followed_restarted_on_0_and_failed_ends_it()
     {
         var states = new Queue<string>(["2", "1", "0", "9", "failed"]);

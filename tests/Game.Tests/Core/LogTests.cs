@@ -75,6 +75,31 @@ public class FileAppenderTests : IDisposable
     }
 
     [Fact]
+    public void PastThePendingLimitTheOldestRecordsAreDroppedAndOneLineSaysHowMany()
+    {
+        var appender = new FileAppender(_folder.Path, maxPending: 100);
+        using var entered = new ManualResetEventSlim();
+        using var gate = new ManualResetEventSlim();
+        appender.BeforeBatch = () =>
+        {
+            entered.Set();
+            gate.Wait();
+        };
+        appender.Log(Record("first"));
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(30)));
+        // The writer is held back: a storm of 1,000 records keeps only the newest 100 waiting.
+        for (int i = 0; i < 1000; i++) appender.Log(Record("storm " + i));
+        appender.BeforeBatch = null;
+        gate.Set();
+        appender.Close();
+
+        var lines = File.ReadAllLines(_folder.File("game.log")).Where(l => !l.EndsWith("] : first")).ToList();
+        Assert.Equal(101, lines.Count);
+        Assert.Matches(@"^\[.*\] \[Warning\] : Game log: 90[01] records dropped; more than 100 were waiting to be written\.$", lines[0]);
+        Assert.Equal(Enumerable.Range(900, 100).Select(i => "[2026-03-10 08:30:15,042] [Log] : storm " + i), lines.Skip(1));
+    }
+
+    [Fact]
     public void AFailingWriteIsReportedOnceAndNeverStopsTheGame()
     {
         Directory.CreateDirectory(_folder.Path);

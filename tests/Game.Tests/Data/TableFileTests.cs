@@ -280,4 +280,62 @@ public class TableFileTests
         Assert.Equal(before, System.IO.File.ReadAllBytes(path));
         Directory.Delete(dir, true);
     }
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("adler")]
+    [InlineData("header")]
+    [InlineData("bound")]
+    [InlineData("counts")]
+    [InlineData("cells")]
+    public void Every_error_of_reading_a_table_names_the_file(string damage)
+    {
+        byte[] file = TableBytes.Table(new[] { "Id" }, new[] { "1" });
+        byte[] bad = damage switch
+        {
+            "cut" => file[..^3],
+            "adler" => file.Select((b, i) => i == file.Length - 1 ? (byte)(b ^ 1) : b).ToArray(),
+            "header" => file.Select((b, i) => i == 0 ? (byte)0x12 : b).ToArray(),
+            "bound" => Zeros(TableFileSetting.MaxInflatedBytes + 1),
+            "counts" => TableBytes.File(TableBytes.Body(50_000, 50, "Id")),
+            _ => TableBytes.File(TableBytes.Body(3, 1, null, "t", "d")),
+        };
+        var error = Assert.Throws<InvalidDataException>(() => new DataTableParser(bad, "Downloaded/Crafted.data"));
+        Assert.Contains("Downloaded/Crafted.data", error.Message);
+    }
+
+    [Fact]
+    public void A_stream_that_inflates_past_the_bound_is_refused_without_holding_it()
+    {
+        // 256 MiB of zeros in a file of a quarter of a megabyte.
+        byte[] file = Zeros(256 * 1024 * 1024);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var error = Assert.Throws<InvalidDataException>(() => new DataTableParser(file, "Big.data"));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Contains("inflates past " + TableFileSetting.MaxInflatedBytes, error.Message);
+        Assert.InRange(allocated, 0, 3L * TableFileSetting.MaxInflatedBytes);
+    }
+
+    [Fact]
+    public void A_million_rows_of_no_columns_are_refused_before_the_grid_is_made()
+    {
+        byte[] file = TableBytes.File(TableBytes.Body(1_000_000, 0));
+        Assert.True(file.Length < 32);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var error = Assert.Throws<InvalidDataException>(() => TableBytes.Parse(file));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Contains("need at least", error.Message);
+        Assert.InRange(allocated, 0, 1024 * 1024);
+    }
+
+    // A zlib stream of that many zero bytes, written a chunk at a time.
+    private static byte[] Zeros(int count)
+    {
+        var output = new MemoryStream();
+        using (var zlib = new System.IO.Compression.ZLibStream(output, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var chunk = new byte[64 * 1024];
+            for (int left = count; left > 0; left -= chunk.Length) zlib.Write(chunk, 0, Math.Min(chunk.Length, left));
+        }
+        return output.ToArray();
+    }
 }

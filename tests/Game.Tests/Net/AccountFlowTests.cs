@@ -58,6 +58,51 @@ public sealed class AccountFlowTests : IDisposable
     }
 
     [Fact]
+    public void ARegistrationIsSavedAtOnceSoACrashBeforeTheAutosaveDoesNotRegisterAgain()
+    {
+        _world = new NetWorld();
+        // The first run never gets past its login: it is stopped right after the registration.
+        _world.Server.SetFault(21004, ServerFault.NoReply);
+        Run();
+        _world.StepUntil(() => FlowRequests().Length == 2, "the first login");
+        Assert.True(Pollvio.Engine.World.Current.Clock.ElapsedPrecise < GameMain.AutoSaveSeconds);
+        string passport = NetWorld.Player.PassportId!;
+        // The save action ran in the background; the writer takes a few milliseconds.
+        Oz.Core.Data.SaveWriter.WaitIdle();
+        string saved = File.ReadAllText(UserInfoDBModel.Instance.SaveFilePath);
+        Assert.DoesNotContain(passport, saved);
+        Assert.DoesNotContain(NetWorld.Player.Password!, saved);
+
+        // A crash: nothing more is saved, and the next start reads what is on disk.
+        UserInfoDBModel.Unload();
+        Run();
+        _world.StepUntil(() => GameMain.IsLoginSuccess, "the login of the next start");
+        Assert.Equal([21002, 21004, 17002, 21004], FlowRequests());
+        Assert.Equal(passport, NetWorld.Player.PassportId);
+    }
+
+    [Fact]
+    public void AGameKilledRightAfterRegisteringLogsInWithThatAccountOnTheNextStart()
+    {
+        using var server = new GameServerHost(ServerTransport.Socket);
+        server.Start();
+        string dataDir = Directory.CreateTempSubdirectory("pollvio-account-").FullName;
+        try
+        {
+            AccountChildProcess.Start(dataDir, server.EndpointUrl, "register");
+            AccountChildProcess.Start(dataDir, server.EndpointUrl, "login");
+
+            var flow = server.Requests.Where(r => r.ActionId is 21002 or 17002 or 21004).Select(r => r.ActionId).ToList();
+            Assert.Single(flow, id => id == 21002);
+            Assert.Equal([17002, 21004], flow.Skip(flow.LastIndexOf(21004) - 1));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, true);
+        }
+    }
+
+    [Fact]
     public void TheWorkerHandsTheAddressesToTheMainThreadWhichAloneSetsThem()
     {
         var network = Run();

@@ -25,6 +25,8 @@ public sealed class ThreadHttp
     /// <summary>Set to the result of every unpack's end (<see cref="UnZipResult.OnFinished"/>); false when a download starts.</summary>
     public static volatile bool isDone;
 
+    static ThreadHttp() => WorldStatics.Register(static () => isDone = false);
+
     private long m_FileLength;
     private long m_TotalLength;
     private volatile bool m_IsStop;

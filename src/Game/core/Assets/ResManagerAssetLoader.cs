@@ -1,24 +1,19 @@
-using Oz.Core.Debug;
+using Oz.Game.Assets;
 using Pollvio.Engine;
 
 namespace Oz.Core;
 
-/// <summary>The game's bundle loader. Until the resource manager lands, nothing can be loaded.</summary>
+/// <summary>The game's bundle loader: the resource manager and the bundle manager.</summary>
 internal sealed class ResManagerAssetLoader : IAssetLoader
 {
-    public void LoadClone(string path, string name, Action<SceneObject?> onComplete)
-    {
-        OZDebug.Warning("no bundle loader: " + path);
-        onComplete(null);
-    }
+    // Through the template load rather than LoadClone, so a failed load is answered with null
+    // and the view manager can forget the request.
+    public void LoadClone(string path, string name, Action<SceneObject?> onComplete) =>
+        ResManager.Instance.LoadAsync<SceneObject>(path, name, template =>
+            onComplete(template is null ? null : SceneObject.Instantiate(template)));
 
-    public void LoadAsset<T>(string path, string name, Action<T?> onComplete) where T : class
-    {
-        OZDebug.Warning("no bundle loader: " + path);
-        onComplete(null);
-    }
+    public void LoadAsset<T>(string path, string name, Action<T?> onComplete) where T : class =>
+        ResManager.Instance.LoadOrDownload(path, name, onComplete, 4);
 
-    public void UnloadBundle(string path)
-    {
-    }
+    public void UnloadBundle(string path) => AssetBundleMgr.Instance.unLoadBundle(path);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Oz.Core.Data;
 using Oz.Core.Debug;
 using Oz.Core.Message;
 using Oz.Core.UI;
@@ -98,6 +99,8 @@ public sealed class GameMain : SingletonOfMono<GameMain>
         StoreOfflineTime();
         SaveDate();
         GameRecord.NormalRecord(GameRecordDefine.Game_Exit);
+        // The quit path waits for the save writer, so no save handed to it is lost at exit.
+        SaveWriter.WaitIdle();
     }
 
     private void RunBeforeLeave()
@@ -154,10 +157,21 @@ public sealed class GameMain : SingletonOfMono<GameMain>
     private bool IsConnected() => IsAlive(m_NetworkManager) && m_NetworkManager!.IsConnectNetWork();
 
     /// <summary>
-    /// Runs the save action now. Each table saves on its own: a failing table is logged and the
-    /// others are still written.
+    /// Runs the save action now and waits until it is on disk. Each table saves on its own: a
+    /// failing table is logged and the others are still written.
     /// </summary>
-    public void SaveDate()
+    public void SaveDate() => SaveDateInBackground().Wait();
+
+    /// <summary>
+    /// Runs the save action without waiting for the disk: every table is serialised to memory
+    /// now, on the main thread, and the save writer writes the files in the background.
+    /// </summary>
+    public SaveBatch SaveDateInBackground() => SaveWriter.Write(CollectSave());
+
+    /// <summary>The main thread's share of the save action: every table's file, serialised, not written.</summary>
+    internal List<SaveWriter.SaveFile> CollectSave() => SaveWriter.Collect(RunSaveAction);
+
+    private void RunSaveAction()
     {
         var saves = OnSaveDataAction;
         if (saves is null) return;
@@ -179,7 +193,7 @@ public sealed class GameMain : SingletonOfMono<GameMain>
         while (true)
         {
             yield return new WaitForSeconds(AutoSaveSeconds);
-            SaveDate();
+            SaveDateInBackground();
         }
     }
 }

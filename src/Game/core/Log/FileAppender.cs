@@ -6,32 +6,43 @@ namespace Oz.Core.Debug;
 /// <summary>
 /// Writes records to "game.log" on a thread of its own. Callers only append to a list under a
 /// short lock. The writer thread alone owns the file; a failing write is reported once and never
-/// stops the game. When the file reaches <see cref="MaxFileSize"/> it starts again empty.
+/// stops the game. When the file reaches <see cref="MaxFileSize"/> it starts again empty. At most
+/// <see cref="MaxPendingRecords"/> records wait for the writer: past that the oldest waiting ones
+/// are dropped and one line says how many, so a storm of records neither grows memory without end
+/// nor makes closing wait for minutes.
 /// </summary>
 public sealed class FileAppender : ILogAppender
 {
     public const long MaxFileSize = 10485760;
+    public const int MaxPendingRecords = 10000;
     private static readonly UTF8Encoding s_Utf8 = new(false);
 
     public readonly string logRootPath;
     public readonly string m_FilePath;
     private readonly long m_MaxFileSize;
+    private readonly int m_MaxPending;
     private readonly Action<string> m_ReportError;
 
     private FileStream? m_FileStream;
     private StreamWriter? m_StreamWriter;
-    private List<LogData> m_WaitList = new();
-    private List<LogData> m_WriteList = new();
+    private Queue<LogData> m_WaitList = new();
+    private Queue<LogData> m_WriteList = new();
+    private int m_Dropped;
     private readonly object m_LockObj = new();
     private bool m_StopFlag;
     private bool m_ErrorReported;
     private readonly Thread m_WriterThread;
 
-    public FileAppender(string logRootPath, long maxFileSize = MaxFileSize, Action<string>? reportError = null)
+    /// <summary>Runs on the writer thread before each batch is written (tests hold the writer back with it).</summary>
+    internal Action? BeforeBatch;
+
+    public FileAppender(string logRootPath, long maxFileSize = MaxFileSize, Action<string>? reportError = null, int maxPending = MaxPendingRecords)
     {
+        if (maxPending < 1) throw new ArgumentOutOfRangeException(nameof(maxPending), maxPending, "At least one record must be able to wait.");
         this.logRootPath = logRootPath;
         m_FilePath = Path.Combine(logRootPath, "game.log");
         m_MaxFileSize = maxFileSize;
+        m_MaxPending = maxPending;
         m_ReportError = reportError ?? (text => EngineLog.Warning(text));
         m_WriterThread = new Thread(WriterLoop) { IsBackground = true, Name = "Game log writer" };
         m_WriterThread.Start();
@@ -42,7 +53,12 @@ public sealed class FileAppender : ILogAppender
         lock (m_LockObj)
         {
             if (m_StopFlag) return;
-            m_WaitList.Add(logData);
+            if (m_WaitList.Count >= m_MaxPending)
+            {
+                m_WaitList.Dequeue();
+                m_Dropped++;
+            }
+            m_WaitList.Enqueue(logData);
             Monitor.PulseAll(m_LockObj);
         }
     }
@@ -65,12 +81,17 @@ public sealed class FileAppender : ILogAppender
         bool stop = false;
         while (!stop)
         {
+            BeforeBatch?.Invoke();
+            int dropped;
             lock (m_LockObj)
             {
                 while (m_WaitList.Count == 0 && !m_StopFlag) Monitor.Wait(m_LockObj);
                 (m_WaitList, m_WriteList) = (m_WriteList, m_WaitList);
+                dropped = m_Dropped;
+                m_Dropped = 0;
                 stop = m_StopFlag;
             }
+            if (dropped > 0) Guard(() => Write(DroppedRecord(dropped)));
             foreach (var record in m_WriteList)
             {
                 Guard(() => Write(record));
@@ -79,6 +100,14 @@ public sealed class FileAppender : ILogAppender
         }
         Guard(CloseFile);
     }
+
+    private LogData DroppedRecord(int dropped) => new()
+    {
+        Time = m_WriteList.TryPeek(out var next) ? next.Time : DateTime.UnixEpoch,
+        LogType = LogType.Warning,
+        LogTag = "Warning",
+        LogInfo = $"Game log: {dropped} records dropped; more than {m_MaxPending} were waiting to be written.",
+    };
 
     private void Write(LogData record)
     {

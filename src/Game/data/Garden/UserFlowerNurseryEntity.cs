@@ -41,6 +41,8 @@ public sealed class UserFlowerNurseryEntity : AbstractUserEntity
         NumUpdPiece = CellText.BigOrZero(archiveNumUpdPiece);
     }
 
+    public override void CheckSave() => CellText.Ints(FlowerInfoIdStrs);
+
     public override void ProEncodeEntity()
     {
         if (m_FlowerInfoIds is { Count: > 0 }) FlowerInfoIdStrs = string.Join(CellText.ListSeparator, m_FlowerInfoIds);

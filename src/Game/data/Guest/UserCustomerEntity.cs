@@ -39,6 +39,8 @@ public sealed class UserCustomerEntity : AbstractUserEntity
     [JsonIgnore]
     public List<int> GetRewardLvs => m_GetRewardLvs ??= new List<int>(CellText.Ints(GetRewardLvStr) ?? Array.Empty<int>());
 
+    public override void CheckSave() => CellText.Ints(GetRewardLvStr);
+
     public override void ProEncodeEntity()
     {
         if (m_GetRewardLvs is not { Count: > 0 }) return;

@@ -24,6 +24,8 @@ public sealed class UserGuideEntity : AbstractUserEntity
     [JsonIgnore]
     public List<int> CompleteGuideList => m_CompleteGuideList ??= new List<int>(CellText.Ints(CompleteGuideListStr) ?? []);
 
+    public override void CheckSave() => CellText.Ints(CompleteGuideListStr);
+
     public override void ProEncodeEntity()
     {
         if (m_CompleteGuideList is { Count: > 0 }) CompleteGuideListStr = string.Join(CellText.ListSeparator, m_CompleteGuideList);

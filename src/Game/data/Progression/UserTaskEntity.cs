@@ -44,6 +44,12 @@ public sealed class UserTaskEntity : AbstractUserEntity
         m_ExecTaskEntityDic = null;
     }
 
+    public override void CheckSave()
+    {
+        CellText.Ints(CompleteTaskListStr);
+        ParseOpenTasks();
+    }
+
     public override void ProEncodeEntity()
     {
         if (m_CompleteTaskList is { Count: > 0 }) CompleteTaskListStr = string.Join(CellText.ListSeparator, m_CompleteTaskList);

@@ -60,6 +60,11 @@ public sealed class UserItemEntity : AbstractUserEntity
 
     public override void DecodeSave() => ItemUpdPiece = CellText.BigOrZero(archiveItemUpdPiece);
 
+    public override void CheckSave()
+    {
+        if (!IsBigAttr && !string.IsNullOrEmpty(AddAttrValueStr)) CellText.ToFloat(AddAttrValueStr);
+    }
+
     public override void ProEncodeEntity()
     {
         if (IsBigAttr)

@@ -48,8 +48,7 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
         {
             if (m_AllExtAttrDic is not null) return m_AllExtAttrDic;
             m_AllExtAttrDic = new OrderedDictionary<int, object>();
-            AttrDicText.Parse(AllExtAttrStr, m_AllExtAttrDic, (key, value) =>
-                key == (int)ExtAttrType.MenuPieceNum ? CellText.BigOrZero(value) : CellText.ToFloat(value));
+            ParseExtAttrs(AllExtAttrStr, m_AllExtAttrDic);
             return m_AllExtAttrDic;
         }
     }
@@ -62,7 +61,7 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
         {
             if (m_AllCookExtAttrDic is not null) return m_AllCookExtAttrDic;
             m_AllCookExtAttrDic = new OrderedDictionary<int, float>();
-            AttrDicText.Parse(AllCookExtAttrStr, m_AllCookExtAttrDic, (_, value) => CellText.ToFloat(value));
+            ParseCookExtAttrs(AllCookExtAttrStr, m_AllCookExtAttrDic);
             return m_AllCookExtAttrDic;
         }
     }
@@ -70,6 +69,18 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
     /// <summary>The wealthy customers queued at or inside the floor, by their unique id; never saved.</summary>
     [JsonIgnore]
     public Dictionary<string, CustomerCtrl> AllWealthCustomer => m_AllWealthCustomer ??= new Dictionary<string, CustomerCtrl>();
+
+    public override void CheckSave()
+    {
+        ParseExtAttrs(AllExtAttrStr, new OrderedDictionary<int, object>());
+        ParseCookExtAttrs(AllCookExtAttrStr, new OrderedDictionary<int, float>());
+    }
+
+    private static void ParseExtAttrs(string? text, OrderedDictionary<int, object> into) =>
+        AttrDicText.Parse(text, into, (key, value) => key == (int)ExtAttrType.MenuPieceNum ? CellText.BigOrZero(value) : CellText.ToFloat(value));
+
+    private static void ParseCookExtAttrs(string? text, OrderedDictionary<int, float> into) =>
+        AttrDicText.Parse(text, into, (_, value) => CellText.ToFloat(value));
 
     public override void ProEncodeEntity()
     {

@@ -126,7 +126,12 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
         return listed || mapped;
     }
 
-    /// <summary>Writes the save file whole: the previous file stays as the backup until the new one is in place.</summary>
+    /// <summary>
+    /// Writes the save file whole: the previous file stays as the backup until the new one is in
+    /// place. The rows are serialised here, on the calling (main) thread; the file is written by
+    /// the save writer: inside the save action with the other tables, in the background, else
+    /// at once, and this call waits for it.
+    /// </summary>
     public void SaveData()
     {
         archivesData ??= new ArchivesData<P> { m_PDataList = m_PDataList };
@@ -135,8 +140,7 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
             row.EncodeSave();
             row.ProEncodeEntity();
         }
-        var root = archivesData;
-        AtomicFile.Write(SaveFilePath, stream => JsonSerializer.Serialize(stream, root, SaveJson.Options), keepBackup: true);
+        SaveWriter.Save(SaveFilePath, GetType().Name, JsonSerializer.SerializeToUtf8Bytes(archivesData, SaveJson.Options));
     }
 
     public virtual void Dispose()
@@ -157,20 +161,24 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
     /// <summary>Disposes and forgets the instance, so the next access loads again (tests and tools).</summary>
     internal static void Unload()
     {
+        // A save still being written lands before the files are looked at again.
+        SaveWriter.WaitIdle();
         instance?.Dispose();
         instance = null;
     }
 
     private void Load()
     {
+        SaveWriter.WaitIdle();
         if (TryLoadJson(SaveFilePath) || TryLoadJson(SaveFilePath + SaveFileStore.BackupSuffix)) return;
-        if (File.Exists(LegacyFilePath)) LoadLegacy();
+        // Only a regular file: reading a pipe would wait for ever.
+        if (FileKind.Of(LegacyFilePath) == FileKind.Kind.Regular) LoadLegacy();
     }
 
     // False when the file is missing or was damaged (then it is moved aside).
     private bool TryLoadJson(string path)
     {
-        if (!File.Exists(path)) return false;
+        if (SaveFileStore.MoveObstacleAside(path) || !File.Exists(path)) return false;
         ArchivesData<P>? root;
         try
         {
@@ -194,11 +202,16 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
         }
         try
         {
-            foreach (var row in root.m_PDataList) row.DecodeSave();
+            foreach (var row in root.m_PDataList)
+            {
+                row.DecodeSave();
+                row.CheckSave();
+            }
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
-            // An archive text that does not read (a big number "12_x") damages the file as a whole.
+            // An archive text that does not read (a big number "12_x"), or a text the game would
+            // only parse on first use, damages the file as a whole.
             SaveFileStore.MoveAside(path, e.Message);
             return false;
         }

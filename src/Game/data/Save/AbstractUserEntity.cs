@@ -21,4 +21,13 @@ public abstract class AbstractUserEntity
     public virtual void DecodeSave()
     {
     }
+
+    /// <summary>
+    /// After a JSON load: reads the texts that are otherwise parsed on first use, so that a text
+    /// that does not parse raises (<see cref="FormatException"/>) while the file is loaded and the
+    /// backup can take its place, rather than at the first use, long after.
+    /// </summary>
+    public virtual void CheckSave()
+    {
+    }
 }

@@ -12,12 +12,32 @@ public static class SaveFileStore
     public const string BackupSuffix = AtomicFile.BackupSuffix;
     public const string DamagedSuffix = ".damaged";
 
+    /// <summary>
+    /// Moves whatever stands at <paramref name="path"/> that is not a regular file (a folder, a
+    /// pipe, a device) aside as damaged; true when there was one. A save can then be written there.
+    /// </summary>
+    public static bool MoveObstacleAside(string path)
+    {
+        var kind = FileKind.Of(path);
+        if (kind is FileKind.Kind.Missing or FileKind.Kind.Regular) return false;
+        MoveAside(path, kind == FileKind.Kind.Directory ? "a folder stands in its place" : "it is not a regular file");
+        return true;
+    }
+
+    /// <summary>Clears the save path and its backup of anything that is not a regular file.</summary>
+    public static void MoveObstaclesAside(string path)
+    {
+        MoveObstacleAside(path);
+        MoveObstacleAside(path + BackupSuffix);
+    }
+
     /// <summary>Moves a file that cannot be read to a free "&lt;file&gt;.damaged[.n]" name and logs it; returns the new path.</summary>
     public static string MoveAside(string path, string reason)
     {
         string aside = path + DamagedSuffix;
-        for (int n = 1; File.Exists(aside); n++) aside = path + DamagedSuffix + "." + n;
-        File.Move(path, aside);
+        for (int n = 1; Path.Exists(aside); n++) aside = path + DamagedSuffix + "." + n;
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
         OZDebug.Error($"Save file {Path.GetFileName(path)} cannot be read ({reason}); kept as {Path.GetFileName(aside)}.");
         return aside;
     }

@@ -27,8 +27,7 @@ public sealed class DataTableParser : IDisposable
     /// <summary>Parses the bytes of a table file as read from disk; <paramref name="source"/> names it in errors.</summary>
     public DataTableParser(byte[] fileBytes, string source)
     {
-        byte[] body = EncryptUtil.Xor(ZlibHelper.DeCompressBytes(fileBytes)
-            ?? throw new InvalidDataException("Table file " + source + " has no content."));
+        byte[] body = ReadBody(fileBytes, source);
         using var stream = new ByteMemoryStream(body);
         m_Row = stream.ReadInt();
         m_Column = stream.ReadInt();
@@ -39,7 +38,7 @@ public sealed class DataTableParser : IDisposable
         m_GameData = new string?[m_Row][];
         for (int i = 0; i < m_Row; i++)
         {
-            string?[]? cells = i >= FirstDataRow ? new string?[m_Column] : null;
+            string?[]? cells = i >= FirstDataRow && m_Column > 0 ? new string?[m_Column] : null;
             for (int j = 0; j < m_Column; j++)
             {
                 string? cell = stream.ReadUTF8String();
@@ -100,14 +99,28 @@ public sealed class DataTableParser : IDisposable
         m_Column = 0;
     }
 
+    /// <summary>The body of a table file: inflated within the bound and unscrambled; every failure names <paramref name="source"/>.</summary>
+    internal static byte[] ReadBody(byte[] fileBytes, string source)
+    {
+        try
+        {
+            return EncryptUtil.Xor(ZlibHelper.DeCompressBytes(fileBytes) ?? throw new InvalidDataException("no content"));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"Table file {source}: {e.Message}", e);
+        }
+    }
+
     // A damaged body or a wrong key gives arbitrary counts: refuse them before allocating the grid.
+    // Each row costs a slot in the grid even without cells, so it counts as at least one cell.
     private static void CheckCounts(int rows, int columns, int bodyLength, string source)
     {
         if (rows < 0 || columns < 0)
             throw new InvalidDataException($"Table file {source}: negative size ({rows} rows, {columns} columns).");
         if (rows > TableFileSetting.MaxRows || columns > TableFileSetting.MaxColumns)
             throw new InvalidDataException($"Table file {source}: {rows} rows and {columns} columns exceed the limits; the file is damaged or has another key.");
-        long minimum = HeaderBytes + (long)rows * columns * MinCellBytes;
+        long minimum = HeaderBytes + (long)rows * Math.Max(columns, 1) * MinCellBytes;
         if (minimum > bodyLength)
             throw new InvalidDataException($"Table file {source}: {rows} rows of {columns} columns need at least {minimum} bytes, the body has {bodyLength}; the file is damaged or has another key.");
     }

@@ -15,6 +15,12 @@ public static class TableFileSetting
     /// <summary>The compression level the writer uses; the reader accepts any.</summary>
     public const int CompressLevel = 1;
 
+    /// <summary>
+    /// The most bytes a table file may inflate to: the shipped tables inflate to well under 1 MiB,
+    /// and a downloaded one is untrusted, so a stream that inflates further is refused.
+    /// </summary>
+    public const int MaxInflatedBytes = 16 * 1024 * 1024;
+
     /// <summary>Rows and columns beyond which a body is taken as damaged, whatever its length.</summary>
     public const int MaxRows = 1_000_000;
     public const int MaxColumns = 4096;

@@ -13,8 +13,7 @@ public sealed class UserDataEncode : IDisposable
     /// <summary>Takes the first three rows of the table file at <paramref name="path"/> as the template.</summary>
     public UserDataEncode(string path)
     {
-        byte[] body = EncryptUtil.Xor(ZlibHelper.DeCompressBytes(FileHelper.GetByte(path))
-            ?? throw new InvalidDataException("Table file " + path + " has no content."));
+        byte[] body = DataTableParser.ReadBody(FileHelper.GetByte(path), path);
         using var stream = new ByteMemoryStream(body);
         stream.ReadInt();
         int columns = stream.ReadInt();

@@ -11,17 +11,27 @@ public static class ZlibHelper
 
     /// <summary>
     /// The inflated bytes of a zlib stream; no input gives no result. A bad header, bad deflate
-    /// data, a stream cut short or a wrong Adler-32 fails with <see cref="InvalidDataException"/>.
+    /// data, a stream cut short, a wrong Adler-32 or a stream that inflates past
+    /// <paramref name="maxInflatedBytes"/> (by default <see cref="TableFileSetting.MaxInflatedBytes"/>)
+    /// fails with <see cref="InvalidDataException"/>; inflating stops at the bound, so nothing
+    /// larger is ever held.
     /// </summary>
-    public static byte[]? DeCompressBytes(byte[]? CompressedBytes)
+    public static byte[]? DeCompressBytes(byte[]? CompressedBytes, int maxInflatedBytes = TableFileSetting.MaxInflatedBytes)
     {
         if (CompressedBytes is null) return null;
         if (CompressedBytes.Length < 6) throw new InvalidDataException("Not a zlib stream: only " + CompressedBytes.Length + " bytes.");
-        var output = new MemoryStream(CompressedBytes.Length * 4);
+        var output = new MemoryStream((int)Math.Min((long)CompressedBytes.Length * 4, maxInflatedBytes));
         using (var input = new MemoryStream(CompressedBytes, writable: false))
         using (var zlib = new ZLibStream(input, CompressionMode.Decompress))
         {
-            zlib.CopyTo(output, BufferSize);
+            byte[] chunk = new byte[BufferSize];
+            int read;
+            while ((read = zlib.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (output.Length + read > maxInflatedBytes)
+                    throw new InvalidDataException($"The zlib stream inflates past {maxInflatedBytes} bytes, the bound for a table file.");
+                output.Write(chunk, 0, read);
+            }
         }
         byte[] inflated = output.ToArray();
         // The inflater accepts a stream that simply stops; the trailing Adler-32 tells a whole one.

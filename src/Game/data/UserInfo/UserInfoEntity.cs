@@ -51,6 +51,8 @@ public sealed class UserInfoEntity : AbstractUserEntity
 
     public override void DecodeSave() => HoneyCoin = new IdleNum(archiveHoneyCoin);
 
+    public override void CheckSave() => ParseHoneys(HoneysStr);
+
     public override void ProEncodeEntity()
     {
         if (m_Honeys is null || m_Honeys.Count == 0) return;

@@ -132,6 +132,19 @@ public sealed class ViewFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void AFreshCopyWithItsOwnCanvasFillsItsContainer()
+    {
+        // Made active at the scene root, its canvas first fits it to the screen at a point anchor.
+        var screen = ScreenTemplates.Plain("Canvas", UILayerType.UILT_DialogView);
+        screen.AddComponent<Canvas>();
+        screen.SetActive(true);
+        _ui.ShowView(screen);
+        _host.Step();
+        var container = (RectTransform)_ui.GetContainerTf(UIContainerType.UICT_Center)!;
+        Assert.Equal(container.Rect.Size, screen.RectTransform!.Rect.Size);
+    }
+
+    [Fact]
     public void AScreenWithoutSettingsIsRefusedAndNotClosed()
     {
         var bare = SceneObject.CreateUI("bare");

@@ -1,0 +1,41 @@
+namespace Pollvio.Window.Tests;
+
+/// <summary>What only a second process or a signal shows: the data-folder lock and the end on SIGTERM.</summary>
+public class DesktopProcessTests
+{
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_exits_1_and_a_killed_game_leaves_no_lock()
+    {
+        using var data = new TempFolder();
+        using (var first = PollvioProcess.Start(["--headless", "--data-dir", data.Path]))
+        {
+            first.WaitForStderr("data: ");
+
+            using var second = PollvioProcess.Start(["--headless", "--frames", "5", "--data-dir", data.Path]);
+            Assert.Equal(1, second.WaitForExit());
+            Assert.Contains($"pollvio: the data folder {Path.GetFullPath(data.Path)} is in use", second.Stderr);
+            Assert.DoesNotContain("data: ", second.Stderr);
+
+            first.Signal("KILL");
+            first.WaitForExit();
+        }
+        Assert.True(File.Exists(Path.Combine(data.Path, Desktop.DataFolderLock.FileName)));
+
+        using var third = PollvioProcess.Start(["--headless", "--frames", "5", "--data-dir", data.Path]);
+        Assert.Equal(0, third.WaitForExit());
+    }
+
+    [Fact]
+    public void SIGTERM_ends_the_game_through_the_quit_path()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new TempFolder();
+        using var game = PollvioProcess.Start(["--headless", "--data-dir", data.Path]);
+        game.WaitForStderr("data: ");
+
+        game.Signal("TERM");
+
+        // Killed by the signal the code would be 143; through the quit path the run returns 0.
+        Assert.Equal(0, game.WaitForExit());
+    }
+}
