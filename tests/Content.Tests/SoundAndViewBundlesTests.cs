@@ -17,8 +17,8 @@ public sealed class SoundAndViewBundlesTests : IDisposable
         string folder = Directory.CreateTempSubdirectory("pollvio-sound-bundles-").FullName;
         var build = new BundleBuild();
         var tables = new ContentTables(ContentTree.Tables);
-        new AudioBundles().Build(build, tables);
-        new LoadingViewTemplate().Build(build, tables);
+        // Every area: the preload rows name the honeycomb and restaurant models too.
+        foreach (var area in BundleTreeWriter.Areas) area.Build(build, tables);
         build.WriteAll(folder);
         return folder;
     }
