@@ -144,7 +144,7 @@ public static class GameScenes
         new SceneObject("AudioEffectMgr").AddComponent<AudioEffectMgr>();
         MainSceneRig.BuildSceneVisuals();
         new SceneObject("HoneycombSystem").AddComponent<Oz.Game.Bees.HoneycombSystem>();
-        new SceneObject("RestaurantSystem").AddComponent<Oz.Game.Restaurant.RestaurantSystem>();
+        Oz.Game.Restaurant.RestaurantSystem.Create();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
     }
