@@ -104,6 +104,9 @@ public abstract class RestaurantWorld : IDisposable
         }
     }
 
+    /// <summary>Binds the message record to the main object again (a scene load makes a new one).</summary>
+    protected void Rebind() => GameMain.Instance.bindToMessage(_receiver);
+
     protected IEnumerable<Message> Of(int what) => Posted.Where(m => m.what == what);
 
     /// <summary>
