@@ -587,7 +587,7 @@ public class RestaurantCtrl : Component
 
     public void UpdateHoneyNum(int honeyType)
     {
-        foreach (var site in m_AllCookSiteCtrl_Dic.Values.ToArray()) site.CheckBookMenu();
+        foreach (var site in m_AllCookSiteCtrl_Dic.Values) site.CheckBookMenu();
     }
 
     // Unlock and upgrade, furniture, dishes and the marker: bound here, built with their features.

@@ -158,12 +158,31 @@ public class RestaurantSystem : AbstractSystem
         m_AllRestaurantCtrl_Dic = null;
     }
 
-    private IEnumerable<RestaurantCtrl> Floors()
+    /// <summary>The live floors in map order, walked without a copy (nothing here changes the map).</summary>
+    private FloorWalk Floors() => new(m_AllRestaurantCtrl_Dic);
+
+    private readonly struct FloorWalk(OrderedDictionary<int, RestaurantCtrl>? floors)
     {
-        if (m_AllRestaurantCtrl_Dic is not { } floors) yield break;
-        foreach (var floor in floors.Values.ToArray())
+        public Enumerator GetEnumerator() => new(floors);
+
+        public struct Enumerator(OrderedDictionary<int, RestaurantCtrl>? floors)
         {
-            if (IsAlive(floor)) yield return floor;
+            private int m_Index = -1;
+
+            public RestaurantCtrl Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                if (floors is null) return false;
+                while (++m_Index < floors.Count)
+                {
+                    var floor = floors.GetAt(m_Index).Value;
+                    if (!IsAlive(floor)) continue;
+                    Current = floor;
+                    return true;
+                }
+                return false;
+            }
         }
     }
 
