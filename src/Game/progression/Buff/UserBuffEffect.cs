@@ -5,4 +5,16 @@ public sealed class UserBuffEffect
 {
     /// <summary>Extra offline seconds granted by the active offline-time buffs; 0 without any.</summary>
     public float UpGradeOfflineTime;
+
+    /// <summary>The menu-power multiplier of the bill; 0 without a menu-power buff.</summary>
+    public int MenuPower;
+
+    /// <summary>Bills are doubled.</summary>
+    public bool isPriceDouble;
+
+    /// <summary>Cooking and eating take no time.</summary>
+    public bool IsSaveCookAndEatTimeBuff;
+
+    /// <summary>Orders spend no honey.</summary>
+    public bool IsSaveJellyBuff;
 }
