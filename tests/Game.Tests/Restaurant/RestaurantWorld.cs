@@ -28,6 +28,8 @@ public abstract class RestaurantWorld : IDisposable
     protected readonly List<Message> Posted = new();
     protected DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
     private readonly IDisposable _clocks;
+    // The bus holds receivers weakly.
+    private readonly Receiver _receiver;
 
     protected RestaurantWorld()
     {
@@ -36,7 +38,8 @@ public abstract class RestaurantWorld : IDisposable
         CopyContent();
         ResetTables();
         Host = new HeadlessHost(1f / 50f);
-        GameMain.Instance.bindToMessage(new Receiver(Posted));
+        _receiver = new Receiver(Posted);
+        GameMain.Instance.bindToMessage(_receiver);
         GameGlobal.Instance.WorldId = 1;
     }
 
