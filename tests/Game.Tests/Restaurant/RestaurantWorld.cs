@@ -159,9 +159,16 @@ public abstract class RestaurantWorld : IDisposable
         {
             system.StartHandler();
             Settle();
+            WaitForChefs(system);
         }
         return system;
     }
+
+    /// <summary>Steps until every chef bee of the open floors has walked in to its place at its site.</summary>
+    protected void WaitForChefs(RestaurantSystem system) =>
+        WaitFor(() => system.m_AllRestaurantCtrl_Dic!.Values.SelectMany(f => f.m_AllCookSiteCtrl_Dic.Values)
+            .Where(s => s.m_UserCookSiteEntity.CookId > 0 && s.State != CookSiteStatue.None)
+            .All(s => s.m_CookBeeCtrl is { IsArrivedCookSite: true }));
 
     /// <summary>Steps frames until the condition holds (bundles are read on worker threads); fails after about five seconds.</summary>
     protected void WaitFor(Func<bool> done)
