@@ -20,6 +20,9 @@ public sealed class RestaurantBundles : IBundleBuilder
 
     public static string PathOf(string model) => Folder + model + ".assetbundle";
 
+    /// <summary>The countdown bars are drawn this many times their sprites' size, to read from the camera's distance.</summary>
+    public const float BarScale = 3f;
+
     private Parts _p = null!;
 
     public void Build(BundleBuild build, ContentTables tables)
@@ -173,6 +176,7 @@ public sealed class RestaurantBundles : IBundleBuilder
     {
         var root = Prefab.CreateChild(parent, "SpriteCountDown");
         root.Transform.LocalPosition = position;
+        root.Transform.LocalScale = new Vector3(BarScale);
         var back = Prefab.CreateChild(root, "Sp_Background").AddComponent<SpriteRenderer>();
         back.Sprite = _p.BarBack;
         back.SortingOrder = 0;

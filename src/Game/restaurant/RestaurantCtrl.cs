@@ -445,9 +445,11 @@ public partial class RestaurantCtrl : Component
     /// <summary>Place <paramref name="index"/> of the queue, counted from 1 at the head; from the fifth on, one point at the entry.</summary>
     public Vector3 GetWaitPos(int index)
     {
-        if (index <= 4) return (m_WaitPos?.Position ?? Transform.Position) + index * m_UnitIntervalDis;
+        // The spacing turns with the floor: the restaurant side of the scene is turned.
+        var step = Transform.TransformDirection(m_UnitIntervalDis);
+        if (index <= 4) return (m_WaitPos?.Position ?? Transform.Position) + index * step;
         var start = m_IntoPath is null ? Transform.Position : m_IntoPath.GetPointAtTime(0, PathEnd.Stop);
-        return start + m_UnitIntervalDis;
+        return start + step;
     }
 
     public bool SelectCookSite(CustomerCtrl customer)

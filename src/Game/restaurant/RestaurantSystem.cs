@@ -8,7 +8,6 @@ using Oz.Game.Assets;
 using Oz.Game.Data;
 using Oz.Game.Guests;
 using Oz.Game.Guide;
-using Oz.Game.Tips;
 using Oz.Tools;
 using Pollvio.Engine;
 
@@ -49,6 +48,23 @@ public class RestaurantSystem : AbstractSystem
     public bool IsStarted { get; private set; }
 
     public override int LoadPriority => 2;
+
+    /// <summary>
+    /// Where the restaurant side stands: the view of area 1 is that of area 0 turned −90° about
+    /// the camera rig, so the system's object is turned the same way about the rig and the floors'
+    /// positions (x 30 in the restaurant table) come out in front of the turned camera.
+    /// </summary>
+    public static readonly Vector3 SidePosition = new(-16f, 0, -47.5f);
+    public static readonly Vector3 SideAngles = new(0, -90f, 0);
+
+    /// <summary>The system's object at the restaurant side of the main scene.</summary>
+    public static RestaurantSystem Create()
+    {
+        var obj = new SceneObject("RestaurantSystem");
+        obj.Transform.Position = SidePosition;
+        obj.Transform.EulerAngles = SideAngles;
+        return obj.AddComponent<RestaurantSystem>();
+    }
 
     public override void Awake() => s_Instance.Value = this;
 
