@@ -44,9 +44,11 @@ public sealed class IconBundles : IBundleBuilder
 
     public void Build(BundleBuild build, ContentTables tables)
     {
+        var dishes = KitchenBundles.DishHoney(tables);
         foreach (var (path, name, texture, family) in Icons(tables))
         {
-            var tile = TilePainter.Paint(name, family);
+            // Dish icons are plates with the dish in its honey's colour.
+            var tile = dishes.TryGetValue(name, out int honey) ? KitchenBundles.DishTexture(name, honey) : TilePainter.Paint(name, family);
             var bundle = build.Bundle(path);
             if (texture) bundle.Add(name, tile);
             else bundle.Add(name, new Sprite(tile, new Rect(0, 0, tile.Width, tile.Height)) { Name = name });

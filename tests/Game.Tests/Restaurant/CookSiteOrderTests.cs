@@ -213,11 +213,15 @@ public sealed class CookSiteOrderTests : RestaurantWorld
         var coins = Coins;
         float left = Site.m_CookCountDown!.m_AnimPlayTw is not null ? 1 : 0;
         Assert.Equal(1, left);
-        // The bundle is open, so the new chef is there at once and the customer orders anew.
         Host.StepSeconds(0.5f);
+        var honey = Level(_row.SelectUserMenuId).ConsumeNectarType.Select(Honey).ToArray();
         Send(GameMessageDefine.Fire_And_Recuit_Restaurant_Cook_Bee_Msg, Site.CookSiteId);
         Assert.True(old.IsFired);
         Assert.NotSame(old, Site.m_CookBeeCtrl);
+        // The order is held until the new chef has walked in; then it cooks without spending its honey again.
+        Assert.Equal(CookSiteStatue.WaitCook, Site.State);
+        WaitFor(() => Site.m_CookBeeCtrl is { IsArrivedCookSite: true });
+        Assert.Equal(honey, Level(_row.SelectUserMenuId).ConsumeNectarType.Select(Honey).ToArray());
         Assert.True(Site.m_CookBeeCtrl!.IsCooking);
         Assert.Equal(CookSiteStatue.Cook, Site.State);
         Assert.Empty(Of(GameMessageDefine.Once_Customer_Have_Dinner_Msg));
