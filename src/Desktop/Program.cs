@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Oz.Core;
 using Pollvio.Engine;
 using Pollvio.Engine.Raylib;
 
@@ -13,7 +14,8 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the game; <paramref name="firstScene"/> opens another registered scene instead of the game's first (the engine smoke test draws the placeholder).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, string? firstScene = null)
     {
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
@@ -74,8 +76,9 @@ public static class Program
         {
             Log.Info($"data: {dataDir}");
             Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
+            GameScenes.Register(world.Scenes);
             PlaceholderScene.Register(world.Scenes);
-            world.Scenes.Load(PlaceholderScene.Name);
+            world.Scenes.Load(firstScene ?? SceneDefine.StartScene);
             return options.Headless ? RunHeadless(options, stop) : RunWindow(options, stderr, stop);
         }
         finally
@@ -132,8 +135,15 @@ public static class Program
     private static int RunHeadless(DesktopOptions options, StopRequest stop)
     {
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
+        // Paced to the wall clock, like the window: workers (the content unpack, the network) see the
+        // game's seconds pass as real seconds.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int frame = 0; !host.Loop.HasQuit && !stop.Requested && (options.Frames is not { } max || frame < max); frame++)
+        {
             host.Step();
+            var due = TimeSpan.FromSeconds((frame + 1) * (double)host.FrameSeconds) - clock.Elapsed;
+            if (due > TimeSpan.Zero) Thread.Sleep(due);
+        }
         host.Quit();
         return ExitOk;
     }

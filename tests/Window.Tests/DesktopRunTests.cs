@@ -13,7 +13,7 @@ public class DesktopRunTests
         var probe = RunProbe.Create();
         var stderr = new StringWriter();
 
-        int code = Program.Run(["--headless", "--frames", "60", "--data-dir", data.Path], TextWriter.Null, stderr);
+        int code = Program.Run(["--headless", "--frames", "60", "--data-dir", data.Path], TextWriter.Null, stderr, PlaceholderScene.Name);
 
         Assert.Equal(Program.ExitOk, code);
         Assert.Equal(60, probe.Updates);

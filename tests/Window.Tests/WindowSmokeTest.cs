@@ -27,7 +27,7 @@ public class WindowSmokeTest(ITestOutputHelper output)
         var probe = RunProbe.Create();
         var stderr = new StringWriter();
 
-        int code = Program.Run(["--frames", $"{Frames}", "--screenshot", shot, "--data-dir", data.Path], TextWriter.Null, stderr);
+        int code = Program.Run(["--frames", $"{Frames}", "--screenshot", shot, "--data-dir", data.Path], TextWriter.Null, stderr, PlaceholderScene.Name);
 
         Assert.True(code == Program.ExitOk, $"exit {code}: {stderr}");
         Assert.Equal(Frames, probe.Updates);

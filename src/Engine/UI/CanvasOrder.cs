@@ -12,6 +12,8 @@ namespace Pollvio.Engine;
 public static class CanvasOrder
 {
     private static readonly Comparer s_comparer = new();
+    // List.Sort with a comparer object wraps it in a new delegate on every call; this one is made once.
+    private static readonly Comparison<Canvas> s_comparison = s_comparer.Compare;
     [ThreadStatic] private static List<RaycastResult>? t_hits;
 
     /// <summary>Fills <paramref name="output"/> with the sorting canvases (roots, and nested ones that override sorting) that are active and enabled.</summary>
@@ -20,7 +22,7 @@ public static class CanvasOrder
         output.Clear();
         foreach (var c in World.Current.Render.Overlays)
             if (c is Canvas canvas && canvas.IsActiveAndEnabled && canvas.IsSortingCanvas) output.Add(canvas);
-        output.Sort(s_comparer);
+        output.Sort(s_comparison);
     }
 
     /// <summary>Every hit at a screen point over canvases that have a <see cref="GraphicRaycaster"/>, topmost first.</summary>

@@ -99,7 +99,11 @@ public class GameMainTests
     {
         var main = CreateMain();
         var saves = new List<float>();
-        main.OnSaveDataAction += () => saves.Add(Time.Elapsed);
+        // The autosaves only: going to the background saves as well, while paused.
+        main.OnSaveDataAction += () =>
+        {
+            if (!Application.IsPaused) saves.Add(Time.Elapsed);
+        };
         _host.StepSeconds(59);
         Assert.Empty(saves);
         _host.StepSeconds(2);

@@ -41,7 +41,8 @@ public sealed class ProLoadAssetBundle : Component
             return;
         }
         m_CurPorLoadInfo = new ProLoadInfo { CurLoadNum = 0, TotalNum = rows.Count, curAllProLoadABs = rows.ToList() };
-        foreach (var row in rows) ResManager.Instance.Load(row.Path ?? "", row.Name ?? "", OnLoadComplete);
+        // Any kind of asset: the list also opens the music and sound bundles, whose assets are clips.
+        foreach (var row in rows) ResManager.Instance.LoadAsync<object>(row.Path ?? "", row.Name ?? "", _ => OnLoadComplete(null));
     }
 
     public void OnLoadComplete(SceneObject? obj)

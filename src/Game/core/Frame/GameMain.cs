@@ -2,6 +2,10 @@ using System.Collections;
 using Oz.Core.Data;
 using Oz.Core.Debug;
 using Oz.Core.Message;
+using Oz.Core.UI;
+using Oz.Game.Buffs;
+using Oz.Game.Data;
+using Oz.Game.Guide;
 using Oz.Game.Network;
 using Oz.Tools;
 using Pollvio.Engine;
@@ -17,17 +21,33 @@ namespace Oz.Core;
 public sealed class GameMain : SingletonOfMono<GameMain>
 {
     public const float AutoSaveSeconds = 60f;
+    /// <summary>The shortest absence that earns the offline reward.</summary>
+    public const long OfflineMinSeconds = 300;
+    /// <summary>The longest absence paid, before the offline buffs' extra seconds.</summary>
+    public const long OfflineMaxSeconds = 7200;
+    /// <summary>Game time between coming back and the offline check.</summary>
+    public const float ResumeCheckSeconds = 0.5f;
+    public const string MainSceneName = "MainScene_1";
+    public const string OfflineViewPath = "GameRes/Prefab/UIPrefab/OfflineView.assetbundle";
 
     public MessageManager? m_mainTreadMessageMgr;
     public NetworkManager? m_NetworkManager;
     /// <summary>Local wall-clock time at which the main object was created.</summary>
     public DateTime GameStartTime;
+    /// <summary>Seconds of absence measured by the last offline check, capped; the offline-reward view reads it.</summary>
+    public long offlineDiffTime;
 
     /// <summary>
     /// The save action: each save table adds its save when its single instance is created and
     /// removes it when disposed. Tables are written in the order they subscribed.
     /// </summary>
     public event Action? OnSaveDataAction;
+
+    /// <summary>Runs on pause and quit before the save action, so what is still under way (flying rewards) is credited first.</summary>
+    public event Action? OnBeforeLeaveAction;
+
+    /// <summary>The live main object, without creating one.</summary>
+    public static GameMain? Existing => Live;
 
     /// <summary>True from the creation of the main object until its destruction.</summary>
     public static bool IsActive => Live is { m_mainTreadMessageMgr: not null };
@@ -54,8 +74,70 @@ public sealed class GameMain : SingletonOfMono<GameMain>
         m_mainTreadMessageMgr = null;
     }
 
-    // The quit path waits for the save writer, so no save handed to it is lost at exit.
-    public override void OnApplicationQuit() => SaveWriter.WaitIdle();
+    public override void OnApplicationPause(bool pause)
+    {
+        Log.Info(">>>>>>game main event pause state:" + (pause ? "True" : "False"));
+        if (pause)
+        {
+            GameRecord.NormalRecord(GameRecordDefine.Game_Exit);
+            RunBeforeLeave();
+            StoreOfflineTime();
+            SaveDate();
+        }
+        else if (World.Current.Scenes.ActiveScene.Name == MainSceneName)
+        {
+            TimerTool.OpenOnce(ResumeCheckSeconds, offlineCalculate);
+        }
+    }
+
+    public override void OnApplicationFocus(bool focus) =>
+        Log.Info(">>>>>>>>>>>OnApplicationFocus:" + (focus ? "True" : "False"));
+
+    public override void OnApplicationQuit()
+    {
+        RunBeforeLeave();
+        StoreOfflineTime();
+        SaveDate();
+        GameRecord.NormalRecord(GameRecordDefine.Game_Exit);
+        // The quit path waits for the save writer, so no save handed to it is lost at exit.
+        SaveWriter.WaitIdle();
+    }
+
+    private void RunBeforeLeave()
+    {
+        try
+        {
+            OnBeforeLeaveAction?.Invoke();
+        }
+        catch (Exception e)
+        {
+            OZDebug.Exception("before leaving failed: " + e.Message, e.ToString());
+        }
+    }
+
+    private static void StoreOfflineTime()
+    {
+        if (UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId) is { } player)
+            player.OfflineTime = DateTimeTool.GetNowRealTimeStamp();
+    }
+
+    /// <summary>
+    /// The offline check: after an absence of at least 300 s on the wall clock (outside the
+    /// tutorial) queues the offline-reward popup, with the absence capped at 7200 s plus the
+    /// offline buffs' extra seconds. A clock that went back before the time of leaving counts as no absence.
+    /// </summary>
+    public void offlineCalculate()
+    {
+        var player = UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId);
+        if (player is null || player.OfflineTime < 1 || GameGuideMgr.Instance.IsGuiding) return;
+        long diff = Math.Max(0, DateTimeTool.GetNowRealTimeStamp() - player.OfflineTime);
+        offlineDiffTime = diff;
+        if (diff < OfflineMinSeconds) return;
+        long cap = OfflineMaxSeconds + (long)Math.Truncate(BuffManager.Instance.UserBufferEffect.UpGradeOfflineTime);
+        offlineDiffTime = Math.Min(diff, cap);
+        Log.Info(">>>>>>offline time:" + offlineDiffTime);
+        UIManager.Instance.ShowPopView(new PopViewInfo(PopViewPriority.PVP_OfflineRewardView, OfflineViewPath), 0);
+    }
 
     private MessageManager Bus =>
         m_mainTreadMessageMgr ?? throw new InvalidOperationException("The message bus is gone: test GameMain.IsActive before using it.");

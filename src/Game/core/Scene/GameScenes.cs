@@ -1,0 +1,157 @@
+using System.Numerics;
+using Oz.Core.Audio;
+using Oz.Core.UI;
+using Oz.Game.Network;
+using Pollvio.Engine;
+
+namespace Oz.Core;
+
+/// <summary>
+/// The game's scenes, built in code: the first scene ("Start"), the start-up scene ("InitScene")
+/// and the main scene ("MainScene_1"). The start-up scene uses nothing from the bundle folder
+/// (on a first start it does not exist yet).
+/// </summary>
+public static class GameScenes
+{
+    public const float BarWidth = 800f;
+    public const float BarHeight = 56f;
+    /// <summary>Where the bar's centre sits, in reference units above the canvas centre.</summary>
+    public static readonly Vector2 BarPosition = new(0, -560);
+    public static readonly Color GroundColor = new(0.45f, 0.72f, 0.3f);
+    public const float CameraFieldOfView = 50f;
+    public static readonly Vector3 CameraPosition = new(0, 9f, -16f);
+    public static readonly Vector3 CameraTarget = new(0, 2f, 0);
+    public static readonly Color BackdropColor = new(0.55f, 0.78f, 0.93f);
+
+    public static void Register(SceneManager scenes)
+    {
+        // Screen templates in bundles carry the game's components.
+        ComponentTypes.Register(typeof(GameMain).Assembly);
+        scenes.Register(SceneDefine.StartScene, BuildStart);
+        scenes.Register(SceneDefine.InitScene, BuildInit);
+        scenes.Register(SceneDefine.MainScene_1, BuildMain);
+    }
+
+    /// <summary>The first scene: the start component and the main object.</summary>
+    public static void BuildStart()
+    {
+        new SceneObject("StartC").AddComponent<StartC>();
+        CreateGameMain();
+    }
+
+    /// <summary>
+    /// The main object, alive across scenes: the device services first (they must exist before
+    /// the content check), then the network manager, which the main object finds when it wakes.
+    /// </summary>
+    public static SceneObject CreateGameMain()
+    {
+        var obj = new SceneObject("GameMain");
+        obj.AddComponent<PlatformHelper>();
+        obj.AddComponent<NetworkManager>();
+        obj.AddComponent<DontDestroy>();
+        obj.AddComponent<GameMain>();
+        return obj;
+    }
+
+    public static void BuildInit()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.ClearColor = SceneWidgets.Cream;
+        if (SceneObject.FindFirst<EventSystem>() is null) new SceneObject("EventSystem").AddComponent<EventSystem>();
+
+        var root = SceneObject.CreateUI("InitCanvas");
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = 1f;
+        root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
+        var view = SceneObject.CreateUI("InitSceneView", root.Transform);
+        view.RectTransform!.Stretch();
+        view.SetActive(false);
+        SceneWidgets.Box("BG", view.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, SceneWidgets.Cream).RaycastTarget = false;
+        SceneWidgets.Label("Txt_Tip", view.Transform, BarPosition + new Vector2(0, 90), new Vector2(900, 64), 40, SceneWidgets.DarkBrown);
+
+        var process = SceneObject.CreateUI("Process", view.Transform);
+        process.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), BarPosition, new Vector2(BarWidth, BarHeight));
+        SceneWidgets.Box("Img_Back", process.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(12, 12), SceneWidgets.DarkBrown);
+        var fill = SceneWidgets.Box("Img_Process", process.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, SceneWidgets.Honey);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        BuildHoneyJar(process.Transform);
+        BuildFailure(view.Transform);
+
+        view.AddComponent<InitSceneView>();
+        view.SetActive(true);
+        new SceneObject("InitSceneManager").AddComponent<InitSceneManager>();
+    }
+
+    /// <summary>The honey jar at the bar's right end; its trigger "play" tips it over the bar and pours.</summary>
+    private static void BuildHoneyJar(Transform process)
+    {
+        var jar = SceneObject.CreateUI("miguan", process);
+        jar.RectTransform!.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0), new Vector2(20, 40), new Vector2(120, 140));
+        SceneWidgets.Box("Body", jar.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, SceneWidgets.Honey);
+        SceneWidgets.Box("Band", jar.Transform, new Vector2(0, 0.55f), new Vector2(1, 0.7f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero, SceneWidgets.DarkBrown);
+        SceneWidgets.Box("Lid", jar.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(140, 30), SceneWidgets.DarkBrown);
+        var stream = SceneWidgets.Box("Stream", jar.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(24, 160), SceneWidgets.Honey);
+        stream.SceneObject.SetActive(false);
+
+        var pour = new AnimationClip("Pour");
+        pour.AddTrack("", AnimationProperty.LocalEulerAngles, new AnimationKey(0, Vector3.Zero), new AnimationKey(0.6f, new Vector3(0, 0, 110)));
+        pour.AddTrack("Stream", AnimationProperty.Active, AnimationKey.Of(0, false), AnimationKey.Of(0.5f, true));
+        var controller = new AnimatorController { Name = "miguan" };
+        controller.AddParameter("play", AnimatorParameterType.Trigger);
+        controller.AddState("Idle");
+        controller.AddState("Pour", pour);
+        controller.DefaultState = "Idle";
+        controller.FindState("Idle")!.AddTransition("Pour").When("play", AnimatorConditionMode.If);
+        jar.AddComponent<Animator>().Controller = controller;
+    }
+
+    private static void BuildFailure(Transform view)
+    {
+        var panel = SceneWidgets.Centered("Failure", view, Vector2.Zero, new Vector2(900, 560), SceneWidgets.DarkBrown);
+        SceneWidgets.Centered("Inner", panel.Transform, Vector2.Zero, new Vector2(876, 536), SceneWidgets.Cream);
+        var reason = SceneWidgets.Label("Txt_Reason", panel.Transform, new Vector2(0, 90), new Vector2(800, 280), 40, SceneWidgets.DarkBrown);
+        reason.Wrap = true;
+        Button("Btn_Retry", panel.Transform, new Vector2(-200, -180), SceneWidgets.Leaf);
+        Button("Btn_Quit", panel.Transform, new Vector2(200, -180), SceneWidgets.Honey);
+        panel.SceneObject.SetActive(false);
+    }
+
+    private static void Button(string name, Transform parent, Vector2 position, Color color)
+    {
+        var image = SceneWidgets.Centered(name, parent, position, new Vector2(320, 110), color);
+        image.SceneObject.AddComponent<Button>();
+        SceneWidgets.Label("Txt_Label", image.Transform, Vector2.Zero, new Vector2(300, 100), 44, SceneWidgets.DarkBrown);
+    }
+
+    public static void BuildMain()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.ClearColor = BackdropColor;
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.LookAt(CameraTarget);
+        var light = new SceneObject("Directional Light").AddComponent<Light>();
+        light.Intensity = 0.8f;
+        light.Transform.EulerAngles = new Vector3(50, -30, 0);
+        BuildWorld();
+
+        UIRootBuilder.Build();
+        var bgm = new SceneObject("AudioBGMMgr");
+        bgm.AddComponent<AudioSource>();
+        bgm.AddComponent<AudioBGMMgr>();
+        new SceneObject("AudioEffectMgr").AddComponent<AudioEffectMgr>();
+        // Last: the scene manager collects the systems that exist when it wakes.
+        new SceneObject("GameManager").AddComponent<GameManager>();
+    }
+
+    /// <summary>The ground and the backdrop; the colony stands on them.</summary>
+    private static void BuildWorld()
+    {
+        var world = new SceneObject("World");
+        SceneWidgets.Solid("Ground", Primitives.Box(new Vector3(40, 1, 60)), GroundColor, new Vector3(0, -0.5f, 10), world.Transform);
+        SceneWidgets.Solid("Backdrop", Primitives.Box(new Vector3(60, 40, 1)), BackdropColor, new Vector3(0, 10, 40), world.Transform);
+    }
+}

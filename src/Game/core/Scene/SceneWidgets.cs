@@ -1,0 +1,48 @@
+using System.Numerics;
+using Pollvio.Engine;
+
+namespace Oz.Core;
+
+/// <summary>Small helpers for the scenes that are built in code.</summary>
+internal static class SceneWidgets
+{
+    public static readonly Color Cream = new(1f, 0.96f, 0.84f);
+    public static readonly Color Honey = new(0.98f, 0.69f, 0.13f);
+    public static readonly Color DarkBrown = new(0.29f, 0.18f, 0.08f);
+    public static readonly Color Leaf = new(0.45f, 0.72f, 0.3f);
+    public static readonly Color Sky = new(0.55f, 0.78f, 0.93f);
+
+    public static Image Box(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Color color)
+    {
+        var obj = SceneObject.CreateUI(name, parent);
+        obj.RectTransform!.Set(anchorMin, anchorMax, pivot, position, size);
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public static Image Centered(string name, Transform parent, Vector2 position, Vector2 size, Color color) =>
+        Box(name, parent, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), position, size, color);
+
+    public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        var obj = SceneObject.CreateUI(name, parent);
+        obj.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), position, size);
+        var text = obj.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Alignment = TextAlignment.MiddleCenter;
+        return text;
+    }
+
+    public static MeshRenderer Solid(string name, Mesh mesh, Color color, Vector3 position, Transform? parent = null)
+    {
+        var obj = new SceneObject(name);
+        if (parent is not null) obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = position;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material(Material.LitShader, color) { Name = name };
+        return renderer;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Oz.Game.Buffs;
+
+/// <summary>The combined effect of all active buffs.</summary>
+public sealed class UserBuffEffect
+{
+    /// <summary>Extra offline seconds granted by the active offline-time buffs; 0 without any.</summary>
+    public float UpGradeOfflineTime;
+}
