@@ -53,7 +53,9 @@ public class GameWindowTest(ITestOutputHelper output)
         var early = Shoot(data.Path, 60, "game-startup.png");
         var bar = StartupPlaces(early.Width, early.Height);
         AssertPixel(early, bar["fill"], "the bar's filled start", p => p.R > 200 && p.G > 130 && p.B < 90);
-        AssertPixel(early, bar["jar"], "the honey jar", p => p.R > 200 && p.G > 130 && p.B < 90);
+        // The jar may be tipping already: look for its honey and its dark lid anywhere it can turn to.
+        AssertAround(early, bar["jar"], bar["jarReach"].X, "the honey jar", p => p.R > 200 && p.G > 130 && p.B < 90);
+        AssertAround(early, bar["jar"], bar["jarReach"].X, "the jar's lid", p => p.R < 90 && p.G < 60 && p.B < 40);
         AssertPixel(early, bar["page"], "the cream page", p => p.R > 230 && p.G > 220 && p.B > 180);
 
         var main = Shoot(data.Path, 240, "game-main.png");
@@ -148,7 +150,9 @@ public class GameWindowTest(ITestOutputHelper output)
         var places = new Dictionary<string, Vector2>
         {
             ["fill"] = At("InitCanvas/InitSceneView/Process/Img_Process", 0.01f, 0.5f),
-            ["jar"] = At("InitCanvas/InitSceneView/Process/miguan/Body", 0.5f, 0.2f),
+            // The jar turns about the middle of its bottom edge.
+            ["jar"] = At("InitCanvas/InitSceneView/Process/miguan/Body", 0.5f, 0f),
+            ["jarReach"] = new(Vector2.Distance(At("InitCanvas/InitSceneView/Process/miguan/Body", 0.5f, 0f), At("InitCanvas/InitSceneView/Process/miguan/Body", 0.5f, 1f)), 0),
             ["page"] = new(width / 2f, height * 0.2f),
         };
         World.Reset();
@@ -167,6 +171,18 @@ public class GameWindowTest(ITestOutputHelper output)
         var screen = camera.WorldToScreenPoint(new Vector3(0, 0, 2));
         World.Reset();
         return new Vector2(screen.X, height - 1 - screen.Y);
+    }
+
+    private static void AssertAround(PngImage image, Vector2 centre, float radius, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)
+    {
+        int found = 0;
+        for (int y = (int)(centre.Y - radius); y <= centre.Y + radius; y++)
+        for (int x = (int)(centre.X - radius); x <= centre.X + radius; x++)
+        {
+            if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
+            if (Vector2.Distance(new Vector2(x, y), centre) <= radius && looksRight(image[x, y])) found++;
+        }
+        Assert.True(found > 50, $"expected {what} within {radius:F0} px of {centre}, found {found} such pixels");
     }
 
     private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)

@@ -121,6 +121,27 @@ public sealed class StartupSceneTests : IDisposable
         Assert.Equal(new[] { 0.5f, 0.525f, 1f }, _shown, new FloatEq());
     }
 
+    [Theory]
+    [InlineData("", true, false)]
+    [InlineData("http://127.0.0.1:9", false, false)]
+    [InlineData("http://127.0.0.1:9", true, true)]
+    public void ALoginCanHappenOnlyWithAnAccountEndpointAndAConnection(string endpoint, bool connected, bool possible)
+    {
+        var network = Boot(loginPossible: false);
+        InitSceneManager.LoginPossibleOverride = null;
+        string previous = GameConfig.HttpIP;
+        try
+        {
+            GameConfig.HttpIP = endpoint;
+            network.m_Reachable = connected;
+            Assert.Equal(possible, InitSceneManager.LoginCanHappen);
+        }
+        finally
+        {
+            GameConfig.HttpIP = previous;
+        }
+    }
+
     [Fact]
     public void TheCheckReportsStateAndPercentThenThePreloadFillsTheBarToOneHalf()
     {

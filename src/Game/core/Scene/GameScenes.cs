@@ -1,7 +1,9 @@
 using System.Numerics;
 using Oz.Core.Audio;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Network;
+using Oz.Tools;
 using Pollvio.Engine;
 
 namespace Oz.Core;
@@ -91,6 +93,13 @@ public static class GameScenes
         jar.RectTransform!.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0), new Vector2(20, 40), new Vector2(120, 140));
         SceneWidgets.Box("Body", jar.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, SceneWidgets.Honey);
         SceneWidgets.Box("Band", jar.Transform, new Vector2(0, 0.55f), new Vector2(1, 0.7f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero, SceneWidgets.DarkBrown);
+        // The honey drop of the icon sheet that ships with the application, when it is there.
+        if (SpriteMgr.LoadHejiSprite(EnumTools.GetEnumLable(SpriteIconType.Honey_1)) is { } drop)
+        {
+            var icon = SceneWidgets.Centered("Icon", jar.Transform, new Vector2(0, -28), new Vector2(72, 72), Color.White);
+            icon.Sprite = drop;
+            icon.PreserveAspect = true;
+        }
         SceneWidgets.Box("Lid", jar.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(140, 30), SceneWidgets.DarkBrown);
         var stream = SceneWidgets.Box("Stream", jar.Transform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(24, 160), SceneWidgets.Honey);
         stream.SceneObject.SetActive(false);
