@@ -86,23 +86,26 @@ public sealed class GardenSystem : AbstractSystem
     public void LoadGarden()
     {
         string path = string.Format(GardenBundleFormat, m_WorldId);
-        ResManager.Instance.LoadClone(path, string.Format(GardenAssetFormat, m_WorldId), garden =>
+        ResManager.Instance.LoadClone(path, string.Format(GardenAssetFormat, m_WorldId), OnGardenLoaded);
+    }
+
+    /// <summary>The garden piece has arrived: the two positions the bees fly by, the birth marker and the wasp paths.</summary>
+    public void OnGardenLoaded(SceneObject garden)
+    {
+        if (!EngineObject.IsAlive(this))
         {
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(garden);
-                return;
-            }
-            garden.Transform.SetParent(Transform, false);
-            garden.Transform.Position = Vector3.Zero;
-            if (garden.Transform.Find("SpecialPos/HoneyHousePos") is { } house) GameGlobal.Instance.HoneyHousePos = house.Position;
-            if (garden.Transform.Find("SpecialPos/GardenPos") is { } bend) GameGlobal.Instance.GardenPos = bend.Position;
-            m_FarmerBeeBirthPos = garden.Transform.Find("SpecialPos/FarmerBeeBirthPos");
-            m_AllFlyPaths = new List<BezierPath>();
-            if (garden.Transform.Find("WaspAllPath") is { } paths)
-                m_AllFlyPaths.AddRange(paths.SceneObject.GetComponentsInChildren<BezierPath>(true));
-            PlaceWaitingFarmerBee();
-        });
+            SceneObject.Destroy(garden);
+            return;
+        }
+        garden.Transform.SetParent(Transform, false);
+        garden.Transform.Position = Vector3.Zero;
+        if (garden.Transform.Find("SpecialPos/HoneyHousePos") is { } house) GameGlobal.Instance.HoneyHousePos = house.Position;
+        if (garden.Transform.Find("SpecialPos/GardenPos") is { } bend) GameGlobal.Instance.GardenPos = bend.Position;
+        m_FarmerBeeBirthPos = garden.Transform.Find("SpecialPos/FarmerBeeBirthPos");
+        m_AllFlyPaths = new List<BezierPath>();
+        if (garden.Transform.Find("WaspAllPath") is { } paths)
+            m_AllFlyPaths.AddRange(paths.SceneObject.GetComponentsInChildren<BezierPath>(true));
+        PlaceWaitingFarmerBee();
     }
 
     public void LoadALlFlowerNursery()
@@ -143,18 +146,21 @@ public sealed class GardenSystem : AbstractSystem
             return;
         }
         m_FarmerBeeLoading = true;
-        ResManager.Instance.LoadClone(string.Format(BeeBundleFormat, model), model, go =>
+        ResManager.Instance.LoadClone(string.Format(BeeBundleFormat, model), model, go => OnFarmerBeeLoaded(go, row, config));
+    }
+
+    /// <summary>The farmer bee's model has arrived; it is placed now or, before the garden piece, once the piece is there.</summary>
+    public void OnFarmerBeeLoaded(SceneObject go, UserFarmerBeeEntity row, FarmerBeeEntity config)
+    {
+        m_FarmerBeeLoading = false;
+        if (!EngineObject.IsAlive(this))
         {
-            m_FarmerBeeLoading = false;
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
-            go.Transform.SetParent(Transform, false);
-            m_WaitingFarmerBee = (go, row, config);
-            PlaceWaitingFarmerBee();
-        });
+            SceneObject.Destroy(go);
+            return;
+        }
+        go.Transform.SetParent(Transform, false);
+        m_WaitingFarmerBee = (go, row, config);
+        PlaceWaitingFarmerBee();
     }
 
     // The birth marker comes with the garden piece; whichever of the two arrives last places the bee.
@@ -181,18 +187,31 @@ public sealed class GardenSystem : AbstractSystem
     private static FarmerBeeCtrl? FindFarmerBee(SceneObject hit) =>
         hit.GetComponent<FarmerBeeCtrl>() ?? hit.GetComponentInParent<FarmerBeeCtrl>();
 
+    /// <summary>What a tap on a bed did.</summary>
+    public enum BedTap
+    {
+        Watered,
+        View,
+        LockedToast,
+    }
+
     /// <summary>A bed tap: waters a bed with scorched flowers once its view has been seen, else opens its view (locked: toast 902).</summary>
-    public void TapFlowerNursery(FlowerNurseryCtrl bed, Vector3 point)
+    public BedTap TapFlowerNursery(FlowerNurseryCtrl bed, Vector3 point)
     {
         bool viewSeen = UserGuideDBModel.Instance.Get(1)?.IsOpenFlowerNurseryView == true;
         if (viewSeen && UserFlowerDBModel.Instance.IsHaveScorchFlower(bed.WorldId, bed.UserFlowerNurseryId))
         {
             bed.WateringFlower(TapWaterCount);
-            return;
+            return BedTap.Watered;
         }
         AudioEffectMgr.Instance.Play3DAudio(AudioEffectType.ButtonClick, point);
-        if (bed.IsUnlcoked) OpenFlowerNurseryView(bed.FlowerNurseryId, bed.UserFlowerNurseryId);
-        else ToastManager.Instance.ShowToast(LockedToastText, false);
+        if (bed.IsUnlcoked)
+        {
+            OpenFlowerNurseryView(bed.FlowerNurseryId, bed.UserFlowerNurseryId);
+            return BedTap.View;
+        }
+        ToastManager.Instance.ShowToast(LockedToastText, false);
+        return BedTap.LockedToast;
     }
 
     public UserFlowerEntity? ChooseFlowerToGather(int userFlowerNurseryId)
