@@ -8,7 +8,9 @@ namespace Pollvio.Engine.Raylib;
 /// Our mesh shader (GLSL 330): directional and point lights in world space plus an ambient
 /// term, the material colour times the vertex colour. Mode 1 draws flat (unlit); mode 2 is the
 /// highlight outline: flat, keeping only the faces turned away from the camera of a slightly
-/// enlarged copy, so just a rim shows around the mesh.
+/// enlarged copy, so just a rim shows around the mesh. Mode 3 is the toon look: light in three
+/// bands with a hard specular spot. Mode 4 draws a planar shadow: the mesh already flattened onto
+/// its plane by the model matrix, dark and fading with the distance from the shadow's centre.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -18,6 +20,8 @@ internal sealed class LitShader : IDisposable
     public const int ModeLit = 0;
     public const int ModeUnlit = 1;
     public const int ModeOutline = 2;
+    public const int ModeToon = 3;
+    public const int ModeShadow = 4;
 
     private const string VertexSource = """
         #version 330
@@ -56,9 +60,20 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 viewForward;
         uniform int orthographic;
+        uniform vec3 shadowCenter;
+        uniform vec4 shadowFade;
+        uniform vec2 shadowFalloff;
         out vec4 finalColor;
+        float band(float d) { return d > 0.55 ? 1.0 : d > 0.15 ? 0.62 : 0.28; }
         void main()
         {
+            if (mode == 4)
+            {
+                float reach = max(shadowFade.y, 0.01);
+                float k = clamp(1.0 - length(fragPosition - shadowCenter) * shadowFalloff.x / reach, 0.0, 1.0);
+                finalColor = vec4(0.12, 0.08, 0.05, shadowFade.z * pow(k, 1.0 + shadowFalloff.y));
+                return;
+            }
             vec3 n = normalize(fragNormal);
             vec3 toCamera = orthographic == 1 ? -viewForward : normalize(viewPosition - fragPosition);
             if (mode == 2)
@@ -76,7 +91,15 @@ internal sealed class LitShader : IDisposable
             // A little more ambient from above than from below reads as sky and ground.
             vec3 light = ambient * (0.8 + 0.2 * n.y);
             for (int i = 0; i < dirCount; i++)
-                light += dirColor[i] * max(dot(n, dirToLight[i]), 0.0);
+            {
+                float d = max(dot(n, dirToLight[i]), 0.0);
+                if (mode == 3)
+                {
+                    float spot = pow(max(dot(n, normalize(dirToLight[i] + toCamera)), 0.0), 40.0);
+                    light += dirColor[i] * (band(d) + (spot > 0.5 ? 0.3 : 0.0));
+                }
+                else light += dirColor[i] * d;
+            }
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPosition[i] - fragPosition;
@@ -91,6 +114,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _baseColor, _mode, _ambient, _dirCount, _dirToLight, _dirColor;
     private readonly int _pointCount, _pointPosition, _pointColor, _pointRange;
     private readonly int _viewPosition, _viewForward, _orthographic;
+    private readonly int _shadowCenter, _shadowFade, _shadowFalloff;
     private int _lastMode = -1;
 
     public LitShader()
@@ -110,6 +134,9 @@ internal sealed class LitShader : IDisposable
         _viewPosition = Location("viewPosition");
         _viewForward = Location("viewForward");
         _orthographic = Location("orthographic");
+        _shadowCenter = Location("shadowCenter");
+        _shadowFade = Location("shadowFade");
+        _shadowFalloff = Location("shadowFalloff");
     }
 
     public Shader Shader { get; }
@@ -147,6 +174,13 @@ internal sealed class LitShader : IDisposable
         if (mode == _lastMode) return;
         RL.SetShaderValue(Shader, _mode, mode, ShaderUniformDataType.Int);
         _lastMode = mode;
+    }
+
+    public void SetShadow(Vector3 center, Vector4 fade, Vector2 falloff)
+    {
+        RL.SetShaderValue(Shader, _shadowCenter, center, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _shadowFade, fade, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(Shader, _shadowFalloff, falloff, ShaderUniformDataType.Vec2);
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

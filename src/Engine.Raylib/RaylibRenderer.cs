@@ -8,7 +8,8 @@ namespace Pollvio.Engine.Raylib;
 /// <summary>
 /// Draws a world with Raylib: every enabled camera in depth order, into the window or into its
 /// target texture, within its viewport, with its clear flags and culling mask. Opaque meshes go
-/// first, then see-through ones back to front, then highlight outlines, then the painters.
+/// first, then the planar shadows of toon models that carry shadow parameters, then see-through
+/// ones back to front, then highlight outlines, then the painters.
 /// After all cameras the painters draw their overlays in screen pixels.
 /// Back-face culling stays off: the view flips Z, which turns every triangle's winding round.
 /// </summary>
@@ -25,6 +26,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<(int Queue, int Order, Component Renderer)> _opaque = new();
     private readonly List<(float Distance, int Order, Component Renderer)> _transparent = new();
     private readonly List<Component> _outlined = new();
+    private readonly List<Component> _shadowed = new();
     private readonly List<RenderTexture> _targets = new();
     private LitShader? _shader;
     private RlMaterial _material;
@@ -134,6 +136,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             bool lightsSet = false;
             foreach (var (_, _, renderer) in _opaque) Draw(world, renderer, ref lightKey, ref lightsSet, outline: false);
             Rlgl.DisableDepthMask();
+            foreach (var renderer in _shadowed) DrawShadow(renderer);
             foreach (var (_, _, renderer) in _transparent) Draw(world, renderer, ref lightKey, ref lightsSet, outline: false);
             Rlgl.EnableDepthMask();
             foreach (var renderer in _outlined) Draw(world, renderer, ref lightKey, ref lightsSet, outline: true);
@@ -173,6 +176,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _opaque.Clear();
         _transparent.Clear();
         _outlined.Clear();
+        _shadowed.Clear();
         foreach (var renderer in world.Render.Renderers)
         {
             if (renderer.Mesh is null) continue;
@@ -209,6 +213,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, renderer));
         }
         if (highlight is not null) _outlined.Add(renderer);
+        if (HasShadow(material)) _shadowed.Add(renderer);
     }
 
     private void Draw(World world, Component component, ref ulong lightKey, ref bool lightsSet, bool outline)
@@ -248,10 +253,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         else
         {
-            mode = material?.Shader == Material.UnlitShader ? LitShader.ModeUnlit : LitShader.ModeLit;
+            mode = material?.Shader switch
+            {
+                Material.UnlitShader => LitShader.ModeUnlit,
+                Material.ToonShader or Material.ToonShadowShader => LitShader.ModeToon,
+                _ => LitShader.ModeLit,
+            };
             color = (material?.Color ?? Color.White).ToVector4();
         }
-        if (mode == LitShader.ModeLit)
+        if (mode is LitShader.ModeLit or LitShader.ModeToon)
         {
             var lights = world.Render.Lights;
             ulong key = LightSet.KeyFor(lights, component.SceneObject.Layer);
@@ -265,6 +275,69 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         shader.SetSurface(color, mode);
         RL.DrawMesh(gpu, _material, GlCameraMatrices.ToRaylib(transform));
+    }
+
+    /// <summary>Only the custom-shadow toon variant casts, and only once it was given its plane.</summary>
+    private static bool HasShadow(Material? material) =>
+        material is not null && material.Shader == Material.ToonShadowShader && material.HasProperty(Material.ShadowPlane);
+
+    /// <summary>
+    /// Flattens the mesh onto its shadow plane along the projection direction and draws it dark
+    /// and see-through, fading from the shadow's centre. Depth is tested, not written.
+    /// </summary>
+    private void DrawShadow(Component component)
+    {
+        Material material;
+        Matrix4x4 transform;
+        Mesh mesh;
+        bool dynamic = false;
+        if (component is SkinnedMeshRenderer skinned)
+        {
+            // The posed mesh is in world space already.
+            if (skinned.BakedMesh is null || skinned.SharedMaterial is null) return;
+            mesh = skinned.BakedMesh;
+            material = skinned.SharedMaterial;
+            transform = Matrix4x4.Identity;
+            dynamic = true;
+        }
+        else
+        {
+            var renderer = (MeshRenderer)component;
+            mesh = renderer.Mesh!;
+            material = renderer.SharedMaterial!;
+            transform = renderer.Transform.LocalToWorld;
+        }
+        if (!_meshes.TryGet(mesh, out var gpu, dynamic)) return;
+        var plane = material.GetVector(Material.ShadowPlane);
+        var direction = material.GetVector(Material.ShadowProjDir);
+        if (!ShadowProjection(new Vector3(plane.X, plane.Y, plane.Z), plane.W, new Vector3(direction.X, direction.Y, direction.Z), out var flatten)) return;
+        var center = material.GetVector(Material.ShadowEntityPos);
+        var shader = _shader!;
+        shader.SetShadow(new Vector3(center.X, center.Y, center.Z), material.GetVector(Material.ShadowFadeParams),
+            new Vector2(material.GetFloat(Material.ShadowFalloff1), material.GetFloat(Material.ShadowFalloff2)));
+        shader.SetSurface(Vector4.One, LitShader.ModeShadow);
+        RL.DrawMesh(gpu, _material, GlCameraMatrices.ToRaylib(transform * flatten));
+    }
+
+    /// <summary>
+    /// The row-vector matrix that moves a world point along <paramref name="direction"/> onto the
+    /// plane n·p = <paramref name="height"/>, lifted a hair along n so the ground does not hide it.
+    /// False when the direction runs along the plane (no shadow falls).
+    /// </summary>
+    public static bool ShadowProjection(Vector3 normal, float height, Vector3 direction, out Matrix4x4 flatten)
+    {
+        flatten = Matrix4x4.Identity;
+        float k = Vector3.Dot(normal, direction);
+        if (MathF.Abs(k) < 1e-4f || normal == Vector3.Zero) return false;
+        const float lift = 0.02f;
+        // p' = p - l (n·p - height) / k, written out so nothing is allocated per draw.
+        Vector3 a = direction / k, n = normal;
+        flatten = new Matrix4x4(
+            1 - n.X * a.X, -n.X * a.Y, -n.X * a.Z, 0,
+            -n.Y * a.X, 1 - n.Y * a.Y, -n.Y * a.Z, 0,
+            -n.Z * a.X, -n.Z * a.Y, 1 - n.Z * a.Z, 0,
+            height * a.X + lift * n.X, height * a.Y + lift * n.Y, height * a.Z + lift * n.Z, 1);
+        return true;
     }
 
     private void SaveScreenshot(string path)

@@ -142,8 +142,10 @@ public sealed class RaylibWindowHost
     private void RunFrames(RaylibRenderer renderer)
     {
         bool minimised = false;
+        int appliedFps = _settings.TargetFps;
         while (true)
         {
+            ApplyTargetFrameRate(ref appliedFps);
             if (RL.WindowShouldClose() || _stopRequested) break;
 
             bool nowMinimised = RL.IsWindowMinimized();
@@ -177,6 +179,16 @@ public sealed class RaylibWindowHost
         }
         Screenshot = renderer.LastScreenshot;
         Loop.Quit();
+    }
+
+    /// <summary>Follows the rate the game asks for (<see cref="Application.TargetFrameRate"/>); without one, the window's own.</summary>
+    private void ApplyTargetFrameRate(ref int applied)
+    {
+        int wanted = World.Current.App.TargetFrameRate;
+        if (wanted <= 0) wanted = _settings.TargetFps;
+        if (wanted == applied) return;
+        RL.SetTargetFPS(wanted);
+        applied = wanted;
     }
 
     /// <summary>False on Linux and the BSDs when neither an X nor a Wayland display is named.</summary>

@@ -91,3 +91,27 @@ public class RendererDataTests
         public int GetHashCode(Vector3 v) => 0;
     }
 }
+
+public class ShadowProjectionTests
+{
+    [Theory]
+    [InlineData(0f, -1f, 0f)]
+    [InlineData(0.5f, -1f, 0.25f)]
+    public void PointsAreMovedAlongTheLightOntoThePlaneJustAboveIt(float x, float y, float z)
+    {
+        var direction = Vector3.Normalize(new Vector3(x, y, z));
+        Assert.True(RaylibRenderer.ShadowProjection(Vector3.UnitY, 0.1f, direction, out var flatten));
+        foreach (var p in new[] { new Vector3(1, 3, 2), new Vector3(-4, 0.1f, 7), new Vector3(0, -2, 0) })
+        {
+            var q = Vector3.Transform(p, flatten);
+            Assert.Equal(0.12f, q.Y, 4);
+            // What moved, moved along the light.
+            var moved = q - p - new Vector3(0, 0.02f, 0);
+            Assert.True(Vector3.Cross(moved, direction).Length() < 1e-3f);
+        }
+    }
+
+    [Fact]
+    public void ALightAlongThePlaneCastsNothing() =>
+        Assert.False(RaylibRenderer.ShadowProjection(Vector3.UnitY, 0, Vector3.UnitX, out _));
+}

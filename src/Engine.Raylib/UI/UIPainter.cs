@@ -108,6 +108,8 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
             }
             if (item.Graphic is Text text) PaintText(text.Transform.LocalToWorld, text.Layout, item.Alpha);
             else PaintMesh(item.Graphic.Transform.LocalToWorld, item.Graphic.Mesh, item.Graphic.MainTexture, item.Alpha);
+            if (item.Graphic.Material is { Shader: Material.FlowlightShader } flow && item.Graphic.SceneObject.RectTransform is { } rt)
+                PaintFlowlight(item.Graphic.Transform.LocalToWorld, rt.Rect, flow, item.Alpha);
         }
         if (scissor is not null)
         {
@@ -249,6 +251,38 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
     {
         if (sprite.Sprite is null) return;
         PaintMesh(sprite.Transform.LocalToWorld, sprite.Mesh, sprite.Sprite.Texture, 1f);
+        if (sprite.SharedMaterial is { Shader: Material.FlowlightShader } flow) PaintFlowlight(sprite.Transform.LocalToWorld, sprite.LocalRect, flow, 1f);
+    }
+
+    /// <summary>
+    /// The flow light: a slanted bright band added over the rectangle, crossing it once every
+    /// 1 / "_MoveSpeed" seconds of "_MoveTime", as wide as the two widths and the length say and
+    /// as strong as "_Power" says, kept inside the rectangle.
+    /// </summary>
+    private void PaintFlowlight(Matrix4x4 toWorld, Rect rect, Material m, float alpha)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        float phase = m.GetFloat("_MoveTime") * m.GetFloat("_MoveSpeed");
+        phase -= MathF.Floor(phase);
+        float half = rect.Width * (0.06f + m.GetFloat("_LargeWidth") + m.GetFloat("_LittleWidth") + m.GetFloat("_Lengthlitandlar"));
+        float skew = Math.Clamp(m.GetFloat("_SkewRadio"), 0, 1) * rect.Height;
+        float center = rect.X - half - skew + phase * (rect.Width + 2 * half + skew);
+        var color = m.GetColor("_FlowlightColor");
+        color = color with { A = Math.Clamp(m.GetFloat("_Power") * 0.4f, 0, 1) };
+        float Clip(float x) => Math.Clamp(x, rect.X, rect.XMax);
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        Rlgl.CheckRenderBatchLimit(4);
+        BeginQuads(_textures.IdOf(null, out _));
+        ColorOf(color, alpha);
+        Rlgl.TexCoord2f(0, 0);
+        Vertex(toWorld, new Vector2(Clip(center - half), rect.Y));
+        Vertex(toWorld, new Vector2(Clip(center - half + skew), rect.YMax));
+        Vertex(toWorld, new Vector2(Clip(center + half + skew), rect.YMax));
+        Vertex(toWorld, new Vector2(Clip(center + half), rect.Y));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib_cs.Raylib.EndBlendMode();
     }
 
     private void PaintWorldText(WorldText text) =>

@@ -11,6 +11,13 @@ public static class Application
     public static bool IsFocused => State.IsFocused;
     public static bool IsQuitting => State.IsQuitting;
 
+    /// <summary>Frames a second the window host aims at; -1 (the default) keeps the host's own rate.</summary>
+    public static int TargetFrameRate
+    {
+        get => State.TargetFrameRate;
+        set => State.TargetFrameRate = value;
+    }
+
     public static event LogCallback? LogMessageReceived
     {
         add => State.LogMessageReceived += value;

@@ -27,6 +27,9 @@ public sealed class ApplicationState
 
     public RuntimePlatform Platform => RuntimePlatform.Desktop;
 
+    /// <summary>Frames a second the window host aims at; 0 or less leaves its own setting.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
     public bool IsPaused { get; internal set; }
 
     public bool IsFocused { get; internal set; } = true;

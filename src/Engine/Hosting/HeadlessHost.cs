@@ -12,6 +12,18 @@ public sealed class HeadlessHost : IInputSource
     private Vector2 _mouse;
     private bool _mouseDown;
     private readonly bool[] _keys = new bool[(int)KeyCode.Count];
+    private readonly List<Finger> _fingers = new();
+
+    /// <summary>An injected finger: where it is, where it was last frame, and whether it is lifting.</summary>
+    private sealed class Finger(int id, Vector2 position)
+    {
+        public readonly int Id = id;
+        public Vector2 Position = position;
+        public Vector2 Reported = position;
+        public bool Began = true;
+        public bool Lifted;
+        public bool Gone;
+    }
 
     public HeadlessHost(float frameSeconds = 1f / 60f, int screenWidth = 540, int screenHeight = 960)
     {
@@ -79,6 +91,35 @@ public sealed class HeadlessHost : IInputSource
 
     public void SetKey(KeyCode key, bool down) => _keys[(int)key] = down;
 
+    /// <summary>
+    /// Puts a finger down at a screen point (a touch screen's touch). While any finger is
+    /// injected the touches replace the mouse's stand-in touch, as on a phone.
+    /// </summary>
+    public void TouchDown(int fingerId, Vector2 screenPoint)
+    {
+        if (FindFinger(fingerId) is not null) throw new InvalidOperationException($"finger {fingerId} is already down");
+        _fingers.Add(new Finger(fingerId, screenPoint));
+    }
+
+    /// <summary>Moves a finger that is down; reported as moved in the next frame.</summary>
+    public void TouchMove(int fingerId, Vector2 screenPoint) =>
+        (FindFinger(fingerId) ?? throw new InvalidOperationException($"finger {fingerId} is not down")).Position = screenPoint;
+
+    /// <summary>Lifts a finger: the next frame reports it ended, the one after no longer has it.</summary>
+    public void TouchUp(int fingerId, Vector2? screenPoint = null)
+    {
+        var finger = FindFinger(fingerId) ?? throw new InvalidOperationException($"finger {fingerId} is not down");
+        if (screenPoint is { } p) finger.Position = p;
+        finger.Lifted = true;
+    }
+
+    private Finger? FindFinger(int id)
+    {
+        foreach (var f in _fingers)
+            if (f.Id == id && !f.Lifted) return f;
+        return null;
+    }
+
     /// <summary>Presses for one frame and releases on the next, at a screen point.</summary>
     public void Tap(Vector2 screenPoint)
     {
@@ -104,5 +145,16 @@ public sealed class HeadlessHost : IInputSource
         snapshot.MousePosition = _mouse;
         snapshot.MouseButtons[0] = _mouseDown;
         Array.Copy(_keys, snapshot.Keys, _keys.Length);
+        for (int i = 0; i < _fingers.Count; i++)
+        {
+            var f = _fingers[i];
+            var delta = f.Began ? Vector2.Zero : f.Position - f.Reported;
+            var phase = f.Began ? TouchPhase.Began : f.Lifted ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+            snapshot.Touches.Add(new Touch(f.Id, phase, f.Position, delta));
+            f.Began = false;
+            f.Reported = f.Position;
+            f.Gone = phase == TouchPhase.Ended;
+        }
+        _fingers.RemoveAll(static f => f.Gone);
     }
 }

@@ -7,6 +7,17 @@ public sealed class Material
 {
     public const string LitShader = "Lit";
     public const string UnlitShader = "Unlit";
+    /// <summary>Banded (cel) lighting with a specular spot, for the world's models.</summary>
+    public const string ToonShader = "Toon/Basic";
+    /// <summary>The toon shader that also casts a planar shadow from the shadow parameters below.</summary>
+    public const string ToonShadowShader = "Toon/BasicCustomShadow";
+    /// <summary>A light band sweeping across an image or a sprite (the flow-light parameters).</summary>
+    public const string FlowlightShader = "Custom/UI/Flowlight";
+
+    /// <summary>Shadow parameters read by <see cref="ToonShadowShader"/>: the reference point,
+    /// the projection direction, the plane (normal and height), the fade and two falloffs.</summary>
+    public const string ShadowEntityPos = "_EntityPos", ShadowProjDir = "_ShadowProjDir", ShadowPlane = "_ShadowPlane",
+        ShadowFadeParams = "_ShadowFadeParams", ShadowFalloff1 = "_ShadowFalloff1", ShadowFalloff2 = "_ShadowFalloff2";
 
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);

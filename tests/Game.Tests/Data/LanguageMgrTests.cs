@@ -6,16 +6,7 @@ namespace Pollvio.Game.Tests.Data;
 
 public sealed class LanguageMgrTests
 {
-    public LanguageMgrTests()
-    {
-        Directory.CreateDirectory(AllPath.DTLoaclFilePath);
-        File.WriteAllBytes(AllPath.DTLoaclFilePath + "Language.data", TableBytes.Table(new[] { "Id", "SimplifedChinese", "English" },
-            new[] { "951", "金币不足", "Not enough honey coins" },
-            new[] { "174", "收益{0}", "Revenue {0}/min" },
-            new[] { "2", "{0}{1}", "{0} of {1} flowers" },
-            new[] { "3", "中文", null }));
-        LanguageDBModel.Unload();
-    }
+    public LanguageMgrTests() => LanguageFixture.Write();
 
     [Fact]
     public void Texts_come_in_english_and_unknown_ids_are_logged_once_as_empty()

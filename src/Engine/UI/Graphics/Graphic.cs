@@ -23,6 +23,15 @@ public abstract class Graphic : Component
 
     public Material? Material { get; set; }
 
+    /// <summary>Name of the material every graphic draws with when it is given none.</summary>
+    public const string DefaultMaterialName = "Default UI Material";
+
+    /// <summary>The widget toolkit's default material, known by <see cref="DefaultMaterialName"/>.</summary>
+    public static readonly Material DefaultMaterial = new(Pollvio.Engine.Material.UnlitShader) { Name = DefaultMaterialName };
+
+    /// <summary>The material the graphic is drawn with: its own, else the default one.</summary>
+    public Material MaterialForRendering => Material ?? DefaultMaterial;
+
     /// <summary>Grows by one every time the mesh is rebuilt.</summary>
     public int MeshVersion { get; private set; }
 

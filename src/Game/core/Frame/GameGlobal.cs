@@ -14,6 +14,8 @@ public sealed class GameGlobal : Singleton<GameGlobal>
     public Vector3 GameResView_HoneyJellyIconPos;
     public Vector3 GameResView_PopularityPos;
     public Vector3[] GameResView_HoneyPosArrs = [];
+    /// <summary>Set by the resource bar together with its icon positions; until then flights have no target.</summary>
+    public bool GameResView_PosReady;
     public Vector3 MainMenuView_BagPos;
     public Vector3 BuffShow_Pos;
     public bool IsShopOpen;

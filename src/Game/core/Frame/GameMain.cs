@@ -43,6 +43,12 @@ public sealed class GameMain : SingletonOfMono<GameMain>
     /// </summary>
     public event Action? OnSaveDataAction;
 
+    /// <summary>Runs on pause and quit before the save action, so what is still under way (flying rewards) is credited first.</summary>
+    public event Action? OnBeforeLeaveAction;
+
+    /// <summary>The live main object, without creating one.</summary>
+    public static GameMain? Existing => Live;
+
     /// <summary>True from the creation of the main object until its destruction.</summary>
     public static bool IsActive => Live is { m_mainTreadMessageMgr: not null };
 
@@ -74,6 +80,7 @@ public sealed class GameMain : SingletonOfMono<GameMain>
         if (pause)
         {
             GameRecord.NormalRecord(GameRecordDefine.Game_Exit);
+            RunBeforeLeave();
             StoreOfflineTime();
             SaveDate();
         }
@@ -88,11 +95,24 @@ public sealed class GameMain : SingletonOfMono<GameMain>
 
     public override void OnApplicationQuit()
     {
+        RunBeforeLeave();
         StoreOfflineTime();
         SaveDate();
         GameRecord.NormalRecord(GameRecordDefine.Game_Exit);
         // The quit path waits for the save writer, so no save handed to it is lost at exit.
         SaveWriter.WaitIdle();
+    }
+
+    private void RunBeforeLeave()
+    {
+        try
+        {
+            OnBeforeLeaveAction?.Invoke();
+        }
+        catch (Exception e)
+        {
+            OZDebug.Exception("before leaving failed: " + e.Message, e.ToString());
+        }
     }
 
     private static void StoreOfflineTime()

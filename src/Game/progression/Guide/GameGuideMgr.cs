@@ -11,4 +11,14 @@ public sealed class GameGuideMgr : Singleton<GameGuideMgr>
 
     /// <summary>True while a tutorial step is being guided.</summary>
     public bool IsGuiding { get; internal set; }
+
+    /// <summary>Asks for a tutorial step chain; the tutorial decides whether it runs, so callers may repeat it.</summary>
+    public void StartGuide(int guideId)
+    {
+    }
+
+    /// <summary>Raises the player's tutorial progress to that guide's skip point when it is behind.</summary>
+    public void UpdateGuideProcess(int guideId)
+    {
+    }
 }

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Oz.Core.Audio;
+using Oz.Core.Debug;
+using Oz.Core.UI;
+using Oz.Game;
+using Oz.Game.Assets;
+using Pollvio.Engine;
+
+namespace Oz.Core.Effect;
+
+/// <summary>
+/// Starts the game's short effects: building and upgrade effects, icon flights to the resource
+/// bar and the bag, the prop presentation and rising numbers. Each effect is a pooled object with
+/// an effect controller; the finish action returns it to the pool and then runs the caller's end
+/// callback. Callers credit earnings in the play callback of a flight, so every effect reports
+/// once even when its template cannot be loaded, its target is not known yet, or its object is
+/// destroyed mid-flight; on pause and quit, effects under way report before the save action.
+/// </summary>
+public sealed class AnimPlayManager : SingletonOfMono<AnimPlayManager>
+{
+    public const string FullBuildEffectPath = "Effect/FullBuildEffect";
+    public const string SideBuidlEffectPath = "Effect/SideBuidlEffect";
+    public const string UpgradeEffectPath = "GameRes/Prefab/EffectPrefab/UpgradeEffect.assetbundle";
+    public const string UpgradeRestaurantEffectPath = "GameRes/Prefab/EffectPrefab/UpgradeRestaurantEffect.assetbundle";
+    public const string ResIconFlyEffectPath = "GameRes/Prefab/EffectPrefab/ResIconFlyEffect.assetbundle";
+    public const string PropIconFlyEffectPath = "GameRes/Prefab/EffectPrefab/PropIconFlyEffect.assetbundle";
+    public const string PropUseFlyEffectPath = "GameRes/Prefab/EffectPrefab/PropUseFlyEffect.assetbundle";
+    public const string TextUpEffectPath = "GameRes/Prefab/EffectPrefab/TextUpEffect.assetbundle";
+    public const string UITextUpEffectPath = "GameRes/Prefab/EffectPrefab/UITextUpEffect.assetbundle";
+    public const string UIRedTextUpEffectPath = "GameRes/Prefab/EffectPrefab/UIRedTextUpEffect.assetbundle";
+    public const string PropFlyAssetName = "PropIconFlyEffect";
+
+    /// <summary>How long a prop flies to the bag before its callback (the controller's own timing).</summary>
+    public const float PropToBagSeconds = 1.25f;
+
+    public readonly Dictionary<string, object> parms_Dic = new(StringComparer.Ordinal);
+    public SceneObject? m_FullBuildEffectPfb;
+    public SceneObject? m_SideBuidlEffectPfb;
+    public readonly List<PendingEffect> m_Pending = new();
+    private GameMain? m_HookedMain;
+
+    public override void Awake()
+    {
+        RegisterAsInstance();
+        m_FullBuildEffectPfb = Pollvio.Engine.Resources.Load<SceneObject>(FullBuildEffectPath);
+        m_SideBuidlEffectPfb = Pollvio.Engine.Resources.Load<SceneObject>(SideBuidlEffectPath);
+        HookLeave();
+    }
+
+    public override void OnDestroy()
+    {
+        if (m_HookedMain is not null && EngineObject.IsAlive(m_HookedMain)) m_HookedMain.OnBeforeLeaveAction -= FlushPending;
+        m_HookedMain = null;
+    }
+
+    /// <summary>Effects under way report before the main object saves on pause and quit.</summary>
+    private void HookLeave()
+    {
+        var main = GameMain.Existing;
+        if (main is null || ReferenceEquals(main, m_HookedMain)) return;
+        if (m_HookedMain is not null && EngineObject.IsAlive(m_HookedMain)) m_HookedMain.OnBeforeLeaveAction -= FlushPending;
+        main.OnBeforeLeaveAction += FlushPending;
+        m_HookedMain = main;
+    }
+
+    /// <summary>Runs every callback still owed, play before end; the objects finish their show without them.</summary>
+    public void FlushPending()
+    {
+        var owed = m_Pending.ToArray();
+        m_Pending.Clear();
+        foreach (var effect in owed) effect.RunRemaining();
+    }
+
+    public int PendingCount => m_Pending.Count;
+
+    public override void Update()
+    {
+        float now = Time.Elapsed;
+        for (int i = m_Pending.Count - 1; i >= 0; i--)
+        {
+            var effect = m_Pending[i];
+            if (effect.EndRan)
+            {
+                m_Pending.RemoveAt(i);
+                continue;
+            }
+            if (effect.TimerOnly)
+            {
+                if (now < effect.Deadline) continue;
+            }
+            else if (!effect.Arrived)
+            {
+                if (now < effect.Deadline) continue;
+                OZDebug.Warning("effect " + effect.Name + ": no object arrived; its callbacks run without it");
+            }
+            else if (EngineObject.IsAlive(effect.Obj) && effect.Obj!.ActiveInHierarchy) continue;
+            else OZDebug.Warning("effect " + effect.Name + ": its object went away mid-flight; its callbacks run now");
+            m_Pending.RemoveAt(i);
+            effect.RunRemaining();
+        }
+    }
+
+    private PendingEffect Track(string name, Action? play, Action? end, float nominalSeconds)
+    {
+        HookLeave();
+        var effect = new PendingEffect(name, play, end, Time.Elapsed + nominalSeconds);
+        m_Pending.Add(effect);
+        return effect;
+    }
+
+    /// <summary>An effect that cannot show at all: its callbacks run at once.</summary>
+    private static void Skip(string name, string why, Action? play, Action? end)
+    {
+        OZDebug.Warning("effect " + name + " skipped (" + why + "); its callbacks run at once");
+        var effect = new PendingEffect(name, play, end, 0);
+        effect.RunRemaining();
+    }
+
+    // ---- the common steps ----
+
+    private void PlayByPath<T>(string path, string name, Transform? parent, Action<Dictionary<string, object>, SceneObject> fill,
+        float duration, Action? play, Action? end, float nominalSeconds) where T : AnimControl, new()
+    {
+        var effect = Track(name, play, end, nominalSeconds);
+        GameObjectPool.Instance.GetGo(path, name, obj =>
+        {
+            if (effect.EndRan || !EngineObject.IsAlive(this))
+            {
+                // Too late: the callbacks have run already; the object goes straight back.
+                GameObjectPool.Instance.ReleaseGo(PoolObjectType.POT_Effect, path, name, obj);
+                return;
+            }
+            Start<T>(effect, obj, parent, fill, duration,
+                () => GameObjectPool.Instance.ReleaseGo(PoolObjectType.POT_Effect, path, name, obj));
+        });
+    }
+
+    private void PlayByTemplate(SceneObject? template, string name, Transform tf, float duration, Action? end)
+    {
+        var obj = GameObjectPool.Instance.GetGoFromPfb(template);
+        if (obj is null)
+        {
+            Skip(name, "built-in template missing", null, end);
+            return;
+        }
+        var effect = Track(name, null, end, duration);
+        var pos = tf.Position;
+        var rot = tf.Rotation;
+        Start<FixedPosPlayCtrl>(effect, obj, Transform, (p, _) =>
+        {
+            p[AnimParms.PLAY_POS] = pos;
+            p[AnimParms.PLAY_ROT] = rot;
+        }, duration, () => GameObjectPool.Instance.ReleaseGoFromPfb(PoolObjectType.POT_Effect, obj));
+    }
+
+    private void Start<T>(PendingEffect effect, SceneObject obj, Transform? parent, Action<Dictionary<string, object>, SceneObject> fill,
+        float duration, Action release) where T : AnimControl, new()
+    {
+        effect.Obj = obj;
+        effect.Arrived = true;
+        if (parent is not null) obj.Transform.SetParent(parent, true);
+        var control = obj.GetComponent<T>() ?? obj.AddComponent<T>();
+        parms_Dic.Clear();
+        fill(parms_Dic, obj);
+        control.Init(parms_Dic, () =>
+        {
+            release();
+            effect.RunEnd();
+        });
+        control.Play(duration, effect.RunPlay);
+    }
+
+    private Transform CentreContainer => UIManager.Existing?.GetContainerTf(UIContainerType.UICT_Center) ?? Transform;
+
+    // ---- the catalogue ----
+
+    public void DoFixedPosEffAnim(string animPath, string animName, Vector3 palyPos, float playTime, Action? palyEndCallBack) =>
+        PlayByPath<FixedPosPlayCtrl>(animPath, animName, Transform, (p, _) =>
+        {
+            p[AnimParms.PLAY_POS] = palyPos;
+            p[AnimParms.PLAY_ROT] = Quaternion.Identity;
+        }, playTime, null, palyEndCallBack, playTime);
+
+    public void DoFixedPosEffAnim(string animPath, string animName, Transform palyTf, float playTime, Action? palyEndCallBack) =>
+        PlayByPath<FixedPosPlayCtrl>(animPath, animName, Transform, (p, _) =>
+        {
+            bool live = EngineObject.IsAlive(palyTf.SceneObject);
+            p[AnimParms.PLAY_POS] = live ? palyTf.Position : Vector3.Zero;
+            p[AnimParms.PLAY_ROT] = live ? palyTf.Rotation : Quaternion.Identity;
+        }, playTime, null, palyEndCallBack, playTime);
+
+    public void DoFullBuildEffAnim(Transform palyTf, float playTime, Action? palyEndCallBack) =>
+        PlayByTemplate(m_FullBuildEffectPfb, "FullBuildEffect", palyTf, playTime, palyEndCallBack);
+
+    public void DoSideBuidlEffAnim(Transform palyTf, float playTime, Action? palyEndCallBack) =>
+        PlayByTemplate(m_SideBuidlEffectPfb, "SideBuidlEffect", palyTf, playTime, palyEndCallBack);
+
+    public void DoUpgradeEffect(Vector3 palyPos, float playTime, Action? palyEndCallBack) =>
+        DoFixedPosEffAnim(UpgradeEffectPath, "UpgradeEffect", palyPos, playTime, palyEndCallBack);
+
+    public void DoUpgradeRestaurantEffect(Vector3 palyPos, float playTime, Action? palyEndCallBack) =>
+        DoFixedPosEffAnim(UpgradeRestaurantEffectPath, "UpgradeRestaurantEffect", palyPos, playTime, palyEndCallBack);
+
+    /// <summary>A burst of icons from a point to a target; <paramref name="palyCallBack"/> runs when the first icon arrives.</summary>
+    public void DoIconFlyAnim(string spriteName, Vector3 startPos, Vector3 endPos, Action? palyCallBack, Action? palyEndCallBack) =>
+        PlayByPath<IconFlyCtrl>(ResIconFlyEffectPath, "ResIconFlyEffect", CentreContainer, (p, _) =>
+        {
+            p[AnimParms.START_POS] = startPos;
+            p[AnimParms.END_POS] = endPos;
+            p[AnimParms.SPRITE_NAME] = spriteName;
+        }, 1.0f, palyCallBack, palyEndCallBack, IconFlyCtrl.FlyTime);
+
+    public void DoHoneyCoinFlay(Vector3 startPos, Action? palyCallBack)
+    {
+        AudioEffectMgr.Instance.Play2DAudio(AudioEffectType.UI_GetHoneyCoin);
+        FlyToResourceBar("icon_heji_13", startPos, g => g.GameResView_HoneyCoinIconPos, palyCallBack);
+    }
+
+    public void DoPopularityFlay(Vector3 startPos, Action? palyCallBack)
+    {
+        AudioEffectMgr.Instance.Play2DAudio(AudioEffectType.UI_GetHoneyCoin);
+        FlyToResourceBar("icon_heji_7", startPos, g => g.GameResView_PopularityPos, palyCallBack);
+    }
+
+    public void DoHoneyJullyFlay(Vector3 startPos, Action? palyCallBack)
+    {
+        AudioEffectMgr.Instance.Play2DAudio(AudioEffectType.UI_GetHoneyCoin);
+        FlyToResourceBar("icon_heji_11", startPos, g => g.GameResView_HoneyJellyIconPos, palyCallBack);
+    }
+
+    public void DoHoneyFlay(int honeyType, Vector3 startPos, Action? palyCallBack)
+    {
+        AudioEffectMgr.Instance.Play2DAudio(AudioEffectType.UI_CollectHoneyClick);
+        string sprite = string.Format("icon_heji_{0}", honeyType + 22);
+        var targets = GameGlobal.Instance.GameResView_HoneyPosArrs;
+        if (honeyType < 1 || honeyType > targets.Length)
+        {
+            Skip(sprite, "no target for honey type " + honeyType, palyCallBack, null);
+            return;
+        }
+        FlyToResourceBar(sprite, startPos, g => g.GameResView_HoneyPosArrs[honeyType - 1], palyCallBack);
+    }
+
+    private void FlyToResourceBar(string sprite, Vector3 startPos, Func<GameGlobal, Vector3> target, Action? palyCallBack)
+    {
+        var g = GameGlobal.Instance;
+        if (!g.GameResView_PosReady)
+        {
+            Skip(sprite, "the resource bar has not shown yet", palyCallBack, null);
+            return;
+        }
+        DoIconFlyAnim(sprite, startPos, target(g), palyCallBack, null);
+    }
+
+    public void DOPropFlay(string spriteName, Vector3 startPos, Action? playCallBack) =>
+        PlayByPath<PropIconFlayCtr>(PropIconFlyEffectPath, PropFlyAssetName, CentreContainer, (p, _) =>
+        {
+            p[AnimParms.START_POS] = startPos;
+            p[AnimParms.END_POS] = GameGlobal.Instance.MainMenuView_BagPos;
+            p[AnimParms.SPRITE_NAME] = spriteName;
+        }, 10, null, playCallBack, PropToBagSeconds);
+
+    public void DoPropUseFly(string spriteName, Vector3 startPos, Vector3 EndPos, Action? callback) =>
+        PlayByPath<PropUseFlyCtr>(PropUseFlyEffectPath, PropFlyAssetName, CentreContainer, (p, _) =>
+        {
+            p[AnimParms.START_POS] = startPos;
+            p[AnimParms.END_POS] = EndPos;
+            p[AnimParms.SPRITE_NAME] = spriteName;
+        }, 1.5f, null, callback, 1.5f);
+
+    /// <summary>A number rising in the world; off screen nothing shows and the end callback still comes after <paramref name="playTime"/>.</summary>
+    public void ShowTxtUpEffAnim(string content, Vector3 palyPos, float playTime, Action? palyEndCallBack)
+    {
+        if (!(CameraControl.Existing?.IsContains(palyPos) ?? true))
+        {
+            if (palyEndCallBack is not null) DelayCallBack(playTime, palyEndCallBack);
+            return;
+        }
+        PlayText<TextUpCtrl>(TextUpEffectPath, "TextUpEffect", content, palyPos, playTime, palyEndCallBack);
+    }
+
+    public void ShowUITxtUpEffAnim(string content, Vector3 palyPos, float playTime, Action? palyEndCallBack) =>
+        PlayText<UITextUpCtrl>(UITextUpEffectPath, "UITextUpEffect", content, palyPos, playTime, palyEndCallBack);
+
+    public void ShowUIRedTxtUpEffAnim(string content, Vector3 palyPos, float playTime, Action? palyEndCallBack) =>
+        PlayText<UITextUpCtrl>(UIRedTextUpEffectPath, "UIRedTextUpEffect", content, palyPos, playTime, palyEndCallBack);
+
+    private void PlayText<T>(string path, string name, string content, Vector3 palyPos, float playTime, Action? palyEndCallBack) where T : AnimControl, new() =>
+        PlayByPath<T>(path, name, Transform, (p, _) =>
+        {
+            p[AnimParms.PLAY_POS] = palyPos;
+            p[AnimParms.CONTENT] = content;
+        }, playTime, null, palyEndCallBack, playTime);
+
+    /// <summary>Runs <paramref name="palyEndCallBack"/> after <paramref name="playTime"/> seconds of game time.</summary>
+    public void DelayCallBack(float playTime, Action? palyEndCallBack)
+    {
+        var effect = Track("DelayCallBack", null, palyEndCallBack, playTime);
+        effect.TimerOnly = true;
+    }
+}

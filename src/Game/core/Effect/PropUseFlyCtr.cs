@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Numerics;
+using Oz.Game.Assets;
+using Pollvio.Engine;
+
+namespace Oz.Core.Effect;
+
+/// <summary>
+/// A used prop presented in mid-screen over a backdrop: it comes to the centre growing, turns
+/// once, flashes, then flies to the buff display fading and shrinking. The callback runs at the end.
+/// </summary>
+public sealed class PropUseFlyCtr : AnimControl
+{
+    public Image? FlyImage;
+    public Image? BgImage;
+    public Image? EffectImage;
+    public string? m_CurSpriteName;
+    public Vector3 m_startPos;
+    public Vector3 m_endPos;
+    public Vector3 centerPos;
+
+    public override void Awake()
+    {
+        var icon = Transform.Find("Icon");
+        FlyImage = icon?.SceneObject.GetComponent<Image>();
+        BgImage = Transform.Find("Mask")?.SceneObject.GetComponent<Image>();
+        EffectImage = Transform.Find("Effect")?.SceneObject.GetComponent<Image>();
+        centerPos = icon?.Position ?? Transform.Position;
+    }
+
+    public override void Init(Dictionary<string, object> parms, Action? palyOverAction)
+    {
+        base.Init(parms, palyOverAction);
+        m_startPos = Vec(parms, AnimParms.START_POS);
+        m_endPos = Vec(parms, AnimParms.END_POS);
+        string name = Str(parms, AnimParms.SPRITE_NAME);
+        if (!SameName(name, m_CurSpriteName))
+        {
+            m_CurSpriteName = name;
+            SpriteMgr.LoadShopIconSprite(name, sprite =>
+            {
+                if (FlyImage is null || !EngineObject.IsAlive(FlyImage)) return;
+                FlyImage.Sprite = sprite;
+                if (sprite is not null) FlyImage.SetNativeSize();
+            });
+        }
+        if (FlyImage is not null)
+        {
+            FlyImage.Transform.Position = m_startPos;
+            FlyImage.Transform.LocalScale = Vector3.One;
+            FlyImage.Transform.LocalRotation = Quaternion.Identity;
+        }
+        Transform.LocalScale = Vector3.One;
+        Transform.Position = Vector3.Zero;
+    }
+
+    public override void Play(float time, Action? playCallBack)
+    {
+        m_PlayCallBack = playCallBack;
+        if (FlyImage is not null)
+        {
+            FlyImage.Color = Color.White;
+            FlyImage.Enabled = true;
+        }
+        if (BgImage is not null) BgImage.Enabled = true;
+        if (EffectImage is not null) EffectImage.Enabled = false;
+        StartRoutine(Run(time));
+    }
+
+    private IEnumerator Run(float time)
+    {
+        if (BgImage?.SceneObject.RectTransform is { } backdrop) backdrop.SizeDelta = new Vector2(Screen.Width, Screen.Height);
+        float timer = 0;
+        while (timer < time)
+        {
+            Step(timer / time);
+            yield return WaitForFixedUpdate.Instance;
+            timer += Time.DeltaTime;
+        }
+        if (FlyImage is not null) FlyImage.Enabled = false;
+        if (BgImage is not null) BgImage.Enabled = false;
+        m_PlayCallBack?.Invoke();
+        RunFinish();
+    }
+
+    /// <summary>The phase of the presentation at a share of its time; the bounds themselves change nothing.</summary>
+    public void Step(float share)
+    {
+        var fly = FlyImage?.Transform;
+        if (share > 0 && share < 0.3f)
+        {
+            float f = share / 0.3f;
+            if (fly is null) return;
+            fly.Position = m_startPos + (centerPos - m_startPos) * f;
+            fly.LocalScale = new Vector3(1 + f);
+        }
+        else if (share > 0.3f && share < 0.6f)
+        {
+            float f = (share - 0.3f) / 0.3f;
+            if (fly is not null) fly.LocalEulerAngles = new Vector3(0, 360 * f, 0);
+        }
+        else if (share > 0.6f && share < 0.7f)
+        {
+            float f = (share - 0.6f) / 0.1f;
+            if (EffectImage is null) return;
+            EffectImage.Enabled = true;
+            EffectImage.Color = Color.White with { A = MathF.Min(1, 2 * f) };
+        }
+        else if (share > 0.7f && share < 1f)
+        {
+            float f = (share - 0.7f) / 0.3f;
+            if (EffectImage is not null) EffectImage.Enabled = false;
+            if (fly is null) return;
+            fly.Position = centerPos + (m_endPos - centerPos) * f;
+            fly.LocalScale = new Vector3(1.9f * (1 - f) + 0.1f);
+            if (FlyImage is not null) FlyImage.Color = Color.White with { A = 1 - f };
+        }
+    }
+}
