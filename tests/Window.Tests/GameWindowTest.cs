@@ -161,16 +161,14 @@ public class GameWindowTest(ITestOutputHelper output)
         return places;
     }
 
-    /// <summary>A point of the ground in front of the main camera, in image pixels from the top-left.</summary>
+    /// <summary>A point of the ground in front of the main camera rig, in image pixels from the top-left.</summary>
     private static Vector2 GroundPlace(int width, int height)
     {
         World.Reset();
-        _ = new HeadlessHost(1f / 60f, width, height);
-        var camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.FieldOfView = GameScenes.CameraFieldOfView;
-        camera.Transform.Position = GameScenes.CameraPosition;
-        camera.Transform.LookAt(GameScenes.CameraTarget);
-        var screen = camera.WorldToScreenPoint(new Vector3(0, 0, 2));
+        var host = new HeadlessHost(1f / 60f, width, height);
+        var rig = MainSceneRig.BuildCameraRig(GameScenes.BackdropColor);
+        host.Step();
+        var screen = rig.GameCamera!.WorldToScreenPoint(new Vector3(0, 0, 2));
         World.Reset();
         return new Vector2(screen.X, height - 1 - screen.Y);
     }
