@@ -2,7 +2,10 @@ using Oz.Core;
 
 namespace Oz.Game.Guide;
 
-/// <summary>The tutorial manager. For now it only answers whether a tutorial step is being guided.</summary>
+/// <summary>
+/// The tutorial manager. For now it answers whether a tutorial step is being guided; starting a
+/// guide and raising the guide progress are accepted and do nothing until the tutorial exists.
+/// </summary>
 public sealed class GameGuideMgr : Singleton<GameGuideMgr>
 {
     private GameGuideMgr()
