@@ -8,4 +8,7 @@ public sealed class UserBuffEffect
 
     /// <summary>Buff type 1: while true every built honeycomb keeps a collect-honey bee.</summary>
     public bool isCollectAlways;
+
+    /// <summary>A skip-adverts buff is active: rewarded adverts are skipped and their reward granted at once.</summary>
+    public bool IsSkipAdvertise;
 }
