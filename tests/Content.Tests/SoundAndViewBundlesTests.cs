@@ -8,6 +8,7 @@ using Pollvio.Engine;
 namespace Pollvio.Content.Tests;
 
 /// <summary>The sound and loading-view bundles as the build writes them, opened with the engine's loader.</summary>
+[Collection(BundleFiles.Name)]
 public sealed class SoundAndViewBundlesTests : IDisposable
 {
     private static readonly string Folder = Build();
@@ -19,6 +20,7 @@ public sealed class SoundAndViewBundlesTests : IDisposable
         var tables = new ContentTables(ContentTree.Tables);
         new AudioBundles().Build(build, tables);
         new LoadingViewTemplate().Build(build, tables);
+        new Honeycomb.HoneycombModelBundles().Build(build, tables);
         build.WriteAll(folder);
         return folder;
     }
@@ -56,7 +58,8 @@ public sealed class SoundAndViewBundlesTests : IDisposable
     public void EveryPreloadRowNamesAnAssetOfABuiltBundle()
     {
         var rows = ContentTree.DataRows("PorLoadAB");
-        Assert.Equal(1 + Enum.GetValues<AudioEffectType>().Length, rows.Count);
+        // Every sound is preloaded; the honeycomb models are preloaded beside them.
+        Assert.Equal(1 + Enum.GetValues<AudioEffectType>().Length, rows.Count(r => r.Cells[1].StartsWith("gameres/audio/", StringComparison.Ordinal)));
         foreach (var row in rows)
         {
             var bundle = Open(row.Cells[1]);

@@ -146,6 +146,7 @@ public static class GameScenes
         bgm.AddComponent<AudioBGMMgr>();
         new SceneObject("AudioEffectMgr").AddComponent<AudioEffectMgr>();
         MainSceneRig.BuildSceneVisuals();
+        new SceneObject("HoneycombSystem").AddComponent<Oz.Game.Bees.HoneycombSystem>();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
     }
