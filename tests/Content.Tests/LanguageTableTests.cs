@@ -24,6 +24,8 @@ public partial class LanguageTableTests
         { 5601, 1 }, { 5602, 1 }, { 5603, 1 }, { 5604, 1 }, { 5605, 1 }, { 5606, 1 }, { 5607, 1 },
         { 25, 0 }, { 37, 0 }, { 46, 0 }, { 47, 0 }, { 48, 0 }, { 104, 0 }, { 174, 0 }, { 175, 0 }, { 905, 0 },
         { 902, 0 }, { 951, 0 }, { 952, 0 }, { 957, 0 }, { 958, 0 }, { 1228, 0 }, { 1244, 0 }, { 1330, 0 }, { 5003, 0 },
+        // The start-up failure screen: the reason, Retry, Quit.
+        { 8000, 1 }, { 8001, 0 }, { 8002, 0 },
     };
 
     private static IEnumerable<int> EnumTextIds<T>() where T : struct, Enum => EnumTools.GetEnumValues<T>().Select(EnumTools.GetEnumLangIndex);

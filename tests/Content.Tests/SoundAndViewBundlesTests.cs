@@ -56,7 +56,8 @@ public sealed class SoundAndViewBundlesTests : IDisposable
     public void EveryPreloadRowNamesAnAssetOfABuiltBundle()
     {
         var rows = ContentTree.DataRows("PorLoadAB");
-        Assert.Equal(1 + Enum.GetValues<AudioEffectType>().Length, rows.Count);
+        // Every sound is preloaded; the honeycomb models are preloaded beside them.
+        Assert.Equal(1 + Enum.GetValues<AudioEffectType>().Length, rows.Count(r => r.Cells[1].StartsWith("gameres/audio/", StringComparison.Ordinal)));
         foreach (var row in rows)
         {
             var bundle = Open(row.Cells[1]);

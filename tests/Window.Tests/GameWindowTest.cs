@@ -57,6 +57,7 @@ public class GameWindowTest(ITestOutputHelper output)
         AssertAround(early, bar["jar"], bar["jarReach"].X, "the honey jar", p => p.R > 200 && p.G > 130 && p.B < 90);
         AssertAround(early, bar["jar"], bar["jarReach"].X, "the jar's lid", p => p.R < 90 && p.G < 60 && p.B < 40);
         AssertPixel(early, bar["page"], "the cream page", p => p.R > 230 && p.G > 220 && p.B > 180);
+        AssertAround(early, bar["tip"], 16, "the state text", p => p.R < 140 && p.G < 110 && p.B < 80, minimum: 8);
 
         var main = Shoot(data.Path, 240, "game-main.png");
         var ground = GroundPlace(main.Width, main.Height);
@@ -154,26 +155,25 @@ public class GameWindowTest(ITestOutputHelper output)
             ["jar"] = At("InitCanvas/InitSceneView/Process/miguan/Body", 0.5f, 0f),
             ["jarReach"] = new(Vector2.Distance(At("InitCanvas/InitSceneView/Process/miguan/Body", 0.5f, 0f), At("InitCanvas/InitSceneView/Process/miguan/Body", 0.5f, 1f)), 0),
             ["page"] = new(width / 2f, height * 0.2f),
+            ["tip"] = At("InitCanvas/InitSceneView/Txt_Tip", 0.5f, 0.5f),
         };
         World.Reset();
         return places;
     }
 
-    /// <summary>A point of the ground in front of the main camera, in image pixels from the top-left.</summary>
+    /// <summary>A point of the ground in front of the main camera rig, in image pixels from the top-left.</summary>
     private static Vector2 GroundPlace(int width, int height)
     {
         World.Reset();
-        _ = new HeadlessHost(1f / 60f, width, height);
-        var camera = new SceneObject("camera").AddComponent<Camera>();
-        camera.FieldOfView = GameScenes.CameraFieldOfView;
-        camera.Transform.Position = GameScenes.CameraPosition;
-        camera.Transform.LookAt(GameScenes.CameraTarget);
-        var screen = camera.WorldToScreenPoint(new Vector3(0, 0, 2));
+        var host = new HeadlessHost(1f / 60f, width, height);
+        var rig = MainSceneRig.BuildCameraRig(GameScenes.BackdropColor);
+        host.Step();
+        var screen = rig.GameCamera!.WorldToScreenPoint(new Vector3(0, 0, 2));
         World.Reset();
         return new Vector2(screen.X, height - 1 - screen.Y);
     }
 
-    private static void AssertAround(PngImage image, Vector2 centre, float radius, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)
+    private static void AssertAround(PngImage image, Vector2 centre, float radius, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight, int minimum = 50)
     {
         int found = 0;
         for (int y = (int)(centre.Y - radius); y <= centre.Y + radius; y++)
@@ -182,7 +182,7 @@ public class GameWindowTest(ITestOutputHelper output)
             if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
             if (Vector2.Distance(new Vector2(x, y), centre) <= radius && looksRight(image[x, y])) found++;
         }
-        Assert.True(found > 50, $"expected {what} within {radius:F0} px of {centre}, found {found} such pixels");
+        Assert.True(found > minimum, $"expected {what} within {radius:F0} px of {centre}, found {found} such pixels");
     }
 
     private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)

@@ -1,3 +1,4 @@
+using Oz.Core.Effect;
 using Oz.Game.Assets;
 using Oz.Tools;
 using Pollvio.Content.Art;
@@ -25,7 +26,19 @@ public static class BuiltinResourceBundle
             textSprites.Add(icons[i].ToString(), sprites[i]);
         }
         writer.Add(BuiltinResources.TextSprites, textSprites);
+        AddEffects(writer);
         return writer;
+    }
+
+    /// <summary>The effects loaded by path: the two building effects and the tap effect, with the parts they are made of.</summary>
+    private static void AddEffects(BundleWriter writer)
+    {
+        var a = EffectPrefabs.NewAssets();
+        writer.Add("Effect/Parts/Quad", a.Quad).Add("Effect/Parts/Sphere", a.Sphere).Add("Effect/Parts/Cone", a.Cone)
+            .Add("Effect/Parts/Spark", a.Spark).Add("Effect/Parts/Puff", a.Puff).Add("Effect/Parts/Ring", a.Ring);
+        writer.Add(AnimPlayManager.FullBuildEffectPath, EffectPrefabs.BuildPuff("FullBuildEffect", a, 2.5f));
+        writer.Add(AnimPlayManager.SideBuidlEffectPath, EffectPrefabs.BuildPuff("SideBuidlEffect", a, 1.4f));
+        writer.Add(ClickEffect.TemplatePath, EffectPrefabs.ClickRing(a));
     }
 
     public static void Write(string contentRoot) =>

@@ -52,7 +52,6 @@ public sealed class SceneLoadTests : IDisposable
     public void ASceneChangeShowsTheLoadingViewAndActivatesTheSceneOnceTheBarIsFull()
     {
         var loader = SceneLoadManager.Instance;
-        SceneObject.DontDestroyOnLoad(loader.SceneObject);
         string? loaded = null;
         loader.LoadSceneEvent += name => loaded = name;
         loader.AsyneLoadScene("To");

@@ -20,9 +20,6 @@ public static class GameScenes
     /// <summary>Where the bar's centre sits, in reference units above the canvas centre.</summary>
     public static readonly Vector2 BarPosition = new(0, -560);
     public static readonly Color GroundColor = new(0.45f, 0.72f, 0.3f);
-    public const float CameraFieldOfView = 50f;
-    public static readonly Vector3 CameraPosition = new(0, 9f, -16f);
-    public static readonly Vector3 CameraTarget = new(0, 2f, 0);
     public static readonly Color BackdropColor = new(0.55f, 0.78f, 0.93f);
 
     public static void Register(SceneManager scenes)
@@ -136,15 +133,8 @@ public static class GameScenes
 
     public static void BuildMain()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = CameraFieldOfView;
-        camera.ClearColor = BackdropColor;
-        cameraObject.Transform.Position = CameraPosition;
-        cameraObject.Transform.LookAt(CameraTarget);
-        var light = new SceneObject("Directional Light").AddComponent<Light>();
-        light.Intensity = 0.8f;
-        light.Transform.EulerAngles = new Vector3(50, -30, 0);
+        MainSceneRig.BuildCameraRig(BackdropColor);
+        MainSceneRig.BuildLights();
         BuildWorld();
 
         UIRootBuilder.Build();
@@ -152,6 +142,8 @@ public static class GameScenes
         bgm.AddComponent<AudioSource>();
         bgm.AddComponent<AudioBGMMgr>();
         new SceneObject("AudioEffectMgr").AddComponent<AudioEffectMgr>();
+        MainSceneRig.BuildSceneVisuals();
+        new SceneObject("HoneycombSystem").AddComponent<Oz.Game.Bees.HoneycombSystem>();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
     }

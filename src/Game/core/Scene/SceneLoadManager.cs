@@ -22,7 +22,12 @@ public sealed class SceneLoadManager : SingletonOfMono<SceneLoadManager>
 
     public event Action<string>? LoadSceneEvent;
 
-    public override void Awake() => RegisterAsInstance();
+    public override void Awake()
+    {
+        RegisterAsInstance();
+        // It outlives the scene it unloads.
+        if (Transform.Parent is null) SceneObject.DontDestroyOnLoad(SceneObject);
+    }
 
     public override void OnDisable()
     {

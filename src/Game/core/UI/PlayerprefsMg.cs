@@ -6,12 +6,15 @@ namespace Oz.Core.UI;
 /// <summary>
 /// The parameter board: screens are opened by path without arguments, so a caller puts the
 /// screen's parameters here under a <see cref="PlayerprefsStr"/> key and the screen's control
-/// reads them when it is enabled. Memory only, main thread only; values stay until replaced.
+/// reads them when it is enabled. Memory only, main thread only; values stay until replaced, across
+/// scene changes (a new world starts with an empty board).
 /// </summary>
 public static class PlayerprefsMg
 {
     private static readonly Dictionary<string, object?> m_Playerprefs_Dic = new(StringComparer.Ordinal);
     private static readonly List<string> m_PlayerprefsKey_List = new();
+
+    static PlayerprefsMg() => WorldStatics.Register(static () => m_Playerprefs_Dic.Clear());
 
     public static void Set(string strKey, object? objValue)
     {

@@ -11,6 +11,8 @@ public sealed class ClickEffect : Component
 {
     public const string TemplatePath = "Effect/ClickEff";
     public const float ShowSeconds = 0.5f;
+    /// <summary>How far in front of the interface camera the effect stands.</summary>
+    public const float ClickDepth = 10f;
 
     public Camera? m_UICamea;
     public Vector2 mouseDownPos;
@@ -19,16 +21,21 @@ public sealed class ClickEffect : Component
 
     public override void Start()
     {
-        m_UICamea = UIManager.Existing?.UICamera;
+        m_UICamea ??= UIManager.Existing?.UICamera;
         m_ClickEffPfb = Pollvio.Engine.Resources.Load<SceneObject>(TemplatePath);
     }
 
     public override void Update()
     {
-        if (!Input.GetMouseButtonDown(0)) return;
-        mouseDownPos = Input.MousePosition;
+        if (Input.GetMouseButtonDown(0)) ShowAt(Input.MousePosition);
+    }
+
+    /// <summary>Shows the effect where a press landed, in screen pixels from the bottom-left.</summary>
+    public void ShowAt(Vector2 screenPoint)
+    {
+        mouseDownPos = screenPoint;
         var camera = m_UICamea ??= UIManager.Existing?.UICamera;
-        var point = camera is not null ? camera.ScreenToWorldPoint(new Vector3(mouseDownPos, 0)) : new Vector3(mouseDownPos, 0);
+        var point = camera is not null ? camera.ScreenToWorldPoint(new Vector3(screenPoint, ClickDepth)) : new Vector3(screenPoint, 0);
         StartRoutine(Show(point));
     }
 

@@ -5,4 +5,7 @@ public sealed class UserBuffEffect
 {
     /// <summary>Extra offline seconds granted by the active offline-time buffs; 0 without any.</summary>
     public float UpGradeOfflineTime;
+
+    /// <summary>Buff type 1: while true every built honeycomb keeps a collect-honey bee.</summary>
+    public bool isCollectAlways;
 }

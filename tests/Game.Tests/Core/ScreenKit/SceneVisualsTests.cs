@@ -132,6 +132,20 @@ public sealed class SceneVisualsTests : IDisposable
     }
 
     [Fact]
+    public void WithMeshCombiningTheParametersGoToOneMaterialPerCombinedMesh()
+    {
+        Lights();
+        new SceneObject("Platform").AddComponent<PlatformHelper>();
+        var model = Model("Chef", 3);
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>()) renderer.SharedMaterial = new Material(Material.ToonShadowShader) { Name = "ChefBody" };
+        var shadow = model.AddComponent<ModelShadow>();
+        _host.Step();
+        var combined = Assert.Single(shadow.mShadowMatList);
+        Assert.Equal(CombineMeshTool.CombinedName, combined.SceneObject.Name);
+        Assert.True(((MeshRenderer)combined).SharedMaterial!.HasProperty(Material.ShadowPlane));
+    }
+
+    [Fact]
     public void WithTheDevicesShadowsOffNoModelSetsShadowParameters()
     {
         Lights();

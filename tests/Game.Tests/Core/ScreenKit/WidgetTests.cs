@@ -230,6 +230,23 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void ABubbleButtonPulsesFromFullSizeEveryTimeItIsShown()
+    {
+        var obj = SceneObject.CreateUI("Bubble");
+        obj.AddComponent<BubbleButton>();
+        _host.StepSeconds(1.1f);
+        Assert.Equal(0.7f, obj.Transform.LocalScale.X, 2);
+        _host.StepSeconds(1.1f);
+        Assert.Equal(1f, obj.Transform.LocalScale.X, 2);
+        _host.StepSeconds(0.5f);
+        obj.SetActive(false);
+        obj.SetActive(true);
+        Assert.Equal(Vector3.One, obj.Transform.LocalScale);
+        _host.StepSeconds(1.1f);
+        Assert.Equal(0.7f, obj.Transform.LocalScale.X, 2);
+    }
+
+    [Fact]
     public void TheMarkerBobsFromWhereItStartedWhetherShownOrNot()
     {
         var root = new SceneObject("LevelUpDialog");

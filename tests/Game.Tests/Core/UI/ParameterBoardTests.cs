@@ -14,9 +14,21 @@ public sealed class ParameterBoardTests
         PlayerprefsMg.Set(PlayerprefsStr.HONEYCOMB_VIEW_INFO, new Dictionary<string, object> { ["HoneycombId"] = 1 });
         var second = new Dictionary<string, object> { ["HoneycombId"] = 2 };
         PlayerprefsMg.Set(PlayerprefsStr.HONEYCOMB_VIEW_INFO, second);
-        World.Reset();
+        var host = new HeadlessHost();
+        World.Current.Scenes.Register("Next", () => { });
+        World.Current.Scenes.Load("Next");
+        host.Step();
+        Assert.Equal("Next", World.Current.Scenes.ActiveScene.Name);
         Assert.Same(second, PlayerprefsMg.Get(PlayerprefsStr.HONEYCOMB_VIEW_INFO));
         Assert.Same(second, PlayerprefsMg.Get<Dictionary<string, object>>(PlayerprefsStr.HONEYCOMB_VIEW_INFO));
+    }
+
+    [Fact]
+    public void ANewWorldStartsWithAnEmptyBoard()
+    {
+        PlayerprefsMg.Set(PlayerprefsStr.TIPS_VIEW_INFO, 3);
+        World.Reset();
+        Assert.Null(PlayerprefsMg.Get(PlayerprefsStr.TIPS_VIEW_INFO));
     }
 
     [Fact]

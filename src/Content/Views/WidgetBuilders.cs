@@ -1,0 +1,118 @@
+using System.Numerics;
+using Oz.Core.UI;
+using Pollvio.Content.Art;
+using Pollvio.Engine;
+
+namespace Pollvio.Content.Views;
+
+/// <summary>
+/// The shared widgets as the screens and models place them: an attribute row, an upgrade row, an
+/// attention badge, a tooltip and the countdown bar over a station. Each builds the children its
+/// component looks for; the owner finds the component and initialises it.
+/// </summary>
+public static class WidgetBuilders
+{
+    public static readonly Vector2 AttributeRowSize = new(860, 96);
+    public static readonly Vector2 UpgradeRowSize = new(940, 170);
+
+    /// <summary>An attribute row: the text "InfoBg/Txt_Info" and the round tip button "Btn_AttrTip" with its icon "Img_Icon".</summary>
+    public static AttributeItemView AttributeRow(SceneObject parent, string name, Vector2 position)
+    {
+        var row = UiParts.Rect(parent, name, position, AttributeRowSize);
+        var info = UiParts.Box(row, "InfoBg", new Vector2(-50, 0), AttributeRowSize - new Vector2(100, 0), KitColors.CreamDark).SceneObject;
+        UiParts.Label(info, "Txt_Info", Vector2.Zero, AttributeRowSize - new Vector2(140, 10), 34, KitColors.Outline);
+        var tip = UiParts.Box(row, "Btn_AttrTip", new Vector2(AttributeRowSize.X / 2 - 44, 0), new Vector2(80, 80), KitColors.Honey, raycast: true).SceneObject;
+        tip.AddComponent<OZButton>();
+        UiParts.Box(tip, "Img_Icon", Vector2.Zero, new Vector2(56, 56), Color.White);
+        return row.AddComponent<AttributeItemView>();
+    }
+
+    /// <summary>
+    /// An upgrade row: the two backgrounds "Bg/Img_Bg_1" and "Bg/Img_Bg_2", the attribute icon
+    /// "AttrIcon/Img_Icon", the description "Txt_UpdInfo" and the button "Btn_Upgrade" whose rich
+    /// text "Txt_UpdPiece" shows the price with its inline sprite.
+    /// </summary>
+    public static UpgradeInfoItemView UpgradeRow(SceneObject parent, string name, Vector2 position)
+    {
+        var row = UiParts.Rect(parent, name, position, UpgradeRowSize);
+        var bg = UiParts.Rect(row, "Bg", Vector2.Zero, UpgradeRowSize);
+        UiParts.Box(bg, "Img_Bg_1", Vector2.Zero, UpgradeRowSize, KitColors.Outline);
+        UiParts.Box(bg, "Img_Bg_2", Vector2.Zero, UpgradeRowSize - new Vector2(10, 10), KitColors.Cream);
+        var icon = UiParts.Box(row, "AttrIcon", new Vector2(-UpgradeRowSize.X / 2 + 80, 0), new Vector2(120, 120), KitColors.CreamDark).SceneObject;
+        UiParts.Box(icon, "Img_Icon", Vector2.Zero, new Vector2(96, 96), Color.White);
+        UiParts.Label(row, "Txt_UpdInfo", new Vector2(-60, 0), new Vector2(480, 140), 34, KitColors.Outline);
+        var button = UiParts.Box(row, "Btn_Upgrade", new Vector2(UpgradeRowSize.X / 2 - 150, 0), new Vector2(260, 130), KitColors.Leaf, raycast: true).SceneObject;
+        button.AddComponent<OZButton>();
+        var price = UiParts.Label(button, "Txt_UpdPiece", Vector2.Zero, new Vector2(240, 120), 32, Color.White, TextAlignment.MiddleCenter);
+        price.RichText = true;
+        return row.AddComponent<UpgradeInfoItemView>();
+    }
+
+    /// <summary>
+    /// The attention badge: a red dot "Img_Tip" whose animator has the bool "IsTip" (shown while
+    /// set) and the trigger "Play" (one pop).
+    /// </summary>
+    public static TipItemView Badge(SceneObject parent, string name, Vector2 position)
+    {
+        var root = UiParts.Rect(parent, name, position, new Vector2(48, 48));
+        var dot = UiParts.Box(root, "Img_Tip", Vector2.Zero, new Vector2(44, 44), KitColors.Berry).SceneObject;
+        var hidden = new AnimationClip("Hidden", loop: true);
+        hidden.AddTrack("", AnimationProperty.LocalScale, new AnimationKey(0, Vector3.Zero));
+        var shown = new AnimationClip("Shown", loop: true);
+        shown.AddTrack("", AnimationProperty.LocalScale, new AnimationKey(0, Vector3.One));
+        var pop = new AnimationClip("Pop");
+        pop.AddTrack("", AnimationProperty.LocalScale, new AnimationKey(0, Vector3.One), new AnimationKey(0.3f, new Vector3(1.35f)), new AnimationKey(0.6f, Vector3.One), new AnimationKey(0.8f, new Vector3(1.15f)), new AnimationKey(1.1f, Vector3.One));
+        var controller = new AnimatorController { Name = "TipItem" };
+        controller.AddParameter("IsTip", AnimatorParameterType.Bool);
+        controller.AddParameter("Play", AnimatorParameterType.Trigger);
+        controller.AddState("Hidden", hidden);
+        controller.AddState("Shown", shown);
+        controller.AddState("Pop", pop);
+        controller.DefaultState = "Hidden";
+        controller.FindState("Hidden")!.AddTransition("Shown").When("IsTip", AnimatorConditionMode.If);
+        controller.FindState("Shown")!.AddTransition("Hidden").When("IsTip", AnimatorConditionMode.IfNot);
+        controller.FindState("Shown")!.AddTransition("Pop").When("Play", AnimatorConditionMode.If);
+        controller.FindState("Pop")!.AddTransition("Hidden").When("IsTip", AnimatorConditionMode.IfNot);
+        var back = controller.FindState("Pop")!.AddTransition("Shown");
+        back.HasExitTime = true;
+        back.ExitTime = 1;
+        dot.AddComponent<Animator>().Controller = controller;
+        return root.AddComponent<TipItemView>();
+    }
+
+    /// <summary>The tooltip: the bubble "Img_DialogBg", which fits its text "txt_Introduce".</summary>
+    public static Introduce Tooltip(SceneObject parent, string name)
+    {
+        var root = UiParts.Rect(parent, name, Vector2.Zero, new Vector2(520, 10));
+        var bubble = UiParts.Box(root, "Img_DialogBg", new Vector2(0, 90), new Vector2(520, 120), KitColors.Outline).SceneObject;
+        var layout = bubble.AddComponent<VerticalLayoutGroup>();
+        layout.Padding = new RectOffset(24, 24, 18, 18);
+        bubble.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var text = UiParts.Label(bubble, "txt_Introduce", Vector2.Zero, new Vector2(472, 84), 32, KitColors.Cream);
+        text.Wrap = true;
+        return root.AddComponent<Introduce>();
+    }
+
+    /// <summary>
+    /// The countdown bar over a station, drawn in the world: the trough "Sp_Background" and the
+    /// fill "Sp_Process", whose own material's "_Progress" empties it from right to left.
+    /// </summary>
+    public static SpriteCountDown CountdownBar(SceneObject parent, string name, Vector3 localPosition, Sprite trough, Sprite fill)
+    {
+        var root = Prefab.CreateChild(parent, name);
+        root.Transform.LocalPosition = localPosition;
+        var back = Prefab.CreateChild(root, "Sp_Background");
+        var backRenderer = back.AddComponent<SpriteRenderer>();
+        backRenderer.Sprite = trough;
+        backRenderer.SortingOrder = 10;
+        var process = Prefab.CreateChild(root, "Sp_Process");
+        process.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
+        var processRenderer = process.AddComponent<SpriteRenderer>();
+        processRenderer.Sprite = fill;
+        processRenderer.SortingOrder = 11;
+        processRenderer.FillMethod = FillMethod.Horizontal;
+        processRenderer.SharedMaterial = new Material(Material.UnlitShader) { Name = "CountDownFill" };
+        processRenderer.SharedMaterial.SetFloat(SpriteRenderer.DefaultFillProperty, 1);
+        return root.AddComponent<SpriteCountDown>();
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Oz.Core.Effect;
+using Oz.Game;
+using Oz.Game.Assets;
+using Pollvio.Engine;
+
+namespace Oz.Core;
+
+/// <summary>
+/// The main scene's world camera rig and its visuals: "CameraControl" → "CameraRotate" → the
+/// orthographic main camera looking down at the colony, the named lights under "LightMgr", the
+/// highlight colours, the frame-rate meter and the tap effect.
+/// </summary>
+public static class MainSceneRig
+{
+    /// <summary>Where the rig stands; its height is the top of the scrollable range.</summary>
+    public static readonly Vector3 RigPosition = new(0, 9f, -16f);
+    /// <summary>The camera's downward tilt in degrees.</summary>
+    public const float CameraPitch = 23.6f;
+    public static readonly Color HighlightLow = new(1f, 0.95f, 0.84f);
+    public static readonly Color HighlightHigh = new(0.95f, 0.66f, 0.12f);
+    public const float SunIntensity = 0.8f;
+    public static readonly Vector3 SunAngles = new(50, -30, 0);
+
+    public static CameraControl BuildCameraRig(Color background)
+    {
+        var rig = new SceneObject("CameraControl");
+        rig.Transform.Position = RigPosition;
+        var rotate = new SceneObject("CameraRotate");
+        rotate.Transform.SetParent(rig.Transform, false);
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.SetParent(rotate.Transform, false);
+        cameraObject.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0, 0);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = CameraControl.VisibleWidth / 2 / (9f / 16f);
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = 500f;
+        camera.ClearColor = background;
+        return rig.AddComponent<CameraControl>();
+    }
+
+    /// <summary>
+    /// The named lights. The land's left light is the scene's sun; the other names give the
+    /// directions that the areas' lights and shadows are cast along.
+    /// </summary>
+    public static LightMgr BuildLights()
+    {
+        var root = new SceneObject("LightMgr");
+        foreach (var name in Enum.GetNames<LightName>())
+        {
+            var light = new SceneObject(name);
+            light.Transform.SetParent(root.Transform, false);
+            light.Transform.LocalEulerAngles = SunAngles;
+            if (name == nameof(LightName.LandLeftDirLight)) light.AddComponent<Light>().Intensity = SunIntensity;
+        }
+        return root.AddComponent<LightMgr>();
+    }
+
+    public static void BuildSceneVisuals()
+    {
+        var highlights = new SceneObject("HighlightingMgr").AddComponent<HighlightingMgr>();
+        highlights.HightlightColor = HighlightLow;
+        highlights.HightlightColor2 = HighlightHigh;
+        new SceneObject("ShowFPS").AddComponent<ShowFPS>();
+        new SceneObject("ClickEffect").AddComponent<ClickEffect>();
+    }
+}
