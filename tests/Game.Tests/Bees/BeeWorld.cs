@@ -182,7 +182,7 @@ internal sealed class BeeWorld : IDisposable
 
     public void Dispose()
     {
-        TransportSystem.HoneycombFacade = null;
+        TransportSystem.HoneycombFacade = HoneycombSystemFacade.Shared;
         Clean();
         m_Clock.Dispose();
         World.Reset();
