@@ -15,7 +15,12 @@ namespace Pollvio.Content.Economy;
 public sealed class FirstSession
 {
     // Assumed travel and handling times, in seconds.
-    public const double TransportTrip = 8, CarryTrip = 5, FarmerHop = 3, FlowerReopen = 4, HoneyCollectEvery = 20;
+    public const double CarryTrip = 5, HoneyCollectEvery = 20;
+
+    // Travel times the garden's layout and bees give (see TransportTripModel), in seconds.
+    public readonly double TransportTrip = Garden.TransportTripModel.TransportTrip();
+    public readonly double FarmerHop = Garden.TransportTripModel.FarmerHop();
+    public readonly double FlowerReopen = Garden.TransportTripModel.FlowerReopen();
     public const double CustomerWalk = 8, ChefWalk = 4, SeatWalk = 6;
     public const int StartCoins = 300, Seconds = 3600;
 
