@@ -8,6 +8,7 @@ using Pollvio.Engine;
 namespace Pollvio.Content.Tests;
 
 /// <summary>The sound and loading-view bundles as the build writes them, opened with the engine's loader.</summary>
+[Collection(BundleFiles.Name)]
 public sealed class SoundAndViewBundlesTests : IDisposable
 {
     private static readonly string Folder = Build();
@@ -19,6 +20,7 @@ public sealed class SoundAndViewBundlesTests : IDisposable
         var tables = new ContentTables(ContentTree.Tables);
         new AudioBundles().Build(build, tables);
         new LoadingViewTemplate().Build(build, tables);
+        new Honeycomb.HoneycombModelBundles().Build(build, tables);
         build.WriteAll(folder);
         return folder;
     }
