@@ -14,13 +14,18 @@ namespace Pollvio.Content.Economy;
 /// </summary>
 public sealed class FirstSession
 {
-    // Assumed travel and handling times, in seconds. HoneyCollectEvery is the player's habit, not
-    // the game's: how often a player taps a honeycomb to gather it.
-    public const double TransportTrip = 8, FarmerHop = 3, FlowerReopen = 4, HoneyCollectEvery = 20;
+    // Assumed handling times, in seconds. HoneyCollectEvery is the player's habit, not the game's:
+    // how often a player taps a honeycomb to gather it.
+    public const double HoneyCollectEvery = 20;
     /// <summary>A carry bee waits this long at the pot before it takes honey, and at the hole before it pours.</summary>
     public const double CarryTake = 2, CarryPour = 2;
     /// <summary>The first gather of a player always yields this much honey, whatever the holes held.</summary>
     public const int FirstGather = 5;
+
+    // Travel times the garden's layout and bees give (see TransportTripModel), in seconds.
+    public readonly double TransportTrip = Garden.TransportTripModel.TransportTrip();
+    public readonly double FarmerHop = Garden.TransportTripModel.FarmerHop();
+    public readonly double FlowerReopen = Garden.TransportTripModel.FlowerReopen();
     public const double CustomerWalk = 8, ChefWalk = 4, SeatWalk = 6;
     public const int StartCoins = 300, Seconds = 3600;
 

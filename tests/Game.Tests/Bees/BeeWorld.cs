@@ -43,6 +43,12 @@ internal sealed class BeeWorld : IDisposable
             FixtureTable.Row(16, (0, "1"), (1, "1"), (6, "12"), (7, "10"), (8, "1.5"), (9, "2"), (10, "5"), (11, "7"), (12, "70"), (13, "3"), (15, "-10_5_0")));
         FixtureTable.Load<TransportLevelDBModel, TransportLevelEntity>(
             FixtureTable.Row(10, (0, "1"), (1, "10"), (2, "10_0"), (3, "20_0"), (8, "0.5"), (9, "5")));
+        // Bee kinds 7 (transport) and 8 (farmer); tools 70 (nectar bag) and 81 (watering can, on the wrist).
+        FixtureTable.Load<BeeDBModel, BeeEntity>(
+            FixtureTable.Row(10, (0, "7"), (6, "Bee_Transport")), FixtureTable.Row(10, (0, "8"), (6, "Bee_Farmer")));
+        FixtureTable.Load<ToolDBModel, ToolEntity>(
+            FixtureTable.Row(13, (0, "70"), (6, "Tool_NectarBag_1"), (8, "Root_M")), FixtureTable.Row(13, (0, "81"), (6, "Tool_WateringCan_1"), (8, "Wrist_R")));
+        LanguageFixture.Write();
         GameGlobal.Instance.WorldId = 1;
         GameGlobal.Instance.HoneyHousePos = new Vector3(-10, 5, 0);
         GameGlobal.Instance.GardenPos = new Vector3(0, 10, 0);
@@ -62,6 +68,41 @@ internal sealed class BeeWorld : IDisposable
             Now = Now.AddSeconds(Host.FrameSeconds);
             Host.Step();
         }
+    }
+
+    /// <summary>The main object with its bus (offline).</summary>
+    public GameMain Main()
+    {
+        var obj = new SceneObject("GameMain");
+        obj.AddComponent<Oz.Game.Network.NetworkManager>().m_Reachable = false;
+        obj.AddComponent<DontDestroy>();
+        return obj.AddComponent<GameMain>();
+    }
+
+    public static void Send(int what, int arg1 = 0, int arg2 = 0) =>
+        GameMain.Instance.sendMessageToClient(Oz.Core.Message.MessageFactory.CreateMessage(what, arg1, arg2));
+
+    /// <summary>A garden piece as the content builds it: the three markers and two wasp paths.</summary>
+    public static SceneObject GardenPiece(Vector3 birth)
+    {
+        var garden = new SceneObject("garden_1(Clone)");
+        var special = new SceneObject("SpecialPos");
+        special.Transform.SetParent(garden.Transform, false);
+        foreach (var (name, pos) in new[] { ("HoneyHousePos", new Vector3(-10, 5, 0)), ("GardenPos", new Vector3(0, 12, 0)), ("FarmerBeeBirthPos", birth) })
+        {
+            var marker = new SceneObject(name);
+            marker.Transform.SetParent(special.Transform, false);
+            marker.Transform.LocalPosition = pos;
+        }
+        var paths = new SceneObject("WaspAllPath");
+        paths.Transform.SetParent(garden.Transform, false);
+        for (int i = 0; i < 2; i++)
+        {
+            var path = new SceneObject("Path" + i);
+            path.Transform.SetParent(paths.Transform, false);
+            path.AddComponent<BezierPath>().SetControlPoints(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY, new Vector3(i, 1, 1) });
+        }
+        return garden;
     }
 
     public long NowSeconds => DateTimeTool.DateTimeToTimeStamp(Now);
@@ -141,7 +182,7 @@ internal sealed class BeeWorld : IDisposable
 
     public void Dispose()
     {
-        TransportSystem.HoneycombFacade = null;
+        TransportSystem.HoneycombFacade = HoneycombSystemFacade.Shared;
         Clean();
         m_Clock.Dispose();
         World.Reset();

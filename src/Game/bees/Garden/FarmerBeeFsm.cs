@@ -32,12 +32,16 @@ public sealed class FarmerBeeFsm : FSMBase<FarmerBeeFsm>
 
     public FarmerBeeCtrl BeeCtrl => m_Ctrl;
 
+    public FarmerBeeRestState? RestState { get; private set; }
+    public FarmerBeeWorkState? WorkState { get; private set; }
+    public FarmerBeeFleeState? FleeState { get; private set; }
+
     protected override void InitFSM()
     {
         AddState((int)FarmerBeeStateId.Idle, new FarmerBeeIdleState(this));
-        AddState((int)FarmerBeeStateId.Rest, new FarmerBeeRestState(this));
-        AddState((int)FarmerBeeStateId.Work, new FarmerBeeWorkState(this));
-        AddState((int)FarmerBeeStateId.Flee, new FarmerBeeFleeState(this));
+        AddState((int)FarmerBeeStateId.Rest, RestState = new FarmerBeeRestState(this));
+        AddState((int)FarmerBeeStateId.Work, WorkState = new FarmerBeeWorkState(this));
+        AddState((int)FarmerBeeStateId.Flee, FleeState = new FarmerBeeFleeState(this));
     }
 
     public void SetAnimParam(int stateId)

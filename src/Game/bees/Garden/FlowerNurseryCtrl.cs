@@ -52,6 +52,8 @@ public sealed class FlowerNurseryCtrl : Component
 
     public void SetFlowerNurseryShow()
     {
+        // The fence of a locked bed comes down when it opens.
+        Transform.Find("Fence")?.SceneObject.SetActive(m_UserFlowerNurseryEntity is null);
         if (m_UserFlowerNurseryEntity is null)
         {
             m_FlowerInfoGo?.SetActive(false);

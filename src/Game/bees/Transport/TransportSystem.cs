@@ -32,8 +32,8 @@ public sealed class TransportSystem : AbstractSystem
 
     public static TransportSystem? Instance { get; private set; }
 
-    /// <summary>The honeycombs the bees pour into; set by the honeycomb system (or a test).</summary>
-    public static IHoneycombFacade? HoneycombFacade { get; set; }
+    /// <summary>The honeycombs the bees pour into: the honeycomb system unless a test puts its own.</summary>
+    public static IHoneycombFacade? HoneycombFacade { get; set; } = HoneycombSystemFacade.Shared;
 
     public int m_WorldId;
     public TransportEntity? m_TransportEntity;
