@@ -3,20 +3,40 @@ using Oz.Core;
 using Oz.Core.Message;
 using Oz.Core.Num;
 using Oz.Core.Effect;
-using Oz.Tools;
+using Oz.Core.Formula;
+using Oz.Game.Assets;
 using Oz.Game.Data;
+using Oz.Game.Restaurant;
+using Oz.Tools;
 using Pollvio.Engine;
 
 namespace Oz.Game.Guests;
 
 /// <summary>
-/// One customer in the scene, a component on the customer model. The restaurant routes it to a
-/// floor, hands it to a cook site and a seat, and bills it through these members; its own state
-/// machine and walks are still to come, so each member does the least the restaurant relies on.
+/// One customer in the scene, a component on the customer model the generator spawns. It carries
+/// its kind, its place in the restaurant, its order, payment and tip, its mood timer and plate,
+/// and owns its state machine. The floors route, serve and seat it through the members below.
 /// </summary>
 public class CustomerCtrl : Component
 {
+    public const string PanziBundle = "gameres\\prefab\\ToolPrefab\\Tool_Panzi_Cusotemer.assetbundle";
+    public const string PanziName = "Tool_Panzi_Cusotemer";
+    public const string WristPath = "Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Shoulder_R/Elbow_R/Wrist_R";
+    /// <summary>Only the first places of a queue run the mood timer.</summary>
+    public const int MoodQueuePlaces = 4;
+    public const int MoodMinSeconds = 60, MoodMaxSeconds = 120;
+
     private static long s_NextUUId;
+
+    /// <summary>Unique per customer object; key of its floor's wealthy list.</summary>
+    public string CustomerUUId = "";
+
+    [DontSerialize] public UserCustomerEntity? m_UserCustomerEntity;
+
+    /// <summary>The customer's kind; none in a bare customer.</summary>
+    [DontSerialize] public CustomerEntity? m_CustomerEntity;
+
+    public int BirthDirection;
 
     /// <summary>The user restaurant id of the floor the customer queues at.</summary>
     public int TargetRestaurantId;
@@ -24,87 +44,279 @@ public class CustomerCtrl : Component
     /// <summary>Head of its floor's queue.</summary>
     public bool IsFirstCustomer;
 
+    public bool IsIntoHouse;
+    public bool IsHaveLion;
+    public bool IsSeeLion;
+
     /// <summary>The cook site (its furniture item id) the customer orders at.</summary>
     public int m_TargetCookSiteId;
-
     public int m_TargetTableSetId;
     public int m_TargetSeatId;
 
+    private int m_UserCustomerId;
+
     /// <summary>The id of the customer's <see cref="UserCustomerEntity"/>.</summary>
-    public int UserCustomerId;
+    public int UserCustomerId
+    {
+        get => m_UserCustomerEntity?.Id ?? m_UserCustomerId;
+        set => m_UserCustomerId = value;
+    }
 
-    /// <summary>The customer's kind, for its special attribute; none in a bare customer.</summary>
-    [DontSerialize]
-    public CustomerEntity? m_CustomerEntity;
+    public int CustomerId => m_CustomerEntity?.Id ?? 0;
 
-    /// <summary>Unique per customer object.</summary>
-    public string CustomerUUId = "";
+    private List<int> m_AllCookMenuId_List = new();
 
-    // The waiting place the floor last gave, and whether it moved.
+    /// <summary>The honey coins it paid for its order.</summary>
+    public IdleNum MenuPiece;
+
+    [DontSerialize] public CustomerFsm? m_CustomerFsm;
+    [DontSerialize] public Animator? CustomerAnim;
+    [DontSerialize] public Transform? Tf_Wrist_R;
+    [DontSerialize] public SceneObject? m_CurPanziGo;
+    [DontSerialize] public SpriteRenderer? m_MenuIcon;
+    private int m_ShowMenuId = -1;
+    public bool IsHavePanzi;
+    [DontSerialize] public CustomerMood? m_CustomerMood;
+
+    // The mood timer.
+    public bool m_IsStartWait;
+    public float m_WaitTime;
+    public float m_NextMoodTime;
+
+    public IdleNum GiveTipNum;
+
+    // The walk's flags, kept here so the floors and the payment can set them before the machine exists.
     public int m_CurQueueIndex;
     public Vector3 m_WaitPos;
     public bool m_IsUpdateWaitPos;
-    public bool m_IsWaitStarted;
-    public int m_NextMoodSeconds;
-
-    private List<int> m_AllBookMenu = new();
-    private int m_ShowMenuId = -1;
-
-    /// <summary>The payment of the last bill.</summary>
-    public IdleNum m_Payment;
     public bool m_IsCookOver;
     public bool m_IsEatOver;
     public bool m_IsLeaving;
-    public bool m_IsLionIntoHouse;
+    public bool m_IsNeedGiveTip;
+    public Vector3 m_LionPos;
+
+    /// <summary>Draws the mood intervals, the eating animation and the tip; tests put a fixed source here.</summary>
+    [DontSerialize] public Random m_Random = Random.Shared;
+
+    private bool m_MoodTimerDone;
+    private IdleNum m_BillPiece;
+    private int m_BillRate;
+
+    /// <summary>The payment of the last bill.</summary>
+    public IdleNum m_Payment => MenuPiece;
+
+    /// <summary>The mood timer runs (or ran): the customer reached one of the first places of its queue.</summary>
+    public bool m_IsWaitStarted => m_IsStartWait || m_MoodTimerDone;
+
+    public int m_NextMoodSeconds => (int)m_NextMoodTime;
+
+    /// <summary>The kind's walking speed, doubled once it has seen the lion.</summary>
+    public float MoveSpeed => (m_CustomerEntity?.MoveSpeed ?? 0) * (IsSeeLion ? 2 : 1);
+
+    public int TargetCookSiteId => m_TargetCookSiteId;
+    public int TargetSeatId => m_TargetSeatId;
+    public int TargetTableSetId => m_TargetTableSetId;
 
     public override void Awake()
     {
         if (CustomerUUId.Length == 0) CustomerUUId = "c" + Interlocked.Increment(ref s_NextUUId);
     }
 
-    /// <summary>Stores the waiting place; a place of index 4 or less starts the customer's wait once.</summary>
+    public void InitCustomerCtrl(CustomerEntity customerEntity, UserCustomerEntity userCustomerEntity, int birthDirection)
+    {
+        CustomerUUId = Guid.NewGuid().ToString();
+        m_CustomerEntity = customerEntity;
+        m_UserCustomerEntity = userCustomerEntity;
+        BirthDirection = birthDirection;
+        var model = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+        CustomerAnim = model?.SceneObject.GetComponent<Animator>();
+        Tf_Wrist_R = model?.Find(WristPath);
+        m_CustomerMood = Transform.Find("CustomerMood")?.SceneObject.GetOrAddComponent<CustomerMood>();
+        m_WaitTime = 0;
+        LoadPanzi();
+    }
+
+    private void LoadPanzi()
+    {
+        ResManager.Instance.LoadClone(PanziBundle, PanziName, OnPanzi);
+    }
+
+    // The plate has come (or, without one, the walk starts plateless): the machine is made and the walk begins.
+    private void OnPanzi(SceneObject? go)
+    {
+        if (!IsAlive(this))
+        {
+            SceneObject.Destroy(go);
+            return;
+        }
+        if (go is not null)
+        {
+            SceneObject.Destroy(m_CurPanziGo);
+            m_CurPanziGo = go;
+            go.Transform.SetParent(Tf_Wrist_R ?? Transform, false);
+            go.Transform.LocalPosition = m_CustomerEntity?.PanziPos ?? Vector3.Zero;
+            go.Transform.LocalRotation = EulerMath.FromEuler(m_CustomerEntity?.PanziRot ?? Vector3.Zero);
+            m_MenuIcon = go.Transform.Find("MenuIcon")?.SceneObject.GetComponent<SpriteRenderer>();
+            m_MenuIcon?.SceneObject.SetActive(false);
+            go.SetActive(false);
+        }
+        m_CustomerFsm ??= new CustomerFsm(this).Init();
+        DoIdle();
+    }
+
+    public override void FixedUpdate()
+    {
+        float step = Time.FixedDeltaTime;
+        m_CustomerFsm?.FixedUpdate(step);
+        if (m_IsStartWait) AddWaitTime(step);
+    }
+
+    /// <summary>Shows or hides the plate in hand; nothing before the plate exists.</summary>
+    public void SetPanziActive(bool active)
+    {
+        if (m_CurPanziGo is null || !IsAlive(m_CurPanziGo)) return;
+        m_CurPanziGo.SetActive(active);
+        m_MenuIcon?.SceneObject.SetActive(active && m_MenuIcon.Sprite is not null);
+        IsHavePanzi = active;
+        m_CustomerFsm?.SetAnimHaveFoodParam(active);
+    }
+
+    // State commands.
+
+    public void DoIdle() => m_CustomerFsm?.ChangeState((int)CustomerStateId.Idle);
+
+    public void DoMove(CustomerMoveTarget moveTarget)
+    {
+        if (m_CustomerFsm is null) return;
+        if (moveTarget == CustomerMoveTarget.MoveToLeave) m_CustomerMood?.StopShow();
+        if (moveTarget == CustomerMoveTarget.MoveToCookSite)
+        {
+            StopMoodTimer();
+            m_CustomerMood?.StopShow();
+        }
+        m_CustomerFsm.CurMoveTarget = moveTarget;
+        m_CustomerFsm.ChangeState((int)CustomerStateId.Move);
+    }
+
+    public void DoWait(CustomerWaitType waitType)
+    {
+        if (m_CustomerFsm is null) return;
+        if (waitType == CustomerWaitType.WaitCook) RestaurantSystem.Instance?.StartBookMenu(TargetRestaurantId, m_TargetCookSiteId);
+        m_CustomerFsm.CurWaitType = waitType;
+        m_CustomerFsm.ChangeState((int)CustomerStateId.Wait);
+    }
+
+    public void DoEatFood()
+    {
+        if (m_CustomerFsm is null) return;
+        SetPanziActive(false);
+        RestaurantSystem.Instance?.StartEatFood(TargetRestaurantId, m_TargetTableSetId, m_TargetSeatId);
+        m_CustomerFsm.ChangeState((int)CustomerStateId.EatFood);
+    }
+
+    /// <summary>At the tip pot: a full pot (or none) sends the customer on; otherwise it tips.</summary>
+    public void DoTip()
+    {
+        if (m_CustomerFsm is null) return;
+        var theme = ThemeSystem.Instance;
+        if (theme is null || !theme.IsCanGiveTip())
+        {
+            m_CustomerFsm.IsUpdateTarget = true;
+            DoMove(CustomerMoveTarget.MoveToLeave);
+            return;
+        }
+        m_CustomerMood?.ShowMood(CustomerMood.MoodType.Love);
+        m_CustomerFsm.ChangeState((int)CustomerStateId.GiveTip);
+        theme.GiveTip(GiveTipNum);
+    }
+
+    public void DoLeave()
+    {
+        ThemeSystem.Instance?.CustomerLeave(this);
+        m_CustomerMood?.StopShow();
+        SceneObject.Destroy(SceneObject);
+    }
+
+    // Floor choice and queue.
+
+    public bool SelectRestaurant()
+    {
+        if (RestaurantSystem.Instance is not { } restaurant) return false;
+        return m_CustomerEntity?.SpecialAttrType == CustomerAttrType.LoveFood
+            ? restaurant.SelectEarlyRestaurant(this, m_CustomerEntity.SpecialAttrValue)
+            : restaurant.SelectEarlyRestaurant(this);
+    }
+
+    /// <summary>Stores the waiting place; within the first places of the queue the mood timer starts once.</summary>
     public void SetWaitPos(int curQueenIndex, Vector3 waitPos, bool isUpdate)
     {
         m_CurQueueIndex = curQueenIndex;
         m_WaitPos = waitPos;
         m_IsUpdateWaitPos = isUpdate;
-        if (curQueenIndex <= 4 && !m_IsWaitStarted)
+        if (curQueenIndex <= MoodQueuePlaces && !m_IsStartWait && !m_MoodTimerDone)
         {
-            m_IsWaitStarted = true;
-            m_NextMoodSeconds = Random.Shared.Next(60, 120);
+            m_IsStartWait = true;
+            m_WaitTime = 0;
+            m_NextMoodTime = m_Random.Next(MoodMinSeconds, MoodMaxSeconds);
         }
+    }
+
+    /// <summary>Only the head of the queue asks; a floor that takes it sends it to its cook site.</summary>
+    public void SelectCookSite()
+    {
+        if (!IsFirstCustomer || RestaurantSystem.Instance is not { } restaurant) return;
+        if (restaurant.SelectCookSite(TargetRestaurantId, this)) DoMove(CustomerMoveTarget.MoveToCookSite);
+    }
+
+    public bool IsWealthCustomer() => m_CustomerEntity?.SpecialAttrType == CustomerAttrType.AllBookDouble;
+
+    public void SelectCookSIteSucceed(int cookSiteId) => m_TargetCookSiteId = cookSiteId;
+
+    public void SelectTableSetSucceed(int tableSetId, int seatId)
+    {
+        m_TargetTableSetId = tableSetId;
+        m_TargetSeatId = seatId;
+    }
+
+    // Order and meal.
+
+    /// <summary>The order is cooking: keeps its own copy of the list and puts the shown dish's icon on the plate.</summary>
+    public void BookMenuSucceed(List<int> allBookMenuIds, int showMenuId)
+    {
+        m_AllCookMenuId_List = new List<int>(allBookMenuIds);
+        if (showMenuId == m_ShowMenuId) return;
+        m_ShowMenuId = showMenuId;
+        if (UserMenuDBModel.Instance.Get(showMenuId) is not { } dish || MenuDBModel.Instance.Get(dish.MenuId)?.IconName is not { } icon) return;
+        SpriteMgr.LoadMenuSprite(icon, sprite =>
+        {
+            if (!IsAlive(this) || m_MenuIcon is null || !IsAlive(m_MenuIcon) || m_ShowMenuId != showMenuId) return;
+            m_MenuIcon.Sprite = sprite;
+            m_MenuIcon.SceneObject.SetActive(IsHavePanzi && sprite is not null);
+        });
     }
 
     /// <summary>A customer waiting at its cook site orders again (after a chef change).</summary>
     public void UpdateCook()
     {
         if (m_IsCookOver || m_TargetCookSiteId == 0) return;
-        Oz.Game.Restaurant.RestaurantSystem.Instance?.StartBookMenu(TargetRestaurantId, m_TargetCookSiteId);
-    }
-
-    /// <summary>The order is cooking: keeps the list it is given and the dish shown over its head.</summary>
-    public void BookMenuSucceed(List<int> allBookMenuIds, int showMenuId)
-    {
-        m_AllBookMenu = allBookMenuIds;
-        if (showMenuId != m_ShowMenuId) m_ShowMenuId = showMenuId;
+        if (m_CustomerFsm is { } fsm && (fsm.CurState != CustomerStateId.Wait || fsm.CurWaitType != CustomerWaitType.WaitCook)) return;
+        RestaurantSystem.Instance?.StartBookMenu(TargetRestaurantId, m_TargetCookSiteId);
     }
 
     /// <summary>The bill: credits it (× rate from 2 on) to the player's honey coins, shows it rising and posts -731.</summary>
     public void CookMenuSucceed(IdleNum menuPiece, int rate)
     {
+        SetPanziActive(true);
         m_IsCookOver = true;
-        m_Payment = rate < 2 ? menuPiece : menuPiece * rate;
+        MenuPiece = rate < 2 ? menuPiece : menuPiece * rate;
         m_BillPiece = menuPiece;
         m_BillRate = rate;
         ShowRisingText();
-        UserInfoDBModel.Instance.AddHoneyCoin(m_Payment);
-        if (UserCustomerDBModel.Instance.Get(UserCustomerId) is { } row) row.CurFavorability += 1;
+        UserInfoDBModel.Instance.AddHoneyCoin(MenuPiece);
+        AddFavorability(1);
         if (GameMain.IsActive)
             GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Once_Customer_Have_Dinner_Msg, UserCustomerId));
     }
-
-    private IdleNum m_BillPiece;
-    private int m_BillRate;
 
     /// <summary>The text shown rising over the customer for its last bill; none before one.</summary>
     public string? LastRisingText => m_IsCookOver ? RisingText(m_BillPiece, m_BillRate) : null;
@@ -118,40 +330,120 @@ public class CustomerCtrl : Component
     private void ShowRisingText()
     {
         if (AnimPlayManager.Existing is not { } anims) return;
-        string text = RisingText(m_BillPiece, m_BillRate);
-        Vector3 pos = Transform.Position + new Vector3(0, 2.5f, 0);
-        anims.parms_Dic[AnimParms.PLAY_POS] = pos;
-        anims.parms_Dic[AnimParms.CONTENT] = text;
-        anims.DoFixedPosEffAnim(AnimPlayManager.TextUpEffectPath, "TextUpEffect", pos, 1f, null);
+        var from = m_CustomerMood is { } mood && IsAlive(mood) ? mood.Transform.Position : Transform.Position + new Vector3(0, 2.5f, 0);
+        anims.ShowTxtUpEffAnim(RisingText(m_BillPiece, m_BillRate), from, 1f, null);
     }
 
-    public void SelectTableSetSucceed(int tableSetId, int seatId)
-    {
-        m_TargetTableSetId = tableSetId;
-        m_TargetSeatId = seatId;
-    }
+    public List<int> GetAllBookMenu() => m_AllCookMenuId_List;
 
-    /// <summary>Eating is over; the customer leaves (its tip comes with the guests' behaviour).</summary>
-    public void EatFoodOver()
-    {
-        m_IsEatOver = true;
-        m_IsLeaving = true;
-    }
+    public int GetShowMenuId() => m_ShowMenuId;
 
     public void EatFoodSucceed()
     {
     }
 
-    public List<int> GetAllBookMenu() => m_AllBookMenu;
+    /// <summary>The meal is over: the customer decides its tip and leaves.</summary>
+    public void EatFoodOver()
+    {
+        m_IsEatOver = true;
+        m_IsLeaving = true;
+        if (IsGiveTip())
+        {
+            m_IsNeedGiveTip = true;
+            GiveTipNum = MenuPiece * ExtAttrDataTool.CalTipRatio(UserCustomerId, TargetRestaurantId, GameGlobal.Instance.QueenId);
+        }
+        else m_IsNeedGiveTip = false;
+    }
 
-    public int GetShowMenuId() => m_ShowMenuId;
+    public void LeaveRestaurant() => RestaurantSystem.Instance?.LeaveRestaurant(TargetRestaurantId, this);
 
-    public bool IsWealthCustomer() => m_CustomerEntity?.SpecialAttrType == CustomerAttrType.AllBookDouble;
+    // Kind progress.
 
-    /// <summary>The lion is in: the customer gives up its place and walks out.</summary>
+    /// <summary>Raises the kind's favourability; at its bound the level rises, up to the kind's highest level.</summary>
+    public void AddFavorability(int num)
+    {
+        var row = m_UserCustomerEntity ?? UserCustomerDBModel.Instance.Get(UserCustomerId);
+        if (row is null) return;
+        row.CurFavorability += num;
+        if (row.CurFavorability < row.NextLvFavorability) return;
+        var kind = m_CustomerEntity ?? CustomerDBModel.Instance.Get(row.CustomerId);
+        if (kind is null || row.CurAttrLv >= kind.AttrMaxLv) return;
+        if (CustomerLevelDBModel.Instance.Get(kind.LevelTypeId, row.CurAttrLv + 1) is not { } level) return;
+        row.CurAttrLv += 1;
+        row.TipProbability = level.TipProbability;
+        row.TipRatio = level.TipRatio;
+        row.DoubleFoodRatio = level.DoubleFoodRatio;
+        row.NextLvFavorability = level.UpdFavorability;
+        row.CurFeelingLable = level.FeelingLable;
+        row.CurFavorability = 0;
+        row.IsUpdateFlag = true;
+        if (GameMain.IsActive)
+            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Customer_LevelUP_Msg, row.Id));
+    }
+
+    /// <summary>The first tip of a game is certain; after that the kind, floor and queen decide by chance.</summary>
+    public bool IsGiveTip()
+    {
+        var guide = UserGuideDBModel.Instance.Get(1);
+        if (!guide.IsGiveTip)
+        {
+            guide.IsGiveTip = true;
+            return true;
+        }
+        return m_Random.NextDouble() < ExtAttrDataTool.CalTipPropability(UserCustomerId, TargetRestaurantId, GameGlobal.Instance.QueenId);
+    }
+
+    // Mood.
+
+    public void AddWaitTime(float addTime)
+    {
+        if (!m_IsStartWait) return;
+        m_WaitTime += addTime;
+        if (m_WaitTime <= m_NextMoodTime) return;
+        m_WaitTime = 0;
+        m_NextMoodTime = m_Random.Next(MoodMinSeconds, MoodMaxSeconds);
+        m_CustomerMood?.ShowMood(CurrentMood());
+    }
+
+    /// <summary>The head of the queue tells why it is held up; the others are only impatient.</summary>
+    public CustomerMood.MoodType CurrentMood()
+    {
+        if (!IsFirstCustomer) return CustomerMood.MoodType.Wrath;
+        return (RestaurantSystem.Instance?.GetRestaurantStatus(TargetRestaurantId) ?? 0) switch
+        {
+            1 => CustomerMood.MoodType.MakeSlow,
+            2 => CustomerMood.MoodType.EatSlow,
+            _ => CustomerMood.MoodType.Wrath,
+        };
+    }
+
+    private void StopMoodTimer()
+    {
+        if (!m_IsStartWait) return;
+        m_IsStartWait = false;
+        m_MoodTimerDone = true;
+    }
+
+    /// <summary>The lion: a customer told it is in walks away past it (those inside are left to their floor).</summary>
     public void SetLionIntoHouse(bool isIntoHouse)
     {
-        m_IsLionIntoHouse = isIntoHouse;
-        if (isIntoHouse) m_IsLeaving = true;
+        IsHaveLion = isIntoHouse;
+        if (!isIntoHouse) return;
+        // The lion's place is kept even before the machine exists, so a late customer runs past it too.
+        if (ThemeSystem.Instance?.GetLionPos() is { } lion && IsAlive(lion)) m_LionPos = lion.Position;
+        m_IsLeaving = true;
+        if (m_CustomerFsm is null) return;
+        m_CustomerFsm.IsUpdateTarget = true;
+        DoMove(CustomerMoveTarget.MoveToLeave);
+    }
+
+    public bool m_IsLionIntoHouse => IsHaveLion;
+
+    public void SeeLion(bool isSee)
+    {
+        if (!isSee || IsSeeLion) return;
+        IsSeeLion = true;
+        m_CustomerMood?.SetSweatAnimShow(true);
+        if (CustomerAnim is not null) CustomerAnim.Speed = 2;
     }
 }

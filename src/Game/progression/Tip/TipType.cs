@@ -7,6 +7,7 @@ public enum TipType
     UnLockFoodFinish = 1,
     LevelUpFoodFinish = 2,
     UnLockCollectJellyLayer = 3,
+    UnLockRestaurantLayer = 4,
     CanUnLockFood = 5,
     CanLevelFood = 6,
 }
