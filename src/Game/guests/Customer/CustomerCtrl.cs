@@ -164,9 +164,11 @@ public class CustomerCtrl : Component
         DoIdle();
     }
 
-    public override void FixedUpdate()
+    public override void FixedUpdate() => FixedUpdate(Time.FixedDeltaTime);
+
+    /// <summary>One fixed step of the given length: the machine, then the mood timer.</summary>
+    public void FixedUpdate(float step)
     {
-        float step = Time.FixedDeltaTime;
         m_CustomerFsm?.FixedUpdate(step);
         if (m_IsStartWait) AddWaitTime(step);
     }
