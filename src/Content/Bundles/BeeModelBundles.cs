@@ -51,6 +51,7 @@ public sealed class BeeModelBundles : IBundleBuilder
             if (model.StartsWith("Bee_Chef_", StringComparison.Ordinal)) KitchenBundles.AddChef(root, model, type => HoneySprite(shared, type));
             if (model == QueenBeeModel.Name) QueenBeeModel.Dress(root, sphere, Toon);
             Garden.GardenBeeRig.Add(root, model);
+            if (model == Guests.RecruitBeeModel.Name) Guests.RecruitBeeModel.Dress(root, Toon);
             build.Bundle(PathOf(model)).Add(model, root);
         }
     }

@@ -37,6 +37,9 @@ public sealed class ThemeSystem : AbstractSystem
     /// <summary>The recruit bee's marker shows once the coins cover this many times the next passenger level's price.</summary>
     public const float RecruitMarkerFactor = 1.5f;
 
+    /// <summary>Where the main scene puts the system: in front of floor 1, in the camera's first view.</summary>
+    public static readonly Vector3 ScenePosition = new(4, 0, -8);
+
     /// <summary>The single instance, set when the component is created.</summary>
     public static ThemeSystem? Instance { get; private set; }
 

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Pollvio.Content.Guests;
+
+/// <summary>
+/// Where the theme building's parts stand, in the theme system's own coordinates (the scene puts
+/// that object in front of floor 1, in the camera's first view). The platform sits at the theme
+/// row's start position; the house's door faces the camera; customers come in from off-screen on
+/// both sides, leave past the queen's tip pot and, when turned away, walk past the front.
+/// </summary>
+public static class ThemeLayout
+{
+    /// <summary>Where the scene puts the theme system's object.</summary>
+    public static readonly Vector3 SystemPos = Oz.Game.Guests.ThemeSystem.ScenePosition;
+
+    /// <summary>The platform's place (the theme row's start position); the building models stand on it.</summary>
+    public static readonly Vector3 Platform = new(10, 0, 0);
+
+    /// <summary>The house door, where the into paths end and the out paths begin.</summary>
+    public static readonly Vector3 Door = Platform + new Vector3(0, 0, -2.6f);
+
+    // Anchors, in the platform's coordinates.
+    public static readonly Vector3 RecruitPos = new(-3.6f, 0.3f, -2.4f);
+    public static readonly Vector3 RestPos = new(3.6f, 0.3f, -2.4f);
+    public static readonly Vector3 BuildPos = new(0, 2f, 0);
+    public static readonly Vector3 LionPos = new(0, 0, -6f);
+
+    private const float OffScreen = 34f;
+
+    public static Vector3[] IntoPath(bool right) => Curve(
+        Platform + new Vector3(right ? OffScreen : -OffScreen, 0, -9f),
+        Platform + new Vector3(right ? 6f : -6f, 0, -7f),
+        Door);
+
+    // The out paths pass the tip pot on the right; on the left the pot is nearest the door.
+    public static Vector3[] OutPath(bool right) => Curve(
+        Door,
+        Platform + new Vector3(right ? 4f : -4f, 0, -4.2f),
+        Platform + new Vector3(right ? OffScreen : -OffScreen, 0, -5f));
+
+    public static Vector3[] WalkPath(bool right) => Curve(
+        Platform + new Vector3(right ? OffScreen : -OffScreen, 0, -10f),
+        Platform + new Vector3(0, 0, -8.5f),
+        Platform + new Vector3(right ? -OffScreen : OffScreen, 0, -10f));
+
+    /// <summary>A smooth path of two cubic segments through three points.</summary>
+    public static Vector3[] Curve(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var tangent = (c - a) / 6f;
+        return [a, a + (b - a) / 3f, b - tangent, b, b + tangent, c + (b - c) / 3f, c];
+    }
+}
