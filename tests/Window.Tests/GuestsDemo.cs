@@ -1,0 +1,101 @@
+using System.Numerics;
+using Oz.Core;
+using Oz.Core.UI;
+using Oz.Game;
+using Oz.Game.Data;
+using Oz.Game.Guests;
+using Oz.Game.Restaurant;
+using Pollvio.Engine;
+
+namespace Pollvio.Window.Tests;
+
+/// <summary>
+/// The theme building and its customers on the shipped content: the restaurant demo's save
+/// (floor 1 open) with the theme unlocked, the main scene's systems, and the engine's time scale
+/// raised until a queued customer's bubble shows. Every frame it records where the camera puts
+/// the building, a customer on an into path and the bubble's icon.
+/// </summary>
+public static class GuestsDemo
+{
+    public const string Name = "GuestsDemo";
+    public const float TimeScale = 12f;
+
+    public static class Seen
+    {
+        public static Vector2 Building, Walker, Bubble;
+        public static bool HasWalker, HasBubble, Queen, RecruitBee;
+        public static int Customers, Queued, Carrying;
+    }
+
+    public static void PrepareSave()
+    {
+        RestaurantDemo.PrepareSave();
+        UserThemeDBModel.Instance.NewUserThemeEntity(ThemeDBModel.Instance.Get(1)!);
+        Seen.HasWalker = Seen.HasBubble = Seen.Queen = Seen.RecruitBee = false;
+        Seen.Customers = Seen.Queued = Seen.Carrying = 0;
+    }
+
+    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+
+    private static void Build()
+    {
+        MainSceneRig.BuildCameraRig(new Color(0.55f, 0.78f, 0.93f));
+        MainSceneRig.BuildLights();
+        UIRootBuilder.Build();
+        RestaurantSystem.Create();
+        new SceneObject("ThemeSystem") { Transform = { Position = ThemeSystem.ScenePosition } }.AddComponent<ThemeSystem>();
+        new SceneObject("Driver").AddComponent<Driver>();
+        new SceneObject("GameManager").AddComponent<GameManager>();
+    }
+
+    public sealed class Driver : Component
+    {
+        private float m_ShownFor;
+
+        public override void Update()
+        {
+            Time.TimeScale = TimeScale;
+            if (ThemeSystem.Instance is not { } theme || Camera.Main is not { } camera) return;
+            Vector2 Screen(Vector3 world)
+            {
+                var p = camera.WorldToScreenPoint(world);
+                return new Vector2(p.X, p.Y);
+            }
+            Seen.Queen = theme.m_QueenBeeCtrl is not null;
+            Seen.RecruitBee = theme.m_RecruitBeeGo is not null;
+            if (theme.m_ThemeModelGo?.Transform.Find("House/Walls") is { } walls) Seen.Building = Screen(walls.Position);
+            var customers = theme.m_RecruitSystemCtrl?.m_AllCustomer_List ?? new List<CustomerCtrl>();
+            Seen.Customers = customers.Count;
+            Seen.Queued = RestaurantSystem.Instance?.GetRestaurantWaitCustomerCount(101) ?? 0;
+            bool bubble = false;
+            foreach (var c in customers)
+            {
+                if (c.m_CustomerFsm is not { } fsm) continue;
+                if (c.IsHavePanzi) Seen.Carrying++;
+                if (fsm.CurState == CustomerStateId.Move && fsm.MoveState.curMoveType == CustomerMoveState.MoveType.IntoHouse && fsm.MoveState.curDis > 6)
+                {
+                    Seen.HasWalker = true;
+                    Seen.Walker = Screen(c.Transform.Position + new Vector3(0, 1f, 0));
+                }
+                if (c.m_CustomerMood is { IsShowing: true } mood && mood.m_MoodType is { } icons && icons.SceneObject.ActiveSelf)
+                {
+                    bubble = true;
+                    Seen.Bubble = Screen(icons.Position);
+                }
+            }
+            // Long queues: hurry the first mood on so the run stays short.
+            foreach (var c in customers)
+                if (c.m_IsStartWait && c.m_NextMoodTime > 8) c.m_NextMoodTime = 8;
+            if (bubble)
+            {
+                m_ShownFor += Time.UnscaledDeltaTime;
+                if (m_ShownFor > 0.1f && Seen.HasWalker)
+                {
+                    Seen.HasBubble = true;
+                    Time.TimeScale = 1;
+                    Application.Quit();
+                }
+            }
+        }
+    }
+}
