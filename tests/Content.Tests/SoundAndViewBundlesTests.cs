@@ -21,6 +21,10 @@ public sealed class SoundAndViewBundlesTests : IDisposable
         new AudioBundles().Build(build, tables);
         new LoadingViewTemplate().Build(build, tables);
         new Honeycomb.HoneycombModelBundles().Build(build, tables);
+        new Garden.GardenModelBundles().Build(build, tables);
+        new BeeModelBundles().Build(build, tables);
+        new BeeViewTemplates().Build(build, tables);
+        new EffectBundles().Build(build, tables);
         build.WriteAll(folder);
         return folder;
     }
