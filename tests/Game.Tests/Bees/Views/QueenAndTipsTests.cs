@@ -156,6 +156,34 @@ public sealed class QueenAndTipsTests : BeeViewWorld
         Assert.Single(Sent(-661));
     }
 
+    [Fact]
+    public void TheLevelUpMessageChangesBeeSpeedsAndBedYields()
+    {
+        var system = Queen();
+        var row = system.m_UserQueenBeeEntity!;
+        var combs = new SceneObject("HoneycombSystem").AddComponent<HoneycombSystem>();
+        combs.BindMessage();
+        var garden = new SceneObject("GardenSystem").AddComponent<GardenSystem>();
+        garden.BindMessage();
+        garden.m_WorldId = 1;
+        var config = HoneycombDBModel.Instance.Get(1)!;
+        var comb = UserHoneycombDBModel.Instance.NewHoneycombEntity(config);
+        var bed = UserFlowerNurseryDBModel.Instance.NewUserFlowerNursery(1);
+        bed.CurTotalYield = 10;
+        var control = OpenQueen(out _);
+        foreach (var (type, value) in new[] { (21, 0.5f), (22, 0.5f) })
+        {
+            row.NextExtAttrType = type;
+            row.NextExtAttrValue = value;
+            row.CurCollectHoneyCoin = row.NeedCollectHoneyCoin;
+            control.UpdQueenBeeClick();
+        }
+        Assert.Equal(config.CarryBeeFlySpeed * Oz.Core.Formula.ExtAttrDataTool.CalBeeFlySpeedRatio(1), comb.CarryBeeFlySpeed, 3);
+        Assert.NotEqual(config.CarryBeeFlySpeed, comb.CarryBeeFlySpeed);
+        Assert.Equal(Oz.Core.Formula.ExtAttrDataTool.CalFlowerYield(bed.Id, 1), bed.CurTotalYield);
+        Assert.NotEqual(10, bed.CurTotalYield);
+    }
+
     // ---- the tip pot ----
 
     private (QueenBeeCtrl Queen, UserThemeEntity Pot) Pot(int count, string coins)
