@@ -21,6 +21,9 @@ public sealed class SoundAndViewBundlesTests : IDisposable
         new AudioBundles().Build(build, tables);
         new LoadingViewTemplate().Build(build, tables);
         new Honeycomb.HoneycombModelBundles().Build(build, tables);
+        new BeeModelBundles().Build(build, tables);
+        new EffectBundles().Build(build, tables);
+        new Garden.GardenModelBundles().Build(build, tables);
         build.WriteAll(folder);
         return folder;
     }
