@@ -61,7 +61,7 @@ public static class EconomyModel
     public static readonly Curve StirToolJelly = new(5, 1.15);
 
     // ---- transport house ----
-    public static readonly Curve CollectAmount = new(12, 1.15);
+    public static readonly Curve CollectAmount = new(10, 1.15);
     public static readonly Curve CollectAmountPrice = new(45, 1.5);
     public static readonly Curve CollectBeePrice = new(80, 1.75);
     public static readonly Curve CollectToolBonus = new(0.05, 1.12);
