@@ -24,6 +24,7 @@ public sealed class FirstSession
 
     // Travel times the garden's layout and bees give (see TransportTripModel), in seconds.
     public readonly double TransportTrip = Garden.TransportTripModel.TransportTrip();
+    public readonly double FirstNectar = Garden.TransportTripModel.FirstNectar();
     public readonly double FarmerHop = Garden.TransportTripModel.FarmerHop();
     public readonly double FlowerReopen = Garden.TransportTripModel.FlowerReopen();
     public const double CustomerWalk = 8, ChefWalk = 4, SeatWalk = 6;
@@ -53,6 +54,7 @@ public sealed class FirstSession
         public int Holes = 1, Bees = 1, Pot = 1, Once = 1, Flowers = 1, Yield = 1;
         /// <summary>Honey in the stock, nectar and honey in the pot, honey in the holes.</summary>
         public double Honey, PotNectar, PotHoney, Holed;
+        public double FirstPotHoneyAt = double.NaN;
         public bool Ready(double t) => t >= ReadyAt;
     }
 
@@ -95,7 +97,7 @@ public sealed class FirstSession
         double carried = _collectBees * transportRow.CollectYieldAmont * (1 + transportRow.CollectYieldUpdRatio) / TransportTrip;
         foreach (var layer in ready)
         {
-            if (_t < layer.ReadyAt + TransportTrip) continue;   // the first nectar is on its way
+            if (_t < layer.ReadyAt + FirstNectar) continue;   // the first nectar is on its way
             double yield = FlowerNurseryLevelDBModel.Instance.Get(layer.Yield)!.FlowerYield;
             double nectar = Math.Min(layer.Flowers * yield / FlowerReopen, Math.Min(water / ready.Length, layer.Flowers / FlowerReopen) * yield + yield / 60);
             nectar = Math.Min(nectar, carried / ready.Length);
@@ -110,8 +112,11 @@ public sealed class FirstSession
                 int made = consume <= 0 ? 0 : (int)Math.Min(stir.OnceGetHoneyAmont, Math.Floor(layer.PotNectar / consume));
                 layer.PotNectar -= made * consume;
                 layer.PotHoney += made;
+                if (made > 0 && double.IsNaN(layer.FirstPotHoneyAt)) layer.FirstPotHoneyAt = _t;
             }
             double room = layer.Holes * hole.HoneycombCapacity - layer.Holed;
+            // The first load reaches the holes one carry (take, flight, pour) after the first stir.
+            if (double.IsNaN(layer.FirstPotHoneyAt) || _t < layer.FirstPotHoneyAt + CarryTake + _movePath / layer.Row.CarryBeeFlySpeed + CarryPour) continue;
             double honey = Math.Min(layer.PotHoney, Math.Min(room, layer.Bees * HoneycombLevelDBModel.Instance.Get(1)!.BeeCarryAmont / CarryTrip(layer.Row)));
             layer.PotHoney -= honey;
             layer.Holed += honey;
