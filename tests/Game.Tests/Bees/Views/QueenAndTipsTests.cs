@@ -298,6 +298,40 @@ public sealed class QueenAndTipsTests : BeeViewWorld
         Assert.True(queen.IsCanGiveTip());
     }
 
+    [Fact]
+    public void TheThemeSideCallsTheQueenAsTheGuestsDo()
+    {
+        var theme = new SceneObject("ThemeSystem").AddComponent<ThemeSystem>();
+        theme.BindMessage();
+        theme.InitSystem();
+        Assert.Equal(ThemeDBModel.Instance.Get(1)!.StartPos, theme.GetTipPot()!.LocalPosition);
+        Assert.False(theme.IsCanGiveTip());
+        theme.GiveTip(new IdleNum(5, 0));
+        Assert.Null(UserThemeDBModel.Instance.Get(1));
+
+        // The first floor of layer 1 unlocks the theme with an empty pot.
+        var floor = RestaurantDBModel.Instance.GetAll().First(r => r.WorldId == 1 && r.LayerNum == 1);
+        GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Restaurant_Succeed_Msg, floor.Id + 100, floor.Id));
+        var pot = UserThemeDBModel.Instance.Get(1)!;
+        Assert.Equal((0, IdleNum.zero), (pot.CurTipCount, pot.CurTipNum));
+        // Until her model arrives the pot takes nothing.
+        Assert.False(theme.IsCanGiveTip());
+
+        var (queen, _) = Pot(0, "0_0");
+        theme = SceneObject.FindFirst<ThemeSystem>()!;
+        Assert.True(ThemeSystem.Instance!.IsCanGiveTip());
+        ThemeSystem.Instance.GiveTip(new IdleNum(40, 0));
+        Assert.Equal(1, ThemeSystem.Instance.m_UserThemeEntity!.CurTipCount);
+        var hit = queen.SceneObject.GetComponentsInChildren<Collider>(true).Single(c => c.SceneObject.Tag == ThemeSystem.TagQueenBee);
+        ThemeSystem.Instance.OnTap(hit.SceneObject, Vector3.Zero);
+        Host.StepSeconds(0.1f);
+        Assert.Equal("<sprite name=HoneyCoinLight><size=35>40</size>", SceneObject.FindFirst<TipsView>()!.tmp_Tips!.Value);
+
+        // The other services the guests and tasks take from bee production, before anything is loaded.
+        Assert.Equal(Vector3.Zero, new SceneObject("HoneycombSystem").AddComponent<HoneycombSystem>().GetHoneycombPos(999));
+        Assert.Null(new SceneObject("GardenSystem").AddComponent<GardenSystem>().GetFlyPaths());
+    }
+
     // ---- the strip ----
 
     [Theory]
