@@ -23,6 +23,7 @@ public class HoneycombBenchmarks
     private HeadlessHost _host = null!;
     private HoneycombSystem _system = null!;
     private UserHoneycombEntity _first = null!;
+    private UserHoneycombEntity[] _rows = [];
 
     [GlobalSetup]
     public void Setup()
@@ -70,12 +71,21 @@ public class HoneycombBenchmarks
         if (SceneObject.FindAll<CarryBeeCtrl>().Length < Layers * BeesPerLayer) throw new InvalidOperationException("the carry bees did not arrive");
         _system.StartHandler();
         _first = UserHoneycombDBModel.Instance.Get(101)!;
+        _rows = UserHoneycombDBModel.Instance.GetAllByWorldId(1).ToArray();
         // Past the first trips and stirs, and the rising texts' pool warm.
         _host.StepSeconds(30);
     }
 
+    /// <summary>One frame; a layer whose holes are full is emptied (as a gather would), so the bees keep carrying.</summary>
     [Benchmark]
-    public void Frame() => _host.Step();
+    public void Frame()
+    {
+        foreach (var row in _rows)
+        {
+            if (row.CurHoenycombCapacity >= row.CurHoenycombTotalCapacity) row.CurHoenycombCapacity = 0;
+        }
+        _host.Step();
+    }
 
     [Benchmark]
     public void Gather()

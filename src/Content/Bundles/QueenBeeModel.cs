@@ -21,6 +21,8 @@ public static class QueenBeeModel
     public static void Dress(SceneObject root, Mesh sphere, Func<string, Color, Material> toon)
     {
         var model = Prefab.CreateChild(root, "Model");
+        // She faces the world camera, which looks along +z; her bubble's jar faces it too.
+        model.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         var anim = Prefab.CreateChild(model, "queen_bee_anim");
         anim.Transform.LocalScale = new Vector3(Scale);
         var parts = new List<Transform>();

@@ -61,12 +61,12 @@ public static class EconomyModel
     public static readonly Curve StirToolJelly = new(5, 1.15);
 
     // ---- transport house ----
-    public static readonly Curve CollectAmount = new(12, 1.15);
+    public static readonly Curve CollectAmount = new(10, 1.15);
     public static readonly Curve CollectAmountPrice = new(45, 1.5);
     public static readonly Curve CollectBeePrice = new(80, 1.75);
     public static readonly Curve CollectToolBonus = new(0.05, 1.12);
     public static readonly Curve CollectToolJelly = new(5, 1.15);
-    public const float CollectBeeSpeed = 3;
+    public const float CollectBeeSpeed = 14;
 
     // ---- garden ----
     public static readonly Curve FlowerYield = new(12, 1.15);

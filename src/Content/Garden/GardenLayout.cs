@@ -21,7 +21,7 @@ public static class GardenLayout
     public static readonly Vector3 TransportHousePos = new(-10, 5, 0);
     public static readonly Vector3 HoneyHousePos = new(-10, 5, -2.5f);
     /// <summary>The control point of the curved legs between house and flowers: left of and in front of the column.</summary>
-    public static readonly Vector3 GardenPos = new(-24, 26, -6);
+    public static readonly Vector3 GardenPos = new(-20, 24, -5);
     public static readonly Vector3 FarmerBeeBirthPos = new(-16, 46, -4);
 
     public static Vector3 BedPos(int bed) => new((bed - 3) * BedSpacing, BedY, 0);

@@ -134,14 +134,20 @@ public sealed class ColonyEndToEndTests : IDisposable
         double stir = combs.GetHoneycomb(101)!.m_HoneycombEntity!.StirSpeedTime;
         double limit = session.HoneyFlowsAt + stir;
         bool poured = false;
+        double pouredAt = double.NaN, stirredAt = double.NaN, flewAt = double.NaN;
+        var bee = UserCollectBeeDBModel.Instance.Get(102)!;
         while (comb.CurHoenycombCapacity <= 0 && Time.Elapsed - unlockedAt < limit + 5)
         {
             m_Host.Step();
-            poured |= UserStirBeeDBModel.Instance.GetByUserHoneycombId(101)!.CurYieldAmont > 0;
+            var pot = UserStirBeeDBModel.Instance.GetByUserHoneycombId(101)!;
+            if (double.IsNaN(flewAt) && bee.CollectBeeStateId == 2) flewAt = Time.Elapsed - unlockedAt;
+            if (!poured && pot.CurYieldAmont > 0) pouredAt = Time.Elapsed - unlockedAt;
+            if (double.IsNaN(stirredAt) && pot.CurHoenyAmont > 0) stirredAt = Time.Elapsed - unlockedAt;
+            poured |= pot.CurYieldAmont > 0;
         }
         double took = Time.Elapsed - unlockedAt;
         Assert.True(poured, "no nectar reached honeycomb 1's pot");
-        Assert.True(comb.CurHoenycombCapacity > 0 && took <= limit, $"honey in the holes after {took:F1} s; the model says {session.HoneyFlowsAt} s + a stir of {stir} s");
+        Assert.True(comb.CurHoenycombCapacity > 0 && took <= limit, $"honey in the holes after {took:F1} s (bee out at {flewAt:F1} s, nectar in the pot at {pouredAt:F1} s, honey in the pot at {stirredAt:F1} s); the model says {session.HoneyFlowsAt} s + a stir of {stir} s");
         Assert.Single(SceneObject.FindAll<FarmerBeeCtrl>());
         Assert.Single(SceneObject.FindAll<CollectBeeCtrl>());
 

@@ -56,6 +56,13 @@ public sealed class GardenSystem : AbstractSystem
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_GardenSystem(this));
 
+    // One line in the game log at quit: where the farmer bee is, for scripted checks of a run.
+    public override void OnApplicationQuit()
+    {
+        if (m_FarmerBeeCtrl is { } bee && m_FarmerBeeBirthPos is { } home)
+            OZDebug.Log(FormattableString.Invariant($"probe farmer {bee.Transform.Position.X:F2} {bee.Transform.Position.Y:F2} {bee.Transform.Position.Z:F2} home {home.Position.X:F2} {home.Position.Y:F2} {home.Position.Z:F2} state {bee.m_FarmerBeeFsm?.CurStateId}"));
+    }
+
     public override void InitSystem()
     {
         m_WorldId = 1;

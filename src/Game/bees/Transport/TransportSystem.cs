@@ -55,6 +55,16 @@ public sealed class TransportSystem : AbstractSystem
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_TransportSystem(this));
 
+    // One line per bee in the game log at quit: where it is and what it does, for scripted checks of a run.
+    public override void OnApplicationQuit()
+    {
+        foreach (var bee in Bees)
+        {
+            var p = bee.Transform.Position;
+            OZDebug.Log(FormattableString.Invariant($"probe transport {bee.CollectBeeId} {p.X:F2} {p.Y:F2} {p.Z:F2} state {bee.m_CollectBeeFsm?.CurStateId} load {bee.m_UserCollectBeeEntity?.CurCollectYieldAmont}"));
+        }
+    }
+
     public override void InitSystem()
     {
         m_WorldId = 1;

@@ -201,3 +201,22 @@ public sealed class QueenBeeViewControl : ViewBaseControl<IQueenBeeView>
 
     public void CloseView() => UIManager.Instance.CloseView(GetInterface().GetView());
 }
+
+/// <summary>An attribute row of the queen set on the object; nothing creates or calls it.</summary>
+public sealed class QueenBeeExtAttrView : Component
+{
+    public ExtAttrType CurExtAttrType;
+    [DontSerialize] public Text? Txt_Name;
+    [DontSerialize] public Text? Txt_Info;
+
+    public void InitView() => Txt_Info = Transform.Find("InfoBg/Txt_Info")?.SceneObject.GetComponent<Text>();
+
+    public void SetUI(UserQueenBeeEntity row)
+    {
+        if (Txt_Info is null) return;
+        float value = row.AllExtAttrDic.TryGetValue((int)CurExtAttrType, out var v) ? v : 0;
+        Txt_Info.Value = row.NextExtAttrType == (int)CurExtAttrType
+            ? string.Format(CultureInfo.InvariantCulture, QueenBeeView.GainFormat, value, row.NextExtAttrValue)
+            : string.Format(CultureInfo.InvariantCulture, QueenBeeView.ValueFormat, value);
+    }
+}

@@ -1,4 +1,5 @@
 using Oz.Core;
+using Oz.Core.Debug;
 using Oz.Core.Effect;
 using Oz.Core.Message;
 using Oz.Core.Num;
@@ -58,7 +59,7 @@ public static class UpgradeCheck
             return false;
         }
         if (nextRow is not null) return true;
-        Log.Error(what + ": the next level's row is missing from the level table; nothing is charged");
+        OZDebug.Error(what + ": the next level's row is missing from the level table; nothing is charged");
         return false;
     }
 
