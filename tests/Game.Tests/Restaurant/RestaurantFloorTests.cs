@@ -49,6 +49,11 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         Assert.False(locked.m_WaitUnlockGo!.ActiveSelf);
         Assert.NotNull(locked.MainItemGo);
         Assert.Equal("Restaurant_4", locked.SceneObject.Name);
+        // Locked floors alternate: even floors take the dark lock, odd ones keep their own.
+        Assert.Equal("lock_dark", locked.m_LockMRender!.SharedMaterial!.Name);
+        Assert.Equal("lock_dark", wait.m_LockMRender!.SharedMaterial!.Name);
+        var odd = Floor(system, 5).SceneObject.Find("lock/polySurface3511")!.GetComponent<MeshRenderer>()!;
+        Assert.NotEqual("lock_dark", odd.SharedMaterial!.Name);
 
         var last = system.Transform.Find(RestaurantSystem.LastFloorName)!;
         var lowest = RestaurantDBModel.Instance.GetAllByWorldId(1)[^1].RestaurantPos;
