@@ -49,6 +49,9 @@ public static class GameScenes
         obj.AddComponent<NetworkManager>();
         obj.AddComponent<DontDestroy>();
         obj.AddComponent<GameMain>();
+        // The notifications live here too, so they survive the scene changes.
+        obj.AddComponent<NotificationScheduler>();
+        obj.AddComponent<NotificationMain>();
         return obj;
     }
 
