@@ -115,15 +115,9 @@ public class CustomerCtrl : Component
         return rate < 2 ? $"<sprite name={icon}>+{menuPiece}" : $"<sprite name={icon}>+{menuPiece} x{rate}";
     }
 
-    private void ShowRisingText()
-    {
-        if (AnimPlayManager.Existing is not { } anims) return;
-        string text = RisingText(m_BillPiece, m_BillRate);
-        Vector3 pos = Transform.Position + new Vector3(0, 2.5f, 0);
-        anims.parms_Dic[AnimParms.PLAY_POS] = pos;
-        anims.parms_Dic[AnimParms.CONTENT] = text;
-        anims.DoFixedPosEffAnim(AnimPlayManager.TextUpEffectPath, "TextUpEffect", pos, 1f, null);
-    }
+    /// <summary>The bill rises for a second over the customer's head, where its mood bubble sits.</summary>
+    private void ShowRisingText() =>
+        AnimPlayManager.Instance.ShowTxtUpEffAnim(RisingText(m_BillPiece, m_BillRate), Transform.Position + new Vector3(0, 2.5f, 0), 1f, null);
 
     public void SelectTableSetSucceed(int tableSetId, int seatId)
     {
