@@ -195,5 +195,25 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         Assert.NotEqual(0, floor1.currentTime);
     }
 
+    [Fact]
+    public void Only_floor_1_follows_the_tutorial_event_and_dish_hints_wait_for_the_floor_view()
+    {
+        var row = OpenFloor(1);
+        var system = StartSystem();
+        Oz.Core.Events.EventManager.Instance.TriggerEvent(RestaurantCtrl.AutoGuideEvent, 70);
+        Oz.Core.Events.EventManager.Instance.TriggerEvent(RestaurantCtrl.AutoGuideEvent, 71);
+        Assert.Equal(2, Assert.Single(Of(GameMessageDefine.Swith_RestaurantShow)).arg1);
+
+        Send(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Menu_Succeed_Msg, row.Id, row.SelectUserMenuId));
+        Assert.Empty(Of(GameMessageDefine.Add_TipGuid));
+        system.m_RestaurantView = new SceneObject("RestaurantView");
+        Send(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Menu_Succeed_Msg, row.Id, row.SelectUserMenuId));
+        var tip = Assert.IsType<Tip>(Assert.Single(Of(GameMessageDefine.Add_TipGuid)).obj);
+        Assert.Equal((TipType.UnLockFoodFinish, row.SelectUserMenuId), (tip.tipType, tip.selectId));
+        Assert.Equal(RestaurantDBModel.Instance.Get(1)!.RestaurantPos + new Vector3(0, 25, 0), tip.selectPos);
+        tip.action!();
+        Assert.Equal(2, Of(GameMessageDefine.Swith_RestaurantShow).Count());
+    }
+
     private static void Send(Message message) => GameMain.Instance.sendMessageToClient(message);
 }
