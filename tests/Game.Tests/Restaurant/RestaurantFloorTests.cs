@@ -83,6 +83,9 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         var second = floor.m_AllCookSiteCtrl_Dic[siteId];
         Assert.NotSame(site, second);
         Assert.Equal(ItemDBModel.Instance.Get(item.ItemId)!.PutPos, second.Transform.LocalPosition);
+        // It arrived after the floor's start pass, so it started on arrival and loaded its chef.
+        Assert.Equal(CookSiteStatue.Idle, second.State);
+        Assert.True(second.IsCanCook());
         floor.LoadItem(item);
         Settle();
         Assert.Equal(floor.m_AllItemGo_Dic[siteId].Transform.Find("Pos")!.Position, second.Transform.Position);
