@@ -323,17 +323,26 @@ public class CustomerCtrl : Component
     /// <summary>The text shown rising over the customer for its last bill; none before one.</summary>
     public string? LastRisingText => m_IsCookOver ? RisingText(m_BillPiece, m_BillRate) : null;
 
+    // Bills repeat: each text is made once per amount and rate.
+    private static readonly Dictionary<(IdleNum, int), string> s_RisingTexts = new();
+
     public static string RisingText(IdleNum menuPiece, int rate)
     {
-        string icon = SpriteIconType.HoneyCoinLight.ToString();
-        return rate < 2 ? $"<sprite name={icon}>+{menuPiece}" : $"<sprite name={icon}>+{menuPiece} x{rate}";
+        lock (s_RisingTexts)
+        {
+            if (s_RisingTexts.TryGetValue((menuPiece, rate), out var text)) return text;
+            string icon = nameof(SpriteIconType.HoneyCoinLight);
+            text = rate < 2 ? $"<sprite name={icon}>+{menuPiece}" : $"<sprite name={icon}>+{menuPiece} x{rate}";
+            if (s_RisingTexts.Count < 4096) s_RisingTexts[(menuPiece, rate)] = text;
+            return text;
+        }
     }
 
+    /// <summary>The bill rises for a second from the customer's mood bubble, over its head.</summary>
     private void ShowRisingText()
     {
-        if (AnimPlayManager.Existing is not { } anims) return;
         var from = m_CustomerMood is { } mood && IsAlive(mood) ? mood.Transform.Position : Transform.Position + new Vector3(0, 2.5f, 0);
-        anims.ShowTxtUpEffAnim(RisingText(m_BillPiece, m_BillRate), from, 1f, null);
+        AnimPlayManager.Instance.ShowTxtUpEffAnim(RisingText(m_BillPiece, m_BillRate), from, 1f, null);
     }
 
     public List<int> GetAllBookMenu() => m_AllCookMenuId_List;

@@ -272,7 +272,7 @@ public sealed class RecruitSystemCtrl : Component
         {
             // Earned now; the flying icon only shows it.
             UserInfoDBModel.Instance.AddPopularity(kind.UnlockAddPopularity);
-            AnimPlayManager.Existing?.DoPopularityFlay(System.Numerics.Vector3.Zero, null);
+            AnimPlayManager.Instance.DoPopularityFlay(System.Numerics.Vector3.Zero, null);
         }
         if (GameMain.IsActive)
             GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Customer_Msg, row.Id));

@@ -261,9 +261,7 @@ public sealed class ThemeSystem : AbstractSystem
 
     private void PlayBuild(Action then)
     {
-        var at = Tf_BuildPos ?? Transform;
-        if (AnimPlayManager.Existing is { } anims) anims.DoFullBuildEffAnim(at, BuildEffectSeconds, then);
-        else then();
+        AnimPlayManager.Instance.DoFullBuildEffAnim(Tf_BuildPos ?? Transform, BuildEffectSeconds, then);
     }
 
     // What customers and visitors ask.
