@@ -17,16 +17,7 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class GameWindowTest(ITestOutputHelper output)
 {
-    private static string Executable
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/', '\\'));
-            string configuration = dir.Parent?.Name ?? "Debug";
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Pollvio.slnx"))) dir = dir.Parent;
-            return Path.Combine(dir!.FullName, "src", "Desktop", "bin", configuration, "net10.0", "pollvio.dll");
-        }
-    }
+    private static string Executable => Path.Combine(DesktopOutput.Folder, "pollvio.dll");
 
     private PngImage Shoot(string dataDir, int frames, string name, params string[] extra)
     {
