@@ -79,6 +79,7 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         go.Transform.LocalPosition = position;
         var t = go.AddComponent<WorldText>();
         t.FontSize = size;
+        t.CharacterSize = 0.05f;
         t.Color = new Color(0.29f, 0.17f, 0.09f);
         return t;
     }

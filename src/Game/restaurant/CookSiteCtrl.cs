@@ -256,10 +256,11 @@ public class CookSiteCtrl : Component
         var chef = UserCookDBModel.Instance.Get(m_UserCookSiteEntity.UserCookId);
         if (chef is not null && chef.AllExtAttrDic.TryGetValue((int)ExtAttrType.Cook_UnUseHoneyRatio, out float v) && Random.Shared.NextSingle() < v)
             return;
-        // A copy: spending posts -3030, and a re-check elsewhere must not change what this order spends.
-        foreach (int id in m_AllCookMenuId_List.ToArray())
+        // Spending posts -3030; the re-checks it runs leave this cooking order's list alone.
+        var order = m_AllCookMenuId_List;
+        for (int d = 0; d < order.Count; d++)
         {
-            if (Level(id) is not { } level) continue;
+            if (Level(order[d]) is not { } level) continue;
             for (int i = 0; i < level.ConsumeNectarType.Length && i < level.ConsumeNectarNum.Length; i++)
                 UserInfoDBModel.Instance.SubHoney(level.ConsumeNectarType[i], level.ConsumeNectarNum[i]);
         }

@@ -597,7 +597,7 @@ public partial class RestaurantCtrl : Component
 
     public void UpdateHoneyNum(int honeyType)
     {
-        foreach (var site in m_AllCookSiteCtrl_Dic.Values.ToArray()) site.CheckBookMenu();
+        foreach (var site in m_AllCookSiteCtrl_Dic.Values) site.CheckBookMenu();
     }
 
 }

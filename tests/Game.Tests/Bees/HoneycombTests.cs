@@ -93,7 +93,7 @@ public sealed class HoneycombTests : HoneycombWorld
     }
 
     [Fact]
-    public void TheHonesIsCreditedAtTheGatherAndTheFlightOnlyShowsIt()
+    public void TheHoneyIsCreditedAtTheGatherAndTheFlightOnlyShowsIt()
     {
         Boot(passes: false);
         var comb = Built(1);

@@ -49,6 +49,11 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         Assert.False(locked.m_WaitUnlockGo!.ActiveSelf);
         Assert.NotNull(locked.MainItemGo);
         Assert.Equal("Restaurant_4", locked.SceneObject.Name);
+        // Locked floors alternate: even floors take the dark lock, odd ones keep their own.
+        Assert.Equal("lock_dark", locked.m_LockMRender!.SharedMaterial!.Name);
+        Assert.Equal("lock_dark", wait.m_LockMRender!.SharedMaterial!.Name);
+        var odd = Floor(system, 5).SceneObject.Find("lock/polySurface3511")!.GetComponent<MeshRenderer>()!;
+        Assert.NotEqual("lock_dark", odd.SharedMaterial!.Name);
 
         var last = system.Transform.Find(RestaurantSystem.LastFloorName)!;
         var lowest = RestaurantDBModel.Instance.GetAllByWorldId(1)[^1].RestaurantPos;
@@ -78,6 +83,9 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         var second = floor.m_AllCookSiteCtrl_Dic[siteId];
         Assert.NotSame(site, second);
         Assert.Equal(ItemDBModel.Instance.Get(item.ItemId)!.PutPos, second.Transform.LocalPosition);
+        // It arrived after the floor's start pass, so it started on arrival and loaded its chef.
+        Assert.Equal(CookSiteStatue.Idle, second.State);
+        Assert.True(second.IsCanCook());
         floor.LoadItem(item);
         Settle();
         Assert.Equal(floor.m_AllItemGo_Dic[siteId].Transform.Find("Pos")!.Position, second.Transform.Position);
@@ -189,6 +197,26 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         Assert.Equal(0, floor1.currentTime);
         Oz.Game.Data.UserInfoDBModel.Instance.AddHoneyCoin(new Oz.Core.Num.IdleNum(1, 0, 0, 0));
         Assert.NotEqual(0, floor1.currentTime);
+    }
+
+    [Fact]
+    public void Only_floor_1_follows_the_tutorial_event_and_dish_hints_wait_for_the_floor_view()
+    {
+        var row = OpenFloor(1);
+        var system = StartSystem();
+        Oz.Core.Events.EventManager.Instance.TriggerEvent(RestaurantCtrl.AutoGuideEvent, 70);
+        Oz.Core.Events.EventManager.Instance.TriggerEvent(RestaurantCtrl.AutoGuideEvent, 71);
+        Assert.Equal(2, Assert.Single(Of(GameMessageDefine.Swith_RestaurantShow)).arg1);
+
+        Send(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Menu_Succeed_Msg, row.Id, row.SelectUserMenuId));
+        Assert.Empty(Of(GameMessageDefine.Add_TipGuid));
+        system.m_RestaurantView = new SceneObject("RestaurantView");
+        Send(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Menu_Succeed_Msg, row.Id, row.SelectUserMenuId));
+        var tip = Assert.IsType<Tip>(Assert.Single(Of(GameMessageDefine.Add_TipGuid)).obj);
+        Assert.Equal((TipType.UnLockFoodFinish, row.SelectUserMenuId), (tip.tipType, tip.selectId));
+        Assert.Equal(RestaurantDBModel.Instance.Get(1)!.RestaurantPos + new Vector3(0, 25, 0), tip.selectPos);
+        tip.action!();
+        Assert.Equal(2, Of(GameMessageDefine.Swith_RestaurantShow).Count());
     }
 
     private static void Send(Message message) => GameMain.Instance.sendMessageToClient(message);

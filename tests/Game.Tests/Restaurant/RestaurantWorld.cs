@@ -56,7 +56,7 @@ public abstract class RestaurantWorld : IDisposable
         var errors = ContentBuilder.BuildTables(tablesDir, root);
         if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors));
         var tables = new ContentTables(ContentBuilder.Tables(tablesDir, new List<string>()));
-        BundleTreeWriter.Write(root, tables, [new BeeModelBundles(), new RestaurantBundles(), new KitchenBundles(), new IconBundles()]);
+        BundleTreeWriter.Write(root, tables, [new BeeModelBundles(), new RestaurantBundles(), new Pollvio.Content.Honeycomb.HoneycombModelBundles(), new KitchenBundles(), new IconBundles()]);
         return Path.Combine(root, "AssetBundles", "Android");
     }
 
@@ -103,6 +103,9 @@ public abstract class RestaurantWorld : IDisposable
             foreach (int id in Recorded) handlers.Add(id, posted.Add);
         }
     }
+
+    /// <summary>Binds the message record to the main object again (a scene load makes a new one).</summary>
+    protected void Rebind() => GameMain.Instance.bindToMessage(_receiver);
 
     protected IEnumerable<Message> Of(int what) => Posted.Where(m => m.what == what);
 

@@ -94,27 +94,30 @@ public class CustomerCtrl : Component
     {
         m_IsCookOver = true;
         m_Payment = rate < 2 ? menuPiece : menuPiece * rate;
-        string icon = SpriteIconType.HoneyCoinLight.ToString();
-        string text = rate < 2 ? $"<sprite name={icon}>+{menuPiece}" : $"<sprite name={icon}>+{menuPiece} x{rate}";
-        ShowRisingText(text);
+        m_BillPiece = menuPiece;
+        m_BillRate = rate;
+        ShowRisingText();
         UserInfoDBModel.Instance.AddHoneyCoin(m_Payment);
         if (UserCustomerDBModel.Instance.Get(UserCustomerId) is { } row) row.CurFavorability += 1;
         if (GameMain.IsActive)
             GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Once_Customer_Have_Dinner_Msg, UserCustomerId));
     }
 
-    /// <summary>The text last shown rising over the customer.</summary>
-    public string? LastRisingText { get; private set; }
+    private IdleNum m_BillPiece;
+    private int m_BillRate;
 
-    private void ShowRisingText(string text)
+    /// <summary>The text shown rising over the customer for its last bill; none before one.</summary>
+    public string? LastRisingText => m_IsCookOver ? RisingText(m_BillPiece, m_BillRate) : null;
+
+    public static string RisingText(IdleNum menuPiece, int rate)
     {
-        LastRisingText = text;
-        if (SceneObject.FindFirst<AnimPlayManager>() is not { } anims) return;
-        Vector3 pos = Transform.Position + new Vector3(0, 2.5f, 0);
-        anims.parms_Dic[AnimParms.PLAY_POS] = pos;
-        anims.parms_Dic[AnimParms.CONTENT] = text;
-        anims.DoFixedPosEffAnim(AnimPlayManager.TextUpEffectPath, "TextUpEffect", pos, 1f, null);
+        string icon = SpriteIconType.HoneyCoinLight.ToString();
+        return rate < 2 ? $"<sprite name={icon}>+{menuPiece}" : $"<sprite name={icon}>+{menuPiece} x{rate}";
     }
+
+    /// <summary>The bill rises for a second over the customer's head, where its mood bubble sits.</summary>
+    private void ShowRisingText() =>
+        AnimPlayManager.Instance.ShowTxtUpEffAnim(RisingText(m_BillPiece, m_BillRate), Transform.Position + new Vector3(0, 2.5f, 0), 1f, null);
 
     public void SelectTableSetSucceed(int tableSetId, int seatId)
     {
