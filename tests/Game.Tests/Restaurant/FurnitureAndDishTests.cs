@@ -307,6 +307,8 @@ public sealed class FurnitureAndDishTests : RestaurantWorld
         Assert.True(_system.StartBookMenu(_row.Id, customer.m_TargetCookSiteId));
         WaitFor(() => customer.m_IsCookOver);
         Assert.True(_system.StartEatFood(_row.Id, customer.m_TargetTableSetId, customer.m_TargetSeatId));
+        // Asking again while it eats does not start the countdown over.
+        Assert.False(_system.StartEatFood(_row.Id, customer.m_TargetTableSetId, customer.m_TargetSeatId));
         Settle();
         var plate = table.m_CurPanziGos[0]!;
         Assert.True(plate.ActiveSelf);
