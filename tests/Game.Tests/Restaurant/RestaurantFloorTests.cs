@@ -182,6 +182,29 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         Assert.NotNull(floor2.SceneObject.Find("lock/polySurface3511")!.GetComponent<BoxCollider>());
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.4f, true)]
+    [InlineData(1f, false)]
+    public void A_release_within_the_slop_of_its_press_taps_the_floor(float drift, bool opens)
+    {
+        OpenFloor(1);
+        var system = StartSystem();
+        var floor = Floor(system, 1);
+        var slab = floor.SceneObject.Find("Shell/Slab")!.Transform.Position;
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = slab + new Vector3(0, 12, -12);
+        camera.Transform.LookAt(slab);
+        PlayerprefsMg.Set(PlayerprefsStr.QUEEN_RESTAURANT_VIEW_INFO, null);
+        var at = camera.WorldToScreenPoint(slab);
+        var point = new Vector2(at.X, at.Y);
+        Host.Press(point);
+        Host.Step();
+        Host.Release(point + new Vector2(drift, 0));
+        Host.Step();
+        Assert.Equal(opens, PlayerprefsMg.Get(PlayerprefsStr.QUEEN_RESTAURANT_VIEW_INFO) is not null);
+    }
+
     [Fact]
     public void Masks_follow_the_floor_view_and_spent_coins_leave_the_markers_alone()
     {
