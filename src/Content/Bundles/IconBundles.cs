@@ -49,9 +49,9 @@ public sealed class IconBundles : IBundleBuilder
         var dishes = KitchenBundles.DishHoney(tables);
         foreach (var (path, name, texture, family) in Icons(tables))
         {
-            var tile = dishes.TryGetValue(name, out int honey) ? KitchenBundles.DishTexture(name, honey)
-                : !texture && props.TryGetValue(name, out var prop) ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
-                : TilePainter.Paint(name, family);
+            var tile = !texture && props.TryGetValue(name, out var prop)
+                ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
+                : dishes.TryGetValue(name, out int honey) ? KitchenBundles.DishTexture(name, honey) : TilePainter.Paint(name, family);
             var bundle = build.Bundle(path);
             if (texture) bundle.Add(name, tile);
             else bundle.Add(name, new Sprite(tile, new Rect(0, 0, tile.Width, tile.Height)) { Name = name });
