@@ -76,6 +76,11 @@ public sealed class ThemeSystem : AbstractSystem
         m_WorldId = 1;
         m_ThemeEntity = ThemeDBModel.Instance.Get(m_WorldId);
         m_UserThemeEntity = UserThemeDBModel.Instance.Get(m_WorldId);
+        // Until the platform arrives (or if it never does) the queen and her pot rest at the platform's place.
+        var rest = new SceneObject("RestPos");
+        rest.Transform.SetParent(Transform, false);
+        rest.Transform.LocalPosition = m_ThemeEntity?.StartPos ?? Vector3.Zero;
+        Tf_RestPos = rest.Transform;
         LoadThemeModel();
         LoadThemePlatfom();
         GameGlobal.Instance.ThemeId = m_WorldId;
@@ -160,7 +165,12 @@ public sealed class ThemeSystem : AbstractSystem
         go.Transform.LocalPosition = m_ThemeEntity?.StartPos ?? Vector3.Zero;
         go.Transform.LocalRotation = Quaternion.Identity;
         Tf_RecruitPos = go.Transform.Find("Paths/RecruitPos");
-        Tf_RestPos = go.Transform.Find("Paths/RestPos");
+        if (go.Transform.Find("Paths/RestPos") is { } rest)
+        {
+            if (Tf_RestPos is { } early && early != rest) SceneObject.Destroy(early.SceneObject);
+            Tf_RestPos = rest;
+            if (m_QueenBeeCtrl is not null && IsAlive(m_QueenBeeCtrl)) PlaceAt(m_QueenBeeCtrl.SceneObject, rest);
+        }
         Tf_BuildPos = go.Transform.Find("Paths/BuildPos");
         if (go.Transform.Find("Paths/LionPos") is { } lion) Tf_LionPos = lion;
         var holder = go.Transform.Find("RecruitSystem")?.SceneObject;
