@@ -142,6 +142,19 @@ public sealed class ThemeSystemTests : RestaurantWorld
         Assert.Equal("Theme_1_3", theme.m_CurThemeName);
     }
 
+    [Fact]
+    public void A_saved_theme_starts_its_generator_when_the_platform_arrives_after_the_start_pass()
+    {
+        UserThemeDBModel.Instance.NewUserThemeEntity(ThemeDBModel.Instance.Get(1)!);
+        var theme = new SceneObject("ThemeSystem").AddComponent<ThemeSystem>();
+        theme.BindMessage();
+        theme.InitSystem();
+        theme.StartHandler(); // before the platform's bundle has come
+        WaitFor(() => theme.m_RecruitSystemCtrl is not null);
+        Assert.NotNull(theme.m_RecruitSystemCtrl!.m_Cor_AppearNormalCustomer);
+        Assert.NotNull(UserCustomerDBModel.Instance.GetByCustomerId(1, 1));
+    }
+
     [Theory]
     [InlineData(0.5f, 0f, false)] // 0.25 squared: beyond the 0.2 slop
     [InlineData(0.4f, 0f, true)]

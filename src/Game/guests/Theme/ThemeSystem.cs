@@ -59,6 +59,7 @@ public sealed class ThemeSystem : AbstractSystem
     [DontSerialize] public SceneObject? m_RecruitBeeGo;
     private bool m_QueenLoading, m_RecruitLoading, m_RecruitViewLoading;
     private int m_ModelRequest;
+    private bool m_Started;
 
     public override int LoadPriority => 3;
 
@@ -89,6 +90,7 @@ public sealed class ThemeSystem : AbstractSystem
     public override void StartHandler()
     {
         base.StartHandler();
+        m_Started = true;
         m_RecruitSystemCtrl?.StartRecruitSystem();
     }
 
@@ -181,6 +183,8 @@ public sealed class ThemeSystem : AbstractSystem
         }
         m_RecruitSystemCtrl = holder.GetOrAddComponent<RecruitSystemCtrl>();
         if (m_ThemeEntity is { } theme) m_RecruitSystemCtrl.InitRecruitSystem(theme, m_UserThemeEntity);
+        // A platform arriving after the start pass starts its generator itself.
+        if (m_Started) m_RecruitSystemCtrl.StartRecruitSystem();
         if (m_UserThemeEntity is not null)
         {
             LoadQueenBee();
