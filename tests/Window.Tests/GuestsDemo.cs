@@ -30,7 +30,8 @@ public static class GuestsDemo
     public static void PrepareSave()
     {
         RestaurantDemo.PrepareSave();
-        UserThemeDBModel.Instance.NewUserThemeEntity(ThemeDBModel.Instance.Get(1)!);
+        // A busy passenger level, so a queue forms behind the stove.
+        UserThemeDBModel.Instance.NewUserThemeEntity(ThemeDBModel.Instance.Get(1)!).PassengerNum = 40;
         Seen.HasWalker = Seen.HasBubble = Seen.Queen = Seen.RecruitBee = false;
         Seen.Customers = Seen.Queued = Seen.Carrying = 0;
     }
@@ -47,6 +48,8 @@ public static class GuestsDemo
         new SceneObject("Driver").AddComponent<Driver>();
         new SceneObject("GameManager").AddComponent<GameManager>();
     }
+
+    private static bool OnScreen(Vector2 p) => p.X > 10 && p.X < World.Current.App.ScreenWidth - 10 && p.Y > 10 && p.Y < World.Current.App.ScreenHeight - 10;
 
     public sealed class Driver : Component
     {
@@ -68,28 +71,40 @@ public static class GuestsDemo
             Seen.Customers = customers.Count;
             Seen.Queued = RestaurantSystem.Instance?.GetRestaurantWaitCustomerCount(101) ?? 0;
             bool bubble = false;
+            Seen.HasWalker = false;
             foreach (var c in customers)
             {
                 if (c.m_CustomerFsm is not { } fsm) continue;
-                if (c.IsHavePanzi) Seen.Carrying++;
+                if (c.IsHavePanzi && fsm.CurState == CustomerStateId.Move) Seen.Carrying++;
                 if (fsm.CurState == CustomerStateId.Move && fsm.MoveState.curMoveType == CustomerMoveState.MoveType.IntoHouse && fsm.MoveState.curDis > 6)
                 {
-                    Seen.HasWalker = true;
-                    Seen.Walker = Screen(c.Transform.Position + new Vector3(0, 1f, 0));
+                    var at = Screen(c.Transform.Position + new Vector3(0, 1f, 0));
+                    if (OnScreen(at))
+                    {
+                        Seen.HasWalker = true;
+                        Seen.Walker = at;
+                    }
                 }
-                if (c.m_CustomerMood is { IsShowing: true } mood && mood.m_MoodType is { } icons && icons.SceneObject.ActiveSelf)
+                // A queued customer behind the head: impatient, the angry face.
+                if (fsm.CurState == CustomerStateId.Wait && fsm.CurWaitType == CustomerWaitType.WaitBookMenu && !c.IsFirstCustomer &&
+                    c.m_CustomerMood is { IsShowing: true, curMoodType: CustomerMood.MoodType.Wrath } mood && mood.m_MoodType is { } icons && icons.SceneObject.ActiveSelf)
                 {
-                    bubble = true;
-                    Seen.Bubble = Screen(icons.Position);
+                    var at = Screen(icons.Position);
+                    if (OnScreen(at))
+                    {
+                        bubble = true;
+                        Seen.Bubble = at;
+                    }
                 }
             }
             // Long queues: hurry the first mood on so the run stays short.
             foreach (var c in customers)
-                if (c.m_IsStartWait && c.m_NextMoodTime > 8) c.m_NextMoodTime = 8;
+                if (c.m_IsStartWait && c.m_NextMoodTime > 3) c.m_NextMoodTime = 3;
+            if (!bubble) m_ShownFor = 0;
             if (bubble)
             {
                 m_ShownFor += Time.UnscaledDeltaTime;
-                if (m_ShownFor > 0.1f && Seen.HasWalker)
+                if (m_ShownFor > 0.05f && Seen.HasWalker && Seen.Carrying > 0)
                 {
                     Seen.HasBubble = true;
                     Time.TimeScale = 1;

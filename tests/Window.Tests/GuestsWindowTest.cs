@@ -36,12 +36,21 @@ public class GuestsWindowTest(ITestOutputHelper output)
 
         Assert.True(GuestsDemo.Seen.Queen && GuestsDemo.Seen.RecruitBee, "the queen and the recruit bee");
         Assert.True(GuestsDemo.Seen.HasBubble, "no bubble showed");
+        Assert.True(GuestsDemo.Seen.Carrying > 0, "nobody carried a plate to a seat");
         var image = PngImage.Load(kept);
         Vector2 Top(Vector2 p) => new(p.X, image.Height - 1 - p.Y);
         var wall = image[(int)Top(GuestsDemo.Seen.Building).X, (int)Top(GuestsDemo.Seen.Building).Y];
         Assert.True(wall.R > 200 && wall.G > 180 && wall.B > 130, $"the house's cream wall: {wall}");
-        var icon = image[(int)Top(GuestsDemo.Seen.Bubble).X, (int)Top(GuestsDemo.Seen.Bubble).Y];
-        Assert.True(icon.R > 150 && icon.G < 120 && icon.B < 110, $"the bubble's angry face: {icon}");
+        // The angry face is a small red disc with dark brows and mouth: most of the pixels around its centre are red.
+        var at = Top(GuestsDemo.Seen.Bubble);
+        int red = 0;
+        for (int dy = -3; dy <= 3; dy++)
+        for (int dx = -3; dx <= 3; dx++)
+        {
+            var p = image[(int)at.X + dx, (int)at.Y + dy];
+            if (p.R > 180 && p.G < 130 && p.B < 120) red++;
+        }
+        Assert.True(red >= 15, $"the bubble's angry face: {red} of 49 pixels red around {at}");
         var sky = new Vector2(5, 5);
         var walker = image[(int)Top(GuestsDemo.Seen.Walker).X, (int)Top(GuestsDemo.Seen.Walker).Y];
         var back = image[(int)sky.X, (int)sky.Y];

@@ -20,7 +20,9 @@ public sealed class GuestBundles : IBundleBuilder
     public const string ToolFolder = "GameRes/Prefab/ToolPrefab/";
     public const string SharedBundle = ThemeFolder + "GuestParts.assetbundle";
     public const int ThemeLevels = 5;
-    public const float BubbleHeight = 2.6f;
+    public const float BubbleHeight = 3.6f;
+    /// <summary>The bubble is drawn this many times its sprites' size, to read from the camera's distance.</summary>
+    public const float BubbleScale = 2.5f;
 
     private Mesh _box = null!, _sphere = null!, _cylinder = null!, _cone = null!, _quad = null!;
     private BundleWriter _shared = null!;
@@ -210,17 +212,18 @@ public sealed class GuestBundles : IBundleBuilder
         model.AddComponent<Animator>().Controller = Controller(index);
 
         var mood = Child(root, "CustomerMood", new Vector3(0, BubbleHeight, 0));
+        mood.Transform.LocalScale = new Vector3(BubbleScale);
         var dialog = Child(mood, "Dialog");
         var qipao = Child(dialog, "Sp_QiPao", new Vector3(0.35f, -0.45f, 0));
         qipao.AddComponent<SpriteRenderer>().Sprite = sprites.Puff;
         var sp = Child(dialog, "Sp_Dialog");
         sp.AddComponent<SpriteRenderer>().Sprite = sprites.Bubble;
-        var types = Child(dialog, "MoodType", new Vector3(0, 0.1f, -0.02f));
+        var types = Child(dialog, "MoodType", new Vector3(0, 0.1f, 0.05f));
         string[] names = ["Wrath", "MakeSlow", "EatSlow", "Love"];
         for (int i = 0; i < names.Length; i++)
         {
             var icon = Child(types, names[i]);
-            icon.Transform.LocalScale = new Vector3(0.7f);
+            icon.Transform.LocalScale = new Vector3(0.8f);
             var r = icon.AddComponent<SpriteRenderer>();
             r.Sprite = sprites.Moods[i];
             r.SortingOrder = 1;
