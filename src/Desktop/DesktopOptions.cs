@@ -17,6 +17,8 @@ public sealed record DesktopOptions
           --headless         run the game loop without a window
           --server URL       the game's account endpoint (https, or http on this
                              machine); default: none, the game plays offline
+          --engine-log       keep the engine's debug log on (the game switches it
+                             off at start)
           --msaa on|off      4x multisampling (default: on, off under a software
                              OpenGL renderer)
           --help             show this help
@@ -29,6 +31,7 @@ public sealed record DesktopOptions
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
     public string? Server { get; init; }
+    public bool EngineLog { get; init; }
     public Pollvio.Engine.Raylib.MsaaMode Msaa { get; init; } = Pollvio.Engine.Raylib.MsaaMode.Auto;
     public bool Help { get; init; }
 
@@ -62,6 +65,9 @@ public sealed record DesktopOptions
                     break;
                 case "--headless" when inlineValue is null:
                     options = options with { Headless = true };
+                    break;
+                case "--engine-log" when inlineValue is null:
+                    options = options with { EngineLog = true };
                     break;
                 case "--data-dir":
                     var dir = Value();

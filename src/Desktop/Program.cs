@@ -61,6 +61,7 @@ public static class Program
         var app = world.App;
         app.PersistentDataPath = dataDir;
         app.EchoToConsole = true;
+        app.KeepDebugLog = options.EngineLog;
         app.InstallUnhandledExceptionHook();
         var stop = new StopRequest();
         ConsoleCancelEventHandler onCancel = (_, e) =>

@@ -66,13 +66,19 @@ public sealed class HoneycombModelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Bee_Carry", "Model/bee_anim/Group/Main/DeformationSystem/Root_M")]
-    [InlineData("Bee_Stir", "Model/worker_bee_anim/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_R/Shoulder_R/Elbow_R/Wrist_R")]
-    [InlineData("Bee_CollectHoney", "Model/worker_bee_anim/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_L/Shoulder_L/Elbow_L/Wrist_L")]
-    public void TheHoneyBeesCarryTheirBones(string model, string bone)
+    [InlineData("Bee_Carry", "Model/bee_anim/Group/Main/DeformationSystem/Root_M", "FlyState", 3)]
+    [InlineData("Bee_Stir", "Model/worker_bee_anim/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_R/Shoulder_R/Elbow_R/Wrist_R", "StateId", 2)]
+    [InlineData("Bee_CollectHoney", "Model/worker_bee_anim/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_L/Shoulder_L/Elbow_L/Wrist_L", "State", 2)]
+    public void TheHoneyBeesCarryTheirBonesAndAClipForEachState(string model, string bone, string parameter, int workState)
     {
         var bee = Template(BeeModelBundles.PathOf(model), model);
         Assert.NotNull(bee.Transform.Find(bone));
-        Assert.NotNull(bee.Transform.Find(bone.Split("/Group")[0])!.SceneObject.GetComponent<Animator>());
+        var animator = bee.Transform.Find(bone.Split("/Group")[0])!.SceneObject.GetComponent<Animator>()!;
+        Assert.True(animator.HasParameter(parameter));
+        // One looping clip per state, the working one moving the body.
+        var work = animator.Controller!.States[workState];
+        Assert.True(work.Clip is { Loop: true });
+        Assert.Contains(work.Clip!.Tracks, t => t.Path == "Body");
+        Assert.NotNull(animator.Transform.Find("Body"));
     }
 }

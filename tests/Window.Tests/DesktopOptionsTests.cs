@@ -46,6 +46,18 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData("--engine-log --headless", true)]
+    public void The_engine_log_option_keeps_the_engine_log_on(string line, bool keep)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(keep, options!.EngineLog);
+        Assert.Null(DesktopOptions.Parse(Split("--engine-log=yes"), out _));
+    }
+
+    [Theory]
     [InlineData("", MsaaMode.Auto)]
     [InlineData("--msaa on", MsaaMode.On)]
     [InlineData("--msaa=off --headless", MsaaMode.Off)]

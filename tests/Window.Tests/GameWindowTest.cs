@@ -17,16 +17,7 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class GameWindowTest(ITestOutputHelper output)
 {
-    private static string Executable
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd('/', '\\'));
-            string configuration = dir.Parent?.Name ?? "Debug";
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Pollvio.slnx"))) dir = dir.Parent;
-            return Path.Combine(dir!.FullName, "src", "Desktop", "bin", configuration, "net10.0", "pollvio.dll");
-        }
-    }
+    private static string Executable => Path.Combine(DesktopOutput.Folder, "pollvio.dll");
 
     private PngImage Shoot(string dataDir, int frames, string name, params string[] extra)
     {
@@ -168,7 +159,8 @@ public class GameWindowTest(ITestOutputHelper output)
         var host = new HeadlessHost(1f / 60f, width, height);
         var rig = MainSceneRig.BuildCameraRig(GameScenes.BackdropColor);
         host.Step();
-        var screen = rig.GameCamera!.WorldToScreenPoint(new Vector3(0, 0, 2));
+        // Left of the honeycomb column, which stands in front of the ground.
+        var screen = rig.GameCamera!.WorldToScreenPoint(new Vector3(-15, 0, 2));
         World.Reset();
         return new Vector2(screen.X, height - 1 - screen.Y);
     }

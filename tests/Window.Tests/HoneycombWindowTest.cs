@@ -67,7 +67,9 @@ public class HoneycombWindowTest(ITestOutputHelper output)
         });
         Edit(data.Path, "UserStirBee", rows =>
         {
-            rows[0]!["CurYieldAmont"] = rows[0]!["HoenyPotMaxCapacity"]!.GetValue<int>();
+            // A big full pot, so it still stirs when the picture is taken.
+            rows[0]!["HoenyPotMaxCapacity"] = 600;
+            rows[0]!["CurYieldAmont"] = 600;
             rows[0]!["CurHoenyAmont"] = 40;
         });
         Edit(data.Path, "UserGuide", rows => rows.Add(new JsonObject { ["Id"] = 1, ["IsOpenHoneycombView"] = true, ["IsCollectHoney"] = true }));

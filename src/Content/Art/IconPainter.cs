@@ -12,7 +12,8 @@ public static class IconPainter
 {
     public const int Size = 96;
 
-    private static readonly SKColor[] HoneyColours =
+    /// <summary>The colours of honey types 1 to 5.</summary>
+    public static readonly SKColor[] HoneyColours =
         [Palette.Honey, new(0xE8, 0x8A, 0x1A), new(0xF5, 0xC9, 0x3C), new(0xB8, 0x5C, 0x1E), new(0xE0, 0x7A, 0x9A)];
 
     public static Texture2D Paint(SpriteIconType icon)

@@ -44,9 +44,13 @@ public sealed class IconBundles : IBundleBuilder
 
     public void Build(BundleBuild build, ContentTables tables)
     {
+        // The shop's copies of the prop icons show the same pictures as the backpack's.
+        var props = PropIconBundles.Props(tables).DistinctBy(p => p.IconName).ToDictionary(p => p.IconName, StringComparer.Ordinal);
         foreach (var (path, name, texture, family) in Icons(tables))
         {
-            var tile = TilePainter.Paint(name, family);
+            var tile = !texture && props.TryGetValue(name, out var prop)
+                ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
+                : TilePainter.Paint(name, family);
             var bundle = build.Bundle(path);
             if (texture) bundle.Add(name, tile);
             else bundle.Add(name, new Sprite(tile, new Rect(0, 0, tile.Width, tile.Height)) { Name = name });

@@ -44,6 +44,22 @@ public sealed class ApplicationState
     /// <summary>Also written to the console when set (the desktop host sets it).</summary>
     public bool EchoToConsole { get; set; }
 
+    private bool _debugLogEnabled = true;
+
+    /// <summary>
+    /// The engine's debug log. Off: plain, warning, error and assert records are dropped, from
+    /// the console and from <see cref="LogMessageReceived"/>; exception records always pass, so
+    /// whoever reports exceptions still hears of them. <see cref="KeepDebugLog"/> keeps it on.
+    /// </summary>
+    public bool DebugLogEnabled
+    {
+        get => _debugLogEnabled || KeepDebugLog;
+        set => _debugLogEnabled = value;
+    }
+
+    /// <summary>Set by the host for developers: the debug log stays on whatever the game asks.</summary>
+    public bool KeepDebugLog { get; set; }
+
     internal void Write(LogType type, string message, string stack)
     {
         var world = World.Current;
@@ -57,6 +73,7 @@ public sealed class ApplicationState
 
     private void Dispatch(LogType type, string message, string stack)
     {
+        if (type != LogType.Exception && !DebugLogEnabled) return;
         if (EchoToConsole) Console.Error.WriteLine($"[{type}] {message}");
         // A listener that logs must not recurse into itself forever.
         if (_dispatching) return;

@@ -5,6 +5,13 @@ namespace Pollvio.Engine;
 /// <summary>The engine's log. Records go to <see cref="Application.LogMessageReceived"/> on the main thread.</summary>
 public static class Log
 {
+    /// <summary>Off: only exception records are kept (see <see cref="ApplicationState.DebugLogEnabled"/>).</summary>
+    public static bool Enabled
+    {
+        get => World.Current.App.DebugLogEnabled;
+        set => World.Current.App.DebugLogEnabled = value;
+    }
+
     public static void Info(object? message) => Write(LogType.Log, message);
     public static void Warning(object? message) => Write(LogType.Warning, message);
     public static void Error(object? message) => Write(LogType.Error, message);
@@ -16,6 +23,11 @@ public static class Log
 
     public static void Exception(Exception e) => World.Current.App.ReportException(e);
 
-    private static void Write(LogType type, object? message) =>
-        World.Current.App.Write(type, message?.ToString() ?? "Null", type is LogType.Error or LogType.Assert ? new StackTrace(2, false).ToString() : "");
+    private static void Write(LogType type, object? message)
+    {
+        var app = World.Current.App;
+        // Switched off: not even the text or the stack is made.
+        if (!app.DebugLogEnabled) return;
+        app.Write(type, message?.ToString() ?? "Null", type is LogType.Error or LogType.Assert ? new StackTrace(2, false).ToString() : "");
+    }
 }

@@ -18,4 +18,11 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
     public static bool AnyKeyDown => State.AnyKeyDown;
+
+    /// <summary>Off: one touch at a time (see <see cref="InputState.MultiTouchEnabled"/>).</summary>
+    public static bool MultiTouchEnabled
+    {
+        get => State.MultiTouchEnabled;
+        set => State.MultiTouchEnabled = value;
+    }
 }

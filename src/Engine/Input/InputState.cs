@@ -4,7 +4,8 @@ namespace Pollvio.Engine;
 
 /// <summary>
 /// Input of the current frame, with the presses and releases found by comparing it with the
-/// last frame. Without a touch screen, the left mouse button stands for touch 0.
+/// last frame. Without a touch screen, the left mouse button stands for touch 0. With
+/// multi-touch off only one finger is reported at a time: the first one down, until it lifts.
 /// </summary>
 public sealed class InputState
 {
@@ -13,8 +14,13 @@ public sealed class InputState
     private readonly bool[] _prevKeys = new bool[(int)KeyCode.Count];
     private Vector2 _prevMouse;
     private readonly List<Touch> _touches = new();
+    private int _trackedFinger = NoFinger;
+    private const int NoFinger = int.MinValue;
 
     public IInputSource? Source { get; set; }
+
+    /// <summary>Off: only the first touch is reported (the mouse is touch 0 either way).</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
 
     public Vector2 MousePosition => _now.MousePosition;
     public float MouseWheel => _now.Wheel;
@@ -57,9 +63,11 @@ public sealed class InputState
         _touches.Clear();
         if (_now.Touches.Count > 0)
         {
-            _touches.AddRange(_now.Touches);
+            if (MultiTouchEnabled) _touches.AddRange(_now.Touches);
+            else AddTrackedTouch();
             return;
         }
+        _trackedFinger = NoFinger;
         bool held = _now.MouseButtons[0], was = _prevButtons[0];
         if (!held && !was) return;
         var delta = _now.MousePosition - _prevMouse;
@@ -67,5 +75,26 @@ public sealed class InputState
             : !held ? TouchPhase.Ended
             : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
         _touches.Add(new Touch(0, phase, _now.MousePosition, phase == TouchPhase.Began ? Vector2.Zero : delta));
+    }
+
+    // One finger at a time: the finger followed stays until it ends; then the next one down is taken.
+    private void AddTrackedTouch()
+    {
+        var touches = _now.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].FingerId != _trackedFinger) continue;
+            _touches.Add(touches[i]);
+            if (touches[i].Phase is TouchPhase.Ended or TouchPhase.Canceled) _trackedFinger = NoFinger;
+            return;
+        }
+        for (int i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Phase != TouchPhase.Began) continue;
+            _trackedFinger = touches[i].FingerId;
+            _touches.Add(touches[i]);
+            return;
+        }
+        _trackedFinger = NoFinger;
     }
 }

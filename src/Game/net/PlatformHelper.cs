@@ -4,8 +4,12 @@ using Pollvio.Engine;
 
 namespace Oz.Game.Network;
 
-/// <summary>Device services: the graphics switches and calls into the device's activity.</summary>
-public sealed class PlatformHelper : Component
+/// <summary>
+/// Device services: the two graphics switches, the input and log options set at start, calls
+/// into the device's activity (more in PlatformHelper.Bridge.cs) and the reminders scheduled at
+/// every pause (PlatformHelper.Notifications.cs).
+/// </summary>
+public sealed partial class PlatformHelper : Component
 {
     private static readonly PerWorld<PlatformHelper> s_Instance = new();
 
@@ -21,7 +25,13 @@ public sealed class PlatformHelper : Component
     /// <summary>The activity the calls go to; on the desktop the expansion folder next to the executable.</summary>
     public IAndroidActivity activity = new DesktopActivity();
 
-    public override void Awake() => s_Instance.Value = this;
+    public override void Awake()
+    {
+        s_Instance.Value = this;
+        // One touch at a time, and the engine's own debug output off (pollvio --engine-log keeps it).
+        Input.MultiTouchEnabled = false;
+        Log.Enabled = false;
+    }
 
     public override void OnDestroy()
     {
@@ -35,4 +45,7 @@ public sealed class PlatformHelper : Component
         if (answer is null) OZDebug.Warning($"the activity has no method {functionName}");
         return answer ?? "";
     }
+
+    /// <summary>Whether the player is in the EU: true unless the activity's "isEU" answers "0" (so also when it cannot tell).</summary>
+    public bool isEU() => getStringByAndroid("isEU", "") != "0";
 }

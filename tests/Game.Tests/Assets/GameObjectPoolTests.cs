@@ -22,6 +22,10 @@ public sealed class GameObjectPoolTests : BundleFolderFixture
     {
         WriteBundles((Effect, []));
         var first = Fetch();
+        // Only the hand-made ticks below age the pool: the frames a fetch steps would add their own
+        // time, and on a busy machine enough of them pass to make the parked copy old enough.
+        Pool.Enabled = false;
+        Pool.m_IntervalTime = 0;
         Pool.ReleaseGo(PoolObjectType.POT_Effect, Effect, "upgrade", first);
         Assert.False(first.ActiveSelf);
         Assert.Same(Pool.Transform, first.Transform.Parent);

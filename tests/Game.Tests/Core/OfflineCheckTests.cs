@@ -105,6 +105,18 @@ public sealed class OfflineCheckTests : IDisposable
     }
 
     [Fact]
+    public void TheOfflinePacksBuffMovesTheCapByEightHours()
+    {
+        SaveFixture.Clean<UserBuffDBModel, UserBuffEntity>();
+        Boot();
+        BuffManager.Instance.AddBuffer(1431, 8);
+        Player.OfflineTime = DateTimeTool.DateTimeToTimeStamp(_now) - 20 * 3600;
+        _main.offlineCalculate();
+        Assert.Equal(7200 + 28_800, _main.offlineDiffTime);
+        SaveFixture.Clean<UserBuffDBModel, UserBuffEntity>();
+    }
+
+    [Fact]
     public void ComingBackElsewhereThanTheMainSceneRunsNoCheck()
     {
         Boot("Other");

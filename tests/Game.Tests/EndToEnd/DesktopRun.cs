@@ -24,7 +24,8 @@ internal static class DesktopRun
     public static Result Run(string dataDir, int frames, params string[] extra)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Executable, "--headless", "--frames", frames.ToString(), "--data-dir", dataDir }.Concat(extra)) start.ArgumentList.Add(arg);
+        // The engine's log stays on: the tests read what the game writes to the console.
+        foreach (var arg in new[] { Executable, "--headless", "--engine-log", "--frames", frames.ToString(), "--data-dir", dataDir }.Concat(extra)) start.ArgumentList.Add(arg);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -17,6 +17,10 @@ public static class HandlerRegistry
     // Full class name → constructor. Each handler class adds its line here.
     private static readonly (string FullName, Func<object> Create)[] s_BuiltIn =
     {
+        (typeof(Oz.Game.Prop.PropCoinPropType).FullName!, static () => new Oz.Game.Prop.PropCoinPropType()),
+        (typeof(Oz.Game.Prop.BuffPropType).FullName!, static () => new Oz.Game.Prop.BuffPropType()),
+        (typeof(Oz.Game.Prop.HoneyJellyPropType).FullName!, static () => new Oz.Game.Prop.HoneyJellyPropType()),
+        (typeof(Oz.Game.Prop.PropHoneyPropType).FullName!, static () => new Oz.Game.Prop.PropHoneyPropType()),
     };
 
     private static readonly Dictionary<string, Func<object>> s_Factories = new(StringComparer.Ordinal);

@@ -49,6 +49,9 @@ public static class GameScenes
         obj.AddComponent<NetworkManager>();
         obj.AddComponent<DontDestroy>();
         obj.AddComponent<GameMain>();
+        // The notifications live here too, so they survive the scene changes.
+        obj.AddComponent<NotificationScheduler>();
+        obj.AddComponent<NotificationMain>();
         return obj;
     }
 
@@ -147,6 +150,7 @@ public static class GameScenes
         new SceneObject("GardenSystem").AddComponent<Oz.Game.Bees.GardenSystem>();
         Oz.Game.Bees.TransportHouse.Build();
         new SceneObject("TransportSystem").AddComponent<Oz.Game.Bees.TransportSystem>();
+        Oz.Game.Restaurant.RestaurantSystem.Create();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
     }

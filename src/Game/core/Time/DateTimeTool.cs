@@ -28,6 +28,47 @@ public static class DateTimeTool
         return new Restore(() => (s_WallClock, s_GameClock) = previous);
     }
 
+    private static TimeZoneInfo s_TimeZone = TimeZoneInfo.Local;
+
+    /// <summary>The time zone that "local" means for <see cref="ToLocal"/> and <see cref="LocalToUtc"/>; the system's by default.</summary>
+    public static TimeZoneInfo LocalTimeZone => s_TimeZone;
+
+    /// <summary>Replaces the local time zone until the returned handle is disposed.</summary>
+    public static IDisposable UseTimeZone(TimeZoneInfo zone)
+    {
+        var previous = s_TimeZone;
+        s_TimeZone = zone;
+        return new Restore(() => s_TimeZone = previous);
+    }
+
+    /// <summary>
+    /// A UTC time in the local time zone, of unspecified kind. A time of unspecified kind counts as
+    /// UTC; one of local kind is the system's local time.
+    /// </summary>
+    public static DateTime ToLocal(DateTime utc)
+    {
+        var universal = utc.Kind == DateTimeKind.Local ? utc.ToUniversalTime() : DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+        return DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(universal, s_TimeZone), DateTimeKind.Unspecified);
+    }
+
+    /// <summary>
+    /// A local time of the local time zone in UTC. A time the clocks skip when they go forward
+    /// takes the offset of the moment before.
+    /// </summary>
+    public static DateTime LocalToUtc(DateTime local)
+    {
+        if (local.Kind == DateTimeKind.Utc) return local;
+        var plain = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        var offset = s_TimeZone.IsInvalidTime(plain) ? s_TimeZone.GetUtcOffset(plain.AddHours(-1)) : s_TimeZone.GetUtcOffset(plain);
+        return DateTime.SpecifyKind(plain - offset, DateTimeKind.Utc);
+    }
+
+    /// <summary>The wall clock's now in the local time zone.</summary>
+    public static DateTime GetNowRealLocalTime() => ToLocal(GetWallClockUtcNow());
+
+    /// <summary>A local time of the local time zone as whole Unix seconds.</summary>
+    public static long LocalToTimeStamp(DateTime local) => DateTimeToTimeStamp(LocalToUtc(local));
+
     /// <summary>The wall clock's now, in UTC.</summary>
     public static DateTime GetWallClockUtcNow() => s_WallClock().ToUniversalTime();
 

@@ -1,3 +1,4 @@
+using Oz.Game.Network;
 using Pollvio.Engine;
 
 namespace Oz.Core.Effect;
@@ -18,6 +19,8 @@ public sealed class ShowFPS : SingletonOfMono<ShowFPS>
     {
         RegisterAsInstance();
         Application.TargetFrameRate = TargetFrameRate;
+        // The analytics records carry the measured rate, truncated.
+        GameRecordSources.FPS = static () => Live is { } meter ? (int)meter.m_FPS : 0;
     }
 
     public override void Start() => m_LastUpdateShowTime = Time.Realtime;

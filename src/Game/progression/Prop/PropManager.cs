@@ -37,6 +37,25 @@ public sealed class PropManager : Singleton<PropManager>
         return handler;
     }
 
+    /// <summary>Where the props' flights are played: the effect player (tests stand in their own).</summary>
+    public IPropFlights Flights { get; set; } = new AnimPlayFlights();
+
+    public string PropName(int propId) => GetPropTypeBase(propId)?.PropName(propId) ?? "";
+
+    public string PropDesc(int propId) => GetPropTypeBase(propId)?.PropDesc(propId) ?? "";
+
+    public string PropUseDesc(int propId) => GetPropTypeBase(propId)?.PropUseDesc(propId) ?? "";
+
+    public string PropNum(int propId, int propNum) => GetPropTypeBase(propId)?.PropNum(propId, propNum) ?? "";
+
+    public bool IsCanUseProp(int propId, int propNum) => GetPropTypeBase(propId)?.IsCanUseProp(propId, propNum) ?? false;
+
+    /// <summary>Uses <paramref name="propNum"/> of the player's props; false when nothing was used.</summary>
+    public bool UseProp(int propId, int propNum) => GetPropTypeBase(propId)?.UseProp(propId, propNum) ?? false;
+
+    /// <summary>The prop-used flight from <paramref name="startPos"/>; <paramref name="callback"/> runs when it ends (buff props only).</summary>
+    public void PropUserAnim(int propId, Vector3 startPos, Action? callback) => GetPropTypeBase(propId)?.PropUseAnim(propId, startPos, callback);
+
     /// <summary>Gives the player <paramref name="propNum"/> of the prop; false when nothing was granted or the props used at once did nothing.</summary>
     public bool AddPropToUser(int propId, int propNum) => GetPropTypeBase(propId)?.AddPropToUser(propId, propNum) ?? false;
 

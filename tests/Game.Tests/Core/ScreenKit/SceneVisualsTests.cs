@@ -76,6 +76,8 @@ public sealed class SceneVisualsTests : IDisposable
         Assert.Equal(0, fps.FPS);
         _host.Step(6);
         Assert.Equal(60, fps.FPS, 3);
+        // Truncated, as the records send it; the measured rate may fall a hair under 60.
+        Assert.InRange(GameRecordSources.FPS(), 59, 60);
         // Two frames of 0.05 s make the next tenth of a second.
         _host.FrameSeconds = 0.05f;
         _host.Step(2);

@@ -146,6 +146,59 @@ public sealed class ShowEffectTests
     }
 
     [Fact]
+    public void LiftingOneFingerAfterAPinchScrollsOnFromTheOtherWithoutAJump()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        var view = SceneObject.CreateUI("Map", canvas.Transform);
+        view.RectTransform!.SizeDelta = new Vector2(1000, 1600);
+        view.AddComponent<Image>();
+        var content = SceneObject.CreateUI("Content", view.Transform).RectTransform!;
+        content.SizeDelta = new Vector2(2000, 3000);
+        content.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        var scroll = view.AddComponent<MapScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovementType.Unrestricted;
+        scroll.Inertia = false;
+        _host.Step();
+        float start = content.AnchoredPosition.Y;
+
+        _host.TouchDown(0, new Vector2(540, 900));
+        _host.Step();
+        for (int y = 920; y <= 960; y += 20)
+        {
+            _host.TouchMove(0, new Vector2(540, y));
+            _host.Step();
+        }
+        float dragged = content.AnchoredPosition.Y - start;
+        Assert.True(dragged > 0);
+
+        // A pinch: the first finger travels 100 px meanwhile, which must not scroll.
+        _host.TouchDown(1, new Vector2(700, 1200));
+        _host.Step();
+        for (int y = 980; y <= 1060; y += 20)
+        {
+            _host.TouchMove(0, new Vector2(540, y));
+            _host.TouchMove(1, new Vector2(700, 1200 + (y - 960)));
+            _host.Step();
+        }
+        Assert.Equal(dragged, content.AnchoredPosition.Y - start, 2);
+        _host.TouchUp(1);
+        _host.Step(2);
+        _host.TouchMove(0, new Vector2(540, 1080));
+        _host.Step();
+        _host.TouchMove(0, new Vector2(540, 1100));
+        _host.Step();
+        Assert.True(content.AnchoredPosition.Y - start < dragged + 60, $"jumped: {content.AnchoredPosition.Y - start} after {dragged}");
+        Assert.True(content.AnchoredPosition.Y - start > dragged, "scrolling went on");
+        _host.TouchUp(0);
+        _host.Step(2);
+    }
+
+    [Fact]
     public void AZoomKeepsTheContentCoveringTheView()
     {
         var (scroll, content) = Map();

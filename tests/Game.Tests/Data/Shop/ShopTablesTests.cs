@@ -110,6 +110,7 @@ public sealed class ShopTablesTests : IDisposable
     [Fact]
     public void A_prop_kind_whose_handler_is_not_registered_is_refused_with_a_log_line()
     {
+        HandlerRegistry.Unregister(string.Format(HandlerRegistry.PropTypeFormat, PropType.PropCoin));
         using var log = new LogCapture();
         Assert.False(PropManager.Instance.AddPropToUser(3, 1));
         Assert.False(PropManager.Instance.AddPropToUser(999, 1));
