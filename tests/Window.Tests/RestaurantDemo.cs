@@ -28,6 +28,8 @@ public static class RestaurantDemo
         public static float Fill = -1;
         public static int Served, Queued;
         public static bool Tapped, PlateShown, WaitShown;
+        /// <summary>Game seconds the seat's plate has been showing: the bill's rising text is gone after its second.</summary>
+        public static float PlateFor;
         public static string WaitText = "", SkipText = "";
     }
 
@@ -69,11 +71,11 @@ public static class RestaurantDemo
         var floor2 = RestaurantDBModel.Instance.GetAllByWorldId(1).First(r => r.LayerNum == 2);
         var group = ItemGroupDBModel.Instance.Get(ItemDBModel.Instance.Get(floor2.MainItemId)!.ItemGroupId)!;
         UserInfoDBModel.Instance.AddHoneyCoin(group.UpgradePieces![0]);
-        (Seen.Tapped, Seen.PlateShown, Seen.WaitShown, Seen.Served) = (false, false, false, 0);
+        (Seen.Tapped, Seen.PlateShown, Seen.WaitShown, Seen.Served, Seen.PlateFor) = (false, false, false, 0, 0);
     }
 
     /// <summary>Everything the window check reads is on the screen: a meal, a stove countdown under way and floor 2's wait board.</summary>
-    public static bool AllInView => Seen.Served > 0 && Seen.PlateShown && Seen.WaitShown && Seen.Fill is > 0.1f and < 0.9f;
+    public static bool AllInView => Seen.Served > 0 && Seen.PlateShown && Seen.PlateFor > 1.5f && Seen.WaitShown && Seen.Fill is > 0.1f and < 0.9f;
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
@@ -191,6 +193,7 @@ public static class RestaurantDemo
                         if (floor.m_AllTableSetCtrl_Dic.Values.FirstOrDefault() is { } table && table.m_CurPanziGos[0] is { } plate)
                         {
                             Seen.PlateShown = plate.ActiveInHierarchy;
+                            Seen.PlateFor = Seen.PlateShown ? Seen.PlateFor + Time.DeltaTime : 0;
                             Seen.PlateIcon = Screen(plate.Transform.Find("MenuIcon")!.Position);
                         }
                         break;

@@ -22,6 +22,13 @@ public sealed class FirstSession
     public const double CarryTake = 2, CarryPour = 2;
     /// <summary>The first gather of a player always yields this much honey, whatever the holes held.</summary>
     public const int FirstGather = 5;
+
+    // Travel times the garden's layout and bees give (see TransportTripModel), in seconds.
+    public readonly double TransportTrip = Garden.TransportTripModel.TransportTrip();
+    public readonly double FirstNectar = Garden.TransportTripModel.FirstNectar();
+    public readonly double FarmerHop = Garden.TransportTripModel.FarmerHop();
+    public readonly double FlowerReopen = Garden.TransportTripModel.FlowerReopen();
+
     /// <summary>The chef bee's speed and the take-tool and take-plate gestures, as the chef's code runs them.</summary>
     public const double ChefSpeed = 4, ChefGesture = 1.567;
 
@@ -58,11 +65,6 @@ public sealed class FirstSession
         }
     }
 
-    // Travel times the garden's layout and bees give (see TransportTripModel), in seconds.
-    public readonly double TransportTrip = Garden.TransportTripModel.TransportTrip();
-    public readonly double FirstNectar = Garden.TransportTripModel.FirstNectar();
-    public readonly double FarmerHop = Garden.TransportTripModel.FarmerHop();
-    public readonly double FlowerReopen = Garden.TransportTripModel.FlowerReopen();
     public const int StartCoins = 300, Seconds = 3600;
 
     public double HoneyFlowsAt = double.NaN, FirstFloorOpenAt = double.NaN, FirstCustomerPaysAt = double.NaN;
@@ -503,6 +505,7 @@ public sealed class FirstSession
         var lines = new List<string>
         {
             $"honey flows at {HoneyFlowsAt}s; floor 1 open at {FirstFloorOpenAt}s; first customer pays at {FirstCustomerPaysAt}s",
+            FormattableString.Invariant($"transport trip {TransportTrip:F1}s (first load in the pot after {FirstNectar:F1}s); farmer hop {FarmerHop:F1}s; flower reopens in {FlowerReopen:F1}s"),
             $"longest wait between purchases after 3 min: {LongestWait}s; coins left at the end: {BigText.Short(Coins)}",
             "coins per minute: " + string.Join(", ", CoinsPerMinute.Select(kv => $"{kv.Key} min {BigText.Short(kv.Value)}")),
             $"offline award for the 2-hour cap at 60 min: {BigText.Short(OfflineAwardPerMinuteAtEnd * 120)} (online in 2 h at the same rate: {BigText.Short(CoinsPerMinuteAtEnd * 120)})",
