@@ -8,7 +8,6 @@ using Pollvio.Engine;
 namespace Pollvio.Content.Tests;
 
 /// <summary>The sound and loading-view bundles as the build writes them, opened with the engine's loader.</summary>
-[Collection(BundleFiles.Name)]
 public sealed class SoundAndViewBundlesTests : IDisposable
 {
     private static readonly string Folder = Build();
@@ -18,13 +17,8 @@ public sealed class SoundAndViewBundlesTests : IDisposable
         string folder = Directory.CreateTempSubdirectory("pollvio-sound-bundles-").FullName;
         var build = new BundleBuild();
         var tables = new ContentTables(ContentTree.Tables);
-        new AudioBundles().Build(build, tables);
-        new LoadingViewTemplate().Build(build, tables);
-        new Honeycomb.HoneycombModelBundles().Build(build, tables);
-        new Garden.GardenModelBundles().Build(build, tables);
-        new BeeModelBundles().Build(build, tables);
-        new BeeViewTemplates().Build(build, tables);
-        new EffectBundles().Build(build, tables);
+        // Every area: the preload rows name the honeycomb and restaurant models too.
+        foreach (var area in BundleTreeWriter.Areas) area.Build(build, tables);
         build.WriteAll(folder);
         return folder;
     }

@@ -152,6 +152,7 @@ public static class GameScenes
         new SceneObject("TransportSystem").AddComponent<Oz.Game.Bees.TransportSystem>();
         new SceneObject("ThemeSystem").AddComponent<Oz.Game.Guests.ThemeSystem>();
         new SceneObject("QueenBeeSystem").AddComponent<Oz.Game.Bees.QueenBeeSystem>();
+        Oz.Game.Restaurant.RestaurantSystem.Create();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
     }

@@ -2,10 +2,7 @@ using Oz.Core;
 
 namespace Oz.Game.Guide;
 
-/// <summary>
-/// The tutorial manager. For now it answers whether a tutorial step is being guided; starting a
-/// guide and raising the guide progress are accepted and do nothing until the tutorial exists.
-/// </summary>
+/// <summary>The tutorial manager. For now it only answers whether a tutorial step is being guided.</summary>
 public sealed class GameGuideMgr : Singleton<GameGuideMgr>
 {
     private GameGuideMgr()
@@ -15,13 +12,12 @@ public sealed class GameGuideMgr : Singleton<GameGuideMgr>
     /// <summary>True while a tutorial step is being guided.</summary>
     public bool IsGuiding { get; internal set; }
 
-    /// <summary>Asks for a tutorial step chain; the tutorial decides whether it runs, so callers may repeat it.</summary>
-    public void StartGuide(int guideId)
-    {
-    }
+    /// <summary>Raised for every guide a scene system asks for: the id and true for a start, false for a progress update.</summary>
+    public event Action<int, bool>? GuideAsked;
 
-    /// <summary>Raises the player's tutorial progress to that guide's skip point when it is behind.</summary>
-    public void UpdateGuideProcess(int guideId)
-    {
-    }
+    /// <summary>Starts a tutorial step chain when its checks pass; without tutorial steps nothing starts, so callers may repeat it.</summary>
+    public void StartGuide(int guideId) => GuideAsked?.Invoke(guideId, true);
+
+    /// <summary>Raises the player's tutorial progress past the guide when it is behind it.</summary>
+    public void UpdateGuideProcess(int guideId) => GuideAsked?.Invoke(guideId, false);
 }

@@ -4,5 +4,9 @@ namespace Oz.Game.Guide;
 public enum TipType
 {
     None = 0,
+    UnLockFoodFinish = 1,
+    LevelUpFoodFinish = 2,
     UnLockCollectJellyLayer = 3,
+    CanUnLockFood = 5,
+    CanLevelFood = 6,
 }
