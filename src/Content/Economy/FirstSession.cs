@@ -28,6 +28,7 @@ public sealed class FirstSession
     public readonly double FirstNectar = Garden.TransportTripModel.FirstNectar();
     public readonly double FarmerHop = Garden.TransportTripModel.FarmerHop();
     public readonly double FlowerReopen = Garden.TransportTripModel.FlowerReopen();
+
     public const double ChefWalk = 4;
     /// <summary>A floor takes one customer per game-clock second and queues at most this many.</summary>
     public const int MaxQueue = 15;

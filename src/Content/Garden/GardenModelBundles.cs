@@ -85,11 +85,11 @@ public sealed class GardenModelBundles : IBundleBuilder
         var grass = Toon("Meadow", Grass);
         var dark = Toon("MeadowDark", GrassDark);
         float top = GardenLayout.BedY - 0.1f;
-        Part(root, "Meadow", Primitives.Box(new Vector3(60, 2, 16)), grass, new Vector3(0, top - 1, 2));
-        Part(root, "MeadowEdge", Primitives.Box(new Vector3(60, 1.2f, 1)), dark, new Vector3(0, top - 1.6f, -6.5f));
+        Part(root, "Meadow", Primitives.Box(new Vector3(60, 2, 16)), grass, new Vector3(0, top - 1, GardenLayout.BedZ + 2));
+        Part(root, "MeadowEdge", Primitives.Box(new Vector3(60, 1.2f, 1)), dark, new Vector3(0, top - 1.6f, GardenLayout.BedZ - 6.5f));
         // Tufts along the front edge, so the meadow reads as grass from the camera.
         for (int i = 0; i < 12; i++)
-            Part(root, "Tuft" + i, Primitives.Cone(0.6f, 1.2f, 8), dark, new Vector3(-27.5f + i * 5, top + 0.5f, -5.5f));
+            Part(root, "Tuft" + i, Primitives.Cone(0.6f, 1.2f, 8), dark, new Vector3(-27.5f + i * 5, top + 0.5f, GardenLayout.BedZ - 5.5f));
         Marker(root, "SpecialPos/HoneyHousePos", GardenLayout.HoneyHousePos);
         Marker(root, "SpecialPos/GardenPos", GardenLayout.GardenPos);
         var birth = Marker(root, "SpecialPos/FarmerBeeBirthPos", GardenLayout.FarmerBeeBirthPos);
@@ -97,8 +97,8 @@ public sealed class GardenModelBundles : IBundleBuilder
         birth.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         Part(root, "FarmerHouse", Primitives.Box(new Vector3(3, 2.4f, 2.4f)), Toon("FarmerHouse", Wood), GardenLayout.FarmerBeeBirthPos + new Vector3(0, -1.4f, 2.4f));
         var paths = HoneyBeeRig.Chain(root, "WaspAllPath");
-        AddPath(paths, "Path_1", [new(40, 52, -4), new(20, 48, -6), new(0, 50, -6), new(-12, 46, -4)]);
-        AddPath(paths, "Path_2", [new(40, 46, -5), new(24, 42, -7), new(8, 44, -7), new(-4, 42, -5)]);
+        AddPath(paths, "Path_1", [new(40, 47, 6), new(20, 45, 4), new(0, 46, 4), new(-12, 44, 6)]);
+        AddPath(paths, "Path_2", [new(40, 44, 5), new(24, 42, 3), new(8, 43, 3), new(-4, 42, 5)]);
         return root;
     }
 
