@@ -14,7 +14,7 @@ namespace Pollvio.Bench.Bees;
 /// The garden at its steady state on the shipped tables: five open beds of nine flowers, twelve
 /// transport bees flying between house, flowers and five pots that always have room, and the farmer
 /// watering; one 16.7 ms frame with its fixed steps. The models are plain objects with the children
-/// the controllers look up (no bundles).
+/// the controllers look up; tools and effects load from freshly built bundles.
 /// </summary>
 [MemoryDiagnoser]
 public class GardenFrameBenchmarks
@@ -50,6 +50,12 @@ public class GardenFrameBenchmarks
         Directory.CreateDirectory(AllPath.DTLoaclFilePath);
         foreach (var file in Directory.GetFiles(Path.Combine(built, ContentBuilder.TableFolder), "*.data"))
             File.Copy(file, AllPath.DTLoaclFilePath + Path.GetFileName(file), true);
+        // The effect, tool and bee bundles, so the rising texts and nectar bags load as in the game.
+        var tables = new Pollvio.Content.Bundles.ContentTables(ContentBuilder.Tables(RepoTables(), new List<string>()));
+        string bundles = Path.Combine(built, "bundles") + "/";
+        Pollvio.Content.Bundles.BundleTreeWriter.Write(bundles, tables,
+            [new Pollvio.Content.Bundles.EffectBundles(), new Pollvio.Content.Bundles.BeeModelBundles(), new Pollvio.Content.Garden.GardenModelBundles(), new Pollvio.Content.Honeycomb.HoneycombModelBundles()]);
+        Oz.Game.Assets.AssetBundleMgr.BundleFolder = Path.Combine(bundles, Pollvio.Content.Bundles.BundleTreeWriter.BundleFolder) + "/";
         _host = new HeadlessHost(1f / 60f);
         var main = new SceneObject("GameMain");
         main.AddComponent<NetworkManager>().m_Reachable = false;
@@ -127,7 +133,11 @@ public class GardenFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => TransportSystem.HoneycombFacade = HoneycombSystemFacade.Shared;
+    public void Cleanup()
+    {
+        TransportSystem.HoneycombFacade = HoneycombSystemFacade.Shared;
+        Oz.Game.Assets.AssetBundleMgr.BundleFolder = null!;
+    }
 
     [Benchmark]
     public void GardenFrame() => _host.Step();

@@ -437,6 +437,7 @@ public sealed class FirstSession
         var lines = new List<string>
         {
             $"honey flows at {HoneyFlowsAt}s; floor 1 open at {FirstFloorOpenAt}s; first customer pays at {FirstCustomerPaysAt}s",
+            FormattableString.Invariant($"transport trip {TransportTrip:F1}s (first load in the pot after {FirstNectar:F1}s); farmer hop {FarmerHop:F1}s; flower reopens in {FlowerReopen:F1}s"),
             $"longest wait between purchases after 3 min: {LongestWait}s; coins left at the end: {BigText.Short(Coins)}",
             "coins per minute: " + string.Join(", ", CoinsPerMinute.Select(kv => $"{kv.Key} min {BigText.Short(kv.Value)}")),
             $"offline award for the 2-hour cap at 60 min: {BigText.Short(OfflineAwardPerMinuteAtEnd * 120)} (online in 2 h at the same rate: {BigText.Short(CoinsPerMinuteAtEnd * 120)})",

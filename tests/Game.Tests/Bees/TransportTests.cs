@@ -71,7 +71,7 @@ public sealed class TransportTests : IDisposable
     [InlineData(CollectBeeMoveTarget.MoveToHouse, CollectBeePosType.Honeycomb, new[] { HoneycombToHouse })]
     [InlineData(CollectBeeMoveTarget.MoveToHouse, CollectBeePosType.HoneyPot, new[] { HoneyPotToStartPos, HoneycombToHouse })]
     public void Flights_are_planned_from_their_target_and_where_the_bee_last_arrived(CollectBeeMoveTarget target, CollectBeePosType from, MoveType[] legs) =>
-        Assert.Equal(legs, CollectBeeFlyState.LegsFor(target, from));
+        Assert.Equal(legs, CollectBeeFlyState.LegsFor(target, from).ToArray());
 
     [Fact]
     public void A_dry_flower_is_topped_up_at_the_next_open_flower_of_the_same_bed()

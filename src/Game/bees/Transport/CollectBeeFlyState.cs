@@ -38,7 +38,7 @@ public sealed class CollectBeeFlyState(CollectBeeFsm fsm) : FSMState<CollectBeeF
     private bool m_Arrived;
 
     /// <summary>The legs for a target from a place (the flight plan table).</summary>
-    public static IReadOnlyList<MoveType> LegsFor(CollectBeeMoveTarget target, CollectBeePosType from) => s_Legs[(int)target * 4 + (int)from];
+    public static ReadOnlySpan<MoveType> LegsFor(CollectBeeMoveTarget target, CollectBeePosType from) => s_Legs[(int)target * 4 + (int)from];
 
     private static MoveType[][] BuildLegs()
     {
