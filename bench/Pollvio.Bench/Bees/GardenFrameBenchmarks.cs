@@ -78,7 +78,7 @@ public class GardenFrameBenchmarks
         }
 
         var home = new SceneObject("FarmerBeeBirthPos");
-        home.Transform.Position = new Vector3(-16, 46, 4);
+        home.Transform.Position = new Vector3(-16, 49, 4);
         var farmerRow = UserFarmerBeeDBModel.Instance.NewUserFarmerBeeEntity(1);
         // A long work period: the farmer keeps watering.
         farmerRow.WorkTime = 1e6f;

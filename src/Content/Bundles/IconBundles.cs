@@ -44,13 +44,14 @@ public sealed class IconBundles : IBundleBuilder
 
     public void Build(BundleBuild build, ContentTables tables)
     {
-        // The shop's copies of the prop icons show the same pictures as the backpack's.
+        // The shop's copies of the prop icons show the same pictures as the backpack's; dish icons are plates with the dish in its honey's colour.
         var props = PropIconBundles.Props(tables).DistinctBy(p => p.IconName).ToDictionary(p => p.IconName, StringComparer.Ordinal);
+        var dishes = KitchenBundles.DishHoney(tables);
         foreach (var (path, name, texture, family) in Icons(tables))
         {
             var tile = !texture && props.TryGetValue(name, out var prop)
                 ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
-                : TilePainter.Paint(name, family);
+                : dishes.TryGetValue(name, out int honey) ? KitchenBundles.DishTexture(name, honey) : TilePainter.Paint(name, family);
             var bundle = build.Bundle(path);
             if (texture) bundle.Add(name, tile);
             else bundle.Add(name, new Sprite(tile, new Rect(0, 0, tile.Width, tile.Height)) { Name = name });

@@ -66,7 +66,7 @@ public static class EconomyModel
     public static readonly Curve CollectBeePrice = new(80, 1.75);
     public static readonly Curve CollectToolBonus = new(0.05, 1.12);
     public static readonly Curve CollectToolJelly = new(5, 1.15);
-    public const float CollectBeeSpeed = 16;
+    public const float CollectBeeSpeed = 18;
 
     // ---- garden ----
     public static readonly Curve FlowerYield = new(12, 1.15);

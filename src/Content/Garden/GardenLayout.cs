@@ -11,8 +11,12 @@ namespace Pollvio.Content.Garden;
 public static class GardenLayout
 {
     /// <summary>The height of the beds' soil; the bed table's positions stand on it.</summary>
-    public const float BedY = 40f;
-    /// <summary>How far back the beds stand: the world camera, at the top of its range, sees this high only behind it.</summary>
+    public const float BedY = 43f;
+    /// <summary>
+    /// How far back the beds stand: the world camera, at the top of its range, sees this high only
+    /// behind it. With the height above, the garden fills the top of the honey side and leaves the
+    /// sky below it clear.
+    /// </summary>
     public const float BedZ = 8f;
     public const float BedSpacing = 10.5f;
     public const float BedSize = 9f;
@@ -24,7 +28,7 @@ public static class GardenLayout
     public static readonly Vector3 HoneyHousePos = new(-10, 5, -2.5f);
     /// <summary>The control point of the curved legs between house and flowers: left of and in front of the column.</summary>
     public static readonly Vector3 GardenPos = new(-20, 24, -5);
-    public static readonly Vector3 FarmerBeeBirthPos = new(-16, 46, 4);
+    public static readonly Vector3 FarmerBeeBirthPos = new(-16, 49, 4);
 
     public static Vector3 BedPos(int bed) => new((bed - 3) * BedSpacing, BedY, BedZ);
 

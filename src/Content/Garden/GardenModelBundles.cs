@@ -97,8 +97,8 @@ public sealed class GardenModelBundles : IBundleBuilder
         birth.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         Part(root, "FarmerHouse", Primitives.Box(new Vector3(3, 2.4f, 2.4f)), Toon("FarmerHouse", Wood), GardenLayout.FarmerBeeBirthPos + new Vector3(0, -1.4f, 2.4f));
         var paths = HoneyBeeRig.Chain(root, "WaspAllPath");
-        AddPath(paths, "Path_1", [new(40, 47, 6), new(20, 45, 4), new(0, 46, 4), new(-12, 44, 6)]);
-        AddPath(paths, "Path_2", [new(40, 44, 5), new(24, 42, 3), new(8, 43, 3), new(-4, 42, 5)]);
+        AddPath(paths, "Path_1", [new(40, 50, 6), new(20, 48, 4), new(0, 49, 4), new(-12, 47, 6)]);
+        AddPath(paths, "Path_2", [new(40, 47, 5), new(24, 45, 3), new(8, 46, 3), new(-4, 45, 5)]);
         return root;
     }
 
