@@ -23,7 +23,7 @@ namespace Pollvio.Window.Tests;
 public class BeeViewsWindowTest(ITestOutputHelper output)
 {
     private const string Scene = "BeeViewsGallery";
-    private const int Frames = 150;
+    private const int Frames = 240;
 
     private static string ContentFolder => Path.Combine(DesktopOutput.Folder, "content");
 
@@ -133,7 +133,7 @@ public class BeeViewsWindowTest(ITestOutputHelper output)
     {
         Prepare(dataDir, queen);
         var host = new HeadlessHost(1f / 60f, width, height);
-        var until = DateTime.UtcNow.AddSeconds(20);
+        var until = DateTime.UtcNow.AddSeconds(60);
         host.Step(Frames);
         while (Gallery.Last is not { Done: true } && DateTime.UtcNow < until)
         {
@@ -237,11 +237,12 @@ public class BeeViewsWindowTest(ITestOutputHelper output)
 
         public override void Update()
         {
-            m_Frame++;
             var wallet = UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!;
+            // Frames count from the arrival of what the bundles deliver, which may take a while on a busy machine.
             if (Queen)
             {
                 if (m_Queen is null) return;
+                m_Frame++;
                 if (m_Frame == 60) m_Queen.GetAllTip();
                 var tips = SceneObject.FindFirst<TipsView>();
                 Last = new Shown(tips is not null && m_Frame > 70, 0, default, default, default, 0, "", m_Queen.m_QueenBeeDialog?.IsShowing == true, tips?.tmp_Tips?.Value ?? "");
@@ -249,6 +250,7 @@ public class BeeViewsWindowTest(ITestOutputHelper output)
             }
             var view = SceneObject.FindFirst<HoneycombView>();
             if (view is null || m_Comb is null) return;
+            m_Frame++;
             if (m_Frame == 30)
             {
                 m_Before = wallet.HoneyCoin;

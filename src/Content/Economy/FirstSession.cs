@@ -229,7 +229,7 @@ public sealed class FirstSession
                 double coins = served * Bill(floor, dish, level);
                 Coins += coins;
                 _earned += coins;
-                Tip(served, Earning(floor, dish, level));
+                Tip(served, Bill(floor, dish, level));
                 perMinute += coins * 60;
                 floor.Proficiency[dish.Id] = floor.Proficiency.GetValueOrDefault(dish.Id) + served * (1 + ChefOwn((int)ExtAttrType.Cook_MenuProficiencyRatio) + Queen(7));
                 if (coins > 0 && double.IsNaN(FirstCustomerPaysAt)) FirstCustomerPaysAt = _t + MakeTime(floor, dish) + ChefWalk;
@@ -284,8 +284,8 @@ public sealed class FirstSession
     private static double Cut(double v) => Math.Clamp(1 - v, 0, 1);
 
     /// <summary>Cooking seconds as the cook site computes them: the dish's time cut by the chef's, the furniture's and the floor's chefs' speed.</summary>
-    private static double MakeTime(Floor floor, MenuEntity dish) =>
-        dish.MakeTime * Cut(ChefOwn((int)ExtAttrType.Cook_CookSpeedRatio)) * Cut(FloorAttr(floor, (int)ExtAttrType.CookSpeedRatio)) *
+    private double MakeTime(Floor floor, MenuEntity dish) =>
+        dish.MakeTime * Cut(ChefOwn((int)ExtAttrType.Cook_CookSpeedRatio)) * Cut(FloorAttr(floor, (int)ExtAttrType.CookSpeedRatio)) * Cut(Queen(1)) *
         Cut(Stoves(floor) * ChefOwn((int)ExtAttrType.Cook_LayerCookSpeedRatio));
 
     /// <summary>Eating seconds as the table set computes them: the dish's time cut by the furniture's and the floor's chefs' eating speed.</summary>
