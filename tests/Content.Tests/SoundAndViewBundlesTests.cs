@@ -17,8 +17,8 @@ public sealed class SoundAndViewBundlesTests : IDisposable
         string folder = Directory.CreateTempSubdirectory("pollvio-sound-bundles-").FullName;
         var build = new BundleBuild();
         var tables = new ContentTables(ContentTree.Tables);
-        new AudioBundles().Build(build, tables);
-        new LoadingViewTemplate().Build(build, tables);
+        // Every area: the preload rows name the honeycomb and restaurant models too.
+        foreach (var area in BundleTreeWriter.Areas) area.Build(build, tables);
         build.WriteAll(folder);
         return folder;
     }
@@ -56,7 +56,8 @@ public sealed class SoundAndViewBundlesTests : IDisposable
     public void EveryPreloadRowNamesAnAssetOfABuiltBundle()
     {
         var rows = ContentTree.DataRows("PorLoadAB");
-        Assert.Equal(1 + Enum.GetValues<AudioEffectType>().Length, rows.Count);
+        // Every sound is preloaded; the honeycomb models are preloaded beside them.
+        Assert.Equal(1 + Enum.GetValues<AudioEffectType>().Length, rows.Count(r => r.Cells[1].StartsWith("gameres/audio/", StringComparison.Ordinal)));
         foreach (var row in rows)
         {
             var bundle = Open(row.Cells[1]);

@@ -46,6 +46,7 @@ public sealed class BeeModelBundles : IBundleBuilder
             Part(root, "WingR", wingMesh, wing, new Vector3(0.38f, 0.95f, -0.1f), new Vector3(0.55f, 0.08f, 0.32f));
             Part(root, "FeelerL", feeler, stripe, new Vector3(-0.1f, 0.98f, 0.6f), Vector3.One);
             Part(root, "FeelerR", feeler, stripe, new Vector3(0.1f, 0.98f, 0.6f), Vector3.One);
+            Honeycomb.HoneyBeeRig.Add(root, model);
             build.Bundle(PathOf(model)).Add(model, root);
         }
     }

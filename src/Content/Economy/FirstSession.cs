@@ -1,5 +1,6 @@
 using Oz.Core.Num;
 using Oz.Game.Data;
+using Pollvio.Content.Bundles;
 
 namespace Pollvio.Content.Economy;
 
@@ -16,7 +17,24 @@ public sealed class FirstSession
 {
     // Assumed travel and handling times, in seconds.
     public const double TransportTrip = 8, CarryTrip = 5, FarmerHop = 3, FlowerReopen = 4, HoneyCollectEvery = 20;
-    public const double CustomerWalk = 8, ChefWalk = 4, SeatWalk = 6;
+    public const double ChefWalk = 4;
+    /// <summary>A floor takes one customer per game-clock second and queues at most this many.</summary>
+    public const int MaxQueue = 15;
+
+    /// <summary>Seconds from the back door to the head of the queue, along the floor layout's entry path, at the customers' mean speed.</summary>
+    public static double CustomerWalk => RestaurantLayout.EntryWalk(1) / CustomerSpeed;
+
+    /// <summary>Seconds from the queue's head to the stove and on to the seat (the floor layout's first stove and table).</summary>
+    public static double SeatWalk => RestaurantLayout.ServiceWalk(new(1, 0, 0), new(3, 0, 0)) / CustomerSpeed;
+
+    private static double CustomerSpeed
+    {
+        get
+        {
+            var speeds = CustomerDBModel.Instance.GetAll().Where(c => c.WorldId == 1 && c.MoveSpeed > 0).Select(c => (double)c.MoveSpeed).ToArray();
+            return speeds.Length > 0 ? speeds.Average() : 1;
+        }
+    }
     public const int StartCoins = 300, Seconds = 3600;
 
     public double HoneyFlowsAt = double.NaN, FirstFloorOpenAt = double.NaN, FirstCustomerPaysAt = double.NaN;
@@ -46,7 +64,7 @@ public sealed class FirstSession
         public readonly Dictionary<int, int> Items = new();   // item id → level
         public readonly Dictionary<int, int> Dishes = new();  // dish id → level
         public readonly Dictionary<int, double> Proficiency = new();
-        public double OpenAt = double.NaN, Ornament;
+        public double OpenAt = double.NaN, Ornament, Queue;
     }
 
     public FirstSession()
@@ -96,7 +114,8 @@ public sealed class FirstSession
         double perMinute = 0;
         if (open.Length > 0 && _t >= _themeStartedAt + 60.0 / Passengers() + CustomerWalk)
         {
-            double arriving = Passengers() / 60.0 / open.Length;
+            // One customer per floor per game-clock second at most; the rest go elsewhere or away.
+            double arriving = Math.Min(1, Passengers() / 60.0 / open.Length);
             foreach (var floor in open)
             {
                 var (dish, level) = BestDish(floor);
@@ -104,7 +123,9 @@ public sealed class FirstSession
                 var info = dish.MenuLevels[level - 1];
                 double cookSpeed = FloorAttr(floor, 1);
                 double sites = floor.Items.Keys.Count(i => Kind(i) == 1), tables = floor.Items.Keys.Count(i => Kind(i) == 2);
-                double served = Math.Min(arriving, Math.Min(sites / (dish.MakeTime * (1 - Math.Min(0.9, cookSpeed)) + ChefWalk), tables / (dish.EatTime + SeatWalk)));
+                // Arrivals join the queue up to its cap; the sites and tables serve from it.
+                floor.Queue = Math.Min(MaxQueue, floor.Queue + arriving);
+                double served = Math.Min(floor.Queue, Math.Min(sites / (dish.MakeTime * (1 - Math.Min(0.9, cookSpeed)) + ChefWalk), tables / (dish.EatTime + SeatWalk)));
                 for (int i = 0; i < info.ConsumeNectarType.Length; i++)
                 {
                     var layer = _layers.FirstOrDefault(l => l.Row.GetHoneyType == info.ConsumeNectarType[i]);
@@ -112,7 +133,8 @@ public sealed class FirstSession
                 }
                 for (int i = 0; i < info.ConsumeNectarType.Length; i++)
                     _layers.First(l => l.Row.GetHoneyType == info.ConsumeNectarType[i]).Honey -= served * info.ConsumeNectarNum[i];
-                double coins = served * Earning(floor, dish, level);
+                floor.Queue -= served;
+                double coins = served * Bill(floor, dish, level);
                 Coins += coins;
                 perMinute += coins * 60;
                 floor.Proficiency[dish.Id] = floor.Proficiency.GetValueOrDefault(dish.Id) + served;
@@ -120,6 +142,22 @@ public sealed class FirstSession
             }
         }
         CoinsPerMinuteAtEnd = perMinute;
+    }
+
+    /// <summary>
+    /// What one order pays, as the cook sites compute it: the dish's earning with the floor's chef
+    /// sum of attribute 31 (which the earning carries once and the bill takes again), the chef's own
+    /// attribute 43, and the rate 1 (no buffs or adverts in the first hour). One chef of the first
+    /// kind, at level 1, stands at each stove.
+    /// </summary>
+    private double Bill(Floor floor, MenuEntity dish, int level)
+    {
+        var chef = CookDBModel.Instance.Get(CookDBModel.FirstCookId);
+        double Own(int type) => chef is null ? 0
+            : (chef.BasicAttrType == type ? chef.BasicAttrValues?.FirstOrDefault() ?? 0 : 0) + (chef.ExtAttrType == type ? chef.ExtAttrValues?.FirstOrDefault() ?? 0 : 0);
+        int stoves = floor.Items.Keys.Count(i => Kind(i) == 1);
+        double a31 = stoves * Own((int)ExtAttrType.Cook_LayerMenuPieceRatio), a43 = Own((int)ExtAttrType.Cook_MenuPieceRatio);
+        return Earning(floor, dish, level) * (1 + a31) * (1 + a31) * (1 + a43);
     }
 
     private int Passengers() => RecruitLevelDBModel.Instance.Get(_recruitLv)!.PassengerNum;

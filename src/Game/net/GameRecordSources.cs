@@ -42,7 +42,7 @@ public static class GameRecordSources
         Lang = static () => DeviceInfo.SystemLanguage;
         Theme = static () => 0;
         NF = static () => 0;
-        RF = static () => 0;
+        RF = static () => UserRestaurantDBModel.Instance.GetAllUnlock(1);
         Task = static () => 0;
         Cus = static () => 0;
         FPS = static () => Time.UnscaledDeltaTime > 0 ? (int)(1f / Time.UnscaledDeltaTime) : 0;

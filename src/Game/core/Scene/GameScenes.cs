@@ -146,6 +146,8 @@ public static class GameScenes
         bgm.AddComponent<AudioBGMMgr>();
         new SceneObject("AudioEffectMgr").AddComponent<AudioEffectMgr>();
         MainSceneRig.BuildSceneVisuals();
+        new SceneObject("HoneycombSystem").AddComponent<Oz.Game.Bees.HoneycombSystem>();
+        Oz.Game.Restaurant.RestaurantSystem.Create();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
     }

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Oz.Core.Debug;
+using Oz.Game.Bees;
+using Oz.Game.Data;
+using Oz.Tools;
+using Pollvio.Engine;
+
+namespace Pollvio.Game.Tests.Bees;
+
+public sealed class HoneycombTests : HoneycombWorld
+{
+    [Fact]
+    public void TheGuidePassBuysLayerOneFromTheStartingCoins()
+    {
+        Boot();
+        Assert.Equal(200, (int)Wallet.HoneyCoin.Value);
+        var row = UserHoneycombDBModel.Instance.Get(101)!;
+        Assert.True(row.IsUnlock);
+        Assert.NotNull(UserStirBeeDBModel.Instance.GetByUserHoneycombId(101));
+        Assert.NotNull(UserCarryBeeDBModel.Instance.Get(10101));
+        Assert.Equal(1, row.CurBeeNum);
+        // Messages reach their receivers on the next frames.
+        Host.Step();
+        Host.Step();
+        var built = Assert.Single(Posted, m => m.what == -552);
+        Assert.Equal((101, 1), (built.arg1, built.arg2));
+        // The hint of the new layer points above it.
+        var tip = Assert.Single(Posted, m => m.what == -3050).obj as Oz.Game.Guide.Tip;
+        Assert.Equal((Oz.Game.Guide.TipType.UnLockCollectJellyLayer, 101), (tip!.tipType, tip.selectId));
+        // Layer 2 is for sale now that layer 1 stands; layer 3 is not.
+        Assert.True(Comb(102).IsCanUnlock);
+        Assert.False(Comb(103).IsCanUnlock);
+    }
+
+    [Fact]
+    public void ALayerWhoseConditionIsOnlyWaitingStaysUnpurchasable()
+    {
+        Boot(passes: false);
+        var first = Comb(101);
+        var row = UserHoneycombDBModel.Instance.NewHoneycombEntity(first.m_HoneycombEntity!);
+        row.IsUnlock = false;
+        row.UnlockTime = DateTimeTool.GetNowRealTimeStamp() + 600;
+        System!.JudgeHoneycombUnlock();
+        Assert.False(Comb(102).IsCanUnlock);
+        row.IsUnlock = true;
+        System.JudgeHoneycombUnlock();
+        Assert.True(Comb(102).IsCanUnlock);
+    }
+
+    [Theory]
+    // honey in three holes of 10: full count, the three rates, which hole is filled next (-1: none loaded)
+    [InlineData(25, 2, 1f, 1f, 0.5f, 2)]
+    [InlineData(20, 2, 1f, 1f, 0f, 2)]
+    [InlineData(30, 3, 1f, 1f, 1f, -1)]
+    [InlineData(0, -1, 0f, 0f, 0f, 0)]
+    public void HoleRatesAndTheNextHole(int honey, int full, float r0, float r1, float r2, int next)
+    {
+        Boot(passes: false);
+        var comb = Built(1);
+        var row = comb.m_UserHoneycombEntity!;
+        row.OneHoenyHoleCapacity = 10;
+        row.CurHoenyHoleNum = 3;
+        row.CurHoenycombTotalCapacity = 30;
+        comb.LoadHoneyHole(1);
+        comb.LoadHoneyHole(2);
+        Settle();
+        row.CurHoenycombCapacity = honey;
+        comb.UpdateAllHoleRateShow();
+        Assert.Equal(full, comb.m_FullMaxNum);
+        Assert.Equal(new[] { r0, r1, r2 }, Enumerable.Range(0, 3).Select(comb.GetHoleRateById));
+        var expected = next < 0 ? Vector3.Zero : comb.m_AllHoneyHoleCtrl_Dic[next].Transform.Position;
+        Assert.Equal(expected, System!.GetLastHoneyHolePos(101));
+        Assert.Equal(honey.ToString(), comb.Txt_HoneyNum!.Value);
+    }
+
+    [Fact]
+    public void DumpHoneyAnswersAllPartOrNothing()
+    {
+        Boot(passes: false);
+        var row = Built(1).m_UserHoneycombEntity!;
+        row.CurHoenycombTotalCapacity = 30;
+        row.CurHoenycombCapacity = 25;
+        Assert.Equal((2, 5), (System!.DumpHoney(101, 8, out int moved), moved));
+        Assert.Equal(30, row.CurHoenycombCapacity);
+        Assert.Equal((0, 0), (System.DumpHoney(101, 8, out moved), moved));
+        row.CurHoenycombCapacity = 22;
+        Assert.Equal((1, 8), (System.DumpHoney(101, 8, out moved), moved));
+        // A layer that is not loaded, or not built, answers nothing.
+        Assert.Equal((0, 0), (System.DumpHoney(999, 8, out moved), moved));
+        Assert.Equal((0, 0), (System.DumpFlowerYield(102, 8, out moved), moved));
+        Assert.Null(System.GetPath(101, 3));
+        Assert.NotNull(System.GetPath(101, 2));
+    }
+
+    [Fact]
+    public void TheHonesIsCreditedAtTheGatherAndTheFlightOnlyShowsIt()
+    {
+        Boot(passes: false);
+        var comb = Built(1);
+        var row = comb.m_UserHoneycombEntity!;
+        row.CurHoenycombCapacity = 9;
+        comb.GatherHoneycombHoney();
+        // The first gather ever yields 5, whatever the layer held, and it is in the stock at once.
+        Assert.Equal(5, Wallet.Honeys[1]);
+        Assert.Equal(0, row.CurHoenycombCapacity);
+        Host.Step();
+        Assert.Contains(Posted, m => m.what == -591 && m.arg1 == 101 && m.arg2 == 5);
+        Assert.Contains(Posted, m => m.what == -3030);
+        row.CurHoenycombCapacity = 9;
+        comb.GatherHoneycombHoney();
+        Assert.Equal(14, Wallet.Honeys[1]);
+        // An empty layer gathers nothing.
+        int posted = Posted.Count;
+        comb.GatherHoneycombHoney();
+        Assert.Equal(posted, Posted.Count);
+    }
+
+    [Fact]
+    public void AHoleGroupWithoutAFreePointLogsAndAnswersZero()
+    {
+        Boot(passes: false);
+        var comb = Built(1);
+        foreach (var p in comb.m_AllHolePos_Arrs[0]) p.SceneObject.SetActive(false);
+        Assert.Equal(Vector3.Zero, comb.GetHolePosById(3));
+        Assert.Contains(Log.Records, r => r.LogType == Oz.Core.Debug.LogType.Error);
+        // Beyond every group: zero too.
+        Assert.Equal(Vector3.Zero, comb.GetHolePosById(500));
+    }
+
+    [Fact]
+    public void TheModelOffersEnoughHolePointsForEveryLayer()
+    {
+        Boot(passes: false);
+        foreach (var id in new[] { 101, 102, 103, 104, 105 })
+        {
+            var comb = Comb(id);
+            Assert.True(comb.m_AllHolePos_Arrs.Sum(g => g.Length) >= comb.m_HoneycombEntity!.HoneycombMaxNum);
+        }
+    }
+
+    [Fact]
+    public void LayerOneCannotBeSkippedAndALaterLayerShowsItsSkipPrice()
+    {
+        using var clock = DateTimeTool.UseClocks(() => new DateTime(2031, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        Boot(passes: false);
+        long now = DateTimeTool.GetNowRealTimeStamp();
+        var first = Comb(101);
+        var row1 = UserHoneycombDBModel.Instance.NewHoneycombEntity(first.m_HoneycombEntity!);
+        row1.IsUnlock = false;
+        row1.UnlockTime = now + 301;
+        first.InitHoneycom(row1, first.m_HoneycombEntity!);
+        Wallet.HoneyJelly = 100;
+        first.SpeedUpUnlock();
+        Assert.Equal(100, Wallet.HoneyJelly);
+
+        var second = Comb(102);
+        var row2 = UserHoneycombDBModel.Instance.NewHoneycombEntity(second.m_HoneycombEntity!);
+        row2.IsUnlock = false;
+        row2.UnlockTime = now + 299;
+        second.InitHoneycom(row2, second.m_HoneycombEntity!);
+        second.StartHoneycomb();
+        Host.Step();
+        Assert.Equal("04:59", second.Txt_WaitTime!.Value);
+        Assert.StartsWith("<sprite name=HoneyJellyLight>10\n", second.Txt_SupResNum!.Value);
+        Assert.Equal(20, DateTimeTool.TimeToHoneyJelly(row1.UnlockTime));
+        second.SpeedUpUnlock();
+        Assert.Equal(90, Wallet.HoneyJelly);
+        Host.StepSeconds(1.1f);
+        Assert.True(row2.IsUnlock);
+        Host.Step();
+        Assert.Contains(Posted, m => m.what == -552 && m.arg1 == 102);
+    }
+
+    [Fact]
+    public void AWaitThatEndedWhileAwayCompletesAtTheStartPass()
+    {
+        Boot(passes: false);
+        var second = Comb(102);
+        var row = UserHoneycombDBModel.Instance.NewHoneycombEntity(second.m_HoneycombEntity!);
+        row.IsUnlock = false;
+        row.UnlockTime = DateTimeTool.GetNowRealTimeStamp() - 5;
+        second.InitHoneycom(row, second.m_HoneycombEntity!);
+        second.StartHoneycomb();
+        Assert.True(row.IsUnlock);
+        Assert.Null(second.m_CorWaitHoneycomb);
+    }
+
+    [Fact]
+    public void EvenLayersGetTheDarkLock()
+    {
+        Boot(passes: false);
+        Settle();
+        string Lock(int id) => Comb(id).Transform.Find("lock/polySurface3511")!.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial!.Name;
+        Assert.Equal("lock_dark", Lock(102));
+        Assert.Equal("lock_dark", Lock(104));
+        Assert.NotEqual("lock_dark", Lock(103));
+    }
+}

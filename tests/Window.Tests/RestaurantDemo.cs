@@ -1,0 +1,172 @@
+using System.Numerics;
+using Oz.Core;
+using Oz.Core.UI;
+using Oz.Game;
+using Oz.Game.Assets;
+using Oz.Game.Buffs;
+using Oz.Game.Data;
+using Oz.Game.Guests;
+using Oz.Game.Restaurant;
+using Pollvio.Engine;
+
+namespace Pollvio.Window.Tests;
+
+/// <summary>
+/// The restaurant on the shipped content: floor 1 open (house, kitchen, stove, table, dish 1
+/// featured, honey for it), floors 2 to 5 locked, the placeholder below; the camera turned to
+/// the restaurant side; customers driven through their visits the way their state machine calls
+/// the restaurant. Every frame it records where the camera puts the sign, the stove's countdown
+/// fill and floor 2's lock, so a test can read the screenshot at those places.
+/// </summary>
+public static class RestaurantDemo
+{
+    public const string Name = "RestaurantDemo";
+
+    public static class Seen
+    {
+        public static Vector2 Sign, CountDownFill, DarkLock;
+        public static float Fill = -1;
+        public static int Served, Queued;
+    }
+
+    /// <summary>Puts the content tree's tables and bundles under the game's data folder and opens floor 1 in the save.</summary>
+    public static void PrepareSave()
+    {
+        string from = Path.Combine(AppContext.BaseDirectory, "content", "AssetBundles", "Android");
+        string to = AssetBundleMgr.BundleFolder;
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, true);
+        }
+        if (Directory.Exists(AllPath.DTUserDataFilePath))
+            foreach (string file in Directory.GetFiles(AllPath.DTUserDataFilePath)) File.Delete(file);
+
+        var config = RestaurantDBModel.Instance.GetAllByWorldId(1).First(r => r.LayerNum == 1);
+        var row = UserRestaurantDBModel.Instance.NewUserRestaurantEntity(config);
+        row.CurState = UserRestaurantEntity.StateOpen;
+        foreach (var item in ItemDBModel.Instance.GetAll().Where(i => i.RestaurantId == config.Id).OrderBy(i => i.Id).Take(4))
+        {
+            var userItem = UserItemDBModel.Instance.NewUserItemEntity(row.Id, item);
+            if (userItem.ItemTypeId != (int)ItemType.CookSite) continue;
+            var site = UserCookSiteDBModel.Instance.NewUserCookSiteEntity(userItem);
+            var chef = UserCookDBModel.Instance.NewUserCookEntity(CookDBModel.Instance.Get(CookDBModel.FirstCookId)!);
+            chef.CurState = UserCookEntity.StateWorking;
+            chef.UserCookSiteId = site.Id;
+            site.CookId = chef.CookId;
+            site.UserCookId = chef.Id;
+            site.CurState = (int)CookSiteStatue.Idle;
+        }
+        var dish = UserMenuDBModel.Instance.NewUserMenuEntity(row.Id, MenuDBModel.Instance.GetAll().First(m => m.RestaurantId == config.Id));
+        dish.CurState = UserMenuEntity.StateReady;
+        row.SelectUserMenuId = dish.Id;
+        for (int type = 1; type <= 10; type++) UserInfoDBModel.Instance.AddHoney(type, 10000);
+    }
+
+    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+
+    private static void Build()
+    {
+        var rig = MainSceneRig.BuildCameraRig(new Color(0.55f, 0.78f, 0.93f));
+        MainSceneRig.BuildLights();
+        UIRootBuilder.Build();
+        RestaurantSystem.Create();
+        new SceneObject("Driver").AddComponent<Driver>().m_Rig = rig;
+        new SceneObject("GameManager").AddComponent<GameManager>();
+    }
+
+    /// <summary>Turns to the restaurant, then sends a customer every second and walks each through its visit.</summary>
+    public sealed class Driver : Component
+    {
+        [DontSerialize] public CameraControl? m_Rig;
+        private readonly List<CustomerCtrl> m_Customers = new();
+        private float m_Next = 0.5f;
+        private bool m_Turned;
+
+        public override void Update()
+        {
+            var system = RestaurantSystem.Instance;
+            if (system?.m_AllRestaurantCtrl_Dic is not { Count: > 0 } floors) return;
+            if (!m_Turned && m_Rig is not null)
+            {
+                m_Turned = true;
+                m_Rig.SwitchArea(1);
+                m_Rig.Transform.Position = Aim(floors.Values.First(f => f.m_RestaurantEntity.LayerNum == 1));
+            }
+            m_Next -= Time.DeltaTime;
+            if (m_Next <= 0 && m_Customers.Count < 6)
+            {
+                m_Next = 1.1f;
+                var customer = new SceneObject("Customer_" + m_Customers.Count).AddComponent<CustomerCtrl>();
+                customer.UserCustomerId = 1;
+                var body = new SceneObject("Body");
+                body.Transform.SetParent(customer.Transform, false);
+                body.Transform.LocalScale = new Vector3(0.8f, 1.6f, 0.8f);
+                body.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+                var renderer = body.AddComponent<MeshRenderer>();
+                renderer.Mesh = Primitives.Capsule(0.5f, 1f, 12, 8);
+                renderer.SharedMaterial = new Material(Material.ToonShader, new Color(0.36f, 0.7f, 0.9f));
+                if (system.SelectEarlyRestaurant(customer)) m_Customers.Add(customer);
+                else SceneObject.Destroy(customer.SceneObject);
+            }
+            foreach (var c in m_Customers) Drive(system, c);
+            Record(floors.Values);
+        }
+
+        private static Vector3 Aim(RestaurantCtrl floor) => MainSceneRig.RigPosition;
+
+        private static void Drive(RestaurantSystem system, CustomerCtrl c)
+        {
+            int floor = c.TargetRestaurantId;
+            if (c.m_IsLeaving) return;
+            if (c.m_TargetCookSiteId == 0)
+            {
+                c.Transform.Position = c.m_WaitPos;
+                if (c.IsFirstCustomer && system.SelectCookSite(floor, c))
+                {
+                    if (system.GetCookSitePos(floor, c.m_TargetCookSiteId, 0) is { } stand) c.Transform.Position = stand.Position;
+                    system.StartBookMenu(floor, c.m_TargetCookSiteId);
+                }
+                return;
+            }
+            if (c.m_IsCookOver && !c.m_IsEatOver && system.GetTabeSetPos(floor, c.m_TargetTableSetId, c.m_TargetSeatId) is { } seat && c.Transform.Position != seat.Position - new Vector3(0, 0.9f, 0))
+            {
+                c.Transform.Position = seat.Position - new Vector3(0, 0.9f, 0);
+                system.StartEatFood(floor, c.m_TargetTableSetId, c.m_TargetSeatId);
+                Seen.Served++;
+            }
+            if (c.m_IsEatOver) system.LeaveRestaurant(floor, c);
+        }
+
+        private static void Record(IEnumerable<RestaurantCtrl> floors)
+        {
+            if (Camera.Main is not { } camera) return;
+            Vector2 Screen(Vector3 world)
+            {
+                var p = camera.WorldToScreenPoint(world);
+                return new Vector2(p.X, p.Y);
+            }
+            foreach (var floor in floors)
+            {
+                switch (floor.m_RestaurantEntity.LayerNum)
+                {
+                    case 1:
+                        if (floor.MainItemGo?.Transform.Find("Board") is { } board) Seen.Sign = Screen(board.Position);
+                        if (floor.m_AllCookSiteCtrl_Dic.Values.FirstOrDefault()?.m_CookCountDown is { } bar && bar.IsShowing)
+                        {
+                            Seen.Fill = bar.m_SpProcessMat?.GetFloat(SpriteRenderer.DefaultFillProperty) ?? -1;
+                            var fill = bar.Transform.Find("Sp_Process")!;
+                            // Inside the filled part: the bar empties from its right end.
+                            Seen.CountDownFill = Screen(fill.Position - fill.Right * (0.32f * fill.LossyScale.X));
+                        }
+                        Seen.Queued = floor.GetWaitCustomerCount();
+                        break;
+                    case 2:
+                        if (floor.m_LockMRender is { } dark) Seen.DarkLock = Screen(dark.Transform.Position + new Vector3(0, 2f, 0) - dark.Transform.Forward * (dark.Transform.LossyScale.Z / 2 + 0.05f) + dark.Transform.Right * 3f);
+                        break;
+                }
+            }
+        }
+    }
+}
