@@ -23,6 +23,7 @@ public sealed class BeeModelBundles : IBundleBuilder
     public void Build(BundleBuild build, ContentTables tables)
     {
         var shared = build.Bundle(SharedBundle);
+        _honeySprites.Clear();
         var sphere = Primitives.Sphere(0.5f, 16, 12);
         var wingMesh = Primitives.Sphere(0.5f, 12, 8);
         var feeler = Primitives.Cylinder(0.03f, 0.3f, 6);
@@ -47,8 +48,25 @@ public sealed class BeeModelBundles : IBundleBuilder
             Part(root, "FeelerL", feeler, stripe, new Vector3(-0.1f, 0.98f, 0.6f), Vector3.One);
             Part(root, "FeelerR", feeler, stripe, new Vector3(0.1f, 0.98f, 0.6f), Vector3.One);
             Honeycomb.HoneyBeeRig.Add(root, model);
+            if (model.StartsWith("Bee_Chef_", StringComparison.Ordinal)) KitchenBundles.AddChef(root, model, type => HoneySprite(shared, type));
             build.Bundle(PathOf(model)).Add(model, root);
         }
+    }
+
+    private readonly Dictionary<int, Sprite> _honeySprites = new();
+
+    /// <summary>The honey drop of a honey type for the chefs' bubble, painted once into the shared bundle.</summary>
+    private Sprite HoneySprite(BundleWriter shared, int type)
+    {
+        if (_honeySprites.TryGetValue(type, out var sprite)) return sprite;
+        var c = Honeycomb.HoneycombLayout.HoneyColor(type);
+        using var canvas = new Art.Canvas2D(64, 64);
+        using (var drop = Art.Shapes.Drop(32, 36, 22)) canvas.Shape(drop, new SkiaSharp.SKColor((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255)));
+        var tex = canvas.ToTexture("ChefHoney" + type);
+        sprite = new Sprite(tex, new Rect(0, 0, tex.Width, tex.Height), null, 100f) { Name = "ChefHoney" + type };
+        shared.Add("ChefHoneyTex" + type, tex).Add("ChefHoney" + type, sprite);
+        _honeySprites[type] = sprite;
+        return sprite;
     }
 
     /// <summary>A material on the plain toon shader that mesh combining merges.</summary>

@@ -46,10 +46,12 @@ public sealed class IconBundles : IBundleBuilder
     {
         // The shop's copies of the prop icons show the same pictures as the backpack's.
         var props = PropIconBundles.Props(tables).DistinctBy(p => p.IconName).ToDictionary(p => p.IconName, StringComparer.Ordinal);
+        var dishes = KitchenBundles.DishHoney(tables);
         foreach (var (path, name, texture, family) in Icons(tables))
         {
-            var tile = !texture && props.TryGetValue(name, out var prop)
-                ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
+            // Dish icons are plates with the dish in its honey's colour.
+            var tile = dishes.TryGetValue(name, out int honey) ? KitchenBundles.DishTexture(name, honey)
+                : !texture && props.TryGetValue(name, out var prop) ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
                 : TilePainter.Paint(name, family);
             var bundle = build.Bundle(path);
             if (texture) bundle.Add(name, tile);

@@ -222,8 +222,8 @@ public sealed class RestaurantBundles : IBundleBuilder
             case 3: Kitchen(root, s, grow, stage); break;
             case 1: Stove(root, s, grow, stage); break;
             case 2: Table(root, s, grow, stage); break;
-            case 5: Cabinet(root, s, grow); break;
-            default: Decoration(root, s, grow); break;
+            case 5: Cabinet(root, s, grow, stage); break;
+            default: Decoration(root, s, grow, stage); break;
         }
         return root;
     }
@@ -263,20 +263,32 @@ public sealed class RestaurantBundles : IBundleBuilder
         _ = grow;
     }
 
-    private void Cabinet(SceneObject root, float s, float grow)
+    /// <summary>The serving cabinet: two shelves of three plate points; each stage taller, with its own trim and colour.</summary>
+    private void Cabinet(SceneObject root, float s, float grow, int stage)
     {
-        Solid(root, "Body", _p.Box, _p.Wood, new Vector3(0, 0.6f * grow, 0), new Vector3(s * 0.9f, 1.2f * grow, s * 0.5f));
+        var body = stage switch { 1 => _p.Wood, 2 => _p.Cream, _ => _p.Candy };
+        Solid(root, "Body", _p.Box, body, new Vector3(0, 0.6f * grow, 0), new Vector3(s * 0.9f, 1.2f * grow, s * 0.5f));
+        Solid(root, "Shelf", _p.Box, stage == 1 ? _p.WoodDark : _p.Trim, new Vector3(0, 0.75f * grow, -s * 0.26f), new Vector3(s * 0.92f, 0.06f, 0.12f));
+        if (stage >= 2) Solid(root, "Crown", _p.Box, _p.Trim, new Vector3(0, 1.2f * grow + 0.08f, 0), new Vector3(s * 0.95f, 0.16f, s * 0.55f));
+        if (stage >= 3) Solid(root, "Finial", _p.Sphere, _p.Berry, new Vector3(0, 1.2f * grow + 0.35f, 0), new Vector3(0.3f));
         var pos = Prefab.CreateChild(root, "MenuPos");
-        for (int i = 0; i < 3; i++) Prefab.CreateChild(pos, i.ToString()).Transform.LocalPosition = new Vector3(-0.5f + 0.5f * i, 1.2f * grow + 0.1f, 0);
+        for (int i = 0; i < 6; i++)
+        {
+            float y = i < 3 ? 1.2f * grow + 0.1f : 0.75f * grow + 0.08f;
+            Prefab.CreateChild(pos, i.ToString()).Transform.LocalPosition = new Vector3(-0.5f + 0.5f * (i % 3), y, i < 3 ? 0 : -s * 0.3f);
+        }
     }
 
-    private void Decoration(SceneObject root, float s, float grow)
+    /// <summary>A vase of blooms: more blooms and a richer vase at every stage.</summary>
+    private void Decoration(SceneObject root, float s, float grow, int stage)
     {
-        Solid(root, "Vase", _p.Cylinder, _p.Candy, new Vector3(0, 0.4f * grow, 0), new Vector3(0.5f, 0.8f * grow, 0.5f));
+        Solid(root, "Vase", _p.Cylinder, stage switch { 1 => _p.Candy, 2 => _p.Steel, _ => _p.Trim }, new Vector3(0, 0.4f * grow, 0), new Vector3(0.5f, 0.8f * grow, 0.5f));
         Solid(root, "Bloom", _p.Sphere, _p.Leaf, new Vector3(0, 0.9f * grow + 0.3f, 0), new Vector3(s * 0.45f));
+        for (int b = 1; b < stage; b++)
+            Solid(root, "Bloom" + b, _p.Sphere, _p.Berry, new Vector3((b == 1 ? -1 : 1) * 0.35f, 0.9f * grow + 0.45f, 0), new Vector3(s * 0.25f));
     }
 
-    private static SceneObject Solid(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    internal static SceneObject Solid(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {
         var part = Prefab.CreateChild(parent, name);
         part.Transform.LocalPosition = position;

@@ -36,6 +36,12 @@ public class CookSiteCtrl : Component
     [DontSerialize] public Action<int>? OnCookComplete;
     private Routine? m_CookTimer;
 
+    /// <summary>
+    /// The order in hand has spent its honey: set when it starts cooking, cleared when billed. An
+    /// order held through a chef change keeps it, so the new chef cooks it without spending again.
+    /// </summary>
+    public bool m_IsHoneyPaid;
+
     public int CookSiteId => m_UserCookSiteEntity.UserItemId;
 
     public CookSiteStatue State
@@ -90,8 +96,6 @@ public class CookSiteCtrl : Component
             m_CookBeeCtrl = chef;
             chef.InitCookBeeCtrl(m_UserCookSiteEntity, cook, CookComplete,
                 RestaurantSystem.Instance?.GetPath(m_UserCookSiteEntity.UserRestaurantId, 2));
-            // A customer kept waiting through a chef change orders once the new chef is here.
-            if (State == CookSiteStatue.WaitCook && m_CustomerCtrl is { } waiting) waiting.UpdateCook();
         });
     }
 
@@ -107,8 +111,15 @@ public class CookSiteCtrl : Component
 
     public bool StartBookMenu()
     {
-        if (m_CustomerCtrl is null || m_UserCookSiteEntity.CookId == -1 || m_CookBeeCtrl is null || !EngineObject.IsAlive(m_CookBeeCtrl))
+        if (m_CustomerCtrl is null || m_UserCookSiteEntity.CookId == -1 || m_CookBeeCtrl is not { IsArrivedCookSite: true } bee ||
+            !EngineObject.IsAlive(bee))
             return false;
+        if (m_IsHoneyPaid)
+        {
+            // Held through a chef change: the dishes and their honey are already settled.
+            StartCookMenu();
+            return true;
+        }
         State = CookSiteStatue.WaitHoney;
         SelectMenu();
         switch (JudgeMenu())
@@ -209,7 +220,8 @@ public class CookSiteCtrl : Component
                 make += ExtAttrDataTool.CalMenuMakeTime(m_UserCookSiteEntity.UserRestaurantId, id, m_UserCookSiteEntity.UserCookId, GameGlobal.Instance.QueenId);
             }
         }
-        CookConsumeHoney();
+        if (!m_IsHoneyPaid) CookConsumeHoney();
+        m_IsHoneyPaid = true;
         m_MakeTime = make;
         m_CustomerCtrl?.BookMenuSucceed(m_AllCookMenuId_List, m_ShowMenuId);
         if (m_CookBeeCtrl is null) return;
@@ -263,6 +275,13 @@ public class CookSiteCtrl : Component
     /// <summary>The chef arrived at its place at the site: settles the cooking order's bill, then reports.</summary>
     public void CookComplete()
     {
+        // The first arrival of a chef that replaced one mid-order takes the held order up.
+        if (State == CookSiteStatue.WaitCook && m_CustomerCtrl is { } held && EngineObject.IsAlive(held) && m_CookBeeCtrl is { IsArrivedCookSite: true, IsFired: false })
+        {
+            held.UpdateCook();
+            OnCookComplete?.Invoke(CookSiteId);
+            return;
+        }
         // Only a cooking order is billed, and the site forgets its customer once billed: a later
         // arrival of a chef never bills anyone a second time.
         if (State == CookSiteStatue.Cook && m_CustomerCtrl is { } customer && EngineObject.IsAlive(customer))
@@ -292,6 +311,7 @@ public class CookSiteCtrl : Component
             if (chef is not null && chef.AllExtAttrDic.TryGetValue((int)ExtAttrType.Cook_MenuPieceRatio, out float b))
                 bill *= 1 + b;
             m_CustomerCtrl = null;
+            m_IsHoneyPaid = false;
             customer.CookMenuSucceed(bill, rate);
         }
         OnCookComplete?.Invoke(CookSiteId);
@@ -354,9 +374,8 @@ public class CookSiteCtrl : Component
         LoadCookBee(m_UserCookSiteEntity.CookId);
         switch (State)
         {
-            case CookSiteStatue.WaitCook when m_CustomerCtrl is { } customer:
-                // Orders anew now when a chef stands here, else when the new chef arrives.
-                customer.UpdateCook();
+            case CookSiteStatue.WaitCook when m_CustomerCtrl is not null:
+                // The customer's order is held until the new chef has arrived at the site.
                 break;
             case CookSiteStatue.WaitCook:
             case CookSiteStatue.None:

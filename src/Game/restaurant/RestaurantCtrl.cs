@@ -18,7 +18,7 @@ namespace Oz.Game.Restaurant;
 /// while locked, the sign and furniture once open), cook sites, table sets and cabinet, the
 /// customer queue with its waiting places and walks, the upgrade marker and the dark mask.
 /// </summary>
-public class RestaurantCtrl : Component
+public partial class RestaurantCtrl : Component
 {
     public const string ModelPathFormat = "gameres\\prefab\\RestaurantPrefab\\{0}.assetbundle";
     public const string CookSitePath = "gameres\\prefab\\RestaurantPrefab\\CookSite.assetbundle";
@@ -172,10 +172,9 @@ public class RestaurantCtrl : Component
             m_LockInfoGo?.SetActive(true);
             m_LockGo?.SetActive(true);
             m_WaitUnlockGo?.SetActive(false);
-            if (Txt_ResNum is not null && m_MainItemGroupEntity?.UpgradePieces is { Length: > 0 } prices) Txt_ResNum.Value = prices[0].ToString();
-            LoadBasicModel();
-            m_IsCanUnlcok = IsUnlockConditionMet();
-            m_LockInfoGo?.SetActive(m_IsCanUnlcok);
+            if (MainItemGo is null) LoadBasicModel();
+            m_IsCanUnlcok = IsCanUnlcok();
+            UnlcokInfoShow();
         }
         else if (row.CurState == UserRestaurantEntity.StateBuilding)
         {
@@ -192,13 +191,20 @@ public class RestaurantCtrl : Component
         }
     }
 
-    /// <summary>The honeycomb the floor's unlock needs has been built (none needed when the condition is 0).</summary>
-    public bool IsUnlockConditionMet()
+    /// <summary>The unlock condition: none (0), or a honeycomb of the world whose id reaches it.</summary>
+    public bool IsCanUnlcok()
     {
         int honeycombId = m_RestaurantEntity.UnlockCondition;
-        if (honeycombId <= 0) return true;
-        return UserHoneycombDBModel.Instance.Get(UserHoneycombDBModel.UserHoneycombId(honeycombId, m_RestaurantEntity.WorldId)) is not null;
+        if (honeycombId == 0) return true;
+        foreach (var row in UserHoneycombDBModel.Instance.GetAllByWorldId(m_RestaurantEntity.WorldId))
+        {
+            if (row.HoneycombId >= honeycombId) return true;
+        }
+        return false;
     }
+
+    /// <summary>The old name of <see cref="IsCanUnlcok"/>.</summary>
+    public bool IsUnlockConditionMet() => IsCanUnlcok();
 
     public bool IsCanShowInfoView() => m_UserRestaurantEntity is { } row && row.CurState != UserRestaurantEntity.StateBuilding;
 
@@ -382,8 +388,9 @@ public class RestaurantCtrl : Component
     public void StartRestaurant()
     {
         IsStarted = true;
-        if (m_UserRestaurantEntity is { CurState: UserRestaurantEntity.StateBuilding or UserRestaurantEntity.StateRebuilding }) CheckRestaurantWait();
-        if (m_UserRestaurantEntity is { CurState: UserRestaurantEntity.StateOpen }) CheckMenuWait();
+        if (m_UserRestaurantEntity is { CurState: UserRestaurantEntity.StateBuilding or UserRestaurantEntity.StateRebuilding }) JudgeWaitRestaurant();
+        // A floor whose wait has not ended checks its dishes when it ends (UpgradeRestaurantSucceed).
+        if (m_UserRestaurantEntity is { CurState: UserRestaurantEntity.StateOpen }) JudgeWaitMenu();
         foreach (var site in m_AllCookSiteCtrl_Dic.Values) site.StartCookSite();
     }
 
@@ -582,7 +589,10 @@ public class RestaurantCtrl : Component
 
     public void RecuitCookBee(int userCookSiteId)
     {
-        if (m_AllCookSiteCtrl_Dic.TryGetValue(userCookSiteId, out var site)) site.RecuitCookBee();
+        if (!m_AllCookSiteCtrl_Dic.TryGetValue(userCookSiteId, out var site)) return;
+        site.RecuitCookBee();
+        if (m_UserRestaurantEntity is { } row)
+            m_AddCookIconGo?.SetActive(UserCookSiteDBModel.Instance.GetAllByWorldId(row.WorldId, row.Id).Any(c => c.CurState == 0));
     }
 
     public void UpdateHoneyNum(int honeyType)
@@ -590,65 +600,4 @@ public class RestaurantCtrl : Component
         foreach (var site in m_AllCookSiteCtrl_Dic.Values) site.CheckBookMenu();
     }
 
-    // Unlock and upgrade, furniture, dishes and the marker: bound here, built with their features.
-
-    public void UnlockRestaurant()
-    {
-    }
-
-    public void UpgradeRestaurant()
-    {
-    }
-
-    public void CanUnlockRestaurant(int honeycombId)
-    {
-    }
-
-    public void CheckRestaurantWait()
-    {
-    }
-
-    public void CheckMenuWait()
-    {
-    }
-
-    public void UnlockItme(int itemId)
-    {
-    }
-
-    public void UpgradeItem(int userItemId)
-    {
-    }
-
-    public void ShowItemHighlight(int userItemId)
-    {
-    }
-
-    public void UpdateExtAttr(int extAttrType)
-    {
-    }
-
-    public void UnlcokMenu(int menuId)
-    {
-    }
-
-    public void UpgradeMenu(int userMenuId)
-    {
-    }
-
-    public void UpdateMenuPiece()
-    {
-    }
-
-    public void ChangeMainMenu(int userMenuId)
-    {
-    }
-
-    /// <summary>Refreshes the upgrade marker (its rule comes with the floor upgrades); records when.</summary>
-    public void RefreshLevelUpDialog() => currentTime = DateTimeTool.GetNowRealTimeStamp();
-
-    public void RefreshLevelUpDialog(bool isShow)
-    {
-        if (!isShow) levelUpDiaLog?.SetDialog(false);
-    }
 }

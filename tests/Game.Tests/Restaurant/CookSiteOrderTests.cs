@@ -51,6 +51,8 @@ public sealed class CookSiteOrderTests : RestaurantWorld
     {
         Now = Now.AddSeconds(1);
         var customer = Customer(wealthy);
+        // The chef carries the last plate back before the site takes the next customer.
+        WaitFor(() => Site.IsCanCook());
         Assert.True(_system.SelectEarlyRestaurant(customer));
         Assert.True(_system.SelectCookSite(_row.Id, customer));
         return customer;
@@ -127,6 +129,8 @@ public sealed class CookSiteOrderTests : RestaurantWorld
         var customer = AtSite();
         var before = Coins;
         Assert.True(Order(customer));
+        // A quick order: the chef takes a plate where it stands and hands it over.
+        WaitFor(() => customer.m_IsCookOver);
         Assert.True(customer.m_IsCookOver);
         var earning = UserMenuDBModel.Instance.Get(_row.SelectUserMenuId)!.CurEarning;
         Assert.Equal(rate < 2 ? earning : earning * rate, Coins - before);
@@ -148,6 +152,7 @@ public sealed class CookSiteOrderTests : RestaurantWorld
         chef.ExtAttrValue = 0.25f;
         var customer = AtSite();
         Assert.True(Order(customer));
+        WaitFor(() => customer.m_IsCookOver);
         var earning = UserMenuDBModel.Instance.Get(_row.SelectUserMenuId)!.CurEarning;
         Assert.Equal(earning * 1.5f * 1.25f, customer.m_Payment);
     }
@@ -189,6 +194,10 @@ public sealed class CookSiteOrderTests : RestaurantWorld
         Send(GameMessageDefine.Fire_And_Recuit_Restaurant_Cook_Bee_Msg, site.CookSiteId);
         Host.Step();
         Assert.Equal(to, site.State);
+        // The departing bee is detached at once, then walks out and removes itself.
+        Assert.Null(bee.OnCookComplete);
+        Assert.NotSame(bee, site.m_CookBeeCtrl);
+        WaitFor(() => !EngineObject.IsAlive(bee));
         Assert.False(EngineObject.IsAlive(bee));
     }
 
@@ -204,11 +213,15 @@ public sealed class CookSiteOrderTests : RestaurantWorld
         var coins = Coins;
         float left = Site.m_CookCountDown!.m_AnimPlayTw is not null ? 1 : 0;
         Assert.Equal(1, left);
-        // The bundle is open, so the new chef is there at once and the customer orders anew.
         Host.StepSeconds(0.5f);
+        var honey = Level(_row.SelectUserMenuId).ConsumeNectarType.Select(Honey).ToArray();
         Send(GameMessageDefine.Fire_And_Recuit_Restaurant_Cook_Bee_Msg, Site.CookSiteId);
         Assert.True(old.IsFired);
         Assert.NotSame(old, Site.m_CookBeeCtrl);
+        // The order is held until the new chef has walked in; then it cooks without spending its honey again.
+        Assert.Equal(CookSiteStatue.WaitCook, Site.State);
+        WaitFor(() => Site.m_CookBeeCtrl is { IsArrivedCookSite: true });
+        Assert.Equal(honey, Level(_row.SelectUserMenuId).ConsumeNectarType.Select(Honey).ToArray());
         Assert.True(Site.m_CookBeeCtrl!.IsCooking);
         Assert.Equal(CookSiteStatue.Cook, Site.State);
         Assert.Empty(Of(GameMessageDefine.Once_Customer_Have_Dinner_Msg));

@@ -119,6 +119,7 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         system.StartHandler();
         WaitFor(() => system.m_AllRestaurantCtrl_Dic!.Count == 5);
         Settle();
+        WaitForChefs(system);
         var floor = Floor(system, 1);
         Assert.True(floor.IsStarted);
         var site = floor.m_AllCookSiteCtrl_Dic.Values.Single();

@@ -56,7 +56,7 @@ public abstract class RestaurantWorld : IDisposable
         var errors = ContentBuilder.BuildTables(tablesDir, root);
         if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors));
         var tables = new ContentTables(ContentBuilder.Tables(tablesDir, new List<string>()));
-        BundleTreeWriter.Write(root, tables, [new BeeModelBundles(), new RestaurantBundles()]);
+        BundleTreeWriter.Write(root, tables, [new BeeModelBundles(), new RestaurantBundles(), new KitchenBundles(), new IconBundles()]);
         return Path.Combine(root, "AssetBundles", "Android");
     }
 
@@ -162,9 +162,16 @@ public abstract class RestaurantWorld : IDisposable
         {
             system.StartHandler();
             Settle();
+            WaitForChefs(system);
         }
         return system;
     }
+
+    /// <summary>Steps until every chef bee of the open floors has walked in to its place at its site.</summary>
+    protected void WaitForChefs(RestaurantSystem system) =>
+        WaitFor(() => system.m_AllRestaurantCtrl_Dic!.Values.SelectMany(f => f.m_AllCookSiteCtrl_Dic.Values)
+            .Where(s => s.m_UserCookSiteEntity.CookId > 0 && s.State != CookSiteStatue.None)
+            .All(s => s.m_CookBeeCtrl is { IsArrivedCookSite: true }));
 
     /// <summary>Steps frames until the condition holds (bundles are read on worker threads); fails after about five seconds.</summary>
     protected void WaitFor(Func<bool> done)
