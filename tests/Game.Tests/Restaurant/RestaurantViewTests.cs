@@ -392,4 +392,24 @@ public sealed class RestaurantViewTests : RestaurantWorld
         row.StopPaoMadeng();
         Assert.Equal((Text(Menu(1).NameId), TextOverflow.Ellipsis), (row.Txt_MenuName.Value, row.Txt_MenuName.Overflow));
     }
+
+    [Fact]
+    public void The_guides_find_a_dish_row_under_Menus_and_unknown_floors_answer_none()
+    {
+        var floor = OpenFloor(1);
+        var system = StartSystem();
+        var view = Open(system, floor);
+        Control(view).SwitchViewShowClick(2);
+        var menus = SceneObject.FindInWorld("Menus");
+        Assert.NotNull(menus);
+        Assert.Same(view.MenuRow(Menu(2))!.SceneObject, menus!.Find("Viewport/Content/2"));
+
+        Assert.Null(system.GetSeatPath(999, 1, 0));
+        Assert.Null(system.GetCookSitePos(999, 1, 0));
+        Assert.Null(system.GetTabeSetPos(999, 1, 0));
+        system.FireRestaurantCookBee(999, 1);
+        system.RefreshMenuPiece(999);
+        system.UnlockMenu(999, 2);
+        Assert.Null(UserMenuDBModel.Instance.GetByMenuId(1, 2));
+    }
 }
