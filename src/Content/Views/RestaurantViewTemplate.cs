@@ -48,8 +48,8 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         public readonly Sprite Line = Of(PanelPainter.Paint("Restaurant_Line", 230, 50, Palette.Cream, 16));
         public readonly Sprite RowOn = Of(PanelPainter.Paint("Restaurant_RowOn", 230, 62, Palette.HoneyLight, 18));
         public readonly Sprite RowOff = Of(PanelPainter.Paint("Restaurant_RowOff", 230, 62, Palette.White, 18));
-        public readonly Sprite TabOn = Of(ButtonPainter.Paint("Restaurant_TabOn", 140, 44, Palette.Honey));
-        public readonly Sprite TabOff = Of(ButtonPainter.Paint("Restaurant_TabOff", 140, 44, Palette.CreamDark));
+        public readonly Sprite TabOn = Of(ButtonPainter.Paint("Restaurant_TabOn", 280, 88, Palette.Honey));
+        public readonly Sprite TabOff = Of(ButtonPainter.Paint("Restaurant_TabOff", 280, 88, Palette.CreamDark));
         public readonly Sprite ActionOn = Of(ButtonPainter.Paint("Restaurant_ActionOn", 170, 64, Palette.Leaf));
         public readonly Sprite ActionOff = Of(ButtonPainter.Paint("Restaurant_ActionOff", 170, 64, new SKColor(0xB8, 0xAE, 0x9C)));
         public readonly Sprite Close = Of(ButtonPainter.Paint("Restaurant_Close", 48, 48, Palette.Berry));
@@ -208,18 +208,18 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
     private static void MenuPanel(SceneObject tab, Art art)
     {
         var panel = Picture(tab, "MenuInfoView", InfoPos, InfoSize, art.InfoPanel).SceneObject;
-        Picture(panel, "Btn_Piece", new Vector2(-180, 320), new Vector2(80, 80), art.Coin).SceneObject.AddComponent<Button>();
-        Label(panel, "Txt_EarringNum", new Vector2(20, 320), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
-        Picture(panel, "Btn_Time", new Vector2(-180, 220), new Vector2(80, 80), art.Clock).SceneObject.AddComponent<Button>();
-        Label(panel, "Txt_MakeTimeNum", new Vector2(20, 220), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
-        Picture(panel, "Btn_Popular", new Vector2(-180, 120), new Vector2(80, 80), art.Heart).SceneObject.AddComponent<Button>();
-        Label(panel, "Txt_Popular", new Vector2(20, 120), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
+        Picture(panel, "Btn_Piece", new Vector2(-180, 290), new Vector2(80, 80), art.Coin).SceneObject.AddComponent<Button>();
+        Label(panel, "Txt_EarringNum", new Vector2(20, 290), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
+        Picture(panel, "Btn_Time", new Vector2(-180, 190), new Vector2(80, 80), art.Clock).SceneObject.AddComponent<Button>();
+        Label(panel, "Txt_MakeTimeNum", new Vector2(20, 190), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
+        Picture(panel, "Btn_Popular", new Vector2(-180, 90), new Vector2(80, 80), art.Heart).SceneObject.AddComponent<Button>();
+        Label(panel, "Txt_Popular", new Vector2(20, 90), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
         var slider = Picture(panel, "Slider_Time", new Vector2(0, -20), new Vector2(440, 60), art.Trough).SceneObject;
         var fill = Picture(slider, "Fill", Vector2.Zero, new Vector2(440, 60), art.Fill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1;
-        Label(slider, "Text", Vector2.Zero, new Vector2(420, 56), 30, TextAlignment.MiddleCenter);
+        Label(slider, "Text", Vector2.Zero, new Vector2(420, 56), 30, TextAlignment.MiddleCenter).Color = new Color(1, 1, 1);
         // The caption is the level icon: the bar shows the way to the next level.
         Label(slider, "Text_Describle", new Vector2(-200, 56), new Vector2(60, 50), 30, TextAlignment.MiddleCenter).Value = "<sprite name=Level>";
         var select = Picture(panel, "Btn_SelectMenu", new Vector2(-160, -260), new Vector2(130, 130), art.Line).SceneObject;
