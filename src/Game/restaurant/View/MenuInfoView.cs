@@ -25,6 +25,7 @@ public sealed class MenuInfoView : Component
     public const string LevelIconFormat = "<sprite name={0}> ";
     public const string MarqueePad = "    ";
     public const float MarqueeSeconds = 0.5f;
+    private static readonly WaitForSeconds s_MarqueeStep = new(MarqueeSeconds);
 
     [DontSerialize] public MenuIdle menuIdle;
     [DontSerialize] public MenuEntity? CurMenuEntity;
@@ -122,7 +123,7 @@ public sealed class MenuInfoView : Component
         {
             string text = Txt_MenuName.Value;
             if (text.Length > 1) Txt_MenuName.Value = text[1..] + text[0];
-            yield return new WaitForSeconds(MarqueeSeconds);
+            yield return s_MarqueeStep;
         }
     }
 

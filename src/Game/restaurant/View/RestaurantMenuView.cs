@@ -28,6 +28,7 @@ public sealed class RestaurantMenuView : Component
     public const float AfterWaitSeconds = 0.8f;
     public const float EffectSeconds = 1f;
     public const float SlideSeconds = 1f;
+    private static readonly WaitForSeconds s_SliderTick = new(SliderTick), s_AfterWait = new(AfterWaitSeconds);
 
     [DontSerialize] public MenuEntity? CurMenuEntity;
     [DontSerialize] public UserMenuEntity? CurUserMenuEntity;
@@ -210,9 +211,9 @@ public sealed class RestaurantMenuView : Component
             Set(Txt_TimeTrans, DateTimeTool.SecondToString(DateTimeTool.GetNowDiffRealTime(userMenuEntity.WaitTime)));
             ShowButtonSprite(true);
             Set(Txt_BtnUnlock, SpeedUpText(userMenuEntity.WaitTime));
-            yield return new WaitForSeconds(SliderTick);
+            yield return s_SliderTick;
         }
-        yield return new WaitForSeconds(AfterWaitSeconds);
+        yield return s_AfterWait;
         m_Cor_Slider = null;
         if (CurMenuEntity?.Id != menuEntity.Id) yield break;
         SetUI(menuEntity, UserMenuDBModel.Instance.GetByMenuId(menuEntity.WorldId, menuEntity.Id));

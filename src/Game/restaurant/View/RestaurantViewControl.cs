@@ -234,17 +234,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
     }
 
     /// <summary>A dish level's condition, with this view's floor for the floor-level condition.</summary>
-    public bool IsCanUnlockMenu(int menuId, int menuLv)
-    {
-        if (MenuDBModel.Instance.Get(menuId) is not { } menu || menuLv < 1 || menuLv > menu.MenuLevels.Length) return false;
-        var level = menu.MenuLevels[menuLv - 1];
-        return level.UnlockConditionType switch
-        {
-            MenuEntity.FloorLevelCondition => m_UserRestaurantEntity is { } row && row.CurLevel >= level.UnlcokConditionLv,
-            MenuEntity.ThemeLevelCondition => UserThemeDBModel.Instance.Get(menu.WorldId) is { } theme && theme.CurThemeLv >= level.UnlcokConditionLv,
-            _ => false,
-        };
-    }
+    public bool IsCanUnlockMenu(int menuId, int menuLv) => Floor?.IsCanUnlockMenu(menuId, menuLv) ?? MenuEntity.IsCanUnlockMenu(menuId, menuLv);
 
     public void UnlockMenu(MenuEntity menuEntity)
     {
