@@ -63,6 +63,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 shadowCenter;
         uniform vec4 shadowFade;
         uniform vec2 shadowFalloff;
+        uniform vec3 cut;
         out vec4 finalColor;
         float band(float d) { return d > 0.55 ? 1.0 : d > 0.15 ? 0.62 : 0.28; }
         void main()
@@ -74,6 +75,8 @@ internal sealed class LitShader : IDisposable
                 finalColor = vec4(0.12, 0.08, 0.05, shadowFade.z * pow(k, 1.0 + shadowFalloff.y));
                 return;
             }
+            // A dissolving surface ("_DisappearOffset"): only the part below that share of its height shows.
+            if (cut.z >= 0.0 && fragPosition.y > mix(cut.x, cut.y, cut.z) + 0.0001) discard;
             vec3 n = normalize(fragNormal);
             vec3 toCamera = orthographic == 1 ? -viewForward : normalize(viewPosition - fragPosition);
             if (mode == 2)
@@ -114,8 +117,12 @@ internal sealed class LitShader : IDisposable
     private readonly int _baseColor, _mode, _ambient, _dirCount, _dirToLight, _dirColor;
     private readonly int _pointCount, _pointPosition, _pointColor, _pointRange;
     private readonly int _viewPosition, _viewForward, _orthographic;
-    private readonly int _shadowCenter, _shadowFade, _shadowFalloff;
+    private readonly int _shadowCenter, _shadowFade, _shadowFalloff, _cut;
     private int _lastMode = -1;
+    private bool _cutOn = true;
+
+    /// <summary>The material float that cuts a surface along its height: 0 shows nothing, 1 all of it.</summary>
+    public const string DisappearOffset = "_DisappearOffset";
 
     public LitShader()
     {
@@ -137,6 +144,16 @@ internal sealed class LitShader : IDisposable
         _shadowCenter = Location("shadowCenter");
         _shadowFade = Location("shadowFade");
         _shadowFalloff = Location("shadowFalloff");
+        _cut = Location("cut");
+        SetCut(null, 0, 0);
+    }
+
+    /// <summary>Cuts the next surfaces at <paramref name="offset"/> of the world heights from <paramref name="minY"/> to <paramref name="maxY"/>; none cuts nothing.</summary>
+    public void SetCut(float? offset, float minY, float maxY)
+    {
+        if (offset is null && !_cutOn) return;
+        _cutOn = offset is not null;
+        RL.SetShaderValue(Shader, _cut, new Vector3(minY, maxY, offset is { } o ? Math.Clamp(o, 0f, 1f) : -1f), ShaderUniformDataType.Vec3);
     }
 
     public Shader Shader { get; }

@@ -223,6 +223,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Matrix4x4 transform;
         Color? highlight;
         bool dynamic = false;
+        Bounds? cutBounds = null;
         if (component is SkinnedMeshRenderer skinned)
         {
             // The posed mesh is in world space already.
@@ -239,9 +240,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             material = renderer.SharedMaterial;
             transform = renderer.Transform.LocalToWorld;
             highlight = renderer.Highlight;
+            if (material is not null && material.HasProperty(LitShader.DisappearOffset)) cutBounds = renderer.WorldBounds;
         }
         if (!_meshes.TryGet(mesh, out var gpu, dynamic)) return;
         var shader = _shader!;
+        if (cutBounds is { } b && !outline) shader.SetCut(material!.GetFloat(LitShader.DisappearOffset), b.Min.Y, b.Max.Y);
+        else shader.SetCut(null, 0, 0);
         int mode;
         Vector4 color;
         if (outline)

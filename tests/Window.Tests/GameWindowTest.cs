@@ -159,7 +159,8 @@ public class GameWindowTest(ITestOutputHelper output)
         var host = new HeadlessHost(1f / 60f, width, height);
         var rig = MainSceneRig.BuildCameraRig(GameScenes.BackdropColor);
         host.Step();
-        var screen = rig.GameCamera!.WorldToScreenPoint(new Vector3(0, 0, 2));
+        // Left of the honeycomb column, which stands in front of the ground.
+        var screen = rig.GameCamera!.WorldToScreenPoint(new Vector3(-15, 0, 2));
         World.Reset();
         return new Vector2(screen.X, height - 1 - screen.Y);
     }

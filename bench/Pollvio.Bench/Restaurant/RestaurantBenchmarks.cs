@@ -15,15 +15,19 @@ namespace Pollvio.Bench.Restaurant;
 
 /// <summary>
 /// Five open floors on the shipped content, fifteen customers queued at each, every site cycling
-/// through orders (cooking and eating take no time, so each fixed step serves, bills and seats
-/// again) and every head asking <c>SelectCookSite</c> on every fixed step: one 16.7 ms frame of
-/// the headless loop at steady state.
+/// through orders and every head asking <c>SelectCookSite</c> on every fixed step: one 16.7 ms
+/// frame of the headless loop at steady state. With <see cref="Instant"/> cooking and eating take
+/// no time, so every fixed step serves, bills (with its rising text) and seats again on each
+/// floor; without it the dishes' own cooking and eating times run.
 /// </summary>
 [MemoryDiagnoser]
 public class RestaurantBenchmarks
 {
     public const int Floors = 5, Queued = 15;
     private HeadlessHost _host = null!;
+
+    [Params(true, false)]
+    public bool Instant;
 
     /// <summary>Plays the customers' side: heads ask for a site each fixed step, served ones order, eat, leave and queue again.</summary>
     public sealed class Driver : Component
@@ -63,7 +67,7 @@ public class RestaurantBenchmarks
         World.Current.App.PersistentDataPath = root;
         string tablesDir = Path.Combine(AppContext.BaseDirectory, "tables");
         ContentBuilder.BuildTables(tablesDir, root);
-        BundleTreeWriter.Write(root, new ContentTables(ContentBuilder.Tables(tablesDir, new List<string>())), [new BeeModelBundles(), new RestaurantBundles()]);
+        BundleTreeWriter.Write(root, new ContentTables(ContentBuilder.Tables(tablesDir, new List<string>())), [new BeeModelBundles(), new RestaurantBundles(), new EffectBundles()]);
         AssetBundleMgr.BundleFolder = Path.Combine(root, "AssetBundles", "Android") + "/";
         _host = new HeadlessHost(1f / 60f, 1080, 1920);
         var main = new SceneObject("GameMain");
@@ -73,7 +77,7 @@ public class RestaurantBenchmarks
 
         foreach (var config in RestaurantDBModel.Instance.GetAllByWorldId(1).Take(Floors)) OpenFloor(config);
         for (int type = 1; type <= 10; type++) UserInfoDBModel.Instance.AddHoney(type, 1_000_000_000);
-        BuffManager.Instance.UserBufferEffect.IsSaveCookAndEatTimeBuff = true;
+        BuffManager.Instance.UserBufferEffect.IsSaveCookAndEatTimeBuff = Instant;
         BuffManager.Instance.UserBufferEffect.IsSaveJellyBuff = true;
 
         var system = RestaurantSystem.Create();
@@ -98,7 +102,7 @@ public class RestaurantBenchmarks
             }
         }
         // Warm every path once.
-        _host.Step(600);
+        _host.Step(Instant ? 600 : 3600);
         if (_driver.Served == 0) throw new InvalidOperationException("no customer was served");
     }
 

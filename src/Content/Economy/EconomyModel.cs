@@ -71,7 +71,7 @@ public static class EconomyModel
     // ---- garden ----
     public static readonly Curve FlowerYield = new(12, 1.15);
     public static readonly Curve FlowerYieldPrice = new(35, 1.5);
-    public static readonly Curve FlowerPrice = new(50, 2.1);
+    public static readonly Curve FlowerPrice = new(10, 2.6);
     public static readonly Curve WorkSeconds = new(30, 1.06);
     public static readonly Curve RestSeconds = new(20, 0.92);
     public static readonly Curve WorkPrice = new(60, 1.6);

@@ -17,8 +17,13 @@ namespace Pollvio.Content.Economy;
 /// </summary>
 public sealed class FirstSession
 {
-    // Assumed travel and handling times, in seconds.
-    public const double TransportTrip = 8, CarryTrip = 5, FarmerHop = 3, FlowerReopen = 4, HoneyCollectEvery = 20;
+    // Assumed travel and handling times, in seconds. HoneyCollectEvery is the player's habit, not
+    // the game's: how often a player taps a honeycomb to gather it.
+    public const double TransportTrip = 8, FarmerHop = 3, FlowerReopen = 4, HoneyCollectEvery = 20;
+    /// <summary>A carry bee waits this long at the pot before it takes honey, and at the hole before it pours.</summary>
+    public const double CarryTake = 2, CarryPour = 2;
+    /// <summary>The first gather of a player always yields this much honey, whatever the holes held.</summary>
+    public const int FirstGather = 5;
     public const double ChefWalk = 4;
     /// <summary>A floor takes one customer per game-clock second and queues at most this many.</summary>
     public const int MaxQueue = 15;
@@ -37,6 +42,7 @@ public sealed class FirstSession
             return speeds.Length > 0 ? speeds.Average() : 1;
         }
     }
+
     public const int StartCoins = 300, Seconds = 3600;
 
     public double HoneyFlowsAt = double.NaN, FirstFloorOpenAt = double.NaN, FirstCustomerPaysAt = double.NaN;
@@ -50,13 +56,19 @@ public sealed class FirstSession
     private readonly Floor[] _floors;
     private int _collectBees = 1, _collectLv = 1, _workLv = 1, _themeLv, _recruitLv = 1, _popularity;
     private double _t, _lastPurchase, _themeStartedAt = double.NaN;
+    private bool _gatheredOnce;
+    private readonly double _movePath = Honeycomb.HoneycombLayout.MovePathLength();
+
+    /// <summary>One carry bee's round trip: the honeycomb's move path both ways at the layer's fly speed, the take and the pour.</summary>
+    public double CarryTrip(HoneycombEntity row) => 2 * _movePath / row.CarryBeeFlySpeed + CarryTake + CarryPour;
 
     private sealed class Layer
     {
         public HoneycombEntity Row = null!;
         public double ReadyAt = double.NaN;
         public int Holes = 1, Bees = 1, Pot = 1, Once = 1, Flowers = 1, Yield = 1;
-        public double Honey;
+        /// <summary>Honey in the stock, nectar and honey in the pot, honey in the holes.</summary>
+        public double Honey, PotNectar, PotHoney, Holed;
         public bool Ready(double t) => t >= ReadyAt;
     }
 
@@ -99,18 +111,29 @@ public sealed class FirstSession
         double carried = _collectBees * transportRow.CollectYieldAmont * (1 + transportRow.CollectYieldUpdRatio) / TransportTrip;
         foreach (var layer in ready)
         {
-            if (_t < layer.ReadyAt + TransportTrip + layer.Row.StirSpeedTime + CarryTrip) continue;   // the first honey is on its way
+            if (_t < layer.ReadyAt + TransportTrip) continue;   // the first nectar is on its way
             double yield = FlowerNurseryLevelDBModel.Instance.Get(layer.Yield)!.FlowerYield;
             double nectar = Math.Min(layer.Flowers * yield / FlowerReopen, Math.Min(water / ready.Length, layer.Flowers / FlowerReopen) * yield + yield / 60);
             nectar = Math.Min(nectar, carried / ready.Length);
             var stir = StirBeeLevelDBModel.Instance.Get(layer.Once)!;
             var hole = HoneycombLevelDBModel.Instance.Get(layer.Holes)!;
-            double honey = Math.Min(nectar / StirBeeLevelDBModel.Instance.Get(1)!.OnceConsumeYieldAmont, stir.OnceGetHoneyAmont / layer.Row.StirSpeedTime);
-            honey = Math.Min(honey, layer.Bees * HoneycombLevelDBModel.Instance.Get(1)!.BeeCarryAmont / CarryTrip);
-            honey = Math.Min(honey, layer.Holes * hole.HoneycombCapacity / HoneyCollectEvery);
-            layer.Honey += honey;
+            layer.PotNectar = Math.Min(layer.PotNectar + nectar, StirBeeLevelDBModel.Instance.Get(layer.Pot)!.YieldCapacity);
+            // Whole stirs, one every stir period from the layer's start: only whole units of honey.
+            int period = Math.Max(1, (int)Math.Round(layer.Row.StirSpeedTime));
+            if (((int)(_t - layer.ReadyAt) + 1) % period == 0)
+            {
+                int consume = StirBeeLevelDBModel.Instance.Get(1)!.OnceConsumeYieldAmont;
+                int made = consume <= 0 ? 0 : (int)Math.Min(stir.OnceGetHoneyAmont, Math.Floor(layer.PotNectar / consume));
+                layer.PotNectar -= made * consume;
+                layer.PotHoney += made;
+            }
+            double room = layer.Holes * hole.HoneycombCapacity - layer.Holed;
+            double honey = Math.Min(layer.PotHoney, Math.Min(room, layer.Bees * HoneycombLevelDBModel.Instance.Get(1)!.BeeCarryAmont / CarryTrip(layer.Row)));
+            layer.PotHoney -= honey;
+            layer.Holed += honey;
             if (honey > 0 && double.IsNaN(HoneyFlowsAt)) HoneyFlowsAt = _t;
         }
+        Gather(ready);
 
         var open = _floors.Where(f => f.OpenAt <= _t && HasKinds(f)).ToArray();
         double perMinute = 0;
@@ -144,6 +167,27 @@ public sealed class FirstSession
             }
         }
         CoinsPerMinuteAtEnd = perMinute;
+    }
+
+    /// <summary>
+    /// The player's gathers, every <see cref="HoneyCollectEvery"/> seconds: none while world 1's
+    /// first bed holds exactly one flower (taps on honeycombs are not taken then); the first ever yields 5.
+    /// </summary>
+    private void Gather(Layer[] ready)
+    {
+        if ((int)_t % (int)HoneyCollectEvery != 0 || _layers.Length == 0 || _layers[0].Flowers == 1) return;
+        foreach (var layer in ready)
+        {
+            if (layer.Holed < 1) continue;
+            double got = Math.Floor(layer.Holed);
+            if (!_gatheredOnce)
+            {
+                _gatheredOnce = true;
+                got = FirstGather;
+            }
+            layer.Holed -= Math.Floor(layer.Holed);
+            layer.Honey += got;
+        }
     }
 
     /// <summary>
@@ -284,7 +328,14 @@ public sealed class FirstSession
                 }
             }
         }
-        if (tutorial) yield break;
+        if (tutorial)
+        {
+            // Honeycomb taps are not taken while the first bed holds exactly one flower, so the
+            // tutorial has the player buy the second one (guide 4) before anything else.
+            var comb = _layers.FirstOrDefault(l => l.Ready(_t) && l.Flowers == 1);
+            if (comb is not null && comb == _layers[0]) yield return FlowerOffer(comb);
+            yield break;
+        }
 
         foreach (var layer in _layers.Where(l => l.Ready(_t)))
         {
@@ -294,9 +345,7 @@ public sealed class FirstSession
             if (layer.Pot < row.HoneyPotCapMaxdLv) yield return ("honey pot", V(StirBeeLevelDBModel.Instance.Get(layer.Pot)!.CapacityUpdPiece * row.HoneyPotCapUpdPieceRatio), () => layer.Pot++);
             if (layer.Once < row.OnceGetHoneyMaxLv) yield return ("honey per stir", V(StirBeeLevelDBModel.Instance.Get(layer.Once)!.OnceGetHoneyUpdPiece * row.OnceGetHoneyUpdPieceRatio), () => layer.Once++);
             var bed = FlowerNurseryDBModel.Instance.Get(row.LayerNum)!;
-            // A new bed keeps row 1's price for its second flower.
-            int priceRow = Math.Max(1, layer.Flowers - 1);
-            if (layer.Flowers < bed.FlowerMaxNum) yield return ("flower", V(FlowerNurseryLevelDBModel.Instance.Get(priceRow)!.NumUpdPiece * bed.FlowerPriceRatio), () => layer.Flowers++);
+            if (layer.Flowers < bed.FlowerMaxNum) yield return FlowerOffer(layer);
             if (layer.Yield < bed.FlowerYieldMaxLv) yield return ("flower yield", V(FlowerNurseryLevelDBModel.Instance.Get(layer.Yield)!.YieldUpdPiece * bed.FlowerYieldRatio), () => layer.Yield++);
         }
         var transport = TransportDBModel.Instance.Get(1)!;
@@ -313,6 +362,14 @@ public sealed class FirstSession
             yield return ("passenger level", V(recruit.UpdResPiece), () => _recruitLv++);
     }
 
+    private static (string Name, double Price, Action Apply) FlowerOffer(Layer layer)
+    {
+        var bed = FlowerNurseryDBModel.Instance.Get(layer.Row.LayerNum)!;
+        // A new bed keeps row 1's price for its second flower.
+        int priceRow = Math.Max(1, layer.Flowers - 1);
+        return ("flower", V(FlowerNurseryLevelDBModel.Instance.Get(priceRow)!.NumUpdPiece * bed.FlowerPriceRatio), () => layer.Flowers++);
+    }
+
     private bool LevelMet(Floor floor, MenuLevelInfo info) => info.UnlockConditionType switch
     {
         MenuEntity.ThemeLevelCondition => _themeLv >= info.UnlcokConditionLv,
@@ -326,7 +383,7 @@ public sealed class FirstSession
         var lines = new List<string>
         {
             $"honey flows at {HoneyFlowsAt}s; floor 1 open at {FirstFloorOpenAt}s; first customer pays at {FirstCustomerPaysAt}s",
-            $"longest wait between purchases after 3 min: {LongestWait}s",
+            $"longest wait between purchases after 3 min: {LongestWait}s; coins left at the end: {BigText.Short(Coins)}",
             "coins per minute: " + string.Join(", ", CoinsPerMinute.Select(kv => $"{kv.Key} min {BigText.Short(kv.Value)}")),
             $"offline award for the 2-hour cap at 60 min: {BigText.Short(OfflineAwardPerMinuteAtEnd * 120)} (online in 2 h at the same rate: {BigText.Short(CoinsPerMinuteAtEnd * 120)})",
             "bought in the first hour: " + string.Join(", ", Purchases.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} ×{kv.Value}")),

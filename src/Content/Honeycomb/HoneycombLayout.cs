@@ -13,7 +13,7 @@ public static class HoneycombLayout
     /// <summary>Honey colours of the five honey types (1 clover … 5).</summary>
     public static readonly Color[] HoneyColors =
     [
-        new(0.96f, 0.68f, 0.12f),
+        new(0.96f, 0.62f, 0.06f),
         new(0.93f, 0.45f, 0.16f),
         new(0.62f, 0.80f, 0.25f),
         new(0.55f, 0.35f, 0.75f),
@@ -23,7 +23,7 @@ public static class HoneycombLayout
     public static Color HoneyColor(int type) => HoneyColors[Math.Clamp(type, 1, HoneyColors.Length) - 1];
 
     public static readonly Color Wax = new(0.98f, 0.86f, 0.52f);
-    public static readonly Color WaxDark = new(0.80f, 0.60f, 0.28f);
+    public static readonly Color WaxDark = new(0.74f, 0.54f, 0.34f);
     public static readonly Color Lock = new(0.62f, 0.55f, 0.48f);
     public static readonly Color LockDark = new(0.30f, 0.25f, 0.22f);
 

@@ -31,13 +31,26 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         }
     }
 
+    /// <summary>The bundle of the countdown bars' sprites, which the honeycombs and pots depend on.</summary>
+    public const string BarsBundle = CombFolder + "HoneycombBars.assetbundle";
+
+    /// <summary>The trough and the fill of the stir countdown and the pot's nectar dial.</summary>
+    public static (Texture2D Sheet, Sprite Back, Sprite Fill) Bars()
+    {
+        var (sheet, sprites) = Art.SpriteSheet.Pack("HoneycombBars",
+            [Art.BarPainter.Trough("Bar_Back", 256, 40), Art.BarPainter.Fill("Bar_Fill", 256, 32, Art.Palette.Leaf)]);
+        return (sheet, sprites[0], sprites[1]);
+    }
+
     public void Build(BundleBuild build, ContentTables tables)
     {
+        var (sheet, back, fill) = Bars();
+        build.Bundle(BarsBundle).Add("HoneycombBars", sheet).Add("Bar_Back", back).Add("Bar_Fill", fill);
         for (int n = 1; n <= Layers; n++)
         {
-            build.Bundle(CombPath("Honeycomb_" + n)).Add("Honeycomb_" + n, Honeycomb(n));
+            build.Bundle(CombPath("Honeycomb_" + n)).Add("Honeycomb_" + n, Honeycomb(n, back, fill));
             build.Bundle(CombPath("HoneyHole_" + n)).Add("HoneyHole_" + n, HoneyHole(n));
-            build.Bundle(ToolPath("Tool_HoneyPot_" + n)).Add("Tool_HoneyPot_" + n, HoneyPot(n));
+            build.Bundle(ToolPath("Tool_HoneyPot_" + n)).Add("Tool_HoneyPot_" + n, HoneyPot(n, fill));
             build.Bundle(ToolPath("Tool_StirSpoon_" + n)).Add("Tool_StirSpoon_" + n, Spoon(n));
             build.Bundle(ToolPath("Tool_CarryPail_" + n)).Add("Tool_CarryPail_" + n, Pail(n));
             build.Bundle(ToolMaterialPath("honey_Color_" + n)).Add("honey_Color_" + n, Toon("honey_Color_" + n, HoneycombLayout.HoneyColor(n)));
@@ -79,6 +92,7 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         go.Transform.LocalPosition = position;
         var t = go.AddComponent<WorldText>();
         t.FontSize = size;
+        t.CharacterSize = 0.05f;
         t.Color = new Color(0.29f, 0.17f, 0.09f);
         return t;
     }
@@ -101,7 +115,7 @@ public sealed class HoneycombModelBundles : IBundleBuilder
     // Cells face the camera: the prism's axis is turned from y to z.
     private static readonly Quaternion Facing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
 
-    public static SceneObject Honeycomb(int layer)
+    public static SceneObject Honeycomb(int layer, Sprite? barBack = null, Sprite? barFill = null)
     {
         var root = Prefab.Create("Honeycomb_" + layer);
         var cell = Primitives.HexPrism(HoneycombLayout.CellRadius, 1f);
@@ -149,9 +163,14 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         var stir = Child(info, "StirSystem");
         stir.Transform.LocalPosition = HoneycombLayout.StirSystemPos;
         var countdown = Child(stir, "SpriteCountDown");
-        countdown.Transform.LocalPosition = new Vector3(0, 4.5f, -1f);
-        Child(countdown, "Sp_Background").AddComponent<SpriteRenderer>();
-        Child(countdown, "Sp_Process").AddComponent<SpriteRenderer>();
+        countdown.Transform.LocalPosition = new Vector3(0, 7.2f, -1f);
+        countdown.Transform.LocalScale = new Vector3(2.4f);
+        Child(countdown, "Sp_Background").AddComponent<SpriteRenderer>().Sprite = barBack;
+        var process = Child(countdown, "Sp_Process");
+        process.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
+        var bar = process.AddComponent<SpriteRenderer>();
+        bar.Sprite = barFill;
+        bar.SortingOrder = 1;
         LevelUpDialog(stir, new Vector3(2f, 5.5f, -1f));
         return root;
     }
@@ -174,7 +193,7 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         return root;
     }
 
-    public static SceneObject HoneyPot(int level)
+    public static SceneObject HoneyPot(int level, Sprite? dialFill = null)
     {
         var root = Prefab.Create("Tool_HoneyPot_" + level);
         float r = 2f + 0.15f * level;
@@ -191,8 +210,9 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         Text(root, "Txt/HoneyText", new Vector3(0, 5.5f, -1f), 48);
         Text(root, "Txt/NectarText", new Vector3(0, -1f, -1.5f), 48);
         var dial = Child(root, "Txt/SpriteCountDownHuaMi/Sp_Process");
-        dial.Transform.LocalPosition = new Vector3(0, -2f, -1.5f);
-        dial.AddComponent<SpriteRenderer>();
+        dial.Transform.LocalPosition = new Vector3(0, -2.4f, -1.5f);
+        dial.Transform.LocalScale = new Vector3(2.2f);
+        dial.AddComponent<SpriteRenderer>().Sprite = dialFill;
         Collider(root, "HoneyPot", new Vector3(2 * r, 4f, 2f));
         return root;
     }

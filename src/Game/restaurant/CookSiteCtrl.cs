@@ -184,6 +184,8 @@ public class CookSiteCtrl : Component
         {
             if (UserMenuDBModel.Instance.Get(list[i]) is null || IsEnergyHoney(list[i]) != 0) list.RemoveAt(i);
         }
+        // The plates show a dish of the order: the last one left when the shown one was dropped.
+        if (!list.Contains(m_ShowMenuId)) m_ShowMenuId = list[^1];
         return 0;
     }
 

@@ -307,7 +307,11 @@ public class RestaurantSystem : AbstractSystem
 
     public Transform? GetCookSitePos(int userRestaurantId, int cookSiteId, int type) => GetFloor(userRestaurantId)?.GetCookSitePos(cookSiteId, type);
 
-    public Transform? GetCookPos(int userRestaurantId, int cookSiteId) => GetFloor(userRestaurantId)?.GetCookPos(cookSiteId);
+    public Transform? GetCookPos(int userRestaurantId, int cookSiteId)
+    {
+        Log.Info(">>>>>>>>>>userRestaurantId:" + userRestaurantId);
+        return GetFloor(userRestaurantId)?.GetCookPos(cookSiteId);
+    }
 
     public Transform? GetTabeSetPos(int userRestaurantId, int cookSiteId, int seatId) => GetFloor(userRestaurantId)?.GetTableSetPos(cookSiteId, seatId);
 
@@ -379,7 +383,8 @@ public class RestaurantSystem : AbstractSystem
         var tip = new Tip(HintSeconds)
         {
             tipType = type,
-            selectPos = config.RestaurantPos + new Vector3(0, FloorSpacing, 0),
+            // The floors stand under the system's turned object: the hint aims at the world point.
+            selectPos = Transform.TransformPoint(config.RestaurantPos + new Vector3(0, FloorSpacing, 0)),
             selectId = selectId,
         };
         tip.action = () =>
@@ -410,7 +415,7 @@ public class RestaurantSystem : AbstractSystem
         if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
     }
 
-    private static void Log(Message msg) => Console.WriteLine("收到消息 " + msg.what);
+    private static void Trace(Message msg) => Log.Info("收到消息 " + msg.what);
 
     private sealed class BindProcesser_RestaurantSystem(RestaurantSystem system) : IBindable
     {
@@ -421,22 +426,22 @@ public class RestaurantSystem : AbstractSystem
         public void BindHandlers(MessageHandlerList handlers)
         {
             var s = m_binder;
-            handlers.Add(GameMessageDefine.Unlock_New_Honeycomb_Succeed_Msg, m => { Log(m); s.JudeCanUnlockRestaurant(m.arg2); });
-            handlers.Add(GameMessageDefine.Upgrade_Restaurant_LevelUp_Msg, m => { Log(m); s.UpgradeRestaurant(m.arg1, m.arg2); });
-            handlers.Add(GameMessageDefine.Unlock_New_Item_Msg, m => { Log(m); s.UnlockItem(m.arg1, m.arg2); });
-            handlers.Add(GameMessageDefine.Upgrade_Item_LevelUp_Msg, m => { Log(m); s.UpgradeItem(m.arg1, m.arg2); });
-            handlers.Add(GameMessageDefine.Show_Restaurant_Item_Highlight_Msg, m => { Log(m); s.ShowItemHighlight(m.arg1, m.arg2); });
-            handlers.Add(GameMessageDefine.Open_Restaurant_View_Msg, m => { Log(m); s.SetRestaurantMaskActive(m.arg1, true); });
-            handlers.Add(GameMessageDefine.Close_Restaurant_View_Msg, m => { Log(m); s.SetRestaurantMaskActive(m.arg1, false); });
-            handlers.Add(GameMessageDefine.Unlock_New_Menu_Msg, m => { Log(m); s.UnlockMenu(m.arg1, m.arg2); });
-            handlers.Add(GameMessageDefine.Upgrade_Menu_LevelUp_Msg, m => { Log(m); s.UpgradeMenu(m.arg1, m.arg2); });
-            handlers.Add(GameMessageDefine.Upgrade_QueenBee_LevelUp_Msg, m => { Log(m); s.QueenBeeExtAttrUp(m.arg1, m.arg2); });
-            handlers.Add(GameMessageDefine.Update_User_Res_Honey, m => { Log(m); s.UpdateHoneyNum(m.arg2); });
-            handlers.Add(GameMessageDefine.Fire_And_Recuit_Restaurant_Cook_Bee_Msg, m => { Log(m); s.FireRestaurantCookBee(m.arg1, m.arg2); });
-            handlers.Add(GameMessageDefine.Recuit_Restaurant_Cook_Bee_Msg, m => { Log(m); s.RecuitRestaurantCookBee(m.arg1, m.arg2); });
-            handlers.Add(GameMessageDefine.Change_Main_Menu_Msg, m => { Log(m); s.ChangeRestaurantMainMenu(m.arg1, m.arg2); });
-            handlers.Add(GameMessageDefine.Upgrade_Theme_Msg, m => { Log(m); s.ThemeUpgrade(m.arg1); });
-            handlers.Add(GameMessageDefine.Get_Gold_Honey_Msg, m => { Log(m); s.UpdateHoneyNum(1); });
+            handlers.Add(GameMessageDefine.Unlock_New_Honeycomb_Succeed_Msg, m => { Trace(m); s.JudeCanUnlockRestaurant(m.arg2); });
+            handlers.Add(GameMessageDefine.Upgrade_Restaurant_LevelUp_Msg, m => { Trace(m); s.UpgradeRestaurant(m.arg1, m.arg2); });
+            handlers.Add(GameMessageDefine.Unlock_New_Item_Msg, m => { Trace(m); s.UnlockItem(m.arg1, m.arg2); });
+            handlers.Add(GameMessageDefine.Upgrade_Item_LevelUp_Msg, m => { Trace(m); s.UpgradeItem(m.arg1, m.arg2); });
+            handlers.Add(GameMessageDefine.Show_Restaurant_Item_Highlight_Msg, m => { Trace(m); s.ShowItemHighlight(m.arg1, m.arg2); });
+            handlers.Add(GameMessageDefine.Open_Restaurant_View_Msg, m => { Trace(m); s.SetRestaurantMaskActive(m.arg1, true); });
+            handlers.Add(GameMessageDefine.Close_Restaurant_View_Msg, m => { Trace(m); s.SetRestaurantMaskActive(m.arg1, false); });
+            handlers.Add(GameMessageDefine.Unlock_New_Menu_Msg, m => { Trace(m); s.UnlockMenu(m.arg1, m.arg2); });
+            handlers.Add(GameMessageDefine.Upgrade_Menu_LevelUp_Msg, m => { Trace(m); s.UpgradeMenu(m.arg1, m.arg2); });
+            handlers.Add(GameMessageDefine.Upgrade_QueenBee_LevelUp_Msg, m => { Trace(m); s.QueenBeeExtAttrUp(m.arg1, m.arg2); });
+            handlers.Add(GameMessageDefine.Update_User_Res_Honey, m => { Trace(m); s.UpdateHoneyNum(m.arg2); });
+            handlers.Add(GameMessageDefine.Fire_And_Recuit_Restaurant_Cook_Bee_Msg, m => { Trace(m); s.FireRestaurantCookBee(m.arg1, m.arg2); });
+            handlers.Add(GameMessageDefine.Recuit_Restaurant_Cook_Bee_Msg, m => { Trace(m); s.RecuitRestaurantCookBee(m.arg1, m.arg2); });
+            handlers.Add(GameMessageDefine.Change_Main_Menu_Msg, m => { Trace(m); s.ChangeRestaurantMainMenu(m.arg1, m.arg2); });
+            handlers.Add(GameMessageDefine.Upgrade_Theme_Msg, m => { Trace(m); s.ThemeUpgrade(m.arg1); });
+            handlers.Add(GameMessageDefine.Get_Gold_Honey_Msg, m => { Trace(m); s.UpdateHoneyNum(1); });
             handlers.Add(GameMessageDefine.Unlock_New_Menu_Succeed_Msg, m => s.MenuTipOfFloorRow(m, TipType.UnLockFoodFinish));
             handlers.Add(GameMessageDefine.Upgrade_Menu_LevelUp_Succeed_Msg, m => s.MenuTipOfFloorRow(m, TipType.LevelUpFoodFinish));
             handlers.Add(GameMessageDefine.Can_UnLockMenu_Msg, m => s.MenuTipOfDish(m.arg1, TipType.CanUnLockFood));

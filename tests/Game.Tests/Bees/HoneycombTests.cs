@@ -93,7 +93,7 @@ public sealed class HoneycombTests : HoneycombWorld
     }
 
     [Fact]
-    public void TheHonesIsCreditedAtTheGatherAndTheFlightOnlyShowsIt()
+    public void TheHoneyIsCreditedAtTheGatherAndTheFlightOnlyShowsIt()
     {
         Boot(passes: false);
         var comb = Built(1);
@@ -194,5 +194,30 @@ public sealed class HoneycombTests : HoneycombWorld
         Assert.Equal("lock_dark", Lock(102));
         Assert.Equal("lock_dark", Lock(104));
         Assert.NotEqual("lock_dark", Lock(103));
+    }
+
+    [Fact]
+    public void TheUpgradeMarkerNeedsRoomToGrowCoinsForOneAndThreeHalvesUpgradesAndABottleneck()
+    {
+        Boot(passes: false);
+        var comb = Built(1);
+        var row = comb.m_UserHoneycombEntity!;
+        var dialog = comb.Transform.Find("UnlockInfo/LevelUpDialog/DialogBg")!.SceneObject;
+        float state = Math.Clamp(Oz.Core.Formula.EquationTool.GetHoneycombViewState(101), -1f, 1f);
+        bool bottleneck = state <= -0.16666667f;
+
+        Wallet.HoneyCoin = new Oz.Core.Num.IdleNum(1_000_000, 0);
+        comb.RefreshHoneyCombLevelDialog();
+        Assert.Equal(bottleneck, dialog.ActiveSelf);
+        // Too poor for 1.5 × either price: hidden.
+        Wallet.HoneyCoin = row.BeeNumUpdPiece;
+        comb.RefreshHoneyCombLevelDialog();
+        Assert.False(dialog.ActiveSelf && row.HoenyHoleNumUpdPiece * 1.5f > Wallet.HoneyCoin);
+        // Nothing left to buy: hidden however rich.
+        Wallet.HoneyCoin = new Oz.Core.Num.IdleNum(1_000_000, 0);
+        row.CurHoenyHoleNum = comb.m_HoneycombEntity!.HoneycombMaxNum;
+        row.CurBeeNum = comb.m_HoneycombEntity.CarryBeeMaxNum;
+        comb.RefreshHoneyCombLevelDialog();
+        Assert.False(dialog.ActiveSelf);
     }
 }

@@ -107,6 +107,7 @@ public sealed class CookSiteOrderTests : RestaurantWorld
         var before = Coins;
         Assert.True(Order(customer));
         Assert.Equal(new[] { featured }, customer.GetAllBookMenu());
+        Assert.Equal(featured, customer.GetShowMenuId());
         Assert.Equal(0, Honey(type));
         WaitFor(() => customer.m_IsCookOver);
         Assert.Equal(before + UserMenuDBModel.Instance.Get(featured)!.CurEarning, Coins);

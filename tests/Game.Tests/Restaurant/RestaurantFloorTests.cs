@@ -49,6 +49,11 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         Assert.False(locked.m_WaitUnlockGo!.ActiveSelf);
         Assert.NotNull(locked.MainItemGo);
         Assert.Equal("Restaurant_4", locked.SceneObject.Name);
+        // Locked floors alternate: even floors take the dark lock, odd ones keep their own.
+        Assert.Equal("lock_dark", locked.m_LockMRender!.SharedMaterial!.Name);
+        Assert.Equal("lock_dark", wait.m_LockMRender!.SharedMaterial!.Name);
+        var odd = Floor(system, 5).SceneObject.Find("lock/polySurface3511")!.GetComponent<MeshRenderer>()!;
+        Assert.NotEqual("lock_dark", odd.SharedMaterial!.Name);
 
         var last = system.Transform.Find(RestaurantSystem.LastFloorName)!;
         var lowest = RestaurantDBModel.Instance.GetAllByWorldId(1)[^1].RestaurantPos;
@@ -78,6 +83,9 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         var second = floor.m_AllCookSiteCtrl_Dic[siteId];
         Assert.NotSame(site, second);
         Assert.Equal(ItemDBModel.Instance.Get(item.ItemId)!.PutPos, second.Transform.LocalPosition);
+        // It arrived after the floor's start pass, so it started on arrival and loaded its chef.
+        Assert.Equal(CookSiteStatue.Idle, second.State);
+        Assert.True(second.IsCanCook());
         floor.LoadItem(item);
         Settle();
         Assert.Equal(floor.m_AllItemGo_Dic[siteId].Transform.Find("Pos")!.Position, second.Transform.Position);
@@ -172,6 +180,29 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         Assert.NotNull(floor2.SceneObject.Find("lock/polySurface3511")!.GetComponent<BoxCollider>());
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.4f, true)]
+    [InlineData(1f, false)]
+    public void A_release_within_the_slop_of_its_press_taps_the_floor(float drift, bool opens)
+    {
+        OpenFloor(1);
+        var system = StartSystem();
+        var floor = Floor(system, 1);
+        var slab = floor.SceneObject.Find("Shell/Slab")!.Transform.Position;
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = slab + new Vector3(0, 12, -12);
+        camera.Transform.LookAt(slab);
+        PlayerprefsMg.Set(PlayerprefsStr.QUEEN_RESTAURANT_VIEW_INFO, null);
+        var at = camera.WorldToScreenPoint(slab);
+        var point = new Vector2(at.X, at.Y);
+        Host.Press(point);
+        Host.Step();
+        Host.Release(point + new Vector2(drift, 0));
+        Host.Step();
+        Assert.Equal(opens, PlayerprefsMg.Get(PlayerprefsStr.QUEEN_RESTAURANT_VIEW_INFO) is not null);
+    }
+
     [Fact]
     public void Masks_follow_the_floor_view_and_spent_coins_leave_the_markers_alone()
     {
@@ -189,6 +220,26 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         Assert.Equal(0, floor1.currentTime);
         Oz.Game.Data.UserInfoDBModel.Instance.AddHoneyCoin(new Oz.Core.Num.IdleNum(1, 0, 0, 0));
         Assert.NotEqual(0, floor1.currentTime);
+    }
+
+    [Fact]
+    public void Only_floor_1_follows_the_tutorial_event_and_dish_hints_wait_for_the_floor_view()
+    {
+        var row = OpenFloor(1);
+        var system = StartSystem();
+        Oz.Core.Events.EventManager.Instance.TriggerEvent(RestaurantCtrl.AutoGuideEvent, 70);
+        Oz.Core.Events.EventManager.Instance.TriggerEvent(RestaurantCtrl.AutoGuideEvent, 71);
+        Assert.Equal(2, Assert.Single(Of(GameMessageDefine.Swith_RestaurantShow)).arg1);
+
+        Send(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Menu_Succeed_Msg, row.Id, row.SelectUserMenuId));
+        Assert.Empty(Of(GameMessageDefine.Add_TipGuid));
+        system.m_RestaurantView = new SceneObject("RestaurantView");
+        Send(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Menu_Succeed_Msg, row.Id, row.SelectUserMenuId));
+        var tip = Assert.IsType<Tip>(Assert.Single(Of(GameMessageDefine.Add_TipGuid)).obj);
+        Assert.Equal((TipType.UnLockFoodFinish, row.SelectUserMenuId), (tip.tipType, tip.selectId));
+        Assert.Equal(RestaurantDBModel.Instance.Get(1)!.RestaurantPos + new Vector3(0, 25, 0), tip.selectPos);
+        tip.action!();
+        Assert.Equal(2, Of(GameMessageDefine.Swith_RestaurantShow).Count());
     }
 
     private static void Send(Message message) => GameMain.Instance.sendMessageToClient(message);

@@ -19,12 +19,12 @@ public sealed class RestaurantMainSceneTests : RestaurantWorld
         var dish = UserMenuDBModel.Instance.Get(row.SelectUserMenuId)!;
         var level = MenuDBModel.Instance.Get(dish.MenuId)!.MenuLevels[0];
         for (int i = 0; i < level.ConsumeNectarType.Length; i++) UserInfoDBModel.Instance.AddHoney(level.ConsumeNectarType[i], level.ConsumeNectarNum[i] * 2);
-        var coins = UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyCoin;
         World.Current.Scenes.Register(Oz.Core.SceneDefine.MainScene_1, Oz.Core.GameScenes.BuildMain);
         World.Current.Scenes.Load(Oz.Core.SceneDefine.MainScene_1);
         WaitFor(() => RestaurantSystem.Instance is { m_AllRestaurantCtrl_Dic.Count: 5 });
         Settle();
         Rebind();
+        var coins = UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyCoin;
         var system = RestaurantSystem.Instance!;
         Assert.Equal(RestaurantSystem.SidePosition, system.Transform.Position);
         Assert.True(system.GetFloor(row.Id)!.IsStarted);

@@ -32,7 +32,7 @@ public sealed class CarryBeeCarryState(CarryBeeFsm fsm) : FSMState<CarryBeeFsm>(
             ctrl.DoIdle();
             return;
         }
-        AnimPlayManager.Instance.ShowTxtUpEffAnim($"<sprite name=Honey_{comb.GetHoneyType}>+{got}", ctrl.Transform.Position, 1f, null);
+        AnimPlayManager.Instance.ShowTxtUpEffAnim(RisingText.Honey(comb.GetHoneyType, got), ctrl.Transform.Position, 1f, null);
         if (code == 1) bee.CurBeeCarryAmont = comb.CurBeeCarryAmont;
         else bee.CurBeeCarryAmont += got;
         ctrl.UpdateHoneyShow();

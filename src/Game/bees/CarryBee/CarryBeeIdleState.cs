@@ -6,7 +6,14 @@ namespace Oz.Game.Bees;
 /// <summary>Waits, step by step, until the holes have room and there is honey to bring.</summary>
 public sealed class CarryBeeIdleState(CarryBeeFsm fsm) : FSMState<CarryBeeFsm>(fsm)
 {
-    public override void EnterState() => m_Fsm.SetAnimParam(CarryBeeStateId.Idle);
+    private UserStirBeeEntity? m_Pot;
+
+    public override void EnterState()
+    {
+        m_Fsm.SetAnimParam(CarryBeeStateId.Idle);
+        // The pot's row is looked up once per stay, not on every step.
+        m_Pot = m_Fsm.m_Ctrl.m_UserHoneycombEntity is { } comb ? UserStirBeeDBModel.Instance.GetByUserHoneycombId(comb.Id) : null;
+    }
 
     public override void ActionState(float updateTime)
     {
@@ -18,7 +25,7 @@ public sealed class CarryBeeIdleState(CarryBeeFsm fsm) : FSMState<CarryBeeFsm>(f
             ctrl.DoFly(CarryBeeMoveTarget.HoneyHole);
             return;
         }
-        var pot = UserStirBeeDBModel.Instance.GetByUserHoneycombId(comb.Id);
+        var pot = m_Pot;
         if (bee.CurBeeCarryAmont >= comb.CurBeeCarryAmont || pot is null || pot.CurHoenyAmont < 1) return;
         ctrl.DoFly(CarryBeeMoveTarget.HoneyPot);
     }

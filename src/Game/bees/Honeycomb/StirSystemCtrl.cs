@@ -92,7 +92,7 @@ public sealed class StirSystemCtrl : Component
         row.CurYieldAmont -= made * row.OnceConsumeYieldAmont;
         row.CurHoenyAmont += made;
         var at = m_HoneyPotToolCtrl?.HoneyPos ?? Transform.Position;
-        AnimPlayManager.Instance.ShowTxtUpEffAnim($"<sprite name=Honey_{row.GetHoneyType}>+{made}", at, 1f, null);
+        AnimPlayManager.Instance.ShowTxtUpEffAnim(RisingText.Honey(row.GetHoneyType, made), at, 1f, null);
         if (m_HoneyPotToolCtrl is { } pot)
         {
             pot.SetFlowerYieldProcess(row.CurYieldAmont, row.HoenyPotMaxCapacity, true);
@@ -122,7 +122,7 @@ public sealed class StirSystemCtrl : Component
             code = 1;
         }
         var at = m_HoneyPotToolCtrl?.FlowerYieldPos ?? Transform.Position;
-        AnimPlayManager.Instance.ShowTxtUpEffAnim($"<sprite name={nameof(SpriteIconType.Flower)}>+{canDumpAmont}", at, 1f, null);
+        AnimPlayManager.Instance.ShowTxtUpEffAnim(RisingText.Nectar(canDumpAmont), at, 1f, null);
         m_HoneyPotToolCtrl?.SetFlowerYieldProcess(row.CurYieldAmont, row.HoenyPotMaxCapacity, true);
         JudgeStartStir();
         return code;

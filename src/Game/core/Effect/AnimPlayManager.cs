@@ -34,9 +34,6 @@ public sealed class AnimPlayManager : SingletonOfMono<AnimPlayManager>
     public const float PropToBagSeconds = 1.25f;
 
     public readonly Dictionary<string, object> parms_Dic = new(StringComparer.Ordinal);
-
-    /// <summary>The manager of this world when it exists; never creates one.</summary>
-    public static AnimPlayManager? Existing => Live;
     public SceneObject? m_FullBuildEffectPfb;
     public SceneObject? m_SideBuidlEffectPfb;
     public readonly List<PendingEffect> m_Pending = new();

@@ -109,21 +109,24 @@ public class CustomerCtrl : Component
     /// <summary>The text shown rising over the customer for its last bill; none before one.</summary>
     public string? LastRisingText => m_IsCookOver ? RisingText(m_BillPiece, m_BillRate) : null;
 
+    // Bills repeat: each text is made once per amount and rate.
+    private static readonly Dictionary<(IdleNum, int), string> s_RisingTexts = new();
+
     public static string RisingText(IdleNum menuPiece, int rate)
     {
-        string icon = SpriteIconType.HoneyCoinLight.ToString();
-        return rate < 2 ? $"<sprite name={icon}>+{menuPiece}" : $"<sprite name={icon}>+{menuPiece} x{rate}";
+        lock (s_RisingTexts)
+        {
+            if (s_RisingTexts.TryGetValue((menuPiece, rate), out var text)) return text;
+            string icon = nameof(SpriteIconType.HoneyCoinLight);
+            text = rate < 2 ? $"<sprite name={icon}>+{menuPiece}" : $"<sprite name={icon}>+{menuPiece} x{rate}";
+            if (s_RisingTexts.Count < 4096) s_RisingTexts[(menuPiece, rate)] = text;
+            return text;
+        }
     }
 
-    private void ShowRisingText()
-    {
-        if (AnimPlayManager.Existing is not { } anims) return;
-        string text = RisingText(m_BillPiece, m_BillRate);
-        Vector3 pos = Transform.Position + new Vector3(0, 2.5f, 0);
-        anims.parms_Dic[AnimParms.PLAY_POS] = pos;
-        anims.parms_Dic[AnimParms.CONTENT] = text;
-        anims.DoFixedPosEffAnim(AnimPlayManager.TextUpEffectPath, "TextUpEffect", pos, 1f, null);
-    }
+    /// <summary>The bill rises for a second over the customer's head, where its mood bubble sits.</summary>
+    private void ShowRisingText() =>
+        AnimPlayManager.Instance.ShowTxtUpEffAnim(RisingText(m_BillPiece, m_BillRate), Transform.Position + new Vector3(0, 2.5f, 0), 1f, null);
 
     public void SelectTableSetSucceed(int tableSetId, int seatId)
     {
