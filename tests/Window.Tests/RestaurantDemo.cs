@@ -24,9 +24,13 @@ public static class RestaurantDemo
 
     public static class Seen
     {
-        public static Vector2 Sign, CountDownFill, DarkLock;
+        public static Vector2 Sign, CountDownFill, DarkLock, Hat, PlateIcon, WaitBoard;
         public static float Fill = -1;
         public static int Served, Queued;
+        public static bool Tapped, PlateShown, WaitShown;
+        /// <summary>Game seconds the seat's plate has been showing: the bill's rising text is gone after its second.</summary>
+        public static float PlateFor;
+        public static string WaitText = "", SkipText = "";
     }
 
     /// <summary>Puts the content tree's tables and bundles under the game's data folder and opens floor 1 in the save.</summary>
@@ -62,7 +66,16 @@ public static class RestaurantDemo
         dish.CurState = UserMenuEntity.StateReady;
         row.SelectUserMenuId = dish.Id;
         for (int type = 1; type <= 10; type++) UserInfoDBModel.Instance.AddHoney(type, 10000);
+        // Honeycomb 2 built and the coins for floor 2, whose lock the driver taps once a customer eats.
+        UserHoneycombDBModel.Instance.NewHoneycombEntity(HoneycombDBModel.Instance.Get(2)!);
+        var floor2 = RestaurantDBModel.Instance.GetAllByWorldId(1).First(r => r.LayerNum == 2);
+        var group = ItemGroupDBModel.Instance.Get(ItemDBModel.Instance.Get(floor2.MainItemId)!.ItemGroupId)!;
+        UserInfoDBModel.Instance.AddHoneyCoin(group.UpgradePieces![0]);
+        (Seen.Tapped, Seen.PlateShown, Seen.WaitShown, Seen.Served, Seen.PlateFor) = (false, false, false, 0, 0);
     }
+
+    /// <summary>Everything the window check reads is on the screen: a meal, a stove countdown under way and floor 2's wait board.</summary>
+    public static bool AllInView => Seen.Served > 0 && Seen.PlateShown && Seen.PlateFor > 1.5f && Seen.WaitShown && Seen.Fill is > 0.1f and < 0.9f;
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
@@ -111,7 +124,15 @@ public static class RestaurantDemo
                 else SceneObject.Destroy(customer.SceneObject);
             }
             foreach (var c in m_Customers) Drive(system, c);
+            if (!Seen.Tapped && Seen.PlateShown)
+            {
+                // The player taps floor 2's lock.
+                Seen.Tapped = true;
+                var lockGo = floors.Values.First(f => f.m_RestaurantEntity.LayerNum == 2).SceneObject.Find("lock/polySurface3511")!;
+                system.OnTap(RestaurantSystem.TagUnlock, lockGo, lockGo.Transform.Position);
+            }
             Record(floors.Values);
+            if (AllInView) Application.Quit();
         }
 
         private static Vector3 Aim(RestaurantCtrl floor) => MainSceneRig.RigPosition;
@@ -130,13 +151,20 @@ public static class RestaurantDemo
                 }
                 return;
             }
-            if (c.m_IsCookOver && !c.m_IsEatOver && system.GetTabeSetPos(floor, c.m_TargetTableSetId, c.m_TargetSeatId) is { } seat && c.Transform.Position != seat.Position - new Vector3(0, 0.9f, 0))
+            if (c.m_IsCookOver && !c.m_IsEatOver && SeatOf(system, floor, c) is { } seat && c.Transform.Position != seat)
             {
-                c.Transform.Position = seat.Position - new Vector3(0, 0.9f, 0);
+                c.Transform.Position = seat;
                 system.StartEatFood(floor, c.m_TargetTableSetId, c.m_TargetSeatId);
                 Seen.Served++;
             }
             if (c.m_IsEatOver) system.LeaveRestaurant(floor, c);
+        }
+
+        /// <summary>Where the customer sits: its seat's stool beside the plate.</summary>
+        private static Vector3? SeatOf(RestaurantSystem system, int floor, CustomerCtrl c)
+        {
+            if (system.GetFloor(floor)?.m_AllTableSetCtrl_Dic.GetValueOrDefault(c.m_TargetTableSetId) is not { } table) return null;
+            return c.m_TargetSeatId < table.Transform.ChildCount ? table.Transform.GetChild(c.m_TargetSeatId).Position : null;
         }
 
         private static void Record(IEnumerable<RestaurantCtrl> floors)
@@ -161,8 +189,18 @@ public static class RestaurantDemo
                             Seen.CountDownFill = Screen(fill.Position - fill.Right * (0.32f * fill.LossyScale.X));
                         }
                         Seen.Queued = floor.GetWaitCustomerCount();
+                        if (floor.m_AllCookSiteCtrl_Dic.Values.FirstOrDefault()?.m_CookBeeCtrl?.Transform.Find("Hat/Puff") is { } hat) Seen.Hat = Screen(hat.Position);
+                        if (floor.m_AllTableSetCtrl_Dic.Values.FirstOrDefault() is { } table && table.m_CurPanziGos[0] is { } plate)
+                        {
+                            Seen.PlateShown = plate.ActiveInHierarchy;
+                            Seen.PlateFor = Seen.PlateShown ? Seen.PlateFor + Time.DeltaTime : 0;
+                            Seen.PlateIcon = Screen(plate.Transform.Find("MenuIcon")!.Position);
+                        }
                         break;
                     case 2:
+                        Seen.WaitShown = floor.m_WaitUnlockGo is { ActiveInHierarchy: true };
+                        if (floor.m_WaitUnlockGo?.Transform.Find("Board") is { } waitBoard) Seen.WaitBoard = Screen(waitBoard.Position + new Vector3(1.9f, 0.7f, -0.1f));
+                        (Seen.WaitText, Seen.SkipText) = (floor.Txt_WaitTime?.Value ?? "", floor.Txt_SupResNum?.Value ?? "");
                         if (floor.m_LockMRender is { } dark) Seen.DarkLock = Screen(dark.Transform.Position + new Vector3(0, 2f, 0) - dark.Transform.Forward * (dark.Transform.LossyScale.Z / 2 + 0.05f) + dark.Transform.Right * 3f);
                         break;
                 }

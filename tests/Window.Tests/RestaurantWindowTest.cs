@@ -25,7 +25,7 @@ public class RestaurantWindowTest(ITestOutputHelper output)
         RestaurantDemo.PrepareSave();
         RestaurantDemo.Register(World.Current.Scenes);
         World.Current.Scenes.Load(RestaurantDemo.Name);
-        new RaylibWindowHost(new WindowSettings { MaxFrames = 240, ScreenshotPath = shot, Audio = false }).Run();
+        new RaylibWindowHost(new WindowSettings { MaxFrames = 3000, ScreenshotPath = shot, Audio = false }).Run();
         var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
         Directory.CreateDirectory(folder);
         var kept = Path.Combine(folder, "restaurant.png");
@@ -33,7 +33,7 @@ public class RestaurantWindowTest(ITestOutputHelper output)
         output.WriteLine($"screenshot: {kept}");
         var image = PngImage.Load(kept);
         Vector2 Top(Vector2 p) => new(p.X, image.Height - 1 - p.Y);
-        output.WriteLine($"sign {RestaurantDemo.Seen.Sign} fill {RestaurantDemo.Seen.CountDownFill} ({RestaurantDemo.Seen.Fill}) dark {RestaurantDemo.Seen.DarkLock} served {RestaurantDemo.Seen.Served} queued {RestaurantDemo.Seen.Queued}");
+        output.WriteLine($"sign {RestaurantDemo.Seen.Sign} fill {RestaurantDemo.Seen.CountDownFill} ({RestaurantDemo.Seen.Fill}) dark {RestaurantDemo.Seen.DarkLock} hat {RestaurantDemo.Seen.Hat} icon {RestaurantDemo.Seen.PlateIcon} board {RestaurantDemo.Seen.WaitBoard} served {RestaurantDemo.Seen.Served} queued {RestaurantDemo.Seen.Queued}");
         World.Reset();
 
         Assert.True(RestaurantDemo.Seen.Served > 0, "no customer was served");
@@ -44,5 +44,16 @@ public class RestaurantWindowTest(ITestOutputHelper output)
         Assert.True(fill.G > fill.R + 20 && fill.G > fill.B + 20, $"the countdown's green fill: {fill}");
         var dark = image[(int)Top(RestaurantDemo.Seen.DarkLock).X, (int)Top(RestaurantDemo.Seen.DarkLock).Y];
         Assert.True(dark.R < 120 && dark.G < 110 && dark.B < 110, $"floor 2's dark lock: {dark}");
+
+        // The chef bee's red hat, the dish icon on the eating customer's plate, floor 2's wait board after the tap.
+        Assert.True(RestaurantDemo.AllInView, "the run ended before a meal, a countdown and the wait board were all on the screen");
+        var hat = image[(int)Top(RestaurantDemo.Seen.Hat).X, (int)Top(RestaurantDemo.Seen.Hat).Y];
+        Assert.True(hat.R > 150 && hat.G < 90 && hat.B < 90, $"the chef's hat: {hat}");
+        var icon = image[(int)Top(RestaurantDemo.Seen.PlateIcon).X, (int)Top(RestaurantDemo.Seen.PlateIcon).Y];
+        Assert.True(icon.R > 180 && icon.G > 110 && icon.B < 120, $"the plate's dish icon: {icon}");
+        var board = image[(int)Top(RestaurantDemo.Seen.WaitBoard).X, (int)Top(RestaurantDemo.Seen.WaitBoard).Y];
+        Assert.True(board.R > 150 && board.G > 150 && board.B > 140 && Math.Abs(board.R - board.B) < 60, $"floor 2's wait board: {board}");
+        Assert.Matches(@"^\d\d:\d\d", RestaurantDemo.Seen.WaitText);
+        Assert.StartsWith("<sprite name=HoneyJellyLight>", RestaurantDemo.Seen.SkipText);
     }
 }

@@ -24,7 +24,24 @@ public sealed class FirstSession
     public const double CarryTake = 2, CarryPour = 2;
     /// <summary>The first gather of a player always yields this much honey, whatever the holes held.</summary>
     public const int FirstGather = 5;
-    public const double ChefWalk = 4;
+    /// <summary>The chef bee's speed and the take-tool and take-plate gestures, as the chef's code runs them.</summary>
+    public const double ChefSpeed = 4, ChefGesture = 1.567;
+
+    /// <summary>
+    /// What an order adds to its dish's cooking time at a stove: the chef's walk from its stand to
+    /// its cooking place in the kitchen and back (the floor layout's first stove and the kitchen
+    /// turned as the item table puts it), and the tool and plate gestures.
+    /// </summary>
+    public static double ChefWalk
+    {
+        get
+        {
+            var stand = new System.Numerics.Vector3(1, 0, 0) + RestaurantLayout.StoveChefStand;
+            var cook = RestaurantLayout.KitchenCookPos[0];
+            var kitchen = new System.Numerics.Vector3(-1, 0, 0) + new System.Numerics.Vector3(-cook.X, cook.Y, -cook.Z);
+            return 2 * System.Numerics.Vector3.Distance(stand, kitchen) / ChefSpeed + 2 * ChefGesture;
+        }
+    }
     /// <summary>A floor takes one customer per game-clock second and queues at most this many.</summary>
     public const int MaxQueue = 15;
 
@@ -78,7 +95,9 @@ public sealed class FirstSession
         public readonly Dictionary<int, int> Items = new();   // item id → level
         public readonly Dictionary<int, int> Dishes = new();  // dish id → level
         public readonly Dictionary<int, double> Proficiency = new();
-        public double OpenAt = double.NaN, Ornament, Queue;
+        public double OpenAt = double.NaN, Ornament, Queue, LevelAt;
+        /// <summary>Dishes (and dish levels) whose wait has not ended: dish id → (level, wall second it ends).</summary>
+        public readonly Dictionary<int, (int Level, double At)> Waiting = new();
     }
 
     public FirstSession()
@@ -89,10 +108,40 @@ public sealed class FirstSession
 
     private static double V(IdleNum n) => BigText.Value(n.ToStringFormat());
 
+    /// <summary>A dish unlock or level-up: at once, or when the level's wait ends (the dish serves at its old level meanwhile).</summary>
+    private void WaitDish(Floor floor, MenuEntity dish, int level)
+    {
+        double wait = dish.MenuLevels[level - 1].UnlockTime;
+        if (wait <= 0) ReachDish(floor, dish, level);
+        else floor.Waiting[dish.Id] = (level, _t + wait);
+    }
+
+    private void ReachDish(Floor floor, MenuEntity dish, int level)
+    {
+        floor.Dishes[dish.Id] = level;
+        if (level > 1) floor.Proficiency[dish.Id] = 0;
+        _popularity += dish.MenuLevels[level - 1].AddPopularityNum;
+    }
+
+    /// <summary>Dish waits that have ended, checked once a second as the floor's dish routine does.</summary>
+    private void EndWaits()
+    {
+        foreach (var floor in _floors)
+        {
+            foreach (var (id, (level, at)) in floor.Waiting.ToArray())
+            {
+                if (_t < at) continue;
+                floor.Waiting.Remove(id);
+                ReachDish(floor, MenuDBModel.Instance.Get(id)!, level);
+            }
+        }
+    }
+
     public FirstSession Run()
     {
         for (_t = 0; _t < Seconds; _t++)
         {
+            EndWaits();
             Buy();
             Step();
             if ((int)_t % 300 == 299) CoinsPerMinute[(int)(_t + 1) / 60] = CoinsPerMinuteAtEnd;
@@ -146,11 +195,10 @@ public sealed class FirstSession
                 var (dish, level) = BestDish(floor);
                 if (dish is null) continue;
                 var info = dish.MenuLevels[level - 1];
-                double cookSpeed = FloorAttr(floor, 1);
                 double sites = floor.Items.Keys.Count(i => Kind(i) == 1), tables = floor.Items.Keys.Count(i => Kind(i) == 2);
                 // Arrivals join the queue up to its cap; the sites and tables serve from it.
                 floor.Queue = Math.Min(MaxQueue, floor.Queue + arriving);
-                double served = Math.Min(floor.Queue, Math.Min(sites / (dish.MakeTime * (1 - Math.Min(0.9, cookSpeed)) + ChefWalk), tables / (dish.EatTime + SeatWalk)));
+                double served = Math.Min(floor.Queue, Math.Min(sites / (MakeTime(floor, dish) + ChefWalk), tables / (EatTime(floor, dish) + SeatWalk)));
                 for (int i = 0; i < info.ConsumeNectarType.Length; i++)
                 {
                     var layer = _layers.FirstOrDefault(l => l.Row.GetHoneyType == info.ConsumeNectarType[i]);
@@ -162,8 +210,8 @@ public sealed class FirstSession
                 double coins = served * Bill(floor, dish, level);
                 Coins += coins;
                 perMinute += coins * 60;
-                floor.Proficiency[dish.Id] = floor.Proficiency.GetValueOrDefault(dish.Id) + served;
-                if (coins > 0 && double.IsNaN(FirstCustomerPaysAt)) FirstCustomerPaysAt = _t + dish.MakeTime + ChefWalk;
+                floor.Proficiency[dish.Id] = floor.Proficiency.GetValueOrDefault(dish.Id) + served * (1 + ChefOwn((int)ExtAttrType.Cook_MenuProficiencyRatio));
+                if (coins > 0 && double.IsNaN(FirstCustomerPaysAt)) FirstCustomerPaysAt = _t + MakeTime(floor, dish) + ChefWalk;
             }
         }
         CoinsPerMinuteAtEnd = perMinute;
@@ -198,13 +246,30 @@ public sealed class FirstSession
     /// </summary>
     private double Bill(Floor floor, MenuEntity dish, int level)
     {
-        var chef = CookDBModel.Instance.Get(CookDBModel.FirstCookId);
-        double Own(int type) => chef is null ? 0
-            : (chef.BasicAttrType == type ? chef.BasicAttrValues?.FirstOrDefault() ?? 0 : 0) + (chef.ExtAttrType == type ? chef.ExtAttrValues?.FirstOrDefault() ?? 0 : 0);
-        int stoves = floor.Items.Keys.Count(i => Kind(i) == 1);
-        double a31 = stoves * Own((int)ExtAttrType.Cook_LayerMenuPieceRatio), a43 = Own((int)ExtAttrType.Cook_MenuPieceRatio);
+        double a31 = Stoves(floor) * ChefOwn((int)ExtAttrType.Cook_LayerMenuPieceRatio), a43 = ChefOwn((int)ExtAttrType.Cook_MenuPieceRatio);
         return Earning(floor, dish, level) * (1 + a31) * (1 + a31) * (1 + a43);
     }
+
+    /// <summary>The starter chef's own value of an attribute at level 1 (its basic and extra attribute).</summary>
+    private static double ChefOwn(int type)
+    {
+        var chef = CookDBModel.Instance.Get(CookDBModel.FirstCookId);
+        return chef is null ? 0
+            : (chef.BasicAttrType == type ? chef.BasicAttrValues?.FirstOrDefault() ?? 0 : 0) + (chef.ExtAttrType == type ? chef.ExtAttrValues?.FirstOrDefault() ?? 0 : 0);
+    }
+
+    private static int Stoves(Floor floor) => floor.Items.Keys.Count(i => Kind(i) == 1);
+
+    private static double Cut(double v) => Math.Clamp(1 - v, 0, 1);
+
+    /// <summary>Cooking seconds as the cook site computes them: the dish's time cut by the chef's, the furniture's and the floor's chefs' speed.</summary>
+    private static double MakeTime(Floor floor, MenuEntity dish) =>
+        dish.MakeTime * Cut(ChefOwn((int)ExtAttrType.Cook_CookSpeedRatio)) * Cut(FloorAttr(floor, (int)ExtAttrType.CookSpeedRatio)) *
+        Cut(Stoves(floor) * ChefOwn((int)ExtAttrType.Cook_LayerCookSpeedRatio));
+
+    /// <summary>Eating seconds as the table set computes them: the dish's time cut by the furniture's and the floor's chefs' eating speed.</summary>
+    private static double EatTime(Floor floor, MenuEntity dish) =>
+        dish.EatTime * Cut(FloorAttr(floor, (int)ExtAttrType.EatSpeedRatio)) * Cut(Stoves(floor) * ChefOwn((int)ExtAttrType.Cook_LayerEatSpeedRatio));
 
     private int Passengers() => RecruitLevelDBModel.Instance.Get(_recruitLv)!.PassengerNum;
 
@@ -301,14 +366,17 @@ public sealed class FirstSession
                         }
                     });
                 }
-                else if (!tutorial && lv < group.ItemMaxLv && (group.ItemType != 0 || floor.Ornament >= floor.Row.OrnamentNums![lv]))
+                else if (!tutorial && lv < group.ItemMaxLv && (group.ItemType != 0 || (_t >= floor.LevelAt && floor.Ornament >= floor.Row.OrnamentNums![lv])))
                 {
                     yield return ($"floor {floor.Row.LayerNum} {(group.ItemType == 0 ? "level" : "item upgrade")}", V(group.UpgradePieces![lv]), () =>
                     {
                         floor.Items[item.Id] = lv + 1;
                         int stage = group.ModelChangeLvs!.Skip(1).Count(s => s <= lv + 1);
                         if (group.ModelChangeLvs!.Skip(1).Contains(lv + 1)) floor.Ornament += group.AddOrnamentValues![Math.Min(stage, 4)];
-                        if (group.ItemType == 0) _popularity += floor.Row.AddPopularityNums![lv];
+                        if (group.ItemType != 0) return;
+                        // The floor upgrades for the level's wait; its next level waits for that.
+                        _popularity += floor.Row.AddPopularityNums![lv];
+                        floor.LevelAt = _t + floor.Row.UpgradeWaitTimes![lv];
                     });
                 }
             }
@@ -317,13 +385,13 @@ public sealed class FirstSession
             {
                 if (!floor.Dishes.TryGetValue(dish.Id, out int lv))
                 {
-                    yield return ($"floor {floor.Row.LayerNum} dish", V(dish.UnlcokResPiece), () => { floor.Dishes[dish.Id] = 1; _popularity += dish.MenuLevels[0].AddPopularityNum; });
+                    if (floor.Waiting.ContainsKey(dish.Id)) continue;
+                    yield return ($"floor {floor.Row.LayerNum} dish", V(dish.UnlcokResPiece), () => WaitDish(floor, dish, 1));
                 }
-                else if (lv < dish.MaxLv && floor.Proficiency.GetValueOrDefault(dish.Id) >= dish.MenuLevels[lv].NeedProficiency && LevelMet(floor, dish.MenuLevels[lv]))
+                else if (lv < dish.MaxLv && !floor.Waiting.ContainsKey(dish.Id) && floor.Proficiency.GetValueOrDefault(dish.Id) >= dish.MenuLevels[lv].NeedProficiency &&
+                         LevelMet(floor, dish.MenuLevels[lv]))
                 {
-                    floor.Dishes[dish.Id] = lv + 1;
-                    floor.Proficiency[dish.Id] = 0;
-                    _popularity += dish.MenuLevels[lv].AddPopularityNum;
+                    WaitDish(floor, dish, lv + 1);
                     Purchases["dish level"] = Purchases.GetValueOrDefault("dish level") + 1;
                 }
             }

@@ -31,6 +31,9 @@ public class TableSetCtrl : Component
     [DontSerialize] public readonly int[] m_ShowMenuIds = new int[SeatCount];
     private readonly Routine?[] m_EatRoutines = new Routine?[SeatCount];
 
+    /// <summary>The seat's customer is eating: a second call to eat does not start the countdown again.</summary>
+    [DontSerialize] public readonly bool[] m_IsEating = new bool[SeatCount];
+
     public int TableSetId => m_UserItemEntity?.Id ?? 0;
 
     public void InitTableSet(UserRestaurantEntity? userRestaurantEntity, UserItemEntity userItemEntity, Action<int, int>? onEatComplete)
@@ -112,7 +115,7 @@ public class TableSetCtrl : Component
     /// <summary>The seat's customer sits down to eat; false for a free seat, and a seat whose customer has gone is freed.</summary>
     public bool StartEatFood(int seatId)
     {
-        if (seatId is < 0 or > 1 || m_CurSeatIdle[seatId]) return false;
+        if (seatId is < 0 or > 1 || m_CurSeatIdle[seatId] || m_IsEating[seatId]) return false;
         if (m_CustomerCtrls[seatId] is not { } customer || !EngineObject.IsAlive(customer))
         {
             ResetSeat(seatId);
@@ -120,6 +123,7 @@ public class TableSetCtrl : Component
         }
         float t = EatTime(m_UserRestaurantEntity?.Id ?? 0, customer.GetAllBookMenu());
         customer.EatFoodSucceed();
+        m_IsEating[seatId] = true;
         if (seatId < m_EatCountDowns.Length && m_EatCountDowns[seatId] is { m_SpProcessMat: not null } bar) bar.BeginCountDown(t, () => EatFoodComplete(seatId));
         else m_EatRoutines[seatId] = StartRoutine(EatFor(seatId, t)); // no bar: a timer stands in, so the seat still frees
         int show = customer.GetShowMenuId();
@@ -149,6 +153,7 @@ public class TableSetCtrl : Component
     public void ResetSeat(int seatId)
     {
         m_CurSeatIdle[seatId] = true;
+        m_IsEating[seatId] = false;
         m_CustomerCtrls[seatId] = null;
         if (m_CurPanziGos[seatId] is { } plate && EngineObject.IsAlive(plate)) plate.SetActive(false);
     }

@@ -85,10 +85,12 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         Assert.Equal(ItemDBModel.Instance.Get(item.ItemId)!.PutPos, second.Transform.LocalPosition);
         // It arrived after the floor's start pass, so it started on arrival and loaded its chef.
         Assert.Equal(CookSiteStatue.Idle, second.State);
-        Assert.True(second.IsCanCook());
         floor.LoadItem(item);
         Settle();
         Assert.Equal(floor.m_AllItemGo_Dic[siteId].Transform.Find("Pos")!.Position, second.Transform.Position);
+        // Its chef walks in once the stove's model gives it a place to stand.
+        WaitForChefs(system);
+        Assert.True(second.IsCanCook());
     }
 
     [Fact]
