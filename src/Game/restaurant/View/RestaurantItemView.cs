@@ -237,7 +237,7 @@ public sealed class RestaurantItemView : Component
     {
         if (button is null) return;
         m_Flashed.Add(button.SceneObject.Name);
-        AnimPlayManager.Existing?.DoUpgradeRestaurantEffect(button.Transform.Position, EffectSeconds, null);
+        AnimPlayManager.Instance.DoUpgradeRestaurantEffect(button.Transform.Position, EffectSeconds, null);
     }
 
     private static void Set(Text? text, string value)

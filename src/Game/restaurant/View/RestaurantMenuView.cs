@@ -269,7 +269,7 @@ public sealed class RestaurantMenuView : Component
     {
         if (button is null) return;
         m_Flashed.Add(button.SceneObject.Name);
-        AnimPlayManager.Existing?.DoUpgradeRestaurantEffect(button.Transform.Position, EffectSeconds, null);
+        AnimPlayManager.Instance.DoUpgradeRestaurantEffect(button.Transform.Position, EffectSeconds, null);
     }
 
     private void ShowButtonSprite(bool pressed) => CellBadges.ShowSelected(Btn_Unlock, pressed);
