@@ -33,11 +33,13 @@ public class RestaurantViewWindowTest(ITestOutputHelper output)
         World.Reset();
         World.Current.App.PersistentDataPath = data.Path;
         RestaurantDemo.PrepareSave();
+        // The text sprites (coin, honey jelly and level icons in the rich texts).
+        Assert.True(Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content")));
         UserInfoDBModel.Instance.AddHoneyCoin(new IdleNum(200000, 0, 0, 0));
         Gallery.Reset();
         World.Current.Scenes.Register(Name, Build);
         World.Current.Scenes.Load(Name);
-        new RaylibWindowHost(new WindowSettings { MaxFrames = 260, ScreenshotPath = shot, Audio = false }).Run();
+        new RaylibWindowHost(new WindowSettings { MaxFrames = 420, ScreenshotPath = shot, Audio = false }).Run();
         var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
         Directory.CreateDirectory(folder);
         var kept = Path.Combine(folder, "restaurant-view.png");

@@ -22,8 +22,8 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
     public const string GreyMaterialName = "RestaurantView_Locked";
     public static readonly Vector2 ContentPos = new(0, -480);
     public static readonly Vector2 ContentSize = new(1040, 860);
-    public static readonly Vector2 ListPos = new(-262, -20), ListSize = new(480, 790);
-    public static readonly Vector2 InfoPos = new(258, -20), InfoSize = new(490, 790);
+    public static readonly Vector2 ListPos = new(-262, 10), ListSize = new(480, 720);
+    public static readonly Vector2 InfoPos = new(258, 10), InfoSize = new(490, 720);
     public static readonly Vector2 RowSize = new(460, 124);
     public static readonly Vector2 TopPanelPos = new(0, 280), TopPanelSize = new(1000, 300);
     public static readonly Color Ink = KitColors.Outline;
@@ -66,11 +66,12 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         public readonly Sprite Level = Of(IconPainter.Paint(SpriteIconType.Level), "Restaurant_Level");
         public readonly Sprite Ornament = Of(IconPainter.Paint(SpriteIconType.SingleOrnament), "Restaurant_Ornament");
         public readonly Sprite TotalOrnament = Of(IconPainter.Paint(SpriteIconType.TotalOrnament), "Restaurant_TotalOrnament");
+        public readonly Sprite Attribute = Of(IconPainter.Paint(SpriteIconType.Attribute), "Restaurant_Attribute");
         public readonly Material Grey = new(Material.UITintShader, LockedTint) { Name = GreyMaterialName };
 
         public IEnumerable<Sprite> All =>
             [Panel, InfoPanel, TopPanel, Line, RowOn, RowOff, TabOn, TabOff, ActionOn, ActionOff, Close, Trough, Fill, Lock, Star, StarEmpty,
-             Diamond, Arrow, Coin, Clock, Heart, Level, Ornament, TotalOrnament];
+             Diamond, Arrow, Coin, Clock, Heart, Level, Ornament, TotalOrnament, Attribute];
     }
 
     public static SceneObject Create(Art art)
@@ -80,6 +81,7 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         var content = Picture(anim, "Content", ContentPos, ContentSize, art.Panel).SceneObject;
 
         var top = Picture(content, "Panel_Bg", TopPanelPos, TopPanelSize, art.TopPanel).SceneObject;
+        top.SetActive(false);
         var name = Picture(top, "Image_Name", new Vector2(-250, 70), new Vector2(420, 80), art.Line).SceneObject;
         Label(name, "Text", Vector2.Zero, new Vector2(400, 70), 40, TextAlignment.MiddleCenter).Overflow = TextOverflow.Ellipsis;
         Picture(top, "Image_Cake", new Vector2(330, 20), new Vector2(200, 200), null).PreserveAspect = true;
@@ -188,21 +190,21 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
     private static void ItemPanel(SceneObject tab, Art art)
     {
         var panel = Picture(tab, "ItemInfoView", InfoPos, InfoSize, art.InfoPanel).SceneObject;
-        Picture(panel, "Image_Lv", new Vector2(-170, 320), new Vector2(90, 90), art.Level).SceneObject.AddComponent<Button>();
-        Label(panel, "Txt_CurLv", new Vector2(-70, 320), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
-        Picture(panel, "Image_Adorm", new Vector2(60, 320), new Vector2(84, 84), art.Ornament).SceneObject.AddComponent<Button>();
-        Label(panel, "Txt_OrnamentNum", new Vector2(160, 320), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
-        var attrButton = Picture(panel, "Icon_Attribute", new Vector2(-170, 200), new Vector2(90, 90), art.Line).SceneObject;
+        Picture(panel, "Image_Lv", new Vector2(-170, 290), new Vector2(90, 90), art.Level).SceneObject.AddComponent<Button>();
+        Label(panel, "Txt_CurLv", new Vector2(-70, 290), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
+        Picture(panel, "Image_Adorm", new Vector2(60, 290), new Vector2(84, 84), art.Ornament).SceneObject.AddComponent<Button>();
+        Label(panel, "Txt_OrnamentNum", new Vector2(160, 290), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
+        var attrButton = Picture(panel, "Icon_Attribute", new Vector2(-170, 180), new Vector2(90, 90), art.Line).SceneObject;
         attrButton.AddComponent<Button>();
-        Picture(attrButton, "Icon", Vector2.Zero, new Vector2(72, 72), null).PreserveAspect = true;
-        Label(panel, "Txt_Attribute", new Vector2(40, 200), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
-        var attr = Picture(panel, "Bg_Attribute", new Vector2(0, 70), new Vector2(450, 100), art.Line).SceneObject;
+        Picture(attrButton, "Icon", Vector2.Zero, new Vector2(72, 72), art.Attribute).PreserveAspect = true;
+        Label(panel, "Txt_Attribute", new Vector2(40, 180), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
+        var attr = Picture(panel, "Bg_Attribute", new Vector2(0, 60), new Vector2(450, 100), art.Line).SceneObject;
         Label(attr, "Txt_Attribute", new Vector2(-60, 0), new Vector2(310, 80), 28, TextAlignment.MiddleLeft);
         Label(attr, "Txt_AttributeAtt", new Vector2(150, 0), new Vector2(140, 80), 30, TextAlignment.MiddleRight).Color = KitColors.Leaf;
-        var org = Picture(panel, "Bg_OrgName", new Vector2(0, -50), new Vector2(450, 100), art.Line).SceneObject;
+        var org = Picture(panel, "Bg_OrgName", new Vector2(0, -55), new Vector2(450, 100), art.Line).SceneObject;
         Label(org, "Txt_OrgName", new Vector2(-60, 0), new Vector2(310, 80), 28, TextAlignment.MiddleLeft);
         Label(org, "Txt_OrgNameAtt", new Vector2(150, 0), new Vector2(140, 80), 30, TextAlignment.MiddleRight).Color = KitColors.Leaf;
-        ActionButton(panel, "Btn_Unlock", new Vector2(0, -280), art, "Text");
+        ActionButton(panel, "Btn_Unlock", new Vector2(0, -250), art, "Text");
     }
 
     private static void MenuPanel(SceneObject tab, Art art)
@@ -214,7 +216,7 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         Label(panel, "Txt_MakeTimeNum", new Vector2(20, 190), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
         Picture(panel, "Btn_Popular", new Vector2(-180, 90), new Vector2(80, 80), art.Heart).SceneObject.AddComponent<Button>();
         Label(panel, "Txt_Popular", new Vector2(20, 90), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
-        var slider = Picture(panel, "Slider_Time", new Vector2(0, -20), new Vector2(440, 60), art.Trough).SceneObject;
+        var slider = Picture(panel, "Slider_Time", new Vector2(0, -40), new Vector2(440, 60), art.Trough).SceneObject;
         var fill = Picture(slider, "Fill", Vector2.Zero, new Vector2(440, 60), art.Fill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -222,11 +224,11 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         Label(slider, "Text", Vector2.Zero, new Vector2(420, 56), 30, TextAlignment.MiddleCenter).Color = new Color(1, 1, 1);
         // The caption is the level icon: the bar shows the way to the next level.
         Label(slider, "Text_Describle", new Vector2(-200, 56), new Vector2(60, 50), 30, TextAlignment.MiddleCenter).Value = "<sprite name=Level>";
-        var select = Picture(panel, "Btn_SelectMenu", new Vector2(-160, -260), new Vector2(130, 130), art.Line).SceneObject;
+        var select = Picture(panel, "Btn_SelectMenu", new Vector2(-160, -240), new Vector2(130, 130), art.Line).SceneObject;
         select.AddComponent<Button>();
         Picture(select, "Icon_Cancel", Vector2.Zero, new Vector2(100, 100), art.StarEmpty);
         Picture(select, "Icon_Select", Vector2.Zero, new Vector2(100, 100), art.Star).SceneObject.SetActive(false);
-        ActionButton(panel, "Btn_Unlock", new Vector2(70, -260), art, "Text", new Vector2(300, 130));
+        ActionButton(panel, "Btn_Unlock", new Vector2(70, -240), art, "Text", new Vector2(300, 130));
     }
 
     private static void ActionButton(SceneObject panel, string name, Vector2 pos, Art art, string textName, Vector2? size = null)

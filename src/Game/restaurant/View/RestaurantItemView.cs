@@ -201,7 +201,8 @@ public sealed class RestaurantItemView : Component
         {
             string desc = string.Format(CultureInfo.InvariantCulture, "<sprite name={0}> ", "{0}") + LanguageMgr.Instance.GetText(type.DescId, v);
             desc = desc.Replace("{0}", icon.ToString(), StringComparison.Ordinal);
-            int cut = desc.IndexOf(sign[0], StringComparison.Ordinal);
+            // The descriptions write a lowered time with a minus sign: the label ends there too.
+            int cut = desc.IndexOfAny([sign[0], '−', '-'], desc.IndexOf('>') + 1);
             label = cut >= 0 ? desc[..cut] : desc;
         }
         if (Icon_Attribute is not null && SpriteMgr.LoadHejiSprite(icon.ToString()) is { } sprite)

@@ -145,6 +145,8 @@ public sealed class RestaurantView : ViewBase<IRestaurantView>, IRestaurantView
 
     public void SetItemViewShow(List<ItemEntity> itemEntities, int defaultShowid)
     {
+        // The dish tab's top panel belongs to the dish tab, however the tab was chosen.
+        Panel_Bg?.SetActive(false);
         m_ItemShowGo?.SetActive(true);
         m_MenuShowGo?.SetActive(false);
         if (itemEntities.Count == 0) return;
@@ -184,6 +186,7 @@ public sealed class RestaurantView : ViewBase<IRestaurantView>, IRestaurantView
 
     public void SetMenuViewShow(List<MenuEntity> menuEntities, int defaultShowid)
     {
+        Panel_Bg?.SetActive(true);
         m_ItemShowGo?.SetActive(false);
         m_MenuShowGo?.SetActive(true);
         if (menuEntities.Count == 0) return;
