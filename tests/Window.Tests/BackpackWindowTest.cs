@@ -13,8 +13,9 @@ namespace Pollvio.Window.Tests;
 /// <summary>
 /// The backpack in the real window, from the built content and a prepared save: floor 1 earns,
 /// the newcomer pack and the golden bundle are granted. Three slots show icons and counts, the
-/// coin bag is selected and its detail panel shows. Pixels are checked where the headless layout
-/// puts the slots and the panel. Needs a display.
+/// coin bag is selected and its detail panel shows; the used buff prop flies over the backpack
+/// and its backdrop. Pixels are checked where the headless layout puts the slots, the panel and
+/// the held flight. Needs a display.
 /// </summary>
 [Collection(WorldCollection.Name)]
 [Trait("Category", "Window")]
@@ -40,12 +41,7 @@ public class BackpackWindowTest(ITestOutputHelper output)
         Assert.Contains("<sprite name=HoneyCoinLight> +", shown.Name);
         Assert.Equal(3, shown.Icons);
 
-        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
-        Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, "backpack.png");
-        File.Copy(shot, kept, overwrite: true);
-        output.WriteLine($"screenshot: {kept}");
-        var image = PngImage.Load(kept);
+        var image = Keep(shot);
 
         var places = HeadlessPlaces(data.Path, image.Width, image.Height);
         AssertPixel(image, places["frame"], "the selection frame of the first slot", p => p.R > 200 && p.G > 130 && p.B < 90);
@@ -77,8 +73,56 @@ public class BackpackWindowTest(ITestOutputHelper output)
         Assert.Equal(600 + 1800, shown.PowerFiveSeconds);
     }
 
+    [SkippableFact]
+    public void Mid_flight_the_used_buff_prop_shows_on_screen_on_its_way_to_the_middle()
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
+        using var data = new TempFolder();
+        string shot = Path.Combine(data.Path, "backpack-flight.png");
+        var log = Run(data.Path, shot, 40 + 120, useBuffAt: 40, freezeFlightAt: FlightShare);
+        Assert.True(Gallery.FlightSeen is not null, "no flight:\n" + string.Join("\n", log));
+        Assert.Equal(0f, Time.TimeScale);
+
+        var image = Keep(shot);
+
+        var places = HeadlessPlaces(data.Path, image.Width, image.Height, useBuffAt: 40, freezeFlightAt: FlightShare);
+        var icon = places["flyIcon"];
+        Assert.True(icon.X >= 0 && icon.Y >= 0 && icon.X < image.Width && icon.Y < image.Height, $"the flying icon is off screen at {icon}");
+        // Two thirds of the way from the detail panel to the middle of the screen.
+        var start = places["flyStart"];
+        var middle = new Vector2(image.Width / 2f, image.Height / 2f);
+        Assert.True(Vector2.Distance(icon, Vector2.Lerp(start, middle, FlightShare / 0.3f)) < 3, $"the icon at {icon} is not on its way from {start} to {middle}");
+        // The buff badge's bright honey round its dark rings, drawn over the backpack and its backdrop:
+        // its lower part, where it passes over the detail panel.
+        var low = places["flyIconLow"];
+        int honey = 0;
+        for (int dx = -10; dx <= 10; dx++)
+            for (int dy = -10; dy <= 10; dy++)
+            {
+                var p = image[(int)low.X + dx, (int)low.Y + dy];
+                if (p.R > 230 && p.G > 160 && p.B < 140) honey++;
+            }
+        Assert.True(honey >= 20, $"the flying buff icon is not drawn at {low}: {honey} honey pixels round it");
+        // The backdrop covers the whole screen: the last slot of the first row, white otherwise, is dimmed.
+        AssertPixel(image, places["slot4"], "the white tile dimmed by the backdrop", p => p.R < 200 && p.G < 200 && p.B < 200);
+    }
+
+    /// <summary>The share of the 1.5 s presentation the flight is frozen at: in its first phase, on the way in.</summary>
+    private const float FlightShare = 0.2f;
+
+    /// <summary>Keeps the screenshot beside the test results (named as it was taken) and reads it.</summary>
+    private PngImage Keep(string shot)
+    {
+        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
+        Directory.CreateDirectory(folder);
+        var kept = Path.Combine(folder, Path.GetFileName(shot));
+        File.Copy(shot, kept, overwrite: true);
+        output.WriteLine($"screenshot: {kept}");
+        return PngImage.Load(kept);
+    }
+
     /// <summary>Runs the gallery in the window for <paramref name="frames"/> frames; answers the warnings and errors logged.</summary>
-    private static List<string> Run(string dataDir, string shot, int frames, int useBuffAt)
+    private static List<string> Run(string dataDir, string shot, int frames, int useBuffAt, float freezeFlightAt = 0)
     {
         var log = new List<string>();
         Action<Oz.Core.Debug.LogData> record = r =>
@@ -89,13 +133,13 @@ public class BackpackWindowTest(ITestOutputHelper output)
         try
         {
             Prepare(dataDir);
-            Gallery.UseBuffAt = useBuffAt;
+            (Gallery.UseBuffAt, Gallery.FreezeFlightAt) = (useBuffAt, freezeFlightAt);
             new RaylibWindowHost(new WindowSettings { MaxFrames = frames, ScreenshotPath = shot, Audio = false }).Run();
         }
         finally
         {
             Oz.Core.Debug.OZDebug.OnLogAcion -= record;
-            Gallery.UseBuffAt = 0;
+            (Gallery.UseBuffAt, Gallery.FreezeFlightAt) = (0, 0);
         }
         return log;
     }
@@ -130,7 +174,7 @@ public class BackpackWindowTest(ITestOutputHelper output)
     }
 
     /// <summary>The same gallery laid out headless at the window's size; image pixels from the top-left.</summary>
-    private static Dictionary<string, Vector2> HeadlessPlaces(string dataDir, int width, int height)
+    private static Dictionary<string, Vector2> HeadlessPlaces(string dataDir, int width, int height, int useBuffAt = 0, float freezeFlightAt = 0)
     {
         var log = new List<string>();
         Action<Oz.Core.Debug.LogData> record = r =>
@@ -139,16 +183,19 @@ public class BackpackWindowTest(ITestOutputHelper output)
         };
         Oz.Core.Debug.OZDebug.OnLogAcion += record;
         Prepare(dataDir);
+        (Gallery.UseBuffAt, Gallery.FreezeFlightAt) = (useBuffAt, freezeFlightAt);
         var host = new HeadlessHost(1f / 60f, width, height);
         host.Step(Frames);
         // Bundles may load on worker threads: give a slow machine real time to finish, then let the layout settle.
         var until = DateTime.UtcNow.AddSeconds(20);
-        while (Gallery.Last is not { Icons: 3 } && DateTime.UtcNow < until)
+        bool FlightHeld() => freezeFlightAt <= 0 || (Time.TimeScale == 0 && SceneObject.FindFirst<Oz.Core.Effect.PropUseFlyCtr>()?.FlyImage?.Sprite is not null);
+        while ((Gallery.Last is not { Icons: 3 } || !FlightHeld()) && DateTime.UtcNow < until)
         {
             Thread.Sleep(5);
             host.Step();
         }
         host.Step(Frames);
+        (Gallery.UseBuffAt, Gallery.FreezeFlightAt) = (0, 0);
         Oz.Core.Debug.OZDebug.OnLogAcion -= record;
         var corners = new Vector3[4];
         var view = SceneObject.FindFirst<BackpackView>();
@@ -169,6 +216,16 @@ public class BackpackWindowTest(ITestOutputHelper output)
             ["panel"] = At(view.img_ItemInfoBg!, 0.5f, 0.12f),
             ["use"] = At(view.btn_Use!.SceneObject, 0.25f, 0.5f),
         };
+        if (freezeFlightAt > 0)
+        {
+            var flight = SceneObject.FindFirst<Oz.Core.Effect.PropUseFlyCtr>();
+            Assert.True(flight is { IsActiveAndEnabled: true }, "no flight headless:\n" + string.Join("\n", log));
+            places["flyIcon"] = At(flight.FlyImage!.SceneObject, 0.5f, 0.5f);
+            places["flyIconLow"] = At(flight.FlyImage.SceneObject, 0.5f, 0.25f);
+            var start = camera.WorldToScreenPoint(flight.m_startPos);
+            places["flyStart"] = new Vector2(start.X, height - 1 - start.Y);
+            places["slot4"] = At(view.itemList[4].SceneObject, 0.5f, 0.5f);
+        }
         World.Reset();
         return places;
     }
@@ -183,8 +240,10 @@ public class BackpackWindowTest(ITestOutputHelper output)
     public sealed class Gallery : Component
     {
         public static Shown? Last;
-        /// <summary>When set, the buff prop's slot is pressed and Use at this frame.</summary>
+        /// <summary>When set, the buff prop's slot is pressed and Use at this frame of the open backpack.</summary>
         public static int UseBuffAt;
+        /// <summary>When set, the used prop's flight is held at this share of its time (the game's time stops).</summary>
+        public static float FreezeFlightAt;
         /// <summary>The detail icon's world position when Use was pressed.</summary>
         public static Vector3 FlyStart;
         /// <summary>At the first frame of the used prop's flight: where its icon started and what the slots showed.</summary>
@@ -209,9 +268,10 @@ public class BackpackWindowTest(ITestOutputHelper output)
 
         public override void Update()
         {
-            m_Frame++;
             var view = SceneObject.FindFirst<BackpackView>();
             if (view is null) return;
+            // Frames are counted from the view's opening: headless, frames outrun the bundle loads.
+            m_Frame++;
             if (m_Frame == 10) view.itemList[0].GetComponent<Button>()!.Press();
             if (UseBuffAt > 0 && m_Frame == 20) view.itemList[2].GetComponent<Button>()!.Press();
             if (UseBuffAt > 0 && m_Frame == UseBuffAt)
@@ -222,6 +282,12 @@ public class BackpackWindowTest(ITestOutputHelper output)
             var slots = view.itemList.Where(s => !s.isNull).Select(s => (s.itemID, s.itemNum)).ToArray();
             var flight = SceneObject.FindFirst<Oz.Core.Effect.PropUseFlyCtr>();
             if (FlightSeen is null && flight is { IsActiveAndEnabled: true }) FlightSeen = (flight.m_startPos, slots);
+            if (FreezeFlightAt > 0 && flight is { IsActiveAndEnabled: true })
+            {
+                // Whatever the frame rate, the window and the headless run hold the flight at the same point.
+                Time.TimeScale = 0;
+                flight.Step(FreezeFlightAt);
+            }
             Last = new Shown(slots, view.txt_ItemNum?.Value ?? "", view.txt_Name?.Value ?? "", view.itemList.Count(s => s.img_Icon?.Sprite is not null),
                 Oz.Game.Buffs.BuffManager.Instance.UserBufferEffect.menuTimeDic.TryGetValue(5, out var row) ? row.EndTime - row.StartTime : 0);
         }

@@ -50,11 +50,11 @@ public class GameWindowTest(ITestOutputHelper output)
         AssertPixel(early, bar["page"], "the cream page", p => p.R > 230 && p.G > 220 && p.B > 180);
         AssertAround(early, bar["tip"], 16, "the state text", p => p.R < 140 && p.G < 110 && p.B < 80, minimum: 8);
 
-        var main = Shoot(data.Path, 240, "game-main.png");
+        var main = Shoot(data.Path, 480, "game-main.png");
         var ground = GroundPlace(main.Width, main.Height);
         AssertPixel(main, ground, "the green ground", p => p.G > p.R + 30 && p.G > p.B + 30);
 
-        var wide = Shoot(data.Path, 240, "game-main-wide.png", "--window", "960x540");
+        var wide = Shoot(data.Path, 480, "game-main-wide.png", "--window", "960x540");
         AssertPixel(wide, new Vector2(20, 270), "the left mask", p => p.R < 70 && p.G < 50 && p.B < 30);
         AssertPixel(wide, new Vector2(wide.Width - 20, 270), "the right mask", p => p.R < 70 && p.G < 50 && p.B < 30);
         AssertPixel(wide, GroundPlace(wide.Width, wide.Height), "the ground between the masks", p => p.G > p.R + 30 && p.G > p.B + 30);

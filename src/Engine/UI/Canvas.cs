@@ -152,7 +152,16 @@ public sealed class Canvas : Component
         var localScale = new Vector3(worldScale / NonZero(parentScale.X), worldScale / NonZero(parentScale.Y), worldScale / NonZero(parentScale.Z));
         if (Transform.LocalScale != localScale) Transform.LocalScale = localScale;
         if (Transform.Rotation != rotation) Transform.Rotation = rotation;
-        if (Vector3.DistanceSquared(Transform.Position, position) > 1e-8f) Transform.Position = position;
+        // A camera inside the canvas's own tree moves with the canvas: moving the canvas out to the
+        // camera's plane would carry the camera on by the same step at every fit. The camera steps
+        // back from the canvas instead, and both then stay put.
+        if (camera is not null && camera.SceneObject != SceneObject && camera.Transform.IsChildOf(Transform))
+        {
+            var camT = camera.Transform;
+            var behind = Transform.Position - camT.Forward * PlaneDistance;
+            if (Vector3.DistanceSquared(camT.Position, behind) > 1e-8f) camT.Position = behind;
+        }
+        else if (Vector3.DistanceSquared(Transform.Position, position) > 1e-8f) Transform.Position = position;
     }
 
     private static float NonZero(float v) => v == 0 ? 1 : v;

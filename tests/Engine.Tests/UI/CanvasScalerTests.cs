@@ -41,14 +41,18 @@ public sealed class CanvasScalerTests : WorldTest
         Assert.Equal(new Vector3(1080, 960, 0), panel.Position);
     }
 
-    [Fact]
-    public void A_camera_canvas_fills_the_cameras_view_at_its_plane_distance()
+    [Theory]
+    [InlineData(false)]
+    // As the interface root is built: the camera is a child of the canvas it draws.
+    [InlineData(true)]
+    public void A_camera_canvas_fills_the_cameras_view_at_its_plane_distance(bool cameraInside)
     {
+        var obj = SceneObject.CreateUI("Canvas");
         var camObj = new SceneObject("Camera");
+        if (cameraInside) camObj.Transform.SetParent(obj.Transform, false);
         var cam = camObj.AddComponent<Camera>();
         cam.Orthographic = true;
         cam.OrthographicSize = 5;
-        var obj = SceneObject.CreateUI("Canvas");
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = cam;
@@ -56,10 +60,17 @@ public sealed class CanvasScalerTests : WorldTest
         var box = UITestScene.Box(obj.Transform, "Box", Vector2.Zero, new Vector2(54, 96)).RectTransform;
 
         canvas.UpdateScreenLayout();
+        var (canvasAt, cameraAt) = (canvas.Transform.Position, cam.Transform.Position);
+        int version = World.Current.UIVersion;
+        // Later fits move nothing: a camera inside would otherwise be carried on with the canvas each time.
+        for (int i = 0; i < 5; i++) canvas.UpdateScreenLayout();
 
         var screen = UIPoints.LocalPointToScreenPoint(box, new Vector2(54, 96));
         Assert.Equal(54, screen.X, 2);
         Assert.Equal(96, screen.Y, 2);
-        Assert.Equal(10, canvas.Transform.Position.Z, 3);
+        if (!cameraInside) Assert.Equal(10, canvas.Transform.Position.Z, 3);
+        Assert.Equal((canvasAt, cameraAt), (canvas.Transform.Position, cam.Transform.Position));
+        Assert.Equal(version, World.Current.UIVersion);
+        Assert.Equal(10, Vector3.Dot(canvas.Transform.Position - cam.Transform.Position, cam.Transform.Forward), 3);
     }
 }

@@ -29,6 +29,8 @@ public sealed class AnimPlayManager : SingletonOfMono<AnimPlayManager>
     public const string UITextUpEffectPath = "GameRes/Prefab/EffectPrefab/UITextUpEffect.assetbundle";
     public const string UIRedTextUpEffectPath = "GameRes/Prefab/EffectPrefab/UIRedTextUpEffect.assetbundle";
     public const string PropFlyAssetName = "PropIconFlyEffect";
+    /// <summary>The interface flights' draw order: over the reward screens, under the toasts.</summary>
+    public const int EffectSortOrder = ((int)UILayerType.UILT_ReceiveView + (int)UILayerType.UILT_ToastView) / 2;
 
     /// <summary>How long a prop flies to the bag before its callback (the controller's own timing).</summary>
     public const float PropToBagSeconds = 1.25f;
@@ -159,11 +161,13 @@ public sealed class AnimPlayManager : SingletonOfMono<AnimPlayManager>
         effect.Obj = obj;
         effect.Arrived = true;
         if (parent is not null) obj.Transform.SetParent(parent, true);
+        var ownCanvas = parent is RectTransform ? DrawOverScreens(obj) : null;
         var control = obj.GetComponent<T>() ?? obj.AddComponent<T>();
         parms_Dic.Clear();
         fill(parms_Dic, obj);
         control.Init(parms_Dic, () =>
         {
+            if (ownCanvas is not null && EngineObject.IsAlive(ownCanvas)) ownCanvas.Enabled = false;
             release();
             effect.RunEnd();
         });
@@ -171,6 +175,21 @@ public sealed class AnimPlayManager : SingletonOfMono<AnimPlayManager>
     }
 
     private Transform CentreContainer => UIManager.Existing?.GetContainerTf(UIContainerType.UICT_Center) ?? Transform;
+
+    /// <summary>
+    /// An interface flight draws over every screen (a reward or the backpack starts them from a
+    /// screen) and under the toasts and the loading screen: its object sorts on its own while it
+    /// flies. Back in the pool, outside the interface, its canvas would be a screen of its own, so
+    /// the finish action turns it off again.
+    /// </summary>
+    private static Canvas DrawOverScreens(SceneObject obj)
+    {
+        var canvas = obj.GetOrAddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortOrder = EffectSortOrder;
+        canvas.Enabled = true;
+        return canvas;
+    }
 
     // ---- the catalogue ----
 

@@ -8,6 +8,10 @@ namespace Oz.Core.Effect;
 /// <summary>
 /// A used prop presented in mid-screen over a backdrop: it comes to the centre growing, turns
 /// once, flashes, then flies to the buff display fading and shrinking. The callback runs at the end.
+/// The object sits in the middle of the container it was put under (the interface's centre), and
+/// the icon's centre is where the template places it there: both are read in <see cref="Init"/>,
+/// after the effect player has parented the object, because a pooled object is created (and
+/// wakes) elsewhere, where the interface's space does not apply.
 /// </summary>
 public sealed class PropUseFlyCtr : AnimControl
 {
@@ -18,6 +22,8 @@ public sealed class PropUseFlyCtr : AnimControl
     public Vector3 m_startPos;
     public Vector3 m_endPos;
     public Vector3 centerPos;
+    /// <summary>Where the template puts the icon, in the object's own space; the icon itself moves from use to use.</summary>
+    private Vector3 m_IconHome;
 
     public override void Awake()
     {
@@ -25,7 +31,7 @@ public sealed class PropUseFlyCtr : AnimControl
         FlyImage = icon?.SceneObject.GetComponent<Image>();
         BgImage = Transform.Find("Mask")?.SceneObject.GetComponent<Image>();
         EffectImage = Transform.Find("Effect")?.SceneObject.GetComponent<Image>();
-        centerPos = icon?.Position ?? Transform.Position;
+        m_IconHome = icon is null ? Vector3.Zero : Transform.InverseTransformPoint(icon.Position);
     }
 
     public override void Init(Dictionary<string, object> parms, Action? palyOverAction)
@@ -44,14 +50,17 @@ public sealed class PropUseFlyCtr : AnimControl
                 if (sprite is not null) FlyImage.SetNativeSize();
             });
         }
+        // The middle of the container is the interface's origin; the world origin is not on screen.
+        Transform.LocalScale = Vector3.One;
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.LocalPosition = Vector3.Zero;
+        centerPos = Transform.TransformPoint(m_IconHome);
         if (FlyImage is not null)
         {
             FlyImage.Transform.Position = m_startPos;
             FlyImage.Transform.LocalScale = Vector3.One;
             FlyImage.Transform.LocalRotation = Quaternion.Identity;
         }
-        Transform.LocalScale = Vector3.One;
-        Transform.Position = Vector3.Zero;
     }
 
     public override void Play(float time, Action? playCallBack)
@@ -69,7 +78,12 @@ public sealed class PropUseFlyCtr : AnimControl
 
     private IEnumerator Run(float time)
     {
-        if (BgImage?.SceneObject.RectTransform is { } backdrop) backdrop.SizeDelta = new Vector2(Screen.Width, Screen.Height);
+        // The whole screen, in the units of the interface it lies in (the screen's pixels without one).
+        if (BgImage?.SceneObject.RectTransform is { } backdrop)
+        {
+            float scale = GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 1f;
+            backdrop.SizeDelta = new Vector2(Screen.Width, Screen.Height) / (scale > 0 ? scale : 1f);
+        }
         float timer = 0;
         while (timer < time)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Oz.Core;
 using Oz.Core.Effect;
+using Oz.Core.UI;
 using Oz.Game.Assets;
 using Oz.Game.Network;
 using Pollvio.Engine;
@@ -14,11 +15,11 @@ public sealed class EffectPlayerTests : BundleFolderFixture
 
     private static AnimPlayManager Player => AnimPlayManager.Instance;
 
-    private static void WriteEffects(bool burst = true, bool propUse = true, bool text = true)
+    private static void WriteEffects(bool burst = true, bool propUse = true, bool text = true, Vector3? propUseCentre = null)
     {
         var build = new BundleBuild();
         if (burst) build.Bundle(AnimPlayManager.ResIconFlyEffectPath.ToLowerInvariant()).Add("ResIconFlyEffect", Prefab.FromObject(EffectTemplates.Burst(10)));
-        if (propUse) build.Bundle(AnimPlayManager.PropUseFlyEffectPath.ToLowerInvariant()).Add(AnimPlayManager.PropFlyAssetName, Prefab.FromObject(EffectTemplates.PropUse(new Vector3(540, 960, 0))));
+        if (propUse) build.Bundle(AnimPlayManager.PropUseFlyEffectPath.ToLowerInvariant()).Add(AnimPlayManager.PropFlyAssetName, Prefab.FromObject(EffectTemplates.PropUse(propUseCentre ?? new Vector3(540, 960, 0))));
         if (text) build.Bundle(AnimPlayManager.TextUpEffectPath.ToLowerInvariant()).Add("TextUpEffect", Prefab.FromObject(EffectTemplates.RisingNumber()));
         build.WriteAll(AssetBundleMgr.BundleFolder);
     }
@@ -76,6 +77,51 @@ public sealed class EffectPlayerTests : BundleFolderFixture
         Assert.Equal(new Vector3(5, 5, 0), reused.Transform.Position);
         StepUntil(() => again == 1);
         Assert.Equal(444, reused.GetComponent<IconFlyCtrl>()!.allIcons[0].Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void APropUseFlightUnderTheInterfaceGoesThroughItsMiddleAndStaysOnScreen()
+    {
+        // As the content builds it: the icon sits at the middle of the template's root.
+        WriteEffects(propUseCentre: Vector3.Zero);
+        UIRootBuilder.Build();
+        Host.Step();
+        var camera = UIManager.Instance.UICamera!;
+        Vector3 InWorld(Vector2 pixel) => camera.ScreenToWorldPoint(new Vector3(pixel, 0));
+        Vector2 start = new(100, 200), end = new(480, 900), middle = new(Screen.Width / 2f, Screen.Height / 2f);
+        int used = 0;
+        Player.DoPropUseFly("prop_1", InWorld(start), InWorld(end), () => used++);
+        StepUntil(() => SceneObject.FindFirst<PropUseFlyCtr>() is { IsActiveAndEnabled: true });
+        var use = SceneObject.FindFirst<PropUseFlyCtr>()!;
+        var icon = use.FlyImage!.Transform;
+        float t0 = Time.Elapsed;
+        void At(float seconds) => Host.StepSeconds(t0 + seconds - Time.Elapsed);
+        Vector2 Pixel()
+        {
+            var p = camera.WorldToScreenPoint(icon.Position);
+            return new Vector2(p.X, p.Y);
+        }
+        void Between(Vector2 from, Vector2 to, string when)
+        {
+            var at = Pixel();
+            var d = to - from;
+            float along = Vector2.Dot(at - from, d) / d.LengthSquared();
+            float off = MathF.Abs(d.X * (at.Y - from.Y) - d.Y * (at.X - from.X)) / d.Length();
+            Assert.True(along > 0.05f && along < 0.95f && off < 2, $"{when}: the icon is at {at}, not between {from} and {to}");
+        }
+
+        At(0.3f);
+        Between(start, middle, "on its way to the middle");
+        // Over the screen that started it, and its backdrop over the whole screen (the interface's units are not pixels here).
+        Assert.Equal(AnimPlayManager.EffectSortOrder, use.GetComponentInParent<Canvas>()!.SortOrder);
+        Assert.Equal(UIManager.Instance.Transform.Parent!.GetComponent<RectTransform>()!.Rect.Size, use.BgImage!.SceneObject.RectTransform!.Rect.Size);
+        At(0.8f);
+        // The last step of the way in falls just short of the middle.
+        Assert.True(Vector2.Distance(middle, Pixel()) < 0.05f * Vector2.Distance(start, middle), $"while it turns the icon is at {Pixel()}, not in the middle {middle}");
+        At(1.3f);
+        Between(middle, end, "on its way to the buff display");
+        At(1.6f);
+        Assert.Equal(1, used);
     }
 
     [Fact]
