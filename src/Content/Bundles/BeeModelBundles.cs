@@ -48,6 +48,7 @@ public sealed class BeeModelBundles : IBundleBuilder
             Part(root, "FeelerL", feeler, stripe, new Vector3(-0.1f, 0.98f, 0.6f), Vector3.One);
             Part(root, "FeelerR", feeler, stripe, new Vector3(0.1f, 0.98f, 0.6f), Vector3.One);
             Honeycomb.HoneyBeeRig.Add(root, model);
+            if (model == QueenBeeModel.Name) QueenBeeModel.Dress(root, sphere, Toon);
             Garden.GardenBeeRig.Add(root, model);
             if (model.StartsWith("Bee_Chef_", StringComparison.Ordinal)) KitchenBundles.AddChef(root, model, type => HoneySprite(shared, type));
             build.Bundle(PathOf(model)).Add(model, root);

@@ -20,4 +20,17 @@ public sealed class ContentTables(IReadOnlyList<TsvTable> tables)
     /// <summary>The names of a "|"-separated list column, each once, in first-seen order.</summary>
     public IEnumerable<string> ListColumn(string table, string column) =>
         Column(table, column).SelectMany(c => c.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).Distinct(StringComparer.Ordinal);
+
+    /// <summary>The cell of <paramref name="column"/> in the row whose first cell is <paramref name="id"/>; none when missing.</summary>
+    public string? Cell(string table, string id, string column)
+    {
+        if (!_byName.TryGetValue(table, out var t) || t.Rows.Count < TsvTable.HeaderRows) return null;
+        int index = Array.IndexOf(t.Rows[0].Cells, column);
+        if (index < 0) return null;
+        var row = t.Rows.Skip(TsvTable.HeaderRows).FirstOrDefault(r => r.Cells.Length > index && r.Cells[0] == id);
+        return row is null ? null : TsvTable.Unescape(row.Cells[index]);
+    }
+
+    /// <summary>The English text of a language row, as the game shows it.</summary>
+    public string Text(int id) => Cell("Language", id.ToString(System.Globalization.CultureInfo.InvariantCulture), "English") ?? "";
 }

@@ -75,6 +75,15 @@ public sealed class FirstSession
     public readonly SortedDictionary<int, double> CoinsPerMinute = new();
     public readonly List<string> Log = new();
     public double Coins = StartCoins;
+    /// <summary>The player empties the queen's tip pot this often.</summary>
+    public const double TipPotEmptiedEvery = 120;
+    public int QueenLevel = 1;
+    public readonly List<(double At, int Level)> QueenLevels = new();
+    public double TipsCollected, TipCoins;
+    private double _earned, _potTips, _potCoins;
+    private readonly Dictionary<int, double> _queen = new();
+
+    private double Queen(int attr) => _queen.GetValueOrDefault(attr);
 
     private readonly Layer[] _layers;
     private readonly Floor[] _floors;
@@ -84,7 +93,7 @@ public sealed class FirstSession
     private readonly double _movePath = Honeycomb.HoneycombLayout.MovePathLength();
 
     /// <summary>One carry bee's round trip: the honeycomb's move path both ways at the layer's fly speed, the take and the pour.</summary>
-    public double CarryTrip(HoneycombEntity row) => 2 * _movePath / row.CarryBeeFlySpeed + CarryTake + CarryPour;
+    public double CarryTrip(HoneycombEntity row) => 2 * _movePath / (row.CarryBeeFlySpeed * (1 + Queen(21))) + CarryTake + CarryPour;
 
     private sealed class Layer
     {
@@ -152,6 +161,7 @@ public sealed class FirstSession
             EndWaits();
             Buy();
             Step();
+            QueenAndTips();
             if ((int)_t % 300 == 299) CoinsPerMinute[(int)(_t + 1) / 60] = CoinsPerMinuteAtEnd;
         }
         OfflineAwardPerMinuteAtEnd = OfflineAward();
@@ -165,11 +175,11 @@ public sealed class FirstSession
         double water = farmerRow.OnceWaterFlowerNum / (farmerRow.OnceWateringTIme + FarmerHop) * farmerRow.WorkTime / (farmerRow.WorkTime + farmerRow.RestTime);
         var ready = _layers.Where(l => l.Ready(_t)).ToArray();
         var transportRow = TransportLevelDBModel.Instance.Get(_collectLv)!;
-        double carried = _collectBees * transportRow.CollectYieldAmont * (1 + transportRow.CollectYieldUpdRatio) / TransportTrip;
+        double carried = _collectBees * transportRow.CollectYieldAmont * (1 + transportRow.CollectYieldUpdRatio) / (TransportTrip / (1 + Queen(21)));
         foreach (var layer in ready)
         {
             if (_t < layer.ReadyAt + FirstNectar) continue;   // the first nectar is on its way
-            double yield = FlowerNurseryLevelDBModel.Instance.Get(layer.Yield)!.FlowerYield;
+            double yield = Math.Round(FlowerNurseryLevelDBModel.Instance.Get(layer.Yield)!.FlowerYield * (1 + Queen(22)));
             double nectar = Math.Min(layer.Flowers * yield / FlowerReopen, Math.Min(water / ready.Length, layer.Flowers / FlowerReopen) * yield + yield / 60);
             nectar = Math.Min(nectar, carried / ready.Length);
             var stir = StirBeeLevelDBModel.Instance.Get(layer.Once)!;
@@ -220,8 +230,10 @@ public sealed class FirstSession
                 floor.Queue -= served;
                 double coins = served * Bill(floor, dish, level);
                 Coins += coins;
+                _earned += coins;
+                Tip(served, Bill(floor, dish, level));
                 perMinute += coins * 60;
-                floor.Proficiency[dish.Id] = floor.Proficiency.GetValueOrDefault(dish.Id) + served * (1 + ChefOwn((int)ExtAttrType.Cook_MenuProficiencyRatio));
+                floor.Proficiency[dish.Id] = floor.Proficiency.GetValueOrDefault(dish.Id) + served * (1 + ChefOwn((int)ExtAttrType.Cook_MenuProficiencyRatio) + Queen(7));
                 if (coins > 0 && double.IsNaN(FirstCustomerPaysAt)) FirstCustomerPaysAt = _t + MakeTime(floor, dish) + ChefWalk;
             }
         }
@@ -274,8 +286,8 @@ public sealed class FirstSession
     private static double Cut(double v) => Math.Clamp(1 - v, 0, 1);
 
     /// <summary>Cooking seconds as the cook site computes them: the dish's time cut by the chef's, the furniture's and the floor's chefs' speed.</summary>
-    private static double MakeTime(Floor floor, MenuEntity dish) =>
-        dish.MakeTime * Cut(ChefOwn((int)ExtAttrType.Cook_CookSpeedRatio)) * Cut(FloorAttr(floor, (int)ExtAttrType.CookSpeedRatio)) *
+    private double MakeTime(Floor floor, MenuEntity dish) =>
+        dish.MakeTime * Cut(ChefOwn((int)ExtAttrType.Cook_CookSpeedRatio)) * Cut(FloorAttr(floor, (int)ExtAttrType.CookSpeedRatio)) * Cut(Queen(1)) *
         Cut(Stoves(floor) * ChefOwn((int)ExtAttrType.Cook_LayerCookSpeedRatio));
 
     /// <summary>Eating seconds as the table set computes them: the dish's time cut by the furniture's and the floor's chefs' eating speed.</summary>
@@ -296,7 +308,7 @@ public sealed class FirstSession
     });
 
     private double Earning(Floor floor, MenuEntity dish, int level) =>
-        (V(dish.BaseEarning) + FloorAttr(floor, 4)) * dish.MenuLevels[level - 1].EarningRatio * (1 + FloorAttr(floor, 3))
+        (V(dish.BaseEarning) + FloorAttr(floor, 4)) * dish.MenuLevels[level - 1].EarningRatio * (1 + FloorAttr(floor, 3)) * (1 + Queen(3))
         * ThemeLevelDBModel.Instance.GetAll()[Math.Max(0, _themeLv - 1)].MenuPieceRatio;
 
     private (MenuEntity? Dish, int Level) BestDish(Floor floor)
@@ -323,7 +335,40 @@ public sealed class FirstSession
             double others = floor.Dishes.Where(d => d.Key != best.Id).Sum(d => Earning(floor, MenuDBModel.Instance.Get(d.Key)!, d.Value));
             total += (Earning(floor, best, level) + others * 0.2) * k;
         }
-        return total;
+        return total * (1 + Queen(8));
+    }
+
+    /// <summary>
+    /// Each served customer tips with the first customer level's chance (plus the queen's 5) a share
+    /// of the payment (its ratio plus the queen's 6) into a pot of the theme level's size.
+    /// </summary>
+    private void Tip(double served, double payment)
+    {
+        if (CustomerLevelDBModel.Instance.Get(101) is not { } customer || _themeLv < 1) return;
+        int room = ThemeLevelDBModel.Instance.GetAll()[_themeLv - 1].TipMaxCount;
+        double tips = Math.Min(served * Math.Min(1, customer.TipProbability + Queen(5)), Math.Max(0, room - _potTips));
+        _potTips += tips;
+        _potCoins += tips * payment * (customer.TipRatio + Queen(6));
+    }
+
+    /// <summary>The queen levels once the coins earned reach her level's need; the pot is emptied every <see cref="TipPotEmptiedEvery"/> seconds.</summary>
+    private void QueenAndTips()
+    {
+        if ((int)_t % (int)TipPotEmptiedEvery == 0 && _potTips >= 1)
+        {
+            Coins += _potCoins;
+            _earned += _potCoins;
+            TipsCollected += _potTips;
+            TipCoins += _potCoins;
+            (_potTips, _potCoins) = (0, 0);
+        }
+        int max = QueenBeeDBModel.Instance.Get(1)?.QueueBeeMaxLv ?? 0;
+        while (QueenLevel < max && QueenBeeLevelDBModel.Instance.Get(QueenLevel) is { } row && _earned >= V(row.CollectHoneyCoin))
+        {
+            _queen[row.RewardAttrType] = Queen(row.RewardAttrType) + row.RewardParams;
+            QueenLevel++;
+            QueenLevels.Add((_t, QueenLevel));
+        }
     }
 
     // ---- purchases ----
@@ -466,6 +511,8 @@ public sealed class FirstSession
             $"longest wait between purchases after 3 min: {LongestWait}s; coins left at the end: {BigText.Short(Coins)}",
             "coins per minute: " + string.Join(", ", CoinsPerMinute.Select(kv => $"{kv.Key} min {BigText.Short(kv.Value)}")),
             $"offline award for the 2-hour cap at 60 min: {BigText.Short(OfflineAwardPerMinuteAtEnd * 120)} (online in 2 h at the same rate: {BigText.Short(CoinsPerMinuteAtEnd * 120)})",
+            $"queen level {QueenLevel} at the end" + (QueenLevels.Count == 0 ? "" : " (levels at " + string.Join(", ", QueenLevels.Select(q => $"{q.At}s")) + ")")
+                + $"; tips per minute {TipsCollected / (Seconds / 60.0):F2}, {BigText.Short(TipCoins)} coins from tips",
             "bought in the first hour: " + string.Join(", ", Purchases.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} ×{kv.Value}")),
         };
         return string.Join("\n", lines);

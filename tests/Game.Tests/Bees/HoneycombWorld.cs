@@ -77,7 +77,7 @@ public abstract class HoneycombWorld : IDisposable
         var list = new List<string>();
         var contentTables = new ContentTables(ContentBuilder.Tables(tablesDir, list));
         string bundles = Path.Combine(root, "bundles") + "/";
-        BundleTreeWriter.Write(bundles, contentTables, [new BeeModelBundles(), new HoneycombModelBundles()]);
+        BundleTreeWriter.Write(bundles, contentTables, [new BeeModelBundles(), new HoneycombModelBundles(), new Pollvio.Content.Views.BeeViewTemplates(), new Pollvio.Content.Views.ToastTemplate()]);
         string bundleFolder = Path.Combine(bundles, BundleTreeWriter.BundleFolder) + "/";
         return (Path.Combine(root, ContentBuilder.TableFolder), bundleFolder);
     }

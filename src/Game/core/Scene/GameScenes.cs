@@ -150,6 +150,8 @@ public static class GameScenes
         new SceneObject("GardenSystem").AddComponent<Oz.Game.Bees.GardenSystem>();
         Oz.Game.Bees.TransportHouse.Build();
         new SceneObject("TransportSystem").AddComponent<Oz.Game.Bees.TransportSystem>();
+        new SceneObject("ThemeSystem").AddComponent<Oz.Game.Guests.ThemeSystem>();
+        new SceneObject("QueenBeeSystem").AddComponent<Oz.Game.Bees.QueenBeeSystem>();
         Oz.Game.Restaurant.RestaurantSystem.Create();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();

@@ -1,0 +1,268 @@
+using System.Globalization;
+using System.Numerics;
+using Oz.Core;
+using Oz.Core.Formula;
+using Oz.Core.Message;
+using Oz.Core.UI;
+using Oz.Game.Bees;
+using Oz.Game.Data;
+using Oz.Game.Network;
+using Pollvio.Engine;
+using static Oz.Core.UI.UpgradeInfoItemView;
+
+namespace Oz.Game.UI;
+
+public interface IStirBeeView : IViewBase
+{
+    void ButtonAddAction(string name, Action action);
+    Vector3 GetAttrItemPos(string attrName);
+    void SetLeftRightBtnActive(bool isActive);
+    void SetStirInfoShow(HoneycombEntity entity, UserStirBeeEntity stir, StirBeeLevelEntity? potCap, StirBeeLevelEntity? onceGetHoney, StirBeeLevelEntity? stirRate, StirBeeLevelEntity? tool);
+}
+
+/// <summary>The upgrade screen of one honeycomb's stir station: pot capacity, honey per stir and the stir tool.</summary>
+public sealed class StirBeeView : ViewBase<IStirBeeView>, IStirBeeView
+{
+    public string AttrName_PotYield = "PotYield", AttrName_SitrSpeed = "SitrSpeed", AttrName_FlowerAmont = "FlowerAmont", AttrName_HoneyAmont = "HoneyAmont";
+    [DontSerialize] public Text? Txt_FloorNum;
+    [DontSerialize] public Transform? m_Tf_BaseInfo;
+    [DontSerialize] public AttributeItemView? AttrItem_PotYield, AttrItem_SitrSpeed, AttrItem_FlowerAmont, AttrItem_HoneyAmont;
+    [DontSerialize] public Button? Btn_Prev, Btn_Next, Btn_Close, Btn_Jump;
+    [DontSerialize] public UpgradeInfoItemView? UpdPotYield, UpdOnceGetHoney, UpdModel;
+    [DontSerialize] public BeeStateView? m_BeeStateView;
+    [DontSerialize] public Introduce? m_IntroduceView;
+
+    protected override void onViewAwake()
+    {
+        base.onViewAwake();
+        Txt_FloorNum = ViewParts.Find<Text>(this, "AnimGo/Content/Title/Right/Bg/Txt_FloorNum");
+        m_Tf_BaseInfo = Transform.Find("AnimGo/Content/BaseInfo");
+        AttrItem_PotYield = ViewParts.Attr(m_Tf_BaseInfo, "PotYield", AttrName_PotYield, ShowTip);
+        AttrItem_SitrSpeed = ViewParts.Attr(m_Tf_BaseInfo, "SitrSpeed", AttrName_SitrSpeed, ShowTip);
+        AttrItem_FlowerAmont = ViewParts.Attr(m_Tf_BaseInfo, "FlowerAmont", AttrName_FlowerAmont, ShowTip);
+        AttrItem_HoneyAmont = ViewParts.Attr(m_Tf_BaseInfo, "HoneyAmont", AttrName_HoneyAmont, ShowTip);
+        Btn_Prev = m_Tf_BaseInfo?.Find("Btn_Prev")?.SceneObject.GetComponent<Button>();
+        Btn_Next = m_Tf_BaseInfo?.Find("Btn_Next")?.SceneObject.GetComponent<Button>();
+        UpdPotYield = ViewParts.Upd(this, "UpdPotYield");
+        UpdOnceGetHoney = ViewParts.Upd(this, "UpdOnceGetHoney");
+        UpdModel = ViewParts.Upd(this, "UpdModel");
+        Btn_Close = ViewParts.Find<Button>(this, "AnimGo/Content/Btn_Close");
+        Btn_Jump = ViewParts.Find<Button>(this, "AnimGo/Content/Btn_Jump");
+        m_BeeStateView = ViewParts.Find<BeeStateView>(this, "AnimGo/Content/BeeState");
+        m_BeeStateView?.InitView(LanguageMgr.Instance.GetText(39));
+        m_IntroduceView = ViewParts.Find<Introduce>(this, "AnimGo/Content/Introduce");
+        m_IntroduceView?.InitView();
+        SetViewControl(new StirBeeViewControl(this));
+    }
+
+    private void ShowTip(string name, Vector3 pos) =>
+        ViewParts.ShowTip(m_IntroduceView, ViewParts.TipText(name, (AttrName_PotYield, 32), (AttrName_SitrSpeed, 33), (AttrName_FlowerAmont, 34), (AttrName_HoneyAmont, 35)), pos);
+
+    public void ButtonAddAction(string name, Action action)
+    {
+        switch (name)
+        {
+            case "Close": ViewParts.AddButton(Btn_Close, action); break;
+            case "Jump": ViewParts.AddButton(Btn_Jump, action); break;
+            case "Prev": ViewParts.AddButton(Btn_Prev, action); break;
+            case "Next": ViewParts.AddButton(Btn_Next, action); break;
+            case "UpdPotYield": UpdPotYield?.AddOnBtnClickAction(action); break;
+            case "UpdOnceGetHoney": UpdOnceGetHoney?.AddOnBtnClickAction(action); break;
+            case "UpdStirTool": UpdModel?.AddOnBtnClickAction(action); break;
+            default: ViewParts.IllegalButton(name, action); break;
+        }
+    }
+
+    public Vector3 GetAttrItemPos(string attrName) => ViewParts.AttrPos(attrName, AttrItem_PotYield, AttrItem_SitrSpeed, AttrItem_FlowerAmont, AttrItem_HoneyAmont);
+
+    public void SetLeftRightBtnActive(bool isActive)
+    {
+        Btn_Prev?.SceneObject.SetActive(isActive);
+        Btn_Next?.SceneObject.SetActive(isActive);
+    }
+
+    public void SetStirInfoShow(HoneycombEntity entity, UserStirBeeEntity stir, StirBeeLevelEntity? potCap, StirBeeLevelEntity? onceGetHoney, StirBeeLevelEntity? stirRate, StirBeeLevelEntity? tool)
+    {
+        if (Txt_FloorNum is not null) Txt_FloorNum.Value = LanguageMgr.Instance.GetLayerTxt(entity.LayerNum);
+        AttrItem_PotYield?.SetUI(UpgradeCheck.Num(stir.HoenyPotMaxCapacity));
+        AttrItem_SitrSpeed?.SetUI(stir.CurSirSpeed.ToString(CultureInfo.InvariantCulture));
+        AttrItem_FlowerAmont?.SetUI(string.Format(CultureInfo.InvariantCulture, "{0}:1", stir.OnceConsumeYieldAmont));
+        AttrItem_HoneyAmont?.SetUI(UpgradeCheck.Num(stir.OnceGetHoenyAmont));
+        if (potCap is not null)
+        {
+            UpdPotYield?.SetUpdInfo(36, potCap.YieldCapacity - stir.HoenyPotMaxCapacity);
+            UpdPotYield?.SetUI(UpgradeCheck.CoinState(stir.PotCapacityUpdPiece), GameResType.HoneyCoin, stir.PotCapacityUpdPiece.ToString());
+        }
+        else
+        {
+            UpdPotYield?.SetUpdInfo(36, stir.HoenyPotMaxCapacity);
+            UpdPotYield?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
+        }
+        UpdOnceGetHoney?.SetUpdInfo(37);
+        if (onceGetHoney is not null) UpdOnceGetHoney?.SetUI(UpgradeCheck.CoinState(stir.OnceGetHoenyUpdPiece), GameResType.HoneyCoin, stir.OnceGetHoenyUpdPiece.ToString());
+        else UpdOnceGetHoney?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
+        if (tool is not null)
+        {
+            UpdModel?.SetUpdInfo(38, tool.OnceConsumeYieldAmont);
+            UpdModel?.SetUI(UpgradeCheck.JellyState(stir.ToolUpdPiece), GameResType.HoneyJelly, UpgradeCheck.Num(stir.ToolUpdPiece));
+        }
+        else
+        {
+            UpdModel?.SetUpdInfo(38, stir.OnceConsumeYieldAmont);
+            UpdModel?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
+        }
+        m_BeeStateView?.SetUI(EquationTool.GetStirBeeViewState(stir.Id));
+    }
+}
+
+/// <summary>The stir-station view's logic: the unlocked honeycombs, the next level rows and the three purchases.</summary>
+public sealed class StirBeeViewControl : ViewBaseControl<IStirBeeView>
+{
+    public List<UserHoneycombEntity> m_AllUserHoneycombEntitys = new();
+    public int m_CurShowIndex;
+    public HoneycombEntity? m_HoneycombEntity;
+    public UserHoneycombEntity? m_UserHoneycombEntity;
+    public UserStirBeeEntity? m_UserStirBeeEntity;
+    public StirBeeLevelEntity? m_NextPotCapEntity, m_NextOnceGetHoneyEntity, m_NextStirRateEntity, m_NextToolEntity;
+    public IBindable? m_BindProcesser;
+    public int m_BindId;
+
+    public StirBeeViewControl(IStirBeeView view) : base(view)
+    {
+        view.ButtonAddAction("Close", CloseView);
+        view.ButtonAddAction("Jump", JumpView);
+        view.ButtonAddAction("Prev", PrevHoneycomb);
+        view.ButtonAddAction("Next", NextHoneycomb);
+        view.ButtonAddAction("UpdPotYield", UpdPotYieldClick);
+        view.ButtonAddAction("UpdOnceGetHoney", UpdOnceGetHoneyClick);
+        view.ButtonAddAction("UpdStirTool", UpdStirToolClick);
+    }
+
+    public override void onViewControlEnable()
+    {
+        m_BindProcesser = new HoneycombViewControl.BindProcesser_HoneycombView();
+        m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
+        int userId = ViewParts.BoardInt(PlayerprefsStr.STIR_BEE_VIEW_INFO, "UserHoneycombId");
+        int configId = ViewParts.BoardInt(PlayerprefsStr.STIR_BEE_VIEW_INFO, "HoneycombId");
+        m_AllUserHoneycombEntitys = UserHoneycombDBModel.Instance.GetAllByWorldId(GameGlobal.Instance.WorldId).FindAll(r => r.IsUnlock);
+        m_UserHoneycombEntity = UserHoneycombDBModel.Instance.Get(userId);
+        m_UserStirBeeEntity = UserStirBeeDBModel.Instance.GetByUserHoneycombId(userId);
+        m_HoneycombEntity = HoneycombDBModel.Instance.Get(configId);
+        m_CurShowIndex = m_UserHoneycombEntity is null ? 0 : Math.Max(0, m_AllUserHoneycombEntitys.IndexOf(m_UserHoneycombEntity));
+        UpdateViewShow();
+        GetInterface().SetLeftRightBtnActive(m_AllUserHoneycombEntitys.Count > 1);
+        MoveCamera();
+    }
+
+    public override void onViewControlDisable()
+    {
+        if (m_BindProcesser is not null && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
+        m_BindProcesser = null;
+    }
+
+    private void MoveCamera()
+    {
+        if (m_UserHoneycombEntity is null || HoneycombSystem.Instance is not { } system) return;
+        UpgradeCheck.MoveCamera(system.GetHoneycombPos(m_UserHoneycombEntity.Id) + new Vector3(0, -10, 0));
+    }
+
+    private static StirBeeLevelEntity? Row(int level) => StirBeeLevelDBModel.Instance.Get(level);
+
+    public void UpdateViewShow()
+    {
+        if (m_UserStirBeeEntity is not { } stir || m_HoneycombEntity is not { } config) return;
+        m_NextPotCapEntity = stir.CurHoneyPotLv < config.HoneyPotCapMaxdLv ? Row(stir.CurHoneyPotLv + 1) : null;
+        m_NextOnceGetHoneyEntity = stir.CurOnceGetHoenyLv < config.OnceGetHoneyMaxLv ? Row(stir.CurOnceGetHoenyLv + 1) : null;
+        m_NextToolEntity = stir.CurToolLv < config.StirToolMaxLv ? Row(stir.CurToolLv + 1) : null;
+        Draw();
+    }
+
+    private void Draw()
+    {
+        if (m_UserStirBeeEntity is { } stir && m_HoneycombEntity is { } config)
+            GetInterface().SetStirInfoShow(config, stir, m_NextPotCapEntity, m_NextOnceGetHoneyEntity, m_NextStirRateEntity, m_NextToolEntity);
+    }
+
+    public void UpdPotYieldClick()
+    {
+        if (m_UserStirBeeEntity is not { } stir || m_HoneycombEntity is not { } config) return;
+        bool atMax = stir.CurHoneyPotLv >= config.HoneyPotCapMaxdLv;
+        m_NextPotCapEntity = atMax ? null : Row(stir.CurHoneyPotLv + 1);
+        if (!UpgradeCheck.PayCoins(atMax, m_NextPotCapEntity, "honey pot capacity", stir.PotCapacityUpdPiece)) return;
+        GameRecord.NormalRecord("BeeLVup_Process_itemA_{0}", config.LayerNum);
+        UpgradeCheck.Effect(GetInterface().GetAttrItemPos("PotYield"));
+        var next = m_NextPotCapEntity!;
+        stir.CurHoneyPotLv += 1;
+        stir.HoenyPotMaxCapacity = next.YieldCapacity;
+        stir.PotCapacityUpdPiece = UpgradePrice.Times(next.CapacityUpdPiece, config.HoneyPotCapUpdPieceRatio);
+        m_NextPotCapEntity = stir.CurHoneyPotLv == config.HoneyPotCapMaxdLv ? null : Row(stir.CurHoneyPotLv + 1);
+        UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyPotYield_Msg, stir.UserHoneycombId, stir.Id);
+        Draw();
+    }
+
+    public void UpdOnceGetHoneyClick()
+    {
+        if (m_UserStirBeeEntity is not { } stir || m_HoneycombEntity is not { } config) return;
+        bool atMax = stir.CurOnceGetHoenyLv >= config.OnceGetHoneyMaxLv;
+        m_NextOnceGetHoneyEntity = atMax ? null : Row(stir.CurOnceGetHoenyLv + 1);
+        if (!UpgradeCheck.PayCoins(atMax, m_NextOnceGetHoneyEntity, "honey per stir", stir.OnceGetHoenyUpdPiece)) return;
+        GameRecord.NormalRecord("BeeLVup_Process_itemB_{0}", config.LayerNum);
+        UpgradeCheck.Effect(GetInterface().GetAttrItemPos("HoneyAmont"));
+        var next = m_NextOnceGetHoneyEntity!;
+        stir.CurOnceGetHoenyLv += 1;
+        stir.OnceGetHoenyAmont = next.OnceGetHoneyAmont;
+        stir.OnceGetHoenyUpdPiece = UpgradePrice.Times(next.OnceGetHoneyUpdPiece, config.OnceGetHoneyUpdPieceRatio);
+        m_NextOnceGetHoneyEntity = stir.CurOnceGetHoenyLv == config.OnceGetHoneyMaxLv ? null : Row(stir.CurOnceGetHoenyLv + 1);
+        UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_OnceGetHoney_Msg, stir.UserHoneycombId, stir.Id);
+        Draw();
+    }
+
+    public void UpdStirToolClick()
+    {
+        if (m_UserStirBeeEntity is not { } stir || m_HoneycombEntity is not { } config) return;
+        bool atMax = stir.CurToolLv >= config.StirToolMaxLv;
+        m_NextToolEntity = atMax ? null : Row(stir.CurToolLv + 1);
+        int price = stir.ToolUpdPiece;
+        if (!UpgradeCheck.PayJelly(atMax, m_NextToolEntity, "stir tool", price)) return;
+        GameRecord.NormalRecord("RJuse_BeeLVup_Process_itemC_{0}_{1}", price, config.LayerNum);
+        UpgradeCheck.Effect(GetInterface().GetAttrItemPos("FlowerAmont"));
+        var next = m_NextToolEntity!;
+        stir.CurToolLv += 1;
+        stir.HoneyPotToolTypeId = next.HoneyPotToolTypeId;
+        stir.OnceConsumeYieldAmont = next.OnceConsumeYieldAmont;
+        stir.StirToolTypeId = next.StirToolTypeId;
+        stir.ToolUpdPiece = UpgradePrice.Times(next.ToolUpdPiece, config.StirToolPiecedRatio);
+        m_NextToolEntity = stir.CurToolLv == config.StirToolMaxLv ? null : Row(stir.CurToolLv + 1);
+        UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyPotTool_Msg, stir.UserHoneycombId, stir.Id);
+        Draw();
+    }
+
+    public void CloseView()
+    {
+        UIManager.Instance.CloseView(GetInterface().GetView());
+        UpgradeCheck.RestCamera();
+    }
+
+    public void JumpView()
+    {
+        UIManager.Instance.CloseView(GetInterface().GetView());
+        if (m_UserHoneycombEntity is not { } row) return;
+        PlayerprefsMg.Set(PlayerprefsStr.HONEYCOMB_VIEW_INFO, new Dictionary<string, object> { ["UserHoneycombId"] = row.Id, ["HoneycombId"] = row.HoneycombId });
+        UpgradeCheck.Open(HoneycombSystem.HoneycombViewPath);
+    }
+
+    public void PrevHoneycomb() => ShowEntry(ViewParts.Prev(m_CurShowIndex, m_AllUserHoneycombEntitys.Count));
+
+    public void NextHoneycomb() => ShowEntry(ViewParts.Next(m_CurShowIndex, m_AllUserHoneycombEntitys.Count));
+
+    private void ShowEntry(int index)
+    {
+        if (index < 0) return;
+        m_CurShowIndex = index;
+        m_UserHoneycombEntity = m_AllUserHoneycombEntitys[m_CurShowIndex];
+        m_UserStirBeeEntity = UserStirBeeDBModel.Instance.GetByUserHoneycombId(m_UserHoneycombEntity.Id);
+        m_HoneycombEntity = HoneycombDBModel.Instance.Get(m_UserHoneycombEntity.HoneycombId);
+        UpdateViewShow();
+        MoveCamera();
+    }
+}
