@@ -13,7 +13,26 @@ public static class BundleTreeWriter
     public const string BundleFolder = "AssetBundles/Android";
 
     /// <summary>The areas, in the order their bundles are built.</summary>
-    public static IReadOnlyList<IBundleBuilder> Areas { get; } = [new IconBundles(), new UiKitBundles(), new BeeModelBundles(), new AudioBundles(), new Views.LoadingViewTemplate(), new EffectBundles(), new Views.ToastTemplate(), new PropIconBundles(), new Views.BackpackViewTemplate(), new Honeycomb.HoneycombModelBundles(), new RestaurantBundles(), new KitchenBundles(), new Garden.GardenModelBundles(), new Views.BeeViewTemplates(), new Guests.GuestBundles()];
+    // One area a line, so areas added side by side merge cleanly.
+    public static IReadOnlyList<IBundleBuilder> Areas { get; } =
+    [
+        new IconBundles(),
+        new UiKitBundles(),
+        new BeeModelBundles(),
+        new AudioBundles(),
+        new Views.LoadingViewTemplate(),
+        new EffectBundles(),
+        new Views.ToastTemplate(),
+        new PropIconBundles(),
+        new Views.BackpackViewTemplate(),
+        new Honeycomb.HoneycombModelBundles(),
+        new RestaurantBundles(),
+        new KitchenBundles(),
+        new Garden.GardenModelBundles(),
+        new Views.RestaurantViewTemplate(),
+        new Views.BeeViewTemplates(),
+        new Guests.GuestBundles(),
+    ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
     {

@@ -42,16 +42,36 @@ public sealed class IconBundles : IBundleBuilder
         }
     }
 
+    /// <summary>Each item group's stage icons with the group's item kind, the stage (from 1) and the floor kind.</summary>
+    public static Dictionary<string, (int Type, int Stage, int Floor)> ItemIcons(ContentTables tables)
+    {
+        var icons = tables.Column("ItemGroup", "IconNameStr").ToArray();
+        var types = tables.Column("ItemGroup", "ItemType").ToArray();
+        var floors = tables.Column("ItemGroup", "RestaurantId").ToArray();
+        var map = new Dictionary<string, (int, int, int)>(StringComparer.Ordinal);
+        for (int i = 0; i < icons.Length; i++)
+        {
+            int type = i < types.Length && int.TryParse(types[i], out int t) ? t : 6;
+            int floor = i < floors.Length && int.TryParse(floors[i], out int f) ? f : 1;
+            string[] stages = icons[i].Split('|', StringSplitOptions.RemoveEmptyEntries);
+            for (int s = 0; s < stages.Length; s++) map.TryAdd(stages[s], (type, s + 1, floor));
+        }
+        return map;
+    }
+
     public void Build(BundleBuild build, ContentTables tables)
     {
-        // The shop's copies of the prop icons show the same pictures as the backpack's; dish icons are plates with the dish in its honey's colour.
+        // The shop's copies of the prop icons show the same pictures as the backpack's.
         var props = PropIconBundles.Props(tables).DistinctBy(p => p.IconName).ToDictionary(p => p.IconName, StringComparer.Ordinal);
         var dishes = KitchenBundles.DishHoney(tables);
+        var items = ItemIcons(tables);
         foreach (var (path, name, texture, family) in Icons(tables))
         {
-            var tile = !texture && props.TryGetValue(name, out var prop)
-                ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
-                : dishes.TryGetValue(name, out int honey) ? KitchenBundles.DishTexture(name, honey) : TilePainter.Paint(name, family);
+            // Dish icons are plates with the dish in its honey's colour; item icons show the piece at its stage.
+            var tile = dishes.TryGetValue(name, out int honey) ? KitchenBundles.DishTexture(name, honey)
+                : items.TryGetValue(name, out var item) ? ItemIconPainter.Paint(name, item.Type, item.Stage, item.Floor)
+                : !texture && props.TryGetValue(name, out var prop) ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
+                : TilePainter.Paint(name, family);
             var bundle = build.Bundle(path);
             if (texture) bundle.Add(name, tile);
             else bundle.Add(name, new Sprite(tile, new Rect(0, 0, tile.Width, tile.Height)) { Name = name });

@@ -11,7 +11,9 @@ namespace Pollvio.Content.Economy;
 /// floor's best dish earns while there is honey for it. The player follows the tutorial to the
 /// first floor's stove and table, then buys the cheapest coin-priced thing whenever it can.
 /// The times and trip lengths the gameplay will decide are the assumptions below; the result
-/// is an estimate of what the numbers imply, not a replay of the game.
+/// is an estimate of what the numbers imply, not a replay of the game. Two choices in the floor
+/// view are assumed: the player makes the floor's best dish the featured dish as soon as it is
+/// unlocked, and never skips a dish's wait with honey jelly (every wait runs its full time).
 /// </summary>
 public sealed class FirstSession
 {

@@ -107,7 +107,8 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
                 scissor = item.Clip;
             }
             if (item.Graphic is Text text) PaintText(text.Transform.LocalToWorld, text.Layout, item.Alpha);
-            else PaintMesh(item.Graphic.Transform.LocalToWorld, item.Graphic.Mesh, item.Graphic.MainTexture, item.Alpha);
+            else PaintMesh(item.Graphic.Transform.LocalToWorld, item.Graphic.Mesh, item.Graphic.MainTexture, item.Alpha,
+                item.Graphic.Material is { Shader: Material.UITintShader } tint ? tint.Color : null);
             if (item.Graphic.Material is { Shader: Material.FlowlightShader } flow && item.Graphic.SceneObject.RectTransform is { } rt)
                 PaintFlowlight(item.Graphic.Transform.LocalToWorld, rt.Rect, flow, item.Alpha);
         }
@@ -153,7 +154,7 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
         Rlgl.Color4ub(rl.R, rl.G, rl.B, rl.A);
     }
 
-    private void PaintMesh(Matrix4x4 toWorld, IReadOnlyList<UIVertex> mesh, object? texture, float alpha)
+    private void PaintMesh(Matrix4x4 toWorld, IReadOnlyList<UIVertex> mesh, object? texture, float alpha, Color? tint = null)
     {
         if (mesh.Count == 0) return;
         uint id = _textures.IdOf(texture, out bool flipV);
@@ -162,18 +163,18 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
         for (int i = 0; i + 2 < mesh.Count; i += 3)
         {
             // Each triangle goes out as a quad with its last corner twice.
-            MeshVertex(toWorld, mesh[i], alpha, flipV);
-            MeshVertex(toWorld, mesh[i + 1], alpha, flipV);
-            MeshVertex(toWorld, mesh[i + 2], alpha, flipV);
-            MeshVertex(toWorld, mesh[i + 2], alpha, flipV);
+            MeshVertex(toWorld, mesh[i], alpha, flipV, tint);
+            MeshVertex(toWorld, mesh[i + 1], alpha, flipV, tint);
+            MeshVertex(toWorld, mesh[i + 2], alpha, flipV, tint);
+            MeshVertex(toWorld, mesh[i + 2], alpha, flipV, tint);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private void MeshVertex(Matrix4x4 toWorld, in UIVertex v, float alpha, bool flipV)
+    private void MeshVertex(Matrix4x4 toWorld, in UIVertex v, float alpha, bool flipV, Color? tint = null)
     {
-        ColorOf(v.Color, alpha);
+        ColorOf(tint is { } t ? v.Color * t : v.Color, alpha);
         Rlgl.TexCoord2f(v.Uv.X, flipV ? 1 - v.Uv.Y : v.Uv.Y);
         Vertex(toWorld, v.Position);
     }

@@ -13,6 +13,8 @@ public sealed class Material
     public const string ToonShadowShader = "Toon/BasicCustomShadow";
     /// <summary>A light band sweeping across an image or a sprite (the flow-light parameters).</summary>
     public const string FlowlightShader = "Custom/UI/Flowlight";
+    /// <summary>A widget image drawn with its colours multiplied by the material's colour (a grey tint greys a picture out).</summary>
+    public const string UITintShader = "Custom/UI/Tint";
 
     /// <summary>Shadow parameters read by <see cref="ToonShadowShader"/>: the reference point,
     /// the projection direction, the plane (normal and height), the fade and two falloffs.</summary>

@@ -19,8 +19,12 @@ public static class GameRecord
 
     private static readonly JsonWriterOptions s_JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    /// <summary>Every analytics event as the game records it, sent or not (offline or before login).</summary>
+    public static event Action<string>? Recorded;
+
     public static void NormalRecord(string eventMsg)
     {
+        Recorded?.Invoke(eventMsg);
         if (!GameMain.IsActive || !GameMain.IsLoginSuccess) return;
         Log.Info("埋点：" + eventMsg);
         string json;

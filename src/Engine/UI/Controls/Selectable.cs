@@ -40,6 +40,13 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     public SpriteState SpriteState { get; set; }
 
+    // Prefabs hold the sprite states through these (they cannot hold the record itself).
+    public Sprite? HighlightedSprite { get => SpriteState.HighlightedSprite; set => SpriteState = SpriteState with { HighlightedSprite = value }; }
+
+    public Sprite? PressedSprite { get => SpriteState.PressedSprite; set => SpriteState = SpriteState with { PressedSprite = value }; }
+
+    public Sprite? DisabledSprite { get => SpriteState.DisabledSprite; set => SpriteState = SpriteState with { DisabledSprite = value }; }
+
     /// <summary>The graphic that shows the state; by default the graphic on this object.</summary>
     public Graphic? TargetGraphic
     {

@@ -71,8 +71,12 @@ public sealed class ToastManager : Singleton<ToastManager>
     }
 
     /// <summary>Shows the text in the next slot of the ring, fetching that slot's screen the first time.</summary>
+    /// <summary>Every toast text as it is shown (a notice dialog opened in its place is not a toast).</summary>
+    public event Action<string>? Showing;
+
     public void GetAndShowToastView(string toast)
     {
+        Showing?.Invoke(toast);
         currentIndex = (currentIndex + 1) % m_Size;
         int slot = currentIndex;
         var existing = m_toastViewArray[slot];

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Oz.Core;
+using Oz.Core.Num;
+using Oz.Core.UI;
+using Oz.Game;
+using Oz.Game.Data;
+using Oz.Game.Restaurant;
+using Oz.Game.UI;
+using Pollvio.Engine;
+using Pollvio.Engine.Raylib;
+using Xunit.Abstractions;
+
+namespace Pollvio.Window.Tests;
+
+/// <summary>
+/// The floor view in the real window on a save with floor 1 open, coins and honey, the camera
+/// turned to the restaurant: a click on floor 1 opens the view, the stove is upgraded from the
+/// item tab, then the dish tab shows. Pixels are read where the camera and the layout put the
+/// panel, the featured badge, a greyed locked dish and floor 2. Needs a display.
+/// </summary>
+[Collection(WorldCollection.Name)]
+[Trait("Category", "Window")]
+public class RestaurantViewWindowTest(ITestOutputHelper output)
+{
+    public const string Name = "RestaurantViewGallery";
+
+    [SkippableFact]
+    public void A_click_on_floor_1_opens_its_view_the_stove_is_bought_up_and_the_dish_tab_shows()
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "restaurant-view.png");
+        World.Reset();
+        World.Current.App.PersistentDataPath = data.Path;
+        RestaurantDemo.PrepareSave();
+        // The text sprites (coin, honey jelly and level icons in the rich texts).
+        Assert.True(Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content")));
+        UserInfoDBModel.Instance.AddHoneyCoin(new IdleNum(200000, 0, 0, 0));
+        Gallery.Reset();
+        World.Current.Scenes.Register(Name, Build);
+        World.Current.Scenes.Load(Name);
+        new RaylibWindowHost(new WindowSettings { MaxFrames = 420, ScreenshotPath = shot, Audio = false }).Run();
+        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
+        Directory.CreateDirectory(folder);
+        var kept = Path.Combine(folder, "restaurant-view.png");
+        File.Copy(shot, kept, overwrite: true);
+        output.WriteLine($"screenshot: {kept}");
+        output.WriteLine($"hit {Gallery.Hit} tapped {Gallery.Tapped} items {Gallery.Items} levels {string.Join(",", Gallery.Levels)} coins {Gallery.CoinsBefore} -> {Gallery.CoinsAfter} flashed {Gallery.Flashed}");
+        var image = PngImage.Load(kept);
+        Vector2 Top(Vector2 p) => new(p.X, image.Height - 1 - p.Y);
+        (byte R, byte G, byte B, byte A) At(Vector2 p) => image[(int)Top(p).X, (int)Top(p).Y];
+        World.Reset();
+
+        Assert.True(Gallery.Tapped, "the click on floor 1 did not open the view");
+        Assert.Equal(8, Gallery.Items);
+        Assert.Contains("1/10", Gallery.Levels);
+        Assert.Contains("0/10", Gallery.Levels);
+        Assert.True(Gallery.Diamonds > 0, "no affordable locked item shows its diamond");
+        Assert.True(Gallery.CoinsAfter < Gallery.CoinsBefore, "the stove's level-up took no coins");
+        Assert.Equal(2, Gallery.StoveLevel);
+        Assert.True(Gallery.DishTab, "the dish tab did not show");
+        Assert.InRange(Gallery.Bar, 0f, 1f);
+
+        var panel = At(Gallery.Panel);
+        Assert.True(panel.R > 200 && panel.G > 180 && panel.B > 120, $"the dish panel: {panel}");
+        var star = At(Gallery.Featured);
+        Assert.True(star.R > 200 && star.G > 120 && star.B < 90, $"the featured badge: {star}");
+        var grey = At(Gallery.Greyed);
+        Assert.True(Math.Abs(grey.R - grey.G) < 40 && grey.R < 150, $"the greyed picture of a locked dish: {grey}");
+        var dark = At(Gallery.DarkFloor);
+        Assert.True(dark.R < 120 && dark.G < 110 && dark.B < 110, $"floor 2 in the dark: {dark}");
+    }
+
+    private static void Build()
+    {
+        var rig = MainSceneRig.BuildCameraRig(new Color(0.55f, 0.78f, 0.93f));
+        MainSceneRig.BuildLights();
+        UIRootBuilder.Build();
+        RestaurantSystem.Create();
+        new SceneObject("Gallery").AddComponent<Gallery>().m_Rig = rig;
+        new SceneObject("GameManager").AddComponent<GameManager>();
+    }
+
+    /// <summary>Turns to the restaurant, clicks floor 1, upgrades the stove, shows the dish tab and notes what it sees.</summary>
+    public sealed class Gallery : Component
+    {
+        public static bool Tapped, DishTab;
+        public static int Items, Diamonds, StoveLevel;
+        public static string[] Levels = [];
+        public static IdleNum CoinsBefore, CoinsAfter;
+        public static string Flashed = "", Hit = "";
+        public static float Bar = -1;
+        public static Vector2 Panel, Featured, Greyed, DarkFloor;
+
+        [DontSerialize] public CameraControl? m_Rig;
+        private int m_Frame, m_Opened;
+
+        public static void Reset()
+        {
+            (Tapped, DishTab, Items, Diamonds, StoveLevel, Bar, Flashed) = (false, false, 0, 0, 0, -1, "");
+            Levels = [];
+        }
+
+        public override void Update()
+        {
+            var system = RestaurantSystem.Instance;
+            if (system?.m_AllRestaurantCtrl_Dic is not { Count: > 0 } floors || m_Rig is null) return;
+            m_Frame++;
+            var floor1 = floors.Values.First(f => f.m_RestaurantEntity.LayerNum == 1);
+            if (m_Frame == 2)
+            {
+                m_Rig.SwitchArea(1);
+                m_Rig.Transform.Position = MainSceneRig.RigPosition;
+            }
+            if (m_Frame == 60) Click(system, floor1);
+            var view = system.GetRestaurantView()?.GetComponent<RestaurantView>();
+            if (view is null || !view.SceneObject.ActiveInHierarchy) return;
+            if (m_Opened == 0) m_Opened = m_Frame;
+            int since = m_Frame - m_Opened;
+            var player = UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!;
+            if (since == 20 && view.m_AllItemInfoView_Dic.TryGetValue(1, out var rows))
+            {
+                Items = rows.Count;
+                Levels = rows.Values.Select(r => r.Txt_LevelUp?.Value ?? "").ToArray();
+                Diamonds = rows.Values.Count(r => r.Icon_Diamond?.SceneObject.ActiveSelf == true);
+                rows[1003].Btn_ShowItem!.Press();
+                CoinsBefore = player.HoneyCoin;
+                view.m_RestaurantItemView!.Btn_Unlock!.Press();
+                CoinsAfter = player.HoneyCoin;
+                Flashed = string.Join(",", view.m_RestaurantItemView.m_Flashed);
+                StoveLevel = UserItemDBModel.Instance.GetByItemId(1, 1003)?.ItemLv ?? 0;
+            }
+            if (since == 60) view.Tog_MenuShow!.IsOn = true;
+            if (since > 60) Record(view, floors.Values);
+        }
+
+        /// <summary>A click at floor 1's slab on screen: the ray's hit goes to the restaurant's tap handler.</summary>
+        private static void Click(RestaurantSystem system, RestaurantCtrl floor)
+        {
+            if (Camera.Main is not { } camera || floor.SceneObject.Find("Shell/Slab") is not { } slab) return;
+            var centre = camera.WorldToScreenPoint(slab.Transform.Position);
+            // The first point of the floor, from its centre outwards, where a click reaches the floor itself
+            // (the middle belongs to the chef bees).
+            RaycastHit hit = default;
+            bool found = false;
+            for (int r = 0; r <= 60 && !found; r += 10)
+            {
+                foreach (var d in new[] { new Vector2(-1, 0), new Vector2(1, 0), new Vector2(0, 1), new Vector2(0, -1) })
+                {
+                    var at = new Vector2(centre.X, centre.Y) + d * r;
+                    if (!Physics.Raycast(camera.ScreenPointToRay(at), out hit, GameManager.TapRayLength) || hit.Tag != RestaurantSystem.TagInfo) continue;
+                    found = true;
+                    Hit = $"{hit.Tag} {hit.SceneObject.Name} at {at}";
+                    break;
+                }
+            }
+            Tapped = found;
+            if (!found) return;
+            system.OnTap(hit.Tag, hit.SceneObject, hit.Point);
+        }
+
+        private static void Record(RestaurantView view, IEnumerable<RestaurantCtrl> floors)
+        {
+            DishTab = view.m_MenuShowGo?.ActiveSelf == true;
+            Bar = view.m_RestaurantMenuView?.Slider_Time?.FillAmount ?? -1;
+            var ui = UIManager.Instance.UICamera;
+            var corners = new Vector3[4];
+            Vector2 At(SceneObject obj, float u, float v)
+            {
+                obj.RectTransform!.GetWorldCorners(corners);
+                var p = ui!.WorldToScreenPoint(Vector3.Lerp(Vector3.Lerp(corners[0], corners[3], u), Vector3.Lerp(corners[1], corners[2], u), v));
+                return new Vector2(p.X, p.Y);
+            }
+            if (ui is null || view.m_RestaurantMenuView is not { } panel) return;
+            Panel = At(panel.SceneObject, 0.5f, 0.6f);
+            if (view.MenuRow(MenuDBModel.Instance.Get(1)!)?.Icon_Favorite is { } star) Featured = At(star.SceneObject, 0.5f, 0.55f);
+            if (view.MenuRow(MenuDBModel.Instance.Get(2)!)?.icon_Sprite is { } picture) Greyed = At(picture.SceneObject, 0.5f, 0.5f);
+            if (Camera.Main is { } camera && floors.FirstOrDefault(f => f.m_RestaurantEntity.LayerNum == 2)?.m_LockMRender is { } dark)
+            {
+                var p = camera.WorldToScreenPoint(dark.Transform.Position + new Vector3(0, 2f, 0) - dark.Transform.Forward * (dark.Transform.LossyScale.Z / 2 + 0.05f) + dark.Transform.Right * 3f);
+                DarkFloor = new Vector2(p.X, p.Y);
+            }
+        }
+    }
+}
