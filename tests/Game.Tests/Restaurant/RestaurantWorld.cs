@@ -22,7 +22,7 @@ namespace Pollvio.Game.Tests.Restaurant;
 public abstract class RestaurantWorld : IDisposable
 {
     private static readonly Lazy<string> s_Content = new(BuildContent);
-    private static readonly int[] Recorded = { -731, -756, -3030, -3001, -3050, -813, -752, -754, -755, -762, -764, -772, -774, -775 };
+    private static readonly int[] Recorded = { -731, -756, -3030, -3001, -3050, -813, -752, -754, -755, -762, -764, -772, -774, -775, -702, -711 };
 
     protected readonly HeadlessHost Host;
     protected readonly List<Message> Posted = new();
