@@ -17,7 +17,7 @@ public readonly record struct RecruitShow(int PassengerNum, int WealthyTextId, s
 /// </summary>
 public sealed class RecruitLevelControl
 {
-    public const int GainText = 112, PopularityShortText = 956, FullLevelText = 961;
+    public const int GainText = 112, FullLevelText = 961;
     public const string AnalyticsEvent = "Promote_LVup";
 
     public readonly ThemeEntity? m_ThemeEntity;
@@ -56,19 +56,8 @@ public sealed class RecruitLevelControl
             toasts.ShowToastFormat(FullLevelText);
             return false;
         }
-        if (!UserInfoDBModel.Instance.JudgePopularity(row.RecruitUpdNeedPopularity))
-        {
-            toasts.ShowToastFormat(PopularityShortText, row.RecruitUpdNeedPopularity);
-            return false;
-        }
-        if (!UserInfoDBModel.Instance.JudgeHoneyCoin(row.RecruitUpdResPiece))
-        {
-            toasts.ShowToastFormat(ToastManager.HoneyCoinShortText);
-            return false;
-        }
         if (RecruitLevelDBModel.Instance.Get(row.CurRecruitLv + 1) is not { } next) return false;
-        if (UserInfoDBModel.Instance.SubHoneyCoin(row.RecruitUpdResPiece) != UserInfoDBModel.Done) return false;
-        GameRecord.NormalRecord(AnalyticsEvent);
+        if (!LevelPurchase.TryPay(row.RecruitUpdNeedPopularity, row.RecruitUpdResPiece, AnalyticsEvent)) return false;
         row.CurRecruitLv++;
         row.PassengerNum = next.PassengerNum;
         row.RecruitUpdNeedPopularity = next.NeedPopularity;

@@ -16,7 +16,7 @@ public readonly record struct StarLevelRowState(int Level, bool ShowButton, bool
 /// </summary>
 public sealed class StarLevelController
 {
-    public const int WrongLevelText = 175, PopularityShortText = 956, RevenueText = 174;
+    public const int WrongLevelText = 175, RevenueText = 174;
     public const string AnalyticsEvent = "World1_Theme_LVup";
     public const string SuccessToast = "Upgrade success";
 
@@ -86,18 +86,7 @@ public sealed class StarLevelController
             toasts.ShowToastFormat(WrongLevelText);
             return false;
         }
-        if (!UserInfoDBModel.Instance.JudgePopularity(row.ThemeUpdNeedPopularity))
-        {
-            toasts.ShowToastFormat(PopularityShortText, row.ThemeUpdNeedPopularity);
-            return false;
-        }
-        if (!UserInfoDBModel.Instance.JudgeHoneyCoin(next.UpdResPiece))
-        {
-            toasts.ShowToastFormat(ToastManager.HoneyCoinShortText);
-            return false;
-        }
-        if (UserInfoDBModel.Instance.SubHoneyCoin(next.UpdResPiece) != UserInfoDBModel.Done) return false;
-        GameRecord.NormalRecord(AnalyticsEvent);
+        if (!LevelPurchase.TryPay(row.ThemeUpdNeedPopularity, next.UpdResPiece, AnalyticsEvent)) return false;
         row.ModelName = next.ModelName;
         row.TipMaxCount = next.TipMaxCount;
         row.DeputyAttrType = next.DeputyAttrType;
