@@ -160,4 +160,25 @@ public sealed class CustomerGeneratorTests : RestaurantWorld
         Assert.True(generator.IsUnlockCustomer(new CustomerEntity { WorldId = 1 }));
         Assert.False(generator.IsUnlockCustomer(new CustomerEntity { WorldId = 1, UnlockConditionStr = "1_1_2" }));
     }
+
+    [Fact]
+    public void A_passenger_upgrade_halves_the_wait_from_the_generator_s_next_step()
+    {
+        var generator = Generator(2);
+        var row = generator.m_UserThemeEntity!;
+        ThemeDBModel.Instance.Get(1)!.RecruitMaxLv = 2;
+        var level2 = RecruitLevelDBModel.Instance.Get(2)!;
+        level2.PassengerNum = 4;
+        row.CurRecruitLv = 1;
+        row.RecruitUpdNeedPopularity = 0;
+        row.RecruitUpdResPiece = Oz.Core.Num.IdleNum.zero;
+        Normal(1, 10);
+        generator.InitCustomerInfo();
+        var start = Now;
+        generator.StartCustomerRecruit();
+        Run(35);
+        Assert.True(new RecruitLevelControl().UpdPassengerClick());
+        Run(45);
+        Assert.Equal([1, 31, 61, 76], _spawns.Select(s => (int)Math.Round((s.at - start).TotalSeconds)).ToArray());
+    }
 }
