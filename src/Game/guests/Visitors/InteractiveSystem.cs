@@ -1,0 +1,208 @@
+using System.Collections;
+using System.Numerics;
+using Oz.Core;
+using Oz.Core.Message;
+using Oz.Game.Data;
+using Oz.Tools;
+using Pollvio.Engine;
+
+namespace Oz.Game.Interactive;
+
+/// <summary>
+/// The scene system of the visitors: unlocks them, makes one handler per visitor kind, starts the
+/// single kinds when they are due and takes the bad-group kinds in turns, and steps the running ones.
+/// </summary>
+public sealed class InteractiveSystem : AbstractSystem
+{
+    public const string HandlerNameFormat = "Oz.Game.Interactive.{0}";
+    public const int UnlockGuideProcess = 110, UnlockRecruitLv = 2;
+    public const float SingleCheckSeconds = 1f;
+    /// <summary>After passing over every bad-group kind once without one that can act, the rotation waits this long.</summary>
+    public const float IdleRotationSeconds = 1f;
+
+    /// <summary>The handler classes a row may name, by full name; tests add stand-ins.</summary>
+    public static readonly Dictionary<string, Func<InteractiveSystem, InteractiveTypeEntity, AbstractInteractiveHandler>> HandlerFactories = new(StringComparer.Ordinal);
+
+    public static InteractiveSystem? Instance { get; private set; }
+
+    public int m_WorldId;
+    [DontSerialize] public UserInteractiveEntity? m_UserInteractiveEntity;
+    [DontSerialize] public Dictionary<int, AbstractInteractiveHandler>? m_AlllInteractiveHandler_Dic;
+    [DontSerialize] public readonly List<int> m_GoodGroupInteractiveHandler_List = new();
+    [DontSerialize] public readonly List<int> m_BadGroupInteractiveHandler_List = new();
+    [DontSerialize] public readonly List<int> m_SingleInteractiveHandler_List = new();
+    public int m_CurBadInteractiveTypeId;
+    public int m_CurBadGroupIndex;
+    [DontSerialize] public Routine? m_CorBadInteractive, m_CorSingleInteractive;
+    /// <summary>Bad-group kinds passed over in a row because they could not act.</summary>
+    private int m_PassedOver;
+
+    /// <summary>Draws the rotation's first position; tests put a fixed source here.</summary>
+    [DontSerialize] public Random m_Random = Random.Shared;
+
+    public override int LoadPriority => 7;
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public override void BindMessage() => SetBindProcesser(new BindProcesser_InteractiveSystem(this));
+
+    public override void InitSystem()
+    {
+        base.InitSystem();
+        m_WorldId = 1;
+        if (UserInteractiveDBModel.Instance.Get(m_WorldId) is { } row)
+        {
+            m_UserInteractiveEntity = row;
+            BuildKindLists();
+            return;
+        }
+        bool guideDone = UserGuideDBModel.Instance.Get(1) is { CurGuideProcess: >= UnlockGuideProcess };
+        bool recruit = UserThemeDBModel.Instance.Get(m_WorldId) is { CurRecruitLv: >= UnlockRecruitLv };
+        if (guideDone || recruit) UnlockInteractiveSystem();
+    }
+
+    public override void StartHandler()
+    {
+        base.StartHandler();
+        if (m_UserInteractiveEntity is null) return;
+        StopRoutine(m_CorSingleInteractive);
+        m_CorSingleInteractive = StartRoutine(SingleInteractive());
+        // A bad-group visitor already under way keeps running, so it can still be dealt with.
+        if (m_CurBadInteractiveTypeId != 0 && m_AlllInteractiveHandler_Dic!.TryGetValue(m_CurBadInteractiveTypeId, out var cur) && cur.IsActionIng) return;
+        if (m_BadGroupInteractiveHandler_List.Count == 0) return;
+        m_CurBadGroupIndex = m_Random.Next(m_BadGroupInteractiveHandler_List.Count);
+        m_PassedOver = 0;
+        StartRotation(0f);
+    }
+
+    public void UnlockInteractiveSystem()
+    {
+        if (m_UserInteractiveEntity is not null) return;
+        m_UserInteractiveEntity = UserInteractiveDBModel.Instance.NewUserInteractiveEntity(m_WorldId);
+        BuildKindLists();
+    }
+
+    private void BuildKindLists()
+    {
+        m_AlllInteractiveHandler_Dic = new();
+        m_GoodGroupInteractiveHandler_List.Clear();
+        m_BadGroupInteractiveHandler_List.Clear();
+        m_SingleInteractiveHandler_List.Clear();
+        foreach (var kind in InteractiveTypeDBModel.Instance.GetAll())
+        {
+            if (!kind.IsGroup) m_SingleInteractiveHandler_List.Add(kind.Id);
+            else if (kind.IsGood) m_GoodGroupInteractiveHandler_List.Add(kind.Id);
+            else m_BadGroupInteractiveHandler_List.Add(kind.Id);
+        }
+    }
+
+    /// <summary>The kind's handler, made from its row's class name the first time; none for a name that is not a handler.</summary>
+    public AbstractInteractiveHandler? GetInteractiveHandler(int interactiveTypeId)
+    {
+        m_AlllInteractiveHandler_Dic ??= new();
+        if (m_AlllInteractiveHandler_Dic.TryGetValue(interactiveTypeId, out var made)) return made;
+        if (InteractiveTypeDBModel.Instance.Get(interactiveTypeId) is not { } row) return null;
+        string name = string.Format(HandlerNameFormat, row.HandlerClassName);
+        if (!HandlerFactories.TryGetValue(name, out var factory))
+        {
+            Log.Error($"'{name}' is not a visitor handler class; the kind {interactiveTypeId} cannot act.");
+            return null;
+        }
+        var handler = factory(this, row);
+        handler.SetOnInteractiveEndAction(InteractiveEndAction);
+        m_AlllInteractiveHandler_Dic[interactiveTypeId] = handler;
+        return handler;
+    }
+
+    public Vector3 GetInteractivePos(InteractiveType interactiveType) =>
+        m_AlllInteractiveHandler_Dic is { } dic && dic.TryGetValue((int)interactiveType, out var h) ? h.GetInteractivePos() : Vector3.Zero;
+
+    private IEnumerator SingleInteractive()
+    {
+        while (true)
+        {
+            long now = DateTimeTool.GetNowTimeStamp();
+            foreach (int id in m_SingleInteractiveHandler_List)
+            {
+                if (GetInteractiveHandler(id) is not { } h) continue;
+                if (h.IsCanAction && !h.IsActionIng && now >= h.NextActionTime) h.InteractiveStart();
+            }
+            yield return new WaitForSeconds(SingleCheckSeconds);
+        }
+    }
+
+    private void StartRotation(float firstWait)
+    {
+        StopRoutine(m_CorBadInteractive);
+        m_CorBadInteractive = StartRoutine(BadInteractive(firstWait));
+    }
+
+    private IEnumerator BadInteractive(float firstWait)
+    {
+        if (firstWait > 0) yield return new WaitForSeconds(firstWait);
+        if (m_BadGroupInteractiveHandler_List.Count == 0) yield break;
+        m_CurBadInteractiveTypeId = m_BadGroupInteractiveHandler_List[m_CurBadGroupIndex];
+        var h = GetInteractiveHandler(m_CurBadInteractiveTypeId);
+        if (h is null || !h.IsCanAction)
+        {
+            NextBadKind(passedOver: true);
+            yield break;
+        }
+        m_PassedOver = 0;
+        yield return new WaitForSeconds(h.NextWaitTime);
+        h.InteractiveStart();
+    }
+
+    // Moves the rotation on; a full round of kinds that could not act waits before the next try.
+    private void NextBadKind(bool passedOver)
+    {
+        int count = m_BadGroupInteractiveHandler_List.Count;
+        if (count == 0) return;
+        m_PassedOver = passedOver ? m_PassedOver + 1 : 0;
+        float wait = 0f;
+        if (m_PassedOver >= count)
+        {
+            m_PassedOver = 0;
+            wait = IdleRotationSeconds;
+        }
+        m_CurBadGroupIndex = (m_CurBadGroupIndex + 1) % count;
+        // Started from the current routine's own body: the next one begins on the following frame at the earliest.
+        StartRotation(wait > 0 ? wait : float.Epsilon);
+    }
+
+    public void InteractiveEndAction(int interactiveTypeId)
+    {
+        if (m_AlllInteractiveHandler_Dic is { } dic && dic.TryGetValue(interactiveTypeId, out var h)) h.InteractiveRest();
+        if (InteractiveTypeDBModel.Instance.Get(interactiveTypeId) is { IsGroup: true, IsGood: false }) NextBadKind(passedOver: false);
+    }
+
+    public override void Update()
+    {
+        if (m_UserInteractiveEntity is null || m_AlllInteractiveHandler_Dic is not { } dic) return;
+        float dt = Time.DeltaTime;
+        foreach (int id in m_SingleInteractiveHandler_List)
+            if (dic.TryGetValue(id, out var h) && h.IsActionIng) h.InteractiveAction(dt);
+        if (dic.TryGetValue(m_CurBadInteractiveTypeId, out var bad) && bad.IsActionIng) bad.InteractiveAction(dt);
+    }
+
+    /// <summary>The system's message receiver.</summary>
+    public sealed class BindProcesser_InteractiveSystem(InteractiveSystem binder) : IBindable
+    {
+        public bool isBindValid() => true;
+
+        public void BindHandlers(MessageHandlerList handlers)
+        {
+            handlers.Add(GameMessageDefine.Guide_Message_Base_Guide_Over_Msg, m =>
+            {
+                Console.WriteLine("收到消息 " + m.what);
+                binder.UnlockInteractiveSystem();
+                binder.StartHandler();
+            });
+        }
+    }
+}
