@@ -8,7 +8,7 @@ public static class ChefBus
 {
     public static Action<Message> Sink { get; set; } = DefaultSink;
 
-    public static void Post(int what, int arg1 = 0) => Sink(MessageFactory.CreateMessage(what, arg1));
+    public static void Post(int what, int arg1 = 0, int arg2 = 0) => Sink(MessageFactory.CreateMessage(what, arg1, arg2));
 
     private static void DefaultSink(Message message)
     {

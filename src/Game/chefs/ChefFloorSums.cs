@@ -21,10 +21,19 @@ public static class ChefFloorSums
         sums[type] = sums.TryGetValue(type, out float sum) ? sum + delta : delta;
     }
 
-    /// <summary>Adds the chef's attribute pair, as its <see cref="UserCookEntity.AllExtAttrDic"/> counts it, times the sign.</summary>
-    public static void AddChef(UserRestaurantEntity floor, UserCookEntity chef, int sign)
+    /// <summary>Takes a leaving chef's two values out of the sums, only under keys that are there.</summary>
+    public static void Subtract(UserRestaurantEntity floor, UserCookEntity chef)
     {
-        foreach (var (type, value) in chef.AllExtAttrDic) Add(floor, type, sign * value);
+        var sums = floor.AllCookExtAttrDic;
+        if (sums.TryGetValue(chef.BasicAttrType, out float basic)) sums[chef.BasicAttrType] = basic - chef.BasicAttrValue;
+        if (sums.TryGetValue(chef.ExtAttrType, out float extra)) sums[chef.ExtAttrType] = extra - chef.ExtAttrValue;
+    }
+
+    /// <summary>Adds an arriving chef's two values to the sums.</summary>
+    public static void AddChef(UserRestaurantEntity floor, UserCookEntity chef)
+    {
+        Add(floor, chef.BasicAttrType, chef.BasicAttrValue);
+        Add(floor, chef.ExtAttrType, chef.ExtAttrValue);
     }
 
     /// <summary>Tells the floor's dishes to refresh after its sums moved.</summary>

@@ -59,7 +59,7 @@ public static class ChefLevelling
                 }
                 // A kind's lists end at its top level; a shorter list stops the levelling there.
                 if (chef.CurLv >= basics.Length || chef.CurLv >= extras.Length) break;
-                var before = new Dictionary<int, float>(chef.AllExtAttrDic);
+                float oldBasic = chef.BasicAttrValue, oldExtra = chef.ExtAttrValue;
                 chef.CurLv += 1;
                 chef.BasicAttrValue = basics[chef.CurLv - 1];
                 chef.ExtAttrValue = extras[chef.CurLv - 1];
@@ -67,8 +67,8 @@ public static class ChefLevelling
                 chef.CurExp = 0;
                 if (ChefFloorSums.FloorOf(chef) is { } floor)
                 {
-                    foreach (var (type, value) in chef.AllExtAttrDic)
-                        ChefFloorSums.Add(floor, type, value - before.GetValueOrDefault(type));
+                    ChefFloorSums.Add(floor, chef.BasicAttrType, chef.BasicAttrValue - oldBasic);
+                    ChefFloorSums.Add(floor, chef.ExtAttrType, chef.ExtAttrValue - oldExtra);
                     ChefFloorSums.PostRefresh(floor);
                 }
                 a = a + old - need;
