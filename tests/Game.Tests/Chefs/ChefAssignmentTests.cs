@@ -8,32 +8,11 @@ using static Pollvio.Game.Tests.Data.CookFixtures;
 namespace Pollvio.Game.Tests.Chefs;
 
 [Collection("World")]
-public sealed class ChefAssignmentTests : IDisposable
+public sealed class ChefAssignmentTests : ChefWorld
 {
-    private readonly List<Message> m_Posted = new();
-    private readonly Action<Message> m_Sink = ChefBus.Sink;
-
     public ChefAssignmentTests()
     {
-        World.Reset();
-        Clean();
-        ChefBus.Sink = m_Posted.Add;
-        UserCookOtherDBModel.Instance.NewUserCookOtherEntity();
         Write(Kind(1, 1), Kind(2, 2), Kind(3, 3));
-    }
-
-    public void Dispose()
-    {
-        ChefBus.Sink = m_Sink;
-        Clean();
-    }
-
-    private static void Clean()
-    {
-        SaveFixture.Clean<UserCookDBModel, UserCookEntity>();
-        SaveFixture.Clean<UserCookOtherDBModel, UserCookOtherEntity>();
-        SaveFixture.Clean<UserCookSiteDBModel, UserCookSiteEntity>();
-        SaveFixture.Clean<UserRestaurantDBModel, UserRestaurantEntity>();
     }
 
     private static UserRestaurantEntity Floor(int id)

@@ -8,38 +8,16 @@ using static Pollvio.Game.Tests.Data.CookFixtures;
 namespace Pollvio.Game.Tests.Chefs;
 
 [Collection("World")]
-public sealed class ChefLevellingTests : IDisposable
+public sealed class ChefLevellingTests : ChefWorld
 {
-    private readonly List<Message> m_Posted = new();
-    private readonly Action<Message> m_Sink = ChefBus.Sink;
-
     public ChefLevellingTests()
     {
-        World.Reset();
-        Clean();
-        ChefBus.Sink = m_Posted.Add;
-        UserCookOtherDBModel.Instance.NewUserCookOtherEntity();
         // Kind 1: fixed 10, needs 10|20|40|80, five levels; kind 2 the same but a top chef.
         var junior = Kind(1, 1, basicType: 31, extType: 41, needExps: "10|20|40|80");
         (junior[14], junior[16], junior[18]) = ("0.1|0.2|0.3|0.4|0.5", "1|2|3|4|5", "10");
         var top = (string?[])junior.Clone();
         (top[0], top[11]) = ("2", "4");
         Write(junior, top);
-    }
-
-    public void Dispose()
-    {
-        ChefBus.Sink = m_Sink;
-        Clean();
-    }
-
-    private static void Clean()
-    {
-        SaveFixture.Clean<UserCookDBModel, UserCookEntity>();
-        SaveFixture.Clean<UserCookOtherDBModel, UserCookOtherEntity>();
-        SaveFixture.Clean<UserInfoDBModel, UserInfoEntity>();
-        SaveFixture.Clean<UserCookSiteDBModel, UserCookSiteEntity>();
-        SaveFixture.Clean<UserRestaurantDBModel, UserRestaurantEntity>();
     }
 
     private static UserCookEntity Chef(int kind = 1, int totalExp = 0, int curExp = 0)

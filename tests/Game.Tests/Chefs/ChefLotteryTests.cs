@@ -22,30 +22,8 @@ internal sealed class ScriptedRandom : IChefRandom
 }
 
 [Collection("World")]
-public sealed class ChefLotteryTests : IDisposable
+public sealed class ChefLotteryTests : ChefWorld
 {
-    private readonly IChefRandom m_Saved = CookDBModel.Random;
-
-    public ChefLotteryTests()
-    {
-        World.Reset();
-        Clean();
-        UserCookOtherDBModel.Instance.NewUserCookOtherEntity();
-    }
-
-    public void Dispose()
-    {
-        CookDBModel.Random = m_Saved;
-        Clean();
-    }
-
-    private static void Clean()
-    {
-        SaveFixture.Clean<UserCookDBModel, UserCookEntity>();
-        SaveFixture.Clean<UserCookOtherDBModel, UserCookOtherEntity>();
-        SaveFixture.Clean<UserInfoDBModel, UserInfoEntity>();
-    }
-
     private static UserCookOtherEntity Other => UserCookOtherDBModel.Instance.GetOther();
 
     // Kinds 1 (junior, weight 90), 2 (senior, 9) and 3 (top, 1).
