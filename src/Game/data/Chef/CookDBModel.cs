@@ -3,7 +3,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>The chef kinds, "Cook.data". Row 1 is the kind every new cook site starts with.</summary>
-public sealed class CookDBModel : AbstractDBModel<CookDBModel, CookEntity>
+public sealed partial class CookDBModel : AbstractDBModel<CookDBModel, CookEntity>
 {
     /// <summary>The kind of the chef a new cook site comes with.</summary>
     public const int FirstCookId = 1;

@@ -36,8 +36,10 @@ public sealed class UserCookOtherDBModel : AbstractUserDBModel<UserCookOtherDBMo
         return bench + num > Other.MaxCookCapacity;
     }
 
-    // Row 1 is made at the restaurant's start; should it be missing it is made here with the same values.
-    private UserCookOtherEntity Other => Get(OtherId) ?? NewUserCookOtherEntity();
+    /// <summary>Row 1, made at the restaurant's start; should it be missing it is made here with the same values.</summary>
+    public UserCookOtherEntity GetOther() => Get(OtherId) ?? NewUserCookOtherEntity();
+
+    private UserCookOtherEntity Other => GetOther();
 
     protected override TableColumns<UserCookOtherEntity> Columns => FileColumns;
 
