@@ -32,6 +32,11 @@ public static class BundleTreeWriter
         new Views.RestaurantViewTemplate(),
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
+        new ChefIconBundles(),
+        new Views.ChefChooseViewTemplate(),
+        new Views.ChefLevelViewTemplate(),
+        new Views.ChefNoticeViewTemplate(),
+        new Views.CookBeeViewTemplate(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
