@@ -11,6 +11,8 @@ namespace Pollvio.Content.Art;
 public static class ChefPortraitPainter
 {
     public const int Size = 256;
+    /// <summary>The resource icons' native size, as the draw buttons show them.</summary>
+    public const int IconSize = 80;
 
     /// <summary>Rarity 1 to 4: green, blue, red, gold.</summary>
     public static readonly SKColor[] RarityColors =
@@ -36,7 +38,7 @@ public static class ChefPortraitPainter
         kind = Math.Clamp(kind, 0, 5);
         using var c = new Canvas2D(Size, Size);
         var rarity = Rarity(KindRarity[kind]);
-        using (var tile = Shapes.RoundRect(10, 8, Size - 20, Size - 22, 40)) c.Shape(tile, rarity);
+        using (var tile = Shapes.RoundRect(10, 8, Size - 20, Size - 22, 40)) Part(c, tile, rarity);
         using (var inner = Shapes.RoundRect(26, 24, Size - 52, Size - 54, 30)) c.Fill(inner, Palette.Lighter(rarity, 0.55f));
         // Rays behind the head for the two rarest kinds.
         if (KindRarity[kind] >= 3)
@@ -45,10 +47,10 @@ public static class ChefPortraitPainter
         // Antennae.
         c.Line(cx - 30, cy - 58, cx - 52, cy - 96, Palette.Outline, 7);
         c.Line(cx + 30, cy - 58, cx + 52, cy - 96, Palette.Outline, 7);
-        using (var tip = Shapes.Circle(cx - 54, cy - 100, 10)) c.Shape(tip, Palette.Outline, false);
-        using (var tip = Shapes.Circle(cx + 54, cy - 100, 10)) c.Shape(tip, Palette.Outline, false);
+        using (var tip = Shapes.Circle(cx - 54, cy - 100, 10)) Part(c, tip, Palette.Outline);
+        using (var tip = Shapes.Circle(cx + 54, cy - 100, 10)) Part(c, tip, Palette.Outline);
         // Head with a stripe, eyes, cheeks and a smile.
-        using (var head = Shapes.Circle(cx, cy, 70)) c.Shape(head, Palette.HoneyLight);
+        using (var head = Shapes.Circle(cx, cy, 70)) Part(c, head, Palette.HoneyLight);
         using (var stripe = Shapes.RoundRect(cx - 64, cy + 22, 128, 16, 8)) c.Fill(stripe, Palette.Outline);
         using (var eye = Shapes.Circle(cx - 24, cy - 6, 10)) c.Fill(eye, Palette.Outline);
         using (var eye = Shapes.Circle(cx + 24, cy - 6, 10)) c.Fill(eye, Palette.Outline);
@@ -64,14 +66,21 @@ public static class ChefPortraitPainter
         }
         // The chef's hat in the kind's colour: a white band and a coloured puff.
         var hat = HatColors[kind];
-        using (var puff = Shapes.Circle(cx, cy - 96, 44)) c.Shape(puff, hat);
-        using (var left = Shapes.Circle(cx - 38, cy - 80, 28)) c.Shape(left, hat);
-        using (var right = Shapes.Circle(cx + 38, cy - 80, 28)) c.Shape(right, hat);
-        using (var band = Shapes.RoundRect(cx - 52, cy - 72, 104, 30, 10)) c.Shape(band, Palette.White, false);
+        using (var puff = Shapes.Circle(cx, cy - 96, 44)) Part(c, puff, hat);
+        using (var left = Shapes.Circle(cx - 38, cy - 80, 28)) Part(c, left, hat);
+        using (var right = Shapes.Circle(cx + 38, cy - 80, 28)) Part(c, right, hat);
+        using (var band = Shapes.RoundRect(cx - 52, cy - 72, 104, 30, 10)) Part(c, band, Palette.White);
         // Pips: one per rarity step.
         for (int i = 0; i < KindRarity[kind]; i++)
-            using (var pip = Shapes.Star(cx - (KindRarity[kind] - 1) * 16 + i * 32, Size - 34, 13, 6)) c.Shape(pip, Palette.HoneyLight, false);
+            using (var pip = Shapes.Star(cx - (KindRarity[kind] - 1) * 16 + i * 32, Size - 34, 13, 6)) Part(c, pip, Palette.HoneyLight);
         return c.ToTexture(name);
+    }
+
+    // Portraits are large: a fixed rim keeps their outlines as thin as the small icons'.
+    private static void Part(Canvas2D c, SKPath path, SKColor fill)
+    {
+        c.Fill(path, fill);
+        c.Outline(path, 7);
     }
 
     /// <summary>A result card's frame: a pale card inside a thick border of the rarity's colour.</summary>
@@ -80,7 +89,7 @@ public static class ChefPortraitPainter
         const int w = 240, h = 300;
         using var c = new Canvas2D(w, h);
         var colour = Rarity(levelType);
-        using (var outer = Shapes.RoundRect(6, 6, w - 12, h - 16, 30)) c.Shape(outer, colour);
+        using (var outer = Shapes.RoundRect(6, 6, w - 12, h - 16, 30)) Part(c, outer, colour);
         using (var inner = Shapes.RoundRect(22, 22, w - 44, h - 48, 20)) c.Fill(inner, Palette.Lighter(colour, 0.7f));
         return c.ToTexture(name);
     }
@@ -89,7 +98,8 @@ public static class ChefPortraitPainter
     public static Texture2D Ticket(string name)
     {
         const int s = 128;
-        using var c = new Canvas2D(s, s);
+        using var c = new Canvas2D(IconSize, IconSize);
+        c.Canvas.Scale(IconSize / (float)s);
         using (var body = new SKPath())
         {
             body.AddRoundRect(new SKRoundRect(new SKRect(10, 34, s - 10, s - 30), 12));
@@ -108,7 +118,8 @@ public static class ChefPortraitPainter
     public static Texture2D Jelly(string name)
     {
         const int s = 128;
-        using var c = new Canvas2D(s, s);
+        using var c = new Canvas2D(IconSize, IconSize);
+        c.Canvas.Scale(IconSize / (float)s);
         using (var jar = Shapes.RoundRect(24, 44, s - 48, s - 60, 22)) c.Shape(jar, Palette.Sky.WithAlpha(0xE0));
         using (var lid = Shapes.RoundRect(30, 30, s - 60, 20, 6)) c.Shape(lid, Palette.HoneyDark, false);
         using (var drop = Shapes.Drop(s / 2f, 84, 24)) c.Shape(drop, Palette.Cream, false);

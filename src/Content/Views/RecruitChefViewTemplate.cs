@@ -35,19 +35,19 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
     /// <summary>The painted pictures the template uses; the builder puts them in the view's bundle.</summary>
     public sealed class Sprites
     {
-        public readonly Sprite Panel = Of(PanelPainter.Paint("Recruit_Panel", 510, 820, Palette.Cream, 34));
-        public readonly Sprite Window = Of(PanelPainter.Paint("Recruit_Window", 310, 310, Palette.Honey, 30));
-        public readonly Sprite WindowBg = Of(PanelPainter.Paint("Recruit_WindowBg", 250, 250, Palette.CreamDark, 16));
+        public readonly Sprite Panel = Of(FlatPanelPainter.Paint("Recruit_Panel", 510, 820, Palette.Cream, 34));
+        public readonly Sprite Window = Of(FlatPanelPainter.Paint("Recruit_Window", 310, 310, Palette.Honey, 30, 4));
+        public readonly Sprite WindowBg = Of(FlatPanelPainter.Paint("Recruit_WindowBg", 250, 250, Palette.CreamDark, 16));
         public readonly Sprite BlueLight = Of(BlueLightPicture("Recruit_BlueLight", 240));
-        public readonly Sprite ResultPanel = Of(PanelPainter.Paint("Recruit_ResultPanel", 500, 460, Palette.Cream, 30));
-        public readonly Sprite TextBg = Of(PanelPainter.Paint("Recruit_TextBg", 320, 40, Palette.CreamDark, 18));
-        public readonly Sprite InfoBg = Of(PanelPainter.Paint("Recruit_InfoBg", 140, 52, Palette.White, 14));
+        public readonly Sprite ResultPanel = Of(FlatPanelPainter.Paint("Recruit_ResultPanel", 500, 460, Palette.Cream, 30));
+        public readonly Sprite TextBg = Of(FlatPanelPainter.Paint("Recruit_TextBg", 320, 40, Palette.CreamDark, 16, 2));
+        public readonly Sprite InfoBg = Of(FlatPanelPainter.Paint("Recruit_InfoBg", 140, 60, Palette.White, 14, 2));
         public readonly Sprite OnceButton = Of(ButtonPainter.Paint("Recruit_Once", 210, 100, Palette.Leaf));
         public readonly Sprite FiveButton = Of(ButtonPainter.Paint("Recruit_Five", 210, 100, Palette.Honey));
         public readonly Sprite SkipButton = Of(ButtonPainter.Paint("Recruit_Skip", 130, 50, Palette.Sky));
         public readonly Sprite BackButton = Of(ButtonPainter.Paint("Recruit_Back", 60, 50, Palette.Berry));
         public readonly Sprite InfoButton = Of(ButtonPainter.Paint("Recruit_Info", 50, 50, Palette.Sky));
-        public readonly Sprite Row = Of(PanelPainter.Paint("Recruit_Row", 400, 74, Palette.White, 18));
+        public readonly Sprite Row = Of(FlatPanelPainter.Paint("Recruit_Row", 400, 74, Palette.White, 18, 2));
         public readonly Sprite Arrow = Of(Glyph("Recruit_Arrow", 0));
         public readonly Sprite Cross = Of(Glyph("Recruit_Cross", 1));
         public readonly Sprite Info = Of(Glyph("Recruit_InfoGlyph", 2));
@@ -82,9 +82,9 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
         OnceResult(anim, sprites);
         FiveResult(anim, sprites);
 
-        DrawButton(anim, "Btn_AwardOnce", new Vector2(-250, -500), sprites.OnceButton);
-        var five = DrawButton(anim, "Btn_AwardQuintic", new Vector2(250, -500), sprites.FiveButton);
-        UiParts.Label(five.SceneObject, "Txt_Baodi", new Vector2(-250, -150), new Vector2(900, 60), 34, Ink, TextAlignment.MiddleCenter);
+        DrawButton(anim, "Btn_AwardOnce", new Vector2(-250, -450), sprites.OnceButton);
+        var five = DrawButton(anim, "Btn_AwardQuintic", new Vector2(250, -450), sprites.FiveButton);
+        UiParts.Label(five.SceneObject, "Txt_Baodi", new Vector2(-250, -145), new Vector2(900, 60), 34, Ink, TextAlignment.MiddleCenter);
         var skip = ButtonWith(anim, "Btn_Skip", new Vector2(0, -130), new Vector2(260, 100), sprites.SkipButton);
         UiParts.Label(skip, "Txt_Label", Vector2.Zero, new Vector2(260, 100), 40, KitColors.Cream, TextAlignment.MiddleCenter);
 
@@ -130,10 +130,10 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
     {
         var card = Picture(parent, name, pos, new Vector2(280, 350) * scale, null).SceneObject;
         card.AddComponent<ChefItem>();
-        Picture(card, "Img_Chef", new Vector2(0, 40) * scale, new Vector2(210) * scale, null).PreserveAspect = true;
-        var bar = Picture(card, "Img_ChefInfoBg", new Vector2(0, -112) * scale, new Vector2(250, 100) * scale, sprites.InfoBg).SceneObject;
-        UiParts.Label(bar, "Txt_ChefTypeLevel", new Vector2(0, 22) * scale, new Vector2(240, 44) * scale, 28 * scale, Ink, TextAlignment.MiddleCenter);
-        UiParts.Label(bar, "Txt_ChefName", new Vector2(0, -22) * scale, new Vector2(240, 44) * scale, 30 * scale, Ink, TextAlignment.MiddleCenter);
+        Picture(card, "Img_Chef", new Vector2(0, 48) * scale, new Vector2(200) * scale, null).PreserveAspect = true;
+        var bar = Picture(card, "Img_ChefInfoBg", new Vector2(0, -118) * scale, new Vector2(256, 112) * scale, sprites.InfoBg).SceneObject;
+        UiParts.Label(bar, "Txt_ChefTypeLevel", new Vector2(0, 24) * scale, new Vector2(240, 44) * scale, 28 * scale, Ink, TextAlignment.MiddleCenter);
+        UiParts.Label(bar, "Txt_ChefName", new Vector2(0, -24) * scale, new Vector2(240, 44) * scale, 30 * scale, Ink, TextAlignment.MiddleCenter);
     }
 
     private static Button DrawButton(SceneObject anim, string name, Vector2 pos, Sprite sprite)
@@ -142,7 +142,7 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
         UiParts.Label(button, "Txt_Label", new Vector2(0, 42), new Vector2(400, 70), 44, KitColors.Cream, TextAlignment.MiddleCenter);
         var icon = Picture(button, "Img_Icon", new Vector2(-50, -40), new Vector2(64), null);
         icon.PreserveAspect = true;
-        UiParts.Label(button, "Txt_Cost", new Vector2(50, -40), new Vector2(140, 64), 44, KitColors.Cream, TextAlignment.MiddleLeft);
+        UiParts.Label(button, "Txt_Cost", new Vector2(70, -40), new Vector2(140, 64), 44, KitColors.Cream, TextAlignment.MiddleLeft);
         return button.GetComponent<Button>()!;
     }
 
@@ -222,7 +222,7 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
     private static Texture2D BlueLightPicture(string name, int size)
     {
         using var c = new Canvas2D(size, size);
-        using (var wash = Shapes.RoundRect(8, 8, size - 16, size - 16, 20)) c.Fill(wash, Palette.Sky.WithAlpha(0x30));
+        using (var wash = Shapes.RoundRect(8, 8, size - 16, size - 16, 20)) c.Fill(wash, Palette.Sky.WithAlpha(0x1C));
         using var ring = Shapes.RoundRect(6, 6, size - 12, size - 12, 20);
         using var glow = new SKPaint
         {
