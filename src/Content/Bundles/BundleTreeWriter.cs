@@ -32,6 +32,8 @@ public static class BundleTreeWriter
         new Views.RestaurantViewTemplate(),
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
+        new ChefLotteryBundles(),
+        new Views.RecruitChefViewTemplate(),
         new ChefIconBundles(),
         new Views.ChefChooseViewTemplate(),
         new Views.ChefLevelViewTemplate(),
