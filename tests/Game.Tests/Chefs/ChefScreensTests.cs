@@ -110,19 +110,28 @@ public sealed class ChefScreensTests : RestaurantWorld
         Assert.Same(view.StageChefState.m_Preview.Texture, view.StageChefState.ChefImage!.Texture);
         Assert.Single(Of(GameMessageDefine.Change_Game_Res_View_Layer_Msg), m => m.arg1 == (int)UILayerType.UILT_OverView);
 
-        // The lottery draws one chef for the ticket (the lottery screen is not in this build's
-        // content, so the draw goes through its payment rule); the chef joins the bench.
+        // Its lottery button opens the lottery; one draw for the ticket scrolls the reel onto the
+        // drawn kind, and the chef joins the bench.
         CookDBModel.Random = new ScriptedRandom(CookDBModel.Instance.GetAll().Sum(k => k.AppearWeight));
-        Assert.Equal(ChefLotteryOutcome.Drawn, ChefLottery.Recruit(1, out var drawn));
+        view.ButtonOf("RecuirtChefButton")!.Press();
+        Assert.Contains("ChefHire_Click_2", m_Records);
+        var lottery = Opened<RecruitChefView>(RecruitChefView.ViewPath);
+        lottery.btnAwardOnce!.Press();
+        var drawnKind = lottery.cookEntity!;
         Assert.Equal(0, UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.ChefTicket);
-        var recruit = UserCookDBModel.Instance.GetAll().Single(c => c.CookId == drawn.Single().Id && c != working);
+        Host.StepSeconds(RecruitChefView.SwingSeconds + RecruitChefView.ScrollSeconds + RecruitChefView.LightSeconds + 0.5f);
+        Assert.False(lottery.IsRolling);
+        Assert.Equal(-RecruitChefView.ItemSpacing * RecruitChefView.LandingIndex, lottery.awardItems!.AnchoredPosition.Y, 1);
+        Assert.Same(lottery.chefImgArr[RecruitChefView.PictureOf(drawnKind.BeeTypeId)], lottery.awardItemsLst[RecruitChefView.LandingIndex].Sprite);
+        Assert.True(lottery.blueLight!.ActiveSelf);
+        var recruit = UserCookDBModel.Instance.GetAll().Single(c => c.CookId == drawnKind.Id && c != working);
         Assert.Equal(UserCookEntity.StateBench, recruit.CurState);
+        Assert.False(view.SceneObject.ActiveInHierarchy);
+        lottery.btnBack!.Press();
+        Host.StepSeconds(1);
+        Posted.Clear();
 
         // Back on the assignment screen the recruit sits on the bench; the swap puts it on the site.
-        control.OnClickClose();
-        Host.StepSeconds(1);
-        Assert.Single(Of(GameMessageDefine.Reset_Game_Res_View_Layer_Msg));
-        Posted.Clear();
         TapChefBee(floor);
         view = Opened<ChefChooseView>(ChefChooseView.ViewPath);
         control = Control(view);

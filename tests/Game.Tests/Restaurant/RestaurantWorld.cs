@@ -58,7 +58,8 @@ public abstract class RestaurantWorld : IDisposable
         var tables = new ContentTables(ContentBuilder.Tables(tablesDir, new List<string>()));
         BundleTreeWriter.Write(root, tables, [new BeeModelBundles(), new RestaurantBundles(), new Pollvio.Content.Honeycomb.HoneycombModelBundles(), new KitchenBundles(), new IconBundles(), new Pollvio.Content.Views.RestaurantViewTemplate(), new Pollvio.Content.Guests.GuestBundles(),
             new ChefIconBundles(), new Pollvio.Content.Views.ChefChooseViewTemplate(), new Pollvio.Content.Views.ChefLevelViewTemplate(),
-            new Pollvio.Content.Views.ChefNoticeViewTemplate(), new Pollvio.Content.Views.CookBeeViewTemplate()]);
+            new Pollvio.Content.Views.ChefNoticeViewTemplate(), new Pollvio.Content.Views.CookBeeViewTemplate(),
+            new ChefLotteryBundles(), new Pollvio.Content.Views.RecruitChefViewTemplate()]);
         return Path.Combine(root, "AssetBundles", "Android");
     }
 
