@@ -55,13 +55,13 @@ public sealed class ChefChooseViewTemplate : IBundleBuilder
         InfoPanel(info, "StageChefState", StagePanelPos, art);
         InfoPanel(info, "SelectChefState", SelectPanelPos, art).isSelectPanel = true;
         Picture(info, "ChangeJianTouImage", new Vector2(0, 220), new Vector2(70, 70), art.Arrow).SceneObject.SetActive(false);
-        DesText(info, "StageBasicDesText", StagePanelPos + new Vector2(0, -300));
-        DesText(info, "StageExatrDesText", StagePanelPos + new Vector2(0, -350));
-        DesText(info, "SelectBasicDesText", SelectPanelPos + new Vector2(0, -300));
-        DesText(info, "SelectExatrDesText", SelectPanelPos + new Vector2(0, -350));
-        ActionButton(bg, "ChangeButton", new Vector2(0, -250), new Vector2(300, 100), art.Action, "Swap");
+        DesText(info, "StageBasicDesText", StagePanelPos + new Vector2(0, -295));
+        DesText(info, "StageExatrDesText", StagePanelPos + new Vector2(0, -345));
+        DesText(info, "SelectBasicDesText", SelectPanelPos + new Vector2(0, -295));
+        DesText(info, "SelectExatrDesText", SelectPanelPos + new Vector2(0, -345));
+        ActionButton(bg, "ChangeButton", new Vector2(0, -235), new Vector2(300, 100), art.Action, "Swap");
 
-        var contain = UiParts.Rect(bg, "ChefContain", new Vector2(0, -560), new Vector2(980, 520));
+        var contain = UiParts.Rect(bg, "ChefContain", new Vector2(0, -530), new Vector2(980, 520));
         var num = Picture(contain, "ChefNumButton", new Vector2(-340, 225), new Vector2(260, 76), art.Line, raycast: true).SceneObject;
         num.AddComponent<Button>();
         Label(num, "Text", Vector2.Zero, new Vector2(240, 70), 34);
@@ -94,7 +94,7 @@ public sealed class ChefChooseViewTemplate : IBundleBuilder
         var picture = UiParts.Rect(chef.SceneObject, "ChefImage", ChefImagePos, ChefImageSize).AddComponent<RawImage>();
         picture.RaycastTarget = false;
         var lv = Picture(chef.SceneObject, "LvImage", new Vector2(-170, 190), new Vector2(64, 64), null);
-        Picture(lv.SceneObject, "Image", Vector2.Zero, new Vector2(44, 44), null);
+        Digit(Picture(lv.SceneObject, "Image", Vector2.Zero, new Vector2(44, 44), null), 0.5f);
         Label(chef.SceneObject, "Text", new Vector2(0, -130), new Vector2(400, 56), 34);
         var sliderBg = UiParts.Rect(chef.SceneObject, "SliderBg", new Vector2(0, -190), new Vector2(380, 44));
         Bar(sliderBg, "Slider", Vector2.Zero, new Vector2(380, 44), art.Trough, art.Fill);
@@ -111,7 +111,7 @@ public sealed class ChefChooseViewTemplate : IBundleBuilder
 
     private static void DesText(SceneObject parent, string name, Vector2 pos)
     {
-        var text = Label(parent, name, pos, new Vector2(460, 50), 28, TextAlignment.MiddleLeft);
+        var text = Label(parent, name, pos, new Vector2(470, 50), 28, TextAlignment.MiddleLeft);
         text.RichText = true;
         text.Wrap = false;
     }
@@ -119,7 +119,7 @@ public sealed class ChefChooseViewTemplate : IBundleBuilder
     /// <summary>The bench's scroll view "ScrollView/Viewport/Content" with a five-column grid.</summary>
     private static SceneObject Grid(SceneObject contain, ChefViewParts.Art art)
     {
-        var list = UiParts.Rect(contain, "ScrollView", new Vector2(0, -40), new Vector2(960, 420));
+        var list = UiParts.Rect(contain, "ScrollView", new Vector2(0, -20), new Vector2(960, 400));
         var scroll = list.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         var viewport = ViewTemplate.Child(list, "Viewport");

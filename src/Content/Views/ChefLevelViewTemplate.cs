@@ -72,7 +72,7 @@ public sealed class ChefLevelViewTemplate : IBundleBuilder
         picture.AddComponent<RawImage>().RaycastTarget = true;
         picture.AddComponent<Button>();
         var lvBg = Picture(top, "LvBg", new Vector2(-430, 290), new Vector2(100, 100), null);
-        Picture(lvBg.SceneObject, "LvImage", Vector2.Zero, new Vector2(60, 60), null);
+        Digit(Picture(lvBg.SceneObject, "LvImage", Vector2.Zero, new Vector2(60, 60), null), 0.6f);
         Label(top, "NameText", new Vector2(150, 300), new Vector2(480, 64), 40);
         var statu = Picture(top, "StatuImage", new Vector2(420, 300), new Vector2(80, 80), art.Line, raycast: true).SceneObject;
         statu.AddComponent<Button>();
@@ -113,7 +113,7 @@ public sealed class ChefLevelViewTemplate : IBundleBuilder
         icon.PreserveAspect = true;
         Picture(icon.SceneObject, "ChooseImage", Vector2.Zero, new Vector2(100, 100), art.Dot).SceneObject.SetActive(false);
         Picture(icon.SceneObject, "NoChooseImage", Vector2.Zero, new Vector2(110, 110), art.Shade).SceneObject.SetActive(false);
-        Picture(lv.SceneObject, "Image", new Vector2(48, -48), new Vector2(40, 40), null);
+        Digit(Picture(lv.SceneObject, "Image", new Vector2(48, -48), new Vector2(40, 40), null), 0.42f);
         var badge = UiParts.Rect(obj, "RestaurantImage", new Vector2(-48, 48), new Vector2(48, 48));
         Picture(badge, "Image", Vector2.Zero, new Vector2(48, 48), null);
         Picture(obj, "SelectImage", new Vector2(48, 48), new Vector2(40, 40), art.Dot).SceneObject.SetActive(false);

@@ -15,12 +15,14 @@ public static class ChefViewParts
 {
     public static readonly Color Ink = KitColors.Outline;
     public static readonly Color PreviewBackground = new(0.99f, 0.93f, 0.78f);
+    public static readonly Vector3 StageOffset = new(0, -0.75f, 0);
 
     /// <summary>The painted pictures of the chef screens, added to each screen's bundle.</summary>
     public sealed class Art
     {
-        public readonly Sprite Panel = Of(PanelPainter.Paint("Chef_Panel", 520, 880, Palette.Cream, 34));
-        public readonly Sprite Inner = Of(PanelPainter.Paint("Chef_Inner", 240, 200, Palette.CreamDark, 24));
+        // Thin rims: the big panels are drawn stretched, and a painted rim would grow with them.
+        public readonly Sprite Panel = Of(FlatPanelPainter.Paint("Chef_Panel", 520, 880, Palette.Cream, 34));
+        public readonly Sprite Inner = Of(FlatPanelPainter.Paint("Chef_Inner", 240, 200, Palette.CreamDark, 24));
         public readonly Sprite Line = Of(PanelPainter.Paint("Chef_Line", 230, 50, Palette.White, 16));
         public readonly Sprite Action = Of(ButtonPainter.Paint("Chef_Action", 170, 64, Palette.Leaf));
         public readonly Sprite Honey = Of(ButtonPainter.Paint("Chef_Honey", 170, 64, Palette.Honey));
@@ -122,7 +124,7 @@ public static class ChefViewParts
         obj.Layer = Layers.ChefPreview;
         obj.Transform.LocalPosition = localPosition;
         var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 40;
+        camera.FieldOfView = 34;
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 20;
         camera.Depth = -5;
@@ -130,6 +132,8 @@ public static class ChefViewParts
         camera.CullingMask = 1 << Layers.ChefPreview;
         var pos = Prefab.CreateChild(obj, ChefPreview.CustomPos);
         pos.Layer = Layers.ChefPreview;
+        // A chef bee stands about 1.5 high from its feet: the stage sits lower so it fills the picture.
+        pos.Transform.LocalPosition = StageOffset;
         return obj;
     }
 
@@ -151,7 +155,7 @@ public static class ChefViewParts
         var badge = UiParts.Rect(obj, "AttributeImage", new Vector2(-58 * k, 58 * k), new Vector2(56 * k));
         Picture(badge, "Image", Vector2.Zero, new Vector2(56 * k), null);
         var lv = Picture(obj, "LvImage", new Vector2(58 * k, -58 * k), new Vector2(56 * k), null);
-        Picture(lv.SceneObject, "Text", Vector2.Zero, new Vector2(40 * k), null);
+        Digit(Picture(lv.SceneObject, "Text", Vector2.Zero, new Vector2(40 * k), null), 0.42f * k);
         var select = Picture(obj, "SelectImage", new Vector2(58 * k, 58 * k), new Vector2(48 * k), art.Dot);
         select.SceneObject.SetActive(false);
         if (stage)
@@ -172,6 +176,16 @@ public static class ChefViewParts
         var cell = obj.AddComponent<ChefItemView>();
         cell.ButtonchefType = stage ? ChefItemView.StageCell : ChefItemView.BenchCell;
         return obj;
+    }
+
+    /// <summary>
+    /// The level digits are set at the sheet's native size (96), which is made for text; the
+    /// digit's object scales that down to its badge.
+    /// </summary>
+    public static Image Digit(Image image, float scale)
+    {
+        image.Transform.LocalScale = new Vector3(scale, scale, 1);
+        return image;
     }
 
     public static Sprite Of(Texture2D texture)

@@ -77,12 +77,15 @@ public sealed class ChefItemView : Component
         {
             ChefViewKit.Frame(m_Frame, 0);
             LvDigit?.SceneObject.SetActive(false);
+            // No chef, no rank: the rank badge goes with the digit.
+            LvImage?.SceneObject.SetActive(false);
             AttributeImage?.SetActive(false);
             IconImage?.SceneObject.SetActive(false);
             LockImage?.SetActive(true);
             return;
         }
         LockImage?.SetActive(false);
+        LvImage?.SceneObject.SetActive(true);
         LvDigit?.SceneObject.SetActive(true);
         IconImage?.SceneObject.SetActive(true);
         var floor = ChefViewKit.FloorOf(chef);

@@ -137,6 +137,7 @@ public sealed class ChefPreview
 {
     public const string CustomPos = "CustomPos";
     public const int TextureSize = 320;
+    public const string DialogChild = "CookBeeDialog";
     public static readonly Vector3 ModelPosition = new(0, 0, 3.2f);
     public static readonly Vector3 ModelRotation = new(0, 165, 0);
 
@@ -201,6 +202,8 @@ public sealed class ChefPreview
             copy.Transform.LocalEulerAngles = ModelRotation;
             copy.Transform.LocalScale = Vector3.One;
             copy.Name = model;
+            // The kitchen's order bubble has no place on a portrait.
+            copy.Transform.Find(DialogChild)?.SceneObject.SetActive(false);
             SetLayer(copy.Transform, Layers.ChefPreview);
         });
     }
