@@ -71,7 +71,7 @@ public sealed class ChefLevelViewTemplate : IBundleBuilder
         var picture = UiParts.Rect(top, "ChefImage", ChefImagePos, ChefImageSize);
         picture.AddComponent<RawImage>().RaycastTarget = true;
         picture.AddComponent<Button>();
-        var lvBg = Picture(top, "LvBg", new Vector2(-430, 290), new Vector2(100, 100), null);
+        var lvBg = Picture(top, "LvBg", new Vector2(-440, 330), new Vector2(90, 90), null);
         Digit(Picture(lvBg.SceneObject, "LvImage", Vector2.Zero, new Vector2(60, 60), null), 0.6f);
         Label(top, "NameText", new Vector2(150, 300), new Vector2(480, 64), 40);
         var statu = Picture(top, "StatuImage", new Vector2(420, 300), new Vector2(80, 80), art.Line, raycast: true).SceneObject;
@@ -89,11 +89,11 @@ public sealed class ChefLevelViewTemplate : IBundleBuilder
 
         var attr = UiParts.Rect(top, "ChefAttribute", new Vector2(230, -20), new Vector2(480, 600));
         var stage = Picture(attr, "StageChefDesBg", new Vector2(0, 170), new Vector2(460, 150), art.Line).SceneObject;
-        Label(stage, "StageBasicDesText", new Vector2(0, 30), new Vector2(440, 50), 28, TextAlignment.MiddleLeft);
-        Label(stage, "StageExtrDesText", new Vector2(0, -30), new Vector2(440, 50), 28, TextAlignment.MiddleLeft);
+        Label(stage, "StageBasicDesText", new Vector2(0, 30), new Vector2(400, 50), 28, TextAlignment.MiddleLeft).Wrap = false;
+        Label(stage, "StageExtrDesText", new Vector2(0, -30), new Vector2(400, 50), 28, TextAlignment.MiddleLeft).Wrap = false;
         var futureBg = Picture(attr, "FutureChefDesBg", new Vector2(0, 0), new Vector2(460, 150), art.Line).SceneObject;
-        Label(futureBg, "FutureBasicDesText", new Vector2(0, 30), new Vector2(440, 50), 28, TextAlignment.MiddleLeft);
-        Label(futureBg, "FutureExatrDesText", new Vector2(0, -30), new Vector2(440, 50), 28, TextAlignment.MiddleLeft);
+        Label(futureBg, "FutureBasicDesText", new Vector2(0, 30), new Vector2(400, 50), 28, TextAlignment.MiddleLeft).Wrap = false;
+        Label(futureBg, "FutureExatrDesText", new Vector2(0, -30), new Vector2(400, 50), 28, TextAlignment.MiddleLeft).Wrap = false;
         ActionButton(attr, "LevelButton", new Vector2(110, -180), new Vector2(220, 100), art.Action, "Feed");
         ActionButton(attr, "CancelButton", new Vector2(-130, -180), new Vector2(220, 100), art.Honey, "Clear");
         var camera = PreviewCamera(top, "ChefLevelCamera", new Vector3(0, 60000, 0));
@@ -118,7 +118,8 @@ public sealed class ChefLevelViewTemplate : IBundleBuilder
         Picture(badge, "Image", Vector2.Zero, new Vector2(48, 48), null);
         Picture(obj, "SelectImage", new Vector2(48, 48), new Vector2(40, 40), art.Dot).SceneObject.SetActive(false);
         Picture(obj, "Status", new Vector2(-48, -48), new Vector2(44, 44), art.Lock).SceneObject.SetActive(false);
-        Picture(obj, "SelectStageImage", Vector2.Zero, Cell + new Vector2(16, 16), art.Line).SceneObject.SetActive(false);
+        // The levelling mark: a sky ring round the cell.
+        Picture(obj, "SelectStageImage", Vector2.Zero, Cell + new Vector2(20, 20), art.Ring).SceneObject.SetActive(false);
         obj.AddComponent<ChefLevelItem>();
         return obj;
     }

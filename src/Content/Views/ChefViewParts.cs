@@ -42,9 +42,10 @@ public static class ChefViewParts
         public readonly Sprite Lock = Of(LockPicture("Chef_Lock"));
         public readonly Sprite Plus = Of(PlusPicture("Chef_Plus"));
         public readonly Sprite Shade = Of(DotPicture("Chef_Shade", new SKColor(0x4A, 0x2C, 0x17, 0xA0), square: true));
+        public readonly Sprite Ring = Of(RingPicture("Chef_Ring", Palette.Sky));
 
         public IEnumerable<Sprite> All =>
-            [Panel, Inner, Line, Action, Honey, Sky, Close, Trough, Fill, FutureFill, MaxFill, Arrow, Left, Right, Dot, Better, Worse, Equal, Lock, Plus, Shade];
+            [Panel, Inner, Line, Action, Honey, Sky, Close, Trough, Fill, FutureFill, MaxFill, Arrow, Left, Right, Dot, Better, Worse, Equal, Lock, Plus, Shade, Ring];
     }
 
     public static Image Picture(SceneObject parent, string name, Vector2 pos, Vector2 size, Sprite? sprite, bool raycast = false)
@@ -220,6 +221,15 @@ public static class ChefViewParts
         using var c = new Canvas2D(64, 64);
         using var dot = square ? Shapes.RoundRect(2, 2, 60, 60, 12) : Shapes.Circle(32, 32, 26);
         c.Shape(dot, colour, shadow: !square);
+        return c.ToTexture(name);
+    }
+
+    private static Texture2D RingPicture(string name, SKColor colour)
+    {
+        using var c = new Canvas2D(96, 96);
+        using var ring = Shapes.RoundRect(4, 4, 88, 88, 16);
+        using var paint = new SKPaint { IsAntialias = true, Color = colour, Style = SKPaintStyle.Stroke, StrokeWidth = 8 };
+        c.Canvas.DrawPath(ring, paint);
         return c.ToTexture(name);
     }
 

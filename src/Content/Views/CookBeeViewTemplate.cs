@@ -43,7 +43,7 @@ public sealed class CookBeeViewTemplate : IBundleBuilder
 
     private static void Slot(SceneObject list, string name, ChefViewParts.Art art)
     {
-        var slot = Picture(list, name, Vector2.Zero, SlotSize, art.Line).SceneObject;
+        var slot = Picture(list, name, Vector2.Zero, SlotSize, art.Inner).SceneObject;
         slot.AddComponent<LayoutElement>().PreferredHeight = SlotSize.Y;
         var have = ViewTemplate.Child(slot, "Have");
         var iconBg = UiParts.Rect(have, "CookIcon", new Vector2(-380, 0), new Vector2(160, 160));

@@ -20,6 +20,7 @@ public sealed class CookBeeView : ViewBase<ICookBeeView>, ICookBeeView
 {
     public const string ViewPath = "GameRes/Prefab/UIPrefab/CookBeeView.assetbundle";
     public const string SlotsPath = "AnimGo/Content/Info/Viewport/Content";
+    public const int TitleText = 5823;
 
     [DontSerialize] public Button? Btn_Close;
     [DontSerialize] public readonly List<CookBeeItemView> m_AllCookBeeItemViews = new();
@@ -28,6 +29,7 @@ public sealed class CookBeeView : ViewBase<ICookBeeView>, ICookBeeView
     {
         base.onViewAwake();
         Btn_Close = ChefViewKit.At<Button>(Transform, "AnimGo/Content/Btn_Close");
+        if (ChefViewKit.At<Text>(Transform, "AnimGo/Content/Txt_Title") is { } title) title.Value = LanguageMgr.Instance.GetText(TitleText);
         if (Transform.Find(SlotsPath) is { } slots)
         {
             for (int i = 0; i < slots.ChildCount; i++)
