@@ -66,7 +66,7 @@ public sealed class ChefChooseViewTemplate : IBundleBuilder
         num.AddComponent<Button>();
         Label(num, "Text", Vector2.Zero, new Vector2(240, 70), 34);
         SortDropdown(contain, new Vector2(320, 225), art);
-        var content = Grid(contain, art);
+        var content = Grid(contain, new Vector2(0, -20), new Vector2(960, 400), BenchCell, rows: 6);
         var template = ChooseCell(content, "ChefItem", Vector2.Zero, BenchCell.X, stage: false, art);
         template.SetActive(false);
         var unlock = Picture(content, "UnlockButton", Vector2.Zero, BenchCell, art.Plus, raycast: true).SceneObject;
@@ -114,27 +114,5 @@ public sealed class ChefChooseViewTemplate : IBundleBuilder
         var text = Label(parent, name, pos, new Vector2(470, 50), 28, TextAlignment.MiddleLeft);
         text.RichText = true;
         text.Wrap = false;
-    }
-
-    /// <summary>The bench's scroll view "ScrollView/Viewport/Content" with a five-column grid.</summary>
-    private static SceneObject Grid(SceneObject contain, ChefViewParts.Art art)
-    {
-        var list = UiParts.Rect(contain, "ScrollView", new Vector2(0, -20), new Vector2(960, 400));
-        var scroll = list.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = ViewTemplate.Child(list, "Viewport");
-        viewport.AddComponent<RectMask2D>();
-        var content = Prefab.CreateChild(viewport, "Content", typeof(RectTransform));
-        content.Layer = Layers.UI;
-        content.RectTransform!.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 6 * 185 + 20));
-        var layout = content.AddComponent<GridLayoutGroup>();
-        layout.CellSize = BenchCell;
-        layout.Spacing = new Vector2(36, 30);
-        layout.Padding = new RectOffset(30, 30, 20, 20);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 5;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Content = content.RectTransform;
-        return content;
     }
 }

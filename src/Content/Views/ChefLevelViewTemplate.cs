@@ -39,22 +39,7 @@ public sealed class ChefLevelViewTemplate : IBundleBuilder
         var num = Picture(contain, "ChefNumButton", new Vector2(-340, 270), new Vector2(260, 76), art.Line).SceneObject;
         Label(num, "Text", Vector2.Zero, new Vector2(240, 70), 34);
         SortDropdown(contain, new Vector2(320, 270), art);
-        var list = UiParts.Rect(contain, "ScrollView", new Vector2(0, -40), new Vector2(960, 520));
-        var scroll = list.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var viewport = ViewTemplate.Child(list, "Viewport");
-        viewport.AddComponent<RectMask2D>();
-        var content = Prefab.CreateChild(viewport, "Content", typeof(RectTransform));
-        content.Layer = Layers.UI;
-        content.RectTransform!.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 8 * 185 + 20));
-        var layout = content.AddComponent<GridLayoutGroup>();
-        layout.CellSize = Cell;
-        layout.Spacing = new Vector2(36, 30);
-        layout.Padding = new RectOffset(30, 30, 20, 20);
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = 5;
-        scroll.Viewport = viewport.RectTransform;
-        scroll.Content = content.RectTransform;
+        var content = Grid(contain, new Vector2(0, -40), new Vector2(960, 520), Cell, rows: 8);
         LevelCell(content, art).SetActive(false);
 
         var bottom = UiParts.Rect(bg, "Botton", new Vector2(0, -830), new Vector2(980, 110));

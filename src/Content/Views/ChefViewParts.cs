@@ -179,6 +179,30 @@ public static class ChefViewParts
         return obj;
     }
 
+    /// <summary>A vertical scroll view "ScrollView/Viewport/Content" of a five-column grid starting with room for <paramref name="rows"/> rows; answers the content.</summary>
+    public static SceneObject Grid(SceneObject contain, Vector2 pos, Vector2 size, Vector2 cell, int rows)
+    {
+        var list = UiParts.Rect(contain, "ScrollView", pos, size);
+        var scroll = list.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var viewport = ViewTemplate.Child(list, "Viewport");
+        viewport.AddComponent<RectMask2D>();
+        var content = Prefab.CreateChild(viewport, "Content", typeof(RectTransform));
+        content.Layer = Layers.UI;
+        content.RectTransform!.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, rows * (cell.Y + 35) + 20));
+        var layout = content.AddComponent<GridLayoutGroup>();
+        layout.CellSize = cell;
+        layout.Spacing = new Vector2(36, 30);
+        layout.Padding = new RectOffset(30, 30, 20, 20);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 5;
+        // Bought places add rows: the content grows with its cells.
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Viewport = viewport.RectTransform;
+        scroll.Content = content.RectTransform;
+        return content;
+    }
+
     /// <summary>
     /// The level digits are set at the sheet's native size (96), which is made for text; the
     /// digit's object scales that down to its badge.

@@ -144,6 +144,7 @@ public sealed class ChefPreview
     private readonly SceneObject m_CameraObj;
     private readonly Transform? m_CustomPos;
     private int m_Version;
+    private bool m_Loading;
 
     public ChefPreview(SceneObject cameraObj, RawImage? picture)
     {
@@ -183,14 +184,19 @@ public sealed class ChefPreview
     /// <summary>Empties the stage and, for a chef, clones its bee model there when it arrives.</summary>
     public void Show(UserCookEntity? chef)
     {
-        int version = ++m_Version;
-        Clear();
         var kind = ChefViewKit.Kind(chef);
         var bee = kind is null ? null : BeeDBModel.Instance.Get(kind.BeeTypeId);
+        // The same bee already stands there (or is on its way): a redraw keeps it.
+        if (bee is not null && bee.Id == BeeTypeId && (Model is not null || m_Loading)) return;
+        int version = ++m_Version;
+        Clear();
         BeeTypeId = bee?.Id ?? 0;
+        m_Loading = false;
         if (bee?.ModelName is not { Length: > 0 } model || m_CustomPos is null) return;
+        m_Loading = true;
         ResManager.Instance.LoadClone(string.Format(Oz.Game.Restaurant.CookSiteCtrl.BeeModelPath, model), model, copy =>
         {
+            if (version == m_Version) m_Loading = false;
             if (!EngineObject.IsAlive(copy)) return;
             if (version != m_Version || !EngineObject.IsAlive(m_CustomPos))
             {
