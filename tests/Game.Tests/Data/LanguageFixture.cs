@@ -16,14 +16,16 @@ internal static class LanguageFixture
         lock (Gate)
         {
             string path = AllPath.DTLoaclFilePath + "Language.data";
-            if (s_Written && File.Exists(path)) return;
-            Directory.CreateDirectory(AllPath.DTLoaclFilePath);
-            File.WriteAllBytes(path, TableBytes.Table(new[] { "Id", "SimplifedChinese", "English" },
+            byte[] bytes = TableBytes.Table(new[] { "Id", "SimplifedChinese", "English" },
                 new[] { "951", "金币不足", "Not enough honey coins" },
                 new[] { "952", "蜂王浆不足", "Not enough honey jelly" },
                 new[] { "174", "收益{0}", "Revenue {0}/min" },
                 new[] { "2", "{0}{1}", "{0} of {1} flowers" },
-                new[] { "3", "中文", null }));
+                new[] { "3", "中文", null });
+            // Tests on the shipped content copy the shipped table over this one: write it again then.
+            if (s_Written && File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return;
+            Directory.CreateDirectory(AllPath.DTLoaclFilePath);
+            File.WriteAllBytes(path, bytes);
             LanguageDBModel.Unload();
             s_Written = true;
         }
