@@ -34,6 +34,7 @@ public static class BundleTreeWriter
         new Guests.GuestBundles(),
         new ChefLotteryBundles(),
         new Views.RecruitChefViewTemplate(),
+        new Views.HireViewTemplate(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
