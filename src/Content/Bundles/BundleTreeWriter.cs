@@ -35,6 +35,11 @@ public static class BundleTreeWriter
         new ChefLotteryBundles(),
         new Views.RecruitChefViewTemplate(),
         new Views.HireViewTemplate(),
+        new ChefIconBundles(),
+        new Views.ChefChooseViewTemplate(),
+        new Views.ChefLevelViewTemplate(),
+        new Views.ChefNoticeViewTemplate(),
+        new Views.CookBeeViewTemplate(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
