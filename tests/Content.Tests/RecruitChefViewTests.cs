@@ -13,31 +13,20 @@ namespace Pollvio.Content.Tests;
 public sealed class RecruitChefViewTests : IDisposable
 {
     private readonly GameSession m_Session = new();
-    private readonly HeadlessHost m_Host;
-    private readonly List<string> m_Log = new();
+    private readonly LoggedHost m_Host;
     private readonly IChefRandom m_OldRandom = CookDBModel.Random;
     private RecruitChefView m_View = null!;
 
     public RecruitChefViewTests()
     {
-        World.Current.App.PersistentDataPath = ContentTree.Root;
-        m_Host = new HeadlessHost(1f / 30f, 1080, 1920);
-        World.Current.Scenes.Register("Lottery", () => UIRootBuilder.Build());
-        World.Current.Scenes.Load("Lottery");
-        m_Host.Step(2);
-        OZDebug.OnLogAcion += Record;
+        m_Host = new LoggedHost(1f / 30f);
     }
 
     public void Dispose()
     {
-        OZDebug.OnLogAcion -= Record;
+        m_Host.Dispose();
         CookDBModel.Random = m_OldRandom;
         m_Session.Dispose();
-    }
-
-    private void Record(LogData record)
-    {
-        lock (m_Log) m_Log.Add(record.LogInfo ?? "");
     }
 
     /// <summary>Always the highest number: the last kind with weight, the golden chef (bee 606).</summary>
@@ -51,20 +40,9 @@ public sealed class RecruitChefViewTests : IDisposable
         if (tickets > 0) UserInfoDBModel.Instance.AddChefTicket(tickets);
         if (jelly > 0) UserInfoDBModel.Instance.AddHoneyJelly(jelly);
         UIManager.Instance.GetView(RecruitChefView.ViewPath, view => UIManager.Instance.ShowView(view));
-        Wait(() => SceneObject.FindFirst<RecruitChefView>() is { } v && Array.IndexOf(v.chefImgArr, null) < 0);
+        m_Host.Wait(() => SceneObject.FindFirst<RecruitChefView>() is { } v && Array.IndexOf(v.chefImgArr, null) < 0);
         m_View = SceneObject.FindFirst<RecruitChefView>()!;
         m_Host.StepSeconds(1f);
-    }
-
-    private void Wait(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < until, "timed out:\n" + string.Join("\n", m_Log.TakeLast(20)));
-            m_Host.Step();
-            Thread.Sleep(1);
-        }
     }
 
     private RecruitChefViewControl Control => (RecruitChefViewControl)m_View.m_control!;
@@ -106,7 +84,7 @@ public sealed class RecruitChefViewTests : IDisposable
         m_Host.StepSeconds(0.5f);
         Assert.True(m_View.onceResultPanel.ActiveSelf && m_View.overBg!.ActiveSelf);
         Assert.False(Shown(m_View.btnSkip));
-        Wait(() => m_View.singleChefItem!.frame!.Sprite?.Name == "kuang_gailv_jin" && m_View.singleChefItem.Img_Chef!.Sprite is not null);
+        m_Host.Wait(() => m_View.singleChefItem!.frame!.Sprite?.Name == "kuang_gailv_jin" && m_View.singleChefItem.Img_Chef!.Sprite is not null);
         Assert.Equal("Top Chef", m_View.singleChefItem!.Txt_ChefTypeLevel!.Value);
         Assert.Equal("Golden chef", m_View.singleChefItem.Txt_ChefName!.Value);
         Assert.StartsWith("Floor dish earnings +", m_View.basicText!.Value);
@@ -143,7 +121,7 @@ public sealed class RecruitChefViewTests : IDisposable
     public void The_buttons_show_tickets_while_there_are_enough_and_jelly_in_red_when_short(int tickets, int jelly, string once, bool onceTicket, string five, bool fiveTicket)
     {
         Open(tickets, jelly);
-        Wait(() => m_View.onceIcon!.Sprite is not null && m_View.fiveIcon!.Sprite is not null);
+        m_Host.Wait(() => m_View.onceIcon!.Sprite is not null && m_View.fiveIcon!.Sprite is not null);
         Assert.Equal((once, five), (m_View.onceCost!.Value, m_View.fiveCost!.Value));
         Assert.Equal(onceTicket ? RecruitChefView.TicketIcon : RecruitChefView.JellyIcon, m_View.onceIcon!.Sprite!.Name);
         Assert.Equal(fiveTicket ? RecruitChefView.TicketIcon : RecruitChefView.JellyIcon, m_View.fiveIcon!.Sprite!.Name);
@@ -162,7 +140,7 @@ public sealed class RecruitChefViewTests : IDisposable
         m_View.btnAwardOnce!.Press();
         Assert.Equal(ChefLotteryOutcome.CannotPay, Control.LastOutcome);
         Assert.Empty(toasts);
-        Wait(() => m_Log.Any(l => l.Contains(ToastManager.NoticeViewPath, StringComparison.Ordinal)));
+        m_Host.Wait(() => m_Host.Logged(ToastManager.NoticeViewPath));
         GameGlobal.Instance.IsShopOpen = false;
         m_View.btnAwardQuintic!.Press();
         Assert.Equal(["Not enough honey jelly"], toasts);
@@ -174,7 +152,7 @@ public sealed class RecruitChefViewTests : IDisposable
         Assert.Equal(ChefLotteryOutcome.BenchFull, Control.LastOutcome);
         Assert.Equal(1, UserInfoDBModel.Instance.Get(1)!.ChefTicket);
         // The dialog is asked for by its path; until its bundle ships the view manager logs the miss.
-        Wait(() => m_Log.Any(l => l.Contains(RecruitChefViewControl.ChefNoticeViewPath, StringComparison.Ordinal)) && !UIManager.Instance.IsOpening(RecruitChefViewControl.ChefNoticeViewPath));
+        m_Host.Wait(() => m_Host.Logged(RecruitChefViewControl.ChefNoticeViewPath) && !UIManager.Instance.IsOpening(RecruitChefViewControl.ChefNoticeViewPath));
         Assert.True(Shown(m_View.btnAwardOnce));
     }
 
@@ -203,6 +181,6 @@ public sealed class RecruitChefViewTests : IDisposable
         Assert.False(ChefCapacity.Buy());
         Assert.Equal(places, UserCookOtherDBModel.Instance.GetOther().MaxCookCapacity);
         Assert.Equal(99, UserInfoDBModel.Instance.Get(1)!.HoneyJelly);
-        Wait(() => m_Log.Any(l => l.Contains("从资源管理器获取失败:" + ChefCapacity.NoticeViewPath, StringComparison.Ordinal)));
+        m_Host.Wait(() => m_Host.Logged("从资源管理器获取失败:" + ChefCapacity.NoticeViewPath));
     }
 }

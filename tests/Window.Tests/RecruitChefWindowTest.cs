@@ -23,9 +23,17 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
     /// <summary>Enough frames at 60 a second for the sped-up reel to reach every held moment, then a few to draw it held.</summary>
     private const int Frames = 420;
 
-    private static string ContentFolder => Path.Combine(DesktopOutput.Folder, "content");
+    public enum Moment { Idle, Scrolling, Landed, Result }
 
-    public enum Moment { Scrolling, Landed, Result }
+    [SkippableFact]
+    public void Before_a_draw_six_chef_cut_outs_cover_the_window()
+    {
+        var (image, places) = Shoot(Moment.Idle);
+        // The top middle cut-out is the pastry chef on its green tile, the bottom left the grill chef on blue.
+        AssertPixel(image, places["cutOut1"], "the green tile of the top middle cut-out", p => p.G > p.R + 30 && p.G > p.B + 30);
+        AssertPixel(image, places["cutOut3"], "the blue tile of the bottom left cut-out", p => p.B > p.R + 60);
+        AssertPixel(image, places["onceButton"], "the green one-draw button", p => p.G > p.R + 20 && p.G > p.B + 40);
+    }
 
     [SkippableFact]
     public void Mid_scroll_the_masked_reel_runs_through_the_window_without_the_blue_light()
@@ -35,7 +43,8 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
         AssertPixel(image, places["frame"], "the window's honey frame", p => p.R > 200 && p.G > 120 && p.B < 110);
         int colours = Colours(image, places["maskLow"], places["maskHigh"]);
         Assert.True(colours > 40, $"the reel window looks flat mid-scroll: {colours} colours");
-        AssertPixel(image, places["light"], "no blue light yet", p => !(p.B > p.R + 60 && p.B > 150));
+        // Beside the pictures, where only the light's ring would be blue, the window's backdrop shows.
+        AssertPixel(image, places["lightSide"], "no blue light yet", p => !(p.B > p.R + 60 && p.B > 150));
         // The strip is masked: above the window the panel's cream shows, not a picture.
         AssertPixel(image, places["aboveWindow"], "the cream panel above the window", p => p.R > 220 && p.G > 200 && p.B > 150);
     }
@@ -91,23 +100,14 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
 
     private PngImage Keep(string shot)
     {
-        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
-        Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, Path.GetFileName(shot));
-        File.Copy(shot, kept, overwrite: true);
+        var kept = BuiltContent.Keep(shot);
         output.WriteLine($"screenshot: {kept}");
         return PngImage.Load(kept);
     }
 
     private static void Prepare(string dataDir, Moment moment)
     {
-        World.Reset();
-        World.Current.App.PersistentDataPath = dataDir;
-        string root = AllPath.ABLoaclFilePath[..AllPath.ABLoaclFilePath.LastIndexOf("/AssetBundles/", StringComparison.Ordinal)];
-        Copy(Path.Combine(ContentFolder, "AssetBundles"), Path.Combine(root, "AssetBundles"));
-        if (Directory.Exists(AllPath.DTUserDataFilePath)) Directory.Delete(AllPath.DTUserDataFilePath, true);
-        Directory.CreateDirectory(AllPath.DTUserDataFilePath);
-        Assert.True(Oz.Game.Assets.BuiltinResources.Mount(ContentFolder));
+        BuiltContent.Prepare(dataDir);
         ComponentTypes.Register(typeof(RecruitChefView).Assembly);
         CookDBModel.Random = new Highest();
         (Gallery.Want, Gallery.Held) = (moment, false);
@@ -117,15 +117,6 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
             new SceneObject("Gallery").AddComponent<Gallery>();
         });
         World.Current.Scenes.Load(Scene);
-    }
-
-    private static void Copy(string from, string to)
-    {
-        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
     }
 
     /// <summary>The same gallery laid out headless at the window's size; image pixels from the top-left.</summary>
@@ -167,6 +158,9 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
             ["cardFrame"] = At(card, 0.5f, 0.95f),
             ["textBg"] = At(view.basicText!.SceneObject.Transform.Parent!.SceneObject, 0.03f, 0.5f),
             ["text"] = At(view.basicText.SceneObject, 0.5f, 0.5f),
+            ["cutOut1"] = At(view.moveItems[1].imgObj!.SceneObject, 0.075f, 0.5f),
+            ["cutOut3"] = At(view.moveItems[3].imgObj!.SceneObject, 0.075f, 0.5f),
+            ["onceButton"] = At(view.btnAwardOnce!.SceneObject, 0.15f, 0.3f),
         };
         World.Reset();
         Time.TimeScale = 1;
@@ -220,6 +214,11 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
         {
             var view = SceneObject.FindFirst<RecruitChefView>();
             if (view is null || Held) return;
+            if (Want == Moment.Idle)
+            {
+                if (Array.IndexOf(view.chefImgArr, null) < 0 && ++m_Frames >= 72) Hold();
+                return;
+            }
             if (!m_Pressed)
             {
                 // Press once the pictures have arrived and the opening has played.

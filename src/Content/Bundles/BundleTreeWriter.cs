@@ -34,6 +34,7 @@ public static class BundleTreeWriter
         new Guests.GuestBundles(),
         new ChefLotteryBundles(),
         new Views.RecruitChefViewTemplate(),
+        new Views.HireViewTemplate(),
         new ChefIconBundles(),
         new Views.ChefChooseViewTemplate(),
         new Views.ChefLevelViewTemplate(),

@@ -179,7 +179,7 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
         UiParts.Label(bg, "Txt_Probability", Vector2.Zero, new Vector2(460, 90), 40, Ink, TextAlignment.MiddleCenter);
     }
 
-    private static Image Picture(SceneObject parent, string name, Vector2 pos, Vector2 size, Sprite? sprite)
+    internal static Image Picture(SceneObject parent, string name, Vector2 pos, Vector2 size, Sprite? sprite)
     {
         var image = UiParts.Rect(parent, name, pos, size).AddComponent<Image>();
         image.Sprite = sprite;
@@ -187,7 +187,7 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
         return image;
     }
 
-    private static SceneObject ButtonWith(SceneObject parent, string name, Vector2 pos, Vector2 size, Sprite sprite)
+    internal static SceneObject ButtonWith(SceneObject parent, string name, Vector2 pos, Vector2 size, Sprite sprite)
     {
         var image = Picture(parent, name, pos, size, sprite);
         image.RaycastTarget = true;
@@ -195,8 +195,8 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
         return image.SceneObject;
     }
 
-    /// <summary>A white button glyph: 0 a back arrow, 1 a cross, 2 an "i".</summary>
-    private static Texture2D Glyph(string name, int kind)
+    /// <summary>A white button glyph: 0 a back arrow, 1 a cross, 2 an "i", 3 a play triangle.</summary>
+    internal static Texture2D Glyph(string name, int kind)
     {
         const int s = 64;
         using var c = new Canvas2D(s, s);
@@ -209,6 +209,9 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
             case 1:
                 c.Line(16, 16, 48, 48, Palette.White, 9);
                 c.Line(16, 48, 48, 16, Palette.White, 9);
+                break;
+            case 3:
+                using (var play = Shapes.Polyline(new SKPoint(20, 12), new SKPoint(52, 32), new SKPoint(20, 52), new SKPoint(20, 12))) c.Fill(play, Palette.White);
                 break;
             default:
                 using (var dot = Shapes.Circle(32, 14, 6)) c.Fill(dot, Palette.White);
@@ -233,5 +236,5 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
         return c.ToTexture(name);
     }
 
-    private static Sprite Of(Texture2D texture) => new(texture, new Rect(0, 0, texture.Width, texture.Height)) { Name = texture.Name };
+    internal static Sprite Of(Texture2D texture) => new(texture, new Rect(0, 0, texture.Width, texture.Height)) { Name = texture.Name };
 }
