@@ -23,8 +23,6 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
     private const string Scene = "ChefChooseGallery";
     private const int Frames = 240;
 
-    private static string ContentFolder => Path.Combine(DesktopOutput.Folder, "content");
-
     public enum Screen { Choose, Level, Notice, CookBee }
 
     [SkippableFact]
@@ -96,23 +94,14 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
 
     private PngImage Keep(string shot)
     {
-        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
-        Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, Path.GetFileName(shot));
-        File.Copy(shot, kept, overwrite: true);
+        var kept = BuiltContent.Keep(shot);
         output.WriteLine($"screenshot: {kept}");
         return PngImage.Load(kept);
     }
 
     private static void Prepare(string dataDir, Screen screen)
     {
-        World.Reset();
-        World.Current.App.PersistentDataPath = dataDir;
-        string root = AllPath.ABLoaclFilePath[..AllPath.ABLoaclFilePath.LastIndexOf("/AssetBundles/", StringComparison.Ordinal)];
-        Copy(Path.Combine(ContentFolder, "AssetBundles"), Path.Combine(root, "AssetBundles"));
-        if (Directory.Exists(AllPath.DTUserDataFilePath)) Directory.Delete(AllPath.DTUserDataFilePath, true);
-        Directory.CreateDirectory(AllPath.DTUserDataFilePath);
-        Assert.True(Oz.Game.Assets.BuiltinResources.Mount(ContentFolder));
+        BuiltContent.Prepare(dataDir);
         ComponentTypes.Register(typeof(ChefChooseView).Assembly);
         (Gallery.Want, Gallery.Held) = (screen, false);
         World.Current.Scenes.Register(Scene, () =>
@@ -123,15 +112,6 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
             new SceneObject("Gallery").AddComponent<Gallery>();
         });
         World.Current.Scenes.Load(Scene);
-    }
-
-    private static void Copy(string from, string to)
-    {
-        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
     }
 
     /// <summary>The gallery laid out headless at the window's size: the two preview pictures' corners, image pixels from the top-left.</summary>

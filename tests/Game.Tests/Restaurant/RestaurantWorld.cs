@@ -59,7 +59,7 @@ public abstract class RestaurantWorld : IDisposable
         BundleTreeWriter.Write(root, tables, [new BeeModelBundles(), new RestaurantBundles(), new Pollvio.Content.Honeycomb.HoneycombModelBundles(), new KitchenBundles(), new IconBundles(), new Pollvio.Content.Views.RestaurantViewTemplate(), new Pollvio.Content.Guests.GuestBundles(),
             new ChefIconBundles(), new Pollvio.Content.Views.ChefChooseViewTemplate(), new Pollvio.Content.Views.ChefLevelViewTemplate(),
             new Pollvio.Content.Views.ChefNoticeViewTemplate(), new Pollvio.Content.Views.CookBeeViewTemplate(),
-            new ChefLotteryBundles(), new Pollvio.Content.Views.RecruitChefViewTemplate()]);
+            new ChefLotteryBundles(), new Pollvio.Content.Views.RecruitChefViewTemplate(), new Pollvio.Content.Views.HireViewTemplate()]);
         return Path.Combine(root, "AssetBundles", "Android");
     }
 
