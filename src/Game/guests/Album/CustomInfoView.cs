@@ -210,7 +210,7 @@ public sealed class CustomInfoView : ViewBase<ICustomInfoView>, ICustomInfoView
                 SceneObject.Destroy(model);
                 return;
             }
-            if (pos.Transform.ChildCount > 0) SceneObject.Destroy(pos.Transform.GetChild(0).SceneObject);
+            ClearStand(pos);
             model.Transform.SetParent(pos.Transform, false);
             model.Transform.LocalPosition = Vector3.Zero;
             model.Transform.EulerAngles = ModelEuler;
@@ -222,7 +222,19 @@ public sealed class CustomInfoView : ViewBase<ICustomInfoView>, ICustomInfoView
     {
         m_ModelRequest++;
         var pos = customCamera is not null && EngineObject.IsAlive(customCamera) ? customCamera.Find("CustomPos") : null;
-        if (pos is not null && pos.Transform.ChildCount > 0) SceneObject.Destroy(pos.Transform.GetChild(0).SceneObject);
+        if (pos is not null) ClearStand(pos);
         m_Model = null;
+    }
+
+    /// <summary>Takes every model off the stand at once (a destroyed object stays a child until the frame ends).</summary>
+    private static void ClearStand(SceneObject pos)
+    {
+        for (int i = pos.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            var old = pos.Transform.GetChild(i).SceneObject;
+            old.Transform.SetParent(null, false);
+            old.SetActive(false);
+            SceneObject.Destroy(old);
+        }
     }
 }
