@@ -230,7 +230,7 @@ public sealed class GuestViewTemplates : IBundleBuilder
         image.SceneObject.AddComponent<CustomItemView>();
         var portrait = image.SceneObject;
         var unlock = UiParts.Rect(portrait, "UnLock", Vector2.Zero, PortraitSize);
-        UiParts.Box(unlock, "Img_NameBg", new Vector2(0, -PortraitSize.Y / 2 + 30), new Vector2(PortraitSize.X, 60), KitColors.Outline with { A = 0.75f });
+        UiParts.Box(unlock, "Img_NameBg", new Vector2(0, -PortraitSize.Y / 2 + 30), new Vector2(PortraitSize.X, 60), KitColors.Outline with { A = 0.9f });
         UiParts.Label(unlock, "Text", new Vector2(0, -PortraitSize.Y / 2 + 30), new Vector2(PortraitSize.X - 10, 56), 30, KitColors.Cream, TextAlignment.MiddleCenter);
         foreach (var (badge, x) in new[] { ("Icon_Middle", PortraitSize.X / 2 - 34), ("Icon_Vip", -PortraitSize.X / 2 + 34) })
         {
