@@ -24,8 +24,6 @@ public class AlbumWindowTest(ITestOutputHelper output)
     private const int Frames = 120;
     private static readonly int[] Unlocked = [1, 3, 9];
 
-    private static string ContentFolder => Path.Combine(DesktopOutput.Folder, "content");
-
     [SkippableFact]
     public void The_first_page_shows_nine_portraits_named_covered_and_tagged()
     {
@@ -37,18 +35,18 @@ public class AlbumWindowTest(ITestOutputHelper output)
         Assert.Equal("Ant", Gallery.Names![0]);
         Assert.Equal("Caterpillar", Gallery.Names[2]);
 
-        var image = Keep(shot);
+        var image = ViewGallery.Keep(output, shot);
         var places = HeadlessPlaces(data.Path, image.Width, image.Height, detail: false);
         bool Dark((byte R, byte G, byte B, byte A) p) => p.R < 110 && p.G < 90 && p.B < 80;
         bool HoneyLike((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 130 && p.B < 110;
         // The ant's portrait: its picture, not the lock cover; its name band dark at the bottom.
-        AssertPixel(image, places["antPicture"], "the ant's portrait picture", p => !Dark(p));
-        AssertPixel(image, places["antBand"], "the dark name band under the ant", Dark);
+        ViewGallery.AssertPixel(image, places["antPicture"], "the ant's portrait picture", p => !Dark(p));
+        ViewGallery.AssertPixel(image, places["antBand"], "the dark name band under the ant", Dark);
         // The ladybird is locked: the dark cover and the honey padlock over it.
-        AssertPixel(image, places["ladybirdCover"], "the lock cover", Dark);
-        AssertPixel(image, places["ladybirdLock"], "the honey padlock", HoneyLike);
+        ViewGallery.AssertPixel(image, places["ladybirdCover"], "the lock cover", Dark);
+        ViewGallery.AssertPixel(image, places["ladybirdLock"], "the honey padlock", HoneyLike);
         // The rich stag beetle (last of the page) carries the honey wealthy tag.
-        AssertPixel(image, places["beetleTag"], "the wealthy tag", HoneyLike);
+        ViewGallery.AssertPixel(image, places["beetleTag"], "the wealthy tag", HoneyLike);
         Assert.True(image.DistinctColours() > 60, $"the screenshot looks flat: {image.DistinctColours()} colours");
     }
 
@@ -61,10 +59,10 @@ public class AlbumWindowTest(ITestOutputHelper output)
         Run(data.Path, shot, Frames + 60, detail: true);
         Assert.True(Gallery.ModelPlaced, "the customer's model was not placed in the detail view");
 
-        var image = Keep(shot);
+        var image = ViewGallery.Keep(output, shot);
         var places = HeadlessPlaces(data.Path, image.Width, image.Height, detail: true);
         // The model camera's clear colour fills the picture round the model...
-        AssertPixel(image, places["pictureCorner"], "the model camera's light sky", p => p.B > 200 && p.G > 170 && p.R > 120 && p.R < 200);
+        ViewGallery.AssertPixel(image, places["pictureCorner"], "the model camera's light sky", p => p.B > 200 && p.G > 170 && p.R > 120 && p.R < 200);
         // ...and the model stands in its middle, drawn in its body colours.
         int model = 0;
         var middle = places["pictureMiddle"];
@@ -77,16 +75,6 @@ public class AlbumWindowTest(ITestOutputHelper output)
         Assert.True(model >= 20, $"the model is not drawn in the picture at {middle}: {model} of 81 pixels off the clear colour");
     }
 
-    private PngImage Keep(string shot)
-    {
-        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
-        Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, Path.GetFileName(shot));
-        File.Copy(shot, kept, overwrite: true);
-        output.WriteLine($"screenshot: {kept}");
-        return PngImage.Load(kept);
-    }
-
     private static void Run(string dataDir, string shot, int frames, bool detail)
     {
         Prepare(dataDir, detail);
@@ -95,13 +83,7 @@ public class AlbumWindowTest(ITestOutputHelper output)
 
     private static void Prepare(string dataDir, bool detail)
     {
-        World.Reset();
-        World.Current.App.PersistentDataPath = dataDir;
-        string root = AllPath.ABLoaclFilePath[..AllPath.ABLoaclFilePath.LastIndexOf("/AssetBundles/", StringComparison.Ordinal)];
-        Copy(Path.Combine(ContentFolder, "AssetBundles"), Path.Combine(root, "AssetBundles"));
-        if (Directory.Exists(AllPath.DTUserDataFilePath)) Directory.Delete(AllPath.DTUserDataFilePath, true);
-        Directory.CreateDirectory(AllPath.DTUserDataFilePath);
-        Assert.True(Oz.Game.Assets.BuiltinResources.Mount(ContentFolder));
+        ViewGallery.PrepareContent(dataDir);
         ComponentTypes.Register(typeof(CustomView).Assembly);
         Gallery.Detail = detail;
         World.Current.Scenes.Register(Scene, () =>
@@ -110,15 +92,6 @@ public class AlbumWindowTest(ITestOutputHelper output)
             new SceneObject("Gallery").AddComponent<Gallery>();
         });
         World.Current.Scenes.Load(Scene);
-    }
-
-    private static void Copy(string from, string to)
-    {
-        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
     }
 
     /// <summary>The same gallery laid out headless at the window's size; image pixels from the top-left.</summary>
@@ -135,13 +108,7 @@ public class AlbumWindowTest(ITestOutputHelper output)
         }
         host.Step(Frames);
         var camera = UIManager.Instance.UICamera!;
-        var corners = new Vector3[4];
-        Vector2 At(SceneObject obj, float u, float v)
-        {
-            obj.RectTransform!.GetWorldCorners(corners);
-            var screen = camera.WorldToScreenPoint(Vector3.Lerp(Vector3.Lerp(corners[0], corners[3], u), Vector3.Lerp(corners[1], corners[2], u), v));
-            return new Vector2(screen.X, height - 1 - screen.Y);
-        }
+        Vector2 At(SceneObject obj, float u, float v) => ViewGallery.At(camera, height, obj, u, v);
         var places = new Dictionary<string, Vector2>();
         if (detail)
         {
@@ -165,11 +132,6 @@ public class AlbumWindowTest(ITestOutputHelper output)
         return places;
     }
 
-    private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)
-    {
-        var pixel = image[(int)at.X, (int)at.Y];
-        Assert.True(looksRight(pixel), $"expected {what} at {at}, found {pixel}");
-    }
 
     /// <summary>Prepares the save, opens the album and, for the detail run, taps the ant.</summary>
     public sealed class Gallery : Component

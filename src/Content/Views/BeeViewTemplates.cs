@@ -74,7 +74,7 @@ public sealed class BeeViewTemplates : IBundleBuilder
     }
 
     /// <summary>A paging button: a sky tab with a cream chevron pointing to <paramref name="side"/>.</summary>
-    private static void Arrow(SceneObject parent, string name, Vector2 at, int side)
+    internal static void Arrow(SceneObject parent, string name, Vector2 at, int side)
     {
         var button = UiParts.Box(parent, name, at, new Vector2(70, 150), Sky, raycast: true).SceneObject;
         button.AddComponent<OZButton>();

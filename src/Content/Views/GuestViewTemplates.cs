@@ -195,8 +195,8 @@ public sealed class GuestViewTemplates : IBundleBuilder
 
         var indicator = UiParts.Rect(area, "BttonPanel", new Vector2(0, -PageSize.Y / 2 - 60), new Vector2(200, 60));
         for (int page = 0; page < 2; page++) Swapping(indicator, "Btn_Page" + (page + 1), new Vector2((page - 0.5f) * 80, 0), new Vector2(56, 56), sprites);
-        Arrow(area, "Btn_Left", new Vector2(-PageSize.X / 2 - 20, 0), -1);
-        Arrow(area, "Btn_Right", new Vector2(PageSize.X / 2 + 20, 0), 1);
+        BeeViewTemplates.Arrow(area, "Btn_Left", new Vector2(-PageSize.X / 2 - 20, 0), -1);
+        BeeViewTemplates.Arrow(area, "Btn_Right", new Vector2(PageSize.X / 2 + 20, 0), 1);
 
         var bar = UiParts.Box(anim, "Scrollbar", new Vector2(0, -PageSize.Y / 2 - 120), new Vector2(500, 14), KitColors.CreamDark).SceneObject;
         var handle = UiParts.Box(bar, "Handle", Vector2.Zero, new Vector2(220, 14), KitColors.Honey).SceneObject;
@@ -207,18 +207,6 @@ public sealed class GuestViewTemplates : IBundleBuilder
 
         Portrait(anim, tables);
         return root;
-    }
-
-    /// <summary>A paging button: a sky tab with a cream chevron.</summary>
-    private static void Arrow(SceneObject parent, string name, Vector2 at, int side)
-    {
-        var button = UiParts.Box(parent, name, at, new Vector2(64, 150), Sky, raycast: true).SceneObject;
-        button.AddComponent<OZButton>();
-        foreach (int half in new[] { 1, -1 })
-        {
-            var chevron = UiParts.Box(button, half > 0 ? "Img_ArrowA" : "Img_ArrowB", new Vector2(0, half * 18), new Vector2(46, 14), KitColors.Cream).SceneObject;
-            chevron.Transform.LocalEulerAngles = new Vector3(0, 0, -side * half * 50);
-        }
     }
 
     /// <summary>The portrait template: picture, wealthy tag, the badges and name of an unlocked customer, the lock cover.</summary>
