@@ -230,7 +230,7 @@ public sealed class CustomerAlbumTests : IDisposable
         Assert.Equal(1, info["RewardTypeID"]);
         Assert.Equal(sum, info["RewardNum"]);
         Assert.Equal(" ", info["Explain"]);
-        Assert.Equal(true, info[CustomInfoViewController.CreditedKey]);
+        Assert.Equal(true, info[CustomInfoViewController.GrantedKey]);
         Assert.Equal(new[] { 1, 2, 3 }, ant.GetRewardLvs);
         Assert.False(ant.IsUpdateFlag);
         Assert.False(view.m_RewardGlow!.Enabled);

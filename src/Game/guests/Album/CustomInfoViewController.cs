@@ -18,7 +18,7 @@ public sealed class CustomInfoViewController(ICustomInfoView view) : ViewBaseCon
 {
     public const string RewardViewPath = "GameRes/Prefab/UIPrefab/RewardView.assetbundle";
     /// <summary>On the reward popup's parameters: the amount is already in the player's balance, the popup must not add it again.</summary>
-    public const string CreditedKey = "Credited";
+    public const string GrantedKey = "Granted";
     public const int JellyReward = 1;
 
     public CustomerEntity? m_CustomerEntity;
@@ -82,7 +82,7 @@ public sealed class CustomInfoViewController(ICustomInfoView view) : ViewBaseCon
         UserInfoDBModel.Instance.AddHoneyJelly(sum);
         PlayerprefsMg.Set(PlayerprefsStr.REWARD_VIEW_INFO, new Dictionary<string, object>
         {
-            ["RewardTypeID"] = JellyReward, ["RewardNum"] = sum, ["Explain"] = " ", [CreditedKey] = true,
+            ["RewardTypeID"] = JellyReward, ["RewardNum"] = sum, ["Explain"] = " ", [GrantedKey] = true,
         });
         UIManager.Existing?.GetView(RewardViewPath, popup => UIManager.Existing?.ShowView(popup));
         row.IsUpdateFlag = false;
