@@ -132,6 +132,53 @@ public sealed class CustomerAlbumTests : IDisposable
     }
 
     [Fact]
+    public void The_album_raises_the_resource_bar_reports_each_unlock_once_and_redraws_on_the_tip_message()
+    {
+        var rows = Unlock(1);
+        var heard = new List<Oz.Core.Message.Message>();
+        GameMain.Instance.bindToMessage(new Recorder(heard));
+        var records = new List<string>();
+        Oz.Game.Network.GameRecord.Recorded += records.Add;
+        try
+        {
+            var album = OpenAlbum();
+            var raised = Assert.Single(heard, m => m.what == Oz.Core.Message.GameMessageDefine.Change_Game_Res_View_Layer_Msg);
+            Assert.Equal(UILayerType.UILT_OverView, raised.obj);
+            Assert.Equal(["Customers_unlock_1"], records.Where(r => r.StartsWith("Customers_unlock_", StringComparison.Ordinal)));
+
+            // Seen and with a reward waiting: the middle badge is on after the tip message.
+            rows[0].IsNewFlag = false;
+            GameMain.Instance.sendMessageToClient(Oz.Core.Message.MessageFactory.CreateMessage(Oz.Core.Message.GameMessageDefine.Update_Customer_Tip_Status_Msg, true));
+            m_Host.Step(2);
+            Assert.True(album.customItemList[0].m_TipMiddle!.m_IsTip);
+
+            // Closing clears every new mark; opening again reports nobody twice.
+            rows[0].IsNewFlag = true;
+            ((CustomViewControl)album.m_control!).CloseView();
+            m_Host.StepSeconds(1f);
+            Assert.False(rows[0].IsNewFlag);
+            Assert.Contains(heard, m => m.what == Oz.Core.Message.GameMessageDefine.Reset_Game_Res_View_Layer_Msg && Equals(m.obj, UILayerType.UILT_OverView));
+            OpenAlbum();
+            Assert.Single(records, r => r.StartsWith("Customers_unlock_", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Oz.Game.Network.GameRecord.Recorded -= records.Add;
+        }
+    }
+
+    private sealed class Recorder(List<Oz.Core.Message.Message> heard) : Oz.Core.Message.IBindable
+    {
+        public bool isBindValid() => true;
+
+        public void BindHandlers(Oz.Core.Message.MessageHandlerList handlers)
+        {
+            foreach (int what in new[] { Oz.Core.Message.GameMessageDefine.Change_Game_Res_View_Layer_Msg, Oz.Core.Message.GameMessageDefine.Reset_Game_Res_View_Layer_Msg })
+                handlers.Add(what, heard.Add);
+        }
+    }
+
+    [Fact]
     public void Pages_glide_to_their_value_a_release_at_0_4_goes_back_and_paging_wraps()
     {
         var album = OpenAlbum();

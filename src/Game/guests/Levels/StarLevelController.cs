@@ -115,12 +115,12 @@ public sealed class StarLevelController : ViewBaseControl<IStarLevelView>
 
     public override void onViewControlEnable()
     {
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (object)(int)UILayerType.UILT_OverView));
+        Post(MessageFactory.CreateMessage(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
         UpdateItem();
     }
 
     public override void onViewControlDisable() =>
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)(int)UILayerType.UILT_OverView));
+        Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
 
     private static void Post(Message message)
     {
