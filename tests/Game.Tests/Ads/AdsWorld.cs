@@ -7,6 +7,7 @@ using Oz.Game.Ads;
 using Oz.Game.Buffs;
 using Oz.Game.Data;
 using Oz.Game.Network;
+using Oz.Game.Restaurant;
 using Oz.Tools;
 using Pollvio.Content;
 using Pollvio.Content.Bundles;
@@ -37,6 +38,9 @@ public abstract class AdsWorld : IDisposable
 
     protected static ContentTables Tables => Content.Value.Tables;
 
+    /// <summary>Every bundle path asked for so far.</summary>
+    protected IReadOnlyList<string> AssetLoads => m_Assets.Loads;
+
     protected AdsWorld()
     {
         World.Reset();
@@ -66,8 +70,11 @@ public abstract class AdsWorld : IDisposable
         Host.Step();
     }
 
+    private static readonly Func<int, int> s_Waiting = AdsFloors.Waiting;
+
     public virtual void Dispose()
     {
+        AdsFloors.Waiting = s_Waiting;
         m_Assets.Dispose();
         m_Clocks.Dispose();
         LocalAdService.Setting = LocalAdMode.play;
@@ -170,6 +177,32 @@ public abstract class AdsWorld : IDisposable
         view = Open("AdsView", PlayerprefsStr.ADS_VIEW_INFO, new Dictionary<string, object> { ["Id"] = id, ["StartTime"] = NowStamp });
         return (AdsViewControl)view.GetComponent<AdsView>()!.m_control!;
     }
+
+    /// <summary>
+    /// Opens floor <paramref name="layer"/> in the save: its first items, its first dish selected
+    /// (or none) and a chef at each stove, and its honeycomb making honey type <paramref name="honeyType"/>.
+    /// </summary>
+    protected static UserRestaurantEntity OpenFloor(int layer, bool withMenu = true, int honeyType = 1)
+    {
+        var config = RestaurantDBModel.Instance.GetAllByWorldId(1).First(r => r.LayerNum == layer);
+        var row = UserRestaurantDBModel.Instance.NewUserRestaurantEntity(config);
+        row.CurState = UserRestaurantEntity.StateOpen;
+        foreach (var item in ItemDBModel.Instance.GetAll().Where(i => i.RestaurantId == config.Id).OrderBy(i => i.Id).Take(4))
+        {
+            var userItem = UserItemDBModel.Instance.NewUserItemEntity(row.Id, item);
+            if (userItem.ItemTypeId != (int)ItemType.CookSite) continue;
+            var site = UserCookSiteDBModel.Instance.NewUserCookSiteEntity(userItem);
+            site.CurState = (int)CookSiteStatue.Idle;
+        }
+        var dish = UserMenuDBModel.Instance.NewUserMenuEntity(row.Id, MenuDBModel.Instance.GetAll().First(m => m.RestaurantId == config.Id));
+        row.SelectUserMenuId = withMenu ? dish.Id : -1;
+        var comb = HoneycombDBModel.Instance.GetAllByWorldId(1).First(c => c.LayerNum == layer);
+        UserHoneycombDBModel.Instance.NewHoneycombEntity(comb).GetHoneyType = honeyType;
+        return row;
+    }
+
+    /// <summary>The honey one dish of the floor's selected menu needs, times its chefs.</summary>
+    protected static int Need(UserRestaurantEntity floor) => AdsFloors.All().First(f => f.UserRestaurantId == floor.Id) is var f ? f.HoneyPerDish * f.Chefs : 0;
 
     protected static void Skip(bool on) => BuffManager.Instance.UserBufferEffect.IsSkipAdvertise = on;
 }
