@@ -117,6 +117,26 @@ public abstract class AdsWorld : IDisposable
         }
     }
 
+    /// <summary>The player's record as the save files on disk hold it now.</summary>
+    protected static UserInfoEntity SavedWallet()
+    {
+        AbstractUserDBModel<UserInfoDBModel, UserInfoEntity>.Unload();
+        return UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!;
+    }
+
+    /// <summary>Fixes the dialog's roll of its amount.</summary>
+    protected static IDisposable RollAt(Func<int, int, int> roll)
+    {
+        var previous = AdsViewControl.Roll;
+        AdsViewControl.Roll = roll;
+        return new Restore(() => AdsViewControl.Roll = previous);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
     private sealed class Receiver(List<Message> posted) : IBindable
     {
         public bool isBindValid() => true;
