@@ -118,7 +118,7 @@ public sealed class AdsMainSceneTests : IDisposable
             Assert.Equal(before, after);
             Assert.True(dialog.SceneObject.ActiveInHierarchy);
             Assert.True(bubbles.bubbleBtn1.SceneObject.ActiveSelf);
-            Assert.Empty(UserAdsDBModel.Instance.GetAll().Where(r => r.Id != 8));
+            Assert.DoesNotContain(UserAdsDBModel.Instance.GetAll(), r => r.Id != 8);
         }
     }
 }
