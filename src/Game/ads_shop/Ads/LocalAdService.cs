@@ -188,12 +188,13 @@ public sealed class LocalAdService : Component, IVideoAdService
         }
         else
         {
-            SceneWidgets.Centered("RingBg", panel.Transform, new Vector2(0, -20), new Vector2(400, 400), SceneWidgets.DarkBrown);
+            var back = SceneWidgets.Centered("RingBg", panel.Transform, new Vector2(0, -20), new Vector2(400, 400), SceneWidgets.DarkBrown);
+            back.Sprite = RoundSprite(0.62f);
             m_Ring = SceneWidgets.Centered("Ring", panel.Transform, new Vector2(0, -20), new Vector2(380, 380), SceneWidgets.Honey);
+            m_Ring.Sprite = RoundSprite(0.66f);
             m_Ring.Type = ImageType.Filled;
             m_Ring.FillMethod = FillMethod.Radial360;
             m_Ring.FillAmount = 1;
-            SceneWidgets.Centered("Hole", panel.Transform, new Vector2(0, -20), new Vector2(240, 240), SceneWidgets.Cream);
             m_Seconds = SceneWidgets.Label("Seconds", panel.Transform, new Vector2(0, -20), new Vector2(220, 200), 120, SceneWidgets.DarkBrown);
             m_Seconds.Value = ((int)PlaySeconds).ToString(CultureInfo.InvariantCulture);
         }
@@ -209,6 +210,25 @@ public sealed class LocalAdService : Component, IVideoAdService
         m_Close.OnClick.AddListener(Close);
         close.SceneObject.SetActive(false);
         m_Canvas = root;
+    }
+
+    /// <summary>A white ring (or disc, with <paramref name="inner"/> 0) as a sprite; the image's colour tints it.</summary>
+    private static Sprite RoundSprite(float inner)
+    {
+        const int size = 128;
+        var rgba = new byte[size * size * 4];
+        float c = (size - 1) / 2f, outer = size / 2f, hole = outer * inner;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
+            float a = Math.Clamp(outer - d, 0, 1) * Math.Clamp(d - hole, 0, 1);
+            int i = (y * size + x) * 4;
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+            rgba[i + 3] = (byte)(a * 255);
+        }
+        var texture = new Texture2D(size, size, rgba) { Name = "LocalAdRing" };
+        return new Sprite(texture, new Rect(0, 0, size, size)) { Name = texture.Name };
     }
 
     private static string LanguageMgr(int id) => Oz.Game.Data.LanguageMgr.Instance.GetText(id);
