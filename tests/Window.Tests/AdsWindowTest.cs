@@ -58,6 +58,23 @@ public class AdsWindowTest(ITestOutputHelper output)
         Assert.True(Count(done, at.Bubble, new Vector2(40, 40), p => p.B > 150 && p.R < 120) < 200, "the bubble is gone");
     }
 
+    [SkippableFact]
+    public void A_running_timed_offer_shows_its_ring_and_the_double_profit_view_its_bar_and_day_marks()
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
+        using var data = new TempFolder();
+        var ringShot = Shoot(data.Path, "ads-timed-ring.png", Gallery.Stage.Ring);
+        Assert.True(Count(ringShot, Gallery.Last!.Ring, new Vector2(6, 6), Honey) > 60, $"the cool-down ring at {Gallery.Last!.Ring}");
+
+        var image = Shoot(data.Path, "ads-double-profit.png", Gallery.Stage.Stay);
+        var at = Gallery.Last!;
+        Assert.Matches(@"^(01:59:\d\d|02:00:00)$", at.Amount);
+        bool Leaf((byte R, byte G, byte B, byte A) p) => p.G > p.R + 30 && p.G > p.B + 60;
+        Assert.True(Count(image, at.Panel, new Vector2(12, 12), Honey) > 200, "the filled half of the double-profit bar");
+        Assert.True(Count(image, at.Watch, new Vector2(20, 20), Leaf) > 600, "the first day mark, counted");
+        Assert.True(Count(image, at.Bubble, new Vector2(20, 20), Leaf) < 50, "the third day mark, not yet counted");
+    }
+
     private PngImage Shoot(string dataDir, string name, Gallery.Stage stage)
     {
         string shot = Path.Combine(dataDir, name);
@@ -117,7 +134,7 @@ public class AdsWindowTest(ITestOutputHelper output)
     /// <summary>Shows the coin bubble, opens its dialog as a tap does, presses Watch and ends the run at the stage asked for.</summary>
     public sealed class Gallery : Component
     {
-        public enum Stage { Dialog, Countdown, Granted }
+        public enum Stage { Dialog, Countdown, Granted, Ring, Stay }
 
         public static Stage Goal;
         public static Seen? Last;
@@ -131,10 +148,20 @@ public class AdsWindowTest(ITestOutputHelper output)
         private Oz.Core.Num.IdleNum m_Before;
         private Seen? m_Places;
 
+        private float m_StayShown = -1;
+
         public override void Start()
         {
             Last = null;
             GameGlobal.Instance.WorldId = 1;
+            if (Goal is Stage.Stay or Stage.Ring)
+            {
+                long now = Oz.Tools.DateTimeTool.GetNowRealTimeStamp();
+                var timed = UserAdsDBModel.Instance.createAds(6);
+                (timed.StartTime, timed.Duration) = (now - 90, 180);
+                var stay = UserAdsDBModel.Instance.createAds(8);
+                (stay.Duration, stay.StayAdsPlayTimesEveryDay, stay.StayAdsDay) = (7201, 2, now);
+            }
             UIManager.Instance.GetView("GameRes/Prefab/UIPrefab/AdsBubbleView.assetbundle", view =>
             {
                 UIManager.Instance.ShowView(view);
@@ -145,6 +172,11 @@ public class AdsWindowTest(ITestOutputHelper output)
         public override void Update()
         {
             if (m_Bubbles is null) return;
+            if (Goal is Stage.Stay or Stage.Ring)
+            {
+                StayUpdate();
+                return;
+            }
             var control = (AdsBubbleViewControl)m_Bubbles.m_control!;
             if (m_Dialog is null)
             {
@@ -179,6 +211,38 @@ public class AdsWindowTest(ITestOutputHelper output)
             if (service!.Playing is not null) return;
             if (m_Closed < 0) m_Closed = Time.UnscaledElapsed;
             if (Time.UnscaledElapsed - m_Closed > 1.2f) Finish(0, wallet.HoneyCoin > m_Before);
+        }
+
+        private void StayUpdate()
+        {
+            var view = SceneObject.FindFirst<AdsStayView>();
+            if (view is null && Goal == Stage.Stay)
+            {
+                if (!UIManager.Instance.IsOpening("GameRes/Prefab/UIPrefab/AdsStayView.assetbundle"))
+                    UIManager.Instance.GetView("GameRes/Prefab/UIPrefab/AdsStayView.assetbundle", v => UIManager.Instance.ShowView(v));
+                return;
+            }
+            if (m_StayShown < 0) m_StayShown = Time.UnscaledElapsed;
+            if (Time.UnscaledElapsed - m_StayShown < 1.5f) return;
+            var corners = new Vector3[4];
+            var ui = UIManager.Instance.UICamera!;
+            int height = World.Current.App.ScreenHeight;
+            Vector2 At(SceneObject obj, float u)
+            {
+                obj.RectTransform!.GetWorldCorners(corners);
+                var screen = ui.WorldToScreenPoint(Vector3.Lerp((corners[0] + corners[1]) / 2, (corners[2] + corners[3]) / 2, u));
+                return new Vector2(screen.X, height - 1 - screen.Y);
+            }
+            // The ring's left edge (half of it runs); the bar at a quarter of its length (half of it is filled); the first and third marks.
+            var ring = m_Bubbles!.cdBubble!.SceneObject.Find("barBg/bar")!;
+            ring.RectTransform!.GetWorldCorners(corners);
+            var left = ui.WorldToScreenPoint((corners[0] + corners[1]) / 2);
+            float scale = height / 1920f;
+            var ringAt = new Vector2(left.X + 14 * scale, height - 1 - left.Y);
+            Last = view is null ? new Seen(true, "", default, default, default, ringAt, 0, 0, false)
+                : new Seen(true, view.barTimeTxt!.Value, At(view.scrollBar!.SceneObject, 0.25f),
+                    At(view.awardInputBg!.Find("AdsTimes01")!, 0.5f), At(view.awardInputBg!.Find("AdsTimes03")!, 0.5f), ringAt, 0, 0, false);
+            Application.Quit();
         }
 
         private void Finish(float elapsed, bool granted)

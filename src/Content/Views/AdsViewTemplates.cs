@@ -26,9 +26,27 @@ public sealed class AdsViewTemplates : IBundleBuilder
 
     public static string PathOf(string view) => Folder + view + ".assetbundle";
 
+    /// <summary>A white round picture the bubble layer tints: a disc, or a ring with a hole of that share.</summary>
+    public static Sprite Round(string name, float hole)
+    {
+        using var c = new Canvas2D(128, 128);
+        using var paint = new SkiaSharp.SKPaint { IsAntialias = true, Color = SkiaSharp.SKColors.White };
+        if (hole <= 0) c.Canvas.DrawCircle(64, 64, 63, paint);
+        else
+        {
+            paint.Style = SkiaSharp.SKPaintStyle.Stroke;
+            paint.StrokeWidth = 63 * (1 - hole);
+            c.Canvas.DrawCircle(64, 64, 63 - paint.StrokeWidth / 2, paint);
+        }
+        var texture = c.ToTexture(name);
+        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height)) { Name = name };
+    }
+
     public void Build(BundleBuild build, ContentTables tables)
     {
-        Add(build, BubbleView());
+        var (disc, ring) = (Round("AdsDisc", 0), Round("AdsRing", 0.62f));
+        var bubbles = BubbleView(disc, ring);
+        build.Bundle(PathOf(bubbles.Name)).Add(bubbles.Name, bubbles).Add(disc.Name, disc).Add(ring.Name, ring);
         Add(build, OfferView(tables));
         Add(build, StayView(tables));
         for (int type = 1; type <= HoneyTypes; type++)
@@ -43,24 +61,32 @@ public sealed class AdsViewTemplates : IBundleBuilder
     private static ViewTemplate.Settings Dialog => new(UILayerType.UILT_DialogView, Anim: UIAnimType.UIAT_Center);
 
     /// <summary>The bubble layer: two round bubble buttons with their "Icon", and the ring "CdBubble" whose "barBg/bar" fills radially.</summary>
-    public static SceneObject BubbleView()
+    public static SceneObject BubbleView() => BubbleView(Round("AdsDisc", 0), Round("AdsRing", 0.62f));
+
+    public static SceneObject BubbleView(Sprite disc, Sprite ring)
     {
         var (root, anim) = ViewTemplate.Create<AdsBubbleView>("AdsBubbleView", new(UILayerType.UILT_Function));
         var bubbles = ViewTemplate.Child(anim, "Bubbles");
         foreach (var (name, at) in new[] { ("BubbleButton1", Bubble1Pos), ("BubbleButton2", Bubble2Pos) })
         {
-            var edge = UiParts.Box(bubbles, name, at, BubbleSize, KitColors.Outline, raycast: true).SceneObject;
+            var edgeImage = UiParts.Box(bubbles, name, at, BubbleSize, KitColors.Outline, raycast: true);
+            edgeImage.Sprite = disc;
+            var edge = edgeImage.SceneObject;
             edge.AddComponent<OZButton>();
-            UiParts.Box(edge, "Glass", Vector2.Zero, BubbleSize - new Vector2(12, 12), Bubble);
+            UiParts.Box(edge, "Glass", Vector2.Zero, BubbleSize - new Vector2(12, 12), Bubble).Sprite = disc;
             UiParts.Box(edge, "Icon", Vector2.Zero, new Vector2(110, 110), Color.White);
             UiParts.Box(edge, "Badge", new Vector2(50, -50), new Vector2(48, 36), KitColors.Berry);
         }
         var cd = UiParts.Rect(bubbles, "CdBubble", CdPos, BubbleSize);
-        var back = UiParts.Box(cd, "barBg", Vector2.Zero, BubbleSize, KitColors.Outline).SceneObject;
+        var backImage = UiParts.Box(cd, "barBg", Vector2.Zero, BubbleSize, KitColors.Outline);
+        backImage.Sprite = disc;
+        var back = backImage.SceneObject;
         var bar = UiParts.Box(back, "bar", Vector2.Zero, BubbleSize - new Vector2(16, 16), KitColors.Honey);
+        bar.Sprite = ring;
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Radial360;
-        UiParts.Box(back, "Clock", Vector2.Zero, new Vector2(70, 70), KitColors.Cream);
+        UiParts.Box(back, "Clock", Vector2.Zero, new Vector2(60, 60), KitColors.Cream).Sprite = disc;
+        UiParts.Box(back, "Hand", new Vector2(0, 12), new Vector2(8, 26), KitColors.Outline);
         cd.AddComponent<CdBubble>();
         cd.SetActive(false);
         return root;
