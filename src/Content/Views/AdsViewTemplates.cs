@@ -24,6 +24,20 @@ public sealed class AdsViewTemplates : IBundleBuilder
     public static readonly Color Sky = KitColors.Of(Palette.Sky);
     public static readonly Color Bubble = KitColors.Of(Palette.Sky) with { A = 0.85f };
 
+    /// <summary>What each offer's award icon shows: honey, coins, jelly, customers, and the timed boosts.</summary>
+    public static readonly IReadOnlyDictionary<string, Oz.Tools.SpriteIconType> AwardPictures = new Dictionary<string, Oz.Tools.SpriteIconType>(StringComparer.Ordinal)
+    {
+        ["Award_1"] = Oz.Tools.SpriteIconType.Honey_1,
+        ["Award_2"] = Oz.Tools.SpriteIconType.HoneyCoinLight,
+        ["Award_3"] = Oz.Tools.SpriteIconType.HoneyJellyLight,
+        ["Award_4"] = Oz.Tools.SpriteIconType.Popularity,
+        ["Award_5"] = Oz.Tools.SpriteIconType.MakeSpeed,
+        ["Award_6"] = Oz.Tools.SpriteIconType.Honey_3,
+        ["Award_7"] = Oz.Tools.SpriteIconType.EatSpeed,
+        ["Award_8"] = Oz.Tools.SpriteIconType.MenuEarning,
+        ["Award_9"] = Oz.Tools.SpriteIconType.MakeTime,
+    };
+
     public static string PathOf(string view) => Folder + view + ".assetbundle";
 
     /// <summary>A white round picture the bubble layer tints: a disc, or a ring with a hole of that share.</summary>
