@@ -54,6 +54,7 @@ public sealed class LocalAdService : Component, IVideoAdService
     [DontSerialize] public Image? m_Ring;
     [DontSerialize] public Text? m_Seconds;
     [DontSerialize] public Button? m_Close;
+    private int m_Shown = -1;
 
     public static IVideoAdService Create()
     {
@@ -85,6 +86,7 @@ public sealed class LocalAdService : Component, IVideoAdService
         if (Playing is not null || !m_Ready.Remove(placementId)) return;
         Playing = placementId;
         PlayElapsed = 0;
+        m_Shown = -1;
         BuildPanel();
         m_Listener?.OnAdStarted(placementId);
     }
@@ -126,7 +128,9 @@ public sealed class LocalAdService : Component, IVideoAdService
             case LocalAdMode.play:
                 float left = Math.Max(0, PlaySeconds - PlayElapsed);
                 if (m_Ring is not null) m_Ring.FillAmount = left / PlaySeconds;
-                if (m_Seconds is not null) m_Seconds.Value = ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+                int shown = (int)MathF.Ceiling(left);
+                if (m_Seconds is not null && shown != m_Shown) m_Seconds.Value = shown.ToString(CultureInfo.InvariantCulture);
+                m_Shown = shown;
                 if (m_Close is not null && PlayElapsed >= CloseAfterSeconds && !m_Close.SceneObject.ActiveSelf) m_Close.SceneObject.SetActive(true);
                 if (left <= 0) End(ShowResult.Finished);
                 return;
