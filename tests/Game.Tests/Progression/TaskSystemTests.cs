@@ -132,6 +132,9 @@ public sealed class TaskSystemTests : IDisposable
         Assert.Equal(c.Value.ToString(), info.TaksValue);
         Assert.Equal(c.Updates, m_World.Count(M.Update_One_Task_Status_Msg));
         Assert.All(m_World.Posted, m => Assert.Equal(1, m.arg1));
+        // Whoever hears a status message reads the new value already.
+        Assert.Equal(c.Value, m_World.ValuesAtStatus[^1]);
+        Assert.Equal(m_World.ValuesAtStatus.Distinct().Order(), m_World.ValuesAtStatus);
     }
 
     [Theory]

@@ -20,6 +20,8 @@ internal sealed class TaskWorld : IDisposable
         [GameMessageDefine.Complete_One_Task_Msg, GameMessageDefine.Open_New_Task_Msg, GameMessageDefine.Update_One_Task_Status_Msg];
 
     public readonly List<Message> Posted = new();
+    /// <summary>The task's current value as the system answers it when each status message arrives.</summary>
+    public readonly List<int> ValuesAtStatus = new();
     // The bus holds receivers weakly: this one lives as long as the fixture.
     private Receiver m_Receiver = null!;
     public TaskSystem System = null!;
@@ -61,7 +63,7 @@ internal sealed class TaskWorld : IDisposable
         System = new SceneObject("TaskSystem").AddComponent<TaskSystem>();
         System.BindMessage();
         // Bound last, so it hears each message before the receivers that answer it.
-        m_Receiver = new Receiver(Posted);
+        m_Receiver = new Receiver(this);
         GameMain.Instance.bindToMessage(m_Receiver);
         System.InitSystem();
         return System;
@@ -73,6 +75,7 @@ internal sealed class TaskWorld : IDisposable
         World.Reset();
         GameGlobal.Instance.WorldId = 1;
         Posted.Clear();
+        ValuesAtStatus.Clear();
         Start();
     }
 
@@ -103,13 +106,17 @@ internal sealed class TaskWorld : IDisposable
 
     public void Dispose() => Clean();
 
-    private sealed class Receiver(List<Message> posted) : IBindable
+    private sealed class Receiver(TaskWorld world) : IBindable
     {
         public bool isBindValid() => true;
 
         public void BindHandlers(MessageHandlerList handlers)
         {
-            foreach (int id in Watched) handlers.Add(id, posted.Add);
+            foreach (int id in Watched) handlers.Add(id, m =>
+            {
+                world.Posted.Add(m);
+                if (m.what == GameMessageDefine.Update_One_Task_Status_Msg) world.ValuesAtStatus.Add(world.System.GetTaskCurValue(m.arg1));
+            });
         }
     }
 }
