@@ -43,11 +43,11 @@ public sealed class TaskViewTemplate : IBundleBuilder
     /// <summary>The painted pictures of the list; the builder puts them in the view's bundle.</summary>
     public sealed class Sprites
     {
-        public readonly Sprite Panel = Painted(PanelPainter.Paint("Task_Panel", 500, 800));
-        public readonly Sprite Title = Painted(PanelPainter.Paint("Task_Title", 450, 64, Palette.Honey, 30));
-        public readonly Sprite Header = Painted(PanelPainter.Paint("Task_Header", 470, 66, Palette.CreamDark, 24));
-        public readonly Sprite Row = Painted(PanelPainter.Paint("Task_Row", 460, 110, Palette.White, 24));
-        public readonly Sprite IconTile = Painted(PanelPainter.Paint("Task_IconTile", 90, 90, Palette.HoneyLight, 20));
+        public readonly Sprite Panel = Painted(Card("Task_Panel", 500, 800, Palette.Cream, 34));
+        public readonly Sprite Title = Painted(Card("Task_Title", 450, 64, Palette.Honey, 30));
+        public readonly Sprite Header = Painted(Card("Task_Header", 470, 66, Palette.CreamDark, 24));
+        public readonly Sprite Row = Painted(Card("Task_Row", 460, 110, Palette.White, 22));
+        public readonly Sprite IconTile = Painted(Card("Task_IconTile", 90, 90, Palette.HoneyLight, 18));
         public readonly Sprite Trough = Painted(BarPainter.Trough("Task_BarTrough", 220, 24));
         public readonly Sprite Fill = Painted(BarPainter.Fill("Task_BarFill", 220, 24, Palette.Leaf));
         public readonly Sprite Claim = Painted(ButtonPainter.Paint("Task_Claim", 230, 90, Palette.Leaf));
@@ -103,7 +103,7 @@ public sealed class TaskViewTemplate : IBundleBuilder
         UiParts.Rect(tile, "Icon_Task", Vector2.Zero, new Vector2(130, 130)).AddComponent<Image>().PreserveAspect = true;
 
         const float textX = -40, textW = 450;
-        UiParts.Label(row, "Txt_TaskName", new Vector2(textX, 68), new Vector2(textW, 56), 40, Ink);
+        UiParts.Label(row, "Txt_TaskName", new Vector2(textX, 62), new Vector2(textW, 54), 38, Ink);
         var desc = UiParts.Label(row, "Txt_TaskDescrible", new Vector2(textX, 8), new Vector2(textW, 66), 28, Ink, TextAlignment.UpperLeft);
         desc.Wrap = true;
         desc.RichText = true;
@@ -113,7 +113,7 @@ public sealed class TaskViewTemplate : IBundleBuilder
         fill.FillMethod = FillMethod.Horizontal;
         UiParts.Label(slider, "Text", Vector2.Zero, new Vector2(textW, 48), 30, Color.White, TextAlignment.MiddleCenter);
 
-        const float rightX = 330;
+        const float rightX = 315;
         UiParts.Rect(row, "Icon_Reward", new Vector2(rightX - 80, 58), new Vector2(72, 72)).AddComponent<Image>().PreserveAspect = true;
         UiParts.Label(row, "Txt_Reward", new Vector2(rightX + 40, 58), new Vector2(170, 64), 38, Ink);
         var button = Picture(row, "Btn_Finish", new Vector2(rightX, -52), new Vector2(230, 90), sprites.Waiting);
@@ -145,6 +145,18 @@ public sealed class TaskViewTemplate : IBundleBuilder
     }
 
     private static Sprite Painted(Texture2D texture) => new(texture, new Rect(0, 0, texture.Width, texture.Height)) { Name = texture.Name };
+
+    /// <summary>A rounded card with a soft shadow under it and a thin dark outline (drawn stretched to about twice its size).</summary>
+    private static Texture2D Card(string name, int w, int h, SKColor fill, float radius)
+    {
+        using var c = new Canvas2D(w, h);
+        const float line = 3, drop = 4;
+        using (var shadow = Shapes.RoundRect(line, line + drop, w - 2 * line, h - 2 * line - drop, radius)) c.Fill(shadow, Palette.Shadow);
+        using var shape = Shapes.RoundRect(line, line, w - 2 * line, h - 2 * line - drop, radius);
+        c.Fill(shape, fill);
+        c.Outline(shape, line);
+        return c.ToTexture(name);
+    }
 
     /// <summary>The done mark: a green disc with a white tick.</summary>
     private static Texture2D DoneMark(string name, int size)
