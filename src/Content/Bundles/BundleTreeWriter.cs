@@ -33,6 +33,7 @@ public static class BundleTreeWriter
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
         new Views.GuestViewTemplates(),
+        new Views.TaskViewTemplate(),
         new Views.AdsViewTemplates(),
     ];
 
