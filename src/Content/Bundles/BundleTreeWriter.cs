@@ -40,6 +40,7 @@ public static class BundleTreeWriter
         new Views.ChefLevelViewTemplate(),
         new Views.ChefNoticeViewTemplate(),
         new Views.CookBeeViewTemplate(),
+        new Views.GuestViewTemplates(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
