@@ -92,16 +92,11 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
         Assert.True(model > seen / 5, $"the {panel} preview shows no chef bee: {model} of {seen} samples differ from its background");
     }
 
-    private PngImage Keep(string shot)
-    {
-        var kept = BuiltContent.Keep(shot);
-        output.WriteLine($"screenshot: {kept}");
-        return PngImage.Load(kept);
-    }
+    private PngImage Keep(string shot) => ViewGallery.Keep(output, shot);
 
     private static void Prepare(string dataDir, Screen screen)
     {
-        BuiltContent.Prepare(dataDir);
+        ViewGallery.PrepareContent(dataDir);
         ComponentTypes.Register(typeof(ChefChooseView).Assembly);
         (Gallery.Want, Gallery.Held) = (screen, false);
         World.Current.Scenes.Register(Scene, () =>
@@ -128,13 +123,7 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
         host.Step(5);
         Assert.True(Gallery.Held, $"the {screen} screen did not get ready headless");
         var camera = UIManager.Instance.UICamera!;
-        var corners = new Vector3[4];
-        Vector2 At(SceneObject obj, float u, float v)
-        {
-            obj.RectTransform!.GetWorldCorners(corners);
-            var point = camera.WorldToScreenPoint(Vector3.Lerp(Vector3.Lerp(corners[0], corners[3], u), Vector3.Lerp(corners[1], corners[2], u), v));
-            return new Vector2(point.X, height - 1 - point.Y);
-        }
+        Vector2 At(SceneObject obj, float u, float v) => ViewGallery.At(camera, height, obj, u, v);
         var places = new Dictionary<string, Vector2>();
         void Picture(string key, SceneObject obj)
         {
@@ -176,11 +165,8 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
     private static bool Near((byte R, byte G, byte B, byte A) p, (byte R, byte G, byte B) c, int tolerance) =>
         Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
 
-    private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)
-    {
-        var pixel = image[(int)at.X, (int)at.Y];
-        Assert.True(looksRight(pixel), $"expected {what} at {at}, found {pixel}");
-    }
+    private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight) =>
+        ViewGallery.AssertPixel(image, at, what, looksRight);
 
     /// <summary>
     /// Opens floor 1 with its chef at the stove and a golden chef on the bench, then the wanted

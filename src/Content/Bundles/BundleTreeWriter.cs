@@ -32,7 +32,6 @@ public static class BundleTreeWriter
         new Views.RestaurantViewTemplate(),
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
-        new Views.GuestViewTemplates(),
         new ChefLotteryBundles(),
         new Views.RecruitChefViewTemplate(),
         new Views.HireViewTemplate(),
@@ -41,6 +40,9 @@ public static class BundleTreeWriter
         new Views.ChefLevelViewTemplate(),
         new Views.ChefNoticeViewTemplate(),
         new Views.CookBeeViewTemplate(),
+        new Views.GuestViewTemplates(),
+        new Views.TaskViewTemplate(),
+        new Views.AdsViewTemplates(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
