@@ -32,6 +32,7 @@ public static class BundleTreeWriter
         new Views.RestaurantViewTemplate(),
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
+        new Views.VisitorViewTemplates(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
