@@ -56,7 +56,7 @@ public abstract class RestaurantWorld : IDisposable
         var errors = ContentBuilder.BuildTables(tablesDir, root);
         if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors));
         var tables = new ContentTables(ContentBuilder.Tables(tablesDir, new List<string>()));
-        BundleTreeWriter.Write(root, tables, [new BeeModelBundles(), new RestaurantBundles(), new Pollvio.Content.Honeycomb.HoneycombModelBundles(), new KitchenBundles(), new IconBundles(), new Pollvio.Content.Views.RestaurantViewTemplate(), new Pollvio.Content.Guests.GuestBundles(), new Pollvio.Content.Views.VisitorViewTemplates()]);
+        BundleTreeWriter.Write(root, tables, [new BeeModelBundles(), new RestaurantBundles(), new Pollvio.Content.Honeycomb.HoneycombModelBundles(), new KitchenBundles(), new IconBundles(), new Pollvio.Content.Views.RestaurantViewTemplate(), new Pollvio.Content.Guests.GuestBundles(), new Pollvio.Content.Views.VisitorViewTemplates(), new Pollvio.Content.Garden.GardenModelBundles()]);
         return Path.Combine(root, "AssetBundles", "Android");
     }
 

@@ -60,12 +60,13 @@ public sealed class WaspBeeHandler : AbstractInteractiveHandler
 
     public WaspBeeHandler(InteractiveSystem interactiveSystem, InteractiveTypeEntity interactiveTypeEntity) : base(interactiveSystem, interactiveTypeEntity)
     {
-        if (GardenSystem.Instance?.GetFlyPaths() is { Count: > 0 } paths) Size(paths);
+        if (GardenSystem.Instance?.GetFlyPaths() is { Count: > 0 } paths) SetFlyPaths(paths);
         m_WaspClickColider = interactiveSystem.Transform.Find(ClickColliderName)?.SceneObject;
         m_WaspClickColider?.SetActive(false);
     }
 
-    private void Size(List<BezierPath> paths)
+    /// <summary>Takes the flight paths: one wasp for each, all flags cleared.</summary>
+    public void SetFlyPaths(List<BezierPath> paths)
     {
         m_AllFlyPaths = paths;
         int n = paths.Count;
@@ -107,7 +108,7 @@ public sealed class WaspBeeHandler : AbstractInteractiveHandler
             m_AllArrivedFlag = false;
             m_FleeCount = 0;
         }
-        else if (GardenSystem.Instance?.GetFlyPaths() is { } paths) Size(paths);
+        else if (GardenSystem.Instance?.GetFlyPaths() is { } paths) SetFlyPaths(paths);
         var flyPaths = m_AllFlyPaths;
         if (flyPaths is not null && BeeDBModel.Instance.Get(WaspBeeId) is { ModelName: { } model })
             for (int i = 0; i < flyPaths.Count; i++) LoadWasp(i, flyPaths[i], model);
