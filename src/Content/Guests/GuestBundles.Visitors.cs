@@ -73,7 +73,8 @@ public sealed partial class GuestBundles
         var dialog = Child(mood, "Dialog");
         Child(dialog, "Sp_QiPao", new Vector3(0.35f, -0.45f, 0)).AddComponent<SpriteRenderer>().Sprite = sprites.Puff;
         Child(dialog, "Sp_Dialog").AddComponent<SpriteRenderer>().Sprite = sprites.Bubble;
-        var picture = Child(dialog, "Icon", new Vector3(0, 0.1f, 0.05f));
+        // In front of the bubble, on the camera side.
+        var picture = Child(dialog, "Icon", new Vector3(0, 0.1f, -0.05f));
         picture.Transform.LocalScale = new Vector3(0.8f);
         var r = picture.AddComponent<SpriteRenderer>();
         r.Sprite = icon;
