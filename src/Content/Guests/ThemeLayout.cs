@@ -29,8 +29,14 @@ public static class ThemeLayout
 
     private const float OffScreen = 34f;
 
+    /// <summary>
+    /// Where the right into path starts: nearer than the others, just past the screen's edge, so its
+    /// middle, where the lion stops before the door, is on the screen.
+    /// </summary>
+    private const float RightIntoStart = 20f;
+
     public static Vector3[] IntoPath(bool right) => Curve(
-        Platform + new Vector3(right ? OffScreen : -OffScreen, 0, -9f),
+        Platform + new Vector3(right ? RightIntoStart : -OffScreen, 0, -9f),
         Platform + new Vector3(right ? 6f : -6f, 0, -7f),
         Door);
 

@@ -25,8 +25,26 @@ public sealed class VisitorViewTemplates : IBundleBuilder
     public void Build(BundleBuild build, ContentTables tables)
     {
         Add(build, Order(tables));
-        Add(build, Reward<LionMutuallyView>("LionMutuallyView", tables.Text(7901), tables));
-        Add(build, Reward<WaspMutuallyView>("WaspMutuallyView", tables.Text(7902), tables));
+        foreach (var view in new[] { Reward<LionMutuallyView>("LionMutuallyView", tables.Text(7901), tables.Text(907), Coin()),
+                     Reward<WaspMutuallyView>("WaspMutuallyView", tables.Text(7902), tables.Text(907), Coin()) })
+        {
+            var coin = view.Find("AnimGo/Bg/Reward/Img_Coin")!.GetComponent<Image>()!.Sprite!;
+            build.Bundle(PathOf(view.Name)).Add(view.Name, view).Add("CoinTex", coin.Texture!).Add("Coin", coin);
+        }
+    }
+
+    // A honey coin: a gold disc with a darker rim and a hexagon stamped on it.
+    private static Sprite Coin()
+    {
+        using var c = new Canvas2D(96, 96);
+        using var rim = Shapes.Circle(48, 48, 42);
+        c.Shape(rim, new SkiaSharp.SKColor(0xE0, 0x9A, 0x12));
+        using var face = Shapes.Circle(48, 48, 33);
+        c.Shape(face, new SkiaSharp.SKColor(0xF8, 0xC8, 0x3A), false);
+        using var hex = Shapes.Polygon(48, 48, 16, 6);
+        c.Shape(hex, new SkiaSharp.SKColor(0xE0, 0x9A, 0x12), false);
+        var texture = c.ToTexture("Coin");
+        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height)) { Name = "Coin" };
     }
 
     private static void Add(BundleBuild build, SceneObject view) => build.Bundle(PathOf(view.Name)).Add(view.Name, view);
@@ -81,7 +99,7 @@ public sealed class VisitorViewTemplates : IBundleBuilder
         return root;
     }
 
-    public static SceneObject Reward<TView>(string viewName, string heading, ContentTables tables) where TView : ViewClass, new()
+    public static SceneObject Reward<TView>(string viewName, string heading, string claim, Sprite coinSprite) where TView : ViewClass, new()
     {
         var (root, anim) = ViewTemplate.Create<TView>(viewName, Dialog);
         var bg = Backdrop(anim, RewardSize);
@@ -90,10 +108,10 @@ public sealed class VisitorViewTemplates : IBundleBuilder
         var desc = UiParts.Label(bg, "Txt_Discribe", new Vector2(0, 150), new Vector2(RewardSize.X - 100, 150), 36, KitColors.Outline, TextAlignment.MiddleCenter);
         desc.Wrap = true;
         var reward = UiParts.Box(bg, "Reward", new Vector2(0, -40), new Vector2(520, 130), KitColors.CreamDark).SceneObject;
-        var coin = UiParts.Box(reward, "Img_Coin", new Vector2(-180, 0), new Vector2(96, 96), KitColors.Honey).SceneObject;
-        UiParts.Box(coin, "Img_Shine", new Vector2(-14, 14), new Vector2(26, 26), KitColors.HoneyLight);
+        var coin = UiParts.Box(reward, "Img_Coin", new Vector2(-180, 0), new Vector2(96, 96), Color.White);
+        coin.Sprite = coinSprite;
         UiParts.Label(reward, "Txt_Num", new Vector2(50, 0), new Vector2(340, 110), 52, KitColors.Outline, TextAlignment.MiddleCenter);
-        Button(anim, "Btn_Reward", new Vector2(0, -RewardSize.Y / 2 + 110), new Vector2(380, 120), KitColors.Leaf, tables.Text(907));
+        Button(anim, "Btn_Reward", new Vector2(0, -RewardSize.Y / 2 + 110), new Vector2(380, 120), KitColors.Leaf, claim);
         return root;
     }
 }
