@@ -13,7 +13,7 @@ using Pollvio.Engine;
 namespace Pollvio.Bench.Guests;
 
 /// <summary>
-/// The main scene on the shipped content (floor 1 serving, passenger level 2) with all three
+/// The main scene on the shipped content (floor 1 serving, passenger level 2, no customers) with all three
 /// visitors under way: the raid's wasps hovering at the garden house, the lion at the restaurant
 /// door and the dog waiting at the tip pot. <see cref="SceneFrame"/> is one frame of the whole
 /// scene at steady state; <see cref="VisitorFrame"/> is the visitors' own share of a frame: the
@@ -22,6 +22,9 @@ namespace Pollvio.Bench.Guests;
 [MemoryDiagnoser]
 public class VisitorBenchmarks
 {
+    /// <summary>With false no visitor comes, to tell the visitors' share of the scene's frame.</summary>
+    [Params(true, false)]
+    public bool Visitors;
     private HeadlessHost _host = null!;
     private InteractiveSystem _system = null!;
     private Component[] _actors = [];
@@ -48,14 +51,22 @@ public class VisitorBenchmarks
         main.AddComponent<DontDestroy>();
         main.AddComponent<GameMain>();
 
-        OpenFloor(RestaurantDBModel.Instance.GetAllByWorldId(1).First(r => r.LayerNum == 1));
-        UserThemeDBModel.Instance.NewUserThemeEntity(ThemeDBModel.Instance.Get(1)!).CurRecruitLv = 2;
+        GuestBenchmarks.OpenFloor(RestaurantDBModel.Instance.GetAllByWorldId(1).First(r => r.LayerNum == 1));
+        var theme = UserThemeDBModel.Instance.NewUserThemeEntity(ThemeDBModel.Instance.Get(1)!);
+        theme.CurRecruitLv = 2;
+        // No customers: their coming and going would be counted in the frame.
+        theme.PassengerNum = 0;
         foreach (var kind in InteractiveTypeDBModel.Instance.GetAll()) kind.MinApperaTime = kind.MaxApperaTime = 100000;
         World.Current.Scenes.Register(SceneDefine.MainScene_1, GameScenes.BuildMain);
         World.Current.Scenes.Load(SceneDefine.MainScene_1);
         while (InteractiveSystem.Instance is null || ThemeSystem.Instance?.m_ThemeModelGo is null || Oz.Game.Bees.GardenSystem.Instance?.GetFlyPaths() is null) Step();
         _host.Step(50);
         _system = InteractiveSystem.Instance;
+        if (!Visitors)
+        {
+            _host.Step(50 * 30);
+            return;
+        }
         var dog = (DogBossHandler)_system.GetInteractiveHandler((int)InteractiveType.Dog)!;
         var lion = (LionHandler)_system.GetInteractiveHandler((int)InteractiveType.Lion)!;
         var raid = (WaspBeeHandler)_system.GetInteractiveHandler((int)InteractiveType.Wasp)!;
@@ -75,20 +86,6 @@ public class VisitorBenchmarks
     {
         _host.Step();
         Thread.Sleep(1);
-    }
-
-    private static void OpenFloor(RestaurantEntity config)
-    {
-        var row = UserRestaurantDBModel.Instance.NewUserRestaurantEntity(config);
-        row.CurState = UserRestaurantEntity.StateOpen;
-        foreach (var item in ItemDBModel.Instance.GetAll().Where(i => i.RestaurantId == config.Id).OrderBy(i => i.Id).Take(4))
-        {
-            var userItem = UserItemDBModel.Instance.NewUserItemEntity(row.Id, item);
-            if (userItem.ItemTypeId == (int)ItemType.CookSite) UserCookSiteDBModel.Instance.NewUserCookSiteEntity(userItem);
-        }
-        var dish = UserMenuDBModel.Instance.NewUserMenuEntity(row.Id, MenuDBModel.Instance.GetAll().First(m => m.RestaurantId == config.Id));
-        dish.CurState = UserMenuEntity.StateReady;
-        row.SelectUserMenuId = dish.Id;
     }
 
     [Benchmark]

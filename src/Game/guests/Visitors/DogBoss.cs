@@ -29,7 +29,7 @@ public enum DogBossMoveTarget
 /// props, claimable from the next 08:00 on the wall clock); a tap on the dog sends it away and opens
 /// the order view. While an order is pending no dog comes.
 /// </summary>
-public sealed class DogBossHandler : AbstractInteractiveHandler
+public sealed class DogBossHandler : TipPotVisitorHandler
 {
     public const string DogBundle = "gameres\\prefab\\CoustomerPrefab\\dog_anim.assetbundle";
     public const string DogName = "dog_anim";
@@ -39,9 +39,7 @@ public sealed class DogBossHandler : AbstractInteractiveHandler
     public UserInteractiveEntity? m_UserInteractiveEntity;
     public readonly InteractiveRewardEntity[] m_AllDogOrderRewards;
     public int NextOrderRewardIndex;
-    public bool m_ArrivedFlag, m_HasStarted, m_OpenOrder;
     public DogBossCtrl? m_DogBossCtrl;
-    public VisitorTap m_Tap;
 
     public DogBossHandler(InteractiveSystem interactiveSystem, InteractiveTypeEntity interactiveTypeEntity) : base(interactiveSystem, interactiveTypeEntity)
     {
@@ -70,19 +68,11 @@ public sealed class DogBossHandler : AbstractInteractiveHandler
 
     public override bool IsCanAction => Record is not { IsHaveDogOrder: true };
 
-    public override void InteractiveStart()
-    {
-        if (IsActionIng) return;
-        IsActionIng = true;
-        m_HasStarted = VisitorScene.IsInView(TipPotPos());
-        if (m_HasStarted) Spawn();
-        m_OpenOrder = false;
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Dog_Active_Msg);
-    }
+    protected override int ActiveMessage => GameMessageDefine.InteractiveSystem_Dog_Active_Msg;
 
-    private static Vector3? TipPotPos() => ThemeSystem.Instance?.GetTipPot() is { } pot && EngineObject.IsAlive(pot) ? pot.Position : null;
+    protected override Component? Actor => m_DogBossCtrl;
 
-    private void Spawn()
+    protected override void Spawn()
     {
         ResManager.Instance.LoadClone(DogBundle, DogName, go =>
         {
@@ -113,34 +103,13 @@ public sealed class DogBossHandler : AbstractInteractiveHandler
         VisitorScene.Post(GameMessageDefine.InteractiveSystem_Dog_Start_Msg);
     }
 
-    public override void InteractiveAction(float updateTime)
+    protected override void OnTapped()
     {
-        if (!IsActionIng) return;
-        if (!m_HasStarted)
-        {
-            if (VisitorScene.IsInView(TipPotPos()))
-            {
-                m_HasStarted = true;
-                Spawn();
-            }
-            return;
-        }
-        if (!m_ArrivedFlag || m_OpenOrder || m_DogBossCtrl is null || !EngineObject.IsAlive(m_DogBossCtrl)) return;
-        if (!m_Tap.Poll(VisitorScene.CustomerMask, m_DogBossCtrl.Transform, out _)) return;
         m_OpenOrder = true;
-        m_DogBossCtrl.OrderEnd();
+        m_DogBossCtrl?.OrderEnd();
         OnInteractiveEndAction?.Invoke(m_InteractiveTypeEntity.Id);
         VisitorScene.Post(GameMessageDefine.InteractiveSystem_Dog_End_Msg);
         VisitorScene.OpenView(OrderViewPath);
-    }
-
-    public override Vector3 GetInteractivePos() => (TipPotPos() ?? Vector3.Zero) - new Vector3(0, 0, 2);
-
-    public override void InteractiveRest()
-    {
-        base.InteractiveRest();
-        m_ArrivedFlag = false;
-        m_HasStarted = false;
     }
 }
 

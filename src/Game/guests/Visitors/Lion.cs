@@ -30,7 +30,7 @@ public enum LionMoveTarget
 /// turning away the customers still outside, until three taps chase it off; then it drops the
 /// crown, walks off along the walk path and a reward view offers five minutes of offline coins.
 /// </summary>
-public sealed class LionHandler : AbstractInteractiveHandler
+public sealed class LionHandler : TipPotVisitorHandler
 {
     public const string LionBundle = "gameres\\prefab\\CoustomerPrefab\\lion_anim.assetbundle";
     public const string LionName = "lion_anim";
@@ -38,28 +38,18 @@ public sealed class LionHandler : AbstractInteractiveHandler
     public const int TapsToChase = 3;
     public static readonly Vector3 AtDoorEuler = new(0, 120, 0);
 
-    public bool m_ArrivedFlag, m_HasStarted, m_OpenOrder;
     public LionCtr? m_LionCtr;
-    public VisitorTap m_Tap;
     public int attackNum = TapsToChase;
 
     public LionHandler(InteractiveSystem interactiveSystem, InteractiveTypeEntity interactiveTypeEntity) : base(interactiveSystem, interactiveTypeEntity)
     {
     }
 
-    private static Vector3? TipPotPos() => ThemeSystem.Instance?.GetTipPot() is { } pot && EngineObject.IsAlive(pot) ? pot.Position : null;
+    protected override int ActiveMessage => GameMessageDefine.InteractiveSystem_Lion_Active_Msg;
 
-    public override void InteractiveStart()
-    {
-        if (IsActionIng) return;
-        IsActionIng = true;
-        m_HasStarted = VisitorScene.IsInView(TipPotPos());
-        if (m_HasStarted) Spawn();
-        m_OpenOrder = false;
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Lion_Active_Msg);
-    }
+    protected override Component? Actor => m_LionCtr;
 
-    private void Spawn()
+    protected override void Spawn()
     {
         GameRecord.NormalRecord("Lion_popup");
         ResManager.Instance.LoadClone(LionBundle, LionName, go =>
@@ -86,20 +76,9 @@ public sealed class LionHandler : AbstractInteractiveHandler
         VisitorScene.Post(GameMessageDefine.InteractiveSystem_Lion_Start_Msg);
     }
 
-    public override void InteractiveAction(float updateTime)
+    /// <summary>Every tap records "Lion_click"; the third chases the lion off and the next lion needs three again.</summary>
+    protected override void OnTapped()
     {
-        if (!IsActionIng) return;
-        if (!m_HasStarted)
-        {
-            if (VisitorScene.IsInView(TipPotPos()))
-            {
-                m_HasStarted = true;
-                Spawn();
-            }
-            return;
-        }
-        if (!m_ArrivedFlag || m_OpenOrder || m_LionCtr is null || !EngineObject.IsAlive(m_LionCtr)) return;
-        if (!m_Tap.Poll(VisitorScene.CustomerMask, m_LionCtr.Transform, out _)) return;
         attackNum--;
         if (attackNum <= 0)
         {
@@ -117,15 +96,6 @@ public sealed class LionHandler : AbstractInteractiveHandler
         OnInteractiveEndAction?.Invoke(m_InteractiveTypeEntity.Id);
         VisitorScene.Post(GameMessageDefine.InteractiveSystem_Lion_End_Msg);
         VisitorScene.OpenView(RewardViewPath);
-    }
-
-    public override Vector3 GetInteractivePos() => (TipPotPos() ?? Vector3.Zero) - new Vector3(0, 0, 2);
-
-    public override void InteractiveRest()
-    {
-        base.InteractiveRest();
-        m_ArrivedFlag = false;
-        m_HasStarted = false;
     }
 }
 
