@@ -44,6 +44,9 @@ public sealed class DogBossTests : VisitorWorld
         var walk = ThemeSystem.Instance.GetPath(2, 1)!;
         Assert.Equal(walk.GetClosestPointOnPath(pot - new Vector3(0, 0, 2)).X, dog.m_DogBossCtrl!.Transform.Position.X, 0.3f);
         Assert.Equal((int)DogBossStateId.Order, dog.m_DogBossCtrl.m_DogBossFsm!.CurStateId);
+        Assert.Equal(2, dog.m_DogBossCtrl.DogAnim!.GetInteger("StateId"));
+        Assert.Equal(2, dog.m_DogBossCtrl.OrderAnim!.GetInteger("StateId"));
+        Assert.Equal(Layers.NameToLayer("Customer"), dog.m_DogBossCtrl.SceneObject.Layer);
         Assert.Single(Of(GameMessageDefine.InteractiveSystem_Dog_Start_Msg));
         Assert.True(Record.IsHaveDogOrder);
         Assert.Equal(101, Record.DogOrderRewardId);
