@@ -76,7 +76,8 @@ public static class GuestsDemo
             {
                 if (c.m_CustomerFsm is not { } fsm) continue;
                 if (c.IsHavePanzi && fsm.CurState == CustomerStateId.Move) Seen.Carrying++;
-                if (fsm.CurState == CustomerStateId.Move && fsm.MoveState.curMoveType == CustomerMoveState.MoveType.IntoHouse && fsm.MoveState.curDis > 6)
+                // The left side only: the right into path's stretch on the screen lies past the ground's edge, over the sky.
+                if (fsm.CurState == CustomerStateId.Move && fsm.MoveState.curMoveType == CustomerMoveState.MoveType.IntoHouse && fsm.MoveState.curDis > 6 && c.BirthDirection == 0)
                 {
                     var at = Screen(c.Transform.Position + new Vector3(0, 1f, 0));
                     if (OnScreen(at))
