@@ -54,10 +54,12 @@ public static class GuestsDemo
     public sealed class Driver : Component
     {
         private float m_ShownFor;
+        // Set once everything shows: one more frame at normal speed, so what is read is where it is drawn.
+        private bool m_Settling;
 
         public override void Update()
         {
-            Time.TimeScale = TimeScale;
+            Time.TimeScale = m_Settling ? 1 : TimeScale;
             if (ThemeSystem.Instance is not { } theme || Camera.Main is not { } camera) return;
             Vector2 Screen(Vector3 world)
             {
@@ -76,8 +78,7 @@ public static class GuestsDemo
             {
                 if (c.m_CustomerFsm is not { } fsm) continue;
                 if (c.IsHavePanzi && fsm.CurState == CustomerStateId.Move) Seen.Carrying++;
-                // The left side only: the right into path's stretch on the screen lies past the ground's edge, over the sky.
-                if (fsm.CurState == CustomerStateId.Move && fsm.MoveState.curMoveType == CustomerMoveState.MoveType.IntoHouse && fsm.MoveState.curDis > 6 && c.BirthDirection == 0)
+                if (fsm.CurState == CustomerStateId.Move && fsm.MoveState.curMoveType == CustomerMoveState.MoveType.IntoHouse && fsm.MoveState.curDis > 6)
                 {
                     var at = Screen(c.Transform.Position + new Vector3(0, 1f, 0));
                     if (OnScreen(at))
@@ -101,14 +102,20 @@ public static class GuestsDemo
             // Long queues: hurry the first mood on so the run stays short.
             foreach (var c in customers)
                 if (c.m_IsStartWait && c.m_NextMoodTime > 3) c.m_NextMoodTime = 3;
+            if (!bubble || !Seen.HasWalker) m_Settling = false;
             if (!bubble) m_ShownFor = 0;
             if (bubble)
             {
                 m_ShownFor += Time.UnscaledDeltaTime;
                 if (m_ShownFor > 0.05f && Seen.HasWalker && Seen.Carrying > 0)
                 {
-                    Seen.HasBubble = true;
                     Time.TimeScale = 1;
+                    if (!m_Settling)
+                    {
+                        m_Settling = true;
+                        return;
+                    }
+                    Seen.HasBubble = true;
                     Application.Quit();
                 }
             }

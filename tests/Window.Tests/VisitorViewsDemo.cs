@@ -1,6 +1,7 @@
 using System.Numerics;
 using Oz.Core;
 using Oz.Core.UI;
+using Oz.Game;
 using Oz.Game.Data;
 using Oz.Game.Interactive;
 using Oz.Game.UI;
@@ -20,6 +21,8 @@ public static class VisitorViewsDemo
     public const string Name = "VisitorViewsDemo";
 
     public enum Mode { Order, Lion, Wasp, Actors }
+
+    public const float CameraShift = 8f;
 
     public static Mode Show;
     public static readonly Dictionary<string, Vector2> Places = new();
@@ -43,7 +46,7 @@ public static class VisitorViewsDemo
 
     public sealed class Driver : Component
     {
-        private bool m_Started;
+        private bool m_Started, m_Shifted;
         private float m_Settled;
 
         private static string ViewPath => Show switch
@@ -77,6 +80,14 @@ public static class VisitorViewsDemo
                 var dog = (DogBossHandler)system.GetInteractiveHandler((int)InteractiveType.Dog)!;
                 var lion = (LionHandler)system.GetInteractiveHandler((int)InteractiveType.Lion)!;
                 if (!dog.m_ArrivedFlag || !lion.m_ArrivedFlag || lion.m_LionCtr?.EquiptMentObj is null) return;
+                // The lion stops just past the first view's right edge: the rig is shifted right to show both.
+                if (!m_Shifted && CameraControl.Existing is { } rig)
+                {
+                    m_Shifted = true;
+                    rig.pause = true;
+                    rig.Transform.Position += new Vector3(CameraShift, 0, 0);
+                    return;
+                }
                 if ((m_Settled += Time.UnscaledDeltaTime) < 0.5f) return;
                 var camera = Camera.Main!;
                 Vector2 Screen(Vector3 world)
