@@ -33,7 +33,17 @@ public static class BundleTreeWriter
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
         new Views.VisitorViewTemplates(),
+        new ChefLotteryBundles(),
+        new Views.RecruitChefViewTemplate(),
+        new Views.HireViewTemplate(),
+        new ChefIconBundles(),
+        new Views.ChefChooseViewTemplate(),
+        new Views.ChefLevelViewTemplate(),
+        new Views.ChefNoticeViewTemplate(),
+        new Views.CookBeeViewTemplate(),
         new Views.GuestViewTemplates(),
+        new Views.TaskViewTemplate(),
+        new Views.AdsViewTemplates(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
