@@ -72,7 +72,7 @@ public sealed class LionTests : VisitorWorld
     }
 
     [Fact]
-    public void The_reward_is_five_minutes_of_offline_coins_paid_once_when_the_coin_lands()
+    public void The_reward_is_five_minutes_of_offline_coins_credited_once_at_the_claim_while_the_coin_only_flies()
     {
         Boot();
         Oz.Core.GameGlobal.Instance.GameResView_PosReady = true;
@@ -85,7 +85,8 @@ public sealed class LionTests : VisitorWorld
         var before = Coins;
         view.btn_Reward!.Press();
         view.btn_Reward.Press();
-        Assert.Equal(before, Coins);
+        // Credited at the claim: a quit while the coin flies loses nothing.
+        Assert.Equal(before + award, Coins);
         Run(3);
         Assert.Null(Shown(LionHandler.RewardViewPath));
         Assert.Equal(before + award, Coins);

@@ -108,7 +108,7 @@ public sealed class WaspRaidTests : VisitorWorld
     }
 
     [Fact]
-    public void The_reward_is_five_minutes_of_offline_coins_paid_once_when_the_coin_lands()
+    public void The_reward_is_five_minutes_of_offline_coins_credited_once_at_the_claim_while_the_coin_only_flies()
     {
         Boot();
         GameGlobal.Instance.GameResView_PosReady = true;
@@ -121,7 +121,8 @@ public sealed class WaspRaidTests : VisitorWorld
         var before = Coins;
         view.btn_Reward!.Press();
         view.btn_Reward.Press();
-        Assert.Equal(before, Coins);
+        // Credited at the claim: a quit while the coin flies loses nothing.
+        Assert.Equal(before + award, Coins);
         Run(3);
         Assert.Equal(before + award, Coins);
         // Opened again, it pays again: one claim per opening.

@@ -204,7 +204,7 @@ public abstract class CoinRewardView<T> : ViewBase<T>, ICoinRewardView where T :
 
 /// <summary>
 /// Five minutes of offline coins, worked out when the view opens; the claim closes the view at once
-/// and the coins reach the wallet when the coin lands. One claim per opening.
+/// and credits the coins then; the coin flight only shows them. One claim per opening.
 /// </summary>
 public abstract class CoinRewardControl<T>(T view, string rewardEvent) : ViewBaseControl<T>(view) where T : class, ICoinRewardView
 {
@@ -227,7 +227,8 @@ public abstract class CoinRewardControl<T>(T view, string rewardEvent) : ViewBas
         if (m_Claimed) return;
         m_Claimed = true;
         var coins = honeyCoinNum;
-        AnimPlayManager.Instance.DoHoneyCoinFlay(GetInterface().GetIconPosition(), () => UserInfoDBModel.Instance.AddHoneyCoin(coins));
+        UserInfoDBModel.Instance.AddHoneyCoin(coins);
+        AnimPlayManager.Instance.DoHoneyCoinFlay(GetInterface().GetIconPosition(), null);
         UIManager.Instance.CloseView(GetInterface().GetView());
         GameRecord.NormalRecord(rewardEvent);
     }
