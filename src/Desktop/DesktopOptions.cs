@@ -21,6 +21,8 @@ public sealed record DesktopOptions
                              off at start)
           --msaa on|off      4x multisampling (default: on, off under a software
                              OpenGL renderer)
+          --store MODE       the local test store: ask (default), approve,
+                             cancel or fail
           --help             show this help
         """;
 
@@ -33,6 +35,7 @@ public sealed record DesktopOptions
     public string? Server { get; init; }
     public bool EngineLog { get; init; }
     public Pollvio.Engine.Raylib.MsaaMode Msaa { get; init; } = Pollvio.Engine.Raylib.MsaaMode.Auto;
+    public Oz.Game.Store.StoreMode Store { get; init; } = Oz.Game.Store.StoreMode.ask;
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
@@ -103,6 +106,11 @@ public sealed record DesktopOptions
                     var msaa = Value();
                     if (msaa is not ("on" or "off")) return Fail(out error, $"--msaa needs on or off, not '{msaa}'");
                     options = options with { Msaa = msaa == "on" ? Pollvio.Engine.Raylib.MsaaMode.On : Pollvio.Engine.Raylib.MsaaMode.Off };
+                    break;
+                case "--store":
+                    var store = Value();
+                    if (store is not ("ask" or "approve" or "cancel" or "fail")) return Fail(out error, $"--store needs ask, approve, cancel or fail, not '{store}'");
+                    options = options with { Store = Enum.Parse<Oz.Game.Store.StoreMode>(store) };
                     break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");

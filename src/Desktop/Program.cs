@@ -56,6 +56,7 @@ public static class Program
 
         // Without a server the game plays offline.
         Oz.Core.GameConfig.HttpIP = options.Server ?? "";
+        Oz.Game.Store.LocalStore.Setting = options.Store;
 
         var world = World.Current;
         var app = world.App;
