@@ -172,7 +172,7 @@ public sealed class ShopTests : IDisposable
         // A bundle's props may hold jelly of their own; a jelly pack gives its 60.
         if (!bundle || !bought) Assert.Equal(bought ? 60 : 0, Player.HoneyJelly);
         Assert.Equal(bought && bundle, UserGiftPackDBModel.Instance.IsBuyBundlePackByID(pack.Id));
-        Assert.Equal(bought && bundle, !view.Bundle[1]!.ActiveSelf);
+        Assert.Equal(bought && bundle, !view.Bundle[1]!.SceneObject.ActiveSelf);
         Assert.Equal(answer == PurchaseResult.failed ? toasts + 1 : toasts, m_Toasts.Count);
         var purchaseEvents = m_Records.Where(r => r.StartsWith("Purchase_", StringComparison.Ordinal) && r.EndsWith(product, StringComparison.Ordinal) || r == "Purchase_Click_11").ToList();
         string[] expected = !bought ? [bundle ? "Purchase_Click_" + product : "Purchase_Click_11"]

@@ -34,6 +34,7 @@ public static class BundleTreeWriter
         new Guests.GuestBundles(),
         new Views.GuestViewTemplates(),
         new Views.ShopViewTemplates(),
+        new Views.GiftPackViewTemplates(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)

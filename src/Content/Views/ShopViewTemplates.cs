@@ -129,27 +129,31 @@ public sealed class ShopViewTemplates : IBundleBuilder
         UiParts.Label(title, "Text", Vector2.Zero, new Vector2(Width - 40, TitleHeight - 10), 44, Ink, TextAlignment.MiddleCenter).Value = text;
     }
 
-    /// <summary>A style-bundle tile: three prop slots with icon and count, the detail button and "Buy $…".</summary>
+    /// <summary>A style-bundle tile: the tile is the detail button; three prop slots with icon and count, and "Btn_Buy" with its price.</summary>
     private static void BundleTile(SceneObject group, string name, ContentTables tables)
     {
-        var tile = UiParts.Box(group, name, Vector2.Zero, new Vector2(Width, TileHeight), KitColors.Cream).SceneObject;
+        var tile = UiParts.Box(group, name, Vector2.Zero, new Vector2(Width, TileHeight), KitColors.Cream, raycast: true).SceneObject;
         tile.AddComponent<LayoutElement>().PreferredHeight = TileHeight;
-        tile.AddComponent<ShopBundleTile>();
+        tile.AddComponent<Button>();
+        tile.AddComponent<Bundle>();
         UiParts.Box(tile, "Band", new Vector2(0, TileHeight / 2 - 30), new Vector2(Width, 60), KitColors.Of(Palette.Plum));
-        for (int i = 0; i < 3; i++)
+        for (int i = 1; i <= 3; i++)
         {
-            var slot = UiParts.Box(tile, "Prop" + (i + 1), new Vector2(-300 + i * 220, 20), new Vector2(190, 190), KitColors.HoneyLight).SceneObject;
-            UiParts.Box(slot, "Icon", Vector2.Zero, new Vector2(160, 160), new Color(1, 1, 1)).PreserveAspect = true;
-            UiParts.Label(slot, "Num", new Vector2(40, -80), new Vector2(120, 50), 36, Ink, TextAlignment.MiddleCenter);
+            var pos = new Vector2(-340 + (i - 1) * 220, 0);
+            UiParts.Box(tile, "Img_ItemBg" + i, pos, new Vector2(190, 190), KitColors.HoneyLight);
+            UiParts.Box(tile, "Img_Item" + i, pos, new Vector2(160, 160), new Color(1, 1, 1)).PreserveAspect = true;
+            UiParts.Label(tile, "Txt_ItemNum" + i, pos + new Vector2(40, -110), new Vector2(140, 50), 36, Ink, TextAlignment.MiddleCenter);
         }
-        Button(tile, "DetailBtn", new Vector2(380, 60), new Vector2(150, 110), KitColors.Of(Palette.Sky), "?");
-        Button(tile, "BuyBtn", new Vector2(300, -140), new Vector2(300, 100), KitColors.Leaf, tables.Text(8905));
+        Button(tile, "Btn_Buy", new Vector2(340, -20), new Vector2(240, 150), KitColors.Leaf, tables.Text(8905), "Txt_Price");
     }
 
-    private static void Button(SceneObject parent, string name, Vector2 position, Vector2 size, Color colour, string text)
+    private static SceneObject Button(SceneObject parent, string name, Vector2 position, Vector2 size, Color colour, string text, string label = "Text")
     {
         var image = UiParts.Box(parent, name, position, size, colour, raycast: true);
         image.SceneObject.AddComponent<Button>();
-        UiParts.Label(image.SceneObject, "Text", Vector2.Zero, size - new Vector2(16, 8), Math.Min(44, size.Y * 0.45f), KitColors.Cream, TextAlignment.MiddleCenter).Value = text;
+        var txt = UiParts.Label(image.SceneObject, label, Vector2.Zero, size - new Vector2(16, 8), Math.Min(44, size.Y * 0.45f), KitColors.Cream, TextAlignment.MiddleCenter);
+        txt.Value = text;
+        txt.Wrap = true;
+        return image.SceneObject;
     }
 }

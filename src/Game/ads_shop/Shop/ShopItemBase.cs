@@ -35,15 +35,21 @@ public class ShopItemBase : Component
         else HotImage?.SceneObject.SetActive(false);
     }
 
-    /// <summary>Shows the picture of that name from its bundle at its native size; nothing when none loads.</summary>
+    /// <summary>Shows the picture of that name at its native size: a texture of the shop's pictures, else a prop's sprite of the same folder; nothing when none loads.</summary>
     protected static void ShowPicture(Image? image, string? name)
     {
         if (image is null || string.IsNullOrEmpty(name)) return;
-        ResManager.Instance.LoadAsync<Texture2D>(string.Format(PicturePath, name), name, texture =>
+        string path = string.Format(PicturePath, name);
+        void Show(Sprite? sprite)
         {
-            if (texture is null || !EngineObject.IsAlive(image)) return;
-            image.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height)) { Name = name };
+            if (sprite is null || !EngineObject.IsAlive(image)) return;
+            image.Sprite = sprite;
             image.SetNativeSize();
+        }
+        SpriteMgr.LoadSpriteFromTexture2d(path, name, sprite =>
+        {
+            if (sprite is not null) Show(sprite);
+            else SpriteMgr.LoadSprite(path, name, Show);
         });
     }
 }

@@ -35,11 +35,14 @@ public static class ShopPurchase
     }
 
     /// <summary>
-    /// A pack sold once: owned already, nothing is asked; purchased, the pack is recorded owned,
-    /// its props granted (their flights from <paramref name="flyFrom"/>), then <paramref name="onGranted"/>
-    /// posts what the caller's part says, and the game saves. Answers false when nothing was asked.
+    /// A pack sold once. Owned already, nothing is asked and false comes back. Otherwise the click
+    /// is recorded (unless <paramref name="recordClick"/> is false: the caller did) and the store
+    /// asked; purchased, the pack is recorded owned, its props granted with their flights from
+    /// <paramref name="flyFrom"/>, <paramref name="afterGrant"/> posts what the caller says, the
+    /// finish and get events are recorded (named and ordered by <paramref name="offer"/>; a style
+    /// bundle records get first), and the game saves. <paramref name="onAnswer"/> runs after every answer.
     /// </summary>
-    public static bool BuyPack(GiftPackEntity pack, Vector3 flyFrom, Action? onGranted, bool getBeforeFinish = true, Action? onCancelled = null)
+    public static bool BuyPack(GiftPackEntity pack, Vector3 flyFrom, Action? afterGrant, GiftPackOffer? offer = null, Action? onAnswer = null, bool recordClick = true)
     {
         if (UserGiftPackDBModel.Instance.IsBuyBundlePackByID(pack.Id))
         {
@@ -47,27 +50,32 @@ public static class ShopPurchase
             return false;
         }
         string product = pack.IapId ?? ("pack" + pack.Id);
-        GameRecord.NormalRecord(string.Format(GameRecordDefine.Purchase_Click_, product));
+        if (recordClick) GameRecord.NormalRecord(string.Format(GameRecordDefine.Purchase_Click_, product));
         OncePurchase.Ask(product, pack.GiftPackName ?? product, pack.Price, result =>
         {
-            if (result == PurchaseResult.cancelled) onCancelled?.Invoke();
-            if (!Answered(result)) return;
-            if (UserGiftPackDBModel.Instance.IsBuyBundlePackByID(pack.Id))
+            if (Answered(result))
             {
-                OZDebug.Log("pack " + pack.Id + " was owned before the purchase answered; nothing granted");
-                return;
+                if (UserGiftPackDBModel.Instance.IsBuyBundlePackByID(pack.Id))
+                    OZDebug.Log("pack " + pack.Id + " was owned before the purchase answered; nothing granted");
+                else Grant(pack, product, flyFrom, afterGrant, offer);
             }
-            UserGiftPackDBModel.Instance.NewUserGiftPackEntity(pack);
-            pack.UserPack(flyFrom);
-            string get = string.Format(GameRecordDefine.Purchase_Get_, product);
-            string finish = string.Format(GameRecordDefine.Purchase_Finish_, product);
-            GameRecord.NormalRecord(getBeforeFinish ? get : finish);
-            GameRecord.NormalRecord(getBeforeFinish ? finish : get);
-            AddIap(pack.Price);
-            onGranted?.Invoke();
-            Save();
+            onAnswer?.Invoke();
         });
         return true;
+    }
+
+    private static void Grant(GiftPackEntity pack, string product, Vector3 flyFrom, Action? afterGrant, GiftPackOffer? offer)
+    {
+        UserGiftPackDBModel.Instance.NewUserGiftPackEntity(pack);
+        pack.UserPack(flyFrom);
+        afterGrant?.Invoke();
+        string get = offer?.Event(GameRecordDefine.Purchase_Get_, product) ?? string.Format(GameRecordDefine.Purchase_Get_, product);
+        string finish = offer?.Event(GameRecordDefine.Purchase_Finish_, product) ?? string.Format(GameRecordDefine.Purchase_Finish_, product);
+        bool getFirst = offer?.GetBeforeFinish ?? true;
+        GameRecord.NormalRecord(getFirst ? get : finish);
+        GameRecord.NormalRecord(getFirst ? finish : get);
+        AddIap(pack.Price);
+        Save();
     }
 
     /// <summary>Purchased goes on; failed shows a toast; cancelled changes nothing.</summary>

@@ -25,7 +25,7 @@ public sealed class ShopView : ViewBase<IShopView>, IShopView
     [DontSerialize] public RectTransform? content;
     [DontSerialize] public readonly SceneObject?[] groups = new SceneObject?[3];
     [DontSerialize] public readonly SceneObject?[] rowTemplates = new SceneObject?[3];
-    [DontSerialize] public readonly SceneObject?[] Bundle = new SceneObject?[3];
+    [DontSerialize] public readonly Bundle?[] Bundle = new Bundle?[3];
     [DontSerialize] public SceneObject? Img_StyleBundleTitle;
     [DontSerialize] public readonly List<GiftPackEntity> bundleEntitys = new();
     [DontSerialize] public readonly List<SceneObject> rows = new();
@@ -43,15 +43,12 @@ public sealed class ShopView : ViewBase<IShopView>, IShopView
         for (int i = 0; i < 3; i++)
         {
             groups[i] = contentObj?.Find(GroupNames[i]);
-            Bundle[i] = contentObj?.Find("StyleBundle/Bundle" + (i + 1));
+            Bundle[i] = contentObj?.Find("StyleBundle/Bundle" + (i + 1))?.GetComponent<Bundle>();
             int slot = i;
             string name = RowNames[i];
             ResManager.Instance.Load(string.Format(RowPath, name), name, template => rowTemplates[slot] = template);
-            if (Bundle[i] is { } tile)
-            {
-                tile.Find("DetailBtn")?.GetComponent<Button>()?.OnClick.AddListener(() => OpenBundleInfo(bundleIds[slot]));
-                tile.Find("BuyBtn")?.GetComponent<Button>()?.OnClick.AddListener(() => BtnBuyBundle(bundleIds[slot]));
-            }
+            Bundle[i]?.BtnAddAction("Bundle", OpenBundleInfo);
+            Bundle[i]?.BtnAddAction("Buy", BtnBuyBundle);
         }
         Img_StyleBundleTitle = contentObj?.Find("StyleBundle/Img_StyleBundleTitle");
         SetViewControl(new ShopViewControl(this));
@@ -65,7 +62,7 @@ public sealed class ShopView : ViewBase<IShopView>, IShopView
         for (int i = 0; i < 3; i++)
         {
             bundleIds[i] = i < bundleEntitys.Count ? bundleEntitys[i].Id : 0;
-            if (Bundle[i]?.GetComponent<ShopBundleTile>() is { } tile && i < bundleEntitys.Count) tile.Show(bundleEntitys[i]);
+            if (i < bundleEntitys.Count) Bundle[i]?.InitBundle(bundleIds[i]);
         }
         UpdateBundle();
     }
@@ -146,7 +143,7 @@ public sealed class ShopView : ViewBase<IShopView>, IShopView
         {
             bool has = bundleIds[i] != 0 && UserGiftPackDBModel.Instance.IsBuyBundlePackByID(bundleIds[i]);
             if (has) owned++;
-            Bundle[i]?.SetActive(!has);
+            Bundle[i]?.SceneObject.SetActive(!has);
         }
         Img_StyleBundleTitle?.SetActive(owned < 3);
         if (content is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(content);
@@ -164,10 +161,6 @@ public sealed class ShopView : ViewBase<IShopView>, IShopView
     {
         if (GiftPackDBModel.Instance.Get(bundleID) is not { } pack) return;
         var from = Bundle[0]?.Transform.Position ?? Vector3.Zero;
-        ShopPurchase.BuyPack(pack, from, () =>
-        {
-            UpdateBundle();
-            ShopPurchase.Post(Oz.Core.Message.MessageFactory.CreateMessage(Oz.Core.Message.GameMessageDefine.Update_ShopBundle_Info));
-        });
+        ShopPurchase.BuyPack(pack, from, null, onAnswer: UpdateBundle);
     }
 }
