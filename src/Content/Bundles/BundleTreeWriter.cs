@@ -32,6 +32,7 @@ public static class BundleTreeWriter
         new Views.RestaurantViewTemplate(),
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
+        new Views.GuideViewTemplate(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
