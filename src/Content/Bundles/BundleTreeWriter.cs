@@ -33,6 +33,7 @@ public static class BundleTreeWriter
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
         new Views.ResidentViewTemplates(),
+        new Views.GuideViewTemplate(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
