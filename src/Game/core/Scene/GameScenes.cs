@@ -153,6 +153,7 @@ public static class GameScenes
         new SceneObject("TransportSystem").AddComponent<Oz.Game.Bees.TransportSystem>();
         new SceneObject("ThemeSystem") { Transform = { Position = Oz.Game.Guests.ThemeSystem.ScenePosition } }.AddComponent<Oz.Game.Guests.ThemeSystem>();
         new SceneObject("QueenBeeSystem").AddComponent<Oz.Game.Bees.QueenBeeSystem>();
+        new SceneObject("TaskSystem").AddComponent<Oz.Game.Task.TaskSystem>();
         Oz.Game.Restaurant.RestaurantSystem.Create();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
