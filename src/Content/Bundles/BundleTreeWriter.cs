@@ -33,6 +33,7 @@ public static class BundleTreeWriter
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
         new Views.ResidentViewTemplates(),
+        new Views.MenuViewTemplates(),
         new Views.GuideViewTemplate(),
     ];
 

@@ -25,10 +25,13 @@ public abstract class ScreensWorld : IDisposable
     public static readonly DateTime Start = new(2040, 5, 1, 8, 0, 0, DateTimeKind.Utc);
     private static readonly Lazy<string> Tables = new(BuildTables);
     private static readonly Lazy<ResidentViewTemplates.Art> Pictures = new(() => new ResidentViewTemplates.Art());
+    private static readonly Lazy<MenuViewTemplates.Art> MenuPictures = new(() => new MenuViewTemplates.Art());
     private readonly Dictionary<string, byte[]?> m_Previous = new();
     private readonly IDisposable m_Clock;
     private readonly Recorder m_Recorder;
     private protected readonly FixtureAssets Assets = new();
+    /// <summary>The popups requested through the queue, by bundle path.</summary>
+    protected IEnumerable<string> Popups => Assets.Loads;
     protected readonly HeadlessHost Host;
     protected readonly LogCapture Log = new();
     protected readonly List<Message> Posted = new();
@@ -61,6 +64,9 @@ public abstract class ScreensWorld : IDisposable
         Assets.Templates[ResidentViewTemplates.PathOf("GameResView")] = () => ResidentViewTemplates.ResourceBar(Pictures.Value);
         Assets.Templates[ResidentViewTemplates.PathOf("OfflineView")] = () => ResidentViewTemplates.Offline(Pictures.Value);
         Assets.Templates[ResidentViewTemplates.PathOf("RewardView")] = () => ResidentViewTemplates.Reward(Pictures.Value);
+        Assets.Templates[ResidentViewTemplates.PathOf("MainMenuView")] = () => MenuViewTemplates.MainMenu(MenuPictures.Value, id => LanguageMgr.Instance.GetText(id));
+        Assets.Templates[ResidentViewTemplates.PathOf("TipGuidView")] = () => MenuViewTemplates.TipGuide(MenuPictures.Value);
+        Assets.Templates[ResidentViewTemplates.PathOf("SettingView")] = () => MenuViewTemplates.Setting(MenuPictures.Value, id => LanguageMgr.Instance.GetText(id));
     }
 
     public virtual void Dispose()
@@ -95,6 +101,11 @@ public abstract class ScreensWorld : IDisposable
         SaveFixture.Clean<UserBuffDBModel, UserBuffEntity>();
         SaveFixture.Clean<UserPropDBModel, UserPropEntity>();
         SaveFixture.Clean<UserGuideDBModel, UserGuideEntity>();
+        SaveFixture.Clean<UserThemeDBModel, UserThemeEntity>();
+        SaveFixture.Clean<UserTaskDBModel, UserTaskEntity>();
+        SaveFixture.Clean<UserInteractiveDBModel, UserInteractiveEntity>();
+        SaveFixture.Clean<UserQueenBeeDBModel, UserQueenBeeEntity>();
+        SaveFixture.Clean<UserCustomerDBModel, UserCustomerEntity>();
     }
 
     protected static UserInfoEntity Player => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!;
