@@ -393,19 +393,23 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
 
     private void PlayFingerAnim(Vector3 p)
     {
-        if (m_ClickGo?.RectTransform is { } rt)
+        // The finger points at a widget's centre: the pivot's offset from it is measured on the
+        // widget itself, so it scales with the canvas like the widget does.
+        if (m_ClickGo?.RectTransform is { } rt && UIManager.Existing?.UICamera is { } uiCamera)
         {
             var r = rt.Rect;
-            p -= new Vector3((rt.Pivot.X - 0.5f) * r.Width, (rt.Pivot.Y - 0.5f) * r.Height, 0);
+            var centre = Vector3.Transform(new Vector3(r.X + r.Width / 2, r.Y + r.Height / 2, 0), rt.LocalToWorld);
+            var screen = uiCamera.WorldToScreenPoint(centre);
+            p = new Vector3(screen.X, screen.Y, p.Z);
         }
         if (m_GuideCamera is null || m_Tf_GuidePos is null) return;
+        KillFinger();
         var world = m_GuideCamera.ScreenToWorldPoint(p);
         var pos = m_Tf_GuidePos;
         pos.SceneObject.SetActive(true);
         var forward = m_GuideCamera.Transform.Forward;
         pos.Rotation = m_GuideCamera.Transform.Rotation;
         pos.Position = world - FingerLift * forward;
-        KillFinger();
         if (m_Tf_SpFinger is not { } finger) return;
         // One step right and one down in the finger's own frame, sliding in to the point.
         finger.LocalPosition = Vector3.UnitX - Vector3.UnitY;
