@@ -35,6 +35,7 @@ public static class BundleTreeWriter
         new Views.ResidentViewTemplates(),
         new Views.MenuViewTemplates(),
         new Views.GuideViewTemplate(),
+        new Views.TaskViewTemplate(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)

@@ -84,18 +84,19 @@ public abstract class AbstractTaskHandler : IBindable, IDisposable
 
     /// <summary>
     /// A new count: at or past the target the task is done with the target as its value; below it
-    /// the count becomes the value and progress is reported. Answers the count to keep.
+    /// the count becomes the value and progress is reported. The count is kept before the report,
+    /// so whoever the report reaches reads the new value.
     /// </summary>
-    protected int Advance(int count, int target)
+    protected void Advance(ref int count, int target)
     {
         if (count >= target)
         {
+            count = target;
             MarkDone(Text(target));
-            return target;
+            return;
         }
         m_TaskInfo!.TaksValue = Text(count);
         OnUpdateTask?.Invoke(m_TaskInfo.TaskId);
-        return count;
     }
 
     /// <summary>A whole number of a cell; 0 for an empty or unreadable one.</summary>

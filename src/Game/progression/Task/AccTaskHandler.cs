@@ -43,7 +43,15 @@ public abstract class AccTaskHandler : AbstractTaskHandler
     protected virtual int Step(Message message) => 1;
 
     // Widened, so a huge step cannot wrap the count round.
-    public void Count(int step) => curNum = Advance((int)Math.Clamp((long)curNum + step, int.MinValue, int.MaxValue), targetNum);
+    public void Count(int step)
+    {
+        curNum = (int)Math.Clamp((long)curNum + step, int.MinValue, int.MaxValue);
+        Advance(ref curNum, targetNum);
+    }
 
-    public void Complete() => curNum = Advance(targetNum, targetNum);
+    public void Complete()
+    {
+        curNum = targetNum;
+        Advance(ref curNum, targetNum);
+    }
 }

@@ -33,8 +33,13 @@ public sealed class UnlockCollectBeeNumTaskHandler : AbstractTaskHandler
         {
             if (!Receive(m)) return;
             if (UserTransportDBModel.Instance.Get(m.arg1) is not { } transport) return;
-            curNum = Advance(transport.CurBeeNum, targetNum);
+            curNum = transport.CurBeeNum;
+            Advance(ref curNum, targetNum);
         });
 
-    public void Complete() => curNum = Advance(targetNum, targetNum);
+    public void Complete()
+    {
+        curNum = targetNum;
+        Advance(ref curNum, targetNum);
+    }
 }

@@ -38,8 +38,13 @@ public sealed class UnlockFlowerNumTaskHandler : AbstractTaskHandler
         {
             if (!Receive(m)) return;
             if (UserFlowerNurseryDBModel.Instance.Get(m.arg1) is not { } bed || bed.FlowerNurseryId != targetFlowerNurseryId) return;
-            curFlowerNum = Advance(FlowerCount(bed), targetFlowerNum);
+            curFlowerNum = FlowerCount(bed);
+            Advance(ref curFlowerNum, targetFlowerNum);
         });
 
-    public void Complete() => curFlowerNum = Advance(targetFlowerNum, targetFlowerNum);
+    public void Complete()
+    {
+        curFlowerNum = targetFlowerNum;
+        Advance(ref curFlowerNum, targetFlowerNum);
+    }
 }

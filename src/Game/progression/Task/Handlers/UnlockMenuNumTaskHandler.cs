@@ -38,8 +38,12 @@ public sealed class UnlockMenuNumTaskHandler : AbstractTaskHandler
         {
             if (!Receive(m)) return;
             curMenuNum++;
-            curMenuNum = Advance(curMenuNum, targetMenuNum);
+            Advance(ref curMenuNum, targetMenuNum);
         });
 
-    public void Complete() => curMenuNum = Advance(targetMenuNum, targetMenuNum);
+    public void Complete()
+    {
+        curMenuNum = targetMenuNum;
+        Advance(ref curMenuNum, targetMenuNum);
+    }
 }
