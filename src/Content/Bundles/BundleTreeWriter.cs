@@ -36,6 +36,7 @@ public static class BundleTreeWriter
         new Views.MenuViewTemplates(),
         new Views.GuideViewTemplate(),
         new Views.TaskViewTemplate(),
+        new Views.AdsViewTemplates(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)

@@ -23,6 +23,8 @@ public sealed class IconBundles : IBundleBuilder
         ("Shop", "AwardNumIcon", SpriteMgr.ShopIconPath, false, Palette.Berry),
         ("Ads", "AwardIcon", SpriteMgr.AdsIconPath, false, Palette.HoneyLight),
         ("Ads", "AdsIcon", SpriteMgr.AdsIconPath, false, Palette.HoneyLight),
+        ("Ads", "BubbleBtnIcon", SpriteMgr.AdsIconPath, false, Palette.Sky),
+        ("Ads", "TitleIcon", SpriteMgr.AdsIconPath, true, Palette.Honey),
         ("Cook", "IconName", SpriteMgr.ChefIconPath, false, Palette.CreamDark),
         ("Cook", "IconName", SpriteMgr.CookIconPath, true, Palette.CreamDark),
         ("Customer", "IconName", SpriteMgr.CustomerIconPath, true, Palette.Sky),

@@ -12,6 +12,9 @@ public static class AdsFloors
 {
     public static int WorldId => GameGlobal.Instance.WorldId;
 
+    /// <summary>The customers waiting at a floor; tests may stand in for the restaurant.</summary>
+    internal static Func<int, int> Waiting = static id => RestaurantSystem.Instance?.GetRestaurantWaitCustomerCount(id) ?? 0;
+
     public static IEnumerable<AdsFloor> All()
     {
         int world = WorldId;
@@ -24,7 +27,7 @@ public static class AdsFloors
                 perDish = MenuDBModel.Instance.GetHoneyNumByMenu(menu.MenuId, menu.CurMenuLv, honeyType);
             int chefs = UserCookSiteDBModel.Instance.GetChefNumByWorldId(world, floor.Id);
             bool enough = UserInfoDBModel.Instance.JudgeHoney(honeyType, perDish * chefs);
-            int waiting = RestaurantSystem.Instance?.GetRestaurantWaitCustomerCount(floor.Id) ?? 0;
+            int waiting = Waiting(floor.Id);
             yield return new AdsFloor(floor.Id, selected, honeyType, perDish, chefs, enough, waiting);
         }
     }
