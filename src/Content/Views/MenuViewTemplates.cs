@@ -113,11 +113,11 @@ public sealed class MenuViewTemplates : IBundleBuilder
         fill.FillMethod = FillMethod.Horizontal;
         UiParts.Label(process, "Txt_Value", Vector2.Zero, new Vector2(200, 40), 28, Ink, TextAlignment.MiddleCenter).Value = "0.0 %";
 
-        var setting = At(anim, "Setting", 1, new Vector2(SideX, -420), new Vector2(120, 120));
+        var setting = At(anim, "Setting", 1, new Vector2(SideX, -390), new Vector2(120, 120));
         RoundButton(setting, "Btn_Open", Vector2.Zero, new Vector2(120, 120), art.Berry, text(8831), 26);
-        Func(anim, "Shop", 1, new Vector2(SideX, -590), art.Honey, text(8821), badge: false);
-        Func(anim, "Bag", 1, new Vector2(SideX, -760), art.Sky, text(8822), badge: false);
-        Func(anim, "Double", 1, new Vector2(SideX, -930), art.Leaf, text(8823), badge: false);
+        Func(anim, "Shop", 1, new Vector2(SideX, -540), art.Honey, text(8821), badge: false);
+        Func(anim, "Bag", 1, new Vector2(SideX, -700), art.Sky, text(8822), badge: false);
+        Func(anim, "Double", 1, new Vector2(SideX, -860), art.Leaf, text(8823), badge: false);
 
         // The buff bar under the queen's progress: one small bar per running buff power.
         var buff = At(anim, "Buff", 1, new Vector2(-120, -520), new Vector2(520, 60));
@@ -159,13 +159,13 @@ public sealed class MenuViewTemplates : IBundleBuilder
         home.AddComponent<Animator>().Controller = HomeAnimations();
 
         RoundButton(anim, "RestaurantButton", new Vector2(SideX - 40, 0), FuncSize, art.Leaf, text(8827)).SceneObject.RectTransform!
-            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(SideX - 20, 150), FuncSize);
+            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(300, 150), FuncSize);
         RoundButton(anim, "CookRaffleButton", Vector2.Zero, FuncSize, art.Berry, text(8828)).SceneObject.RectTransform!
-            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(-SideX + 20, 150), FuncSize);
+            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(-300, 150), FuncSize);
 
         // The gift-pack column grows upwards from its foot; its buttons sit on 160-unit slots.
         var pack = UiParts.Rect(anim, "Pack", Vector2.Zero, new Vector2(150, 640));
-        pack.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(SideX, 300), new Vector2(150, 640));
+        pack.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(SideX, 200), new Vector2(150, 640));
         string[] packs = ["Btn_SkipGiftPack", "Btn_DoubleGiftPack", "Btn_JellyGiftPack", "Btn_GiftPack", "Btn_OfflLineGiftPack"];
         var colours = new[] { art.Berry, art.Leaf, art.Sky, art.Honey, art.Sky };
         for (int i = 0; i < packs.Length; i++)
