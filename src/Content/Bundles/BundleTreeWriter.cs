@@ -37,6 +37,9 @@ public static class BundleTreeWriter
         new Views.GuideViewTemplate(),
         new Views.TaskViewTemplate(),
         new Views.AdsViewTemplates(),
+        new ChefLotteryBundles(),
+        new Views.RecruitChefViewTemplate(),
+        new Views.HireViewTemplate(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
