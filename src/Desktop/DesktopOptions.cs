@@ -23,10 +23,13 @@ public sealed record DesktopOptions
                              OpenGL renderer)
           --ads MODE         the local advert stand-in: play (default), fail,
                              skip or none
+          --dev-panels       open the developer panels instead of the game
           --help             show this help
         """;
 
     public string? DataDir { get; init; }
+    /// <summary>Open the developer panels' scene instead of the start scene (the engine log stays on).</summary>
+    public bool DevPanels { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int? Frames { get; init; }
@@ -65,6 +68,9 @@ public sealed record DesktopOptions
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--dev-panels" when inlineValue is null:
+                    options = options with { DevPanels = true };
                     break;
                 case "--headless" when inlineValue is null:
                     options = options with { Headless = true };
