@@ -214,9 +214,12 @@ public sealed class GameResView : ViewBase<IGameResView>, IGameResView
         text.Value = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    private IdleNum? m_DrawnEarning;
+
     public void UpdCurEarring(IdleNum num)
     {
-        if (Txt_Earring is null) return;
+        if (Txt_Earring is null || m_DrawnEarning == num) return;
+        m_DrawnEarning = num;
         string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/min", num.ToString());
         if (Txt_Earring.Value != text) Txt_Earring.Value = text;
     }

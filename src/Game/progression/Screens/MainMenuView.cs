@@ -45,6 +45,7 @@ public sealed class MainMenuView : ViewBase<IMainMenuView>, IMainMenuView
     [DontSerialize] public SceneObject? Buff, LeftMenu, Pack, InteractiveButton;
     [DontSerialize] public Text? InteractiveText;
     [DontSerialize] public readonly Dictionary<string, Slider?> BuffSliders = new(StringComparer.Ordinal);
+    [DontSerialize] public readonly Dictionary<string, SceneObject?> BuffGroups = new(StringComparer.Ordinal);
     [DontSerialize] public readonly Dictionary<string, Button?> PackButtons = new(StringComparer.Ordinal);
 
     private Routine? m_BuffRoutine;
@@ -79,6 +80,7 @@ public sealed class MainMenuView : ViewBase<IMainMenuView>, IMainMenuView
         {
             var slider = Buff?.Find(name + "/Slider")?.GetComponent<Slider>();
             BuffSliders[name] = slider;
+            BuffGroups[name] = Buff?.Find(name);
             Buff?.Find(name)?.SetActive(false);
         }
         LeftMenu = At("LeftMenu");
@@ -185,7 +187,7 @@ public sealed class MainMenuView : ViewBase<IMainMenuView>, IMainMenuView
 
     private void SetGroup(string name, bool on, float fill)
     {
-        var group = Buff?.Find(name);
+        var group = BuffGroups.GetValueOrDefault(name);
         if (group is not null && group.ActiveSelf != on) group.SetActive(on);
         if (BuffSliders.GetValueOrDefault(name) is { } slider && slider.Value != fill) slider.SetValueWithoutNotify(fill);
     }
