@@ -80,6 +80,22 @@ public class MainScreensWindowTest(ITestOutputHelper output)
         AssertAround(image, at["collect"], 6, "the green collect button", p => p.G > p.R + 20 && p.G > p.B + 30);
     }
 
+    [SkippableFact]
+    public void The_developer_panels_show_their_list_of_buttons()
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
+        using var data = new TempFolder();
+        string shot = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-panels.png");
+        Run(data.Path, 30, shot, "--dev-panels");
+        var image = Keep(shot, "dev-panels.png");
+        var background = image[10, 10];
+        // The list's first and last buttons, at the right edge (immediate-mode pixels, from the top).
+        int x = image.Width - 120;
+        int rows = Oz.Core.DevPanels.DevPanelScene.Panels.Length;
+        foreach (int y in new[] { 30, 10 + (rows - 1) * 44 + 20 })
+            Assert.True(image[x, y] != background, $"expected a panel button at ({x}, {y}), found the background {background}");
+    }
+
     /// <summary>Where the headless layout puts the widgets at the window's size, in image pixels from the top-left.</summary>
     private static Dictionary<string, Vector2> Places(int width, int height)
     {
