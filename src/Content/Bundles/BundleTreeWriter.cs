@@ -40,6 +40,7 @@ public static class BundleTreeWriter
         new ChefLotteryBundles(),
         new Views.RecruitChefViewTemplate(),
         new Views.HireViewTemplate(),
+        new Views.GuestViewTemplates(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)
