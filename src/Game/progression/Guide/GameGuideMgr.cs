@@ -60,6 +60,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     private int m_BindId = -1;
     private readonly Dictionary<string, Routine> m_Routines = new();
     private bool m_ViewRequested;
+    private bool m_FingerOnWidget;
 
     /// <summary>Raised for every step a caller asks for, before any check: the id and true for a start, false for a progress update.</summary>
     public event Action<int, bool>? GuideAsked;
@@ -381,8 +382,8 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
                     m_ClickGo = target;
                     GuideClick click = ui ? target.GetOrAddComponent<GuideUIClick>() : target.GetOrAddComponent<GuideGOClick>();
                     click.OnClickAction = GuideOverHandler;
-                    var camera = ui ? UIManager.Existing?.UICamera : CameraControl.Existing?.GameCamera;
-                    if (camera is not null) PlayFingerAnim(camera.WorldToScreenPoint(at));
+                    m_FingerOnWidget = ui;
+                    PointFingerAt(target);
                     yield break;
                 }
                 if (target.ActiveInHierarchy) last = at;
@@ -391,7 +392,37 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         }
     }
 
+    private void PointFingerAt(SceneObject target)
+    {
+        var camera = m_FingerOnWidget ? UIManager.Existing?.UICamera : CameraControl.Existing?.GameCamera;
+        if (camera is not null) PlayFingerAnim(camera.WorldToScreenPoint(target.Transform.Position));
+    }
+
+    /// <summary>
+    /// The finger keeps pointing at its target: a target taken while it paused (between two moves
+    /// of a sliding list, say) may move on, and a widget stays where it is on the screen while
+    /// the game camera, which carries the guide camera, moves.
+    /// </summary>
+    public override void LateUpdate()
+    {
+        if (m_ClickGo is not { } target || !IsAlive(target) || m_Tf_GuidePos is not { } pos || !pos.SceneObject.ActiveSelf) return;
+        var camera = m_FingerOnWidget ? UIManager.Existing?.UICamera : CameraControl.Existing?.GameCamera;
+        if (camera is not null) PlaceFinger(camera.WorldToScreenPoint(target.Transform.Position));
+    }
+
     private void PlayFingerAnim(Vector3 p)
+    {
+        if (!PlaceFinger(p)) return;
+        KillFinger();
+        m_Tf_GuidePos!.SceneObject.SetActive(true);
+        if (m_Tf_SpFinger is not { } finger) return;
+        // One step right and one down in the finger's own frame, sliding in to the point.
+        finger.LocalPosition = Vector3.UnitX - Vector3.UnitY;
+        m_TwFinger = finger.TweenLocalMove(Vector3.Zero, FingerSeconds).SetLoops(-1, LoopType.Restart);
+    }
+
+    /// <summary>Puts the pointer holder in front of a screen point, turned to the guide camera.</summary>
+    private bool PlaceFinger(Vector3 p)
     {
         // The finger points at a widget's centre: the pivot's offset from it is measured on the
         // widget itself, so it scales with the canvas like the widget does.
@@ -402,18 +433,12 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
             var screen = uiCamera.WorldToScreenPoint(centre);
             p = new Vector3(screen.X, screen.Y, p.Z);
         }
-        if (m_GuideCamera is null || m_Tf_GuidePos is null) return;
-        KillFinger();
+        if (m_GuideCamera is null || m_Tf_GuidePos is null) return false;
         var world = m_GuideCamera.ScreenToWorldPoint(p);
         var pos = m_Tf_GuidePos;
-        pos.SceneObject.SetActive(true);
-        var forward = m_GuideCamera.Transform.Forward;
         pos.Rotation = m_GuideCamera.Transform.Rotation;
-        pos.Position = world - FingerLift * forward;
-        if (m_Tf_SpFinger is not { } finger) return;
-        // One step right and one down in the finger's own frame, sliding in to the point.
-        finger.LocalPosition = Vector3.UnitX - Vector3.UnitY;
-        m_TwFinger = finger.TweenLocalMove(Vector3.Zero, FingerSeconds).SetLoops(-1, LoopType.Restart);
+        pos.Position = world - FingerLift * m_GuideCamera.Transform.Forward;
+        return true;
     }
 
     private void KillFinger()
@@ -445,7 +470,8 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
                 ViewInfo(PlayerprefsStr.HONEYCOMB_VIEW_INFO, "UserHoneycombId", 101, "HoneycombId", 1);
                 break;
             case 62:
-                ViewInfo(PlayerprefsStr.QUEEN_RESTAURANT_VIEW_INFO, "UserRestaurantId", 101, "RestaurantId", 1);
+                // The floor view reads its parameters as whole numbers, as the restaurant system puts them.
+                PlayerprefsMg.Set(PlayerprefsStr.QUEEN_RESTAURANT_VIEW_INFO, new Dictionary<string, int> { ["UserRestaurantId"] = 101, ["RestaurantId"] = 1 });
                 break;
             case 12:
             case 92:
