@@ -86,6 +86,27 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         }
     }
 
+    private bool m_TableUnreadable;
+
+    /// <summary>
+    /// A step's row; none when the step has no row. A steps table that cannot be read is logged
+    /// once and leaves the tutorial idle, so the scene systems' guide passes still run.
+    /// </summary>
+    public GuideEntity? GuideRow(int guideId)
+    {
+        if (m_TableUnreadable) return null;
+        try
+        {
+            return GuideDBModel.Instance.Get(guideId);
+        }
+        catch (Exception e) when (e is IOException or FormatException or InvalidDataException)
+        {
+            m_TableUnreadable = true;
+            OZDebug.Error("引导表读取失败, the tutorial stays idle: " + e.Message);
+            return null;
+        }
+    }
+
     private UserGuideEntity Progress => m_UserGuideEntity ??= UserGuideDBModel.Instance.Get(1);
 
     public override void Awake()
@@ -130,9 +151,9 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     public void UpdateGuideProcess(int guideId)
     {
         GuideAsked?.Invoke(guideId, false);
-        var row = GuideDBModel.Instance.Get(guideId);
+        var row = GuideRow(guideId);
         if (row is null) return;
-        var target = GuideDBModel.Instance.Get(row.SkipGuideId);
+        var target = GuideRow(row.SkipGuideId);
         if (target is null || target.UpdGuideProcess == 0 || target.UpdGuideProcess <= Progress.CurGuideProcess) return;
         Progress.CurGuideProcess = target.UpdGuideProcess;
         RunGuidePasses();
@@ -143,7 +164,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     {
         var progress = Progress;
         if (progress.IsGuideEnd || progress.CompleteGuideList.Contains(guideId)) return false;
-        var row = GuideDBModel.Instance.Get(guideId);
+        var row = GuideRow(guideId);
         if (row is null) return false;
         return row.GuideProcess == progress.CurGuideProcess || row.GuideProcess >= GuideDefine.FreeStandingProcess;
     }
@@ -184,7 +205,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         OZDebug.Log("开始引导:" + guideId);
         GameRecord.NormalRecord(GameRecordDefine.GuideStep_, guideId);
         if (guideId == GuideDefine.OpenRewardView) QueueReward();
-        var row = GuideDBModel.Instance.Get(guideId);
+        var row = GuideRow(guideId);
         if (row is null)
         {
             EndChain();
@@ -547,7 +568,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         if (row is null || row.SkipGuideId == 0) return;
         SaveCompleted(row);
         SpecialHandlerAtGuideOver(row.Id);
-        var target = GuideDBModel.Instance.Get(row.SkipGuideId);
+        var target = GuideRow(row.SkipGuideId);
         var progress = Progress;
         if (target is null || target.UpdGuideProcess == 0 || target.UpdGuideProcess <= progress.CurGuideProcess) return;
         progress.CurGuideProcess = target.UpdGuideProcess;
