@@ -589,7 +589,10 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         if (GameManager.IsActive) GameManager.Instance.UpgradeGuideProcess();
     }
 
-    private static void SpecialHandlerAtGuideOver(int guideId)
+    /// <summary>Opens the theme building when step 53 ends; tests put their own here.</summary>
+    internal Action<int> m_UnlockTheme = static id => ThemeSystem.Instance?.UnlockTheme(id);
+
+    private void SpecialHandlerAtGuideOver(int guideId)
     {
         if (guideId == GuideDefine.LastBaseGuide)
         {
@@ -597,7 +600,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         }
         else if (guideId == GuideDefine.UnlockSuncceedTheme_1)
         {
-            ThemeSystem.Instance?.UnlockTheme(1);
+            m_UnlockTheme(1);
         }
     }
 
