@@ -85,6 +85,17 @@ public sealed class TutorialSession : IDisposable
         return done();
     }
 
+    /// <summary>
+    /// Whether a press at the point would reach what the step waits for: for a widget, the topmost
+    /// widget there is it or inside it; a scene object is pressed as it is.
+    /// </summary>
+    public bool Settled(Vector2 point)
+    {
+        if (Guide.m_ClickGo is not { } target || target.RectTransform is null) return true;
+        var hit = CanvasOrder.RaycastTop(point).Target;
+        return hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform));
+    }
+
     public void Tap(Vector2 point)
     {
         Host.Press(point);
@@ -96,6 +107,9 @@ public sealed class TutorialSession : IDisposable
     public GuideView? View => SceneObject.FindFirst<GuideView>();
 
     public bool ViewShown => View is { SceneObject.ActiveInHierarchy: true };
+
+    /// <summary>The guide view shows a dialog that has not been read to its end.</summary>
+    public bool DialogWaiting => ViewShown && View!.img_Box is { SceneObject.ActiveInHierarchy: true } && !Guide.m_DialogMsgShowOver;
 
     /// <summary>The dialog box's centre in screen pixels.</summary>
     public Vector2 BoxPoint

@@ -60,6 +60,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     private int m_BindId = -1;
     private readonly Dictionary<string, Routine> m_Routines = new();
     private bool m_ViewRequested;
+    private bool m_FingerOnWidget;
 
     /// <summary>Raised for every step a caller asks for, before any check: the id and true for a start, false for a progress update.</summary>
     public event Action<int, bool>? GuideAsked;
@@ -82,6 +83,27 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
             if (m_Tf_GuidePos is null || !m_Tf_GuidePos.SceneObject.ActiveSelf || !IsAlive(m_GuideCamera)) return null;
             var p = m_GuideCamera!.WorldToScreenPoint(m_Tf_GuidePos.Position);
             return new Vector2(p.X, p.Y);
+        }
+    }
+
+    private bool m_TableUnreadable;
+
+    /// <summary>
+    /// A step's row; none when the step has no row. A steps table that cannot be read is logged
+    /// once and leaves the tutorial idle, so the scene systems' guide passes still run.
+    /// </summary>
+    public GuideEntity? GuideRow(int guideId)
+    {
+        if (m_TableUnreadable) return null;
+        try
+        {
+            return GuideDBModel.Instance.Get(guideId);
+        }
+        catch (Exception e) when (e is IOException or FormatException or InvalidDataException)
+        {
+            m_TableUnreadable = true;
+            OZDebug.Error("引导表读取失败, the tutorial stays idle: " + e.Message);
+            return null;
         }
     }
 
@@ -129,9 +151,9 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     public void UpdateGuideProcess(int guideId)
     {
         GuideAsked?.Invoke(guideId, false);
-        var row = GuideDBModel.Instance.Get(guideId);
+        var row = GuideRow(guideId);
         if (row is null) return;
-        var target = GuideDBModel.Instance.Get(row.SkipGuideId);
+        var target = GuideRow(row.SkipGuideId);
         if (target is null || target.UpdGuideProcess == 0 || target.UpdGuideProcess <= Progress.CurGuideProcess) return;
         Progress.CurGuideProcess = target.UpdGuideProcess;
         RunGuidePasses();
@@ -142,7 +164,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     {
         var progress = Progress;
         if (progress.IsGuideEnd || progress.CompleteGuideList.Contains(guideId)) return false;
-        var row = GuideDBModel.Instance.Get(guideId);
+        var row = GuideRow(guideId);
         if (row is null) return false;
         return row.GuideProcess == progress.CurGuideProcess || row.GuideProcess >= GuideDefine.FreeStandingProcess;
     }
@@ -183,7 +205,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         OZDebug.Log("开始引导:" + guideId);
         GameRecord.NormalRecord(GameRecordDefine.GuideStep_, guideId);
         if (guideId == GuideDefine.OpenRewardView) QueueReward();
-        var row = GuideDBModel.Instance.Get(guideId);
+        var row = GuideRow(guideId);
         if (row is null)
         {
             EndChain();
@@ -381,8 +403,8 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
                     m_ClickGo = target;
                     GuideClick click = ui ? target.GetOrAddComponent<GuideUIClick>() : target.GetOrAddComponent<GuideGOClick>();
                     click.OnClickAction = GuideOverHandler;
-                    var camera = ui ? UIManager.Existing?.UICamera : CameraControl.Existing?.GameCamera;
-                    if (camera is not null) PlayFingerAnim(camera.WorldToScreenPoint(at));
+                    m_FingerOnWidget = ui;
+                    PointFingerAt(target);
                     yield break;
                 }
                 if (target.ActiveInHierarchy) last = at;
@@ -391,7 +413,37 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         }
     }
 
+    private void PointFingerAt(SceneObject target)
+    {
+        var camera = m_FingerOnWidget ? UIManager.Existing?.UICamera : CameraControl.Existing?.GameCamera;
+        if (camera is not null) PlayFingerAnim(camera.WorldToScreenPoint(target.Transform.Position));
+    }
+
+    /// <summary>
+    /// The finger keeps pointing at its target: a target taken while it paused (between two moves
+    /// of a sliding list, say) may move on, and a widget stays where it is on the screen while
+    /// the game camera, which carries the guide camera, moves.
+    /// </summary>
+    public override void LateUpdate()
+    {
+        if (m_ClickGo is not { } target || !IsAlive(target) || m_Tf_GuidePos is not { } pos || !pos.SceneObject.ActiveSelf) return;
+        var camera = m_FingerOnWidget ? UIManager.Existing?.UICamera : CameraControl.Existing?.GameCamera;
+        if (camera is not null) PlaceFinger(camera.WorldToScreenPoint(target.Transform.Position));
+    }
+
     private void PlayFingerAnim(Vector3 p)
+    {
+        if (!PlaceFinger(p)) return;
+        KillFinger();
+        m_Tf_GuidePos!.SceneObject.SetActive(true);
+        if (m_Tf_SpFinger is not { } finger) return;
+        // One step right and one down in the finger's own frame, sliding in to the point.
+        finger.LocalPosition = Vector3.UnitX - Vector3.UnitY;
+        m_TwFinger = finger.TweenLocalMove(Vector3.Zero, FingerSeconds).SetLoops(-1, LoopType.Restart);
+    }
+
+    /// <summary>Puts the pointer holder in front of a screen point, turned to the guide camera.</summary>
+    private bool PlaceFinger(Vector3 p)
     {
         // The finger points at a widget's centre: the pivot's offset from it is measured on the
         // widget itself, so it scales with the canvas like the widget does.
@@ -402,18 +454,12 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
             var screen = uiCamera.WorldToScreenPoint(centre);
             p = new Vector3(screen.X, screen.Y, p.Z);
         }
-        if (m_GuideCamera is null || m_Tf_GuidePos is null) return;
-        KillFinger();
+        if (m_GuideCamera is null || m_Tf_GuidePos is null) return false;
         var world = m_GuideCamera.ScreenToWorldPoint(p);
         var pos = m_Tf_GuidePos;
-        pos.SceneObject.SetActive(true);
-        var forward = m_GuideCamera.Transform.Forward;
         pos.Rotation = m_GuideCamera.Transform.Rotation;
-        pos.Position = world - FingerLift * forward;
-        if (m_Tf_SpFinger is not { } finger) return;
-        // One step right and one down in the finger's own frame, sliding in to the point.
-        finger.LocalPosition = Vector3.UnitX - Vector3.UnitY;
-        m_TwFinger = finger.TweenLocalMove(Vector3.Zero, FingerSeconds).SetLoops(-1, LoopType.Restart);
+        pos.Position = world - FingerLift * m_GuideCamera.Transform.Forward;
+        return true;
     }
 
     private void KillFinger()
@@ -445,7 +491,8 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
                 ViewInfo(PlayerprefsStr.HONEYCOMB_VIEW_INFO, "UserHoneycombId", 101, "HoneycombId", 1);
                 break;
             case 62:
-                ViewInfo(PlayerprefsStr.QUEEN_RESTAURANT_VIEW_INFO, "UserRestaurantId", 101, "RestaurantId", 1);
+                // The floor view reads its parameters as whole numbers, as the restaurant system puts them.
+                PlayerprefsMg.Set(PlayerprefsStr.QUEEN_RESTAURANT_VIEW_INFO, new Dictionary<string, int> { ["UserRestaurantId"] = 101, ["RestaurantId"] = 1 });
                 break;
             case 12:
             case 92:
@@ -521,7 +568,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         if (row is null || row.SkipGuideId == 0) return;
         SaveCompleted(row);
         SpecialHandlerAtGuideOver(row.Id);
-        var target = GuideDBModel.Instance.Get(row.SkipGuideId);
+        var target = GuideRow(row.SkipGuideId);
         var progress = Progress;
         if (target is null || target.UpdGuideProcess == 0 || target.UpdGuideProcess <= progress.CurGuideProcess) return;
         progress.CurGuideProcess = target.UpdGuideProcess;
@@ -542,7 +589,10 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         if (GameManager.IsActive) GameManager.Instance.UpgradeGuideProcess();
     }
 
-    private static void SpecialHandlerAtGuideOver(int guideId)
+    /// <summary>Opens the theme building when step 53 ends; tests put their own here.</summary>
+    internal Action<int> m_UnlockTheme = static id => ThemeSystem.Instance?.UnlockTheme(id);
+
+    private void SpecialHandlerAtGuideOver(int guideId)
     {
         if (guideId == GuideDefine.LastBaseGuide)
         {
@@ -550,7 +600,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         }
         else if (guideId == GuideDefine.UnlockSuncceedTheme_1)
         {
-            ThemeSystem.Instance?.UnlockTheme(1);
+            m_UnlockTheme(1);
         }
     }
 

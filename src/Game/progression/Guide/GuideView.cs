@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.UI;
 using Pollvio.Engine;
@@ -86,7 +87,7 @@ public sealed class GuideView : ViewBase<IGuideView>, IGuideView
         float? y = num switch { 1 => TopY, 2 => MiddleY, 3 => BottomY, _ => null };
         if (y is null)
         {
-            Log.Error(string.Format("非法设置位置：{0}", num));
+            OZDebug.Error(string.Format("非法设置位置：{0}", num));
             return;
         }
         img_Box.AnchoredPosition = new Vector2(img_Box.AnchoredPosition.X, y.Value);
@@ -100,7 +101,7 @@ public sealed class GuideView : ViewBase<IGuideView>, IGuideView
     public void SetButtonAction(string name, Action action)
     {
         if (name == "btn_Skip" && btn_Skip is not null) btn_Skip.OnClick.AddListener(action);
-        else Log.Error(string.Format("非法添加开关事件{0}->{1}", name, action));
+        else OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action));
     }
 
     public void StartShowBtnSkip()

@@ -38,7 +38,7 @@ public sealed class GuideViewControl : ViewBaseControl<IGuideView>
     public override void onViewControlEnable()
     {
         nowID = PlayerprefsMg.Get<Dictionary<string, object>>(PlayerprefsStr.GUIDE_VIEW_INFO) is { } info && info.TryGetValue(GameGuideMgr.GuideIdKey, out var id) && id is int step ? step : -1;
-        guideEntity = GuideDBModel.Instance.Get(nowID);
+        guideEntity = GameGuideMgr.Instance.GuideRow(nowID);
         isSendMessage = false;
         if (guideEntity is null || !guideEntity.IsNeedShowView)
         {
