@@ -7,7 +7,11 @@ using Pollvio.Engine;
 
 namespace Pollvio.Content.Tests;
 
-/// <summary>The shipped task chain and the task list's bundles as the build writes them, opened with the engine's loader.</summary>
+/// <summary>
+/// The shipped task chain and the task list's bundles as the build writes them, opened with the
+/// engine's loader. Alone: the loader's list of open bundles belongs to one thread.
+/// </summary>
+[Collection("ContentWorld")]
 public sealed class TaskContentTests : IDisposable
 {
     private readonly List<AssetBundle> m_Open = new();

@@ -41,6 +41,8 @@ public static class BundleTreeWriter
         new Views.RecruitChefViewTemplate(),
         new Views.HireViewTemplate(),
         new Views.GuestViewTemplates(),
+        new Views.GuestViewTemplates(),
+        new Views.TaskViewTemplate(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)

@@ -158,14 +158,14 @@ public sealed class TaskSystemTests : IDisposable
     [Fact]
     public void Descriptions_name_floors_as_ordinals_and_unknown_tasks_answer_empty()
     {
-        // Text 2 of the shared text fixture is "{0} of {1} flowers", text 174 "Revenue {0}/min".
         FixtureTable.Load<TaskTypeDBModel, TaskTypeEntity>(
             new[] { "2", "0", "", "2", "", "", "", "UnlockFlowerNumTaskHandler" }, new[] { "4", "0", "", "174", "", "", "", "AccHoneyCollectNumTaskHandler" });
         TaskWorld.Tasks((1, 1, 2, "2|5", 1, "1_0"), (2, 2, 4, "40", 1, "1_0"));
         TaskWorld.Saved(3, (1, 0, "", "0_0"), (2, 0, "", "0_0"));
         var system = m_World.Start();
-        Assert.Equal("2 <size=25>nd</size> of 5 flowers", system.GetTaskDesc(1));
-        Assert.Equal("Revenue 40/min", system.GetTaskDesc(2));
+        // Whatever text table another test left: the arguments are the bed's ordinal, then the count.
+        Assert.Equal(LanguageMgr.Instance.GetText(2, "2 <size=25>nd</size>", 5), system.GetTaskDesc(1));
+        Assert.Equal(LanguageMgr.Instance.GetText(174, "40"), system.GetTaskDesc(2));
         Assert.Equal(("", 0, 0), (system.GetTaskDesc(9), system.GetTaskCurValue(9), system.GetTaskTargetValue(9)));
     }
 

@@ -1,3 +1,5 @@
+using Oz.Game.Data;
+
 namespace Oz.Game.Task;
 
 /// <summary>
@@ -6,7 +8,14 @@ namespace Oz.Game.Task;
 /// </summary>
 public abstract class UnlockTaskHandler : AbstractTaskHandler
 {
+    /// <summary>The layer or floor number the task names.</summary>
+    public int targetLayer;
+
     public override int TargetTaskValue => 1;
+
+    /// <summary>The description with "{0}" = the layer or floor as an ordinal.</summary>
+    public override string TaskDesc =>
+        m_TaskTypeEntity is null ? "" : LanguageMgr.Instance.GetText(m_TaskTypeEntity.DescId, LanguageMgr.Instance.GetLayerTxt(targetLayer));
 
     public override void InitTaskHandler(TaskInfo taskInfo)
     {
@@ -17,8 +26,8 @@ public abstract class UnlockTaskHandler : AbstractTaskHandler
         if (IsDoneAtLoad()) Complete();
     }
 
-    /// <summary>Reads the task's parameters into the handler's fields.</summary>
-    protected abstract void ReadParams();
+    /// <summary>Reads the task's parameters into the handler's fields: the layer or floor number, unless the kind says otherwise.</summary>
+    protected virtual void ReadParams() => targetLayer = ParseInt(m_TaskEntity!.TaskParams);
 
     /// <summary>Whether the world already has what the task asks for.</summary>
     protected abstract bool IsDoneAtLoad();

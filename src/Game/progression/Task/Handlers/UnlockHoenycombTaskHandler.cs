@@ -6,14 +6,7 @@ namespace Oz.Game.Task;
 /// <summary>Unlock the honeycomb of a layer; done when a honeycomb of that layer finishes unlocking, or at load when the world has one.</summary>
 public sealed class UnlockHoenycombTaskHandler : UnlockTaskHandler
 {
-    public int targetLayer;
-
     public override int TaskType => (int)Oz.Game.Task.TaskType.UnlockHoenycomb;
-
-    public override string TaskDesc =>
-        m_TaskTypeEntity is null ? "" : LanguageMgr.Instance.GetText(m_TaskTypeEntity.DescId, LanguageMgr.Instance.GetLayerTxt(targetLayer));
-
-    protected override void ReadParams() => targetLayer = ParseInt(m_TaskEntity!.TaskParams);
 
     protected override bool IsDoneAtLoad() => UserHoneycombDBModel.Instance.GetAllByLayerNum(WorldId, targetLayer) is not null;
 

@@ -9,7 +9,6 @@ namespace Oz.Game.Task;
 /// </summary>
 public sealed class UnlockRestaurantItemTaskHandler : UnlockTaskHandler
 {
-    public int targetLayer;
     public int targetItemId;
 
     public override int TaskType => (int)Oz.Game.Task.TaskType.UnlockRestaurantItem;

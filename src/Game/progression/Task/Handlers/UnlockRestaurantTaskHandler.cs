@@ -6,14 +6,7 @@ namespace Oz.Game.Task;
 /// <summary>Open a restaurant floor; done when that floor finishes unlocking, or at load when the world has it open.</summary>
 public sealed class UnlockRestaurantTaskHandler : UnlockTaskHandler
 {
-    public int targetLayer;
-
     public override int TaskType => (int)Oz.Game.Task.TaskType.UnlockRestaurant;
-
-    public override string TaskDesc =>
-        m_TaskTypeEntity is null ? "" : LanguageMgr.Instance.GetText(m_TaskTypeEntity.DescId, LanguageMgr.Instance.GetLayerTxt(targetLayer));
-
-    protected override void ReadParams() => targetLayer = ParseInt(m_TaskEntity!.TaskParams);
 
     protected override bool IsDoneAtLoad()
     {
