@@ -43,6 +43,8 @@ public static class BundleTreeWriter
         new Views.GuestViewTemplates(),
         new Views.GuestViewTemplates(),
         new Views.TaskViewTemplate(),
+        new Views.GuestViewTemplates(),
+        new Views.AdsViewTemplates(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)

@@ -41,6 +41,11 @@ public sealed class AdsMainSceneTests : IDisposable
         LocalAdService.Setting = LocalAdMode.play;
         World.Reset();
         AdsWorld.ResetTables();
+        foreach (var (path, bytes) in m_Previous)
+        {
+            if (bytes is null) File.Delete(path);
+            else File.WriteAllBytes(path, bytes);
+        }
     }
 
     private static string BuildContent()
@@ -53,7 +58,10 @@ public sealed class AdsMainSceneTests : IDisposable
         return Path.Combine(root, BundleTreeWriter.BundleFolder);
     }
 
-    private static void CopyContent()
+    // The files the copy replaced, put back afterwards: other tests keep their own small tables there.
+    private readonly Dictionary<string, byte[]?> m_Previous = new();
+
+    private void CopyContent()
     {
         string from = s_Content.Value;
         string to = AssetBundleMgr.BundleFolder;
@@ -63,6 +71,7 @@ public sealed class AdsMainSceneTests : IDisposable
         {
             string target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            if (!m_Previous.ContainsKey(target)) m_Previous[target] = File.Exists(target) ? File.ReadAllBytes(target) : null;
             File.Copy(file, target, true);
         }
     }
@@ -85,7 +94,9 @@ public sealed class AdsMainSceneTests : IDisposable
     public void A_bubble_opens_its_offer_and_only_a_watched_advert_pays_it(LocalAdMode mode)
     {
         LocalAdService.Setting = mode;
-        AdsBubbleViewControl.RandomSeconds = (_, _) => 3;
+        // The first waits of both slots are short; later bubbles would come long after the test.
+        int waits = 0;
+        AdsBubbleViewControl.RandomSeconds = (_, _) => ++waits <= 2 ? 3 : 1000;
         World.Current.Scenes.Register(SceneDefine.MainScene_1, GameScenes.BuildMain);
         World.Current.Scenes.Load(SceneDefine.MainScene_1);
         WaitFor(() => SceneObject.FindFirst<AdsBubbleView>() is { IsActiveAndEnabled: true }, "the bubble layer never showed");
@@ -118,7 +129,7 @@ public sealed class AdsMainSceneTests : IDisposable
             Assert.Equal(before, after);
             Assert.True(dialog.SceneObject.ActiveInHierarchy);
             Assert.True(bubbles.bubbleBtn1.SceneObject.ActiveSelf);
-            Assert.Empty(UserAdsDBModel.Instance.GetAll().Where(r => r.Id != 8));
+            Assert.DoesNotContain(UserAdsDBModel.Instance.GetAll(), r => r.Id != 8);
         }
     }
 }

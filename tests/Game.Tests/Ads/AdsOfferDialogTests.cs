@@ -171,3 +171,28 @@ public sealed class AdsOfferDialogTests : AdsWorld
         _ = control;
     }
 }
+
+/// <summary>A game killed while the advert plays has granted nothing; killed with the coins in flight it has saved the whole grant; a restart grants nothing more.</summary>
+[Collection("World")]
+public sealed class AdsGrantKillTests
+{
+    [Fact]
+    public void Killing_the_game_while_the_advert_plays_or_the_coins_fly_keeps_the_save_whole()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("pollvio-ads-kill-").FullName;
+        try
+        {
+            string before = AdsChildProcess.Start(dataDir, "playing");
+            Assert.Equal(before, AdsChildProcess.Start(dataDir, "report"));
+            string granted = AdsChildProcess.Start(dataDir, "granted");
+            Assert.NotEqual(before, granted);
+            Console.WriteLine($"kill test: {before} -> {granted}");
+            Assert.Equal(granted, AdsChildProcess.Start(dataDir, "report"));
+            Assert.Equal(granted, AdsChildProcess.Start(dataDir, "report"));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, true);
+        }
+    }
+}

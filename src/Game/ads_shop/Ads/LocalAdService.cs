@@ -54,6 +54,7 @@ public sealed class LocalAdService : Component, IVideoAdService
     [DontSerialize] public Image? m_Ring;
     [DontSerialize] public Text? m_Seconds;
     [DontSerialize] public Button? m_Close;
+    private int m_Shown = -1;
 
     public static IVideoAdService Create()
     {
@@ -85,6 +86,7 @@ public sealed class LocalAdService : Component, IVideoAdService
         if (Playing is not null || !m_Ready.Remove(placementId)) return;
         Playing = placementId;
         PlayElapsed = 0;
+        m_Shown = -1;
         BuildPanel();
         m_Listener?.OnAdStarted(placementId);
     }
@@ -126,7 +128,9 @@ public sealed class LocalAdService : Component, IVideoAdService
             case LocalAdMode.play:
                 float left = Math.Max(0, PlaySeconds - PlayElapsed);
                 if (m_Ring is not null) m_Ring.FillAmount = left / PlaySeconds;
-                if (m_Seconds is not null) m_Seconds.Value = ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+                int shown = (int)MathF.Ceiling(left);
+                if (m_Seconds is not null && shown != m_Shown) m_Seconds.Value = shown.ToString(CultureInfo.InvariantCulture);
+                m_Shown = shown;
                 if (m_Close is not null && PlayElapsed >= CloseAfterSeconds && !m_Close.SceneObject.ActiveSelf) m_Close.SceneObject.SetActive(true);
                 if (left <= 0) End(ShowResult.Finished);
                 return;
@@ -188,12 +192,13 @@ public sealed class LocalAdService : Component, IVideoAdService
         }
         else
         {
-            SceneWidgets.Centered("RingBg", panel.Transform, new Vector2(0, -20), new Vector2(400, 400), SceneWidgets.DarkBrown);
+            var back = SceneWidgets.Centered("RingBg", panel.Transform, new Vector2(0, -20), new Vector2(400, 400), SceneWidgets.DarkBrown);
+            back.Sprite = RoundSprite(0.62f);
             m_Ring = SceneWidgets.Centered("Ring", panel.Transform, new Vector2(0, -20), new Vector2(380, 380), SceneWidgets.Honey);
+            m_Ring.Sprite = RoundSprite(0.66f);
             m_Ring.Type = ImageType.Filled;
             m_Ring.FillMethod = FillMethod.Radial360;
             m_Ring.FillAmount = 1;
-            SceneWidgets.Centered("Hole", panel.Transform, new Vector2(0, -20), new Vector2(240, 240), SceneWidgets.Cream);
             m_Seconds = SceneWidgets.Label("Seconds", panel.Transform, new Vector2(0, -20), new Vector2(220, 200), 120, SceneWidgets.DarkBrown);
             m_Seconds.Value = ((int)PlaySeconds).ToString(CultureInfo.InvariantCulture);
         }
@@ -209,6 +214,25 @@ public sealed class LocalAdService : Component, IVideoAdService
         m_Close.OnClick.AddListener(Close);
         close.SceneObject.SetActive(false);
         m_Canvas = root;
+    }
+
+    /// <summary>A white ring (or disc, with <paramref name="inner"/> 0) as a sprite; the image's colour tints it.</summary>
+    private static Sprite RoundSprite(float inner)
+    {
+        const int size = 128;
+        var rgba = new byte[size * size * 4];
+        float c = (size - 1) / 2f, outer = size / 2f, hole = outer * inner;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c));
+            float a = Math.Clamp(outer - d, 0, 1) * Math.Clamp(d - hole, 0, 1);
+            int i = (y * size + x) * 4;
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+            rgba[i + 3] = (byte)(a * 255);
+        }
+        var texture = new Texture2D(size, size, rgba) { Name = "LocalAdRing" };
+        return new Sprite(texture, new Rect(0, 0, size, size)) { Name = texture.Name };
     }
 
     private static string LanguageMgr(int id) => Oz.Game.Data.LanguageMgr.Instance.GetText(id);

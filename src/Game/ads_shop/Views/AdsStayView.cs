@@ -81,24 +81,7 @@ public sealed class AdsStayView : ViewBase<IAdsStayView>, IAdsStayView
         if (btn_SkipToAdPack is not null) btn_SkipToAdPack.Interactable = !skip;
     }
 
-    public void ButtonAddAction(string name, Action action)
-    {
-        switch (name)
-        {
-            case "cancel":
-                btn_Cancel?.OnClick.AddListener(action);
-                break;
-            case "btnAd":
-                btn_Ad?.OnClick.AddListener(action);
-                break;
-            case "skipToAd":
-                btn_SkipToAdPack?.OnClick.AddListener(action);
-                break;
-            default:
-                Log.Error(string.Format("非法添加开关事件{0}->{1}", name, action));
-                break;
-        }
-    }
+    public void ButtonAddAction(string name, Action action) => AdsView.AddButtonAction(name, action, btn_Cancel, btn_Ad, btn_SkipToAdPack);
 
     public void updateUI(UserAdsEntity row)
     {

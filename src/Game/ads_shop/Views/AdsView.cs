@@ -59,23 +59,20 @@ public sealed class AdsView : ViewBase<IAdsView>, IAdsView
         if (btn_SkipToAdPack is not null) btn_SkipToAdPack.Interactable = !skip;
     }
 
-    public void ButtonAddAction(string name, Action action)
+    public void ButtonAddAction(string name, Action action) => AddButtonAction(name, action, btn_Cancel, btn_Ad, btn_SkipToAdPack);
+
+    /// <summary>Binds "cancel", "btnAd" or "skipToAd" of an advert dialog; any other name is an error.</summary>
+    internal static void AddButtonAction(string name, Action action, Button? cancel, Button? ad, Button? skipToAd)
     {
-        switch (name)
+        var button = name switch
         {
-            case "cancel":
-                btn_Cancel?.OnClick.AddListener(action);
-                break;
-            case "btnAd":
-                btn_Ad?.OnClick.AddListener(action);
-                break;
-            case "skipToAd":
-                btn_SkipToAdPack?.OnClick.AddListener(action);
-                break;
-            default:
-                Log.Error(string.Format("非法添加开关事件{0}->{1}", name, action));
-                break;
-        }
+            "cancel" => cancel,
+            "btnAd" => ad,
+            "skipToAd" => skipToAd,
+            _ => null,
+        };
+        if (name is "cancel" or "btnAd" or "skipToAd") button?.OnClick.AddListener(action);
+        else Log.Error(string.Format("非法添加开关事件{0}->{1}", name, action));
     }
 
     public void InitView(AdsEntity ent, int honeyType)
