@@ -87,7 +87,7 @@ public sealed class RecruitChefViewTests : IDisposable
         m_Host.Wait(() => m_View.singleChefItem!.frame!.Sprite?.Name == "kuang_gailv_jin" && m_View.singleChefItem.Img_Chef!.Sprite is not null);
         Assert.Equal("Top Chef", m_View.singleChefItem!.Txt_ChefTypeLevel!.Value);
         Assert.Equal("Golden chef", m_View.singleChefItem.Txt_ChefName!.Value);
-        Assert.StartsWith("Basic: ", m_View.basicText!.Value);
+        Assert.StartsWith("Floor dish earnings +", m_View.basicText!.Value);
         Assert.NotEqual("", m_View.extraText!.Value);
         Assert.True(m_View.btnBack.Interactable);
         m_Host.StepSeconds(0.7f);

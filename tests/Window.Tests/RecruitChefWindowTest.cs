@@ -75,7 +75,7 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
         Assert.True(ink > 3, $"the attribute line shows no text at {line}");
         Assert.NotNull(Gallery.Last);
         Assert.Equal(("Top Chef", "Golden chef"), (Gallery.Last!.Rarity, Gallery.Last.Name));
-        Assert.StartsWith("Basic: ", Gallery.Last.Basic);
+        Assert.StartsWith("Floor dish earnings +", Gallery.Last.Basic);
     }
 
     private (PngImage, Dictionary<string, Vector2>) Shoot(Moment moment)

@@ -45,6 +45,11 @@ public static class BundleTreeWriter
         new Views.TaskViewTemplate(),
         new Views.GuestViewTemplates(),
         new Views.AdsViewTemplates(),
+        new ChefIconBundles(),
+        new Views.ChefChooseViewTemplate(),
+        new Views.ChefLevelViewTemplate(),
+        new Views.ChefNoticeViewTemplate(),
+        new Views.CookBeeViewTemplate(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)

@@ -189,7 +189,12 @@ public sealed class HireView : ViewBase<IHireView>, IHireView
             Run();
             return;
         }
-        if (lotteryBeeEnt is not null) callBackCookView?.Invoke(lotteryBeeEnt.Id);
+        if (lotteryBeeEnt is not null)
+        {
+            // Opened from the chef-slot panel, the panel that asked for the reel takes the chef.
+            if (callBackCookView is not null) callBackCookView(lotteryBeeEnt.Id);
+            else Oz.Game.UI.CookBeeViewControl.Hiring?.OnHireResult(lotteryBeeEnt.Id);
+        }
         if (pathGo is not null) SceneObject.Destroy(pathGo);
         (pathGo, path) = (null, null);
         callBackControl?.Invoke();
