@@ -23,10 +23,15 @@ public sealed record DesktopOptions
                              OpenGL renderer)
           --store MODE       the local test store: ask (default), approve,
                              cancel or fail
+          --ads MODE         the local advert stand-in: play (default), fail,
+                             skip or none
+          --dev-panels       open the developer panels instead of the game
           --help             show this help
         """;
 
     public string? DataDir { get; init; }
+    /// <summary>Open the developer panels' scene instead of the start scene (the engine log stays on).</summary>
+    public bool DevPanels { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int? Frames { get; init; }
@@ -36,6 +41,7 @@ public sealed record DesktopOptions
     public bool EngineLog { get; init; }
     public Pollvio.Engine.Raylib.MsaaMode Msaa { get; init; } = Pollvio.Engine.Raylib.MsaaMode.Auto;
     public Oz.Game.Store.StoreMode Store { get; init; } = Oz.Game.Store.StoreMode.ask;
+    public Oz.Game.Ads.LocalAdMode Ads { get; init; } = Oz.Game.Ads.LocalAdMode.play;
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
@@ -65,6 +71,9 @@ public sealed record DesktopOptions
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--dev-panels" when inlineValue is null:
+                    options = options with { DevPanels = true };
                     break;
                 case "--headless" when inlineValue is null:
                     options = options with { Headless = true };
@@ -111,6 +120,11 @@ public sealed record DesktopOptions
                     var store = Value();
                     if (store is not ("ask" or "approve" or "cancel" or "fail")) return Fail(out error, $"--store needs ask, approve, cancel or fail, not '{store}'");
                     options = options with { Store = Enum.Parse<Oz.Game.Store.StoreMode>(store) };
+                    break;
+                case "--ads":
+                    var ads = Value();
+                    if (ads is not ("play" or "fail" or "skip" or "none")) return Fail(out error, $"--ads needs play, fail, skip or none, not '{ads}'");
+                    options = options with { Ads = Enum.Parse<Oz.Game.Ads.LocalAdMode>(ads) };
                     break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");

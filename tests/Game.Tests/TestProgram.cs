@@ -11,6 +11,7 @@ public static class TestProgram
         Assets.StartChildProcess.Command => Assets.StartChildProcess.Run(args[1..]),
         Net.AccountChildProcess.Command => Net.AccountChildProcess.Run(args[1..]),
         Shop.ShopChildProcess.Command => Shop.ShopChildProcess.Run(args[1..]),
+        Ads.AdsChildProcess.Command => Ads.AdsChildProcess.Run(args[1..]),
         _ => 0,
     };
 }

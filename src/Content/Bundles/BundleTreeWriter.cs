@@ -32,9 +32,22 @@ public static class BundleTreeWriter
         new Views.RestaurantViewTemplate(),
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
+        new Views.ResidentViewTemplates(),
+        new Views.MenuViewTemplates(),
+        new Views.GuideViewTemplate(),
+        new Views.TaskViewTemplate(),
+        new Views.AdsViewTemplates(),
+        new ChefLotteryBundles(),
+        new Views.RecruitChefViewTemplate(),
+        new Views.HireViewTemplate(),
         new Views.GuestViewTemplates(),
         new Views.ShopViewTemplates(),
         new Views.GiftPackViewTemplates(),
+        new ChefIconBundles(),
+        new Views.ChefChooseViewTemplate(),
+        new Views.ChefLevelViewTemplate(),
+        new Views.ChefNoticeViewTemplate(),
+        new Views.CookBeeViewTemplate(),
     ];
 
     public static AssetBundleManifest Write(string outRoot, ContentTables tables, IEnumerable<IBundleBuilder>? areas = null)

@@ -54,6 +54,7 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
         foreach (var canvas in _canvases)
         {
             if (canvas.EffectiveRenderMode == CanvasRenderMode.WorldSpace) continue;
+            RaylibRenderer.DrawCamerasOverCanvases(canvas);
             _camera = canvas.EventCamera;
             PaintCanvas(canvas, useScissor: true);
         }
