@@ -105,6 +105,13 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(3, coinRows.Count);
         int Shown(SceneObject row) => Enumerable.Range(1, 3).Count(c => row.Find("Item0" + c)!.ActiveSelf);
         Assert.Equal(new[] { 3, 3, 1 }, coinRows.Select(Shown));
+        // The list is laid out: each group as tall as its title and rows, one under the other.
+        var coinGroup = view.groups[0]!.RectTransform!;
+        var jellyGroup = view.groups[1]!.RectTransform!;
+        Assert.True(coinGroup.Rect.Height >= 90 + 3 * 360, $"the coin group is {coinGroup.Rect.Height} tall");
+        float coinBottom = coinGroup.AnchoredPosition.Y - coinGroup.Rect.Height / 2, jellyTop = jellyGroup.AnchoredPosition.Y + jellyGroup.Rect.Height / 2;
+        Assert.True(jellyTop <= coinBottom + 1,
+            $"the jelly group at {jellyGroup.AnchoredPosition.Y} overlaps the coin group at {coinGroup.AnchoredPosition.Y}");
         Assert.Equal(3, view.rows.Count(r => r.Name.StartsWith("HoneyJellyRow", StringComparison.Ordinal)) + 2);
         Assert.Equal("$0.99", coinRows.Count > 0 ? view.rows.First(r => r.Name.StartsWith("HoneyJellyRow", StringComparison.Ordinal)).Find("Item01/buyBtn/Text")!.GetComponent<Text>()!.Value : "");
     }

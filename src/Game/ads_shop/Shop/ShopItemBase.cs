@@ -44,6 +44,8 @@ public class ShopItemBase : Component
         {
             if (sprite is null || !EngineObject.IsAlive(image)) return;
             image.Sprite = sprite;
+            // The template keeps an empty picture clear until one arrives.
+            image.Color = new Color(1, 1, 1);
             image.SetNativeSize();
         }
         SpriteMgr.LoadSpriteFromTexture2d(path, name, sprite =>

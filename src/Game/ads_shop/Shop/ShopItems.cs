@@ -11,7 +11,7 @@ public sealed class ShopHoneyCoinItem : ShopItemBase
     {
         base.initUI(row);
         if (BuyText is { } buy) buy.Value = row.Price.ToString(CultureInfo.InvariantCulture);
-        if (AwardText is { } award) award.Value = row.awardNumByTime.ToStringFormat();
+        if (AwardText is { } award) award.Value = row.awardNumByTime.ToString();
         NumImage?.SceneObject.SetActive(false);
     }
 }
