@@ -84,6 +84,10 @@ public sealed class GiftPackDialogTests : IDisposable
     [Fact]
     public void Pack_ten_posts_its_message_before_the_offline_redraw_and_records_get_before_finish()
     {
+        new SceneObject("AdManager").AddComponent<Oz.Game.Ads.AdManager>();
+        var offline = Open<Oz.Game.UI.OfflineView>(Oz.Game.UI.OfflineView.ViewPath);
+        Assert.Equal(LanguageMgr.Instance.GetText(Oz.Game.UI.OfflineView.TwoHoursMaxId), offline.MaxTimeText!.Value);
+        ((Oz.Game.UI.OfflineViewControl)offline.m_control!).OnUnlock();
         var view = Open<OfflinePackView>(GiftPackOffer.Offline.ViewPath);
         Store(StoreMode.approve);
         view.SureButton!.Press();
@@ -93,6 +97,7 @@ public sealed class GiftPackDialogTests : IDisposable
         Assert.Equal(new[] { "Purchase_Click_beeoffline", "Purchase_Get_beeoffline", "Purchase_Finish_beeoffline" },
             m_Records.Where(r => r.StartsWith("Purchase_", StringComparison.Ordinal)));
         Assert.Equal(2.99f, Player.IapNum, 3);
+        Assert.Equal("10 hours max", offline.MaxTimeText.Value);
         m_Host.StepSeconds(1f);
         Assert.False(view.IsActiveAndEnabled);
     }
@@ -152,6 +157,9 @@ public sealed class GiftPackDialogTests : IDisposable
     public void Bundle_twelve_bought_in_the_detail_view_hides_its_tile_in_the_open_shop_and_closes_the_view()
     {
         var shop = Open<ShopView>(ShopView.ViewPath);
+        // The resource bar moves over the shop while it is open.
+        Assert.Equal(new[] { -1001 * 100 - 30 }, m_Posted);
+        m_Posted.Clear();
         Assert.All(shop.Bundle, b => Assert.True(b!.SceneObject.ActiveSelf));
         shop.Bundle[1]!.OnBtnBundleClick();
         var info = Open<BundleInfoView>(BundleInfoView.ViewPath);
@@ -167,6 +175,9 @@ public sealed class GiftPackDialogTests : IDisposable
         Assert.True(shop.Img_StyleBundleTitle!.ActiveSelf);
         m_Host.StepSeconds(1f);
         Assert.False(info.IsActiveAndEnabled);
+        UIManager.Instance.CloseView(shop.SceneObject);
+        m_Host.StepSeconds(1f);
+        Assert.Equal(-1002 * 100 - 30, m_Posted[^1]);
     }
 
     [Fact]
@@ -215,6 +226,8 @@ public sealed class GiftPackDialogTests : IDisposable
         public void BindHandlers(MessageHandlerList handlers)
         {
             foreach (int id in new[] { -122, -124, -125, -126, -127, -161, -162 }) handlers.Add(id, m => posted.Add(m.what));
+            // The resource bar's layer, with the layer as its argument.
+            foreach (int id in new[] { -1001, -1002 }) handlers.Add(id, m => posted.Add(m.what * 100 - m.arg1));
         }
     }
 }
