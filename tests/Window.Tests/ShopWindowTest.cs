@@ -84,16 +84,8 @@ public class ShopWindowTest(ITestOutputHelper output)
         return ViewGallery.Keep(output, shot);
     }
 
-    private static int Count(PngImage image, Vector2 centre, Vector2 size, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int found = 0;
-        for (int y = (int)(centre.Y - size.Y); y <= centre.Y + size.Y; y++)
-        for (int x = (int)(centre.X - size.X); x <= centre.X + size.X; x++)
-        {
-            if (x >= 0 && y >= 0 && x < image.Width && y < image.Height && match(image[x, y])) found++;
-        }
-        return found;
-    }
+    private static int Count(PngImage image, Vector2 centre, Vector2 size, Func<(byte R, byte G, byte B, byte A), bool> match) =>
+        ViewGallery.Count(image, centre, size, match);
 
     /// <summary>Opens the shop, then for the store stages presses the 330-jelly pack's Buy, and ends the run at the stage asked for.</summary>
     public sealed class Gallery : Component
