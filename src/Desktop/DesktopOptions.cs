@@ -21,6 +21,8 @@ public sealed record DesktopOptions
                              off at start)
           --msaa on|off      4x multisampling (default: on, off under a software
                              OpenGL renderer)
+          --ads MODE         the local advert stand-in: play (default), fail,
+                             skip or none
           --help             show this help
         """;
 
@@ -33,6 +35,7 @@ public sealed record DesktopOptions
     public string? Server { get; init; }
     public bool EngineLog { get; init; }
     public Pollvio.Engine.Raylib.MsaaMode Msaa { get; init; } = Pollvio.Engine.Raylib.MsaaMode.Auto;
+    public Oz.Game.Ads.LocalAdMode Ads { get; init; } = Oz.Game.Ads.LocalAdMode.play;
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says what was wrong.</summary>
@@ -103,6 +106,11 @@ public sealed record DesktopOptions
                     var msaa = Value();
                     if (msaa is not ("on" or "off")) return Fail(out error, $"--msaa needs on or off, not '{msaa}'");
                     options = options with { Msaa = msaa == "on" ? Pollvio.Engine.Raylib.MsaaMode.On : Pollvio.Engine.Raylib.MsaaMode.Off };
+                    break;
+                case "--ads":
+                    var ads = Value();
+                    if (ads is not ("play" or "fail" or "skip" or "none")) return Fail(out error, $"--ads needs play, fail, skip or none, not '{ads}'");
+                    options = options with { Ads = Enum.Parse<Oz.Game.Ads.LocalAdMode>(ads) };
                     break;
                 default:
                     return Fail(out error, $"unknown option '{args[i]}'");

@@ -56,6 +56,7 @@ public static class Program
 
         // Without a server the game plays offline.
         Oz.Core.GameConfig.HttpIP = options.Server ?? "";
+        Oz.Game.Ads.LocalAdService.Setting = options.Ads;
 
         var world = World.Current;
         var app = world.App;

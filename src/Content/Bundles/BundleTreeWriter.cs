@@ -32,6 +32,9 @@ public static class BundleTreeWriter
         new Views.RestaurantViewTemplate(),
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
+        new Views.GuestViewTemplates(),
+        new Views.TaskViewTemplate(),
+        new Views.AdsViewTemplates(),
         new Views.GuideViewTemplate(),
     ];
 

@@ -23,6 +23,8 @@ public sealed class IconBundles : IBundleBuilder
         ("Shop", "AwardNumIcon", SpriteMgr.ShopIconPath, false, Palette.Berry),
         ("Ads", "AwardIcon", SpriteMgr.AdsIconPath, false, Palette.HoneyLight),
         ("Ads", "AdsIcon", SpriteMgr.AdsIconPath, false, Palette.HoneyLight),
+        ("Ads", "BubbleBtnIcon", SpriteMgr.AdsIconPath, false, Palette.Sky),
+        ("Ads", "TitleIcon", SpriteMgr.AdsIconPath, true, Palette.Honey),
         ("Cook", "IconName", SpriteMgr.ChefIconPath, false, Palette.CreamDark),
         ("Cook", "IconName", SpriteMgr.CookIconPath, true, Palette.CreamDark),
         ("Customer", "IconName", SpriteMgr.CustomerIconPath, true, Palette.Sky),
@@ -71,6 +73,7 @@ public sealed class IconBundles : IBundleBuilder
             var tile = dishes.TryGetValue(name, out int honey) ? KitchenBundles.DishTexture(name, honey)
                 : items.TryGetValue(name, out var item) ? ItemIconPainter.Paint(name, item.Type, item.Stage, item.Floor)
                 : !texture && props.TryGetValue(name, out var prop) ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
+                : !texture && Views.AdsViewTemplates.AwardPictures.TryGetValue(name, out var award) ? IconPainter.Paint(award)
                 : TilePainter.Paint(name, family);
             var bundle = build.Bundle(path);
             if (texture) bundle.Add(name, tile);

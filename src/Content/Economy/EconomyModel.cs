@@ -34,7 +34,7 @@ public static class EconomyModel
     public const int QueenLevels = 30;
     public const int ThemeLevels = 5;        // the level and star pictures exist for 1 to 5
     public const int RecruitLevels = 20;
-    public const int CustomerLevels = 10;
+    public const int CustomerLevels = 20;
     public const int FloorLevels = 10;
     public const int ItemLevels = 10;
     public const int DishLevels = 5;
@@ -286,6 +286,7 @@ public static class EconomyModel
         "ItemGroup" => ItemGroupCells(row.Int("RestaurantId"), row.Int("ItemType"), row.Int("Id")),
         "Menu" => DishCells(row.Int("RestaurantId"), row.Ordinal("RestaurantId")),
         "Cook" => ChefCells(row.Int("LevelType")),
+        "Customer" => new Dictionary<string, string> { ["AttrMaxLv"] = Str(CustomerLevels) },
         "Equation" => row.Int("Id") == 5 ? new Dictionary<string, string> { ["K1"] = Str(OfflineServingsPerMinute) } : null,
         _ => null,
     };

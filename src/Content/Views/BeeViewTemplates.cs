@@ -74,7 +74,7 @@ public sealed class BeeViewTemplates : IBundleBuilder
     }
 
     /// <summary>A paging button: a sky tab with a cream chevron pointing to <paramref name="side"/>.</summary>
-    private static void Arrow(SceneObject parent, string name, Vector2 at, int side)
+    internal static void Arrow(SceneObject parent, string name, Vector2 at, int side)
     {
         var button = UiParts.Box(parent, name, at, new Vector2(70, 150), Sky, raycast: true).SceneObject;
         button.AddComponent<OZButton>();
@@ -97,7 +97,7 @@ public sealed class BeeViewTemplates : IBundleBuilder
         var floor = UiParts.Label(bg, "Txt_FloorNum", Vector2.Zero, new Vector2(190, 90), 48, KitColors.Outline, TextAlignment.MiddleCenter);
         floor.RichText = true;
         Close(content, ClosePos);
-        if (name != nameof(FarmerBeeView)) Strip(content, "BeeState", StripPos);
+        if (name != nameof(FarmerBeeView) && name != nameof(RecruitView)) Strip(content, "BeeState", StripPos);
         var baseInfo = UiParts.Rect(content, "BaseInfo", Vector2.Zero, PanelSize);
         for (int i = 0; i < attrs.Length; i++) WidgetBuilders.AttributeRow(baseInfo, attrs[i], new Vector2(-40, FirstAttrY - i * AttrStep));
         if (paging)

@@ -43,7 +43,7 @@ public static class GameRecordSources
         Theme = static () => 0;
         NF = static () => 0;
         RF = static () => UserRestaurantDBModel.Instance.GetAllUnlock(1);
-        Task = static () => 0;
+        Task = static () => UserTaskDBModel.Instance.Get(1)?.CompleteTaskList.Count ?? 0;
         Cus = static () => 0;
         FPS = static () => Time.UnscaledDeltaTime > 0 ? (int)(1f / Time.UnscaledDeltaTime) : 0;
     }

@@ -14,7 +14,7 @@ internal static class DataFolder
     {
         // A child process started by a save test is given its folder on its command line.
         var args = Environment.GetCommandLineArgs();
-        if (args.Contains(SaveChildProcess.Command) || args.Contains(Assets.StartChildProcess.Command) || args.Contains(Net.AccountChildProcess.Command)) return;
+        if (args.Contains(SaveChildProcess.Command) || args.Contains(Assets.StartChildProcess.Command) || args.Contains(Net.AccountChildProcess.Command) || args.Contains(Ads.AdsChildProcess.Command)) return;
         string folder = Directory.CreateTempSubdirectory("pollvio-game-tests-").FullName;
         World.Current.App.PersistentDataPath = folder;
         // The game's paths are fixed on first use; fix them now, before a test resets the world.

@@ -21,6 +21,20 @@ public static class HandlerRegistry
         (typeof(Oz.Game.Prop.BuffPropType).FullName!, static () => new Oz.Game.Prop.BuffPropType()),
         (typeof(Oz.Game.Prop.HoneyJellyPropType).FullName!, static () => new Oz.Game.Prop.HoneyJellyPropType()),
         (typeof(Oz.Game.Prop.PropHoneyPropType).FullName!, static () => new Oz.Game.Prop.PropHoneyPropType()),
+        (typeof(Oz.Game.Task.UnlockHoenycombTaskHandler).FullName!, static () => new Oz.Game.Task.UnlockHoenycombTaskHandler()),
+        (typeof(Oz.Game.Task.UnlockFlowerNumTaskHandler).FullName!, static () => new Oz.Game.Task.UnlockFlowerNumTaskHandler()),
+        (typeof(Oz.Game.Task.UnlockCollectBeeNumTaskHandler).FullName!, static () => new Oz.Game.Task.UnlockCollectBeeNumTaskHandler()),
+        (typeof(Oz.Game.Task.AccHoneyCollectNumTaskHandler).FullName!, static () => new Oz.Game.Task.AccHoneyCollectNumTaskHandler()),
+        (typeof(Oz.Game.Task.AccUpgradeHoneycombNumTaskHandler).FullName!, static () => new Oz.Game.Task.AccUpgradeHoneycombNumTaskHandler()),
+        (typeof(Oz.Game.Task.AccUpgradeStirNumTaskHandler).FullName!, static () => new Oz.Game.Task.AccUpgradeStirNumTaskHandler()),
+        (typeof(Oz.Game.Task.AccUpgradeGardenNumTaskHandler).FullName!, static () => new Oz.Game.Task.AccUpgradeGardenNumTaskHandler()),
+        (typeof(Oz.Game.Task.AccUpgradeTransportNumTaskHandler).FullName!, static () => new Oz.Game.Task.AccUpgradeTransportNumTaskHandler()),
+        (typeof(Oz.Game.Task.UnlockRestaurantTaskHandler).FullName!, static () => new Oz.Game.Task.UnlockRestaurantTaskHandler()),
+        (typeof(Oz.Game.Task.UnlockMenuNumTaskHandler).FullName!, static () => new Oz.Game.Task.UnlockMenuNumTaskHandler()),
+        (typeof(Oz.Game.Task.AccUpgradeMenuNumTaskHandler).FullName!, static () => new Oz.Game.Task.AccUpgradeMenuNumTaskHandler()),
+        (typeof(Oz.Game.Task.UnlockRestaurantItemTaskHandler).FullName!, static () => new Oz.Game.Task.UnlockRestaurantItemTaskHandler()),
+        (typeof(Oz.Game.Task.AccReceptCustomerNumTaskHandler).FullName!, static () => new Oz.Game.Task.AccReceptCustomerNumTaskHandler()),
+        (typeof(Oz.Game.Task.AccGetTipNumTaskHandler).FullName!, static () => new Oz.Game.Task.AccGetTipNumTaskHandler()),
     };
 
     private static readonly Dictionary<string, Func<object>> s_Factories = new(StringComparer.Ordinal);

@@ -153,7 +153,9 @@ public static class GameScenes
         new SceneObject("TransportSystem").AddComponent<Oz.Game.Bees.TransportSystem>();
         new SceneObject("ThemeSystem") { Transform = { Position = Oz.Game.Guests.ThemeSystem.ScenePosition } }.AddComponent<Oz.Game.Guests.ThemeSystem>();
         new SceneObject("QueenBeeSystem").AddComponent<Oz.Game.Bees.QueenBeeSystem>();
+        new SceneObject("TaskSystem").AddComponent<Oz.Game.Task.TaskSystem>();
         Oz.Game.Restaurant.RestaurantSystem.Create();
+        new SceneObject("AdManager").AddComponent<Oz.Game.Ads.AdManager>();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
     }

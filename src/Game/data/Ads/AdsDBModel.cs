@@ -3,7 +3,7 @@ using Oz.Core.Data;
 namespace Oz.Game.Data;
 
 /// <summary>"Ads.data": the advert offers, one row per <see cref="AdsType"/>.</summary>
-public sealed class AdsDBModel : AbstractDBModel<AdsDBModel, AdsEntity>
+public sealed partial class AdsDBModel : AbstractDBModel<AdsDBModel, AdsEntity>
 {
     public override string FileName => "Ads.data";
 

@@ -15,6 +15,11 @@ public sealed class UserAdsEntity : AbstractUserEntity
     public int StayAdsPlayTimesEveryDay { get; set; }
     /// <summary>The day's extra double-profit reward was given (offer 8).</summary>
     public bool AreadyGetStayAward { get; set; }
+    /// <summary>
+    /// A wall-clock stamp within the calendar day the two day counters above belong to; 0 in saves
+    /// from before it was kept. Saved in the save file only (legacy files never had it).
+    /// </summary>
+    public long StayAdsDay;
 
     /// <summary>The row counts as a running reward; not saved, so every loaded row is active.</summary>
     [JsonIgnore]

@@ -53,7 +53,9 @@ public sealed class UserTaskEntity : AbstractUserEntity
     public override void ProEncodeEntity()
     {
         if (m_CompleteTaskList is { Count: > 0 }) CompleteTaskListStr = string.Join(CellText.ListSeparator, m_CompleteTaskList);
-        if (m_ExecTaskEntityDic is not { Count: > 0 }) return;
+        // Once the open tasks were read, an empty map is written as empty texts: a finished chain
+        // must not reopen its last tasks at the next start.
+        if (m_ExecTaskEntityDic is null) return;
         var tasks = m_ExecTaskEntityDic.Values;
         ExecTaskIdListStr = string.Join(CellText.ListSeparator, tasks.Select(t => t.TaskId));
         ExecTaskStatuListStr = string.Join(CellText.ListSeparator, tasks.Select(t => t.TaskStatu));

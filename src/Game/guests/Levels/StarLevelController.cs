@@ -14,17 +14,24 @@ public readonly record struct StarLevelRowState(int Level, bool ShowButton, bool
 /// The theme levels behind the star-level list: each level's row state, its earning step and the
 /// upgrade to the next level, bought with honey coins once the popularity is reached.
 /// </summary>
-public sealed class StarLevelController
+public sealed class StarLevelController : ViewBaseControl<IStarLevelView>
 {
     public const int WrongLevelText = 175, RevenueText = 174;
     public const string AnalyticsEvent = "World1_Theme_LVup";
     public const string SuccessToast = "Upgrade success";
+    /// <summary>The icon-sheet star of level 1 (`Theme_1`); level n takes the next ones.</summary>
+    public const int StarIconBase = 24;
 
     public readonly ThemeEntity? m_ThemeEntity;
     public UserThemeEntity? m_UserThemeEntity;
     public readonly List<ThemeLevelEntity> m_AllLevels;
 
-    public StarLevelController(int worldId = 1)
+    /// <summary>The logic alone, without a view (the rows' states are answered, not drawn).</summary>
+    public StarLevelController(int worldId = 1) : this(null, worldId)
+    {
+    }
+
+    public StarLevelController(IStarLevelView? view, int worldId = 1) : base(view!)
     {
         m_ThemeEntity = ThemeDBModel.Instance.Get(worldId);
         m_AllLevels = ThemeLevelDBModel.Instance.GetAll();
@@ -69,11 +76,55 @@ public sealed class StarLevelController
         return new(n, show, n == cur, true, cost);
     }
 
+    /// <summary>Every row's state, drawn into the view's rows when there is a view.</summary>
     public List<StarLevelRowState> UpdateItem()
     {
         var rows = new List<StarLevelRowState>(MaxLevel);
         for (int n = 1; n <= MaxLevel; n++) rows.Add(RowState(n));
+        if (m_viewInterface is { } view)
+        {
+            foreach (var item in view.GetList())
+            {
+                if (item.levelIndex < 1 || item.levelIndex > rows.Count) continue;
+                var state = rows[item.levelIndex - 1];
+                item.SetButtonShow(state.ShowButton);
+                item.SetNowLeveImg(state.NowLevel);
+                item.SetButtonInfo(state.Bright, state.CostText);
+            }
+        }
         return rows;
+    }
+
+    public override void onViewControlAwake()
+    {
+        var view = GetInterface();
+        view.SetBtnCloseAction(() => UIManager.Existing?.CloseView(view.GetView()));
+        view.CreatItems(MaxLevel);
+        var language = LanguageMgr.Instance;
+        foreach (var item in view.GetList())
+        {
+            int n = item.levelIndex;
+            if (Level(n) is not { } level) continue;
+            if (!string.IsNullOrEmpty(level.IconName)) Oz.Game.Assets.SpriteMgr.LoadThemeSprite(level.IconName, item.InitThemeImg);
+            item.InitThemeText(language.GetText(level.NameId), language.GetText(level.DescId));
+            var star = Oz.Game.Assets.SpriteMgr.LoadHejiSprite(Oz.Tools.EnumTools.GetEnumLable((Oz.Tools.SpriteIconType)(StarIconBase + n - 1)));
+            item.SetRevenue(star, RevenueLine(n));
+            item.SetBtnAction(index => ItemButtonAction(index));
+        }
+    }
+
+    public override void onViewControlEnable()
+    {
+        Post(MessageFactory.CreateMessage(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
+        UpdateItem();
+    }
+
+    public override void onViewControlDisable() =>
+        Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
+
+    private static void Post(Message message)
+    {
+        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
     }
 
     /// <summary>Buys level <paramref name="nowClickIndex"/>; false, with one toast and nothing spent, when refused.</summary>
@@ -95,6 +146,7 @@ public sealed class StarLevelController
         var needs = row.CurThemeLv >= MaxLevel ? next : Level(row.CurThemeLv + 1)!;
         row.ThemeUpdNeedPopularity = needs.NeedPopularity;
         row.ThemeUpdResPiece = needs.UpdResPiece;
+        UpdateItem();
         if (GameMain.IsActive)
             GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Theme_Msg, row.Id));
         toasts.ShowToast(SuccessToast);
