@@ -125,3 +125,15 @@ public class TutorialWindowTest(ITestOutputHelper output)
         return (comb, ppu, rect, masked);
     }
 }
+
+/// <summary>Saves of the window tests' runs.</summary>
+internal static class TutorialSave
+{
+    /// <summary>Puts a tutorial save in a data folder that says the tutorial is over, so a start shows the colony undimmed.</summary>
+    public static void End(string dataDir)
+    {
+        string folder = Path.Combine(dataDir, "AssetBundles", "Android", "GameRes", "UserData");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "UserGuide.data.json"), "{\"m_PDataList\":[{\"Id\":1,\"IsGuideEnd\":true}]}");
+    }
+}
