@@ -23,7 +23,8 @@ public class GuideStepBenchmarks
 {
     private HeadlessHost _host = null!;
 
-    [Params(GuideDefine.GiatherQueenBeeTip, 2)]
+    /// <summary>0: the same scene with no step running, for the frame's cost without the tutorial.</summary>
+    [Params(0, GuideDefine.GiatherQueenBeeTip, 2)]
     public int Step;
 
     [GlobalSetup]
@@ -54,6 +55,11 @@ public class GuideStepBenchmarks
         var mgr = GuideSceneRig.Build();
         _host.Step();
 
+        if (Step == 0)
+        {
+            _host.Step(120);
+            return;
+        }
         mgr.StartGuide(Step);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (SceneObject.FindFirst<GuideView>() is null && watch.Elapsed < TimeSpan.FromSeconds(30))
@@ -63,15 +69,16 @@ public class GuideStepBenchmarks
         }
         var view = SceneObject.FindFirst<GuideView>() ?? throw new InvalidOperationException("the guide view did not open");
         var control = (GuideViewControl)view.m_control!;
-        // Every page typed and shown; the step that waits for a tap gets its dialog read.
-        for (int page = 0; page < 8 && (view.IsShowing() || control.queText!.Count > 0); page++)
-        {
-            _host.StepSeconds(10);
-            control.OnMaskTouch();
-        }
+        // Every page typed and shown, the last one left waiting for its press.
         _host.StepSeconds(10);
+        while (control.queText!.Count > 0)
+        {
+            control.OnMaskTouch();
+            _host.StepSeconds(10);
+        }
         if (Step != GuideDefine.GiatherQueenBeeTip)
         {
+            // The step that waits for a tap gets its dialog read, then points at the bed.
             control.OnMaskTouch();
             _host.StepSeconds(2);
             if (mgr.m_ClickGo is null) throw new InvalidOperationException("the step never took its target");
