@@ -20,7 +20,7 @@ public sealed class TutorialTableTests
     /// <summary>Auto steps that open the view their world tap should have opened, and the views.</summary>
     private static readonly (int Step, string View)[] AutoOpens =
     [
-        (4, "FlowerNurseryView"), (12, "TransportView"), (22, "StirBeeView"), (32, "HoneycombView"), (62, "RestaurantView"),
+        (4, "FlowerNurseryView"), (12, "TransportView"), (22, "StirBeeView"), (32, "HoneycombView"), (62, "RestaurantView"), (92, "RecruitView"),
     ];
 
     /// <summary>Steps the game's code names besides the named constants: the auto steps it acts on.</summary>
