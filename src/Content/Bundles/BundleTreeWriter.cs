@@ -34,6 +34,7 @@ public static class BundleTreeWriter
         new Guests.GuestBundles(),
         new Views.ResidentViewTemplates(),
         new Views.MenuViewTemplates(),
+        new DevPanelBundles(),
         new Views.GuideViewTemplate(),
         new Views.TaskViewTemplate(),
         new Views.AdsViewTemplates(),

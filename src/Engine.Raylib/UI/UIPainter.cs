@@ -12,6 +12,7 @@ namespace Pollvio.Engine.Raylib.UI;
 public sealed class UIPainter : IRaylibPainter, IDisposable
 {
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _overlayCanvases = new();
     private readonly List<Component> _worldDrawables = new();
     private readonly RaylibTextures _textures = new();
     private readonly RaylibTextMeasurer _measurer;
@@ -50,15 +51,16 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
         _inCamera = false;
         foreach (var texture in World.Current.Render.ReleasedTextures) _textures.Release(texture);
         Rlgl.DisableBackfaceCulling();
-        CanvasOrder.GetSorted(_canvases);
-        foreach (var canvas in _canvases)
+        // Its own list: a camera drawn over a canvas paints that camera's world canvases, which sorts _canvases again.
+        CanvasOrder.GetSorted(_overlayCanvases);
+        foreach (var canvas in _overlayCanvases)
         {
             if (canvas.EffectiveRenderMode == CanvasRenderMode.WorldSpace) continue;
             RaylibRenderer.DrawCamerasOverCanvases(canvas);
             _camera = canvas.EventCamera;
             PaintCanvas(canvas, useScissor: true);
         }
-        _canvases.Clear();
+        _overlayCanvases.Clear();
         // Flush while culling is still off: flipped to screen pixels, widget quads wind the other way.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
