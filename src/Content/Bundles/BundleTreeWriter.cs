@@ -32,6 +32,7 @@ public static class BundleTreeWriter
         new Views.RestaurantViewTemplate(),
         new Views.BeeViewTemplates(),
         new Guests.GuestBundles(),
+        new Views.VisitorViewTemplates(),
         new ChefLotteryBundles(),
         new Views.RecruitChefViewTemplate(),
         new Views.HireViewTemplate(),
