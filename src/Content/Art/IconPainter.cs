@@ -91,10 +91,10 @@ public static class IconPainter
                 using (var drop = Shapes.Drop(m, m + 12, 28)) c.Shape(drop, HoneyColours[icon - SpriteIconType.Honey_1]);
                 break;
             case >= SpriteIconType.Theme_1 and <= SpriteIconType.Theme_5:
+                // Level badges (the chef screens' level digits): the level's accent disc with its numeral.
                 int level = icon == SpriteIconType.Theme_5 ? 4 : icon - SpriteIconType.Theme_1;
-                using (var house = Shapes.RoundRect(20, 44, 56, 40, 6)) c.Shape(house, Palette.Cream);
-                using (var roof = Shapes.Polyline(new SKPoint(10, 48), new SKPoint(m, 12), new SKPoint(86, 48))) c.Shape(roof, Palette.Accents[level]);
-                using (var door = Shapes.RoundRect(40, 60, 16, 24, 6)) c.Shape(door, Palette.HoneyDark, false);
+                using (var disc = Shapes.Circle(m, m, 40)) c.Shape(disc, Palette.Accents[level]);
+                Numeral(c, level + 1, m, m, 34, Palette.Cream);
                 break;
             case SpriteIconType.Flower:
                 using (var f = Shapes.Petals(m, m, 40, 5)) c.Shape(f, Palette.Cream);
@@ -103,6 +103,29 @@ public static class IconPainter
             default:
                 using (var cell = Shapes.Polygon(m, m, 38, 6)) c.Shape(cell, Palette.Honey);
                 break;
+        }
+    }
+
+    // Segments a to g of a seven-segment numeral: top, top right, bottom right, bottom, bottom left, top left, middle.
+    private static readonly string[] Segments = ["abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg"];
+
+    /// <summary>A numeral drawn in strokes, <paramref name="height"/> tall, centred on (cx, cy).</summary>
+    public static void Numeral(Canvas2D c, int digit, float cx, float cy, float height, SKColor colour)
+    {
+        float h = height / 2, w = height * 0.3f, stroke = height * 0.16f;
+        foreach (char segment in Segments[Math.Clamp(digit, 0, 9)])
+        {
+            var (x0, y0, x1, y1) = segment switch
+            {
+                'a' => (-w, -h, w, -h),
+                'b' => (w, -h, w, 0f),
+                'c' => (w, 0f, w, h),
+                'd' => (-w, h, w, h),
+                'e' => (-w, 0f, -w, h),
+                'f' => (-w, -h, -w, 0f),
+                _ => (-w, 0f, w, 0f),
+            };
+            c.Line(cx + x0, cy + y0, cx + x1, cy + y1, colour, stroke);
         }
     }
 

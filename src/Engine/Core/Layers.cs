@@ -8,6 +8,8 @@ public static class Layers
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
+    /// <summary>Models that only a screen's preview camera draws.</summary>
+    public const int ChefPreview = 12;
 
     private static readonly string[] s_names = CreateDefaults();
 
@@ -22,6 +24,7 @@ public static class Layers
         // The game's own layers.
         names[8] = "Customer";
         names[9] = "WaspBee";
+        names[12] = "ChefPreview";
         names[16] = "UIGuide";
         names[17] = "Guide";
         for (int i = 0; i < Count; i++) names[i] ??= "";

@@ -1,5 +1,6 @@
 using Oz.Core.Debug;
 using Oz.Core.Message;
+using Oz.Core.UI;
 using Oz.Game.Data;
 
 namespace Oz.Game.Chefs;
@@ -19,8 +20,7 @@ public static class ChefCapacity
         var wallet = UserInfoDBModel.Instance;
         if (!wallet.JudgeHoneyJelly(Price))
         {
-            // The shop's notice view is not in the game yet; the request is only logged.
-            OZDebug.Log("Not enough honey jelly for bench places: " + NoticeViewPath);
+            OpenNotice();
             return false;
         }
         // Taken first, so that a refused take leaves the places unchanged.
@@ -28,5 +28,15 @@ public static class ChefCapacity
         UserCookOtherDBModel.Instance.AddChefCapacity();
         ChefBus.Post(GameMessageDefine.Refresh_ChefCapacity);
         return true;
+    }
+
+    /// <summary>
+    /// Asks the view manager for the not-enough-jelly notice and shows it when it arrives. Until
+    /// the shop's notice view ships the request finds no bundle, and the manager logs the miss.
+    /// </summary>
+    public static void OpenNotice()
+    {
+        OZDebug.Log("Not enough honey jelly for bench places: " + NoticeViewPath);
+        if (UIManager.Existing is { } ui) ui.GetView(NoticeViewPath, notice => ui.ShowView(notice));
     }
 }

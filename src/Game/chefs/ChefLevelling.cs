@@ -77,10 +77,11 @@ public static class ChefLevelling
             }
         }
         GameRecord.NormalRecord(GameRecordDefine.Chef_LVup__, chef.Id, chef.CurLv);
-        var table = UserCookDBModel.Instance.GetAll();
+        var table = UserCookDBModel.Instance;
         for (int i = foods.Count - 1; i >= 0; i--)
         {
             GameRecord.NormalRecord(GameRecordDefine.Chef_Eaten__, foods[i].Id, FoodExp(foods[i]));
+            // Out of the list and the id map together, so no lookup finds an eaten chef.
             table.Remove(foods[i]);
             foods.RemoveAt(i);
         }

@@ -114,4 +114,43 @@ public sealed class ChefLevellingTests : ChefWorld
         Assert.False(ChefCapacity.Buy());
         Assert.Equal((99, 25, 1, 5), (player.HoneyJelly, other.MaxCookCapacity, other.BuyCapacityCount, other.BuyCapacityNum));
     }
+
+    [Fact]
+    public void The_forecast_passes_level_2_at_step_6_and_level_3_at_step_16_and_comes_back_when_the_food_goes()
+    {
+        var info = new Oz.Game.UI.FutureCookInfo(Chef());
+        var levels = new List<int>();
+        for (int i = 0; i < 20; i++)
+        {
+            info.Step(2);
+            levels.Add(info.futureLv);
+        }
+        Assert.Equal(5, levels.IndexOf(2));
+        Assert.Equal(15, levels.IndexOf(3));
+        Assert.Equal((3, 10, 40, "10/40"), (info.futureLv, info.futureExp, info.AllExp, info.ExpText));
+        for (int i = 0; i < 20; i++) info.Step(-2);
+        Assert.Equal((1, 0, 0, "0/10"), (info.futureLv, info.futureExp, info.AllExp, info.ExpText));
+    }
+
+    [Fact]
+    public void The_forecast_stops_at_the_top_level_and_comes_down_again_when_food_is_taken_out()
+    {
+        var chef = Chef(curExp: 70);
+        chef.CurLv = 4;
+        var info = new Oz.Game.UI.FutureCookInfo(chef);
+        for (int i = 0; i < 20; i++) info.Step(8);
+        Assert.Equal((5, "Max", 1f), (info.futureLv, info.ExpText, info.Fill));
+        for (int i = 0; i < 20; i++) info.Step(-8);
+        Assert.Equal((4, 70, "70/80"), (info.futureLv, info.futureExp, info.ExpText));
+    }
+
+    [Fact]
+    public void An_eaten_chef_is_gone_from_the_id_lookup_too()
+    {
+        var chef = Chef();
+        var food = Chef();
+        ChefLevelling.Feed(chef, new List<UserCookEntity> { food });
+        Assert.Null(UserCookDBModel.Instance.Get(food.Id));
+        Assert.DoesNotContain(food, UserCookDBModel.Instance.GetAll());
+    }
 }

@@ -37,6 +37,8 @@ public static class MainSceneRig
         camera.NearClipPlane = 0.3f;
         camera.FarClipPlane = 500f;
         camera.ClearColor = background;
+        // The screens' chef previews are drawn only by their own cameras.
+        camera.CullingMask = Layers.AllMask & ~(1 << Layers.ChefPreview);
         return rig.AddComponent<CameraControl>();
     }
 

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Oz.Core;
+using Oz.Core.Formula;
+using Oz.Core.Num;
+using Oz.Core.UI;
+using Oz.Game.Chefs;
+using Oz.Game.Data;
+using Oz.Game.Network;
+using Oz.Game.Restaurant;
+
+namespace Oz.Game.UI;
+
+/// <summary>
+/// The honey-coin chef panel's logic: the floor from "COOK_BEE_VIEW_INFO", the rising hire price
+/// and the recruit and replace buttons, which open the hire reel; the reel's accepted kind comes
+/// back through <see cref="OnHireResult"/>, where the price is taken (see <see cref="HireRules.Accept(int, CookEntity, UserThemeEntity, IdleNum)"/>).
+/// </summary>
+public sealed class CookBeeViewControl(ICookBeeView view) : ViewBaseControl<ICookBeeView>(view)
+{
+    public const string HireViewPath = "GameRes/Prefab/UIPrefab/HireView.assetbundle";
+    public const int CoinShortText = 951;
+    public const float CameraSeconds = 0.5f;
+    public static readonly Vector3 CameraOffset = new(0, -51, 0);
+
+    /// <summary>The panel whose reel is running; the reel's accepted kind reaches its <see cref="OnHireResult"/>.</summary>
+    public static CookBeeViewControl? Hiring { get; private set; }
+
+    public UserRestaurantEntity? m_UserRestaurantEntity;
+    public List<ItemEntity> m_AllCookSiteItems = new();
+    public UserThemeEntity? m_UserThemeEntity;
+    public int m_NextRecruitNum;
+    public IdleNum m_RecruitPiece;
+    /// <summary>The cook site the reel is running for, and whether it replaces a chef.</summary>
+    public int m_HireSiteId;
+    public bool m_HireIsFire;
+
+    public override void onViewControlAwake()
+    {
+        var view = GetInterface();
+        view.ButtonAddAction("Close", OnClickClose);
+        view.SetFireHandler(OnFire);
+        view.SetRecuitHandler(OnRecruit);
+        m_UserThemeEntity = UserThemeDBModel.Instance.Get(GameGlobal.Instance.ThemeId);
+        Reprice();
+    }
+
+    public override void onViewControlEnable()
+    {
+        var info = PlayerprefsMg.Get<Dictionary<string, int>>(PlayerprefsStr.COOK_BEE_VIEW_INFO);
+        int userId = info is not null && info.TryGetValue("UserRestaurantId", out int u) ? u : 0;
+        int restaurantId = info is not null && info.TryGetValue("RestaurantId", out int r) ? r : 0;
+        m_UserRestaurantEntity = UserRestaurantDBModel.Instance.Get(userId);
+        m_AllCookSiteItems = ItemDBModel.Instance.GetAllOfItemType(restaurantId, (int)ItemType.CookSite);
+        GameRecord.NormalRecord(GameRecordDefine.Main_Click_Chef, m_UserRestaurantEntity?.LayerNum ?? 0);
+        Refresh();
+        if (RestaurantSystem.Instance is { } system && m_UserRestaurantEntity is { } floor)
+            CameraControl.Existing?.MoveToPosition(system.GetRestaurantPos(floor.Id) + CameraOffset, CameraSeconds, null);
+    }
+
+    public void OnClickClose()
+    {
+        UIManager.Existing?.CloseView(GetInterface().GetView());
+        CameraControl.Existing?.RestToPosition(CameraSeconds, null);
+    }
+
+    private void Reprice()
+    {
+        m_UserThemeEntity ??= UserThemeDBModel.Instance.Get(GameGlobal.Instance.ThemeId);
+        m_NextRecruitNum = (m_UserThemeEntity?.ReruitCookBeeNum ?? 0) + 1;
+        m_RecruitPiece = EquationTool.GetRecruitCookBee(m_NextRecruitNum);
+    }
+
+    public void Refresh()
+    {
+        if ((m_UserThemeEntity?.ReruitCookBeeNum ?? 0) + 1 != m_NextRecruitNum) Reprice();
+        GetInterface().SetCookBeeView(m_AllCookSiteItems, m_RecruitPiece);
+    }
+
+    public void OnFire(int userCookSiteId) => StartHire(userCookSiteId, fire: true);
+
+    public void OnRecruit(int userCookSiteId) => StartHire(userCookSiteId, fire: false);
+
+    /// <summary>
+    /// Checks the site and the coins and opens the reel. The price is only checked here: it is
+    /// taken when the drawn chef is accepted, so leaving mid-reel costs nothing.
+    /// </summary>
+    private void StartHire(int userCookSiteId, bool fire)
+    {
+        if (UserCookSiteDBModel.Instance.Get(userCookSiteId) is null) return;
+        if (!UserInfoDBModel.Instance.JudgeHoneyCoin(m_RecruitPiece))
+        {
+            ToastManager.Instance.ShowToast(CoinShortText, false);
+            return;
+        }
+        if (fire) GameRecord.NormalRecord(GameRecordDefine.Chef_Fire__, m_UserRestaurantEntity?.LayerNum ?? 0, userCookSiteId);
+        m_HireSiteId = userCookSiteId;
+        m_HireIsFire = fire;
+        Hiring = this;
+        ChefChooseViewControl.Open(HireViewPath, reel =>
+        {
+            if (reel.GetComponent<HireView>() is not { } hire) return;
+            // A replacement reports its floor; a recruit leaves the reel's own number.
+            if (fire) hire.LayerNum = m_UserRestaurantEntity?.LayerNum ?? 0;
+            hire.callBackCookView = id => OnHireResult(id);
+        });
+    }
+
+    /// <summary>The reel's accepted chef kind: the hire is paid and written, then the slots redraw.</summary>
+    public HireOutcome OnHireResult(int cookId)
+    {
+        if (Hiring == this) Hiring = null;
+        if (CookDBModel.Instance.Get(cookId) is not { } kind || m_UserThemeEntity is not { } theme) return HireOutcome.NoSite;
+        var outcome = HireRules.Accept(m_HireSiteId, kind, theme, m_RecruitPiece);
+        if (outcome == HireOutcome.Short) ToastManager.Instance.ShowToast(CoinShortText, false);
+        if (outcome == HireOutcome.Hired && !m_HireIsFire) GameRecord.NormalRecord(GameRecordDefine.Chef_Hire_, m_UserRestaurantEntity?.LayerNum ?? 0);
+        Refresh();
+        return outcome;
+    }
+}
