@@ -34,6 +34,27 @@ public sealed class GardenContentTests
     }
 
     [Fact]
+    public void At_the_top_of_the_scroll_range_every_bed_and_its_flower_stand_below_the_resource_bar()
+    {
+        World.Reset();
+        var host = new HeadlessHost(1f / 60f, 1080, 1920);
+        var rig = Oz.Core.MainSceneRig.BuildCameraRig(Color.Black);
+        host.Step();
+        var camera = rig.GameCamera!;
+        // The bar's lowest edge: the bottom of the honey counters' row, pixels from the top of the 1080 × 1920 layout.
+        float barBottom = -Views.ResidentViewTemplates.HoneyRowY + Views.ResidentViewTemplates.HoneyRowSize.Y / 2;
+        float FromTop(Vector3 world) => 1919 - camera.WorldToScreenPoint(world).Y;
+        for (int bed = 1; bed <= GardenModelBundles.Beds; bed++)
+        {
+            var pos = GardenLayout.BedPos(bed);
+            float flower = FromTop(pos + new Vector3(0, 0.6f + 1.7f, 0)), soil = FromTop(pos);
+            Assert.True(flower > barBottom, $"bed {bed}'s flower at {flower:F0} px is under the resource bar (to {barBottom} px)");
+            Assert.InRange(soil, flower, 1919);
+        }
+        World.Reset();
+    }
+
+    [Fact]
     public void The_garden_piece_carries_the_layouts_markers_and_two_wasp_paths()
     {
         var garden = GardenModelBundles.GardenPiece();

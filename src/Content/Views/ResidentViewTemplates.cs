@@ -20,6 +20,8 @@ public sealed class ResidentViewTemplates : IBundleBuilder
     /// <summary>Where the bar's counters sit, from the top centre of the reference screen.</summary>
     public static readonly Vector2 CoinPos = new(-330, -90), JellyPos = new(40, -90), PopularityPos = new(380, -90);
     public const float HoneyRowY = -250;
+    /// <summary>The honey counters' row, the bar's lowest part, centred on <see cref="HoneyRowY"/>.</summary>
+    public static readonly Vector2 HoneyRowSize = new(1040, 80);
     public static readonly Vector2 CounterSize = new(320, 96);
     public static readonly Vector2 PopupSize = new(920, 1040);
     public static readonly Color Ink = KitColors.Outline;
@@ -79,7 +81,7 @@ public sealed class ResidentViewTemplates : IBundleBuilder
         UiParts.Label(earning, "Txt_Earring", Vector2.Zero, new Vector2(280, 50), 30, Ink, TextAlignment.MiddleCenter).Value = "0/min";
         Counter(anim, "HoneyJelly", JellyPos, new Vector2(260, 96), art.CounterBg, art.Jelly, art.Add, 40);
         Counter(anim, "Popularity", PopularityPos, new Vector2(240, 96), art.CounterBg, art.Heart, art.Add, 40);
-        var honeys = Top(anim, "Honeys", new Vector2(0, HoneyRowY), new Vector2(1040, 80), centred: false);
+        var honeys = Top(anim, "Honeys", new Vector2(0, HoneyRowY), HoneyRowSize, centred: false);
         for (int i = 0; i < HoneyTypes; i++)
             Counter(honeys, "Honey" + (i + 1), new Vector2(-416 + i * 208, 0), new Vector2(196, 72), art.HoneyBg, art.Honeys[i], art.Add, 32);
         return root;

@@ -13,8 +13,12 @@ namespace Oz.Core;
 /// </summary>
 public static class MainSceneRig
 {
-    /// <summary>Where the rig stands; its height is the top of the scrollable range.</summary>
-    public static readonly Vector3 RigPosition = new(0, 9f, -16f);
+    /// <summary>
+    /// Where the rig stands; its height is the top of the scrollable range. It is high enough that the
+    /// garden's beds, at the top of the honey side, stand below the resource bar with its row of honey
+    /// counters, so the first view shows them whole and a tap reaches them.
+    /// </summary>
+    public static readonly Vector3 RigPosition = new(0, 22f, -16f);
     /// <summary>The camera's downward tilt in degrees.</summary>
     public const float CameraPitch = 23.6f;
     public static readonly Color HighlightLow = new(1f, 0.95f, 0.84f);
