@@ -24,12 +24,17 @@ public sealed record DesktopOptions
                              off at start)
           --msaa on|off      4x multisampling (default: on, off under a software
                              OpenGL renderer)
+          --store MODE       the local test store: ask (default), approve,
+                             cancel or fail
           --ads MODE         the local advert stand-in: play (default), fail,
                              skip or none
+          --dev-panels       open the developer panels instead of the game
           --help             show this help
         """;
 
     public string? DataDir { get; init; }
+    /// <summary>Open the developer panels' scene instead of the start scene (the engine log stays on).</summary>
+    public bool DevPanels { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int? Frames { get; init; }
@@ -39,6 +44,7 @@ public sealed record DesktopOptions
     public string? Server { get; init; }
     public bool EngineLog { get; init; }
     public Pollvio.Engine.Raylib.MsaaMode Msaa { get; init; } = Pollvio.Engine.Raylib.MsaaMode.Auto;
+    public Oz.Game.Store.StoreMode Store { get; init; } = Oz.Game.Store.StoreMode.ask;
     public Oz.Game.Ads.LocalAdMode Ads { get; init; } = Oz.Game.Ads.LocalAdMode.play;
     public bool Help { get; init; }
 
@@ -69,6 +75,9 @@ public sealed record DesktopOptions
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--dev-panels" when inlineValue is null:
+                    options = options with { DevPanels = true };
                     break;
                 case "--headless" when inlineValue is null:
                     options = options with { Headless = true };
@@ -116,6 +125,11 @@ public sealed record DesktopOptions
                     if (msaa is not ("on" or "off")) return Fail(out error, $"--msaa needs on or off, not '{msaa}'");
                     options = options with { Msaa = msaa == "on" ? Pollvio.Engine.Raylib.MsaaMode.On : Pollvio.Engine.Raylib.MsaaMode.Off };
                     break;
+                case "--store":
+                    var store = Value();
+                    if (store is not ("ask" or "approve" or "cancel" or "fail")) return Fail(out error, $"--store needs ask, approve, cancel or fail, not '{store}'");
+                    options = options with { Store = Enum.Parse<Oz.Game.Store.StoreMode>(store) };
+                    break;
                 case "--ads":
                     var ads = Value();
                     if (ads is not ("play" or "fail" or "skip" or "none")) return Fail(out error, $"--ads needs play, fail, skip or none, not '{ads}'");
@@ -127,6 +141,8 @@ public sealed record DesktopOptions
         }
         if (options.FramesFrom != Oz.Core.StartupStage.Start && options.Frames is null)
             return Fail(out error, "--frames-from says where --frames counts from; give --frames N too");
+        if (options.FramesFrom != Oz.Core.StartupStage.Start && options.DevPanels)
+            return Fail(out error, "--frames-from counts from a stage of the game's start, which --dev-panels does not run");
         if (options.Headless && options.Screenshot is not null)
             return Fail(out error, "--screenshot needs the window; it cannot be used with --headless");
         return options;

@@ -37,6 +37,7 @@ public class DesktopOptionsTests
     [InlineData("--frames 5 --frames-from soon", "--frames-from needs start, preloaded or main, not 'soon'")]
     [InlineData("--frames 5 --frames-from Main", "--frames-from needs start, preloaded or main")]
     [InlineData("--frames-from main", "give --frames N too")]
+    [InlineData("--frames 5 --frames-from main --dev-panels", "which --dev-panels does not run")]
     [InlineData("--server", "--server needs the address")]
     [InlineData("--server http://game.example", "--server needs an https address")]
     [InlineData("--server 127.0.0.1:7001", "--server needs an https address")]
@@ -93,6 +94,26 @@ public class DesktopOptionsTests
     {
         Assert.Null(DesktopOptions.Parse(Split(line), out var error));
         Assert.Contains("--msaa needs on or off", error);
+    }
+
+    [Theory]
+    [InlineData("", "ask")]
+    [InlineData("--store approve", "approve")]
+    [InlineData("--store=cancel --headless", "cancel")]
+    [InlineData("--store fail", "fail")]
+    [InlineData("--store buy", null)]
+    [InlineData("--store", null)]
+    public void The_store_option_says_how_the_test_store_answers(string line, string? mode)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+        if (mode is null)
+        {
+            Assert.Null(options);
+            Assert.Contains("--store needs ask, approve, cancel or fail", error);
+            return;
+        }
+        Assert.Null(error);
+        Assert.Equal(mode, options!.Store.ToString());
     }
 
     [Theory]

@@ -42,6 +42,7 @@ public class GameWindowTest(ITestOutputHelper output)
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
+        TutorialSave.End(data.Path);
         // Counted from the content being ready, not the first frame: how long the unpack takes depends
         // on the machine. The bar is then on its way past half, the jar still stands for a while.
         var early = Shoot(data.Path, "preloaded", 15, "game-startup.png");

@@ -28,6 +28,10 @@ public sealed class AdsMainSceneTests : IDisposable
         World.Reset();
         CopyContent();
         AdsWorld.ResetTables();
+        // A player past the base tutorial: bubbles stay hidden while a tutorial step runs.
+        UserGuideDBModel.Instance.Get(1).CurGuideProcess = 110;
+        UserGuideDBModel.Instance.SaveData();
+        AdsWorld.UnloadTables();
         m_Host = new HeadlessHost(1f / 60f, 1080, 1920);
         var main = new SceneObject("GameMain");
         main.AddComponent<NetworkManager>().m_Reachable = false;
@@ -97,6 +101,8 @@ public sealed class AdsMainSceneTests : IDisposable
         // The first waits of both slots are short; later bubbles would come long after the test.
         int waits = 0;
         AdsBubbleViewControl.RandomSeconds = (_, _) => ++waits <= 2 ? 3 : 1000;
+        // A colony past its tutorial: bubbles hide while a step runs.
+        Oz.Game.Data.UserGuideDBModel.Instance.Get(1).IsGuideEnd = true;
         World.Current.Scenes.Register(SceneDefine.MainScene_1, GameScenes.BuildMain);
         World.Current.Scenes.Load(SceneDefine.MainScene_1);
         WaitFor(() => SceneObject.FindFirst<AdsBubbleView>() is { IsActiveAndEnabled: true }, "the bubble layer never showed");
