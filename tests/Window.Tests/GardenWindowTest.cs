@@ -20,8 +20,7 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class GardenWindowTest(ITestOutputHelper output)
 {
-    /// <summary>Frames past the start of the main scene: 36 s of it, the start-up taking about 4 more.</summary>
-    private const int Frames = 2160;
+    private const int Frames = 2400;
 
     private static string Executable
     {
@@ -42,7 +41,7 @@ public class GardenWindowTest(ITestOutputHelper output)
         TutorialSave.End(data.Path);
         string shot = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-garden.png");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Executable, "--frames-from", "main", "--frames", Frames.ToString(), "--data-dir", data.Path, "--screenshot", shot }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { Executable, "--frames", Frames.ToString(), "--data-dir", data.Path, "--screenshot", shot }) start.ArgumentList.Add(arg);
         using (var process = Process.Start(start)!)
         {
             // Both streams are drained at once: a full pipe would stop the game.
