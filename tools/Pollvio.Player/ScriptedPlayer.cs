@@ -1,0 +1,174 @@
+using System.Numerics;
+using Oz.Core.UI;
+using Oz.Game.Guide;
+using Pollvio.Engine;
+
+namespace Pollvio.Player;
+
+/// <summary>
+/// Plays through taps only. While the tutorial shows, it reads the dialog and presses where the
+/// finger points. Afterwards it collects what a view offers, buys the cheapest upgrade the open
+/// view prices within the coins shown, closes a view with nothing left to buy and taps the next
+/// scene object (the one whose view last showed the lowest price first). With adverts on it also
+/// presses every advert offer.
+/// </summary>
+public sealed class ScriptedPlayer(GameSession session, bool adverts)
+{
+    public const double ThinkSeconds = 0.25;
+
+    private static readonly string[] CollectNames = ["Get", "Claim", "AwardOnce", "OK", "Ok", "Finish", "Receive", "Collect", "Sure", "Confirm", "Use"];
+    private static readonly string[] AdvertNames = ["PlayAd", "AwardQuintic", "Ad", "Double", "Watch"];
+    private static readonly string[] BuyNames = ["Upgrade", "Buy", "Piece", "Unlock", "Recruit", "LevelUp"];
+    private static readonly string[] CloseNames = ["Close", "ClosePanel", "Cancel", "Back"];
+    // Money-priced offers and outside links: a player of this run pays nothing real.
+    private static readonly string[] NeverNames = ["GiftPack", "Contact", "Store", "Shop", "Skip", "Fire", "Setting"];
+
+    private readonly Dictionary<string, double> _lowestPrice = new();
+    private readonly Dictionary<string, double> _lastTapped = new();
+    private string? _openedFrom;
+    private double _viewOpenedAt;
+
+    public Recorder Record { get; } = new();
+
+    public bool InTutorial => GameGuideMgr.Instance is { IsGuiding: true } || GuideShown;
+
+    private static bool GuideShown => SceneObject.FindFirst<GuideView>() is { SceneObject.ActiveInHierarchy: true };
+
+    /// <summary>Plays until <paramref name="untilSeconds"/> of game time have passed in the session.</summary>
+    public void PlayUntil(double untilSeconds)
+    {
+        while (session.PlayedSeconds < untilSeconds)
+        {
+            Think();
+            session.Run(ThinkSeconds);
+            Record.Observe(session.PlayedSeconds, InTutorial);
+        }
+    }
+
+    private void Think()
+    {
+        if (InTutorial && FollowTutorial()) return;
+        var buttons = ScreenReader.ReachableButtons();
+        if (adverts && Press(buttons, AdvertNames, "advert")) return;
+        if (Press(buttons, CollectNames, "collect")) return;
+        if (BuyCheapest(buttons)) return;
+        if (session.PlayedSeconds - _viewOpenedAt > 1 && Press(buttons, CloseNames, null)) return;
+        if (!ViewOpen(buttons)) TapSceneObject();
+    }
+
+    private bool FollowTutorial()
+    {
+        var view = SceneObject.FindFirst<GuideView>();
+        var guide = GameGuideMgr.Instance;
+        if (view is { SceneObject.ActiveInHierarchy: true } && view.img_Box is { SceneObject.ActiveInHierarchy: true } box && guide is { m_DialogMsgShowOver: false })
+        {
+            if (ScreenReader.WidgetPoint(box) is { } p) session.Tap(p);
+            return true;
+        }
+        if (guide?.FingerScreenPoint is { } finger)
+        {
+            var hit = CanvasOrder.RaycastTop(finger).Target;
+            if (guide.m_ClickGo is { RectTransform: not null } target && !(hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform))))
+                return true; // still sliding in
+            session.Tap(finger);
+            return true;
+        }
+        return GuideShown;
+    }
+
+    private static bool Matches(string name, string[] names)
+    {
+        foreach (var never in NeverNames)
+            if (name.Contains(never, StringComparison.OrdinalIgnoreCase)) return false;
+        string bare = name.StartsWith("btn_", StringComparison.OrdinalIgnoreCase) ? name[4..] : name;
+        foreach (var n in names)
+            if (bare.StartsWith(n, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    private bool Press(List<(Button Button, Vector2 Point)> buttons, string[] names, string? what)
+    {
+        foreach (var (button, point) in buttons)
+        {
+            if (!Matches(button.SceneObject.Name, names)) continue;
+            double before = Coins;
+            session.Tap(point);
+            if (what is not null) Record.Pressed(session.PlayedSeconds, what, ScreenReader.ViewOf(button), before, Coins);
+            return true;
+        }
+        return false;
+    }
+
+    private static double Coins => ScreenReader.Parse(ScreenReader.CoinText());
+
+    private bool BuyCheapest(List<(Button Button, Vector2 Point)> buttons)
+    {
+        // Every price on show, the disabled ones too: what is too dear now tells where to come back.
+        double lowestShown = double.PositiveInfinity;
+        foreach (var (button, _) in ScreenReader.ReachableButtons(enabledOnly: false))
+        {
+            if (!Matches(button.SceneObject.Name, BuyNames)) continue;
+            double price = ScreenReader.Parse(ScreenReader.TextUnder(button));
+            if (!double.IsNaN(price)) lowestShown = Math.Min(lowestShown, price);
+        }
+        if (_openedFrom is not null) _lowestPrice[_openedFrom] = lowestShown;
+
+        (Button Button, Vector2 Point, double Price)? best = null;
+        double coins = Coins;
+        foreach (var (button, point) in buttons)
+        {
+            if (!Matches(button.SceneObject.Name, BuyNames)) continue;
+            double price = ScreenReader.Parse(ScreenReader.TextUnder(button));
+            if (double.IsNaN(price)) price = 0;
+            if (price > coins) continue;
+            if (best is null || price < best.Value.Price) best = (button, point, price);
+        }
+        if (best is not { } b) return false;
+        string kind = ScreenReader.ViewOf(b.Button) + "/" + b.Button.SceneObject.Name;
+        session.Tap(b.Point);
+        session.Run(0.1);
+        Record.Bought(session.PlayedSeconds, kind, b.Price, coins, Coins);
+        return true;
+    }
+
+    /// <summary>A view is open when a close button can be reached.</summary>
+    private static bool ViewOpen(List<(Button Button, Vector2 Point)> buttons)
+    {
+        foreach (var (button, _) in buttons)
+            if (Matches(button.SceneObject.Name, CloseNames)) return true;
+        return false;
+    }
+
+    private void TapSceneObject()
+    {
+        var objects = ScreenReader.TappableSceneObjects();
+        if (objects.Count == 0)
+        {
+            _openedFrom = null;
+            return;
+        }
+        double now = session.PlayedSeconds, coins = Coins;
+        (string Path, Vector2 Point)? pick = null;
+        double bestScore = double.PositiveInfinity;
+        foreach (var o in objects)
+        {
+            double last = _lastTapped.GetValueOrDefault(o.Path, double.NegativeInfinity);
+            // Unseen first; then the lowest price seen that the coins cover; then, now and then, a look again.
+            double score = !_lowestPrice.TryGetValue(o.Path, out double price) ? -1e300 + last
+                : price <= coins ? price
+                : now - last > 20 ? 1e300 - (now - last)
+                : double.PositiveInfinity;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                pick = o;
+            }
+        }
+        if (pick is not { } chosen) return;
+        _lastTapped[chosen.Path] = now;
+        _openedFrom = chosen.Path;
+        _lowestPrice.TryAdd(chosen.Path, double.PositiveInfinity);
+        session.Tap(chosen.Point);
+        _viewOpenedAt = session.PlayedSeconds;
+    }
+}
