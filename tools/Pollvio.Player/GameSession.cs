@@ -62,7 +62,8 @@ public sealed class GameSession : IDisposable
         {
             if (clock.Elapsed.TotalSeconds > maxMachineSeconds)
                 throw new TimeoutException($"the main scene did not open within {maxMachineSeconds} s (scene {world.Scenes.ActiveScene.Name})");
-            Step();
+            Now = Now.AddSeconds(Frame);
+            Host.Step();
             if (!InMainScene) Thread.Yield();
         }
         Step(3);

@@ -55,7 +55,7 @@ public sealed class Recorder
     public void Bought(double seconds, string kind, double price, double before, double after)
     {
         _lastPress = seconds;
-        Purchases.Add(new Purchase(seconds, kind, price, after < before || price == 0));
+        Purchases.Add(new Purchase(seconds, kind, price, after < before));
     }
 
     public IEnumerable<Purchase> Paid => Purchases.Where(p => p.Paid);

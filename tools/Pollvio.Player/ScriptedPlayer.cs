@@ -21,11 +21,12 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private static readonly string[] BuyNames = ["Upgrade", "Buy", "Piece", "Unlock", "Recruit", "LevelUp"];
     private static readonly string[] CloseNames = ["Close", "ClosePanel", "Cancel", "Back"];
     // Money-priced offers and outside links: a player of this run pays nothing real.
-    private static readonly string[] NeverNames = ["GiftPack", "Contact", "Store", "Shop", "Skip", "Fire", "Setting"];
+    private static readonly string[] NeverNames = ["GiftPack", "Contact", "Store", "Shop", "Skip", "Fire", "Setting", "Recharge"];
 
     private readonly Dictionary<string, double> _lowestPrice = new();
     private readonly Dictionary<string, double> _lastTapped = new();
     private string? _openedFrom;
+    private readonly HashSet<int> _refused = new();
     private double _viewOpenedAt;
 
     public Recorder Record { get; } = new();
@@ -45,8 +46,32 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         }
     }
 
+    public string Debug => $"guiding {GameGuideMgr.Instance?.IsGuiding} step {GameGuideMgr.Instance?.CurGuidId} shown {GuideShown} finger {GameGuideMgr.Instance?.FingerScreenPoint} click {GameGuideMgr.Instance?.m_ClickGo?.Name} coins {ScreenReader.CoinText()} objects [{string.Join(",", ScreenReader.TappableSceneObjects().Select(o => o.Path.Split('/')[^1] + "@" + o.Point))}] buttons [{string.Join(",", ScreenReader.ReachableButtons(false).Select(b => b.Button.SceneObject.Name))}] colliders {Pollvio.Engine.SceneObject.FindAll<Pollvio.Engine.Collider>().Length} | {DebugWhy()}";
+
+    private static string DebugWhy()
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var b in SceneObject.FindAll<Button>())
+        {
+            if (!b.SceneObject.ActiveInHierarchy) continue;
+            var p = ScreenReader.WidgetPoint(b);
+            var hit = p is { } q && CanvasOrder.RaycastTop(q).Target is { } h ? ScreenReader.PathOf(h.Transform) : null;
+            sb.Append($"{b.SceneObject.Name}@{p}->{hit}; ");
+        }
+        sb.Append(" || ");
+        var cam = Camera.Main;
+        foreach (var c in SceneObject.FindAll<Collider>())
+        {
+            if (!c.SceneObject.ActiveInHierarchy) continue;
+            var p3 = cam?.WorldToScreenPoint(c.WorldBounds.Center);
+            sb.Append($"{c.SceneObject.Name}@{p3}; ");
+        }
+        return sb.ToString();
+    }
+
     private void Think()
     {
+        if (Environment.GetEnvironmentVariable("PLAYER_DEBUG") is not null && (int)(session.PlayedSeconds * 4) % 20 == 0) Console.WriteLine($"{session.PlayedSeconds:F1} {Debug}");
         if (InTutorial && FollowTutorial()) return;
         var buttons = ScreenReader.ReachableButtons();
         if (adverts && Press(buttons, AdvertNames, "advert")) return;
@@ -90,10 +115,10 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     {
         foreach (var (button, point) in buttons)
         {
-            if (!Matches(button.SceneObject.Name, names)) continue;
+            if (!Matches(button.SceneObject.Name, names) || (what is not null && !Matches(ScreenReader.ViewOf(button), [""]))) continue;
             double before = Coins;
             session.Tap(point);
-            if (what is not null) Record.Pressed(session.PlayedSeconds, what, ScreenReader.ViewOf(button), before, Coins);
+            if (what is not null) Record.Pressed(session.PlayedSeconds, what, ScreenReader.ViewOf(button) + "/" + button.SceneObject.Name, before, Coins);
             return true;
         }
         return false;
@@ -117,17 +142,19 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         double coins = Coins;
         foreach (var (button, point) in buttons)
         {
-            if (!Matches(button.SceneObject.Name, BuyNames)) continue;
+            if (!Matches(button.SceneObject.Name, BuyNames) || !Matches(ScreenReader.ViewOf(button), [""])) continue;
             double price = ScreenReader.Parse(ScreenReader.TextUnder(button));
-            if (double.IsNaN(price)) price = 0;
-            if (price > coins) continue;
+            // A button with no price on it is no purchase; one that took nothing last time is passed over.
+            if (double.IsNaN(price) || price > coins || _refused.Contains(button.SceneObject.InstanceId)) continue;
             if (best is null || price < best.Value.Price) best = (button, point, price);
         }
         if (best is not { } b) return false;
         string kind = ScreenReader.ViewOf(b.Button) + "/" + b.Button.SceneObject.Name;
         session.Tap(b.Point);
         session.Run(0.1);
+        bool paid = Coins < coins;
         Record.Bought(session.PlayedSeconds, kind, b.Price, coins, Coins);
+        if (!paid) _refused.Add(b.Button.SceneObject.InstanceId);
         return true;
     }
 
@@ -139,12 +166,23 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         return false;
     }
 
+    private int _scrolls;
+
+    private void Scroll()
+    {
+        _openedFrom = null;
+        var mid = new Vector2(ScreenReader.Width / 2f, ScreenReader.Height / 2f);
+        var by = new Vector2(0, (_scrolls++ / 3 % 2 == 0 ? -1 : 1) * ScreenReader.Height / 3f);
+        session.Drag(mid, mid + by);
+        session.Run(0.5);
+    }
+
     private void TapSceneObject()
     {
         var objects = ScreenReader.TappableSceneObjects();
         if (objects.Count == 0)
         {
-            _openedFrom = null;
+            Scroll();
             return;
         }
         double now = session.PlayedSeconds, coins = Coins;
@@ -164,8 +202,14 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
                 pick = o;
             }
         }
-        if (pick is not { } chosen) return;
+        if (pick is not { } chosen || bestScore == double.PositiveInfinity)
+        {
+            // Nothing here worth a look: the camera slides to the other end of the colony.
+            Scroll();
+            return;
+        }
         _lastTapped[chosen.Path] = now;
+        _refused.Clear();
         _openedFrom = chosen.Path;
         _lowestPrice.TryAdd(chosen.Path, double.PositiveInfinity);
         session.Tap(chosen.Point);
