@@ -46,7 +46,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         }
     }
 
-    public string Debug => $"guiding {GameGuideMgr.Instance?.IsGuiding} step {GameGuideMgr.Instance?.CurGuidId} shown {GuideShown} finger {GameGuideMgr.Instance?.FingerScreenPoint} click {GameGuideMgr.Instance?.m_ClickGo?.Name} coins {ScreenReader.CoinText()} objects [{string.Join(",", ScreenReader.TappableSceneObjects().Select(o => o.Path.Split('/')[^1] + "@" + o.Point))}] buttons [{string.Join(",", ScreenReader.ReachableButtons(false).Select(b => b.Button.SceneObject.Name))}] colliders {Pollvio.Engine.SceneObject.FindAll<Pollvio.Engine.Collider>().Length} | {DebugWhy()}";
+    public string Debug => $"open {ViewOpen(ScreenReader.ReachableButtons())} explored {_explored.Count} [{string.Join(",", _explored.Select(e => e.Split('/')[^1]))}] guiding {GameGuideMgr.Instance?.IsGuiding} step {GameGuideMgr.Instance?.CurGuidId} shown {GuideShown} finger {GameGuideMgr.Instance?.FingerScreenPoint} click {GameGuideMgr.Instance?.m_ClickGo?.Name} coins {ScreenReader.CoinText()} objects [{string.Join(",", ScreenReader.TappableSceneObjects().Select(o => o.Path.Split('/')[^1] + "@" + o.Point))}] buttons [{string.Join(",", ScreenReader.ReachableButtons(false).Select(b => b.Button.SceneObject.Name))}] colliders {Pollvio.Engine.SceneObject.FindAll<Pollvio.Engine.Collider>().Length} | {DebugWhy()}";
 
     private static string DebugWhy()
     {
@@ -77,8 +77,70 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         if (adverts && Press(buttons, AdvertNames, "advert")) return;
         if (Press(buttons, CollectNames, "collect")) return;
         if (BuyCheapest(buttons)) return;
+        bool open = ViewOpen(buttons);
+        if (!open) _openSince = session.PlayedSeconds;
+        else if (session.PlayedSeconds - _openSince > StuckSeconds)
+        {
+            // Held in a view whose way out is no close button: everything in it is pressed again.
+            _explored.Clear();
+            _openSince = session.PlayedSeconds;
+        }
+        if (open && Explore(buttons)) return;
         if (session.PlayedSeconds - _viewOpenedAt > 1 && Press(buttons, CloseNames, null)) return;
-        if (!ViewOpen(buttons)) TapSceneObject();
+        if (open) return;
+        if (session.PlayedSeconds - _lastMenu > MenuEverySeconds && OpenMenu(buttons)) return;
+        TapSceneObject();
+    }
+
+    public const double MenuEverySeconds = 15;
+    public const double StuckSeconds = 20;
+    private double _openSince;
+    public const int ExploreBudget = 16;
+    private static readonly string[] Menus = ["Task", "Theme", "Queen", "Custom", "Bag"];
+    private readonly HashSet<string> _explored = new();
+    private double _lastMenu;
+    private int _menu;
+
+    private static bool InMenuBar(Button button) => ScreenReader.ViewOf(button) is "MainMenuView" or "GameResView";
+
+    /// <summary>In an open view with nothing to buy or collect, presses each of its other buttons once (tabs, rows, pages).</summary>
+    private bool Explore(List<(Button Button, Vector2 Point)> buttons)
+    {
+        if (_explored.Count >= ExploreBudget) return false;
+        foreach (var (button, point) in buttons)
+        {
+            if (InMenuBar(button)) continue;
+            string name = button.SceneObject.Name;
+            string key = ScreenReader.PathOf(button.Transform);
+            if (_explored.Contains(key) || !Matches(name, [""]) || !Matches(ScreenReader.ViewOf(button), [""])
+                || Matches(name, CloseNames) || Matches(name, AdvertNames) || Matches(name, BuyNames)) continue;
+            _explored.Add(key);
+            session.Tap(point);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Now and then one of the main menu's function buttons, in turn.</summary>
+    private bool OpenMenu(List<(Button Button, Vector2 Point)> buttons)
+    {
+        _lastMenu = session.PlayedSeconds;
+        var menus = adverts ? [.. Menus, "Double"] : Menus;
+        for (int i = 0; i < menus.Length; i++)
+        {
+            string group = menus[_menu++ % menus.Length];
+            foreach (var (button, point) in buttons)
+            {
+                if (button.Transform.Parent?.SceneObject.Name != group || !InMenuBar(button)) continue;
+                _explored.Clear();
+                _refused.Clear();
+                _openedFrom = "menu/" + group;
+                session.Tap(point);
+                _viewOpenedAt = session.PlayedSeconds;
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool FollowTutorial()
@@ -107,7 +169,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
             if (name.Contains(never, StringComparison.OrdinalIgnoreCase)) return false;
         string bare = name.StartsWith("btn_", StringComparison.OrdinalIgnoreCase) ? name[4..] : name;
         foreach (var n in names)
-            if (bare.StartsWith(n, StringComparison.OrdinalIgnoreCase)) return true;
+            if (bare.StartsWith(n, StringComparison.OrdinalIgnoreCase) || (names == CloseNames && bare.Contains(n, StringComparison.OrdinalIgnoreCase))) return true;
         return false;
     }
 
@@ -116,8 +178,12 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         foreach (var (button, point) in buttons)
         {
             if (!Matches(button.SceneObject.Name, names) || (what is not null && !Matches(ScreenReader.ViewOf(button), [""]))) continue;
+            if (what is not null && _refused.Contains(button.SceneObject.InstanceId)) continue;
             double before = Coins;
             session.Tap(point);
+            // A press that left the button where it was is not pressed again until the next opening
+            // (a task's button that is not finished yet, say).
+            if (what is not null && button.SceneObject.ActiveInHierarchy) _refused.Add(button.SceneObject.InstanceId);
             if (what is not null) Record.Pressed(session.PlayedSeconds, what, ScreenReader.ViewOf(button) + "/" + button.SceneObject.Name, before, Coins);
             return true;
         }
@@ -158,12 +224,17 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         return true;
     }
 
-    /// <summary>A view is open when a close button can be reached.</summary>
+    /// <summary>A view is open when a close button can be reached, or when it hides the main menu and shows buttons of its own.</summary>
     private static bool ViewOpen(List<(Button Button, Vector2 Point)> buttons)
     {
+        bool menu = false, other = false;
         foreach (var (button, _) in buttons)
+        {
             if (Matches(button.SceneObject.Name, CloseNames)) return true;
-        return false;
+            if (InMenuBar(button)) menu = true;
+            else other = true;
+        }
+        return other && !menu;
     }
 
     private int _scrolls;
@@ -210,9 +281,11 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         }
         _lastTapped[chosen.Path] = now;
         _refused.Clear();
+        _explored.Clear();
         _openedFrom = chosen.Path;
         _lowestPrice.TryAdd(chosen.Path, double.PositiveInfinity);
         session.Tap(chosen.Point);
         _viewOpenedAt = session.PlayedSeconds;
+        Record.Pressed(now, "tap", chosen.Path.Split('/')[^1], coins, coins);
     }
 }
