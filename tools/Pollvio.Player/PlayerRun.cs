@@ -20,6 +20,7 @@ public sealed class PlayerRun(string dataDir, bool adverts)
     {
         Session.Start();
         FirstStart = Session.LastStartTime;
+        Console.WriteLine($"main scene: coins {ScreenReader.CoinText()}");
         Player = new ScriptedPlayer(Session, adverts);
         if (quitAt is { } q)
         {

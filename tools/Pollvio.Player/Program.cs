@@ -5,7 +5,8 @@ namespace Pollvio.Player;
 /// <summary>
 /// pollvio-player: plays the shipped game headless from an empty data folder and reports.
 /// Options: --minutes N (game time, default 60), --quit-at N (minute of the quit and the restart
-/// two hours later, default 30; 0 for none), --adverts, --out DIR (report files, default "player-report").
+/// two hours later, default 30; 0 for none), --adverts, --out DIR (report files, default "player-report"),
+/// --data-dir DIR (play on the saves in DIR and keep them).
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,7 @@ public static class Program
         double minutes = 60, quitAt = 30;
         bool adverts = false;
         string outDir = "player-report";
+        string? keep = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -22,13 +24,15 @@ public static class Program
                 case "--quit-at": quitAt = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--adverts": adverts = true; break;
                 case "--out": outDir = args[++i]; break;
+                case "--data-dir": keep = args[++i]; break;
                 default:
                     Console.Error.WriteLine($"pollvio-player: unknown option {args[i]}");
                     return 2;
             }
         }
         Directory.CreateDirectory(outDir);
-        string data = Directory.CreateTempSubdirectory("pollvio-player-").FullName;
+        // With --data-dir the run plays on (or starts) the saves there and leaves them.
+        string data = keep ?? Directory.CreateTempSubdirectory("pollvio-player-").FullName;
         try
         {
             var run = new PlayerRun(data, adverts);
@@ -46,7 +50,10 @@ public static class Program
         }
         finally
         {
-            try { Directory.Delete(data, true); } catch (IOException) { }
+            if (keep is null)
+            {
+                try { Directory.Delete(data, true); } catch (IOException) { }
+            }
         }
     }
 }

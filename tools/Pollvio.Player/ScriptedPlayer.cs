@@ -210,8 +210,10 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         {
             if (!Matches(button.SceneObject.Name, BuyNames) || !Matches(ScreenReader.ViewOf(button), [""])) continue;
             double price = ScreenReader.Parse(ScreenReader.TextUnder(button));
-            // A button with no price on it is no purchase; one that took nothing last time is passed over.
-            if (double.IsNaN(price) || price > coins || _refused.Contains(button.SceneObject.InstanceId)) continue;
+            // A button with no price on it (the price is shown beside it) is tried once an opening;
+            // one that took nothing last time is passed over.
+            if (double.IsNaN(price)) price = 0;
+            if (price > coins || _refused.Contains(button.SceneObject.InstanceId)) continue;
             if (best is null || price < best.Value.Price) best = (button, point, price);
         }
         if (best is not { } b) return false;
@@ -239,11 +241,15 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
 
     private int _scrolls;
 
+    public const double ScrollEverySeconds = 30;
+    private double _lastScroll;
+
     private void Scroll()
     {
+        _lastScroll = session.PlayedSeconds;
         _openedFrom = null;
         var mid = new Vector2(ScreenReader.Width / 2f, ScreenReader.Height / 2f);
-        var by = new Vector2(0, (_scrolls++ / 3 % 2 == 0 ? -1 : 1) * ScreenReader.Height / 3f);
+        var by = new Vector2(0, (_scrolls++ / 2 % 2 == 0 ? -1 : 1) * ScreenReader.Height / 3f);
         session.Drag(mid, mid + by);
         session.Run(0.5);
     }
@@ -251,7 +257,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private void TapSceneObject()
     {
         var objects = ScreenReader.TappableSceneObjects();
-        if (objects.Count == 0)
+        if (objects.Count == 0 || session.PlayedSeconds - _lastScroll > ScrollEverySeconds)
         {
             Scroll();
             return;
@@ -287,5 +293,10 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         session.Tap(chosen.Point);
         _viewOpenedAt = session.PlayedSeconds;
         Record.Pressed(now, "tap", chosen.Path.Split('/')[^1], coins, coins);
+        if (Environment.GetEnvironmentVariable("PLAYER_DEBUG") is not null && chosen.Path.Contains("Slab"))
+        {
+            session.Run(1);
+            Console.WriteLine($"TAP {chosen.Path} -> {string.Join(",", ScreenReader.ReachableButtons(false).Select(b => ScreenReader.ViewOf(b.Button) + "/" + b.Button.SceneObject.Name + "=" + ScreenReader.TextUnder(b.Button)))}");
+        }
     }
 }

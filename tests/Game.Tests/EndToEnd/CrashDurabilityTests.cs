@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Pollvio.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The game killed hard while it plays: the scripted player runs the game in a child process on
+/// one data folder, and the process gets SIGKILL at random moments (the autosave comes every
+/// minute of game time, a fraction of a second of machine time here, so many kills land inside
+/// it). Every start after a kill must load its saves whole: no save read as damaged, none taken
+/// from an older backup.
+/// </summary>
+[Collection("World")]
+public sealed class CrashDurabilityTests(ITestOutputHelper output) : IDisposable
+{
+    public const int Kills = 50;
+    private readonly string _data = Directory.CreateTempSubdirectory("pollvio-kill-").FullName;
+    private readonly string _out = Directory.CreateTempSubdirectory("pollvio-kill-out-").FullName;
+
+    public void Dispose()
+    {
+        foreach (var dir in new[] { _data, _out })
+        {
+            try
+            {
+                Directory.Delete(dir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static string Tool => DesktopRun.Executable.Replace(Path.Combine("src", "Desktop"), Path.Combine("tools", "Pollvio.Player")).Replace("pollvio.dll", "pollvio-player.dll");
+
+    private static readonly string[] LostMarks = ["cannot be read", "loaded from the backup", "读表错误"];
+
+    [Fact]
+    public void Fifty_hard_kills_while_playing_never_leave_a_save_that_loads_damaged_or_older()
+    {
+        var random = new Random(32);
+        int lost = 0, killed = 0;
+        var log = Path.Combine(_data, "Log", "game.log");
+        for (int i = 0; i <= Kills; i++)
+        {
+            long logBefore = File.Exists(log) ? new FileInfo(log).Length : 0;
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var arg in new[] { Tool, "--minutes", "30", "--quit-at", "0", "--data-dir", _data, "--out", _out }) start.ArgumentList.Add(arg);
+            using var process = Process.Start(start)!;
+            var lines = new List<string>();
+            var main = new ManualResetEventSlim();
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data is null) return;
+                lock (lines) lines.Add(e.Data);
+                if (e.Data.StartsWith("main scene:", StringComparison.Ordinal)) main.Set();
+            };
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is not null) lock (lines) lines.Add(e.Data);
+            };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            Assert.True(main.Wait(TimeSpan.FromSeconds(60)), $"start {i} did not reach the main scene:\n" + string.Join("\n", lines));
+            if (i == Kills)
+            {
+                // The last start only loads.
+                process.Kill(true);
+                process.WaitForExit();
+            }
+            else
+            {
+                // A few seconds of game time, up to a few minutes of it: the autosave runs every minute.
+                Thread.Sleep(TimeSpan.FromMilliseconds(random.Next(100, 900)));
+                process.Kill(true);
+                process.WaitForExit();
+                killed++;
+            }
+            string said;
+            lock (lines) said = string.Join("\n", lines);
+            string logged = "";
+            if (File.Exists(log))
+            {
+                using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                stream.Seek(Math.Min(logBefore, stream.Length), SeekOrigin.Begin);
+                logged = new StreamReader(stream).ReadToEnd();
+            }
+            if (LostMarks.Any(m => said.Contains(m) || logged.Contains(m)))
+            {
+                lost++;
+                output.WriteLine($"start {i}: " + string.Join(" | ", (said + "\n" + logged).Split('\n').Where(l => LostMarks.Any(l.Contains))));
+            }
+        }
+        output.WriteLine($"kills {killed}, states lost {lost}");
+        Assert.Equal(Kills, killed);
+        Assert.Equal(0, lost);
+    }
+}
