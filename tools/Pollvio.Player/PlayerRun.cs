@@ -21,6 +21,9 @@ public sealed class PlayerRun(string dataDir, bool adverts)
         Session.Start();
         FirstStart = Session.LastStartTime;
         Console.WriteLine($"main scene: coins {ScreenReader.CoinText()}");
+        // The bar counts up to what was loaded in under a second; the player has pressed nothing yet.
+        Session.Run(1.5);
+        Console.WriteLine($"loaded: coins {ScreenReader.CoinText()}");
         Player = new ScriptedPlayer(Session, adverts);
         if (quitAt is { } q)
         {

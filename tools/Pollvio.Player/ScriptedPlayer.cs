@@ -21,7 +21,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private static readonly string[] BuyNames = ["Upgrade", "Buy", "Piece", "Unlock", "Recruit", "LevelUp"];
     private static readonly string[] CloseNames = ["Close", "ClosePanel", "Cancel", "Back"];
     // Money-priced offers and outside links: a player of this run pays nothing real.
-    private static readonly string[] NeverNames = ["GiftPack", "Contact", "Store", "Shop", "Skip", "Fire", "Setting", "Recharge"];
+    private static readonly string[] NeverNames = ["GiftPack", "Pack", "Contact", "Store", "Shop", "Skip", "Fire", "Setting", "Recharge"];
 
     private readonly Dictionary<string, double> _lowestPrice = new();
     private readonly Dictionary<string, double> _lastTapped = new();
