@@ -14,7 +14,7 @@ public sealed class PlayerRun(string dataDir, bool adverts)
     public ScriptedPlayer Player { get; private set; } = null!;
     public readonly List<string> Failures = new();
     public TimeSpan FirstStart, SecondStart;
-    public string? CoinsAtQuit, CoinsAfterRestart, CoinsAfterAward;
+    public string? CoinsAtQuit, CoinsAfterRestart, CoinsAfterAward, EarningsAtQuit, OfflineShown;
 
     public void Play(double seconds, double? quitAt)
     {
@@ -29,6 +29,7 @@ public sealed class PlayerRun(string dataDir, bool adverts)
         {
             Player.PlayUntil(q);
             CoinsAtQuit = ScreenReader.CoinText();
+            EarningsAtQuit = ScreenReader.BarText("AnimGo/HoneyCoin/EarringSecond/Txt_Earring");
             Session.Quit();
             Session.Jump(Away);
             Session.Start();
@@ -36,6 +37,8 @@ public sealed class PlayerRun(string dataDir, bool adverts)
             // What the bar shows before the award is taken: what was saved.
             Session.Run(1);
             CoinsAfterRestart = ScreenReader.CoinText();
+            if (Pollvio.Engine.SceneObject.FindFirst<Oz.Game.UI.OfflineView>() is { SceneObject.ActiveInHierarchy: true } offline)
+                OfflineShown = ScreenReader.TextUnder(offline);
             Player.PlayUntil(q + 10);
             CoinsAfterAward = ScreenReader.CoinText();
             if (CoinsAtQuit != CoinsAfterRestart && ScreenReader.Parse(CoinsAfterRestart) < ScreenReader.Parse(CoinsAtQuit))
@@ -53,6 +56,7 @@ public sealed class PlayerRun(string dataDir, bool adverts)
         if (CoinsAtQuit is not null)
         {
             var offline = Player.Record.Presses.Where(p => p.View.Contains("Offline", StringComparison.Ordinal)).ToList();
+            sb.AppendLine($"earnings shown at the quit: {EarningsAtQuit}; the offline view said: {OfflineShown}");
             sb.AppendLine($"quit with {CoinsAtQuit} coins; started two hours later showing {CoinsAfterRestart}; {CoinsAfterAward} ten seconds on ({(offline.Count > 0 ? "offline award taken" : "no offline award shown")})");
         }
         foreach (var f in Failures) sb.AppendLine("FAILED: " + f);
