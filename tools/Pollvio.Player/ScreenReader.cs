@@ -95,10 +95,10 @@ public static class ScreenReader
     }
 
     /// <summary>The buttons a press would reach now: shown, enabled, on the screen and on top at their centre.</summary>
-    public static List<(Button Button, Vector2 Point)> ReachableButtons(bool enabledOnly = true)
+    public static List<(Selectable Button, Vector2 Point)> ReachableButtons(bool enabledOnly = true)
     {
-        var found = new List<(Button, Vector2)>();
-        foreach (var button in SceneObject.FindAll<Button>())
+        var found = new List<(Selectable, Vector2)>();
+        foreach (var button in SceneObject.FindAll<Selectable>())
         {
             if (!button.SceneObject.ActiveInHierarchy) continue;
             if (enabledOnly && !button.IsInteractable()) continue;

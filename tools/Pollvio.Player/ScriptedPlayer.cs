@@ -51,7 +51,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private static string DebugWhy()
     {
         var sb = new System.Text.StringBuilder();
-        foreach (var b in SceneObject.FindAll<Button>())
+        foreach (var b in SceneObject.FindAll<Selectable>())
         {
             if (!b.SceneObject.ActiveInHierarchy) continue;
             var p = ScreenReader.WidgetPoint(b);
@@ -101,10 +101,10 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private double _lastMenu;
     private int _menu;
 
-    private static bool InMenuBar(Button button) => ScreenReader.ViewOf(button) is "MainMenuView" or "GameResView";
+    private static bool InMenuBar(Selectable button) => ScreenReader.ViewOf(button) is "MainMenuView" or "GameResView";
 
     /// <summary>In an open view with nothing to buy or collect, presses each of its other buttons once (tabs, rows, pages).</summary>
-    private bool Explore(List<(Button Button, Vector2 Point)> buttons)
+    private bool Explore(List<(Selectable Button, Vector2 Point)> buttons)
     {
         if (_explored.Count >= ExploreBudget) return false;
         foreach (var (button, point) in buttons)
@@ -122,7 +122,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     }
 
     /// <summary>Now and then one of the main menu's function buttons, in turn.</summary>
-    private bool OpenMenu(List<(Button Button, Vector2 Point)> buttons)
+    private bool OpenMenu(List<(Selectable Button, Vector2 Point)> buttons)
     {
         _lastMenu = session.PlayedSeconds;
         var menus = adverts ? [.. Menus, "Double"] : Menus;
@@ -173,7 +173,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         return false;
     }
 
-    private bool Press(List<(Button Button, Vector2 Point)> buttons, string[] names, string? what)
+    private bool Press(List<(Selectable Button, Vector2 Point)> buttons, string[] names, string? what)
     {
         foreach (var (button, point) in buttons)
         {
@@ -192,7 +192,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
 
     private static double Coins => ScreenReader.Parse(ScreenReader.CoinText());
 
-    private bool BuyCheapest(List<(Button Button, Vector2 Point)> buttons)
+    private bool BuyCheapest(List<(Selectable Button, Vector2 Point)> buttons)
     {
         // Every price on show, the disabled ones too: what is too dear now tells where to come back.
         double lowestShown = double.PositiveInfinity;
@@ -204,7 +204,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         }
         if (_openedFrom is not null) _lowestPrice[_openedFrom] = lowestShown;
 
-        (Button Button, Vector2 Point, double Price)? best = null;
+        (Selectable Button, Vector2 Point, double Price)? best = null;
         double coins = Coins;
         foreach (var (button, point) in buttons)
         {
@@ -227,7 +227,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     }
 
     /// <summary>A view is open when a close button can be reached, or when it hides the main menu and shows buttons of its own.</summary>
-    private static bool ViewOpen(List<(Button Button, Vector2 Point)> buttons)
+    private static bool ViewOpen(List<(Selectable Button, Vector2 Point)> buttons)
     {
         bool menu = false, other = false;
         foreach (var (button, _) in buttons)
