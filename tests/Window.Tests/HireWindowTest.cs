@@ -28,8 +28,8 @@ public class HireWindowTest(ITestOutputHelper output)
     public void The_drawn_chefs_card_rests_large_at_the_front_of_the_oval()
     {
         var (image, places) = Shoot(Moment.Rested);
-        AssertPixel(image, places["frontTile"], "the golden chef's gold tile on the front card", p => p.R > 190 && p.G > 150 && p.B < 120);
-        AssertPixel(image, places["track"], "the oval track", p => p.R > 200 && p.G > 180 && p.B > 120);
+        ViewGallery.AssertPixel(image, places["frontTile"], "the golden chef's gold tile on the front card", p => p.R > 190 && p.G > 150 && p.B < 120);
+        ViewGallery.AssertPixel(image, places["track"], "the oval track", p => p.R > 200 && p.G > 180 && p.B > 120);
         Assert.True(image.DistinctColours() > 60, $"the reel looks flat: {image.DistinctColours()} colours");
     }
 
@@ -37,9 +37,9 @@ public class HireWindowTest(ITestOutputHelper output)
     public void The_result_panel_shows_the_chef_with_the_hire_buttons()
     {
         var (image, places) = Shoot(Moment.Result);
-        AssertPixel(image, places["sure"], "the green Hire button", p => p.G > p.R + 20 && p.G > p.B + 40);
-        AssertPixel(image, places["ad"], "the blue re-hire button", p => p.B > p.R + 60);
-        AssertPixel(image, places["beeIcon"], "the chef's gold tile on the pedestal", p => p.R > 190 && p.G > 150 && p.B < 120);
+        ViewGallery.AssertPixel(image, places["sure"], "the green Hire button", p => p.G > p.R + 20 && p.G > p.B + 40);
+        ViewGallery.AssertPixel(image, places["ad"], "the blue re-hire button", p => p.B > p.R + 60);
+        ViewGallery.AssertPixel(image, places["beeIcon"], "the chef's gold tile on the pedestal", p => p.R > 190 && p.G > 150 && p.B < 120);
     }
 
     private (PngImage, Dictionary<string, Vector2>) Shoot(Moment moment)
@@ -52,9 +52,7 @@ public class HireWindowTest(ITestOutputHelper output)
             Prepare(data.Path, moment);
             new RaylibWindowHost(new WindowSettings { MaxFrames = Frames, ScreenshotPath = shot, Audio = false }).Run();
             Assert.True(Gallery.Held, $"the reel never reached {moment}");
-            var kept = BuiltContent.Keep(shot);
-            output.WriteLine($"screenshot: {kept}");
-            var image = PngImage.Load(kept);
+            var image = ViewGallery.Keep(output, shot);
             return (image, HeadlessPlaces(data.Path, moment, image.Width, image.Height));
         }
         finally
@@ -66,7 +64,7 @@ public class HireWindowTest(ITestOutputHelper output)
 
     private static void Prepare(string dataDir, Moment moment)
     {
-        BuiltContent.Prepare(dataDir);
+        ViewGallery.PrepareContent(dataDir);
         ComponentTypes.Register(typeof(HireView).Assembly);
         CookDBModel.Random = new Highest();
         (Gallery.Want, Gallery.Held) = (moment, false);
@@ -92,13 +90,7 @@ public class HireWindowTest(ITestOutputHelper output)
         var reel = SceneObject.FindFirst<HireView>();
         Assert.True(reel is not null && Gallery.Held, "the reel did not reach its moment headless");
         var camera = UIManager.Instance.UICamera!;
-        var corners = new Vector3[4];
-        Vector2 At(SceneObject obj, float u, float v)
-        {
-            obj.RectTransform!.GetWorldCorners(corners);
-            var screen = camera.WorldToScreenPoint(Vector3.Lerp(Vector3.Lerp(corners[0], corners[3], u), Vector3.Lerp(corners[1], corners[2], u), v));
-            return new Vector2(screen.X, height - 1 - screen.Y);
-        }
+        Vector2 At(SceneObject obj, float u, float v) => ViewGallery.At(camera, height, obj, u, v);
         var front = reel.luckItemArr[Math.Max(0, reel.stopCard)].beeImage!.SceneObject;
         var result = reel.awardLottery!;
         var places = new Dictionary<string, Vector2>
@@ -115,12 +107,6 @@ public class HireWindowTest(ITestOutputHelper output)
         World.Reset();
         Time.TimeScale = 1;
         return places;
-    }
-
-    private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)
-    {
-        var pixel = image[(int)at.X, (int)at.Y];
-        Assert.True(looksRight(pixel), $"expected {what} at {at}, found {pixel}");
     }
 
     /// <summary>Always the highest number: the golden chef.</summary>

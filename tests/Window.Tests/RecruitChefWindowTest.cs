@@ -30,9 +30,9 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
     {
         var (image, places) = Shoot(Moment.Idle);
         // The top middle cut-out is the pastry chef on its green tile, the bottom left the grill chef on blue.
-        AssertPixel(image, places["cutOut1"], "the green tile of the top middle cut-out", p => p.G > p.R + 30 && p.G > p.B + 30);
-        AssertPixel(image, places["cutOut3"], "the blue tile of the bottom left cut-out", p => p.B > p.R + 60);
-        AssertPixel(image, places["onceButton"], "the green one-draw button", p => p.G > p.R + 20 && p.G > p.B + 40);
+        ViewGallery.AssertPixel(image, places["cutOut1"], "the green tile of the top middle cut-out", p => p.G > p.R + 30 && p.G > p.B + 30);
+        ViewGallery.AssertPixel(image, places["cutOut3"], "the blue tile of the bottom left cut-out", p => p.B > p.R + 60);
+        ViewGallery.AssertPixel(image, places["onceButton"], "the green one-draw button", p => p.G > p.R + 20 && p.G > p.B + 40);
     }
 
     [SkippableFact]
@@ -40,31 +40,31 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
     {
         var (image, places) = Shoot(Moment.Scrolling);
         // The honey frame round the window and, inside the mask, pictures of several colours.
-        AssertPixel(image, places["frame"], "the window's honey frame", p => p.R > 200 && p.G > 120 && p.B < 110);
+        ViewGallery.AssertPixel(image, places["frame"], "the window's honey frame", p => p.R > 200 && p.G > 120 && p.B < 110);
         int colours = Colours(image, places["maskLow"], places["maskHigh"]);
         Assert.True(colours > 40, $"the reel window looks flat mid-scroll: {colours} colours");
         // Beside the pictures, where only the light's ring would be blue, the window's backdrop shows.
-        AssertPixel(image, places["lightSide"], "no blue light yet", p => !(p.B > p.R + 60 && p.B > 150));
+        ViewGallery.AssertPixel(image, places["lightSide"], "no blue light yet", p => !(p.B > p.R + 60 && p.B > 150));
         // The strip is masked: above the window the panel's cream shows, not a picture.
-        AssertPixel(image, places["aboveWindow"], "the cream panel above the window", p => p.R > 220 && p.G > 200 && p.B > 150);
+        ViewGallery.AssertPixel(image, places["aboveWindow"], "the cream panel above the window", p => p.R > 220 && p.G > 200 && p.B > 150);
     }
 
     [SkippableFact]
     public void When_the_reel_stops_the_drawn_chef_sits_under_the_blue_light()
     {
         var (image, places) = Shoot(Moment.Landed);
-        AssertPixel(image, places["light"], "the blue light's ring", p => p.B > p.R + 60 && p.B > 150);
-        AssertPixel(image, places["lightSide"], "the blue light's ring on its side", p => p.B > p.R + 60 && p.B > 150);
+        ViewGallery.AssertPixel(image, places["light"], "the blue light's ring", p => p.B > p.R + 60 && p.B > 150);
+        ViewGallery.AssertPixel(image, places["lightSide"], "the blue light's ring on its side", p => p.B > p.R + 60 && p.B > 150);
         // The golden chef's picture: its gold tile at the landing picture's edge.
-        AssertPixel(image, places["landingTile"], "the golden chef's gold tile", p => p.R > 190 && p.G > 150 && p.B < 130 && p.R > p.B + 70);
+        ViewGallery.AssertPixel(image, places["landingTile"], "the golden chef's gold tile", p => p.R > 190 && p.G > 150 && p.B < 130 && p.R > p.B + 70);
     }
 
     [SkippableFact]
     public void The_result_card_shows_the_gold_frame_and_the_attribute_lines()
     {
         var (image, places) = Shoot(Moment.Result);
-        AssertPixel(image, places["cardFrame"], "the top chef's gold frame", p => p.R > 200 && p.G > 150 && p.B < 110);
-        AssertPixel(image, places["textBg"], "the attribute line's background", p => p.R > 200 && p.G > 180 && p.B > 120);
+        ViewGallery.AssertPixel(image, places["cardFrame"], "the top chef's gold frame", p => p.R > 200 && p.G > 150 && p.B < 110);
+        ViewGallery.AssertPixel(image, places["textBg"], "the attribute line's background", p => p.R > 200 && p.G > 180 && p.B > 120);
         int ink = 0;
         var line = places["text"];
         for (int dx = -60; dx <= 60; dx++)
@@ -98,16 +98,11 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
         }
     }
 
-    private PngImage Keep(string shot)
-    {
-        var kept = BuiltContent.Keep(shot);
-        output.WriteLine($"screenshot: {kept}");
-        return PngImage.Load(kept);
-    }
+    private PngImage Keep(string shot) => ViewGallery.Keep(output, shot);
 
     private static void Prepare(string dataDir, Moment moment)
     {
-        BuiltContent.Prepare(dataDir);
+        ViewGallery.PrepareContent(dataDir);
         ComponentTypes.Register(typeof(RecruitChefView).Assembly);
         CookDBModel.Random = new Highest();
         (Gallery.Want, Gallery.Held) = (moment, false);
@@ -134,13 +129,7 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
         var view = SceneObject.FindFirst<RecruitChefView>();
         Assert.True(view is not null && Gallery.Held, "the lottery did not reach its moment headless");
         var camera = UIManager.Instance.UICamera!;
-        var corners = new Vector3[4];
-        Vector2 At(SceneObject obj, float u, float v)
-        {
-            obj.RectTransform!.GetWorldCorners(corners);
-            var screen = camera.WorldToScreenPoint(Vector3.Lerp(Vector3.Lerp(corners[0], corners[3], u), Vector3.Lerp(corners[1], corners[2], u), v));
-            return new Vector2(screen.X, height - 1 - screen.Y);
-        }
+        Vector2 At(SceneObject obj, float u, float v) => ViewGallery.At(camera, height, obj, u, v);
         var window = view.SceneObject.Find("AnimGo/Img_Window")!;
         var mask = window.Find("Mask")!;
         var light = view.blueLight!;
@@ -177,12 +166,6 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
                 seen.Add((p.R, p.G, p.B));
             }
         return seen.Count;
-    }
-
-    private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)
-    {
-        var pixel = image[(int)at.X, (int)at.Y];
-        Assert.True(looksRight(pixel), $"expected {what} at {at}, found {pixel}");
     }
 
     /// <summary>Always the highest number: the golden chef.</summary>
