@@ -39,10 +39,20 @@ public sealed class CrashDurabilityTests(ITestOutputHelper output) : IDisposable
 
     private string UserInfo => Path.Combine(_data, "AssetBundles", "Android", "GameRes", "UserData", "UserInfo.data.json");
 
-    /// <summary>The coins of the last save written whole (saves are replaced in one move), as the bar would show them.</summary>
+    private string UserGuide => Path.Combine(_data, "AssetBundles", "Android", "GameRes", "UserData", "UserGuide.data.json");
+
+    /// <summary>
+    /// The coins of the last save written whole (saves are replaced in one move), as the bar would
+    /// show them; null while the saved tutorial is not past its base part, whose steps spend
+    /// coins on their own at a start.
+    /// </summary>
     private double? SavedCoins()
     {
-        if (!File.Exists(UserInfo)) return null;
+        if (!File.Exists(UserInfo) || !File.Exists(UserGuide)) return null;
+        using (var guide = JsonDocument.Parse(File.ReadAllText(UserGuide)))
+        {
+            if (guide.RootElement.GetProperty("m_PDataList")[0].GetProperty("CurGuideProcess").GetInt32() < Oz.Game.Guide.GuideDefine.BaseGuideOverProcess) return null;
+        }
         using var save = JsonDocument.Parse(File.ReadAllText(UserInfo));
         return Shown(new IdleNum(save.RootElement.GetProperty("m_PDataList")[0].GetProperty("archiveHoneyCoin").GetString()).ToString());
     }
@@ -95,8 +105,9 @@ public sealed class CrashDurabilityTests(ITestOutputHelper output) : IDisposable
             }
             else
             {
-                // A few seconds of game time, up to a few minutes of it: the autosave runs every minute.
-                Thread.Sleep(TimeSpan.FromMilliseconds(random.Next(100, 900)));
+                // The first run plays through the tutorial; then up to a few minutes of game time
+                // each: the autosave runs every minute of it.
+                Thread.Sleep(TimeSpan.FromMilliseconds(i == 0 ? 6000 : random.Next(300, 2500)));
                 process.Kill(true);
                 process.WaitForExit();
                 killed++;
