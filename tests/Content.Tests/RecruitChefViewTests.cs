@@ -181,6 +181,7 @@ public sealed class RecruitChefViewTests : IDisposable
         Assert.False(ChefCapacity.Buy());
         Assert.Equal(places, UserCookOtherDBModel.Instance.GetOther().MaxCookCapacity);
         Assert.Equal(99, UserInfoDBModel.Instance.Get(1)!.HoneyJelly);
-        m_Host.Wait(() => m_Host.Logged("从资源管理器获取失败:" + ChefCapacity.NoticeViewPath));
+        // Asked for: where the notice view is shipped it is read, elsewhere its fetch fails.
+        m_Host.Wait(() => m_Host.Logged("从资源管理器获取失败:" + ChefCapacity.NoticeViewPath) || m_Host.Logged("从资源管理器中读取的:" + ChefCapacity.NoticeViewPath));
     }
 }

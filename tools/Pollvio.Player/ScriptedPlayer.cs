@@ -46,28 +46,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         }
     }
 
-    public string Debug => $"open {ViewOpen(ScreenReader.ReachableButtons())} explored {_explored.Count} [{string.Join(",", _explored.Select(e => e.Split('/')[^1]))}] guiding {GameGuideMgr.Instance?.IsGuiding} step {GameGuideMgr.Instance?.CurGuidId} shown {GuideShown} finger {GameGuideMgr.Instance?.FingerScreenPoint} click {GameGuideMgr.Instance?.m_ClickGo?.Name} coins {ScreenReader.CoinText()} objects [{string.Join(",", ScreenReader.TappableSceneObjects().Select(o => o.Path.Split('/')[^1] + "@" + o.Point))}] buttons [{string.Join(",", ScreenReader.ReachableButtons(false).Select(b => b.Button.SceneObject.Name))}] colliders {Pollvio.Engine.SceneObject.FindAll<Pollvio.Engine.Collider>().Length} | {DebugWhy()}";
+    public string Debug => $"open {ViewOpen(ScreenReader.ReachableButtons())} explored {_explored.Count} [{string.Join(",", _explored.Select(e => e.Split('/')[^1]))}] guiding {GameGuideMgr.Instance?.IsGuiding} step {GameGuideMgr.Instance?.CurGuidId} shown {GuideShown} finger {GameGuideMgr.Instance?.FingerScreenPoint} click {GameGuideMgr.Instance?.m_ClickGo?.Name} coins {ScreenReader.CoinText()} objects [{string.Join(",", ScreenReader.TappableSceneObjects().Select(o => o.Path.Split('/')[^1] + "@" + o.Point))}] buttons [{string.Join(",", ScreenReader.ReachableButtons(false).Select(b => b.Button.SceneObject.Name))}] colliders {Pollvio.Engine.SceneObject.FindAll<Pollvio.Engine.Collider>().Length}";
 
-    private static string DebugWhy()
-    {
-        var sb = new System.Text.StringBuilder();
-        foreach (var b in SceneObject.FindAll<Selectable>())
-        {
-            if (!b.SceneObject.ActiveInHierarchy) continue;
-            var p = ScreenReader.WidgetPoint(b);
-            var hit = p is { } q && CanvasOrder.RaycastTop(q).Target is { } h ? ScreenReader.PathOf(h.Transform) : null;
-            sb.Append($"{b.SceneObject.Name}@{p}->{hit}; ");
-        }
-        sb.Append(" || ");
-        var cam = Camera.Main;
-        foreach (var c in SceneObject.FindAll<Collider>())
-        {
-            if (!c.SceneObject.ActiveInHierarchy) continue;
-            var p3 = cam?.WorldToScreenPoint(c.WorldBounds.Center);
-            sb.Append($"{c.SceneObject.Name}@{p3}; ");
-        }
-        return sb.ToString();
-    }
 
     private void Think()
     {
@@ -293,10 +273,5 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         session.Tap(chosen.Point);
         _viewOpenedAt = session.PlayedSeconds;
         Record.Pressed(now, "tap", chosen.Path.Split('/')[^1], coins, coins);
-        if (Environment.GetEnvironmentVariable("PLAYER_DEBUG") is not null && chosen.Path.Contains("Slab"))
-        {
-            session.Run(1);
-            Console.WriteLine($"TAP {chosen.Path} -> {string.Join(",", ScreenReader.ReachableButtons(false).Select(b => ScreenReader.ViewOf(b.Button) + "/" + b.Button.SceneObject.Name + "=" + ScreenReader.TextUnder(b.Button)))}");
-        }
     }
 }
