@@ -23,8 +23,6 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
     private const string Scene = "ChefChooseGallery";
     private const int Frames = 240;
 
-    private static string ContentFolder => Path.Combine(DesktopOutput.Folder, "content");
-
     public enum Screen { Choose, Level, Notice, CookBee }
 
     [SkippableFact]
@@ -94,25 +92,11 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
         Assert.True(model > seen / 5, $"the {panel} preview shows no chef bee: {model} of {seen} samples differ from its background");
     }
 
-    private PngImage Keep(string shot)
-    {
-        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
-        Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, Path.GetFileName(shot));
-        File.Copy(shot, kept, overwrite: true);
-        output.WriteLine($"screenshot: {kept}");
-        return PngImage.Load(kept);
-    }
+    private PngImage Keep(string shot) => ViewGallery.Keep(output, shot);
 
     private static void Prepare(string dataDir, Screen screen)
     {
-        World.Reset();
-        World.Current.App.PersistentDataPath = dataDir;
-        string root = AllPath.ABLoaclFilePath[..AllPath.ABLoaclFilePath.LastIndexOf("/AssetBundles/", StringComparison.Ordinal)];
-        Copy(Path.Combine(ContentFolder, "AssetBundles"), Path.Combine(root, "AssetBundles"));
-        if (Directory.Exists(AllPath.DTUserDataFilePath)) Directory.Delete(AllPath.DTUserDataFilePath, true);
-        Directory.CreateDirectory(AllPath.DTUserDataFilePath);
-        Assert.True(Oz.Game.Assets.BuiltinResources.Mount(ContentFolder));
+        ViewGallery.PrepareContent(dataDir);
         ComponentTypes.Register(typeof(ChefChooseView).Assembly);
         (Gallery.Want, Gallery.Held) = (screen, false);
         World.Current.Scenes.Register(Scene, () =>
@@ -123,15 +107,6 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
             new SceneObject("Gallery").AddComponent<Gallery>();
         });
         World.Current.Scenes.Load(Scene);
-    }
-
-    private static void Copy(string from, string to)
-    {
-        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), overwrite: true);
     }
 
     /// <summary>The gallery laid out headless at the window's size: the two preview pictures' corners, image pixels from the top-left.</summary>
@@ -148,13 +123,7 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
         host.Step(5);
         Assert.True(Gallery.Held, $"the {screen} screen did not get ready headless");
         var camera = UIManager.Instance.UICamera!;
-        var corners = new Vector3[4];
-        Vector2 At(SceneObject obj, float u, float v)
-        {
-            obj.RectTransform!.GetWorldCorners(corners);
-            var point = camera.WorldToScreenPoint(Vector3.Lerp(Vector3.Lerp(corners[0], corners[3], u), Vector3.Lerp(corners[1], corners[2], u), v));
-            return new Vector2(point.X, height - 1 - point.Y);
-        }
+        Vector2 At(SceneObject obj, float u, float v) => ViewGallery.At(camera, height, obj, u, v);
         var places = new Dictionary<string, Vector2>();
         void Picture(string key, SceneObject obj)
         {
@@ -196,11 +165,8 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
     private static bool Near((byte R, byte G, byte B, byte A) p, (byte R, byte G, byte B) c, int tolerance) =>
         Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
 
-    private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight)
-    {
-        var pixel = image[(int)at.X, (int)at.Y];
-        Assert.True(looksRight(pixel), $"expected {what} at {at}, found {pixel}");
-    }
+    private static void AssertPixel(PngImage image, Vector2 at, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight) =>
+        ViewGallery.AssertPixel(image, at, what, looksRight);
 
     /// <summary>
     /// Opens floor 1 with its chef at the stove and a golden chef on the bench, then the wanted

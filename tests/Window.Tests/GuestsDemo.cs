@@ -54,10 +54,12 @@ public static class GuestsDemo
     public sealed class Driver : Component
     {
         private float m_ShownFor;
+        // Set once everything shows: one more frame at normal speed, so what is read is where it is drawn.
+        private bool m_Settling;
 
         public override void Update()
         {
-            Time.TimeScale = TimeScale;
+            Time.TimeScale = m_Settling ? 1 : TimeScale;
             if (ThemeSystem.Instance is not { } theme || Camera.Main is not { } camera) return;
             Vector2 Screen(Vector3 world)
             {
@@ -100,14 +102,20 @@ public static class GuestsDemo
             // Long queues: hurry the first mood on so the run stays short.
             foreach (var c in customers)
                 if (c.m_IsStartWait && c.m_NextMoodTime > 3) c.m_NextMoodTime = 3;
+            if (!bubble || !Seen.HasWalker) m_Settling = false;
             if (!bubble) m_ShownFor = 0;
             if (bubble)
             {
                 m_ShownFor += Time.UnscaledDeltaTime;
                 if (m_ShownFor > 0.05f && Seen.HasWalker && Seen.Carrying > 0)
                 {
-                    Seen.HasBubble = true;
                     Time.TimeScale = 1;
+                    if (!m_Settling)
+                    {
+                        m_Settling = true;
+                        return;
+                    }
+                    Seen.HasBubble = true;
                     Application.Quit();
                 }
             }

@@ -91,7 +91,7 @@ public class GuestBenchmarks
         Thread.Sleep(1);
     }
 
-    private static void OpenFloor(RestaurantEntity config)
+    internal static void OpenFloor(RestaurantEntity config)
     {
         var row = UserRestaurantDBModel.Instance.NewUserRestaurantEntity(config);
         row.CurState = UserRestaurantEntity.StateOpen;

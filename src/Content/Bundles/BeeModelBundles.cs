@@ -36,6 +36,8 @@ public sealed class BeeModelBundles : IBundleBuilder
 
         foreach (string model in tables.Column("Bee", "ModelName").Distinct(StringComparer.Ordinal))
         {
+            // The wasp is a visitor: the guests' models build it.
+            if (model == Guests.GuestBundles.WaspModel) continue;
             var root = Prefab.Create(model);
             Part(root, "Body", sphere, body, new Vector3(0, 0.5f, -0.1f), new Vector3(0.8f, 0.75f, 1.05f));
             Part(root, "Stripe1", sphere, stripe, new Vector3(0, 0.5f, -0.05f), new Vector3(0.82f, 0.77f, 0.26f));

@@ -37,6 +37,7 @@ public static class BundleTreeWriter
         new Views.GuideViewTemplate(),
         new Views.TaskViewTemplate(),
         new Views.AdsViewTemplates(),
+        new Views.VisitorViewTemplates(),
         new ChefLotteryBundles(),
         new Views.RecruitChefViewTemplate(),
         new Views.HireViewTemplate(),

@@ -13,7 +13,7 @@ namespace Pollvio.Content.Guests;
 /// (scaffolding) to "Theme_1_5" (each level grander) with the six customer paths, the ten
 /// customer insects with their animator, wrist bone and mood bubble, and the plate they carry.
 /// </summary>
-public sealed class GuestBundles : IBundleBuilder
+public sealed partial class GuestBundles : IBundleBuilder
 {
     public const string ThemeFolder = "GameRes/Prefab/ThemePrefab/";
     public const string CustomerFolder = "GameRes/Prefab/CoustomerPrefab/";
@@ -55,6 +55,7 @@ public sealed class GuestBundles : IBundleBuilder
             build.Bundle(CustomerFolder + models[i] + ".assetbundle").Add(models[i], Customer(models[i], i, wealthy, sprites));
         }
         build.Bundle(ToolFolder + CustomerCtrl.PanziName + ".assetbundle").Add(CustomerCtrl.PanziName, Plate());
+        BuildVisitors(build, tables, sprites);
     }
 
     private Material Toon(string name, Color color)

@@ -23,12 +23,20 @@ public static class ThemeLayout
     public static readonly Vector3 RecruitPos = new(-3.6f, 0.3f, -2.4f);
     public static readonly Vector3 RestPos = new(3.6f, 0.3f, -2.4f);
     public static readonly Vector3 BuildPos = new(0, 2f, 0);
-    public static readonly Vector3 LionPos = new(0, 0, -6f);
+    /// <summary>Where the lion stops: the right into path's middle, 2 units nearer the camera.</summary>
+    public static readonly Vector3 LionStop = PathMiddle(IntoPath(true)) - new Vector3(0, 0, 2f);
+    public static readonly Vector3 LionPos = LionStop - Platform;
 
     private const float OffScreen = 34f;
 
+    /// <summary>
+    /// Where the right into path starts: nearer than the others, just past the screen's edge, so its
+    /// middle, where the lion stops before the door, is on the screen.
+    /// </summary>
+    private const float RightIntoStart = 20f;
+
     public static Vector3[] IntoPath(bool right) => Curve(
-        Platform + new Vector3(right ? OffScreen : -OffScreen, 0, -9f),
+        Platform + new Vector3(right ? RightIntoStart : -OffScreen, 0, -9f),
         Platform + new Vector3(right ? 6f : -6f, 0, -7f),
         Door);
 
@@ -42,6 +50,29 @@ public static class ThemeLayout
         Platform + new Vector3(right ? OffScreen : -OffScreen, 0, -10f),
         Platform + new Vector3(0, 0, -8.5f),
         Platform + new Vector3(right ? -OffScreen : OffScreen, 0, -10f));
+
+    // The point halfway along the cubic segments, by length.
+    private static Vector3 PathMiddle(Vector3[] points)
+    {
+        const int Samples = 400;
+        var samples = new List<Vector3>();
+        for (int seg = 0; seg + 3 < points.Length; seg += 3)
+            for (int i = seg == 0 ? 0 : 1; i <= Samples; i++)
+            {
+                float t = i / (float)Samples, u = 1 - t;
+                samples.Add(u * u * u * points[seg] + 3 * u * u * t * points[seg + 1] + 3 * u * t * t * points[seg + 2] + t * t * t * points[seg + 3]);
+            }
+        float total = 0;
+        for (int i = 1; i < samples.Count; i++) total += Vector3.Distance(samples[i - 1], samples[i]);
+        float walked = 0;
+        for (int i = 1; i < samples.Count; i++)
+        {
+            float step = Vector3.Distance(samples[i - 1], samples[i]);
+            if (walked + step >= total / 2) return Vector3.Lerp(samples[i - 1], samples[i], step > 0 ? (total / 2 - walked) / step : 0);
+            walked += step;
+        }
+        return samples[^1];
+    }
 
     /// <summary>A smooth path of two cubic segments through three points.</summary>
     public static Vector3[] Curve(Vector3 a, Vector3 b, Vector3 c)

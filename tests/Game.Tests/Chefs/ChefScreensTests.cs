@@ -352,7 +352,12 @@ public sealed class ChefScreensTests : RestaurantWorld
         Assert.Same(control, CookBeeViewControl.Hiring);
         Assert.Equal(coins, UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyCoin);
         var old = UserCookDBModel.Instance.Get(site.UserCookId)!;
-        Assert.Equal(HireOutcome.Hired, control.OnHireResult(2));
+        // The reel comes up for floor 1 with the panel's result action; keeping the drawn kind pays then.
+        var reel = Opened<HireView>(HireView.ViewPath);
+        Assert.Equal(1, reel.LayerNum);
+        reel.callBackCookView!(2);
+        Assert.Null(CookBeeViewControl.Hiring);
+        Assert.True(UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyCoin < coins);
         Assert.Equal(2, site.CookId);
         Assert.Equal(UserCookEntity.StateBench, old.CurState);
         Assert.Equal(1, theme.ReruitCookBeeNum);

@@ -38,12 +38,12 @@ public sealed class VisitorSystemTests : RestaurantWorld
     {
         StandInVisitor.Starts.Clear();
         StandInVisitor.Clock = () => Now;
-        InteractiveSystem.HandlerFactories["Oz.Game.Interactive.StandIn"] = (s, r) => new StandInVisitor(s, r) { m_Random = _random };
+        Oz.Core.HandlerRegistry.RegisterInteractive("Oz.Game.Interactive.StandIn", (s, r) => new StandInVisitor(s, r) { m_Random = _random });
     }
 
     public override void Dispose()
     {
-        InteractiveSystem.HandlerFactories.Remove("Oz.Game.Interactive.StandIn");
+        Oz.Core.HandlerRegistry.UnregisterInteractive("Oz.Game.Interactive.StandIn");
         base.Dispose();
     }
 

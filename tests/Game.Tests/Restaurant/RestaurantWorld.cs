@@ -22,7 +22,7 @@ namespace Pollvio.Game.Tests.Restaurant;
 public abstract class RestaurantWorld : IDisposable
 {
     private static readonly Lazy<string> s_Content = new(BuildContent);
-    private static readonly int[] Recorded = { -731, -756, -3030, -3001, -3050, -813, -752, -754, -755, -762, -764, -772, -774, -775, -702, -711, -781, -790, -1001, -1002 };
+    private static readonly int[] Recorded = { -731, -756, -3030, -3001, -3050, -813, -752, -754, -755, -762, -764, -772, -774, -775, -702, -711, -781, -790, -1001, -1002, -451, -452, -453, -454, -455, -456, -457, -458, -459, -460 };
 
     protected readonly HeadlessHost Host;
     protected readonly List<Message> Posted = new();
@@ -59,7 +59,8 @@ public abstract class RestaurantWorld : IDisposable
         BundleTreeWriter.Write(root, tables, [new BeeModelBundles(), new RestaurantBundles(), new Pollvio.Content.Honeycomb.HoneycombModelBundles(), new KitchenBundles(), new IconBundles(), new Pollvio.Content.Views.RestaurantViewTemplate(), new Pollvio.Content.Guests.GuestBundles(),
             new ChefIconBundles(), new Pollvio.Content.Views.ChefChooseViewTemplate(), new Pollvio.Content.Views.ChefLevelViewTemplate(),
             new Pollvio.Content.Views.ChefNoticeViewTemplate(), new Pollvio.Content.Views.CookBeeViewTemplate(),
-            new ChefLotteryBundles(), new Pollvio.Content.Views.RecruitChefViewTemplate()]);
+            new ChefLotteryBundles(), new Pollvio.Content.Views.RecruitChefViewTemplate(), new Pollvio.Content.Views.HireViewTemplate(),
+            new Pollvio.Content.Views.VisitorViewTemplates(), new Pollvio.Content.Garden.GardenModelBundles()]);
         return Path.Combine(root, "AssetBundles", "Android");
     }
 

@@ -22,7 +22,7 @@ public sealed class CookBeeViewControl(ICookBeeView view) : ViewBaseControl<ICoo
     public const float CameraSeconds = 0.5f;
     public static readonly Vector3 CameraOffset = new(0, -51, 0);
 
-    /// <summary>The panel waiting for the reel's result; the reel calls <see cref="OnHireResult"/> on it.</summary>
+    /// <summary>The panel whose reel is running; the reel's accepted kind reaches its <see cref="OnHireResult"/>.</summary>
     public static CookBeeViewControl? Hiring { get; private set; }
 
     public UserRestaurantEntity? m_UserRestaurantEntity;
@@ -96,7 +96,13 @@ public sealed class CookBeeViewControl(ICookBeeView view) : ViewBaseControl<ICoo
         m_HireSiteId = userCookSiteId;
         m_HireIsFire = fire;
         Hiring = this;
-        ChefChooseViewControl.Open(HireViewPath);
+        ChefChooseViewControl.Open(HireViewPath, reel =>
+        {
+            if (reel.GetComponent<HireView>() is not { } hire) return;
+            // A replacement reports its floor; a recruit leaves the reel's own number.
+            if (fire) hire.LayerNum = m_UserRestaurantEntity?.LayerNum ?? 0;
+            hire.callBackCookView = id => OnHireResult(id);
+        });
     }
 
     /// <summary>The reel's accepted chef kind: the hire is paid and written, then the slots redraw.</summary>

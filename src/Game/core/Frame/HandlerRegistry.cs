@@ -13,6 +13,7 @@ public static class HandlerRegistry
 {
     public const string TaskHandlerFormat = "Oz.Game.Task.{0}";
     public const string PropTypeFormat = "Oz.Game.Prop.{0}PropType";
+    public const string InteractiveHandlerFormat = "Oz.Game.Interactive.{0}";
 
     // Full class name → constructor. Each handler class adds its line here.
     private static readonly (string FullName, Func<object> Create)[] s_BuiltIn =
@@ -37,7 +38,16 @@ public static class HandlerRegistry
         (typeof(Oz.Game.Task.AccGetTipNumTaskHandler).FullName!, static () => new Oz.Game.Task.AccGetTipNumTaskHandler()),
     };
 
+    // Visitor handlers: full class name → constructor taking (system, row).
+    private static readonly (string FullName, Func<Oz.Game.Interactive.InteractiveSystem, Oz.Game.Data.InteractiveTypeEntity, object> Create)[] s_BuiltInInteractive =
+    {
+        (typeof(Oz.Game.Interactive.DogBossHandler).FullName!, static (system, row) => new Oz.Game.Interactive.DogBossHandler(system, row)),
+        (typeof(Oz.Game.Interactive.LionHandler).FullName!, static (system, row) => new Oz.Game.Interactive.LionHandler(system, row)),
+        (typeof(Oz.Game.Interactive.WaspBeeHandler).FullName!, static (system, row) => new Oz.Game.Interactive.WaspBeeHandler(system, row)),
+    };
+
     private static readonly Dictionary<string, Func<object>> s_Factories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<Oz.Game.Interactive.InteractiveSystem, Oz.Game.Data.InteractiveTypeEntity, object>> s_InteractiveFactories = new(StringComparer.Ordinal);
 
     // A new world starts with the game's own classes only: stand-ins registered since are dropped.
     static HandlerRegistry()
@@ -50,7 +60,30 @@ public static class HandlerRegistry
     {
         s_Factories.Clear();
         foreach (var (fullName, create) in s_BuiltIn) s_Factories[fullName] = create;
+        s_InteractiveFactories.Clear();
+        foreach (var (fullName, create) in s_BuiltInInteractive) s_InteractiveFactories[fullName] = create;
     }
+
+    /// <summary>
+    /// A new visitor handler of the registered class <paramref name="fullName"/> for that system and
+    /// kind row, or none (logged) when the name is not registered or the class is not a handler.
+    /// </summary>
+    public static Oz.Game.Interactive.AbstractInteractiveHandler? CreateInteractive(string? fullName, Oz.Game.Interactive.InteractiveSystem system, Oz.Game.Data.InteractiveTypeEntity row)
+    {
+        if (fullName is null || !s_InteractiveFactories.TryGetValue(fullName, out var factory))
+        {
+            OZDebug.Error($"'{fullName}' is not a registered visitor handler class; it is refused.");
+            return null;
+        }
+        if (factory(system, row) is Oz.Game.Interactive.AbstractInteractiveHandler handler) return handler;
+        OZDebug.Error($"The registered class '{fullName}' is not a visitor handler; it is refused.");
+        return null;
+    }
+
+    /// <summary>Registers or replaces a visitor handler class (tests stand in their own).</summary>
+    internal static void RegisterInteractive(string fullName, Func<Oz.Game.Interactive.InteractiveSystem, Oz.Game.Data.InteractiveTypeEntity, object> factory) => s_InteractiveFactories[fullName] = factory;
+
+    internal static void UnregisterInteractive(string fullName) => s_InteractiveFactories.Remove(fullName);
 
     /// <summary>
     /// A new instance of the registered class <paramref name="fullName"/>, or none (logged) when the

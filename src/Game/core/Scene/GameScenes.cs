@@ -155,6 +155,7 @@ public static class GameScenes
         new SceneObject("QueenBeeSystem").AddComponent<Oz.Game.Bees.QueenBeeSystem>();
         new SceneObject("TaskSystem").AddComponent<Oz.Game.Task.TaskSystem>();
         Oz.Game.Restaurant.RestaurantSystem.Create();
+        Oz.Game.Interactive.InteractiveSystem.Create();
         new SceneObject("AdManager").AddComponent<Oz.Game.Ads.AdManager>();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();

@@ -14,14 +14,11 @@ namespace Oz.Game.Interactive;
 /// </summary>
 public sealed class InteractiveSystem : AbstractSystem
 {
-    public const string HandlerNameFormat = "Oz.Game.Interactive.{0}";
+    public const string HandlerNameFormat = HandlerRegistry.InteractiveHandlerFormat;
     public const int UnlockGuideProcess = 110, UnlockRecruitLv = 2;
     public const float SingleCheckSeconds = 1f;
     /// <summary>After passing over every bad-group kind once without one that can act, the rotation waits this long.</summary>
     public const float IdleRotationSeconds = 1f;
-
-    /// <summary>The handler classes a row may name, by full name; tests add stand-ins.</summary>
-    public static readonly Dictionary<string, Func<InteractiveSystem, InteractiveTypeEntity, AbstractInteractiveHandler>> HandlerFactories = new(StringComparer.Ordinal);
 
     public static InteractiveSystem? Instance { get; private set; }
 
@@ -41,6 +38,21 @@ public sealed class InteractiveSystem : AbstractSystem
     [DontSerialize] public Random m_Random = Random.Shared;
 
     public override int LoadPriority => 7;
+
+    /// <summary>The tap area of the wasp raid: a box over the house end of the garden's wasp paths.</summary>
+    public static readonly Vector3 WaspClickCenter = new(-8, 46.5f, 5.5f), WaspClickSize = new(16, 8, 8);
+
+    /// <summary>The system's scene object with the wasp raid's tap area, inactive until a raid.</summary>
+    public static InteractiveSystem Create()
+    {
+        var obj = new SceneObject("InteractiveSystem");
+        var click = new SceneObject(WaspBeeHandler.ClickColliderName) { Layer = Layers.NameToLayer("WaspBee") };
+        click.Transform.SetParent(obj.Transform, false);
+        click.Transform.LocalPosition = WaspClickCenter;
+        click.AddComponent<BoxCollider>().Size = WaspClickSize;
+        click.SetActive(false);
+        return obj.AddComponent<InteractiveSystem>();
+    }
 
     public override void Awake() => Instance = this;
 
@@ -108,12 +120,8 @@ public sealed class InteractiveSystem : AbstractSystem
         if (m_AlllInteractiveHandler_Dic.TryGetValue(interactiveTypeId, out var made)) return made;
         if (InteractiveTypeDBModel.Instance.Get(interactiveTypeId) is not { } row) return null;
         string name = string.Format(HandlerNameFormat, row.HandlerClassName);
-        if (!HandlerFactories.TryGetValue(name, out var factory))
-        {
-            Log.Error($"'{name}' is not a visitor handler class; the kind {interactiveTypeId} cannot act.");
-            return null;
-        }
-        var handler = factory(this, row);
+        // Only the game's own handler classes are made; any other name gives no handler.
+        if (HandlerRegistry.CreateInteractive(name, this, row) is not { } handler) return null;
         handler.SetOnInteractiveEndAction(InteractiveEndAction);
         m_AlllInteractiveHandler_Dic[interactiveTypeId] = handler;
         return handler;
