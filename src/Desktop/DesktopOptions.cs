@@ -21,12 +21,17 @@ public sealed record DesktopOptions
                              off at start)
           --msaa on|off      4x multisampling (default: on, off under a software
                              OpenGL renderer)
+          --store MODE       the local test store: ask (default), approve,
+                             cancel or fail
           --ads MODE         the local advert stand-in: play (default), fail,
                              skip or none
+          --dev-panels       open the developer panels instead of the game
           --help             show this help
         """;
 
     public string? DataDir { get; init; }
+    /// <summary>Open the developer panels' scene instead of the start scene (the engine log stays on).</summary>
+    public bool DevPanels { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int? Frames { get; init; }
@@ -35,6 +40,7 @@ public sealed record DesktopOptions
     public string? Server { get; init; }
     public bool EngineLog { get; init; }
     public Pollvio.Engine.Raylib.MsaaMode Msaa { get; init; } = Pollvio.Engine.Raylib.MsaaMode.Auto;
+    public Oz.Game.Store.StoreMode Store { get; init; } = Oz.Game.Store.StoreMode.ask;
     public Oz.Game.Ads.LocalAdMode Ads { get; init; } = Oz.Game.Ads.LocalAdMode.play;
     public bool Help { get; init; }
 
@@ -65,6 +71,9 @@ public sealed record DesktopOptions
             {
                 case "--help" or "-h":
                     options = options with { Help = true };
+                    break;
+                case "--dev-panels" when inlineValue is null:
+                    options = options with { DevPanels = true };
                     break;
                 case "--headless" when inlineValue is null:
                     options = options with { Headless = true };
@@ -106,6 +115,11 @@ public sealed record DesktopOptions
                     var msaa = Value();
                     if (msaa is not ("on" or "off")) return Fail(out error, $"--msaa needs on or off, not '{msaa}'");
                     options = options with { Msaa = msaa == "on" ? Pollvio.Engine.Raylib.MsaaMode.On : Pollvio.Engine.Raylib.MsaaMode.Off };
+                    break;
+                case "--store":
+                    var store = Value();
+                    if (store is not ("ask" or "approve" or "cancel" or "fail")) return Fail(out error, $"--store needs ask, approve, cancel or fail, not '{store}'");
+                    options = options with { Store = Enum.Parse<Oz.Game.Store.StoreMode>(store) };
                     break;
                 case "--ads":
                     var ads = Value();

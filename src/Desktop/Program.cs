@@ -56,13 +56,14 @@ public static class Program
 
         // Without a server the game plays offline.
         Oz.Core.GameConfig.HttpIP = options.Server ?? "";
+        Oz.Game.Store.LocalStore.Setting = options.Store;
         Oz.Game.Ads.LocalAdService.Setting = options.Ads;
 
         var world = World.Current;
         var app = world.App;
         app.PersistentDataPath = dataDir;
         app.EchoToConsole = true;
-        app.KeepDebugLog = options.EngineLog;
+        app.KeepDebugLog = options.EngineLog || options.DevPanels;
         app.InstallUnhandledExceptionHook();
         var stop = new StopRequest();
         ConsoleCancelEventHandler onCancel = (_, e) =>
@@ -80,7 +81,9 @@ public static class Program
             Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
             GameScenes.Register(world.Scenes);
             PlaceholderScene.Register(world.Scenes);
-            world.Scenes.Load(firstScene ?? SceneDefine.StartScene);
+            // The developer panels exist only behind their option: nothing registers them otherwise.
+            if (options.DevPanels) Oz.Core.DevPanels.DevPanelScene.Register(world.Scenes);
+            world.Scenes.Load(firstScene ?? (options.DevPanels ? Oz.Core.DevPanels.DevPanelScene.Name : SceneDefine.StartScene));
             return options.Headless ? RunHeadless(options, stop) : RunWindow(options, stderr, stop);
         }
         finally

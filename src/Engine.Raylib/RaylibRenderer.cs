@@ -10,7 +10,9 @@ namespace Pollvio.Engine.Raylib;
 /// target texture, within its viewport, with its clear flags and culling mask. Opaque meshes go
 /// first, then the planar shadows of toon models that carry shadow parameters, then see-through
 /// ones back to front, then highlight outlines, then the painters.
-/// After all cameras the painters draw their overlays in screen pixels.
+/// After all cameras the painters draw their overlays in screen pixels; a camera that draws over
+/// canvases (<see cref="Camera.DrawOverCanvases"/>) is drawn by the widget painter between the
+/// canvases it lies between, or after every painter when none drew it.
 /// Back-face culling stays off: the view flips Z, which turns every triangle's winding round.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
@@ -28,6 +30,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Component> _outlined = new();
     private readonly List<Component> _shadowed = new();
     private readonly List<RenderTexture> _targets = new();
+    private readonly List<Camera> _overCanvases = new();
+    private static RaylibRenderer? s_rendering;
+    private World? _world;
+    private Matrix4x4 _screenProjection, _screenModelView;
+    private int _width, _height;
     private LitShader? _shader;
     private RlMaterial _material;
     private string? _screenshotPath;
@@ -58,9 +65,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var screenProjection = Rlgl.GetMatrixProjection();
             var screenModelView = Rlgl.GetMatrixModelview();
             int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
+            _overCanvases.Clear();
 
             foreach (var camera in world.Render.CamerasInDrawOrder())
             {
+                if (camera.DrawOverCanvases && camera.TargetTexture is null)
+                {
+                    _overCanvases.Add(camera);
+                    continue;
+                }
                 if (camera.TargetTexture is { } target)
                 {
                     var texture = TargetFor(target);
@@ -77,13 +90,48 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 Rlgl.SetMatrixModelView(screenModelView);
             }
 
-            foreach (var painter in RaylibPainters.All) painter.PaintOverlay(RL.GetScreenWidth(), RL.GetScreenHeight());
+            (_world, _screenProjection, _screenModelView, _width, _height) = (world, screenProjection, screenModelView, width, height);
+            s_rendering = this;
+            try
+            {
+                foreach (var painter in RaylibPainters.All) painter.PaintOverlay(RL.GetScreenWidth(), RL.GetScreenHeight());
+                DrawCamerasOverCanvases(null);
+            }
+            finally
+            {
+                s_rendering = null;
+                _world = null;
+                _overCanvases.Clear();
+            }
             if (_screenshotPath is { } path) SaveScreenshot(path);
         }
         finally
         {
             RL.EndDrawing();
             _meshes.EndFrame();
+        }
+    }
+
+    /// <summary>
+    /// Draws, during the overlay pass, the cameras waiting to draw over canvases that come before
+    /// <paramref name="next"/> (all of them when it is null), and gives the pass back its screen
+    /// matrices. Nothing outside a frame being drawn.
+    /// </summary>
+    internal static void DrawCamerasOverCanvases(Canvas? next)
+    {
+        var self = s_rendering;
+        if (self is null || self._world is null || self._overCanvases.Count == 0) return;
+        for (int i = 0; i < self._overCanvases.Count; i++)
+        {
+            var camera = self._overCanvases[i];
+            if (next is not null && !camera.DrawsBefore(next)) continue;
+            self._overCanvases.RemoveAt(i--);
+            Rlgl.DrawRenderBatchActive();
+            self.DrawCamera(self._world, camera, self._width, self._height);
+            Rlgl.Viewport(0, 0, self._width, self._height);
+            Rlgl.SetMatrixProjection(self._screenProjection);
+            Rlgl.SetMatrixModelView(self._screenModelView);
+            Rlgl.DisableBackfaceCulling();
         }
     }
 

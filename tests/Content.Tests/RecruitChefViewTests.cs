@@ -181,6 +181,7 @@ public sealed class RecruitChefViewTests : IDisposable
         Assert.False(ChefCapacity.Buy());
         Assert.Equal(places, UserCookOtherDBModel.Instance.GetOther().MaxCookCapacity);
         Assert.Equal(99, UserInfoDBModel.Instance.Get(1)!.HoneyJelly);
-        m_Host.Wait(() => m_Host.Logged("从资源管理器获取失败:" + ChefCapacity.NoticeViewPath));
+        // The notice ships with the shop now: it opens.
+        m_Host.Wait(() => SceneObject.FindFirst<Oz.Game.UI.NoticeView>() is { IsActiveAndEnabled: true });
     }
 }

@@ -10,6 +10,7 @@ public static class TestProgram
         SaveChildProcess.Command => SaveChildProcess.Run(args[1..]),
         Assets.StartChildProcess.Command => Assets.StartChildProcess.Run(args[1..]),
         Net.AccountChildProcess.Command => Net.AccountChildProcess.Run(args[1..]),
+        Shop.ShopChildProcess.Command => Shop.ShopChildProcess.Run(args[1..]),
         Ads.AdsChildProcess.Command => Ads.AdsChildProcess.Run(args[1..]),
         _ => 0,
     };

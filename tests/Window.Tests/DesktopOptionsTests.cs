@@ -80,6 +80,26 @@ public class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("", "ask")]
+    [InlineData("--store approve", "approve")]
+    [InlineData("--store=cancel --headless", "cancel")]
+    [InlineData("--store fail", "fail")]
+    [InlineData("--store buy", null)]
+    [InlineData("--store", null)]
+    public void The_store_option_says_how_the_test_store_answers(string line, string? mode)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+        if (mode is null)
+        {
+            Assert.Null(options);
+            Assert.Contains("--store needs ask, approve, cancel or fail", error);
+            return;
+        }
+        Assert.Null(error);
+        Assert.Equal(mode, options!.Store.ToString());
+    }
+
+    [Theory]
     [InlineData("--server http://127.0.0.1:7000", "http://127.0.0.1:7000")]
     [InlineData("--server=https://game.example --headless", "https://game.example")]
     [InlineData("--headless", null)]

@@ -41,6 +41,7 @@ public class GameWindowTest(ITestOutputHelper output)
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
+        TutorialSave.End(data.Path);
         var early = Shoot(data.Path, 60, "game-startup.png");
         var bar = StartupPlaces(early.Width, early.Height);
         AssertPixel(early, bar["fill"], "the bar's filled start", p => p.R > 200 && p.G > 130 && p.B < 90);

@@ -38,6 +38,7 @@ public class GardenWindowTest(ITestOutputHelper output)
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
+        TutorialSave.End(data.Path);
         string shot = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-garden.png");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { Executable, "--frames", Frames.ToString(), "--data-dir", data.Path, "--screenshot", shot }) start.ArgumentList.Add(arg);

@@ -72,7 +72,12 @@ public class HoneycombWindowTest(ITestOutputHelper output)
             rows[0]!["CurYieldAmont"] = 600;
             rows[0]!["CurHoenyAmont"] = 40;
         });
-        Edit(data.Path, "UserGuide", rows => rows.Add(new JsonObject { ["Id"] = 1, ["IsOpenHoneycombView"] = true, ["IsCollectHoney"] = true }));
+        // The first run saved the tutorial's row; this one replaces it, the tutorial behind.
+        Edit(data.Path, "UserGuide", rows =>
+        {
+            rows.Clear();
+            rows.Add(new JsonObject { ["Id"] = 1, ["IsGuideEnd"] = true, ["IsOpenHoneycombView"] = true, ["IsCollectHoney"] = true });
+        });
 
         string shot = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-honeycomb.png");
         Run(data.Path, 1500, shot);

@@ -47,6 +47,8 @@ public static class RestaurantDemo
         if (Directory.Exists(AllPath.DTUserDataFilePath))
             foreach (string file in Directory.GetFiles(AllPath.DTUserDataFilePath)) File.Delete(file);
 
+        // A colony past its tutorial: nothing dims the floors.
+        UserGuideDBModel.Instance.Get(1).IsGuideEnd = true;
         var config = RestaurantDBModel.Instance.GetAllByWorldId(1).First(r => r.LayerNum == 1);
         var row = UserRestaurantDBModel.Instance.NewUserRestaurantEntity(config);
         row.CurState = UserRestaurantEntity.StateOpen;

@@ -59,4 +59,16 @@ public static class ViewGallery
         var pixel = image[(int)at.X, (int)at.Y];
         Assert.True(looksRight(pixel), $"expected {what} at {at}, found {pixel}");
     }
+
+    /// <summary>How many pixels of the box of half-size <paramref name="size"/> round <paramref name="centre"/> match.</summary>
+    public static int Count(PngImage image, Vector2 centre, Vector2 size, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        int found = 0;
+        for (int y = (int)(centre.Y - size.Y); y <= centre.Y + size.Y; y++)
+        for (int x = (int)(centre.X - size.X); x <= centre.X + size.X; x++)
+        {
+            if (x >= 0 && y >= 0 && x < image.Width && y < image.Height && match(image[x, y])) found++;
+        }
+        return found;
+    }
 }

@@ -73,8 +73,8 @@ public sealed class IconBundles : IBundleBuilder
             var tile = dishes.TryGetValue(name, out int honey) ? KitchenBundles.DishTexture(name, honey)
                 : items.TryGetValue(name, out var item) ? ItemIconPainter.Paint(name, item.Type, item.Stage, item.Floor)
                 : !texture && props.TryGetValue(name, out var prop) ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
-                : !texture && Views.AdsViewTemplates.AwardPictures.TryGetValue(name, out var award) ? IconPainter.Paint(award)
                 : texture && ChefLotteryBundles.PortraitKind(name) is int kind and >= 0 ? ChefPortraitPainter.Portrait(name, kind)
+                : !texture && Views.AdsViewTemplates.AwardPictures.TryGetValue(name, out var award) ? IconPainter.Paint(award)
                 : TilePainter.Paint(name, family);
             var bundle = build.Bundle(path);
             if (texture) bundle.Add(name, tile);

@@ -12,6 +12,8 @@ namespace Pollvio.Engine.Raylib.UI;
 public sealed class UIPainter : IRaylibPainter, IDisposable
 {
     private readonly List<Canvas> _canvases = new();
+    // A camera drawn over canvases paints inside the overlay pass: its own list, so the overlay's walk goes on.
+    private readonly List<Canvas> _cameraCanvases = new();
     private readonly List<Component> _worldDrawables = new();
     private readonly RaylibTextures _textures = new();
     private readonly RaylibTextMeasurer _measurer;
@@ -54,6 +56,9 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
         foreach (var canvas in _canvases)
         {
             if (canvas.EffectiveRenderMode == CanvasRenderMode.WorldSpace) continue;
+            RaylibRenderer.DrawCamerasOverCanvases(canvas);
+            // A camera drawn just now painted in its own pass; the overlay goes on in screen pixels.
+            _inCamera = false;
             _camera = canvas.EventCamera;
             PaintCanvas(canvas, useScissor: true);
         }
@@ -68,10 +73,10 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
         _inCamera = true;
         _camera = camera;
         Rlgl.DisableBackfaceCulling();
-        CanvasOrder.GetSorted(_canvases);
-        foreach (var canvas in _canvases)
+        CanvasOrder.GetSorted(_cameraCanvases);
+        foreach (var canvas in _cameraCanvases)
             if (canvas.EffectiveRenderMode == CanvasRenderMode.WorldSpace && Sees(camera, canvas)) PaintCanvas(canvas, useScissor: false);
-        _canvases.Clear();
+        _cameraCanvases.Clear();
 
         _worldDrawables.Clear();
         foreach (var c in World.Current.Render.Overlays)

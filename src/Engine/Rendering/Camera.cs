@@ -29,6 +29,21 @@ public sealed class Camera : Component
     /// <summary>Normalised viewport rectangle: x, y from the bottom-left, width, height.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// Draws in the widget pass instead of with the other cameras: right after the screen
+    /// canvases of the default sorting layer whose sort order is at most
+    /// <see cref="OverCanvasOrder"/>, before every canvas above them. What it sees then covers
+    /// those canvases (a dimming mask, say) and stays under the ones above.
+    /// </summary>
+    public bool DrawOverCanvases { get; set; }
+
+    /// <summary>The highest sort order of the default-layer canvases a <see cref="DrawOverCanvases"/> camera draws over.</summary>
+    public int OverCanvasOrder { get; set; }
+
+    /// <summary>Whether a <see cref="DrawOverCanvases"/> camera draws before <paramref name="canvas"/> (a sorting canvas).</summary>
+    public bool DrawsBefore(Canvas canvas) =>
+        canvas.SortingLayerValue > SortingLayers.DefaultValue || canvas.SortOrder > OverCanvasOrder;
+
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? Main
     {

@@ -19,6 +19,7 @@ public sealed class Canvas : Component
     private Camera? _worldCamera;
     private int _sortOrder;
     private bool _overrideSorting;
+    private string _sortingLayerName = SortingLayers.DefaultName;
 
     public CanvasRenderMode RenderMode
     {
@@ -41,6 +42,19 @@ public sealed class Canvas : Component
         get => _sortOrder;
         set => World.SetUI(ref _sortOrder, value);
     }
+
+    /// <summary>
+    /// The sorting layer: canvases of a higher layer draw above, and take the pointer before,
+    /// every canvas of a lower one whatever their sort orders. An unknown name sorts as the default layer.
+    /// </summary>
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set => World.SetUI(ref _sortingLayerName, string.IsNullOrEmpty(value) ? SortingLayers.DefaultName : value);
+    }
+
+    /// <summary>The place of <see cref="SortingLayerName"/> among the sorting layers.</summary>
+    public int SortingLayerValue => SortingLayers.ValueOf(_sortingLayerName);
 
     /// <summary>A nested canvas with this set sorts by its own <see cref="SortOrder"/> instead of drawing inside its parent canvas.</summary>
     public bool OverrideSorting

@@ -4,8 +4,8 @@ namespace Pollvio.Engine;
 
 /// <summary>
 /// The canvases of the world in drawing order, bottom first: world-space canvases, then
-/// screen-space-camera canvases (by camera depth), then overlay canvases; within each, by sort
-/// order, then hierarchy order (a parent before its children, earlier siblings first). Hit
+/// screen-space-camera canvases (by camera depth), then overlay canvases; within each, by sorting
+/// layer, then sort order, then hierarchy order (a parent before its children, earlier siblings first). Hit
 /// tests walk the same order from the top, so a ray-cast target on a higher canvas blocks
 /// everything below it.
 /// </summary>
@@ -128,7 +128,9 @@ public static class CanvasOrder
                 int depth = a!.RootCanvas.WorldCamera!.Depth.CompareTo(b!.RootCanvas.WorldCamera!.Depth);
                 if (depth != 0) return depth;
             }
-            int order = a!.SortOrder.CompareTo(b!.SortOrder);
+            int layer = a!.SortingLayerValue.CompareTo(b!.SortingLayerValue);
+            if (layer != 0) return layer;
+            int order = a.SortOrder.CompareTo(b!.SortOrder);
             return order != 0 ? order : CompareHierarchy(a.Transform, b.Transform);
         }
     }

@@ -28,6 +28,10 @@ public sealed class AdsMainSceneTests : IDisposable
         World.Reset();
         CopyContent();
         AdsWorld.ResetTables();
+        // A player past the base tutorial: bubbles stay hidden while a tutorial step runs.
+        UserGuideDBModel.Instance.Get(1).CurGuideProcess = 110;
+        UserGuideDBModel.Instance.SaveData();
+        AdsWorld.UnloadTables();
         m_Host = new HeadlessHost(1f / 60f, 1080, 1920);
         var main = new SceneObject("GameMain");
         main.AddComponent<NetworkManager>().m_Reachable = false;

@@ -100,6 +100,16 @@ public abstract class AdsWorld : IDisposable
     /// <summary>Every config and save table forgets what it loaded; the save files go.</summary>
     internal static void ResetTables()
     {
+        UnloadTables();
+        if (Directory.Exists(AllPath.DTUserDataFilePath))
+        {
+            foreach (string file in Directory.GetFiles(AllPath.DTUserDataFilePath)) File.Delete(file);
+        }
+    }
+
+    /// <summary>Forgets every loaded table; the next use reads the files again.</summary>
+    internal static void UnloadTables()
+    {
         foreach (var type in typeof(GameMain).Assembly.GetTypes())
         {
             for (var t = type.BaseType; t is not null; t = t.BaseType)
@@ -110,10 +120,6 @@ public abstract class AdsWorld : IDisposable
                 t.GetMethod("Unload", BindingFlags.Static | BindingFlags.NonPublic)!.Invoke(null, null);
                 break;
             }
-        }
-        if (Directory.Exists(AllPath.DTUserDataFilePath))
-        {
-            foreach (string file in Directory.GetFiles(AllPath.DTUserDataFilePath)) File.Delete(file);
         }
     }
 

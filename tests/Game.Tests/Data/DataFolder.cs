@@ -12,6 +12,7 @@ internal static class DataFolder
     [ModuleInitializer]
     internal static void UseOwnFolder()
     {
+        if (Environment.GetCommandLineArgs().Contains(Tests.Shop.ShopChildProcess.Command)) return;
         // A child process started by a save test is given its folder on its command line.
         var args = Environment.GetCommandLineArgs();
         if (args.Contains(SaveChildProcess.Command) || args.Contains(Assets.StartChildProcess.Command) || args.Contains(Net.AccountChildProcess.Command) || args.Contains(Ads.AdsChildProcess.Command)) return;

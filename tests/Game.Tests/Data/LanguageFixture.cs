@@ -15,7 +15,8 @@ internal static class LanguageFixture
         new[] { "952", "蜂王浆不足", "Not enough honey jelly" },
         new[] { "174", "收益{0}", "Revenue {0}/min" },
         new[] { "2", "{0}{1}", "{0} of {1} flowers" },
-        new[] { "3", "中文", null });
+        new[] { "3", "中文", null },
+        new[] { "8101", "", "One#Two#Three" });
 
     public static void Write()
     {

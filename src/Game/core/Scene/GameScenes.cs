@@ -146,6 +146,7 @@ public static class GameScenes
         bgm.AddComponent<AudioBGMMgr>();
         new SceneObject("AudioEffectMgr").AddComponent<AudioEffectMgr>();
         MainSceneRig.BuildSceneVisuals();
+        Oz.Game.Guide.GuideSceneRig.Build();
         new SceneObject("HoneycombSystem").AddComponent<Oz.Game.Bees.HoneycombSystem>();
         new SceneObject("GardenSystem").AddComponent<Oz.Game.Bees.GardenSystem>();
         Oz.Game.Bees.TransportHouse.Build();

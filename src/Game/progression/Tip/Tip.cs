@@ -6,7 +6,8 @@ namespace Oz.Game.Guide;
 /// <summary>A hint request handed to the hint button (-3050); it lasts until wall-clock now + the given seconds.</summary>
 public sealed class Tip
 {
-    public readonly long endTime;
+    /// <summary>Wall-clock seconds when the tip expires; the hint button sets it again when it accepts the tip.</summary>
+    public long endTime;
     public TipType tipType;
     public Vector3 selectPos;
     public int selectId;

@@ -3,11 +3,14 @@ namespace Oz.Game.Guide;
 /// <summary>What a hint points at.</summary>
 public enum TipType
 {
-    None = 0,
+    LackJelly = 0,
     UnLockFoodFinish = 1,
     LevelUpFoodFinish = 2,
     UnLockCollectJellyLayer = 3,
     UnLockRestaurantLayer = 4,
     CanUnLockFood = 5,
     CanLevelFood = 6,
+    Eachhornet = 7,
+    EacthLion = 8,
+    EachDog = 9,
 }

@@ -1,0 +1,293 @@
+using System.Numerics;
+using Oz.Core.UI;
+using Oz.Game.Assets;
+using Oz.Game.UI;
+using Pollvio.Content.Art;
+using Pollvio.Content.Bundles;
+using Pollvio.Engine;
+using SkiaSharp;
+
+namespace Pollvio.Content.Views;
+
+/// <summary>
+/// The main menu (function buttons down both sides, the queen's progress under the resource bar,
+/// the buff bar, the gift-pack column, the area switch at the bottom), the hint button with its
+/// ten icons and caption banners, and the settings screen.
+/// </summary>
+public sealed class MenuViewTemplates : IBundleBuilder
+{
+    public const float SideX = 450;
+    public static readonly Vector2 FuncSize = new(150, 150);
+    public static readonly Vector2 HintPos = new(-330, 430);
+    public static readonly Color Ink = KitColors.Outline;
+
+    public void Build(BundleBuild build, ContentTables tables)
+    {
+        var art = new Art();
+        Func<int, string> text = tables.Text;
+        Add(build, "MainMenuView", MainMenu(art, text), art.MenuPictures);
+        Add(build, "TipGuidView", TipGuide(art), art.HintPictures);
+        Add(build, "SettingView", Setting(art, text), art.SettingPictures);
+        for (int i = 0; i < TipGuideView.Sprites.Length; i++)
+        {
+            var (icon, caption) = TipGuideView.Sprites[i];
+            AddSprite(build, icon, HintIcon(icon, i));
+            if (!build.Bundles.Any(b => b.Name == BundlePaths.Normalize(SpriteMgr.PathOf(SpriteMgr.TipGuideIconPath, caption))))
+                AddSprite(build, caption, CaptionBanner(caption));
+        }
+    }
+
+    private static void AddSprite(BundleBuild build, string name, Texture2D texture)
+    {
+        var bundle = build.Bundle(BundlePaths.Normalize(SpriteMgr.PathOf(SpriteMgr.TipGuideIconPath, name)));
+        bundle.Add(name, ResidentViewTemplates.Of(texture, name));
+    }
+
+    private static void Add(BundleBuild build, string view, SceneObject root, IEnumerable<Sprite> sprites)
+    {
+        var bundle = build.Bundle(ResidentViewTemplates.PathOf(view));
+        bundle.Add(view, root);
+        foreach (var sprite in sprites) bundle.Add(sprite.Name, sprite);
+    }
+
+    public sealed class Art
+    {
+        public readonly Sprite Honey = ResidentViewTemplates.Of(ButtonPainter.Paint("Menu_Honey", 76, 76, Palette.Honey));
+        public readonly Sprite Leaf = ResidentViewTemplates.Of(ButtonPainter.Paint("Menu_Leaf", 76, 76, Palette.Leaf));
+        public readonly Sprite Sky = ResidentViewTemplates.Of(ButtonPainter.Paint("Menu_Sky", 76, 76, Palette.Sky));
+        public readonly Sprite Berry = ResidentViewTemplates.Of(ButtonPainter.Paint("Menu_Berry", 76, 76, Palette.Berry));
+        public readonly Sprite Wide = ResidentViewTemplates.Of(ButtonPainter.Paint("Menu_Wide", 150, 60, Palette.Honey));
+        public readonly Sprite Trough = ResidentViewTemplates.Of(BarPainter.Trough("Menu_Trough", 200, 28));
+        public readonly Sprite Fill = ResidentViewTemplates.Of(BarPainter.Fill("Menu_Fill", 200, 28, Palette.Honey));
+        public readonly Sprite BuffFill = ResidentViewTemplates.Of(BarPainter.Fill("Menu_BuffFill", 120, 20, Palette.Leaf));
+        public readonly Sprite Arrow = ResidentViewTemplates.Of(ArrowPicture("Hint_Arrow"));
+        public readonly Sprite Finger = ResidentViewTemplates.Of(FingerPicture("Hint_Finger"));
+        public readonly Sprite Bubble = ResidentViewTemplates.Of(PanelPainter.Paint("Hint_Bubble", 200, 64, Palette.White, 30));
+        public readonly Sprite Panel = ResidentViewTemplates.Of(PanelPainter.Paint("Setting_Panel", 420, 380, Palette.Cream, 34));
+        public readonly Sprite Row = ResidentViewTemplates.Of(PanelPainter.Paint("Setting_Row", 340, 64, Palette.CreamDark, 24));
+        public readonly Sprite On = ResidentViewTemplates.Of(ButtonPainter.Paint("Setting_On", 90, 48, Palette.Leaf));
+        public readonly Sprite Off = ResidentViewTemplates.Of(ButtonPainter.Paint("Setting_Off", 90, 48, new SKColor(0xB8, 0xAE, 0x9C)));
+        public readonly Sprite Close = ResidentViewTemplates.Of(ButtonPainter.Paint("Setting_Close", 48, 48, Palette.Berry));
+
+        public IEnumerable<Sprite> MenuPictures => [Honey, Leaf, Sky, Berry, Wide, Trough, Fill, BuffFill];
+        public IEnumerable<Sprite> HintPictures => [Arrow, Finger, Bubble];
+        public IEnumerable<Sprite> SettingPictures => [Panel, Row, On, Off, Close];
+    }
+
+    /// <summary>A child anchored to the top (1), middle (0.5) or bottom (0) of the screen, at an offset.</summary>
+    private static SceneObject At(SceneObject parent, string name, float anchorY, Vector2 pos, Vector2 size)
+    {
+        var obj = UiParts.Rect(parent, name, pos, size);
+        obj.RectTransform!.Set(new Vector2(0.5f, anchorY), new Vector2(0.5f, anchorY), new Vector2(0.5f), pos, size);
+        return obj;
+    }
+
+    private static Button RoundButton(SceneObject parent, string name, Vector2 pos, Vector2 size, Sprite sprite, string caption, float fontSize = 30)
+    {
+        var image = UiParts.Box(parent, name, pos, size, Color.White, raycast: true);
+        image.Sprite = sprite;
+        UiParts.Label(image.SceneObject, "Text", Vector2.Zero, size - new Vector2(8, 8), fontSize, Color.White, TextAlignment.MiddleCenter).Value = caption;
+        return image.SceneObject.AddComponent<OZButton>();
+    }
+
+    /// <summary>A function group: a stretched-to-size holder whose button is "Btn_Open".</summary>
+    private static SceneObject Func(SceneObject parent, string name, float anchorY, Vector2 pos, Sprite sprite, string caption, bool badge)
+    {
+        var group = At(parent, name, anchorY, pos, FuncSize);
+        RoundButton(group, "Btn_Open", Vector2.Zero, FuncSize, sprite, caption);
+        if (badge) WidgetBuilders.Badge(group, "TipItem", new Vector2(56, 56));
+        return group;
+    }
+
+    public static SceneObject MainMenu(Art art, Func<int, string> text)
+    {
+        var (root, anim) = ViewTemplate.Create<MainMenuView>("MainMenuView",
+            new ViewTemplate.Settings(UILayerType.UILT_MainMenu, Anim: UIAnimType.UIAT_None));
+
+        var queen = Func(anim, "Queen", 1, new Vector2(-SideX, -430), art.Honey, text(8820), badge: true);
+        var process = UiParts.Rect(queen, "Process", new Vector2(0, -110), new Vector2(200, 40));
+        UiParts.Box(process, "Img_Trough", Vector2.Zero, new Vector2(200, 40), Color.White).Sprite = art.Trough;
+        var fill = UiParts.Box(process, "Img_Process", Vector2.Zero, new Vector2(200, 40), Color.White);
+        fill.Sprite = art.Fill;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        UiParts.Label(process, "Txt_Value", Vector2.Zero, new Vector2(200, 40), 28, Ink, TextAlignment.MiddleCenter).Value = "0.0 %";
+
+        var setting = At(anim, "Setting", 1, new Vector2(SideX, -390), new Vector2(120, 120));
+        RoundButton(setting, "Btn_Open", Vector2.Zero, new Vector2(120, 120), art.Berry, text(8831), 26);
+        Func(anim, "Shop", 1, new Vector2(SideX, -540), art.Honey, text(8821), badge: false);
+        Func(anim, "Bag", 1, new Vector2(SideX, -700), art.Sky, text(8822), badge: false);
+        Func(anim, "Double", 1, new Vector2(SideX, -860), art.Leaf, text(8823), badge: false);
+
+        // The buff bar under the queen's progress: one small bar per running buff power.
+        var buff = At(anim, "Buff", 1, new Vector2(-120, -520), new Vector2(520, 60));
+        string[] powers = ["2", "5", "10", "AlwaysDouble"];
+        for (int i = 0; i < powers.Length; i++)
+        {
+            var group = UiParts.Rect(buff, powers[i], new Vector2(-195 + i * 130, 0), new Vector2(120, 56));
+            UiParts.Label(group, "Label", new Vector2(0, 14), new Vector2(120, 32), 28, Ink, TextAlignment.MiddleCenter).Value =
+                powers[i] == "AlwaysDouble" ? "x2" : "x" + powers[i];
+            var sliderObj = UiParts.Rect(group, "Slider", new Vector2(0, -16), new Vector2(120, 20));
+            UiParts.Box(sliderObj, "Background", Vector2.Zero, new Vector2(120, 20), Color.White).Sprite = art.Trough;
+            var area = ViewTemplate.Child(sliderObj, "Fill Area");
+            var fillImage = UiParts.Box(area, "Fill", Vector2.Zero, Vector2.Zero, Color.White);
+            fillImage.Sprite = art.BuffFill;
+            fillImage.SceneObject.RectTransform!.Stretch();
+            var slider = sliderObj.AddComponent<Slider>();
+            slider.FillRect = fillImage.SceneObject.RectTransform;
+            slider.Interactable = false;
+            slider.Transition = SelectableTransition.None;
+            slider.SetValueWithoutNotify(1);
+        }
+
+        var left = ViewTemplate.Child(anim, "LeftMenu");
+        Func(left, "Theme", 1, new Vector2(-SideX, -640), art.Sky, text(8824), badge: false);
+        Func(left, "Custom", 1, new Vector2(-SideX, -810), art.Leaf, text(8825), badge: true);
+        Func(left, "Task", 1, new Vector2(-SideX, -980), art.Berry, text(8826), badge: true);
+        var dog = At(left, "InteractiveButton", 1, new Vector2(-SideX, -1150), FuncSize);
+        var dogImage = UiParts.Box(dog, "Img_Bg", Vector2.Zero, FuncSize, Color.White, raycast: true);
+        dogImage.Sprite = art.Honey;
+        dog.AddComponent<Button>().TargetGraphic = dogImage;
+        UiParts.Label(dog, "Label", new Vector2(0, 24), new Vector2(140, 40), 28, Color.White, TextAlignment.MiddleCenter).Value = text(8833);
+        var timeBg = UiParts.Box(dog, "Image", new Vector2(0, -60), new Vector2(170, 44), Color.White);
+        timeBg.Sprite = art.Wide;
+        UiParts.Label(timeBg.SceneObject, "Text", Vector2.Zero, new Vector2(170, 44), 28, Color.White, TextAlignment.MiddleCenter);
+
+        var home = At(anim, "Home", 0, new Vector2(0, 150), new Vector2(420, 150));
+        RoundButton(home, "Btn_Left", new Vector2(-110, 0), new Vector2(130, 130), art.Sky, "<", 56);
+        RoundButton(home, "Btn_Right", new Vector2(110, 0), new Vector2(130, 130), art.Honey, ">", 56);
+        home.AddComponent<Animator>().Controller = HomeAnimations();
+
+        RoundButton(anim, "RestaurantButton", new Vector2(SideX - 40, 0), FuncSize, art.Leaf, text(8827)).SceneObject.RectTransform!
+            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(300, 150), FuncSize);
+        RoundButton(anim, "CookRaffleButton", Vector2.Zero, FuncSize, art.Berry, text(8828)).SceneObject.RectTransform!
+            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(-300, 150), FuncSize);
+
+        // The gift-pack column grows upwards from its foot; its buttons sit on 160-unit slots.
+        var pack = UiParts.Rect(anim, "Pack", Vector2.Zero, new Vector2(150, 640));
+        pack.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(SideX, 200), new Vector2(150, 640));
+        string[] packs = ["Btn_SkipGiftPack", "Btn_DoubleGiftPack", "Btn_JellyGiftPack", "Btn_GiftPack", "Btn_OfflLineGiftPack"];
+        var colours = new[] { art.Berry, art.Leaf, art.Sky, art.Honey, art.Sky };
+        for (int i = 0; i < packs.Length; i++)
+        {
+            var button = RoundButton(pack, packs[i], Vector2.Zero, new Vector2(140, 140), colours[i], text(8832), 28);
+            button.SceneObject.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, i * MainMenuView.SlotGap), new Vector2(140, 140));
+        }
+        return root;
+    }
+
+    /// <summary>"SwitchToLeft" lifts the left button, "SwitchToRight" the right one.</summary>
+    private static AnimatorController HomeAnimations()
+    {
+        var toLeft = new AnimationClip("SwitchToLeft");
+        toLeft.AddTrack("Btn_Left", AnimationProperty.LocalScale, new AnimationKey(0, Vector3.One), new AnimationKey(0.2f, new Vector3(1.15f)));
+        toLeft.AddTrack("Btn_Right", AnimationProperty.LocalScale, new AnimationKey(0, new Vector3(1.15f)), new AnimationKey(0.2f, Vector3.One));
+        var toRight = new AnimationClip("SwitchToRight");
+        toRight.AddTrack("Btn_Left", AnimationProperty.LocalScale, new AnimationKey(0, new Vector3(1.15f)), new AnimationKey(0.2f, Vector3.One));
+        toRight.AddTrack("Btn_Right", AnimationProperty.LocalScale, new AnimationKey(0, Vector3.One), new AnimationKey(0.2f, new Vector3(1.15f)));
+        var controller = new AnimatorController { Name = "Home" };
+        controller.AddState("SwitchToLeft", toLeft);
+        controller.AddState("SwitchToRight", toRight);
+        controller.DefaultState = "SwitchToLeft";
+        return controller;
+    }
+
+    public static SceneObject TipGuide(Art art)
+    {
+        var (root, anim) = ViewTemplate.Create<TipGuideView>("TipGuidView",
+            new ViewTemplate.Settings(UILayerType.UILT_MainMenu, Anim: UIAnimType.UIAT_None));
+        var button = At(anim, "TipButton", 0.5f, HintPos, new Vector2(340, 120));
+        var hit = button.AddComponent<Image>();
+        hit.Color = new Color(1, 1, 1, 0);
+        button.AddComponent<Button>().TargetGraphic = hit;
+        var caption = UiParts.Box(button, "TipImage", new Vector2(50, 0), new Vector2(240, 80), Color.White);
+        caption.Sprite = art.Bubble;
+        UiParts.Label(caption.SceneObject, "Text", Vector2.Zero, new Vector2(230, 76), 28, Ink, TextAlignment.MiddleCenter);
+        var icon = UiParts.Box(button, "PropImage", new Vector2(-120, 0), new Vector2(110, 110), Color.White);
+        icon.PreserveAspect = true;
+        var arrow = UiParts.Box(button, "ArrowImage", new Vector2(190, 0), new Vector2(48, 48), Color.White);
+        arrow.Sprite = art.Arrow;
+        var finger = UiParts.Box(anim, "Finger", Vector2.Zero, new Vector2(110, 110), Color.White);
+        finger.Sprite = art.Finger;
+        return root;
+    }
+
+    public static SceneObject Setting(Art art, Func<int, string> text)
+    {
+        var (root, anim) = ViewTemplate.Create<SettingView>("SettingView",
+            new ViewTemplate.Settings(UILayerType.UILT_DialogView, Anim: UIAnimType.UIAT_Center));
+        var panelRoot = ViewTemplate.Child(anim, "Panel");
+        var panel = UiParts.Box(panelRoot, "img_BgKuang", Vector2.Zero, new Vector2(840, 760), Color.White, raycast: true);
+        panel.Sprite = art.Panel;
+        var p = panel.SceneObject;
+        UiParts.Label(p, "txt_Title", new Vector2(0, 300), new Vector2(600, 80), 48, Ink, TextAlignment.MiddleCenter).Value = text(8831);
+        var toggles = UiParts.Rect(p, "Toggle", new Vector2(0, 60), new Vector2(700, 320));
+        ToggleRow(toggles, "img_ToggleBg1", "tog_Music", "txt_MusicOnOff", new Vector2(0, 80), text(8829), art);
+        ToggleRow(toggles, "img_ToggleBg2", "tog_Sound", "txt_SoundOnOff", new Vector2(0, -80), text(8830), art);
+        var close = UiParts.Box(p, "btn_Close", new Vector2(370, 330), new Vector2(96, 96), Color.White, raycast: true);
+        close.Sprite = art.Close;
+        close.SceneObject.AddComponent<Button>();
+        var contact = UiParts.Box(p, "btn_Contact", new Vector2(0, -200), new Vector2(300, 100), Color.White, raycast: true);
+        contact.Sprite = art.On;
+        contact.SceneObject.AddComponent<Button>();
+        UiParts.Label(p, "txt_UserID", new Vector2(0, -300), new Vector2(700, 60), 30, Ink, TextAlignment.MiddleCenter);
+        return root;
+    }
+
+    private static void ToggleRow(SceneObject parent, string rowName, string toggleName, string labelName, Vector2 pos, string caption, Art art)
+    {
+        var row = UiParts.Box(parent, rowName, pos, new Vector2(680, 128), Color.White);
+        row.Sprite = art.Row;
+        UiParts.Label(row.SceneObject, "txt_Name", new Vector2(-140, 0), new Vector2(360, 100), 40, Ink).Value = caption;
+        var background = UiParts.Box(row.SceneObject, toggleName, new Vector2(200, 0), new Vector2(180, 96), Color.White, raycast: true);
+        background.Sprite = art.Off;
+        var check = UiParts.Box(background.SceneObject, "Checkmark", Vector2.Zero, new Vector2(180, 96), Color.White);
+        check.Sprite = art.On;
+        var toggle = background.SceneObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = background;
+        toggle.Graphic = check;
+        toggle.IsOn = true;
+        UiParts.Label(background.SceneObject, labelName, Vector2.Zero, new Vector2(170, 90), 36, Color.White, TextAlignment.MiddleCenter).Value = "On";
+    }
+
+    private static readonly SKColor[] HintColours =
+        [Palette.Honey, Palette.Leaf, Palette.Leaf, Palette.Sky, Palette.Sky, Palette.HoneyLight, Palette.Leaf, Palette.Berry, Palette.Berry, Palette.Honey];
+
+    /// <summary>A round badge in the kind's colour with a white exclamation mark.</summary>
+    public static Texture2D HintIcon(string name, int kind)
+    {
+        using var c = new Canvas2D(96, 96);
+        using (var disc = Shapes.RoundRect(6, 6, 84, 84, 42)) c.Shape(disc, HintColours[kind % HintColours.Length]);
+        c.Line(48, 26, 48, 56, Palette.White, 10);
+        c.Line(48, 70, 48, 72, Palette.White, 10);
+        return c.ToTexture(name);
+    }
+
+    /// <summary>The caption banner; the words are drawn over it from the language table.</summary>
+    public static Texture2D CaptionBanner(string name)
+    {
+        using var c = new Canvas2D(240, 80);
+        using (var body = Shapes.RoundRect(4, 4, 232, 68, 30)) c.Shape(body, Palette.White);
+        return c.ToTexture(name);
+    }
+
+    private static Texture2D ArrowPicture(string name)
+    {
+        using var c = new Canvas2D(48, 48);
+        using var path = new SKPath();
+        path.MoveTo(10, 8);
+        path.LineTo(40, 24);
+        path.LineTo(10, 40);
+        path.Close();
+        c.Shape(path, Palette.Honey);
+        return c.ToTexture(name);
+    }
+
+    private static Texture2D FingerPicture(string name)
+    {
+        using var c = new Canvas2D(96, 96);
+        using (var palm = Shapes.RoundRect(30, 40, 48, 48, 16)) c.Shape(palm, Palette.White);
+        using (var finger = Shapes.RoundRect(30, 6, 18, 50, 9)) c.Shape(finger, Palette.White);
+        return c.ToTexture(name);
+    }
+}
