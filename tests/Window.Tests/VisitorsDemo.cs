@@ -25,8 +25,8 @@ public static class VisitorsDemo
     public const string Name = "VisitorsDemo";
     public const int RaidWait = 2;
 
-    /// <summary>The camera rig's height that shows the garden house lower in the view, its bubbles clear of the top.</summary>
-    public const float GardenView = 34f;
+    /// <summary>The camera rig's height that shows the garden house lower in the view, its bubbles clear of the main menu's bars and hint.</summary>
+    public const float GardenView = 48f;
 
     /// <summary>Frames the album's page (and then the detail view's picture) is left to settle before it is read.</summary>
     public const int SettleFrames = 45;
@@ -85,6 +85,9 @@ public static class VisitorsDemo
                 return;
             }
             if (Camera.Main is not { } camera || CameraControl.Existing is not { } rig) return;
+            // The main menu greets a new save with its gift pack offers: the player dismisses them.
+            foreach (var offer in SceneObject.FindAll<GiftPackDialogView>())
+                if (offer.SceneObject.ActiveInHierarchy) UIManager.Instance.CloseView(offer.SceneObject);
             // The player scrolls up to the garden, as a raid's hint would.
             if (!m_Moved && Time.Elapsed > 0.5f)
             {
