@@ -70,6 +70,13 @@ public static class VisitorsDemo
         new SceneObject("Driver").AddComponent<Driver>();
     }
 
+    /// <summary>The main menu greets a new save with its gift pack offers: the player dismisses them.</summary>
+    public static void DismissOffers()
+    {
+        foreach (var offer in SceneObject.FindAll<GiftPackDialogView>())
+            if (offer.SceneObject.ActiveInHierarchy) UIManager.Instance.CloseView(offer.SceneObject);
+    }
+
     public sealed class Driver : Component
     {
         private bool m_Moved;
@@ -85,9 +92,7 @@ public static class VisitorsDemo
                 return;
             }
             if (Camera.Main is not { } camera || CameraControl.Existing is not { } rig) return;
-            // The main menu greets a new save with its gift pack offers: the player dismisses them.
-            foreach (var offer in SceneObject.FindAll<GiftPackDialogView>())
-                if (offer.SceneObject.ActiveInHierarchy) UIManager.Instance.CloseView(offer.SceneObject);
+            DismissOffers();
             // The player scrolls up to the garden, as a raid's hint would.
             if (!m_Moved && Time.Elapsed > 0.5f)
             {
