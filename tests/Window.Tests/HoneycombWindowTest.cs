@@ -11,8 +11,9 @@ namespace Pollvio.Window.Tests;
 
 /// <summary>
 /// The built game in the real window on a prepared save (honeycomb 1 built with two carry bees, a
-/// full pot, the first view seen): honey in the holes shows the clover colour and layer 2 its dark
-/// lock, where the headless camera projects them. Needs a display.
+/// full pot, the first view seen): honey in the holes shows the clover colour, layer 2 its dark
+/// lock and, in the ground's hole for the column, its price board (the coin and the price), where
+/// the headless camera projects them. Needs a display.
 /// </summary>
 [Collection(WorldCollection.Name)]
 [Trait("Category", "Window")]
@@ -52,7 +53,7 @@ public class HoneycombWindowTest(ITestOutputHelper output)
     }
 
     [SkippableFact]
-    public void Honeycomb_one_fills_its_holes_in_the_clover_colour_and_layer_two_shows_its_dark_lock()
+    public void Honeycomb_one_fills_its_holes_in_the_clover_colour_and_layer_two_shows_its_dark_lock_and_price()
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
@@ -88,20 +89,25 @@ public class HoneycombWindowTest(ITestOutputHelper output)
         output.WriteLine($"screenshot: {kept}");
         var image = PngImage.Load(kept);
 
-        var (comb1, comb2, pixelsPerUnit) = Places(image.Width, image.Height);
+        var (comb1, comb2, board, pixelsPerUnit) = Places(image.Width, image.Height);
         var honey = HoneycombLayout.HoneyColor(1);
         // The holes stand at random cells of the comb's two rings; look over the comb for honey.
         AssertAround(image, comb1, 7.5f * pixelsPerUnit, "the clover honey in the holes",
             p => Near(p, honey), minimum: 30);
         AssertAround(image, comb2, 2f * pixelsPerUnit, "layer 2's dark lock",
             p => p.R < 110 && p.G < 100 && p.B < 95 && p.R + p.G + p.B > 60, minimum: 30);
+        // The price board: the light coin and the brown price over the lock (which is greyer).
+        AssertAround(image, board, 3.5f * pixelsPerUnit, "the coin on layer 2's price board",
+            p => p.R > 220 && p.G > 170 && p.B < 150, minimum: 30);
+        AssertAround(image, board, 3.5f * pixelsPerUnit, "the price on layer 2's board",
+            p => p.R is > 50 and < 110 && p.R > p.B + 35 && p.G < p.R - 20, minimum: 30);
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c) =>
         Math.Abs(p.R - c.R * 255) < 45 && Math.Abs(p.G - c.G * 255) < 45 && Math.Abs(p.B - c.B * 255) < 25;
 
-    /// <summary>Where honeycomb 1's centre and the visible lower part of layer 2 fall in the image (pixels from the top-left).</summary>
-    private static (Vector2 Comb1, Vector2 Comb2, float PixelsPerUnit) Places(int width, int height)
+    /// <summary>Where honeycomb 1's centre, the lower part of layer 2 and its price board fall in the image (pixels from the top-left).</summary>
+    private static (Vector2 Comb1, Vector2 Comb2, Vector2 Board, float PixelsPerUnit) Places(int width, int height)
     {
         World.Reset();
         var host = new HeadlessHost(1f / 60f, width, height);
@@ -115,9 +121,10 @@ public class HoneycombWindowTest(ITestOutputHelper output)
         }
         var c1 = Image(new Vector3(0, 20, -0.6f));
         var c2 = Image(new Vector3(0, -5 - 6.5f, -0.6f));
+        var board = Image(new Vector3(0, -5, -1.5f));
         float ppu = Vector2.Distance(Image(new Vector3(0, 20, 0)), Image(new Vector3(1, 20, 0)));
         World.Reset();
-        return (c1, c2, ppu);
+        return (c1, c2, board, ppu);
     }
 
     private static void AssertAround(PngImage image, Vector2 centre, float radius, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight, int minimum)

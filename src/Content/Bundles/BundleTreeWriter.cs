@@ -35,6 +35,7 @@ public static class BundleTreeWriter
         new Views.VisitorViewTemplates(),
         new Views.ResidentViewTemplates(),
         new Views.MenuViewTemplates(),
+        new DevPanelBundles(),
         new Views.GuideViewTemplate(),
         new Views.TaskViewTemplate(),
         new Views.AdsViewTemplates(),

@@ -149,9 +149,13 @@ public abstract class Component : EngineObject
     public void StopAllRoutines()
     {
         var routines = Routines;
-        if (routines is null) return;
-        // Detached first, so finishing does not remove each one from the list it walks.
-        Routines = null;
-        foreach (var routine in routines) routine.Finish();
+        if (routines is null || routines.Count == 0) return;
+        // Finishing removes a routine from this list: walked from its end, the list is kept for
+        // the routines started later (a pooled object stops and starts them again and again).
+        for (int i = routines.Count - 1; i >= 0; i--)
+        {
+            if (i < routines.Count) routines[i].Finish();
+        }
+        routines.Clear();
     }
 }

@@ -169,7 +169,7 @@ public sealed class SceneObject : EngineObject
         var own = GetComponent<T>();
         if (own is not null || Transform.ChildList.Count == 0) return own;
         T? found = null;
-        WalkTree(includeInactive, obj => (found = obj.GetComponent<T>()) is not null);
+        WalkTree(includeInactive, ref found, static (SceneObject obj, ref T? found) => (found = obj.GetComponent<T>()) is not null);
         return found;
     }
 
@@ -183,7 +183,7 @@ public sealed class SceneObject : EngineObject
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        WalkTree(includeInactive, obj =>
+        WalkTree(includeInactive, ref list, static (SceneObject obj, ref List<T> list) =>
         {
             foreach (var c in obj.Components)
                 if (c is T t && !c.IsDestroyed) list.Add(t);
@@ -196,22 +196,33 @@ public sealed class SceneObject : EngineObject
     /// <paramref name="visit"/> answers true. Inactive children (and theirs) are left out unless
     /// <paramref name="includeInactive"/>. A loop, not recursion: a tree of any depth is walked.
     /// </summary>
-    internal void WalkTree(bool includeInactive, Func<SceneObject, bool> visit)
+    internal void WalkTree<TState>(bool includeInactive, ref TState state, TreeVisit<TState> visit)
     {
-        var stack = new Stack<SceneObject>();
-        stack.Push(this);
-        while (stack.Count > 0)
+        var stack = World.ObjectWalkStack;
+        int bottom = stack.Count;
+        try
         {
-            var obj = stack.Pop();
-            if (visit(obj)) return;
-            var children = obj.Transform.ChildList;
-            for (int i = children.Count - 1; i >= 0; i--)
+            stack.Push(this);
+            while (stack.Count > bottom)
             {
-                var child = children[i].SceneObject;
-                if (includeInactive || (child._activeSelf && !child.IsDestroyed)) stack.Push(child);
+                var obj = stack.Pop();
+                if (visit(obj, ref state)) return;
+                var children = obj.Transform.ChildList;
+                for (int i = children.Count - 1; i >= 0; i--)
+                {
+                    var child = children[i].SceneObject;
+                    if (includeInactive || (child._activeSelf && !child.IsDestroyed)) stack.Push(child);
+                }
             }
         }
+        finally
+        {
+            while (stack.Count > bottom) stack.Pop();
+        }
     }
+
+    /// <summary>Visits one object of a walk with the walk's state; true ends the walk.</summary>
+    internal delegate bool TreeVisit<TState>(SceneObject obj, ref TState state);
 
     public T? GetComponentInParent<T>() where T : class
     {

@@ -114,50 +114,74 @@ public sealed class World
     {
         UIVersion++;
         if (!obj.ActiveInHierarchy) return;
-        // Each entry carries the version at which its parent was last seen active.
-        var stack = new Stack<(SceneObject Obj, long ParentSeenAt)>();
-        stack.Push((obj, ActivityVersion));
-        while (stack.Count > 0)
+        // Each entry carries the version at which its parent was last seen active. One stack a
+        // thread serves every walk: a walk started from a callback works above the entries of
+        // the walk it interrupts and leaves them as they were.
+        var stack = t_activateWalk ??= new Stack<(SceneObject Obj, long ParentSeenAt)>();
+        int bottom = stack.Count;
+        try
         {
-            var (node, parentSeenAt) = stack.Pop();
-            long seenAt;
-            if (ReferenceEquals(node, obj)) seenAt = ActivityVersion;
-            else
+            stack.Push((obj, ActivityVersion));
+            while (stack.Count > bottom)
             {
-                UIVersion++;
-                if (parentSeenAt == ActivityVersion ? !node.ActiveSelf || node.IsDestroyed : !node.ActiveInHierarchy) continue;
-                seenAt = ActivityVersion;
+                var (node, parentSeenAt) = stack.Pop();
+                long seenAt;
+                if (ReferenceEquals(node, obj)) seenAt = ActivityVersion;
+                else
+                {
+                    UIVersion++;
+                    if (parentSeenAt == ActivityVersion ? !node.ActiveSelf || node.IsDestroyed : !node.ActiveInHierarchy) continue;
+                    seenAt = ActivityVersion;
+                }
+                var components = node.Components;
+                bool active = true;
+                for (int i = 0; i < components.Count; i++)
+                {
+                    ActivateComponent(components[i], ref seenAt);
+                    if (!(active = StillActive(node, ref seenAt))) break;
+                }
+                if (!active) continue;
+                var children = node.Transform.ChildList;
+                for (int i = children.Count - 1; i >= 0; i--)
+                {
+                    var child = children[i];
+                    if (child.SceneObject.ActiveSelf && !child.IsDestroyed) stack.Push((child.SceneObject, seenAt));
+                }
             }
-            var components = node.Components;
-            bool active = true;
-            for (int i = 0; i < components.Count; i++)
-            {
-                ActivateComponent(components[i], ref seenAt);
-                if (!(active = StillActive(node, ref seenAt))) break;
-            }
-            if (!active) continue;
-            var children = node.Transform.ChildList;
-            for (int i = children.Count - 1; i >= 0; i--)
-            {
-                var child = children[i];
-                if (child.SceneObject.ActiveSelf && !child.IsDestroyed) stack.Push((child.SceneObject, seenAt));
-            }
+        }
+        finally
+        {
+            while (stack.Count > bottom) stack.Pop();
         }
     }
 
+    [ThreadStatic] private static Stack<(SceneObject Obj, long ParentSeenAt)>? t_activateWalk;
+    [ThreadStatic] private static Stack<SceneObject>? t_objectWalk;
+
+    /// <summary>The thread's stack for object walks; a walk uses the part above the count it found and pops back to it.</summary>
+    internal static Stack<SceneObject> ObjectWalkStack => t_objectWalk ??= new Stack<SceneObject>();
+
     internal void DeactivateObject(SceneObject obj)
     {
-        var stack = new Stack<SceneObject>();
-        stack.Push(obj);
-        while (stack.Count > 0)
+        var stack = ObjectWalkStack;
+        int bottom = stack.Count;
+        try
         {
-            var node = stack.Pop();
-            UIVersion++;
-            var components = node.Components;
-            for (int i = 0; i < components.Count; i++) DeactivateComponent(components[i]);
-            var children = node.Transform.ChildList;
-            for (int i = children.Count - 1; i >= 0; i--)
-                if (children[i].SceneObject.ActiveSelf) stack.Push(children[i].SceneObject);
+            stack.Push(obj);
+            while (stack.Count > bottom)
+            {
+                var node = stack.Pop();
+                UIVersion++;
+                var components = node.Components;
+                for (int i = 0; i < components.Count; i++) DeactivateComponent(components[i]);
+                var children = node.Transform.ChildList;
+                for (int i = children.Count - 1; i >= 0; i--)
+                    if (children[i].SceneObject.ActiveSelf) stack.Push(children[i].SceneObject);
+            }
+        }
+        finally
+        {
+            while (stack.Count > bottom) stack.Pop();
         }
     }
 

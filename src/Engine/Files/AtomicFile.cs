@@ -28,7 +28,8 @@ public static class AtomicFile
         string temp = TempPathFor(full);
         try
         {
-            using (var stream = CreateTemp(temp, unixMode))
+            // One write of the whole content: no buffer of the stream's own.
+            using (var stream = CreateTemp(temp, unixMode, bufferSize: 0))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -49,7 +50,7 @@ public static class AtomicFile
         string temp = TempPathFor(full);
         try
         {
-            using (var stream = CreateTemp(temp, unixMode))
+            using (var stream = CreateTemp(temp, unixMode, bufferSize: 16384))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
@@ -77,10 +78,10 @@ public static class AtomicFile
 
     private static string TempPattern(string full) => $".{Path.GetFileName(full)}.*{TempSuffix}";
 
-    private static FileStream CreateTemp(string temp, UnixFileMode? unixMode)
+    private static FileStream CreateTemp(string temp, UnixFileMode? unixMode, int bufferSize)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(temp)!);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 16384 };
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = bufferSize };
         if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
         return new FileStream(temp, options);
     }

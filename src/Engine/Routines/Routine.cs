@@ -12,7 +12,9 @@ public sealed class Routine
 {
     internal enum WaitKind { None, Frame, Seconds, Realtime, EndOfFrame, Fixed, Custom, Other }
 
-    private readonly Stack<IEnumerator> _stack = new();
+    // The body runs at the bottom; routines run inline stack above it (made only when one does).
+    private IEnumerator? _body;
+    private Stack<IEnumerator>? _nested;
     internal WaitKind Kind;
     internal double Target;
     internal int ResumeFrame;
@@ -22,7 +24,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _body = body;
     }
 
     public Component Owner { get; }
@@ -34,7 +36,8 @@ public sealed class Routine
     {
         if (IsDone) return;
         IsDone = true;
-        _stack.Clear();
+        _body = null;
+        _nested?.Clear();
         Custom = null;
         Awaited = null;
         Owner.Routines?.Remove(this);
@@ -65,8 +68,8 @@ public sealed class Routine
     {
         while (!IsDone)
         {
-            if (_stack.Count == 0) { Finish(); return; }
-            var top = _stack.Peek();
+            var top = _nested is { Count: > 0 } nested ? nested.Peek() : _body;
+            if (top is null) { Finish(); return; }
             bool more;
             try
             {
@@ -81,7 +84,8 @@ public sealed class Routine
             if (IsDone) return; // stopped from inside its own body
             if (!more)
             {
-                _stack.Pop();
+                if (_nested is { Count: > 0 }) _nested.Pop();
+                else _body = null;
                 continue;
             }
             var clock = world.Clock;
@@ -116,8 +120,8 @@ public sealed class Routine
                     Kind = WaitKind.Custom;
                     Custom = new RoutineDone(other);
                     return;
-                case IEnumerator nested:
-                    _stack.Push(nested);
+                case IEnumerator inner:
+                    (_nested ??= new Stack<IEnumerator>()).Push(inner);
                     continue;
                 default:
                     Kind = WaitKind.Other;

@@ -54,7 +54,7 @@ public sealed class Scene
 
     private static void SetSceneRecursive(SceneObject root, Scene scene)
     {
-        root.WalkTree(includeInactive: true, obj =>
+        root.WalkTree(includeInactive: true, ref scene, static (SceneObject obj, ref Scene scene) =>
         {
             obj.Scene = scene;
             return false;

@@ -124,7 +124,7 @@ public class TableSetCtrl : Component
         float t = EatTime(m_UserRestaurantEntity?.Id ?? 0, customer.GetAllBookMenu());
         customer.EatFoodSucceed();
         m_IsEating[seatId] = true;
-        if (seatId < m_EatCountDowns.Length && m_EatCountDowns[seatId] is { m_SpProcessMat: not null } bar) bar.BeginCountDown(t, () => EatFoodComplete(seatId));
+        if (seatId < m_EatCountDowns.Length && m_EatCountDowns[seatId] is { m_SpProcessMat: not null } bar) bar.BeginCountDown(t, EatCompleteOf(seatId));
         else m_EatRoutines[seatId] = StartRoutine(EatFor(seatId, t)); // no bar: a timer stands in, so the seat still frees
         int show = customer.GetShowMenuId();
         if (show != m_ShowMenuIds[seatId])
@@ -134,6 +134,18 @@ public class TableSetCtrl : Component
         }
         SetPanziActive(seatId, true);
         return true;
+    }
+
+    private Action[]? m_EatCompletes;
+
+    /// <summary>
+    /// The seat's end-of-meal callback, made once per seat (a lambda here would be allocated on
+    /// every call, also the refused ones); made again on a copy, whose fields came from its original.
+    /// </summary>
+    private Action EatCompleteOf(int seatId)
+    {
+        if (m_EatCompletes is null || m_EatCompletes[0].Target != this) m_EatCompletes = [() => EatFoodComplete(0), () => EatFoodComplete(1)];
+        return m_EatCompletes[seatId];
     }
 
     private System.Collections.IEnumerator EatFor(int seatId, float seconds)

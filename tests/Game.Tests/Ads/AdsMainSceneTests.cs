@@ -101,6 +101,8 @@ public sealed class AdsMainSceneTests : IDisposable
         // The first waits of both slots are short; later bubbles would come long after the test.
         int waits = 0;
         AdsBubbleViewControl.RandomSeconds = (_, _) => ++waits <= 2 ? 3 : 1000;
+        // A colony past its tutorial: bubbles hide while a step runs.
+        Oz.Game.Data.UserGuideDBModel.Instance.Get(1).IsGuideEnd = true;
         World.Current.Scenes.Register(SceneDefine.MainScene_1, GameScenes.BuildMain);
         World.Current.Scenes.Load(SceneDefine.MainScene_1);
         WaitFor(() => SceneObject.FindFirst<AdsBubbleView>() is { IsActiveAndEnabled: true }, "the bubble layer never showed");

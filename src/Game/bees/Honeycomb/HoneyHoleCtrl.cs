@@ -21,6 +21,8 @@ public sealed class HoneyHoleCtrl : Component
     [DontSerialize] public Material? m_DisapperaMat;
     public string disapperaName = "_DisappearOffset";
     [DontSerialize] public Tween? m_AnimPlayTw;
+    private Material? m_AnimMat;
+    private Action? m_OnFillUpdate, m_OnFillComplete;
     public float CurRate;
 
     public int Id => m_Id;
@@ -78,13 +80,18 @@ public sealed class HoneyHoleCtrl : Component
         m_AnimPlayTw = null;
         if (rate > old && isPlayAnim && m_DisapperaMat is { } mat)
         {
-            m_AnimPlayTw = mat.TweenFloat(disapperaName, rate, FillSeconds)
-                .OnUpdate(() => SetBackShow(mat.GetFloat(disapperaName)))
-                .OnComplete(() =>
+            m_AnimMat = mat;
+            // The callbacks are made once (again on a copy, whose fields came from its original).
+            if (m_OnFillUpdate?.Target != this)
+            {
+                m_OnFillUpdate = () => SetBackShow(m_AnimMat!.GetFloat(disapperaName));
+                m_OnFillComplete = () =>
                 {
                     m_AnimPlayTw = null;
                     if (CurRate == 0) SetHoleEnable(false);
-                });
+                };
+            }
+            m_AnimPlayTw = mat.TweenFloat(disapperaName, rate, FillSeconds).OnUpdate(m_OnFillUpdate).OnComplete(m_OnFillComplete!);
             return;
         }
         m_DisapperaMat?.SetFloat(disapperaName, rate);

@@ -188,11 +188,13 @@ public sealed class GameMain : SingletonOfMono<GameMain>
         }
     }
 
+    private static readonly WaitForSeconds s_AutoSaveWait = new(AutoSaveSeconds);
+
     private IEnumerator AutoSave()
     {
         while (true)
         {
-            yield return new WaitForSeconds(AutoSaveSeconds);
+            yield return s_AutoSaveWait;
             SaveDateInBackground();
         }
     }

@@ -161,11 +161,31 @@ public static class GameScenes
         new SceneObject("GameManager").AddComponent<GameManager>();
     }
 
+    /// <summary>The ground slab's extent: x and z from, to; its top is at y 0 and it is 1 deep.</summary>
+    public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) GroundExtent = (-20, 20, -20, 40);
+
+    /// <summary>
+    /// The hole in the ground that the honeycomb column hangs down through: x and z from, to. It
+    /// reaches just behind the combs' backs, so nothing of the ground stands in front of a comb
+    /// below it; in front the slab keeps a strip of its front edge.
+    /// </summary>
+    public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) ColumnHole = (-10, 10, -17.5f, 1);
+
     /// <summary>The ground and the backdrop; the colony stands on them.</summary>
     private static void BuildWorld()
     {
         var world = new SceneObject("World");
-        SceneWidgets.Solid("Ground", Primitives.Box(new Vector3(40, 1, 60)), GroundColor, new Vector3(0, -0.5f, 10), world.Transform);
+        var ground = new SceneObject("Ground");
+        ground.Transform.SetParent(world.Transform, false);
+        var (x0, x1, z0, z1) = GroundExtent;
+        var (hx0, hx1, hz0, hz1) = ColumnHole;
+        GroundPart(ground, "Left", x0, hx0, z0, z1);
+        GroundPart(ground, "Right", hx1, x1, z0, z1);
+        GroundPart(ground, "Front", hx0, hx1, z0, hz0);
+        GroundPart(ground, "Back", hx0, hx1, hz1, z1);
         SceneWidgets.Solid("Backdrop", Primitives.Box(new Vector3(60, 40, 1)), BackdropColor, new Vector3(0, 10, 40), world.Transform);
     }
+
+    private static void GroundPart(SceneObject ground, string name, float x0, float x1, float z0, float z1) =>
+        SceneWidgets.Solid(name, Primitives.Box(new Vector3(x1 - x0, 1, z1 - z0)), GroundColor, new Vector3((x0 + x1) / 2, -0.5f, (z0 + z1) / 2), ground.Transform);
 }

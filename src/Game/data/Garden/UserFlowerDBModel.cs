@@ -38,8 +38,13 @@ public sealed class UserFlowerDBModel : AbstractUserDBModel<UserFlowerDBModel, U
     public List<UserFlowerEntity> GetAllScorchFlower(int worldId, int userFlowerNursery) =>
         m_PDataList.FindAll(row => InBed(row, worldId, userFlowerNursery) && row.CurFlowerStatus == StatusScorched);
 
-    public bool IsHaveScorchFlower(int worldId, int userFlowerNursery) =>
-        m_PDataList.Exists(row => InBed(row, worldId, userFlowerNursery) && row.CurFlowerStatus == StatusScorched);
+    public bool IsHaveScorchFlower(int worldId, int userFlowerNursery)
+    {
+        // A loop, not a lambda: asked every frame, and a capturing lambda is allocated per call.
+        foreach (var row in m_PDataList)
+            if (InBed(row, worldId, userFlowerNursery) && row.CurFlowerStatus == StatusScorched) return true;
+        return false;
+    }
 
     /// <summary>The open flower gathered longest ago and before now (ties: the earlier row), or none.</summary>
     public UserFlowerEntity? GetEarlyGatherFlower(int worldId, int userFlowerNurseryId) =>

@@ -61,21 +61,44 @@ public sealed class UserHoneycombDBModel : AbstractUserDBModel<UserHoneycombDBMo
     public List<UserHoneycombEntity> GetAllByWorldId(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);
 
     /// <summary>The first row in table order of that config layer, in any world, or none.</summary>
-    public UserHoneycombEntity? GetAllByHoneycombId(int honeycombId) => m_PDataList.Find(row => row.HoneycombId == honeycombId);
+    public UserHoneycombEntity? GetAllByHoneycombId(int honeycombId)
+    {
+        // Loops, not lambdas, in the queries asked every frame: a capturing lambda is allocated per call.
+        foreach (var row in m_PDataList)
+            if (row.HoneycombId == honeycombId) return row;
+        return null;
+    }
 
     /// <summary>How many of the world's layers are built.</summary>
-    public int GetAllUnlock(int worldId) => m_PDataList.Count(row => row.WorldId == worldId && row.IsUnlock);
+    public int GetAllUnlock(int worldId)
+    {
+        int count = 0;
+        foreach (var row in m_PDataList)
+            if (row.WorldId == worldId && row.IsUnlock) count++;
+        return count;
+    }
 
-    public UserHoneycombEntity? GetAllByLayerNum(int worldId, int layerNum) =>
-        m_PDataList.Find(row => row.WorldId == worldId && row.LayerNum == layerNum);
+    public UserHoneycombEntity? GetAllByLayerNum(int worldId, int layerNum)
+    {
+        foreach (var row in m_PDataList)
+            if (row.WorldId == worldId && row.LayerNum == layerNum) return row;
+        return null;
+    }
 
     /// <summary>
     /// The first built layer of the world, other than <paramref name="userHoneycombId"/> (-1: none
     /// left out), that takes nectar of <paramref name="yieldType"/> and whose pot has room; or none.
     /// </summary>
-    public UserHoneycombEntity? GetByYieldType(int worldId, int yieldType, int userHoneycombId) =>
-        m_PDataList.Find(row => row.WorldId == worldId && row.ConsumeYieldType == yieldType && row.IsUnlock && row.Id != userHoneycombId
-            && UserStirBeeDBModel.Instance.GetByUserHoneycombId(row.Id) is { } pot && pot.CurYieldAmont < pot.HoenyPotMaxCapacity);
+    public UserHoneycombEntity? GetByYieldType(int worldId, int yieldType, int userHoneycombId)
+    {
+        foreach (var row in m_PDataList)
+        {
+            if (row.WorldId == worldId && row.ConsumeYieldType == yieldType && row.IsUnlock && row.Id != userHoneycombId
+                && UserStirBeeDBModel.Instance.GetByUserHoneycombId(row.Id) is { } pot && pot.CurYieldAmont < pot.HoenyPotMaxCapacity)
+                return row;
+        }
+        return null;
+    }
 
     public int GetHoneyHoleByWorld(int worldId) => m_PDataList.Where(row => row.WorldId == worldId).Sum(row => row.CurHoenyHoleNum);
 

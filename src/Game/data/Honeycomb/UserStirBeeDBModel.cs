@@ -43,7 +43,13 @@ public sealed class UserStirBeeDBModel : AbstractUserDBModel<UserStirBeeDBModel,
         return row;
     }
 
-    public UserStirBeeEntity? GetByUserHoneycombId(int userHoneycombId) => m_PDataList.Find(row => row.UserHoneycombId == userHoneycombId);
+    public UserStirBeeEntity? GetByUserHoneycombId(int userHoneycombId)
+    {
+        // A loop, not a lambda: asked every frame, and a capturing lambda is allocated per call.
+        foreach (var row in m_PDataList)
+            if (row.UserHoneycombId == userHoneycombId) return row;
+        return null;
+    }
 
     /// <summary>The first row of that config layer, in any world, or none.</summary>
     public UserStirBeeEntity? GetByHoneycombId(int honeycombId) => m_PDataList.Find(row => row.HoneycombId == honeycombId);
