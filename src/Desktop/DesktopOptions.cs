@@ -13,6 +13,9 @@ public sealed record DesktopOptions
                              else ~/.local/share/Pollvio)
           --window WxH       window size in pixels (default 540x960)
           --frames N         quit after N frames
+          --frames-from S    count --frames from a stage of the start: start
+                             (default), preloaded (content ready, the bar
+                             hands over) or main (the main scene started)
           --screenshot FILE  save the last frame as a PNG
           --headless         run the game loop without a window
           --server URL       the game's account endpoint (https, or http on this
@@ -38,6 +41,7 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int? Frames { get; init; }
+    public Oz.Core.StartupStage FramesFrom { get; init; } = Oz.Core.StartupStage.Start;
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
     public string? Server { get; init; }
@@ -110,6 +114,11 @@ public sealed record DesktopOptions
                         return Fail(out error, $"--frames needs a whole number above zero, not '{frames}'");
                     options = options with { Frames = n };
                     break;
+                case "--frames-from":
+                    var stage = Value();
+                    if (stage is not ("start" or "preloaded" or "main")) return Fail(out error, $"--frames-from needs start, preloaded or main, not '{stage}'");
+                    options = options with { FramesFrom = Enum.Parse<Oz.Core.StartupStage>(stage, ignoreCase: true) };
+                    break;
                 case "--screenshot":
                     var file = Value();
                     if (string.IsNullOrWhiteSpace(file)) return Fail(out error, "--screenshot needs a file name");
@@ -142,6 +151,10 @@ public sealed record DesktopOptions
                     return Fail(out error, $"unknown option '{args[i]}'");
             }
         }
+        if (options.FramesFrom != Oz.Core.StartupStage.Start && options.Frames is null)
+            return Fail(out error, "--frames-from says where --frames counts from; give --frames N too");
+        if (options.FramesFrom != Oz.Core.StartupStage.Start && options.DevPanels)
+            return Fail(out error, "--frames-from counts from a stage of the game's start, which --dev-panels does not run");
         if (options.Headless && options.Screenshot is not null)
             return Fail(out error, "--screenshot needs the window; it cannot be used with --headless");
         return options;

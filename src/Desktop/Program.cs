@@ -59,6 +59,7 @@ public static class Program
         Oz.Game.Store.LocalStore.Setting = options.Store;
         Oz.Game.Ads.LocalAdService.Setting = options.Ads;
 
+        StartupProgress.Reset();
         var world = World.Current;
         var app = world.App;
         app.PersistentDataPath = dataDir;
@@ -116,6 +117,7 @@ public static class Program
             Width = options.Width,
             Height = options.Height,
             MaxFrames = options.Frames,
+            CountFramesFrom = CountFrom(options),
             ScreenshotPath = options.Screenshot,
             Msaa = options.Msaa,
         });
@@ -137,14 +139,25 @@ public static class Program
         return ExitOk;
     }
 
+    /// <summary>When the frame limit starts counting: null from the first frame, else once the start reached the stage asked for.</summary>
+    private static Func<bool>? CountFrom(DesktopOptions options)
+    {
+        if (options.FramesFrom == StartupStage.Start) return null;
+        bool reached = false;
+        return () => reached |= StartupProgress.Stage >= options.FramesFrom;
+    }
+
     private static int RunHeadless(DesktopOptions options, StopRequest stop)
     {
         var host = new HeadlessHost(1f / 60f, options.Width, options.Height);
         // Paced to the wall clock, like the window: workers (the content unpack, the network) see the
         // game's seconds pass as real seconds.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (int frame = 0; !host.Loop.HasQuit && !stop.Requested && (options.Frames is not { } max || frame < max); frame++)
+        var countFrom = CountFrom(options);
+        int counted = 0;
+        for (int frame = 0; !host.Loop.HasQuit && !stop.Requested && (options.Frames is not { } max || counted < max); frame++)
         {
+            if (countFrom is null || countFrom()) counted++;
             host.Step();
             var due = TimeSpan.FromSeconds((frame + 1) * (double)host.FrameSeconds) - clock.Elapsed;
             if (due > TimeSpan.Zero) Thread.Sleep(due);

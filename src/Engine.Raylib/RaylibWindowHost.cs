@@ -143,6 +143,8 @@ public sealed class RaylibWindowHost
     {
         bool minimised = false;
         int appliedFps = _settings.TargetFps;
+        // The frame the limit counts from: the first, or the first once the awaited state is reached.
+        int? countFrom = _settings.CountFramesFrom is null ? 0 : null;
         while (true)
         {
             ApplyTargetFrameRate(ref appliedFps);
@@ -161,7 +163,8 @@ public sealed class RaylibWindowHost
             app.ScreenWidth = RL.GetScreenWidth();
             app.ScreenHeight = RL.GetScreenHeight();
 
-            bool last = _settings.MaxFrames is { } max && FramesRun + 1 >= max;
+            if (countFrom is null && _settings.CountFramesFrom!()) countFrom = FramesRun;
+            bool last = _settings.MaxFrames is { } max && countFrom is { } from && FramesRun - from + 1 >= max;
             if (last && _settings.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
             // The first frame has no previous one to measure.
             Loop.RunFrame(FramesRun == 0 ? 1f / _settings.TargetFps : RL.GetFrameTime());

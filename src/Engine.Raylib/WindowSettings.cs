@@ -14,6 +14,13 @@ public sealed record WindowSettings
     /// <summary>Stop after this many frames, through the quit path; null runs until closed.</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>
+    /// When set, <see cref="MaxFrames"/> counts from the first frame this answers true before
+    /// (asked before each frame until it does); the frames before are not counted. A slow machine
+    /// takes more frames to get somewhere, so a run that looks at a state counts from it.
+    /// </summary>
+    public Func<bool>? CountFramesFrom { get; init; }
+
     /// <summary>A PNG of the last frame goes here when set.</summary>
     public string? ScreenshotPath { get; init; }
 

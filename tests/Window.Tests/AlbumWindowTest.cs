@@ -37,17 +37,68 @@ public class AlbumWindowTest(ITestOutputHelper output)
 
         var image = ViewGallery.Keep(output, shot);
         var places = HeadlessPlaces(data.Path, image.Width, image.Height, detail: false);
-        bool Dark((byte R, byte G, byte B, byte A) p) => p.R < 110 && p.G < 90 && p.B < 80;
-        bool HoneyLike((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 130 && p.B < 110;
         // The ant's portrait: its picture, not the lock cover; its name band dark at the bottom.
-        ViewGallery.AssertPixel(image, places["antPicture"], "the ant's portrait picture", p => !Dark(p));
-        ViewGallery.AssertPixel(image, places["antBand"], "the dark name band under the ant", Dark);
+        ViewGallery.AssertPixel(image, places["picture0"], "the ant's portrait picture", p => !Dark(p));
+        AssertPortrait(image, places, 0, "the ant", unlocked: true, wealthy: false);
         // The ladybird is locked: the dark cover and the honey padlock over it.
-        ViewGallery.AssertPixel(image, places["ladybirdCover"], "the lock cover", Dark);
-        ViewGallery.AssertPixel(image, places["ladybirdLock"], "the honey padlock", HoneyLike);
+        AssertPortrait(image, places, 1, "the ladybird", unlocked: false, wealthy: false);
         // The rich stag beetle (last of the page) carries the honey wealthy tag.
-        ViewGallery.AssertPixel(image, places["beetleTag"], "the wealthy tag", HoneyLike);
+        AssertPortrait(image, places, 8, "the rich stag beetle", unlocked: true, wealthy: true);
         Assert.True(image.DistinctColours() > 60, $"the screenshot looks flat: {image.DistinctColours()} colours");
+    }
+
+    private static bool Dark((byte R, byte G, byte B, byte A) p) => p.R < 110 && p.G < 90 && p.B < 80;
+    private static bool HoneyLike((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 130 && p.B < 110;
+    private static bool ModelSky((byte R, byte G, byte B, byte A) p) => p.B > 200 && p.G > 170 && p.R > 120 && p.R < 200;
+
+    /// <summary>Where the portrait checks read page portrait <paramref name="index"/>: image pixels from the top-left, as <paramref name="camera"/> draws the album.</summary>
+    public static void PortraitPlaces(Camera camera, int height, CustomView album, int index, Dictionary<string, Vector2> places)
+    {
+        var item = album.customItemList[index];
+        places[$"picture{index}"] = ViewGallery.At(camera, height, item.SceneObject, 0.5f, 0.6f);
+        places[$"band{index}"] = ViewGallery.At(camera, height, item.SceneObject, 0.08f, 0.05f);
+        places[$"cover{index}"] = ViewGallery.At(camera, height, item.SceneObject, 0.1f, 0.9f);
+        places[$"lock{index}"] = ViewGallery.At(camera, height, item.SceneObject, 0.5f, 0.42f);
+        if (item.m_Tag is { } tag) places[$"tag{index}"] = ViewGallery.At(camera, height, tag, 0.2f, 0.5f);
+    }
+
+    /// <summary>An unlocked portrait shows its dark name band and no padlock, a locked one the dark cover and the honey padlock; a wealthy one the honey tag, a locked plain one none.</summary>
+    public static void AssertPortrait(PngImage image, Dictionary<string, Vector2> places, int index, string who, bool unlocked, bool wealthy)
+    {
+        if (unlocked)
+        {
+            ViewGallery.AssertPixel(image, places[$"band{index}"], $"the dark name band under {who}", Dark);
+            ViewGallery.AssertPixel(image, places[$"lock{index}"], $"{who} without the padlock", p => !HoneyLike(p));
+        }
+        else
+        {
+            ViewGallery.AssertPixel(image, places[$"cover{index}"], $"the lock cover over {who}", Dark);
+            ViewGallery.AssertPixel(image, places[$"lock{index}"], $"the honey padlock over {who}", HoneyLike);
+        }
+        // A locked customer's tag shows through the cover, dimmed but still honey against the cover's brown.
+        if (wealthy) ViewGallery.AssertPixel(image, places[$"tag{index}"], $"{who}'s wealthy tag", unlocked ? HoneyLike : DimHoney);
+        else if (!unlocked && places.TryGetValue($"tag{index}", out var none)) ViewGallery.AssertPixel(image, none, $"no wealthy tag on {who}", p => !DimHoney(p));
+    }
+
+    private static bool DimHoney((byte R, byte G, byte B, byte A) p) => p.R - p.B > 60 && p.G > p.B + 20;
+
+    /// <summary>Where the picture checks read the detail view's model picture.</summary>
+    public static void PicturePlaces(Camera camera, int height, CustomInfoView view, Dictionary<string, Vector2> places)
+    {
+        places["pictureCorner"] = ViewGallery.At(camera, height, view.m_RawImage!.SceneObject, 0.06f, 0.94f);
+        places["pictureMiddle"] = ViewGallery.At(camera, height, view.m_RawImage.SceneObject, 0.5f, 0.45f);
+    }
+
+    /// <summary>The model camera's clear colour round the picture's corner, and a model drawn in its middle.</summary>
+    public static void AssertModelPicture(PngImage image, Dictionary<string, Vector2> places)
+    {
+        ViewGallery.AssertPixel(image, places["pictureCorner"], "the model camera's light sky", ModelSky);
+        int model = 0;
+        var middle = places["pictureMiddle"];
+        for (int dx = -12; dx <= 12; dx += 3)
+            for (int dy = -12; dy <= 12; dy += 3)
+                if (!ModelSky(image[(int)middle.X + dx, (int)middle.Y + dy])) model++;
+        Assert.True(model >= 20, $"the model is not drawn in the picture at {middle}: {model} of 81 pixels off the clear colour");
     }
 
     [SkippableFact]
@@ -61,18 +112,8 @@ public class AlbumWindowTest(ITestOutputHelper output)
 
         var image = ViewGallery.Keep(output, shot);
         var places = HeadlessPlaces(data.Path, image.Width, image.Height, detail: true);
-        // The model camera's clear colour fills the picture round the model...
-        ViewGallery.AssertPixel(image, places["pictureCorner"], "the model camera's light sky", p => p.B > 200 && p.G > 170 && p.R > 120 && p.R < 200);
-        // ...and the model stands in its middle, drawn in its body colours.
-        int model = 0;
-        var middle = places["pictureMiddle"];
-        for (int dx = -12; dx <= 12; dx += 3)
-            for (int dy = -12; dy <= 12; dy += 3)
-            {
-                var p = image[(int)middle.X + dx, (int)middle.Y + dy];
-                if (!(p.B > 200 && p.G > 170 && p.R > 120 && p.R < 200)) model++;
-            }
-        Assert.True(model >= 20, $"the model is not drawn in the picture at {middle}: {model} of 81 pixels off the clear colour");
+        // The model camera's clear colour fills the picture round the model, and the model stands in its middle.
+        AssertModelPicture(image, places);
     }
 
     private static void Run(string dataDir, string shot, int frames, bool detail)
@@ -108,25 +149,18 @@ public class AlbumWindowTest(ITestOutputHelper output)
         }
         host.Step(Frames);
         var camera = UIManager.Instance.UICamera!;
-        Vector2 At(SceneObject obj, float u, float v) => ViewGallery.At(camera, height, obj, u, v);
         var places = new Dictionary<string, Vector2>();
         if (detail)
         {
             var view = SceneObject.FindFirst<CustomInfoView>();
             Assert.True(view is not null, "the detail view did not open headless");
-            places["pictureCorner"] = At(view.m_RawImage!.SceneObject, 0.06f, 0.94f);
-            places["pictureMiddle"] = At(view.m_RawImage.SceneObject, 0.5f, 0.45f);
+            PicturePlaces(camera, height, view, places);
         }
         else
         {
             var album = SceneObject.FindFirst<CustomView>();
             Assert.True(album is not null, "the album did not open headless");
-            var items = album.customItemList;
-            places["antPicture"] = At(items[0].SceneObject, 0.5f, 0.6f);
-            places["antBand"] = At(items[0].SceneObject, 0.08f, 0.05f);
-            places["ladybirdCover"] = At(items[1].SceneObject, 0.1f, 0.9f);
-            places["ladybirdLock"] = At(items[1].SceneObject, 0.5f, 0.42f);
-            places["beetleTag"] = At(items[8].m_Tag!, 0.2f, 0.5f);
+            foreach (int index in new[] { 0, 1, 8 }) PortraitPlaces(camera, height, album, index, places);
         }
         World.Reset();
         return places;

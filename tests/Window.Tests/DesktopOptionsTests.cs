@@ -34,6 +34,10 @@ public class DesktopOptionsTests
     [InlineData("--screenshot shot.bmp", "--screenshot writes a PNG")]
     [InlineData("--headless --screenshot a.png", "cannot be used with --headless")]
     [InlineData("--headless=yes", "unknown option '--headless=yes'")]
+    [InlineData("--frames 5 --frames-from soon", "--frames-from needs start, preloaded or main, not 'soon'")]
+    [InlineData("--frames 5 --frames-from Main", "--frames-from needs start, preloaded or main")]
+    [InlineData("--frames-from main", "give --frames N too")]
+    [InlineData("--frames 5 --frames-from main --dev-panels", "which --dev-panels does not run")]
     [InlineData("--server", "--server needs the address")]
     [InlineData("--server http://game.example", "--server needs an https address")]
     [InlineData("--server 127.0.0.1:7001", "--server needs an https address")]
@@ -43,6 +47,19 @@ public class DesktopOptionsTests
 
         Assert.Null(options);
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("", Oz.Core.StartupStage.Start)]
+    [InlineData("--frames 5 --frames-from start", Oz.Core.StartupStage.Start)]
+    [InlineData("--frames-from=preloaded --frames 5", Oz.Core.StartupStage.Preloaded)]
+    [InlineData("--frames 5 --frames-from main --headless", Oz.Core.StartupStage.Main)]
+    public void Frames_count_from_the_stage_named(string line, Oz.Core.StartupStage from)
+    {
+        var options = DesktopOptions.Parse(Split(line), out var error);
+
+        Assert.Null(error);
+        Assert.Equal(from, options!.FramesFrom);
     }
 
     [Theory]

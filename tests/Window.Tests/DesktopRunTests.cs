@@ -60,7 +60,7 @@ public class DesktopRunTests
         int code = Program.Run(["--help"], stdout, TextWriter.Null);
 
         Assert.Equal(Program.ExitOk, code);
-        foreach (var option in new[] { "--data-dir", "--window", "--frames", "--screenshot", "--headless" })
+        foreach (var option in new[] { "--data-dir", "--window", "--frames", "--frames-from", "--screenshot", "--headless" })
             Assert.Contains(option, stdout.ToString());
     }
 }

@@ -19,11 +19,12 @@ public class GameWindowTest(ITestOutputHelper output)
 {
     private static string Executable => Path.Combine(DesktopOutput.Folder, "pollvio.dll");
 
-    private PngImage Shoot(string dataDir, int frames, string name, params string[] extra)
+    /// <summary>Runs the game <paramref name="frames"/> frames past <paramref name="from"/> (a stage of its start) and reads its last frame.</summary>
+    private PngImage Shoot(string dataDir, string from, int frames, string name, params string[] extra)
     {
         string shot = Path.Combine(dataDir, "..", Path.GetFileName(dataDir) + "-" + name);
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Executable, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", dataDir }.Concat(extra)) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { Executable, "--frames-from", from, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", dataDir }.Concat(extra)) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         string text = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
@@ -42,7 +43,9 @@ public class GameWindowTest(ITestOutputHelper output)
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
         TutorialSave.End(data.Path);
-        var early = Shoot(data.Path, 60, "game-startup.png");
+        // Counted from the content being ready, not the first frame: how long the unpack takes depends
+        // on the machine. The bar is then on its way past half, the jar still stands for a while.
+        var early = Shoot(data.Path, "preloaded", 15, "game-startup.png");
         var bar = StartupPlaces(early.Width, early.Height);
         AssertPixel(early, bar["fill"], "the bar's filled start", p => p.R > 200 && p.G > 130 && p.B < 90);
         // The jar may be tipping already: look for its honey and its dark lid anywhere it can turn to.
@@ -51,11 +54,11 @@ public class GameWindowTest(ITestOutputHelper output)
         AssertPixel(early, bar["page"], "the cream page", p => p.R > 230 && p.G > 220 && p.B > 180);
         AssertAround(early, bar["tip"], 16, "the state text", p => p.R < 140 && p.G < 110 && p.B < 80, minimum: 8);
 
-        var main = Shoot(data.Path, 480, "game-main.png");
+        var main = Shoot(data.Path, "main", 240, "game-main.png");
         var ground = GroundPlace(main.Width, main.Height);
         AssertPixel(main, ground, "the green ground", p => p.G > p.R + 30 && p.G > p.B + 30);
 
-        var wide = Shoot(data.Path, 480, "game-main-wide.png", "--window", "960x540");
+        var wide = Shoot(data.Path, "main", 240, "game-main-wide.png", "--window", "960x540");
         AssertPixel(wide, new Vector2(20, 270), "the left mask", p => p.R < 70 && p.G < 50 && p.B < 30);
         AssertPixel(wide, new Vector2(wide.Width - 20, 270), "the right mask", p => p.R < 70 && p.G < 50 && p.B < 30);
         AssertPixel(wide, GroundPlace(wide.Width, wide.Height), "the ground between the masks", p => p.G > p.R + 30 && p.G > p.B + 30);

@@ -54,10 +54,12 @@ public static class GuestsDemo
     public sealed class Driver : Component
     {
         private float m_ShownFor;
-        // Set once everything shows: one more frame at normal speed, so what is read is where it is drawn.
+        // Set once everything shows: one more frame at normal speed before the run ends.
         private bool m_Settling;
 
-        public override void Update()
+        // Read after every component has moved this frame, so the places are where the frame draws
+        // them, however long the frame took; the run's last picture is drawn from the same state.
+        public override void LateUpdate()
         {
             Time.TimeScale = m_Settling ? 1 : TimeScale;
             if (ThemeSystem.Instance is not { } theme || Camera.Main is not { } camera) return;

@@ -30,10 +30,11 @@ public class HoneycombWindowTest(ITestOutputHelper output)
         }
     }
 
+    /// <summary>Runs the game <paramref name="frames"/> frames past the start of its main scene, however long the start-up takes.</summary>
     private string Run(string dataDir, int frames, string? shot)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        var args = new List<string> { Executable, "--frames", frames.ToString(), "--data-dir", dataDir };
+        var args = new List<string> { Executable, "--frames-from", "main", "--frames", frames.ToString(), "--data-dir", dataDir };
         if (shot is not null) args.AddRange(["--screenshot", shot]);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
@@ -58,7 +59,7 @@ public class HoneycombWindowTest(ITestOutputHelper output)
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
         // From an empty folder honeycomb 1 stands built; then the save is prepared.
-        Run(data.Path, 240, null);
+        Run(data.Path, 60, null);
         Edit(data.Path, "UserHoneycomb", rows => rows[0]!["CurBeeNum"] = 2);
         Edit(data.Path, "UserCarryBee", rows =>
         {
@@ -81,7 +82,7 @@ public class HoneycombWindowTest(ITestOutputHelper output)
         });
 
         string shot = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-honeycomb.png");
-        Run(data.Path, 1500, shot);
+        Run(data.Path, 1260, shot);
         var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
         Directory.CreateDirectory(folder);
         string kept = Path.Combine(folder, "honeycomb.png");

@@ -59,7 +59,8 @@ public class MainScreensWindowTest(ITestOutputHelper output)
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
-        Run(data.Path, 240, null);
+        // Counted from the main scene's start, however long the unpack takes on this machine.
+        Run(data.Path, 60, null, "--frames-from", "main");
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         Edit(data.Path, "UserGuide", rows =>
         {
@@ -70,7 +71,7 @@ public class MainScreensWindowTest(ITestOutputHelper output)
         Edit(data.Path, "UserBuff", rows => rows.Add(new JsonObject { ["Id"] = 1, ["PropId"] = 1012, ["StartTime"] = now - 60, ["EndTime"] = now + 3600, ["IsPre"] = false }));
 
         string shot = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-screens.png");
-        Run(data.Path, 600, shot);
+        Run(data.Path, 360, shot, "--frames-from", "main");
         var image = Keep(shot, "main-screens.png");
         var at = Places(image.Width, image.Height);
         AssertAround(image, at["coin"], 6, "the coin counter's cream", p => p.R > 230 && p.G > 220 && p.B > 180);

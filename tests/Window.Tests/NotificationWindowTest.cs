@@ -16,7 +16,8 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class NotificationWindowTest(ITestOutputHelper output)
 {
-    private const int Frames = 600;
+    /// <summary>Frames past the start of the main scene, however long the start-up takes.</summary>
+    private const int Frames = 360;
 
     [SkippableFact]
     public void A_due_notification_reaches_notify_send_while_the_main_scene_shows()
@@ -45,7 +46,7 @@ public class NotificationWindowTest(ITestOutputHelper output)
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (string arg in new[] { "--frames", $"{Frames}", "--screenshot", shot, "--data-dir", game }) start.ArgumentList.Add(arg);
+        foreach (string arg in new[] { "--frames-from", "main", "--frames", $"{Frames}", "--screenshot", shot, "--data-dir", game }) start.ArgumentList.Add(arg);
         start.Environment["PATH"] = fake + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
         using var run = Process.Start(start)!;
         var errors = run.StandardError.ReadToEndAsync();

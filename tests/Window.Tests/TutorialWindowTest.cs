@@ -19,7 +19,8 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class TutorialWindowTest(ITestOutputHelper output)
 {
-    private const int Frames = 330;
+    /// <summary>Frames past the start of the main scene, however long the start-up takes.</summary>
+    private const int Frames = 90;
     /// <summary>Where the first step moves the camera rig (its height), as the shipped step 1 says.</summary>
     private const float StepOneRigHeight = 27f;
 
@@ -41,7 +42,7 @@ public class TutorialWindowTest(ITestOutputHelper output)
         using var data = new TempFolder();
         string shot = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-tutorial.png");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Executable, "--frames", Frames.ToString(), "--data-dir", data.Path, "--screenshot", shot }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { Executable, "--frames-from", "main", "--frames", Frames.ToString(), "--data-dir", data.Path, "--screenshot", shot }) start.ArgumentList.Add(arg);
         using (var process = Process.Start(start)!)
         {
             var stdout = process.StandardOutput.ReadToEndAsync();

@@ -58,6 +58,7 @@ public static class VisitorViewsDemo
 
         public override void Update()
         {
+            VisitorsDemo.DismissOffers();
             if (InteractiveSystem.Instance is not { m_UserInteractiveEntity: { } record } system || Time.Elapsed < 1f || Done) return;
             if (!m_Started)
             {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Oz.Core;
+using Oz.Core.UI;
 using Oz.Game;
 using Oz.Game.Bees;
 using Oz.Game.Data;
 using Oz.Game.Interactive;
+using Oz.Game.UI;
 using Pollvio.Engine;
 
 namespace Pollvio.Window.Tests;
@@ -13,18 +15,32 @@ namespace Pollvio.Window.Tests;
 /// passenger level at 2 (visitors unlocked), the raid the only bad-group visitor and its wait
 /// shortened to 2 s, the dog's pushed out of the run. Once every wasp hovers at the garden house
 /// and a threat bubble shows, it records where the camera puts the wasps and that bubble, and
-/// whether the farmer bee hid, then quits.
+/// whether the farmer bee hid, then quits. With <see cref="ThenAlbum"/> it goes on instead: the
+/// album opens over the raid, and once its first page is drawn the first unlocked portrait is
+/// tapped for the detail view; it quits once the customer's model has turned a while in its picture.
+/// <see cref="Shot"/> is told each moment a test photographs or reads: "visitors", "album", "detail".
 /// </summary>
 public static class VisitorsDemo
 {
     public const string Name = "VisitorsDemo";
     public const int RaidWait = 2;
 
-    /// <summary>The camera rig's height that shows the garden house lower in the view, its bubbles clear of the top.</summary>
-    public const float GardenView = 34f;
+    /// <summary>The camera rig's height that shows the garden house lower in the view, its bubbles clear of the main menu's bars and hint.</summary>
+    public const float GardenView = 48f;
+
+    /// <summary>Frames the album's page (and then the detail view's picture) is left to settle before it is read.</summary>
+    public const int SettleFrames = 45;
+
+    public static bool ThenAlbum;
+    public static Action<string>? Shot;
 
     public static class Seen
     {
+        /// <summary>The first page's nine portraits as the album drew them, and the one tapped.</summary>
+        public static (bool Unlocked, bool Wealthy, string Name)[] Portraits = [];
+        public static int Tapped = -1;
+        public static bool ModelPlaced, ModelTurned;
+
         public static Vector2[] Wasps = [];
         public static Vector2 Bubble, Stinger;
         public static bool Raided, FarmerHidden, Stingers;
@@ -42,6 +58,8 @@ public static class VisitorsDemo
             if (!wasp) kind.IsGroup = false;
         }
         (Seen.Raided, Seen.FarmerHidden, Seen.Stingers, Seen.Wasps) = (false, false, false, []);
+        (Seen.Portraits, Seen.Tapped, Seen.ModelPlaced, Seen.ModelTurned) = ([], -1, false, false);
+        ThenAlbum = false;
     }
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
@@ -52,14 +70,29 @@ public static class VisitorsDemo
         new SceneObject("Driver").AddComponent<Driver>();
     }
 
+    /// <summary>The main menu greets a new save with its gift pack offers: the player dismisses them.</summary>
+    public static void DismissOffers()
+    {
+        foreach (var offer in SceneObject.FindAll<GiftPackDialogView>())
+            if (offer.SceneObject.ActiveInHierarchy) UIManager.Instance.CloseView(offer.SceneObject);
+    }
+
     public sealed class Driver : Component
     {
         private bool m_Moved;
         private float m_ShownFor;
+        private int m_Settled;
+        private Quaternion m_PlacedTurn;
 
         public override void Update()
         {
+            if (Seen.Raided)
+            {
+                if (ThenAlbum) ShowAlbum();
+                return;
+            }
             if (Camera.Main is not { } camera || CameraControl.Existing is not { } rig) return;
+            DismissOffers();
             // The player scrolls up to the garden, as a raid's hint would.
             if (!m_Moved && Time.Elapsed > 0.5f)
             {
@@ -89,6 +122,40 @@ public static class VisitorsDemo
             var farmer = GardenSystem.Instance?.m_FarmerBeeCtrl;
             Seen.FarmerHidden = farmer is not null && farmer.m_FarmerBeeFsm is { IsHideHouse: true };
             Seen.Raided = true;
+            Shot?.Invoke("visitors");
+            if (ThenAlbum) UIManager.Instance.GetView(CustomView.ViewPath, view => UIManager.Instance.ShowView(view));
+            else Application.Quit();
+        }
+
+        private void ShowAlbum()
+        {
+            if (Seen.Tapped < 0)
+            {
+                var album = SceneObject.FindFirst<CustomView>();
+                if (album is null || album.customItemList.Count < 9 || album.customItemList.Take(9).Any(i => i.m_Portrait?.Sprite is null)) return;
+                if (++m_Settled < SettleFrames) return;
+                var page = album.customItemList.Take(9).ToArray();
+                Seen.Portraits = page.Select(i => (i.IsUnlockedShown, i.IsWealthy, i.m_Name?.Value ?? "")).ToArray();
+                Shot?.Invoke("album");
+                Seen.Tapped = Array.FindIndex(Seen.Portraits, p => p.Unlocked);
+                if (Seen.Tapped < 0)
+                {
+                    Application.Quit();
+                    return;
+                }
+                page[Seen.Tapped].Click();
+                m_Settled = 0;
+                return;
+            }
+            if (SceneObject.FindFirst<CustomInfoView>() is not { m_Model: { } model }) return;
+            if (!Seen.ModelPlaced)
+            {
+                Seen.ModelPlaced = true;
+                m_PlacedTurn = model.Transform.Rotation;
+            }
+            if (++m_Settled < SettleFrames) return;
+            Seen.ModelTurned = MathF.Abs(Quaternion.Dot(m_PlacedTurn, model.Transform.Rotation)) < 0.9995f;
+            Shot?.Invoke("detail");
             Application.Quit();
         }
     }

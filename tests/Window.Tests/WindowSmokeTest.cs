@@ -55,6 +55,27 @@ public class WindowSmokeTest(ITestOutputHelper output)
     }
 
     [SkippableFact]
+    public void The_frame_limit_counts_from_the_awaited_state_and_shoots_its_last_frame()
+    {
+        SkipWithoutDisplay();
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "window-count-from.png");
+        World.Reset();
+        World.Current.App.PersistentDataPath = data.Path;
+        World.Current.Scenes.Register(WidgetScene, BuildWidgetScene);
+        World.Current.Scenes.Load(WidgetScene);
+        int asked = 0;
+        var host = new RaylibWindowHost(new WindowSettings { MaxFrames = 5, ScreenshotPath = shot, Audio = false, CountFramesFrom = () => ++asked > 10 });
+
+        host.Run();
+
+        // Ten frames wait for the state, then five are counted; once reached it is not asked again.
+        Assert.Equal((15, 11), (host.FramesRun, asked));
+        Assert.Equal(shot, host.Screenshot);
+        World.Reset();
+    }
+
+    [SkippableFact]
     public void The_window_draws_widgets_over_the_scene()
     {
         SkipWithoutDisplay();

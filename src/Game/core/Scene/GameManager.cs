@@ -61,6 +61,7 @@ public sealed class GameManager : SingletonOfMono<GameManager>
         if (GameMain.IsActive) GameMain.Instance.offlineCalculate();
         AudioBGMMgr.Instance.Play(AudioBGMType.DefaultBGM);
         Oz.Core.Debug.OZDebug.Log("main scene started");
+        StartupProgress.Reach(StartupStage.Main);
     }
 
     public override void OnDestroy()

@@ -106,6 +106,7 @@ public sealed class InitSceneManager : Component
         StartupContent.Current.Preload(SceneObject, () =>
         {
             OZDebug.Log(string.Format(CultureInfo.InvariantCulture, "start-up: preload done after {0:F3} s", m_Clock.Elapsed.TotalSeconds));
+            StartupProgress.Reach(StartupStage.Preloaded);
             if (EngineObject.IsAlive(this) && IsActiveAndEnabled) StartRoutine(HandOver());
         }, (loaded, total) => m_InitSceneView?.SetProcess(LoadingTip, total == 0 ? 0.5f : loaded / (2f * total)));
     }

@@ -1,0 +1,37 @@
+namespace Oz.Core;
+
+/// <summary>How far the game's start has got, in order.</summary>
+public enum StartupStage
+{
+    /// <summary>The first frame: the content is being unpacked and checked.</summary>
+    Start,
+    /// <summary>The content is checked and the listed bundles are loaded; the start-up bar hands over to the main scene.</summary>
+    Preloaded,
+    /// <summary>The main scene has started its systems.</summary>
+    Main,
+}
+
+/// <summary>
+/// The furthest <see cref="StartupStage"/> this process has reached. Written on the frame loop,
+/// readable from any thread; the desktop's <c>--frames-from</c> counts its frames from a stage.
+/// </summary>
+public static class StartupProgress
+{
+    private static int s_Stage;
+
+    public static StartupStage Stage => (StartupStage)Volatile.Read(ref s_Stage);
+
+    /// <summary>Moves on to <paramref name="stage"/>; a stage already passed stays passed.</summary>
+    public static void Reach(StartupStage stage)
+    {
+        int wanted = (int)stage, seen;
+        do
+        {
+            seen = Volatile.Read(ref s_Stage);
+            if (seen >= wanted) return;
+        } while (Interlocked.CompareExchange(ref s_Stage, wanted, seen) != seen);
+    }
+
+    /// <summary>Back to <see cref="StartupStage.Start"/>, for a new run in the same process.</summary>
+    public static void Reset() => Volatile.Write(ref s_Stage, (int)StartupStage.Start);
+}

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Pollvio.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The scripted player's short run on the shipped content, as a child process: four minutes of
+/// game time from an empty data folder, with the quit and the start two hours later at minute two.
+/// </summary>
+[Collection("World")]
+public sealed class ScriptedPlayerEndToEndTests : IDisposable
+{
+    private readonly string _out = Directory.CreateTempSubdirectory("pollvio-player-test-").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_out, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static string Tool => DesktopRun.Executable.Replace(Path.Combine("src", "Desktop"), Path.Combine("tools", "Pollvio.Player")).Replace("pollvio.dll", "pollvio-player.dll");
+
+    private static double Seconds(string report, string label)
+    {
+        var m = Regex.Match(report, Regex.Escape(label) + @": (\d+) s");
+        Assert.True(m.Success, $"'{label}' has no time in the report:\n{report}");
+        return double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void A_short_run_finishes_the_tutorial_buys_upgrades_and_keeps_its_coins_over_a_restart()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Tool, "--minutes", "4", "--quit-at", "2", "--out", _out }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "the player did not end");
+        Assert.True(process.ExitCode == 0, stdout.Result + stderr.Result);
+
+        string report = File.ReadAllText(Path.Combine(_out, "player.txt"));
+        Assert.DoesNotContain("FAILED", report);
+        Assert.InRange(Seconds(report, "first honey in the pot"), 1, 120);
+        Assert.InRange(Seconds(report, "tutorial over"), 1, 120);
+        var paid = Regex.Match(report, @"purchases: (\d+) paid");
+        Assert.True(paid.Success && int.Parse(paid.Groups[1].Value) >= 3, report);
+        // The bar after the restart shows what the quit left, and the offline award was pressed.
+        var restart = Regex.Match(report, @"quit with (\S+) coins; started two hours later showing (\S+);");
+        Assert.True(restart.Success, report);
+        Assert.Equal(restart.Groups[1].Value, restart.Groups[2].Value);
+        Assert.Contains("offline award taken", report);
+        Assert.True(new FileInfo(Path.Combine(_out, "player.png")).Length > 1000);
+        Assert.Contains("purchase,", File.ReadAllText(Path.Combine(_out, "player.csv")));
+    }
+}

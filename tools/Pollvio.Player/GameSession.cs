@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Numerics;
+using Oz.Core;
+using Oz.Tools;
+using Pollvio.Engine;
+
+namespace Pollvio.Player;
+
+/// <summary>
+/// The real game, headless, on one data folder: the start-up scene as the desktop game opens it,
+/// stepped in fixed 50 Hz frames with no sleeping, and a game clock that moves with the frames.
+/// A quit goes through the game's own quit path; a start after it opens the same folder again.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const float Frame = 0.02f;
+    public static readonly DateTime Epoch = new(2041, 2, 3, 9, 0, 0, DateTimeKind.Utc);
+
+    private readonly IDisposable _clocks;
+    private static bool s_Registered;
+
+    public GameSession(string dataDir)
+    {
+        DataDir = dataDir;
+        Directory.CreateDirectory(dataDir);
+        _clocks = DateTimeTool.UseClocks(() => Now, () => Now);
+    }
+
+    public string DataDir { get; }
+
+    /// <summary>The game's wall clock: the epoch plus every frame played plus every jump.</summary>
+    public DateTime Now = Epoch;
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    /// <summary>Game seconds played in this session object, across restarts, without the clock's jumps.</summary>
+    public double PlayedSeconds { get; private set; }
+
+    /// <summary>Machine time of the last start, from the start-up scene to the main scene.</summary>
+    public TimeSpan LastStartTime { get; private set; }
+
+    public bool InMainScene => World.Current.Scenes.ActiveScene.Name == SceneDefine.MainScene_1;
+
+    /// <summary>Opens the start-up scene and plays until the main scene is there.</summary>
+    public void Start(double maxMachineSeconds = 60)
+    {
+        World.Reset();
+        var world = World.Current;
+        world.App.PersistentDataPath = DataDir;
+        if (!s_Registered)
+        {
+            GamePrefabTypes.Register();
+            Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
+            s_Registered = true;
+        }
+        Host = new HeadlessHost(Frame, 540, 960);
+        GameScenes.Register(world.Scenes);
+        var clock = Stopwatch.StartNew();
+        world.Scenes.Load(SceneDefine.StartScene);
+        // The unpack runs on a worker: frames go on without waiting for it, as the window's would.
+        while (!InMainScene)
+        {
+            if (clock.Elapsed.TotalSeconds > maxMachineSeconds)
+                throw new TimeoutException($"the main scene did not open within {maxMachineSeconds} s (scene {world.Scenes.ActiveScene.Name})");
+            Now = Now.AddSeconds(Frame);
+            Host.Step();
+            if (!InMainScene) Thread.Yield();
+        }
+        Step(3);
+        LastStartTime = clock.Elapsed;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Now = Now.AddSeconds(Frame);
+            PlayedSeconds += Frame;
+            Host.Step();
+        }
+    }
+
+    public void Run(double seconds) => Step(Math.Max(1, (int)Math.Ceiling(seconds / Frame - 1e-6)));
+
+    /// <summary>A press and a release at one screen point, a frame apart.</summary>
+    public void Tap(Vector2 point)
+    {
+        Host.Press(point);
+        Step();
+        Host.Release(point);
+        Step();
+    }
+
+    /// <summary>A press, a slide and a release: the camera's drag.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Host.Press(from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Host.MoveMouse(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        Host.Release(to);
+        Step(2);
+    }
+
+    /// <summary>Closes the game the way the window's close button does: the quit path saves.</summary>
+    public void Quit()
+    {
+        Host.Quit();
+        World.Reset();
+    }
+
+    /// <summary>Moves the wall clock on while the game is closed.</summary>
+    public void Jump(TimeSpan by) => Now = Now.Add(by);
+
+    public void Dispose()
+    {
+        World.Reset();
+        _clocks.Dispose();
+    }
+}

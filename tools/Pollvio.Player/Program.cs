@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Pollvio.Player;
+
+/// <summary>
+/// pollvio-player: plays the shipped game headless from an empty data folder and reports.
+/// Options: --minutes N (game time, default 60), --quit-at N (minute of the quit and the restart
+/// two hours later, default 30; 0 for none), --adverts, --out DIR (report files, default "player-report"),
+/// --data-dir DIR (play on the saves in DIR and keep them).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        double minutes = 60, quitAt = 30;
+        bool adverts = false;
+        string outDir = "player-report";
+        string? keep = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--minutes": minutes = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--quit-at": quitAt = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--adverts": adverts = true; break;
+                case "--out": outDir = args[++i]; break;
+                case "--data-dir": keep = args[++i]; break;
+                default:
+                    Console.Error.WriteLine($"pollvio-player: unknown option {args[i]}");
+                    return 2;
+            }
+        }
+        Directory.CreateDirectory(outDir);
+        // With --data-dir the run plays on (or starts) the saves there and leaves them.
+        string data = keep ?? Directory.CreateTempSubdirectory("pollvio-player-").FullName;
+        try
+        {
+            var run = new PlayerRun(data, adverts);
+            var clock = Stopwatch.StartNew();
+            run.Play(minutes * 60, quitAt > 0 && quitAt < minutes ? quitAt * 60 : null);
+            clock.Stop();
+            string report = run.Report(clock.Elapsed);
+            Console.Write(report);
+            string name = adverts ? "player-adverts" : "player";
+            File.WriteAllText(Path.Combine(outDir, name + ".txt"), report);
+            run.Player.Record.WriteCsv(Path.Combine(outDir, name + ".csv"));
+            run.Player.Record.WriteChart(Path.Combine(outDir, name + ".png"));
+            Console.WriteLine($"written: {Path.Combine(outDir, name)}.txt/.csv/.png");
+            return run.Failures.Count == 0 ? 0 : 1;
+        }
+        finally
+        {
+            if (keep is null)
+            {
+                try { Directory.Delete(data, true); } catch (IOException) { }
+            }
+        }
+    }
+}

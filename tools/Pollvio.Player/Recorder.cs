@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Text;
+
+namespace Pollvio.Player;
+
+/// <summary>What the player saw and did, and the report's figures drawn from it.</summary>
+public sealed class Recorder
+{
+    public sealed record Purchase(double Seconds, string Kind, double Price, bool Paid);
+
+    public sealed record Sample(double Seconds, double Coins, bool Tutorial);
+
+    public readonly List<Sample> Samples = new();
+    public readonly List<Purchase> Purchases = new();
+    public readonly List<(double Seconds, string What, string View)> Presses = new();
+
+    public double? FirstHoney, FirstPaidCoins, TutorialOver;
+    public readonly Dictionary<string, double> FirstUnit = new();
+    private double _lastPress = double.NegativeInfinity;
+    private double _lastCoins = double.NaN, _lastCoinChange;
+    public double LongestStill;
+    public double LongestStillAt;
+
+    public void Observe(double seconds, bool tutorial)
+    {
+        double coins = ScreenReader.Parse(ScreenReader.CoinText());
+        if (FirstHoney is null && ScreenReader.HoneyShown()) FirstHoney = seconds;
+        if (!tutorial && TutorialOver is null) TutorialOver = seconds;
+        if (!double.IsNaN(coins))
+        {
+            if (!double.IsNaN(_lastCoins) && coins > _lastCoins && seconds - _lastPress > 0.6 && FirstPaidCoins is null) FirstPaidCoins = seconds;
+            if (coins != _lastCoins)
+            {
+                _lastCoinChange = seconds;
+                _lastCoins = coins;
+            }
+            string shown = ScreenReader.CoinText() ?? "";
+            foreach (var unit in new[] { "K", "M", "B" })
+                if (!FirstUnit.ContainsKey(unit) && shown.EndsWith(unit, StringComparison.Ordinal)) FirstUnit[unit] = seconds;
+        }
+        if (!tutorial && seconds - _lastCoinChange > LongestStill)
+        {
+            LongestStill = seconds - _lastCoinChange;
+            LongestStillAt = _lastCoinChange;
+        }
+        if (Samples.Count == 0 || seconds - Samples[^1].Seconds >= 1) Samples.Add(new Sample(seconds, coins, tutorial));
+    }
+
+    public void Pressed(double seconds, string what, string view, double before, double after)
+    {
+        _lastPress = seconds;
+        Presses.Add((seconds, what, view));
+    }
+
+    public void Bought(double seconds, string kind, double price, double before, double after)
+    {
+        _lastPress = seconds;
+        Purchases.Add(new Purchase(seconds, kind, price, after < before));
+    }
+
+    public IEnumerable<Purchase> Paid => Purchases.Where(p => p.Paid);
+
+    /// <summary>The longest stretch without a purchase between <paramref name="from"/> and <paramref name="to"/> seconds.</summary>
+    public double LongestWait(double from, double to)
+    {
+        double last = from, longest = 0;
+        foreach (var p in Paid.Where(p => p.Seconds > from && p.Seconds <= to))
+        {
+            longest = Math.Max(longest, p.Seconds - last);
+            last = p.Seconds;
+        }
+        double end = Math.Min(to, Samples.Count > 0 ? Samples[^1].Seconds : to);
+        return Math.Max(longest, end - last);
+    }
+
+    public static string Seconds(double? s) => s is { } v ? v.ToString("F0", CultureInfo.InvariantCulture) + " s" : "never";
+
+    public string Text(double played, TimeSpan machine, string policy)
+    {
+        var sb = new StringBuilder();
+        double end = Samples.Count > 0 ? Samples[^1].Seconds : played;
+        sb.AppendLine($"policy: {policy}");
+        sb.AppendLine($"game time {end / 60:F1} min in {machine.TotalSeconds:F1} s of machine time: {end / Math.Max(machine.TotalSeconds, 1e-3):F0}x real time");
+        sb.AppendLine($"first honey in the pot: {Seconds(FirstHoney)} (goal 30 s)");
+        sb.AppendLine($"first customer who pays: {Seconds(FirstPaidCoins)} (goal 180 s)");
+        sb.AppendLine($"tutorial over: {Seconds(TutorialOver)}");
+        sb.AppendLine($"longest wait between purchases after minute 3: {LongestWait(180, 1800) / 60:F1} min in the first 30 min (goal < 2), {LongestWait(180, 3600) / 60:F1} min in the first hour (goal < 10)");
+        sb.AppendLine($"coins first show K: {Seconds(FirstUnit.GetValueOrDefault("K", double.NaN) is var k && !double.IsNaN(k) ? k : null)}, M: {Seconds(FirstUnit.TryGetValue("M", out var m) ? m : null)}, B: {Seconds(FirstUnit.TryGetValue("B", out var b) ? b : null)}");
+        sb.AppendLine($"longest stretch with the coin count standing still (after the tutorial): {LongestStill:F0} s from {LongestStillAt:F0} s{(LongestStill >= 120 ? "  <- dead end" : "")}");
+        sb.AppendLine($"purchases: {Paid.Count()} paid of {Purchases.Count} presses; collects {Presses.Count(p => p.What == "collect")}, adverts {Presses.Count(p => p.What == "advert")}");
+        foreach (var group in Paid.GroupBy(p => p.Kind).OrderBy(g => g.First().Seconds))
+            sb.AppendLine($"  {group.Key}: {group.Count()} (first at {group.First().Seconds:F0} s)");
+        return sb.ToString();
+    }
+
+    public void WriteCsv(string path)
+    {
+        var sb = new StringBuilder("seconds,coins,tutorial,event,kind,price\n");
+        var inv = CultureInfo.InvariantCulture;
+        foreach (var s in Samples) sb.Append(inv, $"{s.Seconds:F2},{s.Coins:R},{(s.Tutorial ? 1 : 0)},,,\n");
+        foreach (var p in Purchases) sb.Append(inv, $"{p.Seconds:F2},,,{(p.Paid ? "purchase" : "refused")},{p.Kind},{p.Price:R}\n");
+        foreach (var p in Presses) sb.Append(inv, $"{p.Seconds:F2},,,{p.What},{p.View},\n");
+        File.WriteAllText(path, sb.ToString());
+    }
+
+    public void WriteChart(string path)
+    {
+        var plot = new ScottPlot.Plot();
+        var coins = Samples.Where(s => !double.IsNaN(s.Coins)).ToList();
+        var minutes = coins.Select(s => s.Seconds / 60).ToArray();
+        var line = plot.Add.Scatter(minutes, coins.Select(s => Math.Max(1, s.Coins)).Select(Math.Log10).ToArray());
+        line.LegendText = "coins shown (log10)";
+        line.MarkerSize = 0;
+        var bought = Paid.ToList();
+        var count = plot.Add.Scatter(bought.Select(p => p.Seconds / 60).ToArray(), bought.Select((_, i) => (double)(i + 1)).ToArray());
+        count.LegendText = "purchases so far";
+        count.MarkerSize = 0;
+        count.Axes.YAxis = plot.Axes.Right;
+        plot.Axes.Bottom.Label.Text = "minutes played";
+        plot.Axes.Left.Label.Text = "log10 coins";
+        plot.Axes.Right.Label.Text = "purchases";
+        plot.ShowLegend();
+        plot.SavePng(path, 1000, 500);
+    }
+}

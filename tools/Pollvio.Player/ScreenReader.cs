@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Numerics;
+using Oz.Core.UI;
+using Oz.Game.UI;
+using Pollvio.Engine;
+
+namespace Pollvio.Player;
+
+/// <summary>
+/// What the screen shows, read as a player reads it: the resource bar's texts, the buttons that a
+/// press would reach, their texts, and the scene objects a tap lands on.
+/// </summary>
+public static class ScreenReader
+{
+    public const int Width = 540, Height = 960;
+
+    /// <summary>The honey-coin count of the resource bar, as its text shows it; null while no bar shows.</summary>
+    public static string? CoinText() => BarText("AnimGo/HoneyCoin/Txt_Num");
+
+    public static string? BarText(string path)
+    {
+        var bar = SceneObject.FindFirst<GameResView>();
+        if (bar is null || !bar.SceneObject.ActiveInHierarchy) return null;
+        var text = bar.SceneObject.Find(path)?.GetComponent<Text>();
+        return text is { SceneObject.ActiveInHierarchy: true } ? text.Value : null;
+    }
+
+    /// <summary>Whether any honey counter on the bar shows honey.</summary>
+    public static bool HoneyShown()
+    {
+        var bar = SceneObject.FindFirst<GameResView>();
+        if (bar?.SceneObject.Find("AnimGo/Honeys") is not { } honeys) return false;
+        foreach (var child in honeys.Transform.Children)
+        {
+            if (!child.SceneObject.ActiveInHierarchy) continue;
+            var text = child.SceneObject.Find("Txt_Num")?.GetComponent<Text>();
+            if (text is not null && Parse(text.Value) > 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A shown number such as "950", "12.5K" or "3.2aa" as a double; unit letters are the game's
+    /// (K, M, B, T, then aa..dz). Rich-text tags and sprites around it are skipped. NaN if none.
+    /// </summary>
+    public static double Parse(string? shown)
+    {
+        if (string.IsNullOrEmpty(shown)) return double.NaN;
+        string text = StripTags(shown);
+        int start = -1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsDigit(text[i])) { start = i; break; }
+        }
+        if (start < 0) return double.NaN;
+        int end = start;
+        while (end < text.Length && (char.IsDigit(text[end]) || text[end] == '.' || text[end] == ',')) end++;
+        if (!double.TryParse(text[start..end].Replace(",", ""), NumberStyles.Float, CultureInfo.InvariantCulture, out double value)) return double.NaN;
+        int unitEnd = end;
+        while (unitEnd < text.Length && char.IsLetter(text[unitEnd]) && unitEnd - end < 2) unitEnd++;
+        return value * Math.Pow(1000, UnitIndex(text[end..unitEnd]));
+    }
+
+    /// <summary>The unit index of a suffix: "" 0, K 1, M 2, B 3, T 4, aa 5 ...; 0 for anything else.</summary>
+    public static int UnitIndex(string unit) => unit switch
+    {
+        "K" => 1,
+        "M" => 2,
+        "B" => 3,
+        "T" => 4,
+        _ when unit.Length == 2 && unit[0] is >= 'a' and <= 'd' && unit[1] is >= 'a' and <= 'z' => 5 + (unit[0] - 'a') * 26 + (unit[1] - 'a'),
+        _ => 0,
+    };
+
+    public static string StripTags(string text)
+    {
+        var sb = new System.Text.StringBuilder(text.Length);
+        bool inTag = false;
+        foreach (char c in text)
+        {
+            if (c == '<') inTag = true;
+            else if (c == '>') inTag = false;
+            else if (!inTag) sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>A widget's centre in screen pixels, through the interface camera.</summary>
+    public static Vector2? WidgetPoint(Component widget)
+    {
+        var camera = UIManager.Existing?.UICamera;
+        if (camera is null) return null;
+        var p = camera.WorldToScreenPoint(widget.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The buttons a press would reach now: shown, enabled, on the screen and on top at their centre.</summary>
+    public static List<(Selectable Button, Vector2 Point)> ReachableButtons(bool enabledOnly = true)
+    {
+        var found = new List<(Selectable, Vector2)>();
+        foreach (var button in SceneObject.FindAll<Selectable>())
+        {
+            if (!button.SceneObject.ActiveInHierarchy) continue;
+            if (enabledOnly && !button.IsInteractable()) continue;
+            if (WidgetPoint(button) is not { } p || !OnScreen(p)) continue;
+            var hit = CanvasOrder.RaycastTop(p).Target;
+            if (hit is null || !(hit == button.SceneObject || hit.Transform.IsChildOf(button.Transform))) continue;
+            found.Add((button, p));
+        }
+        return found;
+    }
+
+    public static bool OnScreen(Vector2 p) => p.X >= 2 && p.Y >= 2 && p.X <= Width - 2 && p.Y <= Height - 2;
+
+    /// <summary>Every text under a widget, joined, without tags.</summary>
+    public static string TextUnder(Component widget)
+    {
+        var parts = new List<string>();
+        Collect(widget.Transform, parts);
+        return string.Join(" ", parts);
+    }
+
+    private static void Collect(Transform t, List<string> parts)
+    {
+        if (!t.SceneObject.ActiveInHierarchy) return;
+        if (t.SceneObject.GetComponent<Text>() is { } text && !string.IsNullOrWhiteSpace(text.Value)) parts.Add(StripTags(text.Value));
+        foreach (var child in t.Children) Collect(child, parts);
+    }
+
+    /// <summary>The name of the view a widget sits in: the nearest parent whose name ends in "View", else its top parent.</summary>
+    public static string ViewOf(Component widget)
+    {
+        Transform? t = widget.Transform;
+        Transform top = t;
+        while (t is not null)
+        {
+            string name = t.SceneObject.Name.Replace("(Clone)", "");
+            if (name.EndsWith("View", StringComparison.Ordinal)) return name;
+            top = t;
+            t = t.Parent;
+        }
+        return top.SceneObject.Name;
+    }
+
+    /// <summary>The scene objects with a collider whose centre is on the screen and not under the interface.</summary>
+    public static List<(string Path, Vector2 Point)> TappableSceneObjects()
+    {
+        var found = new List<(string, Vector2)>();
+        if (Camera.Main is not { } camera) return found;
+        foreach (var collider in SceneObject.FindAll<Collider>())
+        {
+            if (!collider.SceneObject.ActiveInHierarchy || !collider.Enabled) continue;
+            var c = collider.WorldBounds.Center;
+            var p3 = camera.WorldToScreenPoint(c);
+            if (p3.Z <= 0) continue;
+            var p = new Vector2(p3.X, p3.Y);
+            if (!OnScreen(p) || CanvasOrder.RaycastTop(p).IsValid) continue;
+            found.Add((PathOf(collider.Transform), p));
+        }
+        return found;
+    }
+
+    public static string PathOf(Transform t)
+    {
+        var names = new List<string>();
+        for (Transform? x = t; x is not null; x = x.Parent) names.Add(x.SceneObject.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}

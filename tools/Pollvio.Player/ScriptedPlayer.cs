@@ -1,0 +1,277 @@
+using System.Numerics;
+using Oz.Core.UI;
+using Oz.Game.Guide;
+using Pollvio.Engine;
+
+namespace Pollvio.Player;
+
+/// <summary>
+/// Plays through taps only. While the tutorial shows, it reads the dialog and presses where the
+/// finger points. Afterwards it collects what a view offers, buys the cheapest upgrade the open
+/// view prices within the coins shown, closes a view with nothing left to buy and taps the next
+/// scene object (the one whose view last showed the lowest price first). With adverts on it also
+/// presses every advert offer.
+/// </summary>
+public sealed class ScriptedPlayer(GameSession session, bool adverts)
+{
+    public const double ThinkSeconds = 0.25;
+
+    private static readonly string[] CollectNames = ["Get", "Claim", "AwardOnce", "OK", "Ok", "Finish", "Receive", "Collect", "Sure", "Confirm", "Use"];
+    private static readonly string[] AdvertNames = ["PlayAd", "AwardQuintic", "Ad", "Double", "Watch"];
+    private static readonly string[] BuyNames = ["Upgrade", "Buy", "Piece", "Unlock", "Recruit", "LevelUp"];
+    private static readonly string[] CloseNames = ["Close", "ClosePanel", "Cancel", "Back"];
+    // Money-priced offers and outside links: a player of this run pays nothing real.
+    private static readonly string[] NeverNames = ["GiftPack", "Pack", "Contact", "Store", "Shop", "Skip", "Fire", "Setting", "Recharge"];
+
+    private readonly Dictionary<string, double> _lowestPrice = new();
+    private readonly Dictionary<string, double> _lastTapped = new();
+    private string? _openedFrom;
+    private readonly HashSet<int> _refused = new();
+    private double _viewOpenedAt;
+
+    public Recorder Record { get; } = new();
+
+    public bool InTutorial => GameGuideMgr.Instance is { IsGuiding: true } || GuideShown;
+
+    private static bool GuideShown => SceneObject.FindFirst<GuideView>() is { SceneObject.ActiveInHierarchy: true };
+
+    /// <summary>Plays until <paramref name="untilSeconds"/> of game time have passed in the session.</summary>
+    public void PlayUntil(double untilSeconds)
+    {
+        while (session.PlayedSeconds < untilSeconds)
+        {
+            Think();
+            session.Run(ThinkSeconds);
+            Record.Observe(session.PlayedSeconds, InTutorial);
+        }
+    }
+
+    public string Debug => $"open {ViewOpen(ScreenReader.ReachableButtons())} explored {_explored.Count} [{string.Join(",", _explored.Select(e => e.Split('/')[^1]))}] guiding {GameGuideMgr.Instance?.IsGuiding} step {GameGuideMgr.Instance?.CurGuidId} shown {GuideShown} finger {GameGuideMgr.Instance?.FingerScreenPoint} click {GameGuideMgr.Instance?.m_ClickGo?.Name} coins {ScreenReader.CoinText()} objects [{string.Join(",", ScreenReader.TappableSceneObjects().Select(o => o.Path.Split('/')[^1] + "@" + o.Point))}] buttons [{string.Join(",", ScreenReader.ReachableButtons(false).Select(b => b.Button.SceneObject.Name))}] colliders {Pollvio.Engine.SceneObject.FindAll<Pollvio.Engine.Collider>().Length}";
+
+
+    private void Think()
+    {
+        if (Environment.GetEnvironmentVariable("PLAYER_DEBUG") is not null && (int)(session.PlayedSeconds * 4) % 20 == 0) Console.WriteLine($"{session.PlayedSeconds:F1} {Debug}");
+        if (InTutorial && FollowTutorial()) return;
+        var buttons = ScreenReader.ReachableButtons();
+        if (adverts && Press(buttons, AdvertNames, "advert")) return;
+        if (Press(buttons, CollectNames, "collect")) return;
+        if (BuyCheapest(buttons)) return;
+        bool open = ViewOpen(buttons);
+        if (!open) _openSince = session.PlayedSeconds;
+        else if (session.PlayedSeconds - _openSince > StuckSeconds)
+        {
+            // Held in a view whose way out is no close button: everything in it is pressed again.
+            _explored.Clear();
+            _openSince = session.PlayedSeconds;
+        }
+        if (open && Explore(buttons)) return;
+        if (session.PlayedSeconds - _viewOpenedAt > 1 && Press(buttons, CloseNames, null)) return;
+        if (open) return;
+        if (session.PlayedSeconds - _lastMenu > MenuEverySeconds && OpenMenu(buttons)) return;
+        TapSceneObject();
+    }
+
+    public const double MenuEverySeconds = 15;
+    public const double StuckSeconds = 20;
+    private double _openSince;
+    public const int ExploreBudget = 16;
+    private static readonly string[] Menus = ["Task", "Theme", "Queen", "Custom", "Bag"];
+    private readonly HashSet<string> _explored = new();
+    private double _lastMenu;
+    private int _menu;
+
+    private static bool InMenuBar(Selectable button) => ScreenReader.ViewOf(button) is "MainMenuView" or "GameResView";
+
+    /// <summary>In an open view with nothing to buy or collect, presses each of its other buttons once (tabs, rows, pages).</summary>
+    private bool Explore(List<(Selectable Button, Vector2 Point)> buttons)
+    {
+        if (_explored.Count >= ExploreBudget) return false;
+        foreach (var (button, point) in buttons)
+        {
+            if (InMenuBar(button)) continue;
+            string name = button.SceneObject.Name;
+            string key = ScreenReader.PathOf(button.Transform);
+            if (_explored.Contains(key) || !Matches(name, [""]) || !Matches(ScreenReader.ViewOf(button), [""])
+                || Matches(name, CloseNames) || Matches(name, AdvertNames) || Matches(name, BuyNames)) continue;
+            _explored.Add(key);
+            session.Tap(point);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Now and then one of the main menu's function buttons, in turn.</summary>
+    private bool OpenMenu(List<(Selectable Button, Vector2 Point)> buttons)
+    {
+        _lastMenu = session.PlayedSeconds;
+        var menus = adverts ? [.. Menus, "Double"] : Menus;
+        for (int i = 0; i < menus.Length; i++)
+        {
+            string group = menus[_menu++ % menus.Length];
+            foreach (var (button, point) in buttons)
+            {
+                if (button.Transform.Parent?.SceneObject.Name != group || !InMenuBar(button)) continue;
+                _explored.Clear();
+                _refused.Clear();
+                _openedFrom = "menu/" + group;
+                session.Tap(point);
+                _viewOpenedAt = session.PlayedSeconds;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool FollowTutorial()
+    {
+        var view = SceneObject.FindFirst<GuideView>();
+        var guide = GameGuideMgr.Instance;
+        if (view is { SceneObject.ActiveInHierarchy: true } && view.img_Box is { SceneObject.ActiveInHierarchy: true } box && guide is { m_DialogMsgShowOver: false })
+        {
+            if (ScreenReader.WidgetPoint(box) is { } p) session.Tap(p);
+            return true;
+        }
+        if (guide?.FingerScreenPoint is { } finger)
+        {
+            var hit = CanvasOrder.RaycastTop(finger).Target;
+            if (guide.m_ClickGo is { RectTransform: not null } target && !(hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform))))
+                return true; // still sliding in
+            session.Tap(finger);
+            return true;
+        }
+        return GuideShown;
+    }
+
+    private static bool Matches(string name, string[] names)
+    {
+        foreach (var never in NeverNames)
+            if (name.Contains(never, StringComparison.OrdinalIgnoreCase)) return false;
+        string bare = name.StartsWith("btn_", StringComparison.OrdinalIgnoreCase) ? name[4..] : name;
+        foreach (var n in names)
+            if (bare.StartsWith(n, StringComparison.OrdinalIgnoreCase) || (names == CloseNames && bare.Contains(n, StringComparison.OrdinalIgnoreCase))) return true;
+        return false;
+    }
+
+    private bool Press(List<(Selectable Button, Vector2 Point)> buttons, string[] names, string? what)
+    {
+        foreach (var (button, point) in buttons)
+        {
+            if (!Matches(button.SceneObject.Name, names) || (what is not null && !Matches(ScreenReader.ViewOf(button), [""]))) continue;
+            if (what is not null && _refused.Contains(button.SceneObject.InstanceId)) continue;
+            double before = Coins;
+            session.Tap(point);
+            // A press that left the button where it was is not pressed again until the next opening
+            // (a task's button that is not finished yet, say).
+            if (what is not null && button.SceneObject.ActiveInHierarchy) _refused.Add(button.SceneObject.InstanceId);
+            if (what is not null) Record.Pressed(session.PlayedSeconds, what, ScreenReader.ViewOf(button) + "/" + button.SceneObject.Name, before, Coins);
+            return true;
+        }
+        return false;
+    }
+
+    private static double Coins => ScreenReader.Parse(ScreenReader.CoinText());
+
+    private bool BuyCheapest(List<(Selectable Button, Vector2 Point)> buttons)
+    {
+        // Every price on show, the disabled ones too: what is too dear now tells where to come back.
+        double lowestShown = double.PositiveInfinity;
+        foreach (var (button, _) in ScreenReader.ReachableButtons(enabledOnly: false))
+        {
+            if (!Matches(button.SceneObject.Name, BuyNames)) continue;
+            double price = ScreenReader.Parse(ScreenReader.TextUnder(button));
+            if (!double.IsNaN(price)) lowestShown = Math.Min(lowestShown, price);
+        }
+        if (_openedFrom is not null) _lowestPrice[_openedFrom] = lowestShown;
+
+        (Selectable Button, Vector2 Point, double Price)? best = null;
+        double coins = Coins;
+        foreach (var (button, point) in buttons)
+        {
+            if (!Matches(button.SceneObject.Name, BuyNames) || !Matches(ScreenReader.ViewOf(button), [""])) continue;
+            double price = ScreenReader.Parse(ScreenReader.TextUnder(button));
+            // A button with no price on it (the price is shown beside it) is tried once an opening;
+            // one that took nothing last time is passed over.
+            if (double.IsNaN(price)) price = 0;
+            if (price > coins || _refused.Contains(button.SceneObject.InstanceId)) continue;
+            if (best is null || price < best.Value.Price) best = (button, point, price);
+        }
+        if (best is not { } b) return false;
+        string kind = ScreenReader.ViewOf(b.Button) + "/" + b.Button.SceneObject.Name;
+        session.Tap(b.Point);
+        session.Run(0.1);
+        bool paid = Coins < coins;
+        Record.Bought(session.PlayedSeconds, kind, b.Price, coins, Coins);
+        if (!paid) _refused.Add(b.Button.SceneObject.InstanceId);
+        return true;
+    }
+
+    /// <summary>A view is open when a close button can be reached, or when it hides the main menu and shows buttons of its own.</summary>
+    private static bool ViewOpen(List<(Selectable Button, Vector2 Point)> buttons)
+    {
+        bool menu = false, other = false;
+        foreach (var (button, _) in buttons)
+        {
+            if (Matches(button.SceneObject.Name, CloseNames)) return true;
+            if (InMenuBar(button)) menu = true;
+            else other = true;
+        }
+        return other && !menu;
+    }
+
+    private int _scrolls;
+
+    public const double ScrollEverySeconds = 30;
+    private double _lastScroll;
+
+    private void Scroll()
+    {
+        _lastScroll = session.PlayedSeconds;
+        _openedFrom = null;
+        var mid = new Vector2(ScreenReader.Width / 2f, ScreenReader.Height / 2f);
+        var by = new Vector2(0, (_scrolls++ / 2 % 2 == 0 ? -1 : 1) * ScreenReader.Height / 3f);
+        session.Drag(mid, mid + by);
+        session.Run(0.5);
+    }
+
+    private void TapSceneObject()
+    {
+        var objects = ScreenReader.TappableSceneObjects();
+        if (objects.Count == 0 || session.PlayedSeconds - _lastScroll > ScrollEverySeconds)
+        {
+            Scroll();
+            return;
+        }
+        double now = session.PlayedSeconds, coins = Coins;
+        (string Path, Vector2 Point)? pick = null;
+        double bestScore = double.PositiveInfinity;
+        foreach (var o in objects)
+        {
+            double last = _lastTapped.GetValueOrDefault(o.Path, double.NegativeInfinity);
+            // Unseen first; then the lowest price seen that the coins cover; then, now and then, a look again.
+            double score = !_lowestPrice.TryGetValue(o.Path, out double price) ? -1e300 + last
+                : price <= coins ? price
+                : now - last > 20 ? 1e300 - (now - last)
+                : double.PositiveInfinity;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                pick = o;
+            }
+        }
+        if (pick is not { } chosen || bestScore == double.PositiveInfinity)
+        {
+            // Nothing here worth a look: the camera slides to the other end of the colony.
+            Scroll();
+            return;
+        }
+        _lastTapped[chosen.Path] = now;
+        _refused.Clear();
+        _explored.Clear();
+        _openedFrom = chosen.Path;
+        _lowestPrice.TryAdd(chosen.Path, double.PositiveInfinity);
+        session.Tap(chosen.Point);
+        _viewOpenedAt = session.PlayedSeconds;
+        Record.Pressed(now, "tap", chosen.Path.Split('/')[^1], coins, coins);
+    }
+}
