@@ -41,7 +41,7 @@ public static class ContentBuilder
 
     /// <summary>
     /// Writes the bundle tree (every area's bundles and the manifest "Android") below the content
-    /// root beside the table files, and the built-in resource bundle. Only changed files are written.
+    /// root beside the table files, the built-in resource bundle and the developer panels' "AN.zip". Only changed files are written.
     /// </summary>
     public static AssetBundleManifest BuildBundles(string tablesDir, string outRoot)
     {
@@ -50,6 +50,7 @@ public static class ContentBuilder
         if (errors.Count > 0) throw new InvalidOperationException(string.Join("\n", errors));
         var manifest = Bundles.BundleTreeWriter.Write(outRoot, tables);
         Bundles.BuiltinResourceBundle.Write(outRoot);
+        Bundles.DevPanelBundles.WriteZip(outRoot);
         return manifest;
     }
 

@@ -28,13 +28,16 @@ public sealed record DesktopOptions
                              cancel or fail
           --ads MODE         the local advert stand-in: play (default), fail,
                              skip or none
-          --dev-panels       open the developer panels instead of the game
+          --dev-panels       open the developer panels instead of the game;
+                             --dev-panels=NAME,NAME also places those panels
           --help             show this help
         """;
 
     public string? DataDir { get; init; }
     /// <summary>Open the developer panels' scene instead of the start scene (the engine log stays on).</summary>
     public bool DevPanels { get; init; }
+    /// <summary>The panels placed as the developer scene opens (by the names on their buttons).</summary>
+    public IReadOnlyList<string> DevPanelsPlaced { get; init; } = [];
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int? Frames { get; init; }
@@ -79,6 +82,15 @@ public sealed record DesktopOptions
                 case "--dev-panels" when inlineValue is null:
                     options = options with { DevPanels = true };
                     break;
+                case "--dev-panels":
+                {
+                    var names = inlineValue.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+                    string? unknown = names.FirstOrDefault(n => !Oz.Core.DevPanels.DevPanelScene.Panels.Any(p => p.Name == n));
+                    if (names.Length == 0 || unknown is not null)
+                        return Fail(out error, $"--dev-panels= takes panel names from: {string.Join(", ", Oz.Core.DevPanels.DevPanelScene.Panels.Select(p => p.Name))}; not '{unknown ?? inlineValue}'");
+                    options = options with { DevPanels = true, DevPanelsPlaced = names };
+                    break;
+                }
                 case "--headless" when inlineValue is null:
                     options = options with { Headless = true };
                     break;

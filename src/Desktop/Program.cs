@@ -83,7 +83,7 @@ public static class Program
             GameScenes.Register(world.Scenes);
             PlaceholderScene.Register(world.Scenes);
             // The developer panels exist only behind their option: nothing registers them otherwise.
-            if (options.DevPanels) Oz.Core.DevPanels.DevPanelScene.Register(world.Scenes);
+            if (options.DevPanels) Oz.Core.DevPanels.DevPanelScene.Register(world.Scenes, options.DevPanelsPlaced);
             world.Scenes.Load(firstScene ?? (options.DevPanels ? Oz.Core.DevPanels.DevPanelScene.Name : SceneDefine.StartScene));
             return options.Headless ? RunHeadless(options, stop) : RunWindow(options, stderr, stop);
         }

@@ -143,10 +143,13 @@ public sealed class RaylibWindowHost
     {
         bool minimised = false;
         int appliedFps = _settings.TargetFps;
+        // The start of each of the last frames, for the rate logged at the end.
+        var starts = new long[RateWindow + 1];
         // The frame the limit counts from: the first, or the first once the awaited state is reached.
         int? countFrom = _settings.CountFramesFrom is null ? 0 : null;
         while (true)
         {
+            starts[FramesRun % starts.Length] = System.Diagnostics.Stopwatch.GetTimestamp();
             ApplyTargetFrameRate(ref appliedFps);
             if (RL.WindowShouldClose() || _stopRequested) break;
 
@@ -171,6 +174,7 @@ public sealed class RaylibWindowHost
             FramesRun++;
             if (last || Loop.QuitRequested) break;
         }
+        LogFrameRate(starts);
 
         // Closed before the frame limit: the screenshot shows the frame the run ended on.
         if (_settings.ScreenshotPath is { } path && renderer.LastScreenshot is null)
@@ -182,6 +186,21 @@ public sealed class RaylibWindowHost
         }
         Screenshot = renderer.LastScreenshot;
         Loop.Quit();
+    }
+
+    private const int RateWindow = 600;
+
+    /// <summary>Logs the frames per second over the last frames run (at most <see cref="RateWindow"/>), start to start.</summary>
+    private void LogFrameRate(long[] starts)
+    {
+        int frames = Math.Min(RateWindow, FramesRun - 1);
+        if (frames < 1) return;
+        long first = starts[(FramesRun - 1 - frames) % starts.Length];
+        long lastStart = starts[(FramesRun - 1) % starts.Length];
+        double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(first, lastStart).TotalSeconds;
+        if (seconds <= 0) return;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"window: {frames} frames in {seconds:0.000} s, {frames / seconds:0.0} fps (cap {World.Current.App.TargetFrameRate switch { > 0 and var r => r, _ => _settings.TargetFps }})"));
     }
 
     /// <summary>Follows the rate the game asks for (<see cref="Application.TargetFrameRate"/>); without one, the window's own.</summary>

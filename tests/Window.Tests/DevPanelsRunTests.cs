@@ -13,6 +13,8 @@ public class DevPanelsRunTests
     {
         using var data = new TempFolder();
         int code = Program.Run(["--headless", "--frames", "20", "--data-dir", data.Path, "--dev-panels"], TextWriter.Null, new StringWriter());
+        // The content check's unpack thread may outlive 20 frames: let it end before the folder goes.
+        Oz.Game.Assets.ZipHelper.thread?.Join();
         Assert.Equal(Program.ExitOk, code);
         Assert.Equal(DevPanelScene.Name, World.Current.Scenes.ActiveScene.Name);
         Assert.True(World.Current.Scenes.IsRegistered(DevPanelScene.Name));
@@ -24,6 +26,8 @@ public class DevPanelsRunTests
     {
         using var data = new TempFolder();
         int code = Program.Run(["--headless", "--frames", "20", "--data-dir", data.Path], TextWriter.Null, new StringWriter());
+        // The content check's unpack thread may outlive 20 frames: let it end before the folder goes.
+        Oz.Game.Assets.ZipHelper.thread?.Join();
         Assert.Equal(Program.ExitOk, code);
         Assert.False(World.Current.Scenes.IsRegistered(DevPanelScene.Name));
         Assert.Null(SceneObject.FindFirst<DevPanelList>());

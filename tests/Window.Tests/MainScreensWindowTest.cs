@@ -87,7 +87,8 @@ public class MainScreensWindowTest(ITestOutputHelper output)
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
         string shot = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-panels.png");
-        Run(data.Path, 30, shot, "--dev-panels");
+        // The hire-reel panel placed from the start; the fresh data folder is filled by the content check first.
+        Run(data.Path, 600, shot, "--dev-panels=FireControl2");
         var image = Keep(shot, "dev-panels.png");
         var background = image[10, 10];
         // The list's first and last buttons, at the right edge (immediate-mode pixels, from the top).
@@ -95,6 +96,20 @@ public class MainScreensWindowTest(ITestOutputHelper output)
         int rows = Oz.Core.DevPanels.DevPanelScene.Panels.Length;
         foreach (int y in new[] { 30, 10 + (rows - 1) * 44 + 20 })
             Assert.True(image[x, y] != background, $"expected a panel button at ({x}, {y}), found the background {background}");
+
+        // Started, the six cards spread round the loop: each colour shows (stacked, only the top card would).
+        var seen = new bool[Oz.Core.DevPanels.DevPanelScene.CardColors.Length];
+        for (int py = 0; py < image.Height; py += 2)
+            for (int px = 0; px < image.Width; px += 2)
+            {
+                var p = image[px, py];
+                for (int i = 0; i < seen.Length; i++)
+                {
+                    var c = Oz.Core.DevPanels.DevPanelScene.CardColors[i];
+                    if (Math.Abs(p.R - c.R * 255) < 10 && Math.Abs(p.G - c.G * 255) < 10 && Math.Abs(p.B - c.B * 255) < 10) seen[i] = true;
+                }
+            }
+        Assert.True(seen.All(s => s), "cards seen: " + string.Join(", ", seen));
     }
 
     /// <summary>Where the headless layout puts the widgets at the window's size, in image pixels from the top-left.</summary>

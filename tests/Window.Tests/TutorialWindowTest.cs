@@ -20,7 +20,7 @@ namespace Pollvio.Window.Tests;
 public class TutorialWindowTest(ITestOutputHelper output)
 {
     /// <summary>Frames past the start of the main scene, however long the start-up takes.</summary>
-    private const int Frames = 90;
+    private const int Frames = 240;
     /// <summary>Where the first step moves the camera rig (its height), as the shipped step 1 says.</summary>
     private const float StepOneRigHeight = 27f;
 

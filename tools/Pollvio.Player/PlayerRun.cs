@@ -14,6 +14,8 @@ public sealed class PlayerRun(string dataDir, bool adverts)
     public ScriptedPlayer Player { get; private set; } = null!;
     public readonly List<string> Failures = new();
     public TimeSpan FirstStart, SecondStart;
+    /// <summary>The process's working set and managed heap at the quit (minute 30) and at the end of play.</summary>
+    public (long WorkingSet, long Heap) MemoryAtQuit, MemoryAtEnd;
     public string? CoinsAtQuit, CoinsAfterRestart, CoinsAfterAward, EarningsAtQuit, OfflineShown;
 
     public void Play(double seconds, double? quitAt)
@@ -28,6 +30,7 @@ public sealed class PlayerRun(string dataDir, bool adverts)
         if (quitAt is { } q)
         {
             Player.PlayUntil(q);
+            MemoryAtQuit = Memory();
             CoinsAtQuit = ScreenReader.CoinText();
             EarningsAtQuit = ScreenReader.BarText("AnimGo/HoneyCoin/EarringSecond/Txt_Earring");
             Session.Quit();
@@ -45,9 +48,18 @@ public sealed class PlayerRun(string dataDir, bool adverts)
                 Failures.Add($"the restart shows {CoinsAfterRestart} coins, the quit left {CoinsAtQuit}");
         }
         Player.PlayUntil(seconds);
+        MemoryAtEnd = Memory();
         Session.Quit();
         Session.Dispose();
     }
+
+    private static (long, long) Memory()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (self.WorkingSet64, GC.GetTotalMemory(false));
+    }
+
+    private static string Mib(long bytes) => (bytes / 1048576.0).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " MiB";
 
     public string Report(TimeSpan machine)
     {
@@ -59,6 +71,10 @@ public sealed class PlayerRun(string dataDir, bool adverts)
             sb.AppendLine($"earnings shown at the quit: {EarningsAtQuit}; the offline view said: {OfflineShown}");
             sb.AppendLine($"quit with {CoinsAtQuit} coins; started two hours later showing {CoinsAfterRestart}; {CoinsAfterAward} ten seconds on ({(offline.Count > 0 ? "offline award taken" : "no offline award shown")})");
         }
+        if (MemoryAtQuit != default)
+            sb.AppendLine($"working set: {Mib(MemoryAtQuit.WorkingSet)} at the quit, {Mib(MemoryAtEnd.WorkingSet)} at the end ({Mib(MemoryAtEnd.WorkingSet - MemoryAtQuit.WorkingSet)} between); managed heap {Mib(MemoryAtQuit.Heap)} and {Mib(MemoryAtEnd.Heap)}");
+        else
+            sb.AppendLine($"working set at the end: {Mib(MemoryAtEnd.WorkingSet)}; managed heap {Mib(MemoryAtEnd.Heap)}");
         foreach (var f in Failures) sb.AppendLine("FAILED: " + f);
         return sb.ToString();
     }

@@ -6,7 +6,8 @@ namespace Pollvio.Player;
 /// pollvio-player: plays the shipped game headless from an empty data folder and reports.
 /// Options: --minutes N (game time, default 60), --quit-at N (minute of the quit and the restart
 /// two hours later, default 30; 0 for none), --adverts, --out DIR (report files, default "player-report"),
-/// --data-dir DIR (play on the saves in DIR and keep them).
+/// --data-dir DIR (play on the saves in DIR and keep them), --end-game DIR (write the end-game save
+/// into DIR and stop).
 /// </summary>
 public static class Program
 {
@@ -25,6 +26,10 @@ public static class Program
                 case "--adverts": adverts = true; break;
                 case "--out": outDir = args[++i]; break;
                 case "--data-dir": keep = args[++i]; break;
+                case "--end-game":
+                    foreach (var (what, count) in EndGameSave.Write(args[++i])) Console.WriteLine($"{what}: {count}");
+                    Console.WriteLine($"end-game save written to {args[i]}");
+                    return 0;
                 default:
                     Console.Error.WriteLine($"pollvio-player: unknown option {args[i]}");
                     return 2;

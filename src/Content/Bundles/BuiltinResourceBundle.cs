@@ -9,7 +9,8 @@ namespace Pollvio.Content.Bundles;
 /// <summary>
 /// The resource bundle that ships beside the executable: the icon sheet "Sprite/icon_heji" (one
 /// packed texture, a sprite per <see cref="SpriteIconType"/> label) and the text sprite set with
-/// the same sprites under the member names.
+/// the same sprites under the member names, the effects loaded by path and the developer panels'
+/// floor model "cafe06_floor".
 /// </summary>
 public static class BuiltinResourceBundle
 {
@@ -27,6 +28,8 @@ public static class BuiltinResourceBundle
         }
         writer.Add(BuiltinResources.TextSprites, textSprites);
         AddEffects(writer);
+        // The developer panels' floor model, loaded by name from the built-in resources.
+        writer.Add(DevPanelBundles.FloorAsset, DevPanelBundles.BuiltinFloor());
         return writer;
     }
 

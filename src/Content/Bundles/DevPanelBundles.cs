@@ -11,6 +11,7 @@ public sealed class DevPanelBundles : IBundleBuilder
 {
     public const string FloorBundle = "gameres/prefab/restaurantprefab/cafe06_floor.assetbundle";
     public const string FloorMaterialBundle = "gameres/prefab/restaurantprefab/cafe06_floor_mat.assetbundle";
+    public const string FloorAsset = "cafe06_floor";
     public const string CookBeeBundle = "gameres/prefab/beeprefab/cookbee_3.assetbundle";
 
     public void Build(BundleBuild build, ContentTables tables)
@@ -20,6 +21,38 @@ public sealed class DevPanelBundles : IBundleBuilder
         build.Bundle(FloorBundle).Add("cafe06_floor", Floor(floorMaterial));
         build.Bundle(CookBeeBundle).Add("cookbee_3", CookBee());
     }
+
+    /// <summary>The floor model of the built-in resources, whole in itself (its material inside).</summary>
+    public static SceneObject BuiltinFloor() =>
+        Floor(new Material(Oz.Game.Assets.LightMgr.DefaultToonShader, new Color(0.7f, 0.5f, 0.32f)) { Name = "cafe06_floor_builtin_mat" });
+
+    /// <summary>The file name of the small archive in the shipped assets that the unpack panel unpacks.</summary>
+    public const string ZipName = "AN.zip";
+
+    /// <summary>
+    /// The archive: a folder with two small text files and a ".meta" file beside them that the panel
+    /// skips. Its entries carry a fixed time so the file only changes when its contents do.
+    /// </summary>
+    public static byte[] Zip()
+    {
+        var stamp = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        using var memory = new MemoryStream();
+        using (var archive = new System.IO.Compression.ZipArchive(memory, System.IO.Compression.ZipArchiveMode.Create, leaveOpen: true))
+        {
+            // The folder first: the unpacker makes folders from their own entries.
+            archive.CreateEntry("AN/").LastWriteTime = stamp;
+            foreach (var (name, text) in new[] { ("AN/hello.txt", "hello from the shipped assets\n"), ("AN/numbers.txt", "1 2 3 5 8 13\n"), ("AN/hello.txt.meta", "skipped\n") })
+            {
+                var entry = archive.CreateEntry(name, System.IO.Compression.CompressionLevel.Optimal);
+                entry.LastWriteTime = stamp;
+                using var stream = entry.Open();
+                stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
+            }
+        }
+        return memory.ToArray();
+    }
+
+    public static void WriteZip(string contentRoot) => BundleTreeWriter.WriteIfChanged(Path.Combine(contentRoot, ZipName), Zip());
 
     /// <summary>A flat floor slab.</summary>
     public static SceneObject Floor(Material material)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Oz.Core.Debug;
 using Oz.Core.UI;
+using Oz.Game.Chefs;
 using Pollvio.Engine;
 using Rect = Pollvio.Engine.Rect;
 
@@ -33,6 +34,17 @@ public static class DevPanelScene
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
+    /// <summary>Registers the scene with panels, named as on their buttons, placed when it opens.</summary>
+    public static void Register(SceneManager scenes, IReadOnlyList<string> placed) =>
+        scenes.Register(Name, () =>
+        {
+            Build();
+            var list = SceneObject.FindFirst<DevPanelList>()!;
+            foreach (string name in placed)
+                foreach (var (panelName, type) in Panels)
+                    if (panelName == name) list.Place(type);
+        });
+
     public static void Build()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -45,17 +57,76 @@ public static class DevPanelScene
         var ground = new SceneObject("Ground");
         ground.AddComponent<BoxCollider>().Size = new Vector3(40, 0.2f, 40);
 
+        // The device bridge: the content check asks it for the expansion file, the advert panel calls through it.
+        new SceneObject("PlatformHelper").AddComponent<Oz.Game.Network.PlatformHelper>();
+
         var canvas = SceneObject.CreateUI("Canvas", null);
         canvas.AddComponent<Canvas>();
         var reel = SceneObject.CreateUI("AnimGo", canvas.Transform);
-        for (int i = 0; i < 6; i++)
+        // The hire screen's loop is drawn for a 1080-wide layout: at half size it fits left of the list.
+        reel.RectTransform!.AnchoredPosition = new Vector2(-60, -170);
+        reel.Transform.LocalScale = new Vector3(0.5f);
+        var cards = new HireMovePath[HireRules.CardCount];
+        for (int i = 0; i < cards.Length; i++)
         {
             var card = SceneObject.CreateUI("Card" + i, reel.Transform);
-            card.RectTransform!.AnchoredPosition = new Vector2(0, i * 120);
-            card.AddComponent<Oz.Game.Chefs.HireMovePath>().SetUp(i, null, new Vector2(0, 600), Vector2.Zero, null);
+            card.RectTransform!.SizeDelta = new Vector2(256);
+            card.AddComponent<Image>().Color = CardColors[i % CardColors.Length];
+            cards[i] = card.AddComponent<HireMovePath>();
+            cards[i].SetUp(i, null, Vector2.Zero, Vector2.Zero, null);
         }
+        LoadReelPath(reel, cards);
 
         new SceneObject("DevPanels").AddComponent<DevPanelList>();
+    }
+
+    /// <summary>The six cards' colours, one each, so a picture tells them apart.</summary>
+    public static readonly Color[] CardColors =
+    [
+        new(0.98f, 0.78f, 0.25f), new(0.55f, 0.8f, 0.45f), new(0.45f, 0.7f, 0.95f),
+        new(0.95f, 0.55f, 0.5f), new(0.75f, 0.6f, 0.9f), new(1f, 0.95f, 0.85f),
+    ];
+
+    /// <summary>
+    /// Lays the cards on the hire reel's own loop path (the Chefs' template, loaded as the hire
+    /// screen loads it). As in the start-up scene the content check runs first, so that a fresh
+    /// data folder is filled before the path is asked for; the path is loaded whatever it answers.
+    /// </summary>
+    private static void LoadReelPath(SceneObject reel, HireMovePath[] cards)
+    {
+        StartupContent.Current.CheckUpdate(needed =>
+        {
+            if (!needed) LoadReelPathNow(reel, cards);
+            else StartupContent.Current.Check(report =>
+            {
+                if (report.Finished) LoadReelPathNow(reel, cards);
+            });
+        });
+    }
+
+    private static void LoadReelPathNow(SceneObject reel, HireMovePath[] cards)
+    {
+        if (reel.IsDestroyed) return;
+        GameAssets.Loader.LoadClone(string.Format(HireView.ChildViewPath, HireView.PathName), HireView.PathName, copy =>
+        {
+            if (copy is null || reel.IsDestroyed)
+            {
+                if (copy is not null) SceneObject.Destroy(copy);
+                else OZDebug.Warning("the hire reel has no path: " + HireView.PathName);
+                return;
+            }
+            copy.Transform.SetParent(reel.Transform, false);
+            copy.Transform.SetAsFirstSibling();
+            var path = copy.GetComponent<BezierPath>();
+            float half = (copy.RectTransform?.SizeDelta.Y ?? 0) / 2;
+            foreach (var card in cards)
+            {
+                if (card.IsDestroyed) continue;
+                card.SetUp(card.Index, null, new Vector2(0, half), new Vector2(0, -half), path);
+                // A card already running takes its place on the loop at once.
+                if (!card.isPause) card.startRun();
+            }
+        });
     }
 }
 
@@ -63,6 +134,7 @@ public static class DevPanelScene
 public sealed class DevPanelList : Component, IGuiDrawer
 {
     public const int LogLines = 12;
+    private const int MaxLineChars = 56;
     private readonly Queue<string> m_Log = new();
     private readonly HashSet<Type> m_Placed = new();
 
@@ -74,7 +146,9 @@ public sealed class DevPanelList : Component, IGuiDrawer
     {
         lock (m_Log)
         {
-            m_Log.Enqueue(record.LogInfo ?? "");
+            // One row a line: a long line is cut rather than wrapped over the next.
+            string line = (record.LogInfo ?? "").ReplaceLineEndings(" ");
+            m_Log.Enqueue(line.Length > MaxLineChars ? line[..(MaxLineChars - 1)] + "…" : line);
             while (m_Log.Count > LogLines) m_Log.Dequeue();
         }
     }
@@ -87,6 +161,12 @@ public sealed class DevPanelList : Component, IGuiDrawer
         if (!m_Placed.Add(panel)) return;
         var holder = new SceneObject(panel.Name);
         holder.AddComponent(panel);
+        // The ray panel's own collider: a box standing in the middle of the ground.
+        if (panel == typeof(RayTest))
+        {
+            holder.Transform.Position = new Vector3(0, 1, 0);
+            holder.AddComponent<BoxCollider>().Size = new Vector3(2);
+        }
         OZDebug.Log("placed " + panel.Name);
     }
 

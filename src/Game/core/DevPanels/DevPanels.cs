@@ -10,16 +10,32 @@ using Rect = Pollvio.Engine.Rect;
 
 namespace Oz.Core.DevPanels;
 
-/// <summary>Logs each press: a 3D ray from the main camera through the pointer, then a 2D ray (the game has no 2D colliders).</summary>
+/// <summary>
+/// Logs each press: a 3D ray from the main camera through the pointer, then a 2D ray (the game has
+/// no 2D colliders). A press on its own collider, and the release after it, are logged too.
+/// </summary>
 public sealed class RayTest : Component
 {
+    private bool m_Pressed;
+
     public override void Update()
     {
+        if (m_Pressed && Input.GetMouseButtonUp(0))
+        {
+            m_Pressed = false;
+            OZDebug.Log(">>>>>>>>>>>>onmouseUp:" + SceneObject.Name);
+        }
         if (!Input.GetMouseButtonDown(0)) return;
         OZDebug.Log(">>>>>>>>>click 8");
         if (Camera.Main is not { } camera) return;
         var ray = camera.ScreenPointToRay(Input.MousePosition);
-        OZDebug.Log(Physics.Raycast(ray, out var hit) ? ">>>>>>>>>>>>>>3D hit name :" + hit.SceneObject.Name : "3d null");
+        bool hitSomething = Physics.Raycast(ray, out var hit);
+        OZDebug.Log(hitSomething ? ">>>>>>>>>>>>>>3D hit name :" + hit.SceneObject.Name : "3d null");
+        if (hitSomething && hit.SceneObject == SceneObject)
+        {
+            m_Pressed = true;
+            OZDebug.Log(">>>>>>>>>>>>OnMouseDown：" + SceneObject.Name);
+        }
         // No 2D colliders exist on the desktop: the 2D ray never hits.
         OZDebug.Log("2d null");
     }
@@ -122,6 +138,9 @@ public sealed class ZipTest : Component
 {
     public DateTime m_Start;
 
+    /// <summary>Where the archive is unpacked: the temporary cache folder.</summary>
+    public string CacheFolder = Path.Combine(Path.GetTempPath(), "pollvio-cache");
+
     public void OnClickUnZip()
     {
         OZDebug.Log("Start UnZip");
@@ -133,7 +152,7 @@ public sealed class ZipTest : Component
             return;
         }
         OZDebug.Log("Load File Suc.");
-        ZipHelper.UnzipFile(File.ReadAllBytes(path), Path.Combine(Path.GetTempPath(), "pollvio-cache"), null, new ZipResult(m_Start));
+        ZipHelper.UnzipFile(File.ReadAllBytes(path), CacheFolder, null, new ZipResult(m_Start));
     }
 
     public void OnClickZip()

@@ -67,12 +67,19 @@ public sealed class DevPanelTests : IDisposable
     [Fact]
     public void ThePanelsOwnLogLines()
     {
-        var ray = new SceneObject("RayTest").AddComponent<RayTest>();
+        // Placed from the list, the ray panel stands on the ground with a collider of its own.
+        SceneObject.FindFirst<DevPanelList>()!.Place(typeof(RayTest));
+        m_Host.Step();
         m_Host.Press(new System.Numerics.Vector2(270, 480));
         m_Host.Step();
         Assert.True(Logged(">>>>>>>>>click 8"));
         Assert.True(Logged("2d null"));
-        GC.KeepAlive(ray);
+        Assert.True(Logged(">>>>>>>>>>>>>>3D hit name :RayTest"));
+        Assert.True(Logged(">>>>>>>>>>>>OnMouseDown：RayTest"));
+        Assert.False(Logged(">>>>>>>>>>>>onmouseUp:"));
+        m_Host.Release();
+        m_Host.Step();
+        Assert.True(Logged(">>>>>>>>>>>>onmouseUp:RayTest"));
 
         new SceneObject("PlatformHelper").AddComponent<PlatformHelper>();
         new SceneObject("PlayAdDemo").AddComponent<PlayAdDemo>().sendToAndroid("vibrate", "1");

@@ -20,5 +20,6 @@ public class SaveTableLegacyTests
         SaveFixture.LegacyReadsEveryColumn<UserThemeDBModel, UserThemeEntity>(18);
         SaveFixture.LegacyReadsEveryColumn<UserCustomerDBModel, UserCustomerEntity>(17);
         SaveFixture.LegacyReadsEveryColumn<UserInteractiveDBModel, UserInteractiveEntity>(6);
+        SaveFixture.LegacyReadsEveryColumn<Oz.Core.DevPanels.UserSaveTestDBModel, Oz.Core.DevPanels.UserSaveTestEntity>(12);
     }
 }

@@ -1,0 +1,78 @@
+using BenchmarkDotNet.Attributes;
+using Oz.Core;
+using Oz.Core.Data;
+using Pollvio.Player;
+
+namespace Pollvio.Bench.EndGame;
+
+/// <summary>
+/// The real game, headless, on the end-game save (every layer, bed, floor, bee, chef, furniture item
+/// and dish at the content's maxima, the theme at its largest customer count), after a minute of play
+/// at 50 Hz: one frame of game logic, and the save action of that state. In process, because the
+/// game's content tree sits next to this program.
+/// </summary>
+[MemoryDiagnoser]
+[InProcess]
+public class EndGameFrameBenchmarks
+{
+    private GameSession _session = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "pollvio-bench-endgame-frame");
+        EndGameSave.Write(data);
+        _session = new GameSession(data);
+        _session.Start();
+        _session.Run(60);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        SaveWriter.WaitIdle();
+        _session.Dispose();
+    }
+
+    /// <summary>One 20 ms frame: every system, bee, guest and view of the colony updated.</summary>
+    [Benchmark]
+    public void Frame() => _session.Step();
+
+    /// <summary>The main thread's share of the autosave: every table serialised to memory.</summary>
+    [Benchmark]
+    public int SaveMainThreadShare() => GameMain.Instance.CollectSave().Count;
+
+    /// <summary>The whole save action: the snapshot, then every file written, synced and replaced by the writer thread.</summary>
+    [Benchmark]
+    public void SaveAction()
+    {
+        GameMain.Instance.SaveDate();
+        SaveWriter.WaitIdle();
+    }
+}
+
+/// <summary>
+/// A start of the game on the end-game save: the start-up scene, the tables and the save read, up to
+/// the main scene with its colony built. Each start is a fresh world on the same folder (the code is
+/// warm after the first, as on a second start of the program the operating system has cached).
+/// </summary>
+[MemoryDiagnoser]
+[InProcess]
+public class EndGameLoadBenchmarks
+{
+    private GameSession _session = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "pollvio-bench-endgame-load");
+        EndGameSave.Write(data);
+        _session = new GameSession(data);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _session.Dispose();
+
+    [Benchmark]
+    public void StartOnSave() => _session.Start();
+}
