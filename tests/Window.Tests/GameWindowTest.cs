@@ -26,7 +26,9 @@ public class GameWindowTest(ITestOutputHelper output)
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { Executable, "--frames-from", from, "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", dataDir }.Concat(extra)) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
-        string text = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        // Both pipes drain at once: a game that fills its error pipe while we wait on the other would block.
+        var errors = process.StandardError.ReadToEndAsync();
+        string text = process.StandardOutput.ReadToEnd() + errors.Result;
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
         Assert.True(process.ExitCode == 0, text);
         var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");

@@ -38,7 +38,9 @@ public class HoneycombWindowTest(ITestOutputHelper output)
         if (shot is not null) args.AddRange(["--screenshot", shot]);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
-        string text = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        // Both pipes drain at once: a game that fills its error pipe while we wait on the other would block.
+        var errors = process.StandardError.ReadToEndAsync();
+        string text = process.StandardOutput.ReadToEnd() + errors.Result;
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(2)), "the game did not end");
         Assert.True(process.ExitCode == 0, text);
         return text;
