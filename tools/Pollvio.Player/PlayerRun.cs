@@ -40,7 +40,7 @@ public sealed class PlayerRun(string dataDir, bool adverts)
             // What the bar shows before the award is taken: what was saved.
             Session.Run(1);
             CoinsAfterRestart = ScreenReader.CoinText();
-            if (Pollvio.Engine.SceneObject.FindFirst<Oz.Game.UI.OfflineView>() is { SceneObject.ActiveInHierarchy: true } offline)
+            if (ScreenReader.Shown<Oz.Game.UI.OfflineView>() is { SceneObject.ActiveInHierarchy: true } offline)
                 OfflineShown = ScreenReader.TextUnder(offline);
             Player.PlayUntil(q + 10);
             CoinsAfterAward = ScreenReader.CoinText();
@@ -64,6 +64,8 @@ public sealed class PlayerRun(string dataDir, bool adverts)
     public string Report(TimeSpan machine)
     {
         var sb = new StringBuilder(Player.Record.Text(Session.PlayedSeconds, machine, adverts ? "cheapest upgrade, collect, claim, adverts" : "cheapest upgrade, collect, claim, no adverts"));
+        double frames = Session.FrameTime.TotalSeconds, starts = (FirstStart + SecondStart).TotalSeconds;
+        sb.AppendLine($"machine time: {machine.TotalSeconds:F1} s = the game's {Session.Frames} frames {frames:F1} s ({frames * 1e6 / Math.Max(1, Session.Frames):F0} µs a frame) + the starts {starts:F1} s + the player's looking {machine.TotalSeconds - frames - starts:F1} s; GC pauses {GC.GetTotalPauseDuration().TotalSeconds:F1} s");
         sb.AppendLine($"first start to the main scene: {FirstStart.TotalMilliseconds:F0} ms; second start: {(SecondStart == default ? "-" : SecondStart.TotalMilliseconds.ToString("F0") + " ms")}");
         if (CoinsAtQuit is not null)
         {
