@@ -54,7 +54,7 @@ public sealed class GameSession : IDisposable
             s_Registered = true;
         }
         Host = new HeadlessHost(Frame, 540, 960);
-        Host.MoveMouse(Away);
+        if (Environment.GetEnvironmentVariable("NOAWAY") is null) Host.MoveMouse(Away);
         GameScenes.Register(world.Scenes);
         var clock = Stopwatch.StartNew();
         world.Scenes.Load(SceneDefine.StartScene);

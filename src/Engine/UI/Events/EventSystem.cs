@@ -136,8 +136,14 @@ public sealed class EventSystem : Component
         var data = _mouseHover ??= new PointerEventData(0);
         data.Delta = position - data.Position;
         data.Position = position;
-        // A mouse outside the window is over nothing on it; no hit test (and no walk of the canvases for one).
-        data.CurrentRaycast = InsideScreen(position) ? CanvasOrder.RaycastTop(position) : default;
+        // A mouse outside the window is over nothing on it: no hit test, so no walk of what the
+        // canvases draw; they are still fitted to the screen, as the hit test would have done.
+        if (InsideScreen(position)) data.CurrentRaycast = CanvasOrder.RaycastTop(position);
+        else
+        {
+            CanvasOrder.FitToScreen();
+            data.CurrentRaycast = default;
+        }
         HandleEnter(data, data.CurrentRaycast.Target);
     }
 
