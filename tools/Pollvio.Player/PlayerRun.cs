@@ -105,7 +105,7 @@ public sealed class PlayerRun(string dataDir, bool adverts)
             TakeOfflineAward();
             // A hint of the tutorial may come up over the scene after a start; it is followed first.
             for (int i = 0; i < 240 && Player.InTutorial; i++) Player.PlayUntil(Session.PlayedSeconds + ScriptedPlayer.ThinkSeconds);
-            AfterStart.ReadViews(Session);
+            AfterStart.ReadViews(Session, AtQuit.Levels.Keys);
             Failures.AddRange(SavedState.Differences(AtQuit, AfterStart));
             Player.PlayUntil(Session.PlayedSeconds + 10);
             CoinsAfterAward = ScreenReader.CoinText();

@@ -73,11 +73,23 @@ public sealed class SavedState
     /// <summary>What shows without a press: the bar (once its count-up has settled), the scene and the tutorial.</summary>
     public void ReadShown(GameSession session)
     {
+        // A start brings the bar and the colony's actors in over its first frames: read once they are all there.
+        for (int i = 0; i < 500 && ScreenReader.CoinText() is null; i++) session.Step();
+        var census = ReadScene();
+        for (int i = 0; i < 12; i++)
+        {
+            session.Run(0.25);
+            var now = ReadScene();
+            if (now.SequenceEqual(census)) break;
+            census = now;
+        }
+        // A coin on its way to the bar is already in the save: the bar is read once it has stood
+        // still for a second and a half (at most ten seconds are waited).
         string? coins = ScreenReader.CoinText();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0, still = 0; i < 100 && still < 15; i++)
         {
             session.Run(0.1);
-            if (ScreenReader.CoinText() == coins) break;
+            still = ScreenReader.CoinText() == coins ? still + 1 : 0;
             coins = ScreenReader.CoinText();
         }
         Bar.Clear();
@@ -91,23 +103,21 @@ public sealed class SavedState
     /// What shows behind presses a person would make: each station on screen is tapped and its
     /// view read and closed, then the task list is opened from the main menu, read and closed.
     /// </summary>
-    public void ReadViews(GameSession session)
+    public void ReadViews(GameSession session, IReadOnlyCollection<string>? wanted = null)
     {
         CloseViews(session);
         // The camera glides to a station whose view opens and back once it closes: where the next
-        // one lies is read anew each time.
+        // one lies is read anew each time. With none on screen, or stations read before still
+        // unseen, the camera is slid along the colony, a third of the screen further each way in turn.
         var tried = new HashSet<string>();
-        while (ScreenReader.TappableSceneObjects().FirstOrDefault(o => o.Path.Contains("System/", StringComparison.Ordinal) && !tried.Contains(o.Path)) is { Path: not null } station)
+        for (int drags = 0; drags < 6; drags++)
         {
-            tried.Add(station.Path);
-            CloseViews(session);
-            if (!ScreenReader.TappableSceneObjects().Any(o => o.Path == station.Path)) continue;
-            station = ScreenReader.TappableSceneObjects().First(o => o.Path == station.Path);
-            session.Tap(station.Point);
-            session.Run(0.75);
-            if (OpenView() is { } view) Levels[station.Path] = view.SceneObject.Name.Replace("(Clone)", "", StringComparison.Ordinal) + ": " + LevelShown(view);
-            CloseViews(session);
-            session.Run(0.75);
+            ReadStations(session, tried);
+            if (Levels.Count > 0 && (wanted is null || wanted.All(Levels.ContainsKey))) break;
+            var mid = new System.Numerics.Vector2(ScreenReader.Width / 2f, ScreenReader.Height / 2f);
+            float by = (drags + 1) * (drags % 2 == 0 ? -1 : 1) * ScreenReader.Height / 3f;
+            session.Drag(mid, mid + new System.Numerics.Vector2(0, by));
+            session.Run(0.5);
         }
         CloseViews(session);
         if (ScreenReader.ReachableButtons().FirstOrDefault(b => b.Button.Transform.Parent?.SceneObject.Name == "Task" && ScreenReader.ViewOf(b.Button) == "MainMenuView") is { Button: not null } task)
@@ -116,6 +126,22 @@ public sealed class SavedState
             session.Run(0.75);
             if (ScreenReader.Shown<Oz.Game.Task.TaskView>() is { } list) Tasks = ScreenReader.TextUnder(list);
             CloseViews(session);
+        }
+    }
+
+    private void ReadStations(GameSession session, HashSet<string> tried)
+    {
+        while (ScreenReader.TappableSceneObjects().FirstOrDefault(o => o.Path.Contains("System/", StringComparison.Ordinal) && !tried.Contains(o.Path)) is { Path: not null } station)
+        {
+            tried.Add(station.Path);
+            CloseViews(session);
+            if (!ScreenReader.TappableSceneObjects().Any(o => o.Path == station.Path)) continue;
+            station = ScreenReader.TappableSceneObjects().First(o => o.Path == station.Path);
+            session.Tap(station.Point);
+            session.Run(0.75);
+            if (OpenView() is { } view) Levels[station.Path] = view.SceneObject.Name.Replace("(Clone)", "", StringComparison.Ordinal) + ": " + ReadTabs(session, view);
+            CloseViews(session);
+            session.Run(0.75);
         }
     }
 
@@ -128,8 +154,19 @@ public sealed class SavedState
     public static List<string> Differences(SavedState before, SavedState after)
     {
         var found = new List<string>();
-        Compare("the bar's", before.Bar, after.Bar, found);
-        Compare("the scene's", before.Scene.ToDictionary(kv => kv.Key, kv => kv.Value.ToString()), after.Scene.ToDictionary(kv => kv.Key, kv => kv.Value.ToString()), found);
+        // Earnings are credited when earned while a flying coin is still on its way to the bar, so
+        // a count on the bar may show more after the start than it did at the quit, never less.
+        foreach (var key in before.Bar.Keys.Union(after.Bar.Keys).Order(StringComparer.Ordinal))
+        {
+            string was = before.Bar.GetValueOrDefault(key, "(none)"), now = after.Bar.GetValueOrDefault(key, "(none)");
+            bool count = key.EndsWith("/Txt_Num", StringComparison.Ordinal);
+            if (count ? !(ScreenReader.Parse(now) >= ScreenReader.Parse(was)) : was != now) found.Add($"the bar's {key} showed '{was}' at the quit and '{now}' after the start");
+        }
+        foreach (var key in before.Scene.Keys.Union(after.Scene.Keys).Order(StringComparer.Ordinal))
+        {
+            int was = before.Scene.GetValueOrDefault(key), now = after.Scene.GetValueOrDefault(key);
+            if (was != now) found.Add($"the scene showed {was} of {key} at the quit and {now} after the start");
+        }
         // A popup that came over a station's view (an offer, say) is no reading of that station.
         foreach (var (path, shown) in before.Levels)
             if (after.Levels.TryGetValue(path, out var now) && ViewName(shown) == ViewName(now) && !NotBehind(shown, now)) found.Add($"the view of {path} showed '{shown}' at the quit and '{now}' after the start");
@@ -143,15 +180,6 @@ public sealed class SavedState
     /// <summary>How many station views were read both times in the same view.</summary>
     public static int StationsCompared(SavedState before, SavedState after) =>
         before.Levels.Count(kv => after.Levels.TryGetValue(kv.Key, out var now) && ViewName(kv.Value) == ViewName(now));
-
-    private static void Compare(string what, IReadOnlyDictionary<string, string> before, IReadOnlyDictionary<string, string> after, List<string> found)
-    {
-        foreach (var key in before.Keys.Union(after.Keys).Order(StringComparer.Ordinal))
-        {
-            string was = before.GetValueOrDefault(key, "(none)"), now = after.GetValueOrDefault(key, "(none)");
-            if (was != now) found.Add($"{what} {key} showed '{was}' at the quit and '{now}' after the start");
-        }
-    }
 
     /// <summary>The same words and the same goals ("a/b"), with no count behind where it was.</summary>
     public static bool NotBehind(string before, string after)
@@ -168,10 +196,36 @@ public sealed class SavedState
         return true;
     }
 
-    /// <summary>What a station's view shows of its level: the text of each of its buttons (the price of the next level, or its full mark).</summary>
+    /// <summary>
+    /// A view with tabs (the floor view's items and dishes) keeps the tab last chosen, so each tab
+    /// is chosen in turn and read; a view without tabs is read as it opens.
+    /// </summary>
+    private static string ReadTabs(GameSession session, Transform view)
+    {
+        var tabs = ScreenReader.ReachableButtons(enabledOnly: false)
+            .Where(b => b.Button.Transform.IsChildOf(view) && b.Button.SceneObject.Name.StartsWith("Tog_", StringComparison.Ordinal))
+            .Select(b => b.Button.SceneObject.Name).Order(StringComparer.Ordinal).ToList();
+        if (tabs.Count == 0) return LevelShown(view);
+        var read = new List<string>();
+        foreach (string tab in tabs)
+        {
+            // A tab switches once the view has settled: it is pressed until what shows changes.
+            string before = LevelShown(view), now = before;
+            for (int i = 0; i < 4 && now == before; i++)
+            {
+                if (ScreenReader.ReachableButtons().FirstOrDefault(b => b.Button.SceneObject.Name == tab && b.Button.Transform.IsChildOf(view)) is { Button: not null } again) session.Tap(again.Point);
+                session.Run(0.5);
+                now = LevelShown(view);
+            }
+            read.Add(tab + " [" + now + "]");
+        }
+        return string.Join(" ", read);
+    }
+
+    /// <summary>What a station's view shows of its level: the text of each of its buttons that has one (the price of the next level, a count of a goal).</summary>
     private static string LevelShown(Transform view) =>
         string.Join(", ", ScreenReader.ReachableButtons(enabledOnly: false)
-            .Where(b => b.Button.Transform.IsChildOf(view))
+            .Where(b => b.Button.Transform.IsChildOf(view) && !string.IsNullOrWhiteSpace(ScreenReader.TextUnder(b.Button)))
             .Select(b => b.Button.SceneObject.Name + " " + ScreenReader.TextUnder(b.Button)));
 
     /// <summary>The root of the open view, if one is: the nearest parent named "…View" of a reachable button outside the resident bars.</summary>
