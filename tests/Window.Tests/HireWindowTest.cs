@@ -44,52 +44,28 @@ public class HireWindowTest(ITestOutputHelper output)
 
     private (PngImage, Dictionary<string, Vector2>) Shoot(Moment moment)
     {
-        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
-        using var data = new TempFolder();
-        string shot = Path.Combine(data.Path, $"hire-{moment.ToString().ToLowerInvariant()}.png");
         try
         {
-            Prepare(data.Path, moment);
-            new RaylibWindowHost(new WindowSettings { MaxFrames = Frames, ScreenshotPath = shot, Audio = false }).Run();
-            Assert.True(Gallery.Held, $"the reel never reached {moment}");
-            var image = ViewGallery.Keep(output, shot);
-            return (image, HeadlessPlaces(data.Path, moment, image.Width, image.Height));
+            return ViewGallery.ShootHeld(output, $"hire-{moment.ToString().ToLowerInvariant()}.png", Frames, dir => Prepare(dir, moment),
+                () => Gallery.Held, 5, (camera, height) => Places(camera, height, moment), $"the reel at {moment}");
         }
         finally
         {
-            Time.TimeScale = 1;
             CookDBModel.Random = new SystemChefRandom();
         }
     }
 
     private static void Prepare(string dataDir, Moment moment)
     {
-        ViewGallery.PrepareContent(dataDir);
-        ComponentTypes.Register(typeof(HireView).Assembly);
-        CookDBModel.Random = new Highest();
+        CookDBModel.Random = new HighestChefRandom();
         (Gallery.Want, Gallery.Held) = (moment, false);
-        World.Current.Scenes.Register(Scene, () =>
-        {
-            UIRootBuilder.Build();
-            new SceneObject("Gallery").AddComponent<Gallery>();
-        });
-        World.Current.Scenes.Load(Scene);
+        ViewGallery.LoadGalleryScene(dataDir, Scene, () => new SceneObject("Gallery").AddComponent<Gallery>());
     }
 
-    private static Dictionary<string, Vector2> HeadlessPlaces(string dataDir, Moment moment, int width, int height)
+    private static Dictionary<string, Vector2> Places(Camera camera, int height, Moment moment)
     {
-        Prepare(dataDir, moment);
-        var host = new HeadlessHost(1f / 60f, width, height);
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!Gallery.Held && DateTime.UtcNow < until)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-        host.Step(5);
         var reel = SceneObject.FindFirst<HireView>();
-        Assert.True(reel is not null && Gallery.Held, "the reel did not reach its moment headless");
-        var camera = UIManager.Instance.UICamera!;
+        Assert.True(reel is not null, "the reel is not open headless");
         Vector2 At(SceneObject obj, float u, float v) => ViewGallery.At(camera, height, obj, u, v);
         var front = reel.luckItemArr[Math.Max(0, reel.stopCard)].beeImage!.SceneObject;
         var result = reel.awardLottery!;
@@ -104,15 +80,7 @@ public class HireWindowTest(ITestOutputHelper output)
             places["ad"] = At(result.adBtn!.SceneObject, 0.8f, 0.5f);
             places["beeIcon"] = At(result.beeIcon!.SceneObject, 0.5f, 0.07f);
         }
-        World.Reset();
-        Time.TimeScale = 1;
         return places;
-    }
-
-    /// <summary>Always the highest number: the golden chef.</summary>
-    private sealed class Highest : IChefRandom
-    {
-        public int Between(int min, int max) => max;
     }
 
     /// <summary>Makes a floor with an empty cook site and coins, opens the reel for it and holds the game's time at the wanted moment.</summary>
