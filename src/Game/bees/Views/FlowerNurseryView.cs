@@ -10,11 +10,10 @@ using static Oz.Core.UI.UpgradeInfoItemView;
 
 namespace Oz.Game.UI;
 
-public interface IFlowerNurseryView : IViewBase
+public interface IFlowerNurseryView : IPagedStationView
 {
     void ButtonAddAction(string name, Action action);
     Vector3 GetAttrItemPos(string attrName);
-    void SetLeftRightBtnActive(bool isActive);
     void SetFlowerNurseryShow(FlowerNurseryEntity entity, UserFlowerNurseryEntity userEntity, FlowerNurseryLevelEntity? nextYield, FlowerNurseryLevelEntity? nextFlower);
 }
 

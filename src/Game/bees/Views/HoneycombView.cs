@@ -11,10 +11,9 @@ using static Oz.Core.UI.UpgradeInfoItemView;
 
 namespace Oz.Game.UI;
 
-public interface IHoneycombView : IViewBase
+public interface IHoneycombView : IPagedStationView
 {
     void ButtonAddAction(string name, Action action);
-    void SetLeftRightBtnActive(bool isActive);
     Vector3 GetAttrItemPos(string attrName);
     void SetHoneycombShow(HoneycombEntity entity, UserHoneycombEntity userEntity, HoneycombLevelEntity? holeNumLvEntity, HoneycombLevelEntity? holeYieldLvEntity, HoneycombLevelEntity? beeNumLvEntity, HoneycombLevelEntity? toolLvEntity);
 }
@@ -81,14 +80,10 @@ public sealed class HoneycombView : StationView<IHoneycombView>, IHoneycombView
 }
 
 /// <summary>The honeycomb view's logic: the built layers, the next level rows and the four purchases.</summary>
-public sealed class HoneycombViewControl : StationViewControl<IHoneycombView>
+public sealed class HoneycombViewControl : HoneycombStationViewControl<IHoneycombView>
 {
     public const string FlowerNurseryViewPath = "GameRes/Prefab/UIPrefab/FlowerNurseryView.assetbundle";
 
-    public List<UserHoneycombEntity> m_AllUserHoneycombEntitys = new();
-    public int m_CurShowIndex;
-    public HoneycombEntity? m_HoneycombEntity;
-    public UserHoneycombEntity? m_UserHoneycombEntity;
     public HoneycombLevelEntity? m_NextHoleNumEntity, m_NextHoleYiledEntity, m_NextBeeNumEntity, m_NextToolEntity;
 
     public HoneycombViewControl(IHoneycombView view) : base(view)
@@ -105,22 +100,11 @@ public sealed class HoneycombViewControl : StationViewControl<IHoneycombView>
         if (!guide.IsOpenHoneycombView) guide.IsOpenHoneycombView = true;
     }
 
-    protected override void Open()
-    {
-        int userId = ViewParts.BoardInt(PlayerprefsStr.HONEYCOMB_VIEW_INFO, "UserHoneycombId");
-        int configId = ViewParts.BoardInt(PlayerprefsStr.HONEYCOMB_VIEW_INFO, "HoneycombId");
-        m_AllUserHoneycombEntitys = UnlockedHoneycombs();
-        m_UserHoneycombEntity = UserHoneycombDBModel.Instance.Get(userId);
-        m_HoneycombEntity = HoneycombDBModel.Instance.Get(configId);
-        m_CurShowIndex = IndexIn(m_AllUserHoneycombEntitys, m_UserHoneycombEntity);
-        UpdateViewShow();
-        GetInterface().SetLeftRightBtnActive(m_AllUserHoneycombEntitys.Count > 1);
-        MoveCameraTo(m_UserHoneycombEntity);
-    }
+    protected override string BoardKey => PlayerprefsStr.HONEYCOMB_VIEW_INFO;
 
     private static HoneycombLevelEntity? Row(int level) => HoneycombLevelDBModel.Instance.Get(level);
 
-    public void UpdateViewShow()
+    public override void UpdateViewShow()
     {
         if (m_UserHoneycombEntity is not { } row || m_HoneycombEntity is not { } config) return;
         m_NextHoleNumEntity = NextRow(row.CurHoenyHoleNum, config.HoneycombMaxNum, Row);
@@ -217,20 +201,6 @@ public sealed class HoneycombViewControl : StationViewControl<IHoneycombView>
             return;
         }
         OpenWith(FlowerNurseryViewPath, PlayerprefsStr.FLOWER_NURSERY_VIEW_INFO, new Dictionary<string, object> { ["UserFlowerNurseryId"] = bed.Id, ["FlowerNurseryId"] = bed.FlowerNurseryId });
-    }
-
-    public void PrevHoneycomb() => ShowEntry(ViewParts.Prev(m_CurShowIndex, m_AllUserHoneycombEntitys.Count));
-
-    public void NextHoneycomb() => ShowEntry(ViewParts.Next(m_CurShowIndex, m_AllUserHoneycombEntitys.Count));
-
-    private void ShowEntry(int index)
-    {
-        if (index < 0) return;
-        m_CurShowIndex = index;
-        m_UserHoneycombEntity = m_AllUserHoneycombEntitys[m_CurShowIndex];
-        m_HoneycombEntity = HoneycombDBModel.Instance.Get(m_UserHoneycombEntity.HoneycombId);
-        UpdateViewShow();
-        MoveCameraTo(m_UserHoneycombEntity);
     }
 
     /// <summary>The view's bus receiver; it has no handlers.</summary>

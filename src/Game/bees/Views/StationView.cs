@@ -8,6 +8,12 @@ using Pollvio.Engine;
 
 namespace Oz.Game.UI;
 
+/// <summary>A station screen that pages through several stations with its previous/next arrows.</summary>
+public interface IPagedStationView : IViewBase
+{
+    void SetLeftRightBtnActive(bool isActive);
+}
+
 /// <summary>
 /// The widgets every bee station's upgrade screen shares: the attribute panel, the previous/next
 /// arrows on it, the floor title, close and jump, the state line and the tooltip. A screen without
@@ -125,4 +131,60 @@ public abstract class StationViewControl<T> : ViewBaseControl<T> where T : class
 
     /// <summary>The level row after <paramref name="current"/>, or none at <paramref name="max"/> and above.</summary>
     protected static TRow? NextRow<TRow>(int current, int max, Func<int, TRow?> row) where TRow : class => current < max ? row(current + 1) : null;
+}
+
+/// <summary>
+/// A station screen of one honeycomb layer (the honeycomb and its stir station): opened on the layer
+/// the parameter board names, paging through the built layers with the camera following.
+/// </summary>
+public abstract class HoneycombStationViewControl<T> : StationViewControl<T> where T : class, IPagedStationView
+{
+    public List<UserHoneycombEntity> m_AllUserHoneycombEntitys = new();
+    public int m_CurShowIndex;
+    public HoneycombEntity? m_HoneycombEntity;
+    public UserHoneycombEntity? m_UserHoneycombEntity;
+
+    protected HoneycombStationViewControl(T view) : base(view)
+    {
+    }
+
+    /// <summary>The parameter board key holding "UserHoneycombId" and "HoneycombId".</summary>
+    protected abstract string BoardKey { get; }
+
+    /// <summary>The layer with this save-row id is now the one shown (before it is drawn).</summary>
+    protected virtual void OnLayerChosen(int userHoneycombId)
+    {
+    }
+
+    public abstract void UpdateViewShow();
+
+    protected override void Open()
+    {
+        int userId = ViewParts.BoardInt(BoardKey, "UserHoneycombId");
+        int configId = ViewParts.BoardInt(BoardKey, "HoneycombId");
+        m_AllUserHoneycombEntitys = UnlockedHoneycombs();
+        m_UserHoneycombEntity = UserHoneycombDBModel.Instance.Get(userId);
+        OnLayerChosen(userId);
+        m_HoneycombEntity = HoneycombDBModel.Instance.Get(configId);
+        m_CurShowIndex = IndexIn(m_AllUserHoneycombEntitys, m_UserHoneycombEntity);
+        UpdateViewShow();
+        GetInterface().SetLeftRightBtnActive(m_AllUserHoneycombEntitys.Count > 1);
+        MoveCameraTo(m_UserHoneycombEntity);
+    }
+
+    public void PrevHoneycomb() => ShowEntry(ViewParts.Prev(m_CurShowIndex, m_AllUserHoneycombEntitys.Count));
+
+    public void NextHoneycomb() => ShowEntry(ViewParts.Next(m_CurShowIndex, m_AllUserHoneycombEntitys.Count));
+
+    private void ShowEntry(int index)
+    {
+        if (index < 0) return;
+        m_CurShowIndex = index;
+        var row = m_AllUserHoneycombEntitys[index];
+        m_UserHoneycombEntity = row;
+        OnLayerChosen(row.Id);
+        m_HoneycombEntity = HoneycombDBModel.Instance.Get(row.HoneycombId);
+        UpdateViewShow();
+        MoveCameraTo(row);
+    }
 }

@@ -12,11 +12,10 @@ using static Oz.Core.UI.UpgradeInfoItemView;
 
 namespace Oz.Game.UI;
 
-public interface IStirBeeView : IViewBase
+public interface IStirBeeView : IPagedStationView
 {
     void ButtonAddAction(string name, Action action);
     Vector3 GetAttrItemPos(string attrName);
-    void SetLeftRightBtnActive(bool isActive);
     void SetStirInfoShow(HoneycombEntity entity, UserStirBeeEntity stir, StirBeeLevelEntity? potCap, StirBeeLevelEntity? onceGetHoney, StirBeeLevelEntity? stirRate, StirBeeLevelEntity? tool);
 }
 
@@ -78,12 +77,8 @@ public sealed class StirBeeView : StationView<IStirBeeView>, IStirBeeView
 }
 
 /// <summary>The stir-station view's logic: the unlocked honeycombs, the next level rows and the three purchases.</summary>
-public sealed class StirBeeViewControl : StationViewControl<IStirBeeView>
+public sealed class StirBeeViewControl : HoneycombStationViewControl<IStirBeeView>
 {
-    public List<UserHoneycombEntity> m_AllUserHoneycombEntitys = new();
-    public int m_CurShowIndex;
-    public HoneycombEntity? m_HoneycombEntity;
-    public UserHoneycombEntity? m_UserHoneycombEntity;
     public UserStirBeeEntity? m_UserStirBeeEntity;
     public StirBeeLevelEntity? m_NextPotCapEntity, m_NextOnceGetHoneyEntity, m_NextStirRateEntity, m_NextToolEntity;
 
@@ -98,23 +93,13 @@ public sealed class StirBeeViewControl : StationViewControl<IStirBeeView>
         view.ButtonAddAction("UpdStirTool", UpdStirToolClick);
     }
 
-    protected override void Open()
-    {
-        int userId = ViewParts.BoardInt(PlayerprefsStr.STIR_BEE_VIEW_INFO, "UserHoneycombId");
-        int configId = ViewParts.BoardInt(PlayerprefsStr.STIR_BEE_VIEW_INFO, "HoneycombId");
-        m_AllUserHoneycombEntitys = UnlockedHoneycombs();
-        m_UserHoneycombEntity = UserHoneycombDBModel.Instance.Get(userId);
-        m_UserStirBeeEntity = UserStirBeeDBModel.Instance.GetByUserHoneycombId(userId);
-        m_HoneycombEntity = HoneycombDBModel.Instance.Get(configId);
-        m_CurShowIndex = IndexIn(m_AllUserHoneycombEntitys, m_UserHoneycombEntity);
-        UpdateViewShow();
-        GetInterface().SetLeftRightBtnActive(m_AllUserHoneycombEntitys.Count > 1);
-        MoveCameraTo(m_UserHoneycombEntity);
-    }
+    protected override string BoardKey => PlayerprefsStr.STIR_BEE_VIEW_INFO;
+
+    protected override void OnLayerChosen(int userHoneycombId) => m_UserStirBeeEntity = UserStirBeeDBModel.Instance.GetByUserHoneycombId(userHoneycombId);
 
     private static StirBeeLevelEntity? Row(int level) => StirBeeLevelDBModel.Instance.Get(level);
 
-    public void UpdateViewShow()
+    public override void UpdateViewShow()
     {
         if (m_UserStirBeeEntity is not { } stir || m_HoneycombEntity is not { } config) return;
         m_NextPotCapEntity = NextRow(stir.CurHoneyPotLv, config.HoneyPotCapMaxdLv, Row);
@@ -188,20 +173,5 @@ public sealed class StirBeeViewControl : StationViewControl<IStirBeeView>
         CloseSelf();
         if (m_UserHoneycombEntity is not { } row) return;
         OpenWith(HoneycombSystem.HoneycombViewPath, PlayerprefsStr.HONEYCOMB_VIEW_INFO, new Dictionary<string, object> { ["UserHoneycombId"] = row.Id, ["HoneycombId"] = row.HoneycombId });
-    }
-
-    public void PrevHoneycomb() => ShowEntry(ViewParts.Prev(m_CurShowIndex, m_AllUserHoneycombEntitys.Count));
-
-    public void NextHoneycomb() => ShowEntry(ViewParts.Next(m_CurShowIndex, m_AllUserHoneycombEntitys.Count));
-
-    private void ShowEntry(int index)
-    {
-        if (index < 0) return;
-        m_CurShowIndex = index;
-        m_UserHoneycombEntity = m_AllUserHoneycombEntitys[m_CurShowIndex];
-        m_UserStirBeeEntity = UserStirBeeDBModel.Instance.GetByUserHoneycombId(m_UserHoneycombEntity.Id);
-        m_HoneycombEntity = HoneycombDBModel.Instance.Get(m_UserHoneycombEntity.HoneycombId);
-        UpdateViewShow();
-        MoveCameraTo(m_UserHoneycombEntity);
     }
 }
