@@ -20,7 +20,9 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class GardenWindowTest(ITestOutputHelper output)
 {
-    private const int Frames = 2400;
+    // Forty seconds of the game's own clock from the main scene's start: the farmer's first shift
+    // (30 s) is over and she rests (20 s), however many frames a loaded machine manages meanwhile.
+    private const string Seconds = "40";
 
     private static string Executable
     {
@@ -41,7 +43,7 @@ public class GardenWindowTest(ITestOutputHelper output)
         TutorialSave.End(data.Path);
         string shot = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-garden.png");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Executable, "--frames", Frames.ToString(), "--data-dir", data.Path, "--screenshot", shot }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { Executable, "--frames-from", "main", "--seconds", Seconds, "--data-dir", data.Path, "--screenshot", shot }) start.ArgumentList.Add(arg);
         using (var process = Process.Start(start)!)
         {
             // Both streams are drained at once: a full pipe would stop the game.
