@@ -22,7 +22,8 @@ public class HireWindowTest(ITestOutputHelper output)
     private const string Scene = "HireGallery";
     private const int Frames = 420;
 
-    public enum Moment { Rested, Result }
+    /// <summary>When the game's time is held; <see cref="Moment.RestedFirstKind"/> draws the first kind, whose card comes first among the cards' siblings.</summary>
+    public enum Moment { Rested, Result, RestedFirstKind }
 
     [SkippableFact]
     public void The_drawn_chefs_card_rests_large_at_the_front_of_the_oval()
@@ -31,6 +32,20 @@ public class HireWindowTest(ITestOutputHelper output)
         ViewGallery.AssertPixel(image, places["frontTile"], "the golden chef's gold tile on the front card", p => p.R > 190 && p.G > 150 && p.B < 120);
         ViewGallery.AssertPixel(image, places["track"], "the oval track", p => p.R > 200 && p.G > 180 && p.B > 120);
         Assert.True(image.DistinctColours() > 60, $"the reel looks flat: {image.DistinctColours()} colours");
+    }
+
+    [SkippableFact]
+    public void The_front_card_is_drawn_over_its_neighbours_whatever_its_place_among_the_cards()
+    {
+        var (image, places) = Shoot(Moment.RestedFirstKind);
+        // The front card's sides lie over the two cards beside it, their lowest part below them: up the
+        // side the front card's own frame shows, as at the side's foot.
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            var own = image[(int)places["foot" + side].X, (int)places["foot" + side].Y];
+            ViewGallery.AssertPixel(image, places["over" + side], $"the front card's frame over its {side.ToLowerInvariant()} neighbour, {own} at its foot", p =>
+                Math.Abs(p.R - own.R) < 30 && Math.Abs(p.G - own.G) < 30 && Math.Abs(p.B - own.B) < 30);
+        }
     }
 
     [SkippableFact]
@@ -57,7 +72,7 @@ public class HireWindowTest(ITestOutputHelper output)
 
     private static void Prepare(string dataDir, Moment moment)
     {
-        CookDBModel.Random = new HighestChefRandom();
+        CookDBModel.Random = moment == Moment.RestedFirstKind ? new LowestChefRandom() : new HighestChefRandom();
         (Gallery.Want, Gallery.Held) = (moment, false);
         ViewGallery.LoadGalleryScene(dataDir, Scene, () => new SceneObject("Gallery").AddComponent<Gallery>());
     }
@@ -73,6 +88,10 @@ public class HireWindowTest(ITestOutputHelper output)
         {
             ["frontTile"] = At(front, 0.5f, 0.07f),
             ["track"] = At(reel.SceneObject.Find("AnimGo/Img_Track")!, 0.5f, 0.97f),
+            ["footLeft"] = At(front, 0.07f, 0.3f),
+            ["overLeft"] = At(front, 0.07f, 0.6f),
+            ["footRight"] = At(front, 0.93f, 0.3f),
+            ["overRight"] = At(front, 0.93f, 0.6f),
         };
         if (moment == Moment.Result)
         {
@@ -114,7 +133,7 @@ public class HireWindowTest(ITestOutputHelper output)
             if (reel is null || reel.stopCard < 0) return;
             var front = reel.luckItemArr[reel.stopCard];
             bool rested = front.isPause && front.beeImage?.Sprite is not null;
-            if (Want == Moment.Rested && rested) Hold();
+            if (Want is Moment.Rested or Moment.RestedFirstKind && rested) Hold();
             if (Want == Moment.Result && reel.resultUI!.ActiveSelf && reel.awardLottery!.beeIcon!.Sprite is not null) Hold();
         }
 

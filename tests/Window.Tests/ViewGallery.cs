@@ -131,3 +131,9 @@ public sealed class HighestChefRandom : Oz.Game.Chefs.IChefRandom
 {
     public int Between(int min, int max) => max;
 }
+
+/// <summary>A chef draw that always takes the lowest number: the first kind.</summary>
+public sealed class LowestChefRandom : Oz.Game.Chefs.IChefRandom
+{
+    public int Between(int min, int max) => min;
+}
