@@ -243,13 +243,8 @@ public partial class RestaurantCtrl
     /// <summary>The old name of <see cref="JudgeWaitRestaurant"/>.</summary>
     public void CheckRestaurantWait() => JudgeWaitRestaurant();
 
-    private void ShowNeededHoneycomb()
-    {
-        var honeycomb = HoneycombDBModel.Instance.Get(m_RestaurantEntity.UnlockCondition);
-        string name = honeycomb is null ? m_RestaurantEntity.UnlockCondition.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : LanguageMgr.Instance.GetText(honeycomb.NameId);
-        ToastManager.Instance.ShowToastFormat(NeedsHoneycombText, name);
-    }
+    private void ShowNeededHoneycomb() =>
+        ToastManager.Instance.ShowToastFormat(NeedsHoneycombText, Oz.Game.Bees.HoneycombCtrl.LayerName(m_RestaurantEntity.UnlockCondition));
 
     private static void ShowToast(int textId) => ToastManager.Instance.ShowToast(textId, true);
 
