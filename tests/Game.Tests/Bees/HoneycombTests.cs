@@ -32,6 +32,17 @@ public sealed class HoneycombTests : HoneycombWorld
         Assert.False(Comb(103).IsCanUnlock);
     }
 
+    [Fact]
+    public void TheEmptySlotBelowTheLastLayerShowsItsLockAndTakesNoTaps()
+    {
+        Boot();
+        var slot = System!.Transform.Find("Honeycomb_Last")!.SceneObject;
+        Assert.True(slot.Find("lock")!.ActiveSelf);
+        var colliders = slot.GetComponentsInChildren<Collider>(true);
+        Assert.NotEmpty(colliders);
+        Assert.All(colliders, c => Assert.False(c.Enabled, c.SceneObject.Name));
+    }
+
     [Theory]
     // the user id of the layer whose lock is tapped → the honeycomb id its toast names (0: no such toast)
     [InlineData(103, 2)]
