@@ -11,6 +11,8 @@ public class DevPanelsRunTests
     [Fact]
     public void The_option_opens_the_panel_list_instead_of_the_start_scene()
     {
+        // A fresh world: what an earlier test left in it (a scene load under way) must not decide the first scene.
+        World.Reset();
         using var data = new TempFolder();
         int code = Program.Run(["--headless", "--frames", "20", "--data-dir", data.Path, "--dev-panels"], TextWriter.Null, new StringWriter());
         // The content check's unpack thread may outlive 20 frames: let it end before the folder goes.
