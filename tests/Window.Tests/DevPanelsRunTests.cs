@@ -14,6 +14,8 @@ public class DevPanelsRunTests
         // A fresh world: what an earlier test left in it (a scene load under way) must not decide the first scene.
         World.Reset();
         using var data = new TempFolder();
+        // A fresh world: a device bridge another test kept across scene loads would run its start-up check here.
+        World.Reset();
         int code = Program.Run(["--headless", "--frames", "20", "--data-dir", data.Path, "--dev-panels"], TextWriter.Null, new StringWriter());
         // The content check's unpack thread may outlive 20 frames: let it end before the folder goes.
         Oz.Game.Assets.ZipHelper.thread?.Join();
@@ -27,6 +29,7 @@ public class DevPanelsRunTests
     public void A_normal_start_registers_no_panel_and_places_none()
     {
         using var data = new TempFolder();
+        World.Reset();
         int code = Program.Run(["--headless", "--frames", "20", "--data-dir", data.Path], TextWriter.Null, new StringWriter());
         // The content check's unpack thread may outlive 20 frames: let it end before the folder goes.
         Oz.Game.Assets.ZipHelper.thread?.Join();
