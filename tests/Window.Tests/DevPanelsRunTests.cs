@@ -11,8 +11,6 @@ public class DevPanelsRunTests
     [Fact]
     public void The_option_opens_the_panel_list_instead_of_the_start_scene()
     {
-        // A fresh world: what an earlier test left in it (a scene load under way) must not decide the first scene.
-        World.Reset();
         using var data = new TempFolder();
         // A fresh world: a device bridge another test kept across scene loads would run its start-up check here.
         World.Reset();
