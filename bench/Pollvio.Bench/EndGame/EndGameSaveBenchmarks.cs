@@ -11,9 +11,11 @@ namespace Pollvio.Bench.EndGame;
 /// written, synced and in place): the way the writer used to do it, one file after the other, each
 /// with its own flush and its own look at the folder; every table changed, written together; and
 /// the autosave's real case, a minute of play since the last save, where only the changed tables are written.
+/// One save an iteration, each started with the writer idle, as the autosave a minute apart finds it.
 /// </summary>
 [MemoryDiagnoser]
 [InProcess]
+[InvocationCount(1)]
 public class EndGameSaveBenchmarks
 {
     private GameSession _session = null!;
@@ -36,6 +38,9 @@ public class EndGameSaveBenchmarks
         _session.Dispose();
     }
 
+    [IterationSetup(Targets = [nameof(EveryFileOnItsOwn), nameof(EveryTableChanged)])]
+    public void WriterIdle() => SaveWriter.ForgetWritten();
+
     /// <summary>Every table's file on its own: flushed to disk, replaced and its folder scanned, then the next.</summary>
     [Benchmark(Baseline = true)]
     public void EveryFileOnItsOwn()
@@ -49,17 +54,16 @@ public class EndGameSaveBenchmarks
 
     /// <summary>Every table's file written, as though each had changed: one flush of them all, one sync of the folder.</summary>
     [Benchmark]
-    public void EveryTableChanged()
-    {
-        SaveWriter.ForgetWritten();
-        GameMain.Instance.SaveDate();
-    }
+    public void EveryTableChanged() => GameMain.Instance.SaveDate();
 
     [IterationSetup(Target = nameof(AfterAMinuteOfPlay))]
-    public void PlayAMinute() => _session.Run(60);
+    public void PlayAMinute()
+    {
+        _session.Run(60);
+        SaveWriter.WaitIdle();
+    }
 
-    /// <summary>The autosave after a minute of play: the tables that changed in it are written.</summary>
+    /// <summary>A save after a minute of play (its own autosave falls in it): the tables changed since the last save are written.</summary>
     [Benchmark]
-    [InvocationCount(1)]
     public void AfterAMinuteOfPlay() => GameMain.Instance.SaveDate();
 }

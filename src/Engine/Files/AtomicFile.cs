@@ -100,12 +100,16 @@ public static class AtomicFile
     /// Files written whole together. Each goes into its own temporary file as it is added; the
     /// commit flushes them all to disk at once (the file system then commits them together rather
     /// than one by one), puts each in place in the order added, and syncs each folder once, so the
-    /// new names survive a power cut too. A file is in place only once its content is on disk;
-    /// disposing without a commit removes the temporary files and leaves every target as it was.
+    /// new names survive a power cut too. A file is in place only once its content is on disk.
+    /// The backups that a commit replaces are only moved aside under temporary names and deleted
+    /// when the batch is disposed (freeing a file's blocks is the slow part of a replace), so the
+    /// caller can answer first. Disposing without a commit removes the temporary files and leaves
+    /// every target as it was.
     /// </summary>
     public sealed class Batch : IDisposable
     {
         private readonly List<(string Full, string Temp)> _files = new();
+        private readonly List<string> _retired = new();
         private bool _committed;
 
         public int Count => _files.Count;
@@ -159,6 +163,7 @@ public static class AtomicFile
                 if (errors[i] is not null) continue;
                 try
                 {
+                    if (keepBackup) RetireBackup(full);
                     Replace(temp, full, keepBackup, removeLeftovers: false);
                     string folder = Path.GetDirectoryName(full)!;
                     if (!folders.TryGetValue(folder, out var names)) folders[folder] = names = new List<string>();
@@ -173,10 +178,29 @@ public static class AtomicFile
             foreach (var (folder, names) in folders)
             {
                 SyncFolder(folder);
-                RemoveLeftovers(folder, names);
+                try
+                {
+                    RemoveLeftovers(folder, names);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Left for a later write to remove; the files are in place.
+                }
             }
-            Dispose();
+            foreach (var (_, temp) in _files) DeleteQuietly(temp);
+            _files.Clear();
             return errors;
+        }
+
+        // The old backup goes aside under a temporary name of this process: a crash leaves it for a
+        // later write to remove, and meanwhile the file and its new backup are both whole.
+        private void RetireBackup(string full)
+        {
+            string backup = full + BackupSuffix;
+            if (!File.Exists(backup) || !File.Exists(full)) return;
+            string aside = TempPathFor(full);
+            File.Move(backup, aside);
+            _retired.Add(aside);
         }
 
         // Flushes on several threads at once.
@@ -198,11 +222,13 @@ public static class AtomicFile
             else if (_files.Count > 1) Parallel.For(0, _files.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(_files.Count, 16) }, FlushOne);
         }
 
-        /// <summary>Removes the temporary files not put in place.</summary>
+        /// <summary>Removes the temporary files not put in place and the backups the commit replaced.</summary>
         public void Dispose()
         {
             foreach (var (_, temp) in _files) DeleteQuietly(temp);
             _files.Clear();
+            foreach (string aside in _retired) DeleteQuietly(aside);
+            _retired.Clear();
         }
     }
 

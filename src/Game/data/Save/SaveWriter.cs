@@ -120,18 +120,31 @@ public static class SaveWriter
                 batch = s_Queue.Dequeue();
                 s_Writing = batch;
             }
-            WriteBatch(batch);
+            AtomicFile.Batch? written = null;
+            try
+            {
+                written = WriteBatch(batch);
+            }
+            catch (Exception e)
+            {
+                // Nothing stops the writer thread: a later save may well succeed.
+                batch.Error ??= e;
+                if (batch.LogErrors) OZDebug.Exception("SaveDate: the save failed: " + e.Message, e.ToString());
+            }
+            // Done once the files are in place; the replaced backups are deleted after the answer.
+            batch.Finish();
+            written?.Dispose();
             lock (s_Lock)
             {
                 s_Writing = null;
                 Monitor.PulseAll(s_Lock);
             }
-            batch.Finish();
         }
     }
 
-    // The changed files of a batch, written together: one flush of them all and one sync of their folder.
-    private static void WriteBatch(SaveBatch batch)
+    // The changed files of a batch, written together: one flush of them all and one sync of their
+    // folder. The answer deletes the replaced backups when disposed.
+    private static AtomicFile.Batch? WriteBatch(SaveBatch batch)
     {
         var changed = new List<SaveFile>(batch.Files.Count);
         foreach (var file in batch.Files)
@@ -146,13 +159,25 @@ public static class SaveWriter
                 Failed(batch, file, e);
             }
         }
-        if (changed.Count == 0) return;
-        var entries = new AtomicFile.Entry[changed.Count];
-        for (int i = 0; i < entries.Length; i++) entries[i] = new AtomicFile.Entry(changed[i].Path, changed[i].Content);
-        var errors = AtomicFile.WriteAll(entries, keepBackup: true);
+        if (changed.Count == 0) return null;
+        var files = new AtomicFile.Batch();
+        var added = new List<SaveFile>(changed.Count);
+        foreach (var file in changed)
+        {
+            try
+            {
+                files.Add(file.Path, file.Content);
+                added.Add(file);
+            }
+            catch (Exception e)
+            {
+                Failed(batch, file, e);
+            }
+        }
+        var errors = files.Commit(keepBackup: true);
         for (int i = 0; i < errors.Length; i++)
         {
-            var file = changed[i];
+            var file = added[i];
             if (errors[i] is { } error)
             {
                 s_Written.Remove(file.Path);
@@ -162,6 +187,7 @@ public static class SaveWriter
             var info = new FileInfo(file.Path);
             s_Written[file.Path] = new Written(file.Content, info.Length, info.LastWriteTimeUtc);
         }
+        return files;
     }
 
     // True when the file at the path is the one this writer last wrote there, with this content.
