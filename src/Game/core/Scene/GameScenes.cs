@@ -34,6 +34,8 @@ public static class GameScenes
     /// <summary>The first scene: the start component and the main object.</summary>
     public static void BuildStart()
     {
+        // The save tables' JSON is readied on a worker while the start runs.
+        Oz.Core.Data.SaveJsonWarmUp.Start();
         new SceneObject("StartC").AddComponent<StartC>();
         CreateGameMain();
     }
