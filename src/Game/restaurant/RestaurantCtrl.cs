@@ -570,7 +570,7 @@ public partial class RestaurantCtrl : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(LionLeaveSeconds);
+            yield return WaitForSeconds.Of(LionLeaveSeconds);
             if (m_AllQueueUps.Count == 0) continue;
             var head = m_AllQueueUps.Peek();
             // Leaves unserved: its wealth no longer doubles the floor's orders.

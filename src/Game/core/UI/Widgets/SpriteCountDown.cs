@@ -63,7 +63,7 @@ public sealed class SpriteCountDown : Component
                 m_SpProcessMat.SetFloat(processName, 1);
                 m_AnimPlayTw = m_SpProcessMat.TweenFloat(processName, 0, cycle);
             }
-            yield return new WaitForSeconds(cycle);
+            yield return WaitForSeconds.Of(cycle);
             m_OnComplete?.Invoke();
         }
     }
