@@ -20,7 +20,7 @@ public sealed class CustomerReuseTests : RestaurantWorld
     // Kept on purpose: the model's parts, the machine object, the id naming the object, the random source, the caches.
     private static readonly HashSet<string> Kept = new()
     {
-        "CustomerUUId", "m_Random", "m_Reused", "m_PlateSprite", "m_MenuIconCallbacks", "CustomerAnim", "Tf_Wrist_R",
+        "CustomerUUId", "m_Random", "m_Reused", "m_PlateSprite", "m_MenuIconCallbacks", "m_CallbacksOwner", "CustomerAnim", "Tf_Wrist_R",
         "m_CurPanziGo", "m_MenuIcon", "m_CustomerMood", "m_CustomerFsm", "m_Ctrl", "m_States_Dic", "m_Initialised", "m_Fsm",
         "<MoveState>k__BackingField",
     };
