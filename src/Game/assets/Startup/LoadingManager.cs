@@ -179,7 +179,7 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
 
         while (!result.unZipFinish)
         {
-            yield return WaitForSeconds.Of(0.2f);
+            yield return new WaitForSeconds(0.2f);
             Report(LoadingState.decompression, (int)result.unzipSize, (int)result.totalSize, Speed());
         }
         if (!result.success)
@@ -220,7 +220,7 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
             switch (state)
             {
                 case "1" or "3":
-                    yield return WaitForSeconds.Of(0.2f);
+                    yield return new WaitForSeconds(0.2f);
                     string info = Ask("getonDownloadProgressInfo", out problem);
                     string[] fields = info.Split('|');
                     if (problem is not null || fields.Length < 4 || !ParseInt(fields[2], out int current) || !ParseInt(fields[1], out int total)
