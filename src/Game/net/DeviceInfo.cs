@@ -43,6 +43,8 @@ public static class DeviceInfo
     {
         int known = Volatile.Read(ref s_Available);
         if (known >= 0) return known == 1;
+        // Watching starts before the first ask, so no change falls between the two.
+        bool watching = WatchChanges();
         int changes = Volatile.Read(ref s_ChangeCount);
         bool now;
         try
@@ -54,7 +56,7 @@ public static class DeviceInfo
             return false;
         }
         // A change reported while the system was asked leaves the answer unknown for the next ask.
-        if (WatchChanges() && Volatile.Read(ref s_ChangeCount) == changes)
+        if (watching && Volatile.Read(ref s_ChangeCount) == changes)
             Interlocked.CompareExchange(ref s_Available, now ? 1 : 0, -1);
         return now;
     }
