@@ -88,6 +88,8 @@ public sealed class PlayerRun(string dataDir, bool adverts)
         if (quitAt is { } q)
         {
             Player.PlayUntil(q);
+            // The bar counts up to a payment that came in the last second: it settles before it is read.
+            Session.Run(1.5);
             MemoryAtQuit = Memory();
             // What the quit leaves, as the screen shows it: the views first (reading them takes a
             // few seconds of play), then what shows without a press, right before the window closes.

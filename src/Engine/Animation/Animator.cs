@@ -162,6 +162,15 @@ public sealed class Animator : Component
         Apply();
     }
 
+    private static readonly List<AnimatorParameter> s_NoParameters = new();
+
+    /// <summary>Back to the controller's first state with every parameter at its default, as when the animator started.</summary>
+    public void Rebind()
+    {
+        _initialised = false;
+        Init();
+    }
+
     private void Init()
     {
         if (_initialised) return;
@@ -169,12 +178,15 @@ public sealed class Animator : Component
         _parameterIndex.Clear();
         _state = null;
         _time = 0;
-        var parameters = _controller?.Parameters ?? new List<AnimatorParameter>();
+        var parameters = _controller?.Parameters ?? s_NoParameters;
         int n = parameters.Count;
-        _types = new AnimatorParameterType[n];
-        _floats = new float[n];
-        _ints = new int[n];
-        _bools = new bool[n];
+        if (_types.Length != n)
+        {
+            _types = new AnimatorParameterType[n];
+            _floats = new float[n];
+            _ints = new int[n];
+            _bools = new bool[n];
+        }
         for (int i = 0; i < n; i++)
         {
             var p = parameters[i];

@@ -35,7 +35,12 @@ public sealed class AnimatorController : Asset
         return t;
     }
 
-    public AnimatorState? FindState(string name) => States.FirstOrDefault(s => s.Name == name);
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var state in States)
+            if (state.Name == name) return state;
+        return null;
+    }
 
     /// <summary>The state with this name hash; animators ask it every frame, so it does not allocate.</summary>
     public AnimatorState? FindState(int nameHash)
@@ -45,7 +50,7 @@ public sealed class AnimatorController : Asset
         return null;
     }
 
-    public AnimatorState? Default => DefaultState is null ? States.FirstOrDefault() : FindState(DefaultState);
+    public AnimatorState? Default => DefaultState is null ? (States.Count > 0 ? States[0] : null) : FindState(DefaultState);
 
     /// <summary>Every clip the states play, once each.</summary>
     public AnimationClip[] Clips => States.Where(s => s.Clip is not null).Select(s => s.Clip!).Distinct().ToArray();

@@ -101,6 +101,10 @@ public sealed class Routine
                     Kind = WaitKind.Seconds;
                     Target = clock.ElapsedPrecise + s.Seconds;
                     return;
+                case ReusableWait w:
+                    Kind = WaitKind.Seconds;
+                    Target = clock.ElapsedPrecise + w.Seconds;
+                    return;
                 case WaitForSecondsRealtime r:
                     Kind = WaitKind.Realtime;
                     Target = clock.RealSeconds + r.Seconds;

@@ -4,6 +4,41 @@ namespace Pollvio.Engine;
 public sealed class WaitForSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
+
+    // A wait holds nothing but its length, so one object serves every routine that yields it.
+    private static readonly Dictionary<float, WaitForSeconds> s_Shared = new();
+    private const int SharedLengths = 512;
+
+    /// <summary>
+    /// A wait of that length shared by every routine: lengths are kept as they are first asked
+    /// for (up to a few hundred), so a routine that waits in a loop makes no new object per pass.
+    /// </summary>
+    public static WaitForSeconds Of(float seconds)
+    {
+        lock (s_Shared)
+        {
+            if (s_Shared.TryGetValue(seconds, out var wait)) return wait;
+            wait = new WaitForSeconds(seconds);
+            if (s_Shared.Count < SharedLengths) s_Shared[seconds] = wait;
+            return wait;
+        }
+    }
+}
+
+/// <summary>
+/// A wait of game time that one owner keeps and sets anew before each yield, for lengths drawn at
+/// random on every pass. The routine reads the length when it yields, so the object is free again
+/// at once.
+/// </summary>
+public sealed class ReusableWait
+{
+    public float Seconds { get; private set; }
+
+    public ReusableWait For(float seconds)
+    {
+        Seconds = seconds;
+        return this;
+    }
 }
 
 /// <summary>Waits for seconds of real time.</summary>

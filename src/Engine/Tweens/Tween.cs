@@ -92,6 +92,31 @@ public abstract class Tween
         if (!IsKilled && Parent is null) MarkKilled();
     }
 
+    /// <summary>
+    /// Plays a tween again that its owner keeps (one that is done, killed or still running), as if
+    /// it had just been created with its settings and callbacks and this loop length: it starts on
+    /// the next frame and reads its start value again when its delay is over. For effects that
+    /// repeat, so that each showing makes no new tween. Tweens inside a sequence cannot restart.
+    /// </summary>
+    public void Restart(float duration)
+    {
+        if (Parent is not null) throw new InvalidOperationException("a tween inside a sequence plays with its sequence");
+        if (float.IsNaN(duration) || duration < 0) throw new ArgumentOutOfRangeException(nameof(duration), duration, "a tween lasts zero seconds or more");
+        Duration = duration;
+        _started = false;
+        _completed = false;
+        IsKilled = false;
+        IsPaused = false;
+        Elapsed = 0;
+        CompletedLoops = 0;
+        var world = World.Current;
+        if (ReferenceEquals(Runner, world.Tweens)) CreatedFrame = world.Clock.FrameCount;
+        else Tweens.Add(this);
+    }
+
+    /// <summary>The runner the tween is listed in, if any.</summary>
+    internal TweenRunner? Runner;
+
     /// <summary>A wait for routines: resumes once the tween is complete or killed.</summary>
     public CustomWait WaitForCompletion() => new TweenWait(this);
 

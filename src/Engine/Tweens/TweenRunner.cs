@@ -27,6 +27,7 @@ public sealed class TweenRunner
     internal void Add(Tween tween, int frame)
     {
         tween.CreatedFrame = frame;
+        tween.Runner = this;
         if (_count == _tweens.Length) Array.Resize(ref _tweens, _count * 2);
         _tweens[_count++] = tween;
     }
@@ -58,6 +59,7 @@ public sealed class TweenRunner
         {
             var t = _tweens[r];
             if (IsRunning(t)) _tweens[w++] = t;
+            else if (ReferenceEquals(t.Runner, this)) t.Runner = null;
         }
         Array.Clear(_tweens, w, _count - w);
         _count = w;

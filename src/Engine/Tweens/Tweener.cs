@@ -16,7 +16,14 @@ public abstract class Tweener<T> : Tween
 
     public T Start => _start;
 
-    public T End { get; }
+    public T End { get; private set; }
+
+    /// <summary>Plays the tween again towards a new end value; see <see cref="Tween.Restart(float)"/>.</summary>
+    public void Restart(T end, float duration)
+    {
+        End = end;
+        Restart(duration);
+    }
 
     private protected abstract T Lerp(T from, T to, float t);
 

@@ -29,14 +29,63 @@ public static class DeviceInfo
         var overridden = Reachability;
         if (overridden is not null) return overridden();
         if (ServerAddress.IsAllowedEndpoint(GameConfig.HttpIP) && GameConfig.HttpIP.StartsWith("http://", StringComparison.OrdinalIgnoreCase)) return true;
+        return NetworkAvailable();
+    }
+
+    // Asking the system walks every interface (tens of kilobytes each time), and the server link
+    // asks every second; so the answer is kept until the system reports an address or
+    // availability change. Where change reports are not offered, every ask goes to the system.
+    private static int s_Available = -1; // -1 unknown, 0 no, 1 yes
+    private static int s_ChangeCount;
+    private static int s_Watching; // 0 not yet, 1 watching, -1 not offered
+
+    private static bool NetworkAvailable()
+    {
+        int known = Volatile.Read(ref s_Available);
+        if (known >= 0) return known == 1;
+        // Watching starts before the first ask, so no change falls between the two.
+        bool watching = WatchChanges();
+        int changes = Volatile.Read(ref s_ChangeCount);
+        bool now;
         try
         {
-            return NetworkInterface.GetIsNetworkAvailable();
+            now = NetworkInterface.GetIsNetworkAvailable();
         }
         catch (NetworkInformationException)
         {
             return false;
         }
+        // A change reported while the system was asked leaves the answer unknown for the next ask.
+        if (watching && Volatile.Read(ref s_ChangeCount) == changes)
+            Interlocked.CompareExchange(ref s_Available, now ? 1 : 0, -1);
+        return now;
+    }
+
+    private static bool WatchChanges()
+    {
+        int state = Volatile.Read(ref s_Watching);
+        if (state != 0) return state > 0;
+        lock (s_Lock)
+        {
+            if (s_Watching != 0) return s_Watching > 0;
+            try
+            {
+                NetworkChange.NetworkAddressChanged += static (_, _) => Forget();
+                NetworkChange.NetworkAvailabilityChanged += static (_, _) => Forget();
+                s_Watching = 1;
+            }
+            catch (Exception e) when (e is PlatformNotSupportedException or NetworkInformationException or System.Net.Sockets.SocketException)
+            {
+                s_Watching = -1;
+            }
+            return s_Watching > 0;
+        }
+    }
+
+    private static void Forget()
+    {
+        Interlocked.Increment(ref s_ChangeCount);
+        Volatile.Write(ref s_Available, -1);
     }
 
     /// <summary>

@@ -151,7 +151,7 @@ public sealed class NetworkManager : Component
     {
         while (true)
         {
-            if (!IsConnectNetWork()) yield return new WaitForSeconds(OfflineWaitSeconds);
+            if (!IsConnectNetWork()) yield return WaitForSeconds.Of(OfflineWaitSeconds);
             if (m_IsGetMasterServerIp)
             {
                 if (curNetworkProcess == NetworkProcess.GetMasterServerIp) curNetworkProcess = m_NextProcess;
@@ -171,7 +171,7 @@ public sealed class NetworkManager : Component
                     if (!sent) isWaitRespond = false;
                 }
             }
-            yield return new WaitForSeconds(PassSeconds);
+            yield return WaitForSeconds.Of(PassSeconds);
         }
     }
 

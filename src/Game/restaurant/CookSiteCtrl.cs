@@ -74,7 +74,7 @@ public class CookSiteCtrl : Component
 
     private IEnumerator LoadCookBeeLater(int cookId, float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return WaitForSeconds.Of(seconds);
         LoadCookBee(cookId);
     }
 
@@ -242,7 +242,7 @@ public class CookSiteCtrl : Component
 
     private IEnumerator CookFor(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return WaitForSeconds.Of(seconds);
         m_CookTimer = null;
         CookOver();
     }

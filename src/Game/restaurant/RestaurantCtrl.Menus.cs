@@ -122,7 +122,7 @@ public partial class RestaurantCtrl
                 m_CorWaitMenu = null;
                 yield break;
             }
-            yield return new WaitForSeconds(1f);
+            yield return WaitForSeconds.Of(1f);
         }
     }
 

@@ -223,7 +223,7 @@ public partial class RestaurantCtrl
                         Txt_SupResNum.Value = $"<sprite name={SpriteIconType.HoneyJellyLight}>{price}\n{LanguageMgr.Instance.GetText(SkipText)}";
                 }
             }
-            yield return new WaitForSeconds(1f);
+            yield return WaitForSeconds.Of(1f);
         }
     }
 

@@ -524,9 +524,12 @@ public partial class RestaurantCtrl : Component
     {
         m_UserRestaurantEntity?.AllWealthCustomer.Remove(customer.CustomerUUId);
         if (!m_AllQueueUps.Contains(customer)) return;
-        var rest = m_AllQueueUps.Where(c => c != customer).ToArray();
-        m_AllQueueUps.Clear();
-        foreach (var c in rest) m_AllQueueUps.Enqueue(c);
+        // Once round the queue, keeping the order of the others.
+        for (int n = m_AllQueueUps.Count; n > 0; n--)
+        {
+            var c = m_AllQueueUps.Dequeue();
+            if (c != customer) m_AllQueueUps.Enqueue(c);
+        }
         customer.IsFirstCustomer = false;
         PlaceQueue();
     }
@@ -570,7 +573,7 @@ public partial class RestaurantCtrl : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(LionLeaveSeconds);
+            yield return WaitForSeconds.Of(LionLeaveSeconds);
             if (m_AllQueueUps.Count == 0) continue;
             var head = m_AllQueueUps.Peek();
             // Leaves unserved: its wealth no longer doubles the floor's orders.

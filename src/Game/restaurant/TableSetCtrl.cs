@@ -150,7 +150,7 @@ public class TableSetCtrl : Component
 
     private System.Collections.IEnumerator EatFor(int seatId, float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return WaitForSeconds.Of(seconds);
         m_EatRoutines[seatId] = null;
         EatFoodComplete(seatId);
     }

@@ -149,6 +149,28 @@ public sealed class AnimatorTests : ExactFrameTest
     }
 
     [Fact]
+    public void Rebind_puts_a_used_animator_back_at_its_first_state_with_default_parameters()
+    {
+        var animator = MakeActor(out _);
+        animator.SetInteger("State", 1);
+        animator.SetBool("IsTip", true);
+        animator.SetFloat("Speed", 3);
+        animator.SetTrigger("Jump");
+        Play(0.3f);
+        Assert.True(animator.IsInState("Work"));
+
+        animator.Rebind();
+        Assert.True(animator.IsInState("Idle"));
+        Assert.Equal(0, animator.NormalizedTime);
+        Assert.Equal(0, animator.GetInteger("State"));
+        Assert.False(animator.GetBool("IsTip"));
+        Assert.Equal(0, animator.GetFloat("Speed"));
+        // The old trigger is gone too: a step stays in idle instead of jumping.
+        Play(0.1f);
+        Assert.True(animator.IsInState("Idle"));
+    }
+
+    [Fact]
     public void Clip_lengths_are_found_by_name()
     {
         var c = MakeController();

@@ -45,6 +45,38 @@ public sealed class TweenTests : ExactFrameTest
         Assert.True(tween.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("completed")]
+    [InlineData("killed")]
+    [InlineData("running")]
+    [InlineData("killed and restarted in one frame")]
+    public void A_restarted_tween_plays_like_a_new_one_from_where_the_value_stands(string before)
+    {
+        _value = 0;
+        int completes = 0, updates = 0;
+        var tween = Linear(10, 1).OnComplete(() => completes++).OnUpdate(() => updates++);
+        Play(before == "completed" ? 1f : 0.5f);
+        if (before.StartsWith("killed")) tween.Kill();
+        if (before != "killed and restarted in one frame") Host.Step();
+        int completesBefore = completes;
+        float from = _value;
+        updates = 0;
+
+        tween.Restart(20, 2);
+        Assert.True(tween.IsPlaying);
+        Assert.Equal(0f, tween.Elapsed);
+        Assert.Equal(from, _value);          // the frame it restarts in does not count
+        Play(1);
+        // Stepped once per frame (not twice, though it may still sit in the runner's list) from the value it found.
+        Assert.Equal(from + (20 - from) * 0.5f, _value, 4);
+        Assert.Equal(8, updates);
+        Play(1);
+        Assert.Equal(20f, _value, 4);
+        Assert.Equal(completesBefore + 1, completes);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, World.Current.Tweens.Count);
+    }
+
     [Fact]
     public void A_delayed_tween_reads_its_start_when_the_delay_is_over()
     {

@@ -416,4 +416,28 @@ public sealed class RestaurantViewTests : RestaurantWorld
         system.UnlockMenu(999, 2);
         Assert.Null(UserMenuDBModel.Instance.GetByMenuId(1, 2));
     }
+
+    [Fact]
+    public void The_marquee_turns_the_name_one_character_each_step_and_turns_a_name_changed_meanwhile()
+    {
+        var cell = new SceneObject("Cell").AddComponent<MenuInfoView>();
+        var name = new SceneObject("Txt_ItemName").AddComponent<Text>();
+        cell.Txt_MenuName = name;
+        name.Value = "Pie";
+        cell.StartRoutine(cell.StartPaoMadeng());
+        List<string> Shown(int changes)
+        {
+            var seen = new List<string> { name.Value };
+            for (int frame = 0; frame < 2000 && seen.Count <= changes; frame++)
+            {
+                Host.Step();
+                if (name.Value != seen[^1]) seen.Add(name.Value);
+            }
+            return seen;
+        }
+
+        Assert.Equal(new[] { "ie    P", "e    Pi", "    Pie", "   Pie ", "  Pie  ", " Pie   ", "Pie    ", "ie    P", "e    Pi" }, Shown(8));
+        name.Value = "Tea";
+        Assert.Equal(new[] { "Tea", "eaT", "aTe", "Tea" }, Shown(3));
+    }
 }

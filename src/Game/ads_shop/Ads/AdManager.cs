@@ -62,12 +62,12 @@ public sealed class AdManager : SingletonOfMono<AdManager>
         OZDebug.Log("Start ProLoadAd");
         while (true)
         {
-            yield return new WaitForSeconds(FirstPreloadWait);
+            yield return WaitForSeconds.Of(FirstPreloadWait);
             for (int i = 0; i < ad_rankingList.Count; i++)
             {
                 if (!adsInstanceDic.TryGetValue(ad_rankingList[i], out var sdk)) continue;
                 sdk.PreLoadAd(AdPlayType.Reward);
-                yield return new WaitForSeconds(InsertPreloadWait);
+                yield return WaitForSeconds.Of(InsertPreloadWait);
                 sdk.PreLoadAd(AdPlayType.Insert);
             }
         }

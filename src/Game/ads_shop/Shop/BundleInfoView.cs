@@ -143,10 +143,10 @@ public sealed class BundleInfoView : ViewBase<IBundleInfoView>, IBundleInfoView
     {
         Move(Img_TitleBg, titlePos, MoveSeconds);
         Move(Img_Board, boardPos, MoveSeconds);
-        yield return new WaitForSeconds(PauseSeconds);
+        yield return WaitForSeconds.Of(PauseSeconds);
         Move(Img_MainPanel, panelPos, MoveSeconds);
         Move(Btn_Buy_Rect, btnPos, MoveSeconds);
-        yield return new WaitForSeconds(PauseSeconds);
+        yield return WaitForSeconds.Of(PauseSeconds);
         for (int i = 0; i < 3; i++)
         {
             if (Img_ItemBg[i] is not { } item) continue;

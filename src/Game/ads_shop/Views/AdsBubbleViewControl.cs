@@ -103,23 +103,23 @@ public sealed class AdsBubbleViewControl(IAdsBubbleView view) : ViewBaseControl<
 
     private IEnumerator SlotOne()
     {
-        yield return new WaitForSeconds(adsDeltaTime1);
+        yield return WaitForSeconds.Of(adsDeltaTime1);
         while (true)
         {
             CreateBubbleOne();
             adsDeltaTime1 = RandomSeconds(MinTime1, MaxTime1);
-            yield return new WaitForSeconds(adsDeltaTime1);
+            yield return WaitForSeconds.Of(adsDeltaTime1);
         }
     }
 
     private IEnumerator SlotTwo()
     {
-        yield return new WaitForSeconds(adsDeltaTime2);
+        yield return WaitForSeconds.Of(adsDeltaTime2);
         while (true)
         {
             if (!GetInterface().GetIsCD()) CreateBubbleTwo();
             adsDeltaTime2 = RandomSeconds(MinTime2, MaxTime2);
-            yield return new WaitForSeconds(adsDeltaTime2);
+            yield return WaitForSeconds.Of(adsDeltaTime2);
         }
     }
 

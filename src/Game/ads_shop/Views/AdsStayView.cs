@@ -163,7 +163,7 @@ public sealed class AdsStayViewControl(IAdsStayView view) : ViewBaseControl<IAds
     {
         while (true)
         {
-            yield return new WaitForSeconds(RefreshSeconds);
+            yield return WaitForSeconds.Of(RefreshSeconds);
             if (userAdsEnt is { } row)
             {
                 StayAdsDay.Roll(row, DateTimeTool.GetNowRealTimeStamp());

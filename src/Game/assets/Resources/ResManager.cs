@@ -21,7 +21,24 @@ public sealed class ResManager : Singleton<ResManager>
 
     /// <summary>Loads an asset of type T; <paramref name="type"/> only says what the caller loads.</summary>
     public void LoadAsync<T>(string path, string name, Action<T?>? onComplete, byte type = 0) where T : class =>
-        AssetBundleMgr.Instance.LoadAsync(NormalizePath(path), name.ToLowerInvariant(), onComplete);
+        AssetBundleMgr.Instance.LoadAsync(Lowered(s_Paths, path, true), Lowered(s_Names, name, false), onComplete);
+
+    // The game asks for the same few hundred paths and names over and over (a flight, a plate, a
+    // customer each time); their normal forms are made once and looked up after that.
+    private static readonly Dictionary<string, string> s_Paths = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> s_Names = new(StringComparer.Ordinal);
+    private const int KeptForms = 4096;
+
+    private static string Lowered(Dictionary<string, string> forms, string text, bool isPath)
+    {
+        lock (forms)
+        {
+            if (forms.TryGetValue(text, out var form)) return form;
+            form = isPath ? NormalizePath(text) : text.ToLowerInvariant();
+            if (forms.Count < KeptForms) forms[text] = form;
+            return form;
+        }
+    }
 
     public void LoadOrDownload<T>(string path, string name, Action<T?>? onComplete, byte type = 0) where T : class =>
         LoadAsync(path, name, onComplete, type);

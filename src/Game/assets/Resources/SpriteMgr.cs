@@ -29,7 +29,7 @@ public static class SpriteMgr
     public static readonly Dictionary<string, Sprite> IconHeji_Dic = new(StringComparer.Ordinal);
 
     public static void Load<T>(string path, string name, Action<T?>? onComplete) where T : class =>
-        ResManager.Instance.LoadOrDownload<T>(path, name, asset => onComplete?.Invoke(asset), 1);
+        ResManager.Instance.LoadOrDownload<T>(path, name, onComplete, 1);
 
     public static void LoadSprite(string path, string name, Action<Sprite?>? onComplete) => Load(path, name, onComplete);
 
@@ -49,7 +49,20 @@ public static class SpriteMgr
             onComplete?.Invoke(new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f)) { Name = texture.Name });
         });
 
-    public static string PathOf(string format, string name) => string.Format(format, name);
+    /// <summary>The bundle path of an icon; each (kind, name) pair is formatted once, as icons are asked for again and again.</summary>
+    public static string PathOf(string format, string name)
+    {
+        lock (s_Paths)
+        {
+            if (s_Paths.TryGetValue((format, name), out var path)) return path;
+            path = string.Format(format, name);
+            if (s_Paths.Count < KeptPaths) s_Paths[(format, name)] = path;
+            return path;
+        }
+    }
+
+    private static readonly Dictionary<(string Format, string Name), string> s_Paths = new();
+    private const int KeptPaths = 4096;
 
     public static void LoadMenuSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(MenuIconPath, name), name, onComplete);
     public static void LoadChefSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(ChefIconPath, name), name, onComplete);

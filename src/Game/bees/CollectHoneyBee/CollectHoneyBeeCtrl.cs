@@ -60,7 +60,7 @@ public sealed class CollectHoneyBeeCtrl : Component
         {
             if (IsResting)
             {
-                yield return new WaitForSeconds(m_HoneycombEntity?.CollectIntervalTime ?? 0);
+                yield return WaitForSeconds.Of(m_HoneycombEntity?.CollectIntervalTime ?? 0);
                 IsResting = false;
                 DoMove(CollectHoneyBeeMoveTarget.Honeycomb);
             }

@@ -159,11 +159,13 @@ public sealed class FlowerCtrl : Component
         }
     }
 
+    private readonly ReusableWait m_IdleWait = new();
+
     private IEnumerator IdleSwitch()
     {
         while (true)
         {
-            yield return new WaitForSeconds(1f + (float)Random.Shared.NextDouble() * 4f);
+            yield return m_IdleWait.For(1f + (float)Random.Shared.NextDouble() * 4f);
             if (CurAnimType != AnimOpen)
             {
                 Cor_IdleSwitch = null;
@@ -176,7 +178,7 @@ public sealed class FlowerCtrl : Component
     private static IEnumerator AfterSeconds(float seconds, Action then)
     {
         // A clip of length 0 (or none) still waits one frame, like a routine that yields nothing to wait on.
-        if (seconds > 0) yield return new WaitForSeconds(seconds);
+        if (seconds > 0) yield return WaitForSeconds.Of(seconds);
         else yield return null;
         then();
     }

@@ -91,11 +91,32 @@ public sealed class HoneyHoleCtrl : Component
                     if (CurRate == 0) SetHoleEnable(false);
                 };
             }
-            m_AnimPlayTw = mat.TweenFloat(disapperaName, rate, FillSeconds).OnUpdate(m_OnFillUpdate).OnComplete(m_OnFillComplete!);
+            m_AnimPlayTw = FillTween(mat, rate);
             return;
         }
         m_DisapperaMat?.SetFloat(disapperaName, rate);
         SetBackShow(rate);
+    }
+
+    // The fill's tween, played again by each fill (a copy of a hole starts with its original's fields, not its tween).
+    private FloatTweener? m_FillTween;
+    private Material? m_FillMaterial;
+    private string? m_FillProperty;
+    private int m_FillOwner;
+
+    private Tween FillTween(Material mat, float rate)
+    {
+        if (m_FillTween is not null && m_FillOwner == InstanceId && ReferenceEquals(m_FillMaterial, mat) && m_FillProperty == disapperaName)
+            m_FillTween.Restart(rate, FillSeconds);
+        else
+        {
+            m_FillTween?.Kill();
+            m_FillTween = mat.TweenFloat(disapperaName, rate, FillSeconds);
+            m_FillMaterial = mat;
+            m_FillProperty = disapperaName;
+            m_FillOwner = InstanceId;
+        }
+        return m_FillTween.OnUpdate(m_OnFillUpdate).OnComplete(m_OnFillComplete!);
     }
 
     /// <summary>The back plane is flat at 0 and 1 and widest at one half.</summary>

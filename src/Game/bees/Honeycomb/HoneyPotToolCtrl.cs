@@ -1,3 +1,4 @@
+using Oz.Core.Effect;
 using System.Globalization;
 using System.Numerics;
 using Oz.Core.Num;
@@ -81,11 +82,15 @@ public sealed class HoneyPotToolCtrl : Component
     }
 
     public static string AmountText(int amount) =>
-        amount < 1000 ? amount.ToString(CultureInfo.InvariantCulture) : new IdleNum(amount, 0).ToString();
+        amount is >= 0 and < 1000 ? s_Amounts[amount] ??= amount.ToString(CultureInfo.InvariantCulture)
+        : amount < 1000 ? amount.ToString(CultureInfo.InvariantCulture) : new IdleNum(amount, 0).ToString();
+
+    private static readonly string?[] s_Amounts = new string?[1000];
 
     public void SetFlowerYieldProcess(int nectarNum, int maxNectarNum, bool isPlayAnim)
     {
         Bind();
+        OwnSlides();
         if (nectarTxt is not null) nectarTxt.Value = AmountText(nectarNum);
         float ratio = maxNectarNum > 0 ? (float)nectarNum / maxNectarNum : 0f;
         spritdowMaterial?.SetFloat(processName, ratio);
@@ -97,12 +102,12 @@ public sealed class HoneyPotToolCtrl : Component
         if (target > 0)
         {
             Tf_FlowerYieldMesh?.SceneObject.SetActive(true);
-            if (isPlayAnim) m_FlowerYieldAnim = Animate(from, target, PlaceNectar, null);
+            if (isPlayAnim) m_FlowerYieldAnim = Animate(nectar: true, from, target, null);
             else PlaceNectar(target);
         }
         else if (isPlayAnim)
         {
-            m_FlowerYieldAnim = Animate(from, 0, PlaceNectar, () => Tf_FlowerYieldMesh?.SceneObject.SetActive(false));
+            m_FlowerYieldAnim = Animate(nectar: true, from, 0, m_HideNectar ??= () => Tf_FlowerYieldMesh?.SceneObject.SetActive(false));
         }
         else
         {
@@ -115,25 +120,47 @@ public sealed class HoneyPotToolCtrl : Component
     public void SetHoneyProcess(int honeyNum, bool isPlayAnim)
     {
         Bind();
+        OwnSlides();
         if (honeyTxt is not null)
         {
-            string amount = honeyNum < 1000 ? honeyNum.ToString(CultureInfo.InvariantCulture) : "999+";
-            honeyTxt.Value = "<sprite name=" + nameof(Oz.Tools.SpriteIconType.Flower) + ">" + amount;
+            honeyTxt.Value = HoneyText(honeyNum);
         }
         if (m_CurHoneyRate == 1f) return;
         Tf_HoneyMesh?.SceneObject.SetActive(true);
         m_HoneyAnim?.Kill();
         m_HoneyAnim = null;
-        if (isPlayAnim) m_HoneyAnim = Animate(Math.Max(m_CurHoneyRate, 0f), 1f, PlaceHoney, null);
+        if (isPlayAnim) m_HoneyAnim = Animate(nectar: false, Math.Max(m_CurHoneyRate, 0f), 1f, null);
         else PlaceHoney(1f);
         m_CurHoneyRate = 1f;
     }
 
-    private Tween Animate(float from, float to, Action<float> place, Action? done)
+    // The pot's count changes with every stir; each text is made once.
+    private static readonly string?[] s_HoneyTexts = new string?[1001];
+
+    private static string HoneyText(int honeyNum)
     {
-        float value = from;
-        place(from);
-        return Tweens.To(() => value, v => { value = v; place(v); }, to, LevelSeconds).SetTarget(this).OnComplete(done);
+        int slot = Math.Clamp(honeyNum, -1, 1000);
+        if (slot < 0) return "<sprite name=" + nameof(Oz.Tools.SpriteIconType.Flower) + ">" + honeyNum.ToString(CultureInfo.InvariantCulture);
+        return s_HoneyTexts[slot] ??= "<sprite name=" + nameof(Oz.Tools.SpriteIconType.Flower) + ">" + (slot < 1000 ? slot.ToString(CultureInfo.InvariantCulture) : "999+");
+    }
+
+    // One slide per level, played again by each change.
+    private LevelSlide? m_NectarSlide, m_HoneySlide;
+    private Action? m_HideNectar;
+    private int m_SlidesOwner; // a copy starts with its original's fields: those slides move the original
+
+    private void OwnSlides()
+    {
+        if (m_SlidesOwner == InstanceId) return;
+        m_NectarSlide = m_HoneySlide = null;
+        m_HideNectar = null;
+        m_SlidesOwner = InstanceId;
+    }
+
+    private Tween Animate(bool nectar, float from, float to, Action? done)
+    {
+        var slide = nectar ? m_NectarSlide ??= new LevelSlide(PlaceNectar) : m_HoneySlide ??= new LevelSlide(PlaceHoney);
+        return slide.Play(from, to, LevelSeconds, this, done);
     }
 
     private void PlaceNectar(float t) => Place(Tf_FlowerYieldMesh, m_FlowerYieldLowestPos, m_FlowerYieldHighestPos, t);

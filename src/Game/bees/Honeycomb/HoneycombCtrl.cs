@@ -287,7 +287,7 @@ public sealed class HoneycombCtrl : Component
                 lastPrice = price;
                 if (Txt_SupResNum is not null) Txt_SupResNum.Value = $"<sprite name=HoneyJellyLight>{price}\n{LanguageMgr.Instance.GetText(TextSkip)}";
             }
-            yield return new WaitForSeconds(1f);
+            yield return WaitForSeconds.Of(1f);
         }
     }
 

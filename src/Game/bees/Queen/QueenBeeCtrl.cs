@@ -60,7 +60,7 @@ public sealed class QueenBeeCtrl : Component
     {
         IsChating = true;
         m_QueenBeeFsm?.SetChat(true);
-        yield return new WaitForSeconds(ChatSeconds);
+        yield return WaitForSeconds.Of(ChatSeconds);
         IsChating = false;
         m_QueenBeeFsm?.SetChat(false);
     }

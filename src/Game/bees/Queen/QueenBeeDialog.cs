@@ -48,10 +48,10 @@ public sealed class QueenBeeDialog : Component
         m_Dialog?.SetActive(true);
         m_Type?.SetActive(false);
         Transform.TweenScale(Vector3.One, GrowSeconds);
-        yield return new WaitForSeconds(GrowSeconds);
+        yield return WaitForSeconds.Of(GrowSeconds);
         m_Type?.SetActive(true);
         m_Type?.Transform.TweenShakeRotation(ShakeSeconds, ShakeStrength, 10, 15, true);
-        yield return new WaitForSeconds(ShakeSeconds);
+        yield return WaitForSeconds.Of(ShakeSeconds);
         m_Cor_PlayAnim = null;
     }
 }

@@ -51,7 +51,7 @@ public sealed class StirBeeMove : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(Tick);
+            yield return WaitForSeconds.Of(Tick);
             // The second bee first: about the world's vertical axis through child 1.
             if (stirBeeList.Count > 1 && Transform.ChildCount > 1) Turn(m_Swings[1], stirBeeList[1], Transform.GetChild(1).Position, System.Numerics.Vector3.UnitY);
             if (stirBeeList.Count > 0 && Transform.ChildCount > 0) Turn(m_Swings[0], stirBeeList[0], Transform.GetChild(0).Position, Transform.Right);

@@ -146,10 +146,30 @@ public sealed class CollectBeeCtrl : Component
     {
         if (type == CurFlowerYieldTypeId || m_HoneyMR is null) return;
         CurFlowerYieldTypeId = type;
-        string name = string.Format(HoneyMaterialFormat, type);
-        ResManager.Instance.LoadOrDownload<Material>(string.Format(HoneyMaterialBundleFormat, name), name, material =>
+        var (name, bundle) = HoneyMaterial(type);
+        if (m_OnHoneyMaterial?.Target != this) m_OnHoneyMaterial = OnHoneyMaterial;
+        ResManager.Instance.LoadOrDownload(bundle, name, m_OnHoneyMaterial, 2);
+    }
+
+    private Action<Material?>? m_OnHoneyMaterial;
+
+    private void OnHoneyMaterial(Material? material)
+    {
+        if (material is not null && EngineObject.IsAlive(m_HoneyMR)) m_HoneyMR!.SharedMaterial = material;
+    }
+
+    // Bees change nectar type on every trip; the material's name and bundle are made once per type.
+    private static readonly Dictionary<int, (string Name, string Bundle)> s_HoneyMaterials = new();
+
+    private static (string Name, string Bundle) HoneyMaterial(int type)
+    {
+        lock (s_HoneyMaterials)
         {
-            if (material is not null && EngineObject.IsAlive(m_HoneyMR)) m_HoneyMR!.SharedMaterial = material;
-        }, 2);
+            if (s_HoneyMaterials.TryGetValue(type, out var known)) return known;
+            string name = string.Format(HoneyMaterialFormat, type);
+            var made = (name, string.Format(HoneyMaterialBundleFormat, name));
+            s_HoneyMaterials[type] = made;
+            return made;
+        }
     }
 }

@@ -63,7 +63,8 @@ public sealed class CollectBeeGatherState(CollectBeeFsm fsm) : FSMState<CollectB
     private void ShowTaken(int taken)
     {
         if (!Oz.Core.GameMain.IsActive) return;
-        AnimPlayManager.Instance.ShowTxtUpEffAnim(string.Format(GatherText, GatherSprite, taken),
+        // The same text as GatherText with GatherSprite, made once per amount.
+        AnimPlayManager.Instance.ShowTxtUpEffAnim(RisingText.Nectar(taken),
             m_Fsm.m_Ctrl.Transform.Position + new Vector3(0, 2, 0), 1f, null);
     }
 }

@@ -192,7 +192,7 @@ public sealed class HireView : ViewBase<IHireView>, IHireView
 
     private IEnumerator StopAfter()
     {
-        yield return new WaitForSeconds(RunSeconds);
+        yield return WaitForSeconds.Of(RunSeconds);
         m_Run = null;
         Stop();
     }
@@ -212,7 +212,7 @@ public sealed class HireView : ViewBase<IHireView>, IHireView
 
     private IEnumerator ShowResultAfter()
     {
-        yield return new WaitForSeconds(ResultDelay);
+        yield return WaitForSeconds.Of(ResultDelay);
         m_Run = null;
         if (IsDestroyed || lotteryBeeEnt is null) yield break;
         resultUI?.SetActive(true);

@@ -281,13 +281,13 @@ public sealed class RecruitChefView : ViewBase<IRecruitChefView>, IRecruitChefVi
         foreach (var item in moveItems) item.Move();
         for (int i = 0; i < 2 && i < awardItemsLst.Count; i++)
             awardItemsLst[i].RectTransform!.TweenScale(1f, SwingSeconds).SetEase(Ease.InOutBack);
-        yield return new WaitForSeconds(SwingSeconds);
+        yield return WaitForSeconds.Of(SwingSeconds);
         if (awardItems is not null)
             twe = awardItems.TweenAnchorMove(new Vector2(0, -ItemSpacing * LandingIndex), ScrollSeconds).SetEase(Ease.InOutSine);
         btnSkip?.SceneObject.SetActive(true);
-        yield return new WaitForSeconds(ScrollSeconds);
+        yield return WaitForSeconds.Of(ScrollSeconds);
         blueLight?.SetActive(true);
-        yield return new WaitForSeconds(LightSeconds);
+        yield return WaitForSeconds.Of(LightSeconds);
         m_ReelRoutine = null;
         ShowResult();
     }
@@ -331,7 +331,7 @@ public sealed class RecruitChefView : ViewBase<IRecruitChefView>, IRecruitChefVi
 
     private IEnumerator ShowButtonsAfter(float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return WaitForSeconds.Of(seconds);
         btnAwardOnce?.SceneObject.SetActive(true);
         btnAwardQuintic?.SceneObject.SetActive(true);
         m_ButtonsRoutine = null;

@@ -89,11 +89,11 @@ public sealed class LoadWait : Component
 {
     public IEnumerator Init(float duration, Action<string>? call_back)
     {
-        yield return new WaitForSeconds(duration);
+        yield return WaitForSeconds.Of(duration);
         call_back?.Invoke(SceneObject.Name + " i:" + 0);
-        yield return new WaitForSeconds(duration);
+        yield return WaitForSeconds.Of(duration);
         call_back?.Invoke(SceneObject.Name + " i:" + 1);
-        yield return new WaitForSeconds(duration);
+        yield return WaitForSeconds.Of(duration);
     }
 }
 
@@ -112,7 +112,7 @@ public sealed class LoadingAB : Component, IGuiDrawer
 
     private static IEnumerator After(float seconds, Action action)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return WaitForSeconds.Of(seconds);
         action();
     }
 

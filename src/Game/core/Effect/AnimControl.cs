@@ -26,7 +26,7 @@ public class AnimControl : Component
 
     private IEnumerator PlayWait(float time)
     {
-        yield return new WaitForSeconds(time);
+        yield return WaitForSeconds.Of(time);
         RunFinish();
     }
 

@@ -295,7 +295,66 @@ public sealed class AnimPlayManager : SingletonOfMono<AnimPlayManager>
             if (palyEndCallBack is not null) DelayCallBack(playTime, palyEndCallBack);
             return;
         }
+        if (palyEndCallBack is null)
+        {
+            RiseText(content, palyPos, playTime);
+            return;
+        }
         PlayText<TextUpCtrl>(TextUpEffectPath, "TextUpEffect", content, palyPos, playTime, palyEndCallBack);
+    }
+
+    /// <summary>Rising numbers kept for reuse at most; more that finish go back to the pool.</summary>
+    public const int FreeRisingTexts = 64;
+
+    // Rising numbers without a callback are the most frequent effect (every stir, carry and bill):
+    // they owe nothing, so they skip the tracking and come from a list of their own, each object
+    // with its controller and its rise ready.
+    private readonly Stack<TextUpCtrl> m_FreeTexts = new();
+    private readonly Dictionary<TextUpCtrl, Action> m_TextReturns = new();
+
+    public int FreeRisingTextCount => m_FreeTexts.Count;
+
+    private void RiseText(string content, Vector3 at, float time)
+    {
+        while (m_FreeTexts.Count > 0)
+        {
+            var text = m_FreeTexts.Pop();
+            if (!EngineObject.IsAlive(text)) continue;
+            text.SceneObject.SetActive(true);
+            text.Rise(content, at, time, m_TextReturns[text]);
+            return;
+        }
+        LoadRisingText(content, at, time);
+    }
+
+    // Its own method: the callback's captured state is made only when a new object is needed.
+    private void LoadRisingText(string content, Vector3 at, float time)
+    {
+        GameObjectPool.Instance.GetGo(TextUpEffectPath, "TextUpEffect", obj =>
+        {
+            if (!EngineObject.IsAlive(this))
+            {
+                GameObjectPool.Instance.ReleaseGo(PoolObjectType.POT_Effect, TextUpEffectPath, "TextUpEffect", obj);
+                return;
+            }
+            obj.Transform.SetParent(Transform, true);
+            var text = obj.GetComponent<TextUpCtrl>() ?? obj.AddComponent<TextUpCtrl>();
+            if (!m_TextReturns.TryGetValue(text, out var back)) m_TextReturns[text] = back = () => ReturnText(text);
+            text.Rise(content, at, time, back);
+        });
+    }
+
+    private void ReturnText(TextUpCtrl text)
+    {
+        if (!EngineObject.IsAlive(text)) return;
+        if (!EngineObject.IsAlive(this) || m_FreeTexts.Count >= FreeRisingTexts)
+        {
+            m_TextReturns.Remove(text);
+            GameObjectPool.Instance.ReleaseGo(PoolObjectType.POT_Effect, TextUpEffectPath, "TextUpEffect", text.SceneObject);
+            return;
+        }
+        text.SceneObject.SetActive(false);
+        m_FreeTexts.Push(text);
     }
 
     public void ShowUITxtUpEffAnim(string content, Vector3 palyPos, float playTime, Action? palyEndCallBack) =>

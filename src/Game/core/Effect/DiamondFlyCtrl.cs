@@ -33,11 +33,11 @@ public sealed class DiamondFlyCtrl : AnimControl
     {
         int count = Math.Min(m_startPos.Length, diamondIcons.Length);
         for (int i = 0; i < count; i++) diamondIcons[i].Transform.TweenMove(m_endPos, 1 + 0.1f * i);
-        yield return new WaitForSeconds(1f);
+        yield return WaitForSeconds.Of(1f);
         for (int i = 0; i < count; i++)
         {
             Pulse(diamondIcons[i].Transform);
-            yield return new WaitForSeconds(0.1f);
+            yield return WaitForSeconds.Of(0.1f);
         }
         RunFinish();
     }

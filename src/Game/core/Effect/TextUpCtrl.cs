@@ -24,9 +24,13 @@ public class TextUpCtrl : AnimControl
     public override void Init(Dictionary<string, object> parms, Action? palyOverAction)
     {
         base.Init(parms, palyOverAction);
-        m_PlayPos = Vec(parms, AnimParms.PLAY_POS);
+        Place(Str(parms, AnimParms.CONTENT), Vec(parms, AnimParms.PLAY_POS));
+    }
+
+    private void Place(string content, Vector3 at)
+    {
+        m_PlayPos = at;
         m_PlayPos.Z -= DepthShift;
-        string content = Str(parms, AnimParms.CONTENT);
         if (Txt_Num is WorldText world) world.Value = content;
         else if (Txt_Num is Text text) text.Value = content;
         Transform.Position = m_PlayPos;
@@ -44,5 +48,40 @@ public class TextUpCtrl : AnimControl
     {
         base.Play(time, playCallBack);
         Txt_Num?.Transform.TweenLocalMove(RiseTo, time);
+    }
+
+    // The rise kept for showings that owe no callback: restarted each time, it ends the showing itself.
+    private Tween? m_Rise;
+    private Action? m_RiseOver;
+    // A copy of a used object starts with the original's fields: its kept rise is not its own.
+    private int m_RiseOwner;
+
+    /// <summary>
+    /// Shows a number that owes no callback: placed as <see cref="Init"/> places it, it rises for
+    /// <paramref name="time"/> seconds and then runs <paramref name="finish"/>. The rise is kept and
+    /// played again by the next showing, so a showing makes no new objects.
+    /// </summary>
+    public void Rise(string content, Vector3 at, float time, Action finish)
+    {
+        if (m_RiseOwner != InstanceId)
+        {
+            m_Rise = null;
+            m_RiseOver = null;
+            m_RiseOwner = InstanceId;
+        }
+        m_PlayOverCallBack = finish;
+        m_PlayCallBack = null;
+        Place(content, at);
+        if (Txt_Num is null)
+        {
+            base.Play(time, null);
+            return;
+        }
+        if (m_Rise is null || m_Rise.Target != Txt_Num.Transform)
+        {
+            m_Rise?.Kill();
+            m_Rise = Txt_Num.Transform.TweenLocalMove(RiseTo, time).OnComplete(m_RiseOver ??= RunFinish);
+        }
+        else m_Rise.Restart(time);
     }
 }

@@ -81,16 +81,17 @@ public static class EquationTool
         var k = EquationDBModel.Instance.Get(OfflineAwardRow);
         if (k is null) return IdleNum.zero;
         IdleNum total = IdleNum.zero;
-        foreach (var floor in UserRestaurantDBModel.Instance.GetAllByWorldId(worldId))
+        // Read every 5 s by the resource bar: the tables are walked in place rather than filtered into lists.
+        foreach (var floor in UserRestaurantDBModel.Instance.GetAll())
         {
-            if (floor.CurState == UserRestaurantEntity.StateBuilding) continue;
+            if (floor.WorldId != worldId || floor.CurState == UserRestaurantEntity.StateBuilding) continue;
             int stirHoney = FloorStirHoney(worldId, floor.LayerNum);
             IdleNum selected = IdleNum.zero;
             IdleNum others = IdleNum.zero;
             int need = 0;
-            foreach (var dish in UserMenuDBModel.Instance.GetAllByUserRestaurantId(worldId, floor.Id, UserMenuDBModel.NoSubMenu))
+            foreach (var dish in UserMenuDBModel.Instance.GetAll())
             {
-                if (dish.CurState == UserMenuEntity.StateUnlocking) continue;
+                if (dish.WorldId != worldId || dish.UserRestaurantId != floor.Id || dish.CurState == UserMenuEntity.StateUnlocking) continue;
                 if (dish.MenuId == floor.SelectUserMenuId)
                 {
                     selected = dish.CurEarning;

@@ -50,6 +50,14 @@ public abstract class FSMBase<T> where T : FSMBase<T>
         next.EnterState();
     }
 
+    /// <summary>Leaves the machine as before its first change (no state exited) and clears each state's own counters.</summary>
+    protected void ResetStates()
+    {
+        m_CurState = null;
+        CurStateId = NoState;
+        foreach (var state in m_States_Dic.Values) state.Reset();
+    }
+
     /// <summary>Steps the current state with the fixed step's length; nothing before the first change.</summary>
     public void FixedUpdate(float fixedTime)
     {

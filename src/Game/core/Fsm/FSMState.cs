@@ -21,4 +21,9 @@ public abstract class FSMState<T> where T : FSMBase<T>
     public virtual void ExitState()
     {
     }
+
+    /// <summary>Back to what a new state holds, for a machine that is used again.</summary>
+    public virtual void Reset()
+    {
+    }
 }

@@ -121,7 +121,7 @@ public sealed class InitSceneManager : Component
 
     private IEnumerator HandOver()
     {
-        yield return new WaitForSeconds(HandOverDelaySeconds);
+        yield return WaitForSeconds.Of(HandOverDelaySeconds);
         var load = World.Current.Scenes.LoadAsync(SceneDefine.MainScene_1);
         load.AllowSceneActivation = false;
         float t = 0;
@@ -133,11 +133,11 @@ public sealed class InitSceneManager : Component
             if (!sceneLoading && !waitLogin) break;
             m_Polls++;
             m_InitSceneView?.SetProcess(LoadingTip, t / 20f + 0.5f);
-            yield return new WaitForSeconds(PollSeconds);
+            yield return WaitForSeconds.Of(PollSeconds);
         }
         m_InitSceneView?.SetProcess(LoadingTip, 1f);
         m_InitSceneView?.OpenHoneyAnim();
-        yield return new WaitForSeconds(HoneyJarSeconds);
+        yield return WaitForSeconds.Of(HoneyJarSeconds);
         GameRecord.NormalRecord(GameRecordDefine.Game_Load_Time_, endTime - startTime);
         OZDebug.Log(string.Format(CultureInfo.InvariantCulture, "start-up: main scene let in after {0:F3} s, {1} polls of the hand-over", m_Clock.Elapsed.TotalSeconds, m_Polls));
         OZDebug.Log("进入下一个场景");

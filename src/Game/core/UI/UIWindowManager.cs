@@ -56,7 +56,7 @@ public sealed class UIWindowManager
 
     private IEnumerator ShowNextActivity(float delayTime)
     {
-        yield return new WaitForSeconds(delayTime);
+        yield return WaitForSeconds.Of(delayTime);
         if (m_IsShowActOver) yield break;
         if (m_WaitShowPopViewQue.Count == 0)
         {

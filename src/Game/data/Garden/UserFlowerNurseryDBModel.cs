@@ -37,10 +37,19 @@ public sealed class UserFlowerNurseryDBModel : AbstractUserDBModel<UserFlowerNur
     public List<UserFlowerNurseryEntity> GetAllByWorldId(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);
 
     /// <summary>The first row of that config bed, in any world, or none.</summary>
-    public UserFlowerNurseryEntity? GetByFlowerNurseryId(int flowerNurseryId) => m_PDataList.Find(row => row.FlowerNurseryId == flowerNurseryId);
+    public UserFlowerNurseryEntity? GetByFlowerNurseryId(int flowerNurseryId)
+    {
+        foreach (var row in m_PDataList)
+            if (row.FlowerNurseryId == flowerNurseryId) return row;
+        return null;
+    }
 
-    public UserFlowerNurseryEntity? GetByYieldType(int worldId, int yieldType) =>
-        m_PDataList.Find(row => row.WorldId == worldId && row.YieldResType == yieldType);
+    public UserFlowerNurseryEntity? GetByYieldType(int worldId, int yieldType)
+    {
+        foreach (var row in m_PDataList)
+            if (row.WorldId == worldId && row.YieldResType == yieldType) return row;
+        return null;
+    }
 
     protected override TableColumns<UserFlowerNurseryEntity> Columns => FileColumns;
 

@@ -65,8 +65,12 @@ public sealed class UserCustomerDBModel : AbstractUserDBModel<UserCustomerDBMode
     public List<UserCustomerEntity> GetAllByCustomerType(int worldId, int customerType) =>
         m_PDataList.FindAll(row => row.WorldId == worldId && (customerType == AllCustomerTypes || row.CustomerType == customerType));
 
-    public UserCustomerEntity? GetByCustomerId(int worldId, int customerId) =>
-        m_PDataList.Find(row => row.WorldId == worldId && row.CustomerId == customerId);
+    public UserCustomerEntity? GetByCustomerId(int worldId, int customerId)
+    {
+        foreach (var row in m_PDataList)
+            if (row.WorldId == worldId && row.CustomerId == customerId) return row;
+        return null;
+    }
 
     protected override TableColumns<UserCustomerEntity> Columns => FileColumns;
 

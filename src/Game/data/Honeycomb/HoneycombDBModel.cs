@@ -48,5 +48,10 @@ public sealed class HoneycombDBModel : AbstractDBModel<HoneycombDBModel, Honeyco
     public List<HoneycombEntity> GetAllByWorldId(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);
 
     /// <summary>The first layer in file order that produces honey type <paramref name="typeID"/>, or none.</summary>
-    public HoneycombEntity? GetHoneyCombByHoneyType(int typeID) => m_PDataList.Find(row => row.GetHoneyType == typeID);
+    public HoneycombEntity? GetHoneyCombByHoneyType(int typeID)
+    {
+        foreach (var row in m_PDataList)
+            if (row.GetHoneyType == typeID) return row;
+        return null;
+    }
 }

@@ -52,7 +52,12 @@ public sealed class UserStirBeeDBModel : AbstractUserDBModel<UserStirBeeDBModel,
     }
 
     /// <summary>The first row of that config layer, in any world, or none.</summary>
-    public UserStirBeeEntity? GetByHoneycombId(int honeycombId) => m_PDataList.Find(row => row.HoneycombId == honeycombId);
+    public UserStirBeeEntity? GetByHoneycombId(int honeycombId)
+    {
+        foreach (var row in m_PDataList)
+            if (row.HoneycombId == honeycombId) return row;
+        return null;
+    }
 
     public List<UserStirBeeEntity> GetAllByWorldId(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);
 

@@ -24,7 +24,12 @@ public sealed class UserPropDBModel : AbstractUserDBModel<UserPropDBModel, UserP
     }
 
     /// <summary>The first row in table order of that prop, or none.</summary>
-    public UserPropEntity? GetByPropId(int propId) => m_PDataList.Find(row => row.PropId == propId);
+    public UserPropEntity? GetByPropId(int propId)
+    {
+        foreach (var row in m_PDataList)
+            if (row.PropId == propId) return row;
+        return null;
+    }
 
     public List<UserPropEntity> GetAllByPropId(int propId) => m_PDataList.FindAll(row => row.PropId == propId);
 

@@ -26,8 +26,12 @@ public sealed class ItemGroupDBModel : AbstractDBModel<ItemGroupDBModel, ItemGro
         .Text(e => e.IconNameStr, (e, v) => e.IconNameStr = v);
 
     /// <summary>The first group of a floor with that kind, or none.</summary>
-    public ItemGroupEntity? GetByItemType(int restaurantId, int itemType) =>
-        m_PDataList.Find(row => row.RestaurantId == restaurantId && row.ItemType == itemType);
+    public ItemGroupEntity? GetByItemType(int restaurantId, int itemType)
+    {
+        foreach (var row in m_PDataList)
+            if (row.RestaurantId == restaurantId && row.ItemType == itemType) return row;
+        return null;
+    }
 
     public List<ItemGroupEntity> GetAllByItemType(int restaurantId, int itemType) =>
         m_PDataList.FindAll(row => row.RestaurantId == restaurantId && row.ItemType == itemType);

@@ -26,7 +26,12 @@ public sealed class UserCookSiteDBModel : AbstractUserDBModel<UserCookSiteDBMode
         m_PDataList.FindAll(row => row.WorldId == worldId && row.UserRestaurantId == userRestaurantId);
 
     /// <summary>The cook site of that item row, in any world.</summary>
-    public UserCookSiteEntity? GetByItemId(int itemId) => m_PDataList.Find(row => row.UserItemId == itemId);
+    public UserCookSiteEntity? GetByItemId(int itemId)
+    {
+        foreach (var row in m_PDataList)
+            if (row.UserItemId == itemId) return row;
+        return null;
+    }
 
     /// <summary>The floor's cook sites that have a chef.</summary>
     public int GetChefNumByWorldId(int worldId, int userRestaurantId) =>

@@ -52,7 +52,12 @@ public sealed class UserItemDBModel : AbstractUserDBModel<UserItemDBModel, UserI
     /// <summary>The items of a group, on any floor and in any world.</summary>
     public List<UserItemEntity> GetAllOfGroup(int itemGroupId) => m_PDataList.FindAll(row => row.ItemGroupId == itemGroupId);
 
-    public UserItemEntity? GetByItemId(int worldId, int itemId) => m_PDataList.Find(row => row.WorldId == worldId && row.ItemId == itemId);
+    public UserItemEntity? GetByItemId(int worldId, int itemId)
+    {
+        foreach (var row in m_PDataList)
+            if (row.WorldId == worldId && row.ItemId == itemId) return row;
+        return null;
+    }
 
     protected override TableColumns<UserItemEntity> Columns => FileColumns;
 

@@ -55,7 +55,12 @@ public sealed class UserMenuDBModel : AbstractUserDBModel<UserMenuDBModel, UserM
     public List<UserMenuEntity> GetAllByUserRestaurantId(int worldId, int userRestaurantid, int subMenuId) =>
         m_PDataList.FindAll(row => row.WorldId == worldId && row.UserRestaurantId == userRestaurantid && (subMenuId == NoSubMenu || row.Id != subMenuId));
 
-    public UserMenuEntity? GetByMenuId(int worldId, int menuId) => m_PDataList.Find(row => row.WorldId == worldId && row.MenuId == menuId);
+    public UserMenuEntity? GetByMenuId(int worldId, int menuId)
+    {
+        foreach (var row in m_PDataList)
+            if (row.WorldId == worldId && row.MenuId == menuId) return row;
+        return null;
+    }
 
     protected override TableColumns<UserMenuEntity> Columns => FileColumns;
 

@@ -49,8 +49,12 @@ public sealed class UserRestaurantDBModel : AbstractUserDBModel<UserRestaurantDB
         m_PDataList.Count(row => row.WorldId == worldId && row.CurState != UserRestaurantEntity.StateBuilding);
 
     /// <summary>The first floor of that world and floor number, or none.</summary>
-    public UserRestaurantEntity? GetAllByLayerNum(int worldId, int layerNum) =>
-        m_PDataList.Find(row => row.WorldId == worldId && row.LayerNum == layerNum);
+    public UserRestaurantEntity? GetAllByLayerNum(int worldId, int layerNum)
+    {
+        foreach (var row in m_PDataList)
+            if (row.WorldId == worldId && row.LayerNum == layerNum) return row;
+        return null;
+    }
 
     /// <summary>
     /// The world's floor, not being rebuilt, that a customer joined longest ago, strictly before the

@@ -23,6 +23,10 @@ public sealed class TaskDBModel : AbstractDBModel<TaskDBModel, TaskEntity>
     public List<TaskEntity> GetAllByWrold(int worldId) => m_PDataList.FindAll(row => row.WorldId == worldId);
 
     /// <summary>The first task in file order of that world and sequence number, or none (the chain is done).</summary>
-    public TaskEntity? GetByTaskSeq(int worldId, int taskSeq) =>
-        m_PDataList.Find(row => row.WorldId == worldId && row.TaskSeq == taskSeq);
+    public TaskEntity? GetByTaskSeq(int worldId, int taskSeq)
+    {
+        foreach (var row in m_PDataList)
+            if (row.WorldId == worldId && row.TaskSeq == taskSeq) return row;
+        return null;
+    }
 }

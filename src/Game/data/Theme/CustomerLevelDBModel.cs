@@ -23,6 +23,10 @@ public sealed class CustomerLevelDBModel : AbstractDBModel<CustomerLevelDBModel,
         .Text(e => e.RewardValueStr, (e, v) => e.RewardValueStr = v);
 
     /// <summary>The first row in file order of that family at that level, or none.</summary>
-    public CustomerLevelEntity? Get(int levelTypeId, int level) =>
-        m_PDataList.Find(row => row.LevelTypeId == levelTypeId && row.Level == level);
+    public CustomerLevelEntity? Get(int levelTypeId, int level)
+    {
+        foreach (var row in m_PDataList)
+            if (row.LevelTypeId == levelTypeId && row.Level == level) return row;
+        return null;
+    }
 }

@@ -64,7 +64,7 @@ public class CustomerCtrl : Component
 
     public int CustomerId => m_CustomerEntity?.Id ?? 0;
 
-    private List<int> m_AllCookMenuId_List = new();
+    private readonly List<int> m_AllCookMenuId_List = new();
 
     /// <summary>The honey coins it paid for its order.</summary>
     public IdleNum MenuPiece;
@@ -124,16 +124,86 @@ public class CustomerCtrl : Component
 
     public void InitCustomerCtrl(CustomerEntity customerEntity, UserCustomerEntity userCustomerEntity, int birthDirection)
     {
-        CustomerUUId = Guid.NewGuid().ToString();
         m_CustomerEntity = customerEntity;
         m_UserCustomerEntity = userCustomerEntity;
         BirthDirection = birthDirection;
+        m_WaitTime = 0;
+        if (m_Reused)
+        {
+            // A customer back from the pool keeps its model's parts, its plate and its machine.
+            m_Reused = false;
+            OnPanzi(null);
+            return;
+        }
+        CustomerUUId = Guid.NewGuid().ToString();
         var model = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         CustomerAnim = model?.SceneObject.GetComponent<Animator>();
         Tf_Wrist_R = model?.Find(WristPath);
         m_CustomerMood = Transform.Find("CustomerMood")?.SceneObject.GetOrAddComponent<CustomerMood>();
-        m_WaitTime = 0;
         LoadPanzi();
+    }
+
+    // Set while a customer that left waits in its generator's pool; its next visit starts from a fresh state.
+    private bool m_Reused;
+    private Sprite? m_PlateSprite;
+
+    /// <summary>
+    /// A customer that left is made ready for another visit of the same model: every field back to
+    /// what a fresh copy starts with, the machine out of its states, the plate and its icon hidden,
+    /// the bubble stopped and the animator at its first state. Its unique id stays: it names this
+    /// object, and the floors forget it when it leaves.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        m_UserCustomerEntity = null;
+        m_CustomerEntity = null;
+        BirthDirection = 0;
+        TargetRestaurantId = 0;
+        IsFirstCustomer = false;
+        IsIntoHouse = false;
+        IsHaveLion = false;
+        IsSeeLion = false;
+        m_TargetCookSiteId = 0;
+        m_TargetTableSetId = 0;
+        m_TargetSeatId = 0;
+        m_UserCustomerId = 0;
+        m_AllCookMenuId_List.Clear();
+        MenuPiece = default;
+        m_ShowMenuId = -1;
+        IsHavePanzi = false;
+        m_IsStartWait = false;
+        m_WaitTime = 0;
+        m_NextMoodTime = 0;
+        GiveTipNum = default;
+        m_CurQueueIndex = 0;
+        m_WaitPos = default;
+        m_IsUpdateWaitPos = false;
+        m_IsCookOver = false;
+        m_IsEatOver = false;
+        m_IsLeaving = false;
+        m_IsNeedGiveTip = false;
+        m_LionPos = default;
+        m_MoodTimerDone = false;
+        m_BillPiece = default;
+        m_BillRate = 0;
+        m_CustomerFsm?.ResetMachine();
+        if (m_CustomerMood is { } mood && IsAlive(mood))
+        {
+            mood.StopShow();
+            mood.SetSweatAnimShow(false);
+        }
+        if (m_MenuIcon is { } icon && IsAlive(icon))
+        {
+            icon.Sprite = m_PlateSprite;
+            icon.SceneObject.SetActive(false);
+        }
+        if (m_CurPanziGo is { } plate && IsAlive(plate)) plate.SetActive(false);
+        if (CustomerAnim is { } anim && IsAlive(anim))
+        {
+            anim.Speed = 1;
+            anim.Rebind();
+        }
+        m_Reused = true;
     }
 
     private void LoadPanzi()
@@ -157,6 +227,7 @@ public class CustomerCtrl : Component
             go.Transform.LocalPosition = m_CustomerEntity?.PanziPos ?? Vector3.Zero;
             go.Transform.LocalRotation = EulerMath.FromEuler(m_CustomerEntity?.PanziRot ?? Vector3.Zero);
             m_MenuIcon = go.Transform.Find("MenuIcon")?.SceneObject.GetComponent<SpriteRenderer>();
+            m_PlateSprite = m_MenuIcon?.Sprite;
             m_MenuIcon?.SceneObject.SetActive(false);
             go.SetActive(false);
         }
@@ -236,7 +307,8 @@ public class CustomerCtrl : Component
     {
         ThemeSystem.Instance?.CustomerLeave(this);
         m_CustomerMood?.StopShow();
-        SceneObject.Destroy(SceneObject);
+        // The generator keeps the model for its next customer of the kind; without one it goes.
+        if (ThemeSystem.Instance?.ParkCustomer(this) != true) SceneObject.Destroy(SceneObject);
     }
 
     // Floor choice and queue.
@@ -285,17 +357,40 @@ public class CustomerCtrl : Component
     /// <summary>The order is cooking: keeps its own copy of the list and puts the shown dish's icon on the plate.</summary>
     public void BookMenuSucceed(List<int> allBookMenuIds, int showMenuId)
     {
-        m_AllCookMenuId_List = new List<int>(allBookMenuIds);
+        if (!ReferenceEquals(allBookMenuIds, m_AllCookMenuId_List))
+        {
+            m_AllCookMenuId_List.Clear();
+            m_AllCookMenuId_List.AddRange(allBookMenuIds);
+        }
         if (showMenuId == m_ShowMenuId) return;
         m_ShowMenuId = showMenuId;
         if (UserMenuDBModel.Instance.Get(showMenuId) is not { } dish || MenuDBModel.Instance.Get(dish.MenuId)?.IconName is not { } icon) return;
-        SpriteMgr.LoadMenuSprite(icon, sprite =>
-        {
-            if (!IsAlive(this) || m_MenuIcon is null || !IsAlive(m_MenuIcon) || m_ShowMenuId != showMenuId) return;
-            m_MenuIcon.Sprite = sprite;
-            m_MenuIcon.SceneObject.SetActive(IsHavePanzi && sprite is not null);
-        });
+        SpriteMgr.LoadMenuSprite(icon, MenuIconCallback(showMenuId));
     }
+
+    // One callback per dish shown, kept with the customer (which is reused), so an order makes nothing new.
+    private readonly Dictionary<int, Action<Sprite?>> m_MenuIconCallbacks = new();
+
+    private int m_CallbacksOwner; // a copy's callbacks came from its original and would show there
+
+    private Action<Sprite?> MenuIconCallback(int showMenuId)
+    {
+        if (m_CallbacksOwner != InstanceId)
+        {
+            m_MenuIconCallbacks.Clear();
+            m_CallbacksOwner = InstanceId;
+        }
+        if (!m_MenuIconCallbacks.TryGetValue(showMenuId, out var callback))
+            m_MenuIconCallbacks[showMenuId] = callback = MakeMenuIconCallback(showMenuId);
+        return callback;
+    }
+
+    private Action<Sprite?> MakeMenuIconCallback(int showMenuId) => sprite =>
+    {
+        if (!IsAlive(this) || m_MenuIcon is null || !IsAlive(m_MenuIcon) || m_ShowMenuId != showMenuId) return;
+        m_MenuIcon.Sprite = sprite;
+        m_MenuIcon.SceneObject.SetActive(IsHavePanzi && sprite is not null);
+    };
 
     /// <summary>A customer waiting at its cook site orders again (after a chef change).</summary>
     public void UpdateCook()

@@ -50,6 +50,16 @@ public sealed class CustomerFsm : FSMBase<CustomerFsm>
         AddState((int)CustomerStateId.GiveTip, new CustomerGiveTipState(this));
     }
 
+    /// <summary>Back to a new customer's machine: no state, no walk planned, every state's counters cleared.</summary>
+    public void ResetMachine()
+    {
+        CurMoveTarget = default;
+        CurPosType = default;
+        CurWaitType = default;
+        IsUpdateTarget = false;
+        ResetStates();
+    }
+
     public void SetAnimParam(CustomerStateId state) => m_Ctrl.CustomerAnim?.SetInteger(AnimId_CurState, (int)state);
 
     public void SetAnimEatParam(int index) => m_Ctrl.CustomerAnim?.SetInteger(AnimId_EatIndex, index);
@@ -61,6 +71,8 @@ public sealed class CustomerFsm : FSMBase<CustomerFsm>
 public sealed class CustomerIdleState(CustomerFsm fsm) : FSMState<CustomerFsm>(fsm)
 {
     private bool m_Placed;
+
+    public override void Reset() => m_Placed = false;
 
     public override void EnterState()
     {
@@ -113,6 +125,8 @@ public sealed class CustomerEatFoodState(CustomerFsm fsm) : FSMState<CustomerFsm
 {
     public float curTime;
 
+    public override void Reset() => curTime = 0;
+
     public override void EnterState()
     {
         m_Fsm.SetAnimParam(CustomerStateId.EatFood);
@@ -133,6 +147,12 @@ public sealed class CustomerGiveTipState(CustomerFsm fsm) : FSMState<CustomerFsm
 {
     public float curTime;
     public float chatTime = 2;
+
+    public override void Reset()
+    {
+        curTime = 0;
+        chatTime = 2;
+    }
 
     public override void EnterState()
     {

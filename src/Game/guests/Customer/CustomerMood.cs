@@ -113,15 +113,15 @@ public sealed class CustomerMood : Component
             Tf_Sp_QiPao.LocalScale = Vector3.Zero;
             m_Tween = Tf_Sp_QiPao.TweenScale(1f, PuffSeconds);
         }
-        yield return new WaitForSeconds(PuffSeconds);
+        yield return WaitForSeconds.Of(PuffSeconds);
         if (Tf_Sp_Dialog is not null) m_Tween = Tf_Sp_Dialog.TweenScale(1f, DialogSeconds);
-        yield return new WaitForSeconds(DialogSeconds);
+        yield return WaitForSeconds.Of(DialogSeconds);
         if (m_MoodType is not null)
         {
             m_MoodType.SceneObject.SetActive(true);
             m_Tween = m_MoodType.TweenShakeRotation(ShakeSeconds, ShakeStrength, 10, 15, true);
         }
-        yield return new WaitForSeconds(ShakeSeconds);
+        yield return WaitForSeconds.Of(ShakeSeconds);
         m_Tween = null;
         m_MoodDialogGo?.SetActive(false);
         IsShowing = false;

@@ -57,6 +57,22 @@ public sealed class CustomerMoveState : FSMState<CustomerFsm>
 
     private CustomerCtrl Ctrl => m_Fsm.m_Ctrl;
 
+    public override void Reset()
+    {
+        curMoveType = MoveType.None;
+        curMoveWay = MoveWay.TwoPosLineMove;
+        moveTypeQueue.Clear();
+        startP0 = endP2 = proPos = default;
+        totalTime = moveTime = moveTotalDis = 0;
+        m_curPath = null;
+        targetDis = curDis = 0;
+        isForward = false;
+        targetPos = default;
+        cookWaitForward = default;
+        m_Goal = PathGoal.Start;
+        m_LegActive = false;
+    }
+
     public override void EnterState()
     {
         m_Fsm.SetAnimParam(CustomerStateId.Move);

@@ -133,25 +133,25 @@ public sealed class RecruitSystemCtrl : Component
     {
         if (m_UserThemeEntity is null || m_AllNormalCustomer.Count == 0) yield break;
         int aniGuideNum = IntroCustomers;
-        yield return new WaitForSeconds(FirstWait);
+        yield return WaitForSeconds.Of(FirstWait);
         while (true)
         {
             int passengers = m_UserThemeEntity?.PassengerNum ?? 0;
             if (passengers == 0)
             {
                 aniGuideNum = 0;
-                yield return new WaitForSeconds(PollWait);
+                yield return WaitForSeconds.Of(PollWait);
             }
             else if (aniGuideNum < IntroCustomers)
             {
                 SpawnPicked(1);
                 aniGuideNum++;
-                yield return new WaitForSeconds(aniGuideNum == IntroCustomers ? IntroPause : PollWait);
+                yield return WaitForSeconds.Of(aniGuideNum == IntroCustomers ? IntroPause : PollWait);
             }
             else
             {
                 SpawnPicked(m_Random.Next(2));
-                yield return new WaitForSeconds(60f / passengers);
+                yield return WaitForSeconds.Of(60f / passengers);
             }
         }
     }
@@ -159,7 +159,7 @@ public sealed class RecruitSystemCtrl : Component
     private IEnumerator AppearWealthyCustomer()
     {
         if (m_UserThemeEntity is null || m_AllWealthyCustomer.Count == 0) yield break;
-        yield return new WaitForSeconds(WealthyCheck);
+        yield return WaitForSeconds.Of(WealthyCheck);
         while (true)
         {
             long now = DateTimeTool.GetNowTimeStamp();
@@ -170,7 +170,7 @@ public sealed class RecruitSystemCtrl : Component
                 row.NextAppearTime = now + row.AppearParms;
                 SpawnCustomer(row, m_Random.Next(2));
             }
-            yield return new WaitForSeconds(WealthyCheck);
+            yield return WaitForSeconds.Of(WealthyCheck);
         }
     }
 
@@ -201,7 +201,7 @@ public sealed class RecruitSystemCtrl : Component
             }
             m_TotalNum--;
             SpawnPicked(dir);
-            yield return new WaitForSeconds(BurstGap);
+            yield return WaitForSeconds.Of(BurstGap);
         }
     }
 
@@ -210,6 +210,16 @@ public sealed class RecruitSystemCtrl : Component
     {
         if (CustomerDBModel.Instance.Get(row.CustomerId) is not { ModelName: { Length: > 0 } model } kind) return;
         Spawning?.Invoke(row, dir);
+        if (TakeParked(model) is { } parked)
+        {
+            Bring(parked, kind, row, dir);
+            return;
+        }
+        LoadCustomer(model, kind, row, dir);
+    }
+
+    // Its own method: the callback's captured state is made only when a model has to be loaded.
+    private void LoadCustomer(string model, CustomerEntity kind, UserCustomerEntity row, int dir) =>
         ResManager.Instance.LoadClone(string.Format(CustomerBundle, model), model, go =>
         {
             if (!IsAlive(this))
@@ -218,11 +228,52 @@ public sealed class RecruitSystemCtrl : Component
                 return;
             }
             go.Transform.SetParent(Transform, true);
-            var customer = go.GetOrAddComponent<CustomerCtrl>();
-            customer.InitCustomerCtrl(kind, row, dir);
-            if (IsHaveLion) customer.SetLionIntoHouse(true);
-            m_AllCustomer_List.Add(customer);
+            Bring(go.GetOrAddComponent<CustomerCtrl>(), kind, row, dir);
         });
+
+    private void Bring(CustomerCtrl customer, CustomerEntity kind, UserCustomerEntity row, int dir)
+    {
+        customer.InitCustomerCtrl(kind, row, dir);
+        if (IsHaveLion) customer.SetLionIntoHouse(true);
+        m_AllCustomer_List.Add(customer);
+    }
+
+    /// <summary>Customers of one model kept for reuse at most; more that leave are destroyed.</summary>
+    public const int ParkedPerModel = 16;
+
+    // Customers who left, hidden under the generator by model name: a copy of a model is tens of
+    // kilobytes, and at the higher passenger levels one comes every second.
+    private readonly Dictionary<string, Stack<CustomerCtrl>> m_Parked = new(StringComparer.Ordinal);
+
+    /// <summary>How many customers of a model wait for reuse.</summary>
+    public int ParkedCount(string model) => m_Parked.TryGetValue(model, out var stack) ? stack.Count : 0;
+
+    /// <summary>Hides a customer that left for the next of its model; false when it cannot be kept (then the caller destroys it).</summary>
+    public bool ParkCustomer(CustomerCtrl customer)
+    {
+        if (!IsAlive(this) || !IsAlive(customer) || customer.m_CustomerEntity?.ModelName is not { Length: > 0 } model) return false;
+        if (customer.Transform.Parent != Transform) return false;
+        if (!m_Parked.TryGetValue(model, out var stack)) m_Parked[model] = stack = new Stack<CustomerCtrl>();
+        if (stack.Contains(customer)) return true;
+        if (stack.Count >= ParkedPerModel) return false;
+        m_AllCustomer_List.Remove(customer);
+        customer.SceneObject.SetActive(false);
+        stack.Push(customer);
+        return true;
+    }
+
+    private CustomerCtrl? TakeParked(string model)
+    {
+        if (!m_Parked.TryGetValue(model, out var stack)) return null;
+        while (stack.Count > 0)
+        {
+            var customer = stack.Pop();
+            if (!IsAlive(customer)) continue;
+            customer.ResetForReuse();
+            customer.SceneObject.SetActive(true);
+            return customer;
+        }
+        return null;
     }
 
     /// <summary>Unlocks every kind of the world whose conditions now hold.</summary>

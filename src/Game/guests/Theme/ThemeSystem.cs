@@ -311,6 +311,9 @@ public sealed class ThemeSystem : AbstractSystem
 
     public void CustomerLeave(CustomerCtrl customer) => m_RecruitSystemCtrl?.RemoveCustomer(customer);
 
+    /// <summary>Keeps a customer that left for reuse by the generator; false when there is none to keep it.</summary>
+    public bool ParkCustomer(CustomerCtrl customer) => m_RecruitSystemCtrl is { } generator && IsAlive(generator) && generator.ParkCustomer(customer);
+
     public void SetLionIntoHouse(bool isIntoHouse) => m_RecruitSystemCtrl?.SetLionIntoHouse(isIntoHouse);
 
     /// <summary>Shows the recruit bee's marker while the coins cover 1.5 × the next passenger level; hidden at the top level.</summary>

@@ -140,7 +140,7 @@ public sealed class InteractiveSystem : AbstractSystem
                 if (GetInteractiveHandler(id) is not { } h) continue;
                 if (h.IsCanAction && !h.IsActionIng && now >= h.NextActionTime) h.InteractiveStart();
             }
-            yield return new WaitForSeconds(SingleCheckSeconds);
+            yield return WaitForSeconds.Of(SingleCheckSeconds);
         }
     }
 
@@ -152,7 +152,7 @@ public sealed class InteractiveSystem : AbstractSystem
 
     private IEnumerator BadInteractive(float firstWait)
     {
-        if (firstWait > 0) yield return new WaitForSeconds(firstWait);
+        if (firstWait > 0) yield return WaitForSeconds.Of(firstWait);
         if (m_BadGroupInteractiveHandler_List.Count == 0) yield break;
         m_CurBadInteractiveTypeId = m_BadGroupInteractiveHandler_List[m_CurBadGroupIndex];
         var h = GetInteractiveHandler(m_CurBadInteractiveTypeId);
@@ -162,7 +162,7 @@ public sealed class InteractiveSystem : AbstractSystem
             yield break;
         }
         m_PassedOver = 0;
-        yield return new WaitForSeconds(h.NextWaitTime);
+        yield return WaitForSeconds.Of(h.NextWaitTime);
         h.InteractiveStart();
     }
 

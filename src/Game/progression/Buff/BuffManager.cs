@@ -200,7 +200,7 @@ public sealed class BuffManager : SingletonOfMono<BuffManager>
     {
         while (true)
         {
-            yield return new WaitForSeconds(1);
+            yield return WaitForSeconds.Of(1);
             ClearEnded();
         }
     }

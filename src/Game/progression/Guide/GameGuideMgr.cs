@@ -471,14 +471,14 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
 
     private IEnumerator DealyWaitHandler(GuideEntity row)
     {
-        yield return new WaitForSeconds(row.DelayTime);
+        yield return WaitForSeconds.Of(row.DelayTime);
         GuideOverHandler();
     }
 
     private IEnumerator AutoDelayNextHandler(GuideEntity row)
     {
         GameRecord.NormalRecord(GameRecordDefine.GuideAutoStart_, row.Id);
-        yield return new WaitForSeconds(row.AutoDelayNext);
+        yield return WaitForSeconds.Of(row.AutoDelayNext);
         switch (row.Id)
         {
             case 4:

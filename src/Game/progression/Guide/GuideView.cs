@@ -112,7 +112,7 @@ public sealed class GuideView : ViewBase<IGuideView>, IGuideView
 
     private IEnumerator RevealSkip()
     {
-        yield return new WaitForSeconds(SkipDelaySeconds);
+        yield return WaitForSeconds.Of(SkipDelaySeconds);
         SetSkipEnable(true);
     }
 

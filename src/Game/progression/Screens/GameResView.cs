@@ -145,7 +145,7 @@ public sealed class GameResView : ViewBase<IGameResView>, IGameResView
             }
             curGoldNum = next;
             DrawCoins();
-            yield return new WaitForSeconds(StepSeconds);
+            yield return WaitForSeconds.Of(StepSeconds);
         }
         curGoldNum = target;
         DrawCoins();
@@ -200,7 +200,7 @@ public sealed class GameResView : ViewBase<IGameResView>, IGameResView
             }
             set(next);
             Draw(text, next);
-            yield return new WaitForSeconds(StepSeconds);
+            yield return WaitForSeconds.Of(StepSeconds);
         }
         set(target);
         Draw(text, target);

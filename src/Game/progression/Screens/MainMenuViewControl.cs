@@ -353,7 +353,7 @@ public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IM
 
     public IEnumerator BuffShow(UserBuffEffect effect)
     {
-        var wait = new WaitForSeconds(1);
+        var wait = WaitForSeconds.Of(1);
         while (true)
         {
             yield return wait;
@@ -376,7 +376,7 @@ public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IM
 
     private IEnumerator InteractiveTime(UserInteractiveEntity row)
     {
-        var wait = new WaitForSeconds(1);
+        var wait = WaitForSeconds.Of(1);
         while (true)
         {
             yield return wait;

@@ -74,7 +74,7 @@ public sealed class TipGuideViewControl(ITipGuideView view) : ViewBaseControl<IT
 
     private IEnumerator Sweep()
     {
-        var wait = new WaitForSeconds(1);
+        var wait = WaitForSeconds.Of(1);
         while (true)
         {
             yield return wait;
@@ -126,15 +126,15 @@ public sealed class TipGuideViewControl(ITipGuideView view) : ViewBaseControl<IT
 
     private IEnumerator Point(Tip tip)
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return WaitForSeconds.Of(0.5f);
         tip.action?.Invoke();
-        yield return new WaitForSeconds(0.7f);
+        yield return WaitForSeconds.Of(0.7f);
         GetInterface().SetFingerPos(tip);
     }
 
     private static IEnumerator Scan(Action scan)
     {
-        var wait = new WaitForSeconds(ScanSeconds);
+        var wait = WaitForSeconds.Of(ScanSeconds);
         while (true)
         {
             yield return wait;

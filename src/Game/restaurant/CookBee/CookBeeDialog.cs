@@ -56,10 +56,10 @@ public class CookBeeDialog : Component
         m_HoneyDialog?.SetActive(true);
         m_HoneyType?.SetActive(false);
         Transform.TweenScale(1f, GrowSeconds);
-        yield return new WaitForSeconds(GrowSeconds);
+        yield return WaitForSeconds.Of(GrowSeconds);
         m_HoneyType?.SetActive(true);
         m_HoneyType?.Transform.TweenShakeRotation(ShakeSeconds, new Vector3(0, 0, 45), 10, 15, true);
-        yield return new WaitForSeconds(ShakeSeconds);
+        yield return WaitForSeconds.Of(ShakeSeconds);
         m_Cor_PlayAnim = null;
     }
 

@@ -119,12 +119,34 @@ public sealed class MenuInfoView : Component
         if (Txt_MenuName is null) yield break;
         Txt_MenuName.Value += MarqueePad;
         Txt_MenuName.Overflow = TextOverflow.Truncate;
+        // Every step of the marquee is made once; a text changed meanwhile starts its own steps.
+        string[] steps = Rotations(Txt_MenuName.Value);
+        int at = 0;
         while (true)
         {
             string text = Txt_MenuName.Value;
-            if (text.Length > 1) Txt_MenuName.Value = text[1..] + text[0];
+            if (!ReferenceEquals(text, steps[at]))
+            {
+                steps = Rotations(text);
+                at = 0;
+            }
+            if (text.Length > 1)
+            {
+                at = (at + 1) % steps.Length;
+                Txt_MenuName.Value = steps[at];
+            }
             yield return s_MarqueeStep;
         }
+    }
+
+    /// <summary>The text and each of its turns: turn k + 1 is turn k with its first character moved to the end.</summary>
+    private static string[] Rotations(string text)
+    {
+        if (text.Length <= 1) return [text];
+        var steps = new string[text.Length];
+        steps[0] = text;
+        for (int k = 1; k < text.Length; k++) steps[k] = string.Concat(text.AsSpan(k), text.AsSpan(0, k));
+        return steps;
     }
 
     public void StopPaoMadeng()

@@ -208,9 +208,19 @@ public sealed class RestaurantMenuView : Component
             long now = DateTimeTool.GetNowRealTimeStamp();
             long span = userMenuEntity.WaitTime - userMenuEntity.StartTime;
             SetFill(span > 0 ? 1f - (float)(now - userMenuEntity.StartTime) / span : 0);
-            Set(Txt_TimeTrans, DateTimeTool.SecondToString(DateTimeTool.GetNowDiffRealTime(userMenuEntity.WaitTime)));
+            int left = DateTimeTool.GetNowDiffRealTime(userMenuEntity.WaitTime);
+            if (left != m_ShownSeconds || !Shows(Txt_TimeTrans, m_ShownTimeText))
+            {
+                m_ShownSeconds = left;
+                Set(Txt_TimeTrans, m_ShownTimeText = DateTimeTool.SecondToString(left));
+            }
             ShowButtonSprite(true);
-            Set(Txt_BtnUnlock, SpeedUpText(userMenuEntity.WaitTime));
+            int jelly = DateTimeTool.TimeToHoneyJelly(userMenuEntity.WaitTime);
+            if (jelly != m_ShownJelly || !Shows(Txt_BtnUnlock, m_ShownJellyText))
+            {
+                m_ShownJelly = jelly;
+                Set(Txt_BtnUnlock, m_ShownJellyText = JellyText(jelly));
+            }
             yield return s_SliderTick;
         }
         yield return s_AfterWait;
@@ -219,8 +229,16 @@ public sealed class RestaurantMenuView : Component
         SetUI(menuEntity, UserMenuDBModel.Instance.GetByMenuId(menuEntity.WorldId, menuEntity.Id));
     }
 
-    public static string SpeedUpText(long waitTime) =>
-        string.Format(CultureInfo.InvariantCulture, "<sprite name={0}>{1}\n speed up", SpriteIconType.HoneyJellyLight, DateTimeTool.TimeToHoneyJelly(waitTime));
+    public static string SpeedUpText(long waitTime) => JellyText(DateTimeTool.TimeToHoneyJelly(waitTime));
+
+    private static string JellyText(int jelly) =>
+        string.Format(CultureInfo.InvariantCulture, "<sprite name={0}>{1}\n speed up", SpriteIconType.HoneyJellyLight, jelly);
+
+    // The countdown ticks five times a second; its texts are made again only when they change.
+    private int m_ShownSeconds = int.MinValue, m_ShownJelly = int.MinValue;
+    private string? m_ShownTimeText, m_ShownJellyText;
+
+    private static bool Shows(Text? text, string? value) => text is null || ReferenceEquals(text.Value, value);
 
     private void StopSlider()
     {

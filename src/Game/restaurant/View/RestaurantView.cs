@@ -235,7 +235,7 @@ public sealed class RestaurantView : ViewBase<IRestaurantView>, IRestaurantView
 
     private IEnumerator InfoLater(MenuEntity menuEntity)
     {
-        yield return new WaitForSeconds(InfoDelaySeconds);
+        yield return WaitForSeconds.Of(InfoDelaySeconds);
         SetMenuInfoShow(menuEntity, UserMenuDBModel.Instance.GetByMenuId(menuEntity.WorldId, menuEntity.Id));
     }
 

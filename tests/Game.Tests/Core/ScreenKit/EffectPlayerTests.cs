@@ -208,6 +208,36 @@ public sealed class EffectPlayerTests : BundleFolderFixture
     }
 
     [Fact]
+    public void ARisingNumberWithoutCallbackIsKeptAndItsNextShowingStartsAfreshWithItsOwnTextAndPlace()
+    {
+        WriteEffects();
+        Player.ShowTxtUpEffAnim("+5", new Vector3(10, 20, 30), 1, null);
+        StepUntil(() => SceneObject.FindFirst<TextUpCtrl>() is not null);
+        var first = SceneObject.FindFirst<TextUpCtrl>()!;
+        var number = first.Txt_Num!.Transform;
+        Host.StepSeconds(0.5f);
+        Assert.InRange(number.LocalPosition.Y, 0.5f, 1.9f);
+        Host.StepSeconds(0.6f);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Equal(1, Player.FreeRisingTextCount);
+        Assert.Equal(0, Player.PendingCount);
+
+        // Shown again: the same object, its new text and place, the rise from the bottom, and it ends again.
+        Player.ShowTxtUpEffAnim("+7", new Vector3(-4, 2, 8), 1, null);
+        Assert.Equal(0, Player.FreeRisingTextCount);
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.Equal("+7", ((WorldText)first.Txt_Num).Value);
+        Assert.Equal(Vector3.Zero, number.LocalPosition);
+        Assert.Equal(7f, first.m_PlayPos.Z);
+        Host.StepSeconds(0.5f);
+        Assert.InRange(number.LocalPosition.Y, 0.5f, 1.9f);
+        Host.StepSeconds(0.6f);
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Equal(1, Player.FreeRisingTextCount);
+        Assert.Equal(TextUpCtrl.RiseTo, number.LocalPosition);
+    }
+
+    [Fact]
     public void ARisingNumberOffScreenShowsNothingAndStillEndsOnTime()
     {
         WriteEffects();

@@ -62,7 +62,7 @@ public sealed class FadeEff : Component
         var color = img.Color;
         float alpha = 0;
         img.Color = color with { A = 0 };
-        yield return new WaitForSeconds(delayTime);
+        yield return WaitForSeconds.Of(delayTime);
         while (alpha <= 1)
         {
             alpha += FadeSpeed * Time.DeltaTime;
@@ -82,26 +82,26 @@ public sealed class FadeEff : Component
             case E_ShowType.SingleShow:
                 t.LocalScale = new Vector3(0, 2.5f, 2.5f);
                 t.TweenScaleX(2.5f, 0.3f).SetEase(Ease.OutCubic);
-                yield return new WaitForSeconds(0.4f);
+                yield return WaitForSeconds.Of(0.4f);
                 t.TweenScale(1.6f, 0.2f).SetEase(Ease.OutBack);
                 break;
             case E_ShowType.QuinticShow:
                 t.LocalScale = new Vector3(0, 2, 2);
                 if (rect is not null) rect.AnchoredPosition = startPos;
                 t.TweenScaleX(2, 0.3f).SetEase(Ease.OutCubic);
-                yield return new WaitForSeconds(0.4f);
+                yield return WaitForSeconds.Of(0.4f);
                 t.TweenScale(1, 0.5f).SetEase(Ease.InOutQuint);
                 rect?.TweenAnchorMove(Target, 0.5f).SetEase(Ease.InOutQuint);
                 break;
             case E_ShowType.MoveShow:
                 if (rect is null) yield break;
                 rect.AnchoredPosition = startPos;
-                yield return new WaitForSeconds(delayTime);
+                yield return WaitForSeconds.Of(delayTime);
                 rect.TweenAnchorMove(Target, NormalAnimTime).SetEase(Ease.OutBack);
                 break;
             case E_ShowType.ScaleShow:
                 t.LocalScale = startScale;
-                yield return new WaitForSeconds(delayTime);
+                yield return WaitForSeconds.Of(delayTime);
                 _ = scaleType switch
                 {
                     E_ScaleType.X => (Tween)t.TweenScaleX(1, NormalAnimTime).SetEase(Ease.OutBack),

@@ -41,7 +41,7 @@ public sealed class ToastView : ViewClass
 
     private IEnumerator HideAfter(float showTime)
     {
-        yield return new WaitForSeconds(showTime);
+        yield return WaitForSeconds.Of(showTime);
         SetHide();
     }
 

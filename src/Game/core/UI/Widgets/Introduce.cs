@@ -49,7 +49,7 @@ public sealed class Introduce : Component
         DialogGo?.SetActive(true);
         yield return null;
         if (RectTf_Dialog is not null) LayoutRebuilder.MarkLayoutForRebuild(RectTf_Dialog);
-        yield return new WaitForSeconds(ShowSeconds);
+        yield return WaitForSeconds.Of(ShowSeconds);
         DialogGo?.SetActive(false);
         IsShowing = false;
     }

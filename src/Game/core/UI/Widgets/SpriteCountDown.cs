@@ -61,11 +61,35 @@ public sealed class SpriteCountDown : Component
             if (m_SpProcessMat is not null)
             {
                 m_SpProcessMat.SetFloat(processName, 1);
-                m_AnimPlayTw = m_SpProcessMat.TweenFloat(processName, 0, cycle);
+                m_AnimPlayTw = CycleTween(m_SpProcessMat, cycle);
             }
-            yield return new WaitForSeconds(cycle);
+            yield return WaitForSeconds.Of(cycle);
             m_OnComplete?.Invoke();
         }
+    }
+
+    // The loop's progress tween, played again each cycle rather than made anew.
+    private Tween? m_CycleTween;
+    private Material? m_CycleMaterial;
+    private string? m_CycleProperty;
+    private int m_CycleOwner; // a copy of a running bar starts with its original's fields, not its tween
+
+    private Tween CycleTween(Material material, float cycle)
+    {
+        if (m_CycleOwner != InstanceId)
+        {
+            m_CycleTween = null;
+            m_CycleOwner = InstanceId;
+        }
+        if (m_CycleTween is not null && ReferenceEquals(m_CycleMaterial, material) && m_CycleProperty == processName)
+        {
+            m_CycleTween.Restart(cycle);
+            return m_CycleTween;
+        }
+        m_CycleTween?.Kill();
+        m_CycleMaterial = material;
+        m_CycleProperty = processName;
+        return m_CycleTween = material.TweenFloat(processName, 0, cycle);
     }
 
     /// <summary>Takes effect from the loop's next cycle.</summary>

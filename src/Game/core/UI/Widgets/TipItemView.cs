@@ -49,14 +49,16 @@ public sealed class TipItemView : Component
         }
     }
 
+    private readonly ReusableWait m_Rest = new();
+
     private IEnumerator Pulse()
     {
         m_IsPlaying = true;
         while (true)
         {
             m_TipAnim?.SetTrigger(Anim_Play);
-            yield return new WaitForSeconds(PulseSeconds);
-            yield return new WaitForSeconds(MinRestSeconds + Random.Shared.NextSingle() * (MaxRestSeconds - MinRestSeconds));
+            yield return WaitForSeconds.Of(PulseSeconds);
+            yield return m_Rest.For(MinRestSeconds + Random.Shared.NextSingle() * (MaxRestSeconds - MinRestSeconds));
         }
     }
 
