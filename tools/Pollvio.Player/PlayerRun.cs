@@ -30,6 +30,8 @@ public sealed class PlayerRun(string dataDir, bool adverts)
         if (quitAt is { } q)
         {
             Player.PlayUntil(q);
+            // The bar counts up to a payment that came in the last second: it settles before it is read.
+            Session.Run(1.5);
             MemoryAtQuit = Memory();
             CoinsAtQuit = ScreenReader.CoinText();
             EarningsAtQuit = ScreenReader.BarText("AnimGo/HoneyCoin/EarringSecond/Txt_Earring");

@@ -73,8 +73,10 @@ public sealed class Recorder
         return Math.Max(longest, end - last);
     }
 
-    /// <summary>When the lock of the named building was bought, or null.</summary>
-    public double? Opened(string building) => Paid.FirstOrDefault(p => p.Kind == "lock " + building)?.Seconds;
+    /// <summary>When the price board of a building's lock was seen gone (the lock bought), by building name.</summary>
+    public readonly Dictionary<string, double> OpenedAt = new();
+
+    public double? Opened(string building) => OpenedAt.TryGetValue(building, out double at) ? at : null;
 
     public static string Seconds(double? s) => s is { } v ? v.ToString("F0", CultureInfo.InvariantCulture) + " s" : "never";
 

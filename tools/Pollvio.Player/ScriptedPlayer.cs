@@ -88,7 +88,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private bool Explore(List<(Selectable Button, Vector2 Point)> buttons)
     {
         if (_explored.Count >= ExploreBudget) return false;
-        foreach (var (button, point) in buttons)
+        // Cells that show a thing (an item, a dish) first: their panels carry the prices.
+        foreach (var (button, point) in buttons.OrderBy(b => b.Button.SceneObject.Name.Contains("Show", StringComparison.OrdinalIgnoreCase) ? 0 : 1))
         {
             if (InMenuBar(button)) continue;
             string name = button.SceneObject.Name;
@@ -292,8 +293,9 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         {
             double last = _lastTapped.GetValueOrDefault(o.Path, double.NegativeInfinity);
             // Unseen first; then the lowest price seen that the coins cover; then, now and then, a look again.
-            double score = !_lowestPrice.TryGetValue(o.Path, out double price) ? -1e300 + last
-                : price <= coins && now >= _restingUntil.GetValueOrDefault(o.Path) ? price
+            double score = now < _restingUntil.GetValueOrDefault(o.Path) ? double.PositiveInfinity
+                : !_lowestPrice.TryGetValue(o.Path, out double price) ? -1e300 + last
+                : price <= coins ? price
                 : now - last > 20 ? 1e300 - (now - last)
                 : double.PositiveInfinity;
             if (score < bestScore)
@@ -314,7 +316,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     public const double CollectEverySeconds = 20;
     public const double FreshLookEverySeconds = 30;
     private double _lastFreshLook;
-    public const double ViewWaitSeconds = 1.2;
+    public const double ViewWaitSeconds = 1.2, RestSeconds = 60;
     public const float GatherReach = 1000;
     private double _lastGather = double.NegativeInfinity;
 
@@ -387,6 +389,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     {
         if (now - _boardsReadAt < BoardsEverySeconds) return;
         _boardsReadAt = now;
+        var shown = new HashSet<string>();
         foreach (var collider in SceneObject.FindAll<Collider>())
         {
             // A price board stands by a lock; other objects of the building are not what it prices.
@@ -396,7 +399,11 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
             if (double.IsNaN(price) || _notBoards.Contains(path)) continue;
             _lowestPrice[path] = price;
             _boardPrices[path] = price;
+            shown.Add(path);
         }
+        // A lock whose board has gone was bought: the building behind it is open.
+        foreach (var path in _boardPrices.Keys)
+            if (!shown.Contains(path) && !_notBoards.Contains(path) && path.Split('/') is { Length: >= 2 } parts) Record.OpenedAt.TryAdd(parts[1], now);
     }
 
     private void TapObject((string Path, Vector2 Point) chosen, double now, double coins)
@@ -412,7 +419,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         // A view takes a few frames to come. A tap that opened none and took nothing offers nothing
         // to buy here (a board nearby belongs to something else): the object waits for a fresh look.
         session.Run(ViewWaitSeconds);
-        // A tap that paid without a view bought a lock: the building it opens is named in the record.
+        // A tap that paid without a view bought a lock.
         if (Coins < coins && !ViewOpen(ScreenReader.ReachableButtons()) && chosen.Path.Split('/') is { Length: >= 2 } parts)
             Record.Bought(session.PlayedSeconds, "lock " + parts[1], _boardPrices.GetValueOrDefault(chosen.Path, coins - Coins), coins, Coins);
         if (Coins >= coins && !ViewOpen(ScreenReader.ReachableButtons()))
@@ -422,7 +429,9 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
                 _notBoards.Add(chosen.Path);
                 _lowestPrice[chosen.Path] = double.PositiveInfinity;
             }
-            _restingUntil[chosen.Path] = now + CollectEverySeconds;
+            // Looked at again as unseen once it has rested: a building site opens its view when done.
+            _lowestPrice.Remove(chosen.Path);
+            _restingUntil[chosen.Path] = now + RestSeconds;
         }
         Record.Pressed(now, "tap", chosen.Path.Split('/')[^1], coins, Coins);
     }
