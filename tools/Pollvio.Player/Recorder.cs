@@ -76,7 +76,13 @@ public sealed class Recorder
     /// <summary>When the price board of a building's lock was seen gone (the lock bought), by building name.</summary>
     public readonly Dictionary<string, double> OpenedAt = new();
 
-    public double? Opened(string building) => OpenedAt.TryGetValue(building, out double at) ? at : null;
+    /// <summary>When the building's lock was bought: its tap that paid, or its board seen gone, whichever came first.</summary>
+    public double? Opened(string building)
+    {
+        double? tapped = Paid.FirstOrDefault(p => p.Kind == "lock " + building)?.Seconds;
+        double? gone = OpenedAt.TryGetValue(building, out double at) ? at : null;
+        return tapped is null ? gone : gone is null ? tapped : Math.Min(tapped.Value, gone.Value);
+    }
 
     public static string Seconds(double? s) => s is { } v ? v.ToString("F0", CultureInfo.InvariantCulture) + " s" : "never";
 

@@ -403,7 +403,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         }
         // A lock whose board has gone was bought: the building behind it is open.
         foreach (var path in _boardPrices.Keys)
-            if (!shown.Contains(path) && !_notBoards.Contains(path) && path.Split('/') is { Length: >= 2 } parts) Record.OpenedAt.TryAdd(parts[1], now);
+            if (!shown.Contains(path) && path.Split('/') is { Length: >= 2 } parts) Record.OpenedAt.TryAdd(parts[1], now);
     }
 
     private void TapObject((string Path, Vector2 Point) chosen, double now, double coins)

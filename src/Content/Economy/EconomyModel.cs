@@ -63,7 +63,7 @@ public static class EconomyModel
     public static readonly Curve PotPrice = new(50, 1.5);
     public static readonly Curve HoneyPerStir = new(2, 1.12);
     public static readonly Curve HoneyPerStirPrice = new(70, 1.55);
-    public static readonly Curve NectarPerHoney = new(5, 0.95);
+    public static readonly Curve NectarPerHoney = new(3, 0.95);
     public static readonly Curve StirToolJelly = new(5, 1.15);
 
     // ---- transport house ----
