@@ -4,15 +4,17 @@ namespace Pollvio.Content.Economy;
 /// The game's economy in one place. What it aims for (EconomyTargets.md says it at length):
 /// a new player's 300 honey coins buy the first honeycomb, the first floor and its kitchen, cook
 /// site and table set; honey flows within 30 s and the first customer pays within 3 minutes;
-/// every coin-priced track can be bought several times in the first hour, no wait between two
-/// purchases is longer than a few minutes; each layer and floor costs about <see cref="Tier"/>
-/// times the one before, so prices pass K, M and B over the first hours; the offline award of
-/// the 2-hour cap stays below what the same two hours earn online.
+/// the second layer and floor open within the first half hour; every coin-priced track can be
+/// bought several times in the first hour, no wait between two purchases is longer than a few
+/// minutes; from layer 2 on each layer costs about <see cref="Tier"/> times the one before, a
+/// floor's furniture <see cref="FloorPriceTier"/> times, so prices pass K, M and B over the first
+/// hours; the offline award of the 2-hour cap stays below what the same two hours earn online.
 ///
 /// Every number below is a curve: the value at level 1 and the growth per level. The level
 /// tables are generated from them, and authored cells that hold <see cref="Marker"/> are filled
-/// from them, so balancing is a change of a few numbers here. <see cref="FirstSession"/> plays
-/// the first hour on the built tables and tells the times these numbers imply.
+/// from them, so balancing is a change of a few numbers here. The scripted player measures what
+/// they give on the shipped game; <see cref="FirstSession"/> estimates the first hour on the built
+/// tables.
 /// </summary>
 public static class EconomyModel
 {
