@@ -51,7 +51,7 @@ public static class EconomyModel
     // ---- honeycomb layer ----
     public static readonly Curve HoneyHolePrice = new(40, 1.55);
     public static readonly Curve CarryBeePrice = new(60, 1.6);
-    public static readonly Curve HoleCapacity = new(20, 1.2);
+    public static readonly Curve HoleCapacity = new(40, 1.2);
     public static readonly Curve HoleCapacityJelly = new(5, 1.15);
     public static readonly Curve CarryAmount = new(3, 1.15);
     public static readonly Curve CarryToolJelly = new(5, 1.15);
@@ -65,7 +65,7 @@ public static class EconomyModel
     public static readonly Curve PotPrice = new(50, 1.5);
     public static readonly Curve HoneyPerStir = new(2, 1.12);
     public static readonly Curve HoneyPerStirPrice = new(70, 1.55);
-    public static readonly Curve NectarPerHoney = new(3, 0.95);
+    public static readonly Curve NectarPerHoney = new(5, 0.95);
     public static readonly Curve StirToolJelly = new(5, 1.15);
 
     // ---- transport house ----
