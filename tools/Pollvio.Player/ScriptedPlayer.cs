@@ -20,8 +20,9 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private static readonly string[] AdvertNames = ["PlayAd", "AwardQuintic", "Ad", "Double", "Watch"];
     private static readonly string[] BuyNames = ["Upgrade", "Buy", "Piece", "Unlock", "Recruit", "LevelUp"];
     private static readonly string[] CloseNames = ["Close", "ClosePanel", "Cancel", "Back"];
-    // Money-priced offers and outside links: a player of this run pays nothing real.
-    private static readonly string[] NeverNames = ["GiftPack", "Pack", "Contact", "Store", "Shop", "Skip", "Fire", "Setting", "Recharge"];
+    // Money-priced offers and outside links: a player of this run pays nothing real; nor spends
+    // honey jelly (a chef bench place is sold for jelly).
+    private static readonly string[] NeverNames = ["GiftPack", "Pack", "Contact", "Store", "Shop", "Skip", "Fire", "Setting", "Recharge", "ChefNum"];
 
     private readonly Dictionary<string, double> _lowestPrice = new();
     private readonly Dictionary<int, double> _shownPrices = new();
@@ -340,6 +341,10 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         {
             if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, GatherReach) || hit.Collider.Transform.Parent is not { } comb
                 || !combs.Contains(comb) || ScreenReader.PathOf(hit.Collider.Transform) != path) continue;
+            // The pointer comes to the comb first: a press where the pointer still hovers over the
+            // last button pressed is taken by the interface.
+            session.Host.MoveMouse(point);
+            session.Step();
             session.Tap(point);
             Record.Pressed(now, "gather", "honey", Coins, Coins);
             return true;
@@ -394,14 +399,14 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         {
             // A price board stands by a lock; other objects of the building are not what it prices.
             if (!collider.SceneObject.ActiveInHierarchy || !collider.Enabled || collider.Transform.Parent?.SceneObject.Name != "lock") continue;
-            double price = BoardPrice(collider.Transform);
             string path = ScreenReader.PathOf(collider.Transform);
+            shown.Add(path);
+            double price = BoardPrice(collider.Transform);
             if (double.IsNaN(price) || _notBoards.Contains(path)) continue;
             _lowestPrice[path] = price;
             _boardPrices[path] = price;
-            shown.Add(path);
         }
-        // A lock whose board has gone was bought: the building behind it is open.
+        // A priced lock that has gone was bought: the building behind it is open.
         foreach (var path in _boardPrices.Keys)
             if (!shown.Contains(path) && path.Split('/') is { Length: >= 2 } parts) Record.OpenedAt.TryAdd(parts[1], now);
     }
@@ -414,14 +419,16 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         _explored.Clear();
         _openedFrom = chosen.Path;
         _lowestPrice.TryAdd(chosen.Path, double.PositiveInfinity);
+        session.Host.MoveMouse(chosen.Point);
+        session.Step();
         session.Tap(chosen.Point);
         _viewOpenedAt = session.PlayedSeconds;
         // A view takes a few frames to come. A tap that opened none and took nothing offers nothing
         // to buy here (a board nearby belongs to something else): the object waits for a fresh look.
         session.Run(ViewWaitSeconds);
-        // A tap that paid without a view bought a lock.
-        if (Coins < coins && !ViewOpen(ScreenReader.ReachableButtons()) && chosen.Path.Split('/') is { Length: >= 2 } parts)
-            Record.Bought(session.PlayedSeconds, "lock " + parts[1], _boardPrices.GetValueOrDefault(chosen.Path, coins - Coins), coins, Coins);
+        // A tap on a priced lock that paid without a view bought it.
+        if (_boardPrices.TryGetValue(chosen.Path, out double board) && Coins < coins && !ViewOpen(ScreenReader.ReachableButtons()) && chosen.Path.Split('/') is { Length: >= 2 } parts)
+            Record.Bought(session.PlayedSeconds, "lock " + parts[1], board, coins, Coins);
         if (Coins >= coins && !ViewOpen(ScreenReader.ReachableButtons()))
         {
             if (_boardPrices.ContainsKey(chosen.Path) && _lowestPrice.GetValueOrDefault(chosen.Path) <= coins)
