@@ -426,8 +426,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         // A view takes a few frames to come. A tap that opened none and took nothing offers nothing
         // to buy here (a board nearby belongs to something else): the object waits for a fresh look.
         session.Run(ViewWaitSeconds);
-        // A tap on a priced lock that paid without a view bought it.
-        if (_boardPrices.TryGetValue(chosen.Path, out double board) && Coins < coins && !ViewOpen(ScreenReader.ReachableButtons()) && chosen.Path.Split('/') is { Length: >= 2 } parts)
+        // A tap on a priced lock that paid its price without a view bought it.
+        if (_boardPrices.TryGetValue(chosen.Path, out double board) && coins - Coins >= board * 0.9 && !ViewOpen(ScreenReader.ReachableButtons()) && chosen.Path.Split('/') is { Length: >= 2 } parts)
             Record.Bought(session.PlayedSeconds, "lock " + parts[1], board, coins, Coins);
         if (Coins >= coins && !ViewOpen(ScreenReader.ReachableButtons()))
         {
