@@ -387,6 +387,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private double _boardsReadAt = double.NegativeInfinity;
     private readonly Dictionary<string, double> _boardPrices = new();
     private readonly HashSet<string> _notBoards = new();
+    private readonly HashSet<string> _affordable = new();
     private readonly Dictionary<string, double> _restingUntil = new();
 
     /// <summary>Now and then the price boards on screen: a board's price is what its object costs.</summary>
@@ -400,15 +401,20 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
             // A price board stands by a lock; other objects of the building are not what it prices.
             if (!collider.SceneObject.ActiveInHierarchy || !collider.Enabled || collider.Transform.Parent?.SceneObject.Name != "lock") continue;
             string path = ScreenReader.PathOf(collider.Transform);
-            shown.Add(path);
             double price = BoardPrice(collider.Transform);
-            if (double.IsNaN(price) || _notBoards.Contains(path)) continue;
-            _lowestPrice[path] = price;
+            if (double.IsNaN(price)) continue;
+            shown.Add(path);
             _boardPrices[path] = price;
+            if (!_notBoards.Contains(path)) _lowestPrice[path] = price;
         }
-        // A priced lock that has gone was bought: the building behind it is open.
-        foreach (var path in _boardPrices.Keys)
-            if (!shown.Contains(path) && path.Split('/') is { Length: >= 2 } parts) Record.OpenedAt.TryAdd(parts[1], now);
+        // A lock whose board has gone since the coins last covered its price was bought: the
+        // building behind it is open.
+        double coins = Coins;
+        foreach (var (path, price) in _boardPrices)
+        {
+            if (!shown.Contains(path) && _affordable.Contains(path) && path.Split('/') is { Length: >= 2 } parts) Record.OpenedAt.TryAdd(parts[1], now);
+            if (shown.Contains(path) && coins >= price) _affordable.Add(path);
+        }
     }
 
     private void TapObject((string Path, Vector2 Point) chosen, double now, double coins)
