@@ -147,6 +147,7 @@ public sealed class RaylibWindowHost
         var starts = new long[RateWindow + 1];
         // The frame the limit counts from: the first, or the first once the awaited state is reached.
         int? countFrom = _settings.CountFramesFrom is null ? 0 : null;
+        float countFromSeconds = 0;
         while (true)
         {
             starts[FramesRun % starts.Length] = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -166,8 +167,14 @@ public sealed class RaylibWindowHost
             app.ScreenWidth = RL.GetScreenWidth();
             app.ScreenHeight = RL.GetScreenHeight();
 
-            if (countFrom is null && _settings.CountFramesFrom!()) countFrom = FramesRun;
-            bool last = _settings.MaxFrames is { } max && countFrom is { } from && FramesRun - from + 1 >= max;
+            if (countFrom is null && _settings.CountFramesFrom!())
+            {
+                countFrom = FramesRun;
+                countFromSeconds = Time.UnscaledElapsed;
+            }
+            bool last = countFrom is { } from
+                && ((_settings.MaxFrames is { } max && FramesRun - from + 1 >= max)
+                    || (_settings.MaxSeconds is { } seconds && Time.UnscaledElapsed - countFromSeconds >= seconds));
             if (last && _settings.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
             // The first frame has no previous one to measure.
             Loop.RunFrame(FramesRun == 0 ? 1f / _settings.TargetFps : RL.GetFrameTime());
