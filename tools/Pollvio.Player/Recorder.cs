@@ -73,6 +73,17 @@ public sealed class Recorder
         return Math.Max(longest, end - last);
     }
 
+    /// <summary>When the price board of a building's lock was seen gone (the lock bought), by building name.</summary>
+    public readonly Dictionary<string, double> OpenedAt = new();
+
+    /// <summary>When the building's lock was bought: its tap that paid, or its board seen gone, whichever came first.</summary>
+    public double? Opened(string building)
+    {
+        double? tapped = Paid.FirstOrDefault(p => p.Kind == "lock " + building)?.Seconds;
+        double? gone = OpenedAt.TryGetValue(building, out double at) ? at : null;
+        return tapped is null ? gone : gone is null ? tapped : Math.Min(tapped.Value, gone.Value);
+    }
+
     public static string Seconds(double? s) => s is { } v ? v.ToString("F0", CultureInfo.InvariantCulture) + " s" : "never";
 
     public string Text(double played, TimeSpan machine, string policy)
@@ -85,6 +96,7 @@ public sealed class Recorder
         sb.AppendLine($"first customer who pays: {Seconds(FirstPaidCoins)} (goal 180 s)");
         sb.AppendLine($"tutorial over: {Seconds(TutorialOver)}");
         sb.AppendLine($"longest wait between purchases after minute 3: {LongestWait(180, 1800) / 60:F1} min in the first 30 min (goal < 2), {LongestWait(180, 3600) / 60:F1} min in the first hour (goal < 10)");
+        sb.AppendLine($"second honeycomb layer bought: {Seconds(Opened("Honeycomb_2"))}; second floor bought: {Seconds(Opened("Restaurant_2"))} (goal: both within 30 min)");
         sb.AppendLine($"coins first show K: {Seconds(FirstUnit.GetValueOrDefault("K", double.NaN) is var k && !double.IsNaN(k) ? k : null)}, M: {Seconds(FirstUnit.TryGetValue("M", out var m) ? m : null)}, B: {Seconds(FirstUnit.TryGetValue("B", out var b) ? b : null)}");
         sb.AppendLine($"longest stretch with the coin count standing still (after the tutorial): {LongestStill:F0} s from {LongestStillAt:F0} s{(LongestStill >= 120 ? "  <- dead end" : "")}");
         sb.AppendLine($"purchases: {Paid.Count()} paid of {Purchases.Count} presses; collects {Presses.Count(p => p.What == "collect")}, adverts {Presses.Count(p => p.What == "advert")}");

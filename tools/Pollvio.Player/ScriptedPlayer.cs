@@ -20,10 +20,12 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private static readonly string[] AdvertNames = ["PlayAd", "AwardQuintic", "Ad", "Double", "Watch"];
     private static readonly string[] BuyNames = ["Upgrade", "Buy", "Piece", "Unlock", "Recruit", "LevelUp"];
     private static readonly string[] CloseNames = ["Close", "ClosePanel", "Cancel", "Back"];
-    // Money-priced offers and outside links: a player of this run pays nothing real.
-    private static readonly string[] NeverNames = ["GiftPack", "Pack", "Contact", "Store", "Shop", "Skip", "Fire", "Setting", "Recharge"];
+    // Money-priced offers and outside links: a player of this run pays nothing real; nor spends
+    // honey jelly (a chef bench place is sold for jelly).
+    private static readonly string[] NeverNames = ["GiftPack", "Pack", "Contact", "Store", "Shop", "Skip", "Fire", "Setting", "Recharge", "ChefNum"];
 
     private readonly Dictionary<string, double> _lowestPrice = new();
+    private readonly Dictionary<int, double> _shownPrices = new();
     private readonly Dictionary<string, double> _lastTapped = new();
     private string? _openedFrom;
     private readonly HashSet<int> _refused = new();
@@ -76,7 +78,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     public const double StuckSeconds = 20;
     private double _openSince;
     public const int ExploreBudget = 16;
-    private static readonly string[] Menus = ["Task", "Theme", "Queen", "Custom", "Bag"];
+    private static readonly string[] Menus = ["Task", "Theme", "Queen", "Bag"];
     private readonly HashSet<string> _explored = new();
     private double _lastMenu;
     private int _menu;
@@ -87,7 +89,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private bool Explore(List<(Selectable Button, Vector2 Point)> buttons)
     {
         if (_explored.Count >= ExploreBudget) return false;
-        foreach (var (button, point) in buttons)
+        // Cells that show a thing (an item, a dish) first: their panels carry the prices.
+        foreach (var (button, point) in buttons.OrderBy(b => b.Button.SceneObject.Name.Contains("Show", StringComparison.OrdinalIgnoreCase) ? 0 : 1))
         {
             if (InMenuBar(button)) continue;
             string name = button.SceneObject.Name;
@@ -114,6 +117,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
                 if (button.Transform.Parent?.SceneObject.Name != group || !InMenuBar(button)) continue;
                 _explored.Clear();
                 _refused.Clear();
+                _shownPrices.Clear();
                 _openedFrom = "menu/" + group;
                 session.Tap(point);
                 _viewOpenedAt = session.PlayedSeconds;
@@ -172,24 +176,54 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
 
     private static double Coins => ScreenReader.Parse(ScreenReader.CoinText());
 
+    /// <summary>
+    /// The coin price a button shows (a number drawn after the honey-coin icon), or NaN: prices
+    /// drawn with the honey-jelly icon are not coins (this player spends no jelly).
+    /// </summary>
+    private static double CoinPrice(Selectable button)
+    {
+        string raw = RawTextUnder(button);
+        return raw.Contains("HoneyCoin", StringComparison.Ordinal) ? ScreenReader.Parse(raw) : double.NaN;
+    }
+
+    private static string RawTextUnder(Component widget) => string.Join(" ", TextsUnder(widget.Transform));
+
+    private static List<string> TextsUnder(Transform root)
+    {
+        var parts = new List<string>();
+        void Collect(Transform t)
+        {
+            if (!t.SceneObject.ActiveInHierarchy) return;
+            if (t.SceneObject.GetComponent<Text>() is { } text && !string.IsNullOrWhiteSpace(text.Value)) parts.Add(text.Value);
+            foreach (var child in t.Children) Collect(child);
+        }
+        Collect(root);
+        return parts;
+    }
+
+    private static bool JellyPriced(Selectable button) => RawTextUnder(button).Contains("Jelly", StringComparison.OrdinalIgnoreCase);
+
     private bool BuyCheapest(List<(Selectable Button, Vector2 Point)> buttons)
     {
-        // Every price on show, the disabled ones too: what is too dear now tells where to come back.
-        double lowestShown = double.PositiveInfinity;
+        // Every coin price on show, the disabled ones too: what is too dear now tells where to come
+        // back. Only the view the tap opened is remembered for that object, and only while it shows.
+        bool anyBuy = false;
         foreach (var (button, _) in ScreenReader.ReachableButtons(enabledOnly: false))
         {
-            if (!Matches(button.SceneObject.Name, BuyNames)) continue;
-            double price = ScreenReader.Parse(ScreenReader.TextUnder(button));
-            if (!double.IsNaN(price)) lowestShown = Math.Min(lowestShown, price);
+            if (!Matches(button.SceneObject.Name, BuyNames) || InMenuBar(button) || !Matches(ScreenReader.ViewOf(button), [""])) continue;
+            anyBuy = true;
+            double price = CoinPrice(button);
+            // The last price each button showed in this opening (its panels and tabs too).
+            _shownPrices[button.SceneObject.InstanceId] = double.IsNaN(price) ? double.PositiveInfinity : price;
         }
-        if (_openedFrom is not null) _lowestPrice[_openedFrom] = lowestShown;
+        if (_openedFrom is not null && anyBuy) _lowestPrice[_openedFrom] = _shownPrices.Values.Min();
 
         (Selectable Button, Vector2 Point, double Price)? best = null;
         double coins = Coins;
         foreach (var (button, point) in buttons)
         {
-            if (!Matches(button.SceneObject.Name, BuyNames) || !Matches(ScreenReader.ViewOf(button), [""])) continue;
-            double price = ScreenReader.Parse(ScreenReader.TextUnder(button));
+            if (!Matches(button.SceneObject.Name, BuyNames) || !Matches(ScreenReader.ViewOf(button), [""]) || JellyPriced(button)) continue;
+            double price = CoinPrice(button);
             // A button with no price on it (the price is shown beside it) is tried once an opening;
             // one that took nothing last time is passed over.
             if (double.IsNaN(price)) price = 0;
@@ -243,13 +277,25 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
             return;
         }
         double now = session.PlayedSeconds, coins = Coins;
+        ReadBoards(now);
+        if (now - _lastGather >= CollectEverySeconds && GatherHoney(now)) return;
+        // Now and then the object looked at longest ago, whatever it showed then: things change
+        // (a floor that was a building site opens its view).
+        if (now - _lastFreshLook >= FreshLookEverySeconds)
+        {
+            _lastFreshLook = now;
+            var oldest = objects.OrderBy(o => _lastTapped.GetValueOrDefault(o.Path, double.NegativeInfinity)).First();
+            TapObject(oldest, now, coins);
+            return;
+        }
         (string Path, Vector2 Point)? pick = null;
         double bestScore = double.PositiveInfinity;
         foreach (var o in objects)
         {
             double last = _lastTapped.GetValueOrDefault(o.Path, double.NegativeInfinity);
             // Unseen first; then the lowest price seen that the coins cover; then, now and then, a look again.
-            double score = !_lowestPrice.TryGetValue(o.Path, out double price) ? -1e300 + last
+            double score = now < _restingUntil.GetValueOrDefault(o.Path) ? double.PositiveInfinity
+                : !_lowestPrice.TryGetValue(o.Path, out double price) ? -1e300 + last
                 : price <= coins ? price
                 : now - last > 20 ? 1e300 - (now - last)
                 : double.PositiveInfinity;
@@ -265,13 +311,141 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
             Scroll();
             return;
         }
+        TapObject(chosen, now, coins);
+    }
+
+    public const double CollectEverySeconds = 20;
+    public const double FreshLookEverySeconds = 30;
+    private double _lastFreshLook;
+    public const double ViewWaitSeconds = 1.2, RestSeconds = 60;
+    public const float GatherReach = 1000;
+    private double _lastGather = double.NegativeInfinity;
+
+    /// <summary>Honey standing in a honeycomb's holes shows; a tap on it gathers it to the bar.</summary>
+    private bool GatherHoney(double now)
+    {
+        _lastGather = now;
+        if (Camera.Main is not { } camera) return false;
+        var combs = new HashSet<Transform>();
+        Vector2? offScreen = null;
+        foreach (var renderer in SceneObject.FindAll<MeshRenderer>())
+        {
+            if (renderer.SceneObject.Name != "honey_plane01" || !renderer.SceneObject.ActiveInHierarchy) continue;
+            for (var t = renderer.Transform.Parent; t is not null; t = t.Parent) combs.Add(t);
+            var p3 = camera.WorldToScreenPoint(renderer.Transform.Position);
+            if (!ScreenReader.OnScreen(new Vector2(p3.X, p3.Y))) offScreen ??= new Vector2(p3.X, p3.Y);
+        }
+        if (combs.Count == 0) return false;
+        // The comb that holds honey is tapped where a tap lands on it and on nothing in front of it.
+        foreach (var (path, point) in ScreenReader.TappableSceneObjects())
+        {
+            if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, GatherReach) || hit.Collider.Transform.Parent is not { } comb
+                || !combs.Contains(comb) || ScreenReader.PathOf(hit.Collider.Transform) != path) continue;
+            // The pointer comes to the comb first: a press where the pointer still hovers over the
+            // last button pressed is taken by the interface.
+            session.Host.MoveMouse(point);
+            session.Step();
+            session.Tap(point);
+            Record.Pressed(now, "gather", "honey", Coins, Coins);
+            return true;
+        }
+        if (offScreen is not { } away) return false;
+        // Honey shows beyond the screen's edge: the camera slides that way, and looks again soon.
+        var mid = new Vector2(ScreenReader.Width / 2f, ScreenReader.Height / 2f);
+        float by = Math.Clamp(away.Y - mid.Y, -ScreenReader.Height / 3f, ScreenReader.Height / 3f);
+        session.Drag(mid, mid - new Vector2(0, by * _gatherDragSign));
+        session.Run(0.5);
+        _lastGather = now - CollectEverySeconds + 2;
+        float after = camera.WorldToScreenPoint(SceneObject.FindAll<MeshRenderer>().FirstOrDefault(r => r.SceneObject.Name == "honey_plane01" && r.SceneObject.ActiveInHierarchy)?.Transform.Position ?? default).Y;
+        if (Math.Abs(after - mid.Y) > Math.Abs(away.Y - mid.Y)) _gatherDragSign = -_gatherDragSign;
+        return true;
+    }
+
+    private float _gatherDragSign = 1;
+
+    /// <summary>
+    /// The coin price a board beside a scene object shows (a lock's price board), read from the
+    /// texts drawn in the world under the object's nearest parents; NaN when none shows one.
+    /// </summary>
+    public static double BoardPrice(Transform collider)
+    {
+        Transform? t = collider;
+        // Up to the object's own building: a system holds the boards of all its buildings.
+        for (int up = 0; up < BoardLevels && t is not null && !t.SceneObject.Name.EndsWith("System", StringComparison.Ordinal); up++, t = t.Parent)
+        {
+            foreach (var text in t.SceneObject.GetComponentsInChildren<WorldText>())
+            {
+                if (!text.SceneObject.ActiveInHierarchy || text.Value is not { } value || !value.Contains("HoneyCoin", StringComparison.Ordinal)) continue;
+                return ScreenReader.Parse(value);
+            }
+        }
+        return double.NaN;
+    }
+
+    public const int BoardLevels = 3;
+    public const double BoardsEverySeconds = 5;
+    private double _boardsReadAt = double.NegativeInfinity;
+    private readonly Dictionary<string, double> _boardPrices = new();
+    private readonly HashSet<string> _notBoards = new();
+    private readonly HashSet<string> _affordable = new();
+    private readonly Dictionary<string, double> _restingUntil = new();
+
+    /// <summary>Now and then the price boards on screen: a board's price is what its object costs.</summary>
+    private void ReadBoards(double now)
+    {
+        if (now - _boardsReadAt < BoardsEverySeconds) return;
+        _boardsReadAt = now;
+        var shown = new HashSet<string>();
+        foreach (var collider in SceneObject.FindAll<Collider>())
+        {
+            // A price board stands by a lock; other objects of the building are not what it prices.
+            if (!collider.SceneObject.ActiveInHierarchy || !collider.Enabled || collider.Transform.Parent?.SceneObject.Name != "lock") continue;
+            string path = ScreenReader.PathOf(collider.Transform);
+            double price = BoardPrice(collider.Transform);
+            if (double.IsNaN(price)) continue;
+            shown.Add(path);
+            _boardPrices[path] = price;
+            if (!_notBoards.Contains(path)) _lowestPrice[path] = price;
+        }
+        // A lock whose board has gone since the coins last covered its price was bought: the
+        // building behind it is open.
+        double coins = Coins;
+        foreach (var (path, price) in _boardPrices)
+        {
+            if (!shown.Contains(path) && _affordable.Contains(path) && path.Split('/') is { Length: >= 2 } parts) Record.OpenedAt.TryAdd(parts[1], now);
+            if (shown.Contains(path) && coins >= price) _affordable.Add(path);
+        }
+    }
+
+    private void TapObject((string Path, Vector2 Point) chosen, double now, double coins)
+    {
         _lastTapped[chosen.Path] = now;
         _refused.Clear();
+        _shownPrices.Clear();
         _explored.Clear();
         _openedFrom = chosen.Path;
         _lowestPrice.TryAdd(chosen.Path, double.PositiveInfinity);
+        session.Host.MoveMouse(chosen.Point);
+        session.Step();
         session.Tap(chosen.Point);
         _viewOpenedAt = session.PlayedSeconds;
-        Record.Pressed(now, "tap", chosen.Path.Split('/')[^1], coins, coins);
+        // A view takes a few frames to come. A tap that opened none and took nothing offers nothing
+        // to buy here (a board nearby belongs to something else): the object waits for a fresh look.
+        session.Run(ViewWaitSeconds);
+        // A tap on a priced lock that paid its price without a view bought it.
+        if (_boardPrices.TryGetValue(chosen.Path, out double board) && coins - Coins >= board * 0.9 && !ViewOpen(ScreenReader.ReachableButtons()) && chosen.Path.Split('/') is { Length: >= 2 } parts)
+            Record.Bought(session.PlayedSeconds, "lock " + parts[1], board, coins, Coins);
+        if (Coins >= coins && !ViewOpen(ScreenReader.ReachableButtons()))
+        {
+            if (_boardPrices.ContainsKey(chosen.Path) && _lowestPrice.GetValueOrDefault(chosen.Path) <= coins)
+            {
+                _notBoards.Add(chosen.Path);
+                _lowestPrice[chosen.Path] = double.PositiveInfinity;
+            }
+            // Looked at again as unseen once it has rested: a building site opens its view when done.
+            _lowestPrice.Remove(chosen.Path);
+            _restingUntil[chosen.Path] = now + RestSeconds;
+        }
+        Record.Pressed(now, "tap", chosen.Path.Split('/')[^1], coins, Coins);
     }
 }

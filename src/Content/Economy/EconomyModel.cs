@@ -4,23 +4,31 @@ namespace Pollvio.Content.Economy;
 /// The game's economy in one place. What it aims for (EconomyTargets.md says it at length):
 /// a new player's 300 honey coins buy the first honeycomb, the first floor and its kitchen, cook
 /// site and table set; honey flows within 30 s and the first customer pays within 3 minutes;
-/// every coin-priced track can be bought several times in the first hour, no wait between two
-/// purchases is longer than a few minutes; each layer and floor costs about <see cref="Tier"/>
-/// times the one before, so prices pass K, M and B over the first hours; the offline award of
-/// the 2-hour cap stays below what the same two hours earn online.
+/// the second layer and floor open within the first half hour; every coin-priced track can be
+/// bought several times in the first hour, no wait between two purchases is longer than a few
+/// minutes; from layer 2 on each layer costs about <see cref="Tier"/> times the one before, a
+/// floor's furniture <see cref="FloorPriceTier"/> times, so prices pass K, M and B over the first
+/// hours; the offline award of the 2-hour cap stays below what the same two hours earn online.
 ///
 /// Every number below is a curve: the value at level 1 and the growth per level. The level
 /// tables are generated from them, and authored cells that hold <see cref="Marker"/> are filled
-/// from them, so balancing is a change of a few numbers here. <see cref="FirstSession"/> plays
-/// the first hour on the built tables and tells the times these numbers imply.
+/// from them, so balancing is a change of a few numbers here. The scripted player measures what
+/// they give on the shipped game; <see cref="FirstSession"/> estimates the first hour on the built
+/// tables.
 /// </summary>
 public static class EconomyModel
 {
     /// <summary>An authored cell holding this text is filled by the model.</summary>
     public const string Marker = "=model";
 
-    /// <summary>Price factor from one honeycomb layer, flower bed or floor to the next.</summary>
+    /// <summary>Price and earning factor from one honeycomb layer, flower bed or floor's dishes to the next.</summary>
     public const double Tier = 40;
+
+    /// <summary>
+    /// Price factor of a floor's furniture from one floor to the next. Below <see cref="Tier"/>, so
+    /// a new floor, which earns Tier times the one below, is within reach of the floor below's income.
+    /// </summary>
+    public const double FloorPriceTier = 5;
 
     // ---- level counts of the tracks (the level tables hold a row for each) ----
     public const int HoneycombLevels = 30;   // honey holes, carry bees, hole capacity, carry tool
@@ -43,13 +51,13 @@ public static class EconomyModel
     // ---- honeycomb layer ----
     public static readonly Curve HoneyHolePrice = new(40, 1.55);
     public static readonly Curve CarryBeePrice = new(60, 1.6);
-    public static readonly Curve HoleCapacity = new(20, 1.2);
+    public static readonly Curve HoleCapacity = new(40, 1.2);
     public static readonly Curve HoleCapacityJelly = new(5, 1.15);
     public static readonly Curve CarryAmount = new(3, 1.15);
     public static readonly Curve CarryToolJelly = new(5, 1.15);
     public const float StirSeconds = 2, CarryBeeSpeed = 4;
     /// <summary>Unlock price of layer 1; layer n costs <see cref="LayerUnlock"/> × Tier^(n − 2).</summary>
-    public const double FirstLayerPrice = 100, LayerUnlock = 1500;
+    public const double FirstLayerPrice = 100, LayerUnlock = 400;
     public static readonly float[] LayerBuildSeconds = { 0, 60, 300, 900, 1800 };
 
     // ---- stir station ----
@@ -91,7 +99,7 @@ public static class EconomyModel
     public static readonly int[] ThemePopularity = { 0, 30, 120, 400, 900 };
     public static readonly double[] ThemePrice = { 0, 2e3, 2e5, 2e7, 2e9 };
     public static readonly int[] ThemeRichRate = { 1, 1, 2, 2, 3 };
-    public static readonly Curve PassengersPerMinute = new(4, 1.15);
+    public static readonly Curve PassengersPerMinute = new(6, 1.15);
     public static readonly Curve RecruitPopularity = new(4, 1.25);
     public static readonly Curve RecruitPrice = new(60, 1.7);
 
@@ -120,7 +128,7 @@ public static class EconomyModel
     public static readonly int[] OrnamentPerStage = { 10, 10, 20, 30, 40 };
 
     // ---- dishes: the j-th dish of a floor ----
-    public static readonly Curve DishEarning = new(20, 2.2);      // by dish index on floor 1
+    public static readonly Curve DishEarning = new(40, 2.2);      // by dish index on floor 1
     public static readonly Curve DishUnlock = new(150, 3.2);     // dish 1 is free
     public static readonly float[] DishLevelRatio = { 1, 1.6f, 2.5f, 4, 6 };
     public static readonly int[] DishPopularity = { 2, 2, 3, 3, 4 };
@@ -334,7 +342,7 @@ public static class EconomyModel
     {
         var (unlock, growth, gain, stages) = ItemKinds.TryGetValue(kind, out var k) ? k : ItemKinds[6];
         int levels = kind == 0 ? FloorLevels : ItemLevels;
-        double tier = TierOf(floor);
+        double tier = TierOf(floor), priceTier = Math.Pow(FloorPriceTier, floor - 1);
         // Decoration adds honey coins to each dish, so its gain follows the floor's tier.
         var gains = Enumerable.Range(1, levels).Select(l => ItemAttr(kind) == 4 ? BigText.Of(gain * tier * l) : Str((float)gain));
         var stageLevels = Enumerable.Range(0, stages).Select(m => m == 0 ? 0 : m * levels / stages);
@@ -344,7 +352,7 @@ public static class EconomyModel
             ["ItemMaxLv"] = Str(levels),
             ["AddAttrType"] = Str(ItemAttr(kind)),
             ["AddAttrValueStr"] = string.Join("|", gains),
-            ["UpgradePieceStr"] = string.Join("|", Enumerable.Range(0, levels).Select(l => BigText.Of(unlock * tier * Math.Pow(growth, l)))),
+            ["UpgradePieceStr"] = string.Join("|", Enumerable.Range(0, levels).Select(l => BigText.Of(unlock * priceTier * Math.Pow(growth, l)))),
             ["ModelMaxLv"] = Str(stages),
             ["ModelChangeLvStr"] = List(stageLevels),
             ["AddOrnamentValueStr"] = List(OrnamentPerStage),
@@ -379,7 +387,8 @@ public static class EconomyModel
             ["UnlockConditionStr"] = string.Join("|", DishCondition),
             ["ProficiencyStr"] = List(DishProficiency),
             ["UpgradeTimeStr"] = List(DishWaitSeconds.Select((w, i) => i == 0 ? (first ? 0 : 10 * floor * j) : w * floor)),
-            ["UnlcokResPiece"] = j == 0 ? (floor == 1 ? "0_0" : BigText.Of(DishUnlock.At(1) * tier)) : BigText.Of(DishUnlock.At(j + 1) * tier),
+            // A floor's first dish comes with the floor; the others cost by the floor's furniture tier.
+            ["UnlcokResPiece"] = j == 0 ? "0_0" : BigText.Of(DishUnlock.At(j + 1) * Math.Pow(FloorPriceTier, floor - 1)),
         };
     }
 

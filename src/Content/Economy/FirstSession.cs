@@ -14,11 +14,13 @@ namespace Pollvio.Content.Economy;
 /// is an estimate of what the numbers imply, not a replay of the game. Two choices in the floor
 /// view are assumed: the player makes the floor's best dish the featured dish as soon as it is
 /// unlocked, and never skips a dish's wait with honey jelly (every wait runs its full time).
+/// What the shipped game really gives is measured by the scripted player (tools/Pollvio.Player),
+/// whose runs the first-hour targets are checked against; this model is the quick estimate.
 /// </summary>
 public sealed class FirstSession
 {
     // Assumed handling times, in seconds. HoneyCollectEvery is the player's habit, not the game's:
-    // how often a player taps a honeycomb to gather it.
+    // how often a player taps a honeycomb to gather it (the scripted player's habit too).
     public const double HoneyCollectEvery = 20;
     /// <summary>A carry bee waits this long at the pot before it takes honey, and at the hole before it pours.</summary>
     public const double CarryTake = 2, CarryPour = 2;

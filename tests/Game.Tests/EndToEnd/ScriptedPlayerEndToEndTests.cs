@@ -32,18 +32,27 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         return double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    [Fact]
-    public void A_short_run_finishes_the_tutorial_buys_upgrades_and_keeps_what_the_screen_showed_over_a_restart()
+    /// <summary>Runs the player with <paramref name="args"/> and gives its report.</summary>
+    private string Play(TimeSpan limit, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Tool, "--minutes", "4", "--quit-at", "2", "--out", _out }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { Tool }.Concat(args).Concat(["--out", _out])) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "the player did not end");
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(true);
+            Assert.Fail("the player did not end");
+        }
         Assert.True(process.ExitCode == 0, stdout.Result + stderr.Result);
+        return File.ReadAllText(Path.Combine(_out, "player.txt"));
+    }
 
-        string report = File.ReadAllText(Path.Combine(_out, "player.txt"));
+    [Fact]
+    public void A_short_run_finishes_the_tutorial_buys_upgrades_and_keeps_what_the_screen_showed_over_a_restart()
+    {
+        string report = Play(TimeSpan.FromMinutes(3), "--minutes", "4", "--quit-at", "2");
         Assert.DoesNotContain("FAILED", report);
         Assert.InRange(Seconds(report, "first honey in the pot"), 1, 120);
         Assert.InRange(Seconds(report, "tutorial over"), 1, 120);
@@ -63,5 +72,24 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         Assert.Matches(@"offline award: \d+ offered, the rule gives \S+ x 120 min", report);
         Assert.True(new FileInfo(Path.Combine(_out, "player.png")).Length > 1000);
         Assert.Contains("purchase,", File.ReadAllText(Path.Combine(_out, "player.csv")));
+    }
+
+    /// <summary>
+    /// The first half hour of the shipped content, played as a greedy player plays it: honey and the
+    /// first paying customer come in time, the second honeycomb layer and the second floor are bought,
+    /// purchases keep coming and the colony never stands still with nothing to buy and nothing earning.
+    /// </summary>
+    [Fact]
+    public void The_first_half_hour_opens_the_second_layer_and_floor_and_never_stands_still()
+    {
+        string report = Play(TimeSpan.FromMinutes(5), "--minutes", "30", "--quit-at", "0");
+        Assert.InRange(Seconds(report, "first honey in the pot"), 1, 30);
+        Assert.InRange(Seconds(report, "first customer who pays"), 1, 180);
+        Assert.InRange(Seconds(report, "second honeycomb layer bought"), 1, 1800);
+        Assert.InRange(Seconds(report, "second floor bought"), 1, 1800);
+        var still = Regex.Match(report, @"standing still \(after the tutorial\): (\d+) s");
+        Assert.True(still.Success && int.Parse(still.Groups[1].Value) < 120, report);
+        var wait = Regex.Match(report, @"after minute 3: ([\d.]+) min in the first 30 min");
+        Assert.True(wait.Success && double.Parse(wait.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < 10, report);
     }
 }

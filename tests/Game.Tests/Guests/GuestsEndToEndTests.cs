@@ -83,8 +83,9 @@ public sealed class GuestsEndToEndTests : RestaurantWorld
         Assert.Equal(diners.Count, meals);
         Assert.True(meals >= 2);
         // The wallet gained exactly what the diners paid, and the kind one favourability for each.
-        var gained = diners.Aggregate(IdleNum.zero, (sum, c) => sum + c.MenuPiece);
-        Assert.Equal(coinsBefore + gained, UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyCoin);
+        // Each payment added as it came, as the wallet adds them (its big numbers keep six places of their unit).
+        var gained = diners.Aggregate(coinsBefore, (sum, c) => sum + c.MenuPiece);
+        Assert.Equal(gained, UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyCoin);
         Assert.Equal(meals, kind1.CurFavorability);
         // The first to finish tipped for certain; the pot holds what the tippers gave.
         var tippers = seen.Where(c => c.m_IsNeedGiveTip).ToList();

@@ -129,6 +129,8 @@ public sealed class FloorUnlockTests : RestaurantWorld
         Honeycomb(2);
         var system = StartSystem();
         var floor = Floor(system, 2);
+        // A new player's coins may cover floor 2's price: they are brought below it.
+        if (Player.HoneyCoin >= Price(floor)) UserInfoDBModel.Instance.SubHoneyCoin(Player.HoneyCoin);
         int toast = ToastManager.Instance.currentIndex;
         Tap(system, floor);
         Assert.Null(floor.m_UserRestaurantEntity);
