@@ -29,7 +29,8 @@ public sealed class PlayerRun(string dataDir, bool adverts)
     /// Waits for the offline view, reads its award, presses its plain collect button and reads the
     /// coins once they have counted up. The award must be what the rule gives: the earnings per
     /// minute the bar showed at the quit times the whole minutes away (capped at two hours); the bar
-    /// shows a rounded figure, so the rule is met within one unit of its last digit per minute.
+    /// shows a rounded figure, so the rule is met within one unit of its last digit per minute, plus one
+    /// unit of the award's own last digit.
     /// </summary>
     private void TakeOfflineAward()
     {
@@ -45,11 +46,13 @@ public sealed class PlayerRun(string dataDir, bool adverts)
             return;
         }
         OfflineShown = ScreenReader.TextUnder(view);
-        OfflineAward = ScreenReader.Parse(view.SceneObject.Find("AnimGo/InputBg/Text")?.GetComponent<Pollvio.Engine.Text>()?.Value);
+        string? offered = view.SceneObject.Find("AnimGo/InputBg/Text")?.GetComponent<Pollvio.Engine.Text>()?.Value;
+        OfflineAward = ScreenReader.Parse(offered);
         double perMinute = ScreenReader.Parse(EarningsAtQuit);
         int minutes = (int)Math.Min(OfflineMinutesCap, Away.TotalMinutes);
         OfflineRule = perMinute * minutes;
-        OfflineRuleSlack = LastDigitUnit(EarningsAtQuit) * minutes;
+        // Both figures are rounded on screen: the earnings to their last digit, the award too ("588.5K").
+        OfflineRuleSlack = LastDigitUnit(EarningsAtQuit) * minutes + LastDigitUnit(offered);
         double before = ScreenReader.Parse(ScreenReader.CoinText());
         // The popup comes in with a short animation; its button is pressed, as a person would, until the popup goes.
         for (int i = 0; i < 20 && ScreenReader.Shown<Oz.Game.UI.OfflineView>() is not null; i++)
