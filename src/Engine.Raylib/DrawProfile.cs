@@ -28,7 +28,7 @@ internal static class DrawProfile
         public readonly long[] Counts = new long[(int)Counter.Count];
     }
 
-    public enum Counter { Meshes, Triangles, Skinned, Shadows, Flushes, TextureSwitches, Glyphs, UiItems, Uploads, Count }
+    public enum Counter { Meshes, Triangles, StillBuilds, StillKept, Skinned, Shadows, Flushes, TextureSwitches, Glyphs, UiItems, Uploads, Count }
 
     private static readonly Dictionary<string, Section> s_sections = new();
     private static readonly Stack<(Section Section, long Start)> s_open = new();
@@ -75,6 +75,15 @@ internal static class DrawProfile
     {
         if (!Enabled || s_open.Count == 0) return;
         s_open.Peek().Section.Counts[(int)counter] += n;
+    }
+
+    /// <summary>Forgets what was measured so far: the averages then cover the frames from here on.</summary>
+    public static void Reset()
+    {
+        if (!Enabled) return;
+        s_sections.Clear();
+        s_frames = 0;
+        s_frameTicks = 0;
     }
 
     public static void Report()

@@ -114,6 +114,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         finally
         {
+            _stillScene.EndFrame(world.Clock.FrameCount);
             DrawProfile.EndFrame();
             DrawProfile.Begin("present");
             RL.EndDrawing();
@@ -199,7 +200,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             DrawProfile.End();
 
             DrawProfile.Begin("  opaque");
-            DrawOpaque(world);
+            if (!DrawOpaqueOverStill(world, camera, x, y, w, h, projection, view)) DrawOpaque(world);
             DrawProfile.End();
             Rlgl.DisableDepthMask();
             DrawProfile.Begin("  shadows");
@@ -306,14 +307,82 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _shadowed.Add(renderer);
     }
 
+    /// <summary>
+    /// Keeps the still opaque meshes of a camera in a texture (<see cref="StillSceneCache"/>):
+    /// an idle colony mostly stands still while its bees fly. On in a window without
+    /// multisampling (the host sets it).
+    /// </summary>
+    public bool CacheStillScene { get; set; }
+
+    private readonly StillSceneCache _stillScene = new();
+    private readonly List<MeshRenderer> _still = new();
+    private Action? _drawStill;
+    private Camera? _stillCamera;
+
+    /// <summary>
+    /// The opaque pass drawn as the still-scene texture and the meshes that are not in it; false
+    /// when the texture cannot serve this frame (nothing is drawn then).
+    /// </summary>
+    private bool DrawOpaqueOverStill(World world, Camera camera, int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view)
+    {
+        if (!CacheStillScene || camera.TargetTexture is not null || camera.ClearFlags != CameraClearFlags.SolidColor) return false;
+        int frame = world.Clock.FrameCount;
+        _still.Clear();
+        foreach (var (_, _, renderer, cull) in _opaque)
+        {
+            if (renderer is not MeshRenderer { Mesh: not null } mesh) continue;
+            var material = mesh.SharedMaterial;
+            if (material is not null && material.HasProperty(LitShader.DisappearOffset)) continue;
+            if (_stillScene.Note(mesh, mesh.Transform.LocalToWorld, material, (material?.Color ?? Color.White).ToVector4(), ModeOf(material), (int)cull, frame))
+                _still.Add(mesh);
+        }
+        _stillCamera = camera;
+        _drawStill ??= () => DrawOpaque(World.Current, Kept.Only);
+        var clear = camera.ClearColor;
+        if (!_stillScene.Prepare(camera, w, h, view, projection, new Vector4(clear.R, clear.G, clear.B, clear.A), LightsHash(world), _still, frame, _drawStill))
+            return false;
+        // Making the texture moved the viewport and matrices; the camera's come back.
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        _stillScene.Composite(camera);
+        Rlgl.SetMatrixProjection(GlCameraMatrices.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(GlCameraMatrices.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        DrawOpaque(world, Kept.Not);
+        return true;
+    }
+
+    /// <summary>Which opaque draws a pass takes: all, only those in the still-scene texture, or only those not in it.</summary>
+    private enum Kept { Any, Only, Not }
+
+    /// <summary>What the lights and the ambient term are, as one number: a change in any of them shows on still meshes too.</summary>
+    private ulong LightsHash(World world)
+    {
+        var hash = new HashCode();
+        hash.Add(Ambient);
+        foreach (var light in world.Render.Lights)
+        {
+            hash.Add(light.Type);
+            hash.Add(light.Color);
+            hash.Add(light.Intensity);
+            hash.Add(light.Range);
+            hash.Add(light.CullingMask);
+            hash.Add(light.Transform.LocalToWorld);
+        }
+        return (ulong)(uint)hash.ToHashCode() | ((ulong)(uint)world.Render.Lights.Count << 32);
+    }
+
     /// <summary>The opaque draws in order, each with its faces culled as it was queued.</summary>
-    private void DrawOpaque(World world)
+    private void DrawOpaque(World world, Kept kept = Kept.Any)
     {
         var culling = CullMode.None;
         try
         {
             foreach (var (_, _, renderer, cull) in _opaque)
             {
+                if (kept != Kept.Any && (renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) != (kept == Kept.Only)) continue;
                 if (cull != culling) SetCulling(culling = cull);
                 Draw(world, renderer, outline: false);
             }
@@ -523,6 +592,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_disposed) return;
         _disposed = true;
         _meshes.Dispose();
+        _stillScene.Dispose();
         foreach (var target in _targets)
         {
             if (target.BackendHandle is RenderTexture2D texture) RL.UnloadRenderTexture(texture);

@@ -56,7 +56,8 @@ public sealed class RaylibWindowHost
         RaylibAudioBackend? audioBackend = null;
         UI.UIPainter? uiPainter = null;
         GuiPainter? guiPainter = null;
-        var renderer = new RaylibRenderer();
+        // The still-scene texture has no multisampling of its own.
+        var renderer = new RaylibRenderer { CacheStillScene = !Msaa };
         try
         {
             RL.SetExitKey(KeyboardKey.Null);
@@ -169,7 +170,11 @@ public sealed class RaylibWindowHost
             app.ScreenWidth = RL.GetScreenWidth();
             app.ScreenHeight = RL.GetScreenHeight();
 
-            if (countFrom is null && _settings.CountFramesFrom!()) countFrom = FramesRun;
+            if (countFrom is null && _settings.CountFramesFrom!())
+            {
+                countFrom = FramesRun;
+                DrawProfile.Reset();
+            }
             bool last = _settings.MaxFrames is { } max && countFrom is { } from && FramesRun - from + 1 >= max;
             if (last && _settings.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
             // The first frame has no previous one to measure.

@@ -13,7 +13,8 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class CullingDrawTests
 {
-    private static MeshRenderer Add(string name, Mesh mesh, Color color, Vector3 position, Vector3? scale = null)
+    /// <summary>An object drawing <paramref name="mesh"/> flat in <paramref name="color"/>.</summary>
+    internal static MeshRenderer Add(string name, Mesh mesh, Color color, Vector3 position, Vector3? scale = null)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;
