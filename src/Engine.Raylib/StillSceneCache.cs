@@ -58,6 +58,7 @@ internal sealed class StillSceneCache : IDisposable
         public Vector4 Clear;
         public ulong Lights;
         public int StillSince;
+        public int UsedFrame;
         public readonly List<MeshRenderer> Members = new();
         public readonly HashSet<MeshRenderer> MemberSet = new(ReferenceEqualityComparer.Instance);
     }
@@ -65,6 +66,7 @@ internal sealed class StillSceneCache : IDisposable
     private readonly Dictionary<MeshRenderer, Record> _records = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Camera, View> _views = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> _forget = new();
+    private readonly List<Camera> _forgetCameras = new();
     private Shader _composite;
     private int _depthLocation = -1;
     private bool _compositeLoaded;
@@ -110,6 +112,7 @@ internal sealed class StillSceneCache : IDisposable
         IReadOnlyList<MeshRenderer> still, int frame, Action drawStill)
     {
         if (!_views.TryGetValue(camera, out var v)) _views[camera] = v = new View { StillSince = frame };
+        v.UsedFrame = frame;
         bool sameView = v.Width == width && v.Height == height && v.ViewMatrix == view && v.Projection == projection && v.Clear == clear && v.Lights == lights;
         if (!sameView)
         {
@@ -233,7 +236,7 @@ internal sealed class StillSceneCache : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Forgets meshes not drawn for a while and cameras gone; call once a frame.</summary>
+    /// <summary>Forgets meshes not drawn for a while and the textures of cameras that stopped drawing; call once a frame.</summary>
     public void EndFrame(int frame)
     {
         if (frame % 60 != 0) return;
@@ -241,6 +244,15 @@ internal sealed class StillSceneCache : IDisposable
             if (frame - r.SeenFrame > 120) _forget.Add(renderer);
         foreach (var renderer in _forget) _records.Remove(renderer);
         _forget.Clear();
+        // A camera gone or no longer drawing frees its texture.
+        foreach (var (camera, v) in _views)
+            if (frame - v.UsedFrame > 120) _forgetCameras.Add(camera);
+        foreach (var camera in _forgetCameras)
+        {
+            Release(_views[camera]);
+            _views.Remove(camera);
+        }
+        _forgetCameras.Clear();
     }
 
     private static void Release(View v)
