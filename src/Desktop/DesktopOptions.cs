@@ -13,9 +13,10 @@ public sealed record DesktopOptions
                              else ~/.local/share/Pollvio)
           --window WxH       window size in pixels (default 540x960)
           --frames N         quit after N frames
-          --frames-from S    count --frames from a stage of the start: start
-                             (default), preloaded (content ready, the bar
-                             hands over) or main (the main scene started)
+          --seconds N        quit after N seconds of the game's clock
+          --frames-from S    count --frames and --seconds from a stage of the
+                             start: start (default), preloaded (content ready,
+                             the bar hands over) or main (the main scene started)
           --screenshot FILE  save the last frame as a PNG
           --headless         run the game loop without a window
           --server URL       the game's account endpoint (https, or http on this
@@ -41,6 +42,8 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int? Frames { get; init; }
+    /// <summary>Quit after this many seconds of the game's own (unscaled) clock, counted like <see cref="Frames"/>.</summary>
+    public float? Seconds { get; init; }
     public Oz.Core.StartupStage FramesFrom { get; init; } = Oz.Core.StartupStage.Start;
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
@@ -114,6 +117,12 @@ public sealed record DesktopOptions
                         return Fail(out error, $"--frames needs a whole number above zero, not '{frames}'");
                     options = options with { Frames = n };
                     break;
+                case "--seconds":
+                    var seconds = Value();
+                    if (!float.TryParse(seconds, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float sec) || !(sec > 0) || float.IsInfinity(sec))
+                        return Fail(out error, $"--seconds needs a number of seconds above zero, not '{seconds}'");
+                    options = options with { Seconds = sec };
+                    break;
                 case "--frames-from":
                     var stage = Value();
                     if (stage is not ("start" or "preloaded" or "main")) return Fail(out error, $"--frames-from needs start, preloaded or main, not '{stage}'");
@@ -151,8 +160,8 @@ public sealed record DesktopOptions
                     return Fail(out error, $"unknown option '{args[i]}'");
             }
         }
-        if (options.FramesFrom != Oz.Core.StartupStage.Start && options.Frames is null)
-            return Fail(out error, "--frames-from says where --frames counts from; give --frames N too");
+        if (options.FramesFrom != Oz.Core.StartupStage.Start && options.Frames is null && options.Seconds is null)
+            return Fail(out error, "--frames-from says where --frames and --seconds count from; give --frames N too, or --seconds N");
         if (options.FramesFrom != Oz.Core.StartupStage.Start && options.DevPanels)
             return Fail(out error, "--frames-from counts from a stage of the game's start, which --dev-panels does not run");
         if (options.Headless && options.Screenshot is not null)

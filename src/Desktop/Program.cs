@@ -117,6 +117,7 @@ public static class Program
             Width = options.Width,
             Height = options.Height,
             MaxFrames = options.Frames,
+            MaxSeconds = options.Seconds,
             CountFramesFrom = CountFrom(options),
             ScreenshotPath = options.Screenshot,
             Msaa = options.Msaa,
@@ -155,9 +156,16 @@ public static class Program
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var countFrom = CountFrom(options);
         int counted = 0;
-        for (int frame = 0; !host.Loop.HasQuit && !stop.Requested && (options.Frames is not { } max || counted < max); frame++)
+        float? countedFrom = null;
+        bool Done() => (options.Frames is { } max && counted >= max)
+            || (options.Seconds is { } seconds && countedFrom is { } from && Time.UnscaledElapsed - from >= seconds);
+        for (int frame = 0; !host.Loop.HasQuit && !stop.Requested && !Done(); frame++)
         {
-            if (countFrom is null || countFrom()) counted++;
+            if (countFrom is null || countFrom())
+            {
+                countedFrom ??= Time.UnscaledElapsed;
+                counted++;
+            }
             host.Step();
             var due = TimeSpan.FromSeconds((frame + 1) * (double)host.FrameSeconds) - clock.Elapsed;
             if (due > TimeSpan.Zero) Thread.Sleep(due);

@@ -150,6 +150,7 @@ public sealed class RaylibWindowHost
         var cpu = new long[RateWindow + 1];
         // The frame the limit counts from: the first, or the first once the awaited state is reached.
         int? countFrom = _settings.CountFramesFrom is null ? 0 : null;
+        float countFromSeconds = 0;
         while (true)
         {
             starts[FramesRun % starts.Length] = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -173,9 +174,12 @@ public sealed class RaylibWindowHost
             if (countFrom is null && _settings.CountFramesFrom!())
             {
                 countFrom = FramesRun;
+                countFromSeconds = Time.UnscaledElapsed;
                 DrawProfile.Reset();
             }
-            bool last = _settings.MaxFrames is { } max && countFrom is { } from && FramesRun - from + 1 >= max;
+            bool last = countFrom is { } from
+                && ((_settings.MaxFrames is { } max && FramesRun - from + 1 >= max)
+                    || (_settings.MaxSeconds is { } seconds && Time.UnscaledElapsed - countFromSeconds >= seconds));
             if (last && _settings.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
             // The first frame has no previous one to measure.
             DrawProfile.Begin("engine frame (with drawing)");

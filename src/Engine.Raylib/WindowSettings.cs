@@ -14,8 +14,11 @@ public sealed record WindowSettings
     /// <summary>Stop after this many frames, through the quit path; null runs until closed.</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>Stop once this many seconds of the game's unscaled clock have run (counted like <see cref="MaxFrames"/>); null for no such limit.</summary>
+    public float? MaxSeconds { get; init; }
+
     /// <summary>
-    /// When set, <see cref="MaxFrames"/> counts from the first frame this answers true before
+    /// When set, <see cref="MaxFrames"/> and <see cref="MaxSeconds"/> count from the first frame this answers true before
     /// (asked before each frame until it does); the frames before are not counted. A slow machine
     /// takes more frames to get somewhere, so a run that looks at a state counts from it.
     /// </summary>

@@ -7,6 +7,7 @@ using Oz.Game.Data;
 using Oz.Game.UI;
 using Pollvio.Content.Economy;
 using Pollvio.Engine;
+using Pollvio.Tests.Shared;
 using LogType = Oz.Core.Debug.LogType;
 
 namespace Pollvio.Content.Tests;
@@ -129,6 +130,31 @@ public sealed class CustomerAlbumTests : IDisposable
         Assert.False(ant.IsNewFlag);
         Assert.False(items[0].m_NewMiddle!.ActiveSelf);
         Assert.DoesNotContain(m_Log, l => l.LogType is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void The_detail_and_lock_views_close_on_a_press_at_their_close_buttons_and_then_the_album_closes_on_its_own()
+    {
+        Unlock(1);
+        var album = OpenAlbum();
+        var detail = OpenDetail(album, 1);
+        ScreenPress.Press(m_Host, detail.Btn_Lock!);
+        m_Host.StepSeconds(1f);
+        Assert.False(detail.IsActiveAndEnabled);
+        Assert.Null(detail.m_Model);
+        Assert.True(album.IsActiveAndEnabled);
+
+        album.customItemList[1].Click();
+        StepUntil(() => SceneObject.FindFirst<CustomLockView>() is { IsActiveAndEnabled: true }, "the lock view");
+        m_Host.StepSeconds(0.5f);
+        var locked = SceneObject.FindFirst<CustomLockView>()!;
+        ScreenPress.Press(m_Host, locked.Btn_LockPanelClose!);
+        m_Host.StepSeconds(1f);
+        Assert.False(locked.IsActiveAndEnabled);
+
+        ScreenPress.Press(m_Host, album.Btn_Close!);
+        m_Host.StepSeconds(1f);
+        Assert.False(album.IsActiveAndEnabled);
     }
 
     [Fact]

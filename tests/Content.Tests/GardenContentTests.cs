@@ -55,6 +55,48 @@ public sealed class GardenContentTests
     }
 
     [Fact]
+    public void At_the_top_of_the_scroll_range_no_picture_of_the_main_menu_covers_a_flower_bed()
+    {
+        World.Reset();
+        var host = new HeadlessHost(1f / 60f, 1080, 1920);
+        var rig = Oz.Core.MainSceneRig.BuildCameraRig(Color.Black);
+        host.Step();
+        var camera = rig.GameCamera!;
+        // The menu laid out on the 1080 × 1920 reference screen, its pictures as rectangles in pixels from the top-left.
+        var menu = Views.MenuViewTemplates.MainMenu(new Views.MenuViewTemplates.Art(), _ => "text");
+        menu.RectTransform!.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), Vector2.Zero, new Vector2(1080, 1920));
+        var corners = new Vector3[4];
+        var pictures = new List<(string Name, Vector2 Min, Vector2 Max)>();
+        foreach (var image in menu.GetComponentsInChildren<Image>(true))
+        {
+            image.SceneObject.RectTransform!.GetWorldCorners(corners);
+            pictures.Add((image.SceneObject.Name + " of " + image.SceneObject.Transform.Parent?.SceneObject.Name,
+                new Vector2(540 + corners[0].X, 960 - corners[1].Y), new Vector2(540 + corners[2].X, 960 - corners[0].Y)));
+        }
+        Assert.Contains(pictures, p => p.Name == "Btn_Open of Queen");
+        Assert.Contains(pictures, p => p.Name == "Btn_Open of Setting");
+        Vector2 FromTop(Vector3 world) => camera.WorldToScreenPoint(world) is var s ? new Vector2(s.X, 1919 - s.Y) : default;
+        for (int n = 1; n <= GardenModelBundles.Beds; n++)
+        {
+            // What a tap on the bed hits: its collider's box, which the level camera draws as an upright rectangle.
+            var collider = GardenModelBundles.FlowerNursery(n).GetComponent<BoxCollider>()!;
+            var (lo, hi) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = GardenLayout.BedPos(n) + collider.Center + collider.Size / 2 * new Vector3((c & 1) * 2 - 1, (c & 2) - 1, (c & 4) / 2 - 1);
+                var at = FromTop(corner);
+                (lo, hi) = (Vector2.Min(lo, at), Vector2.Max(hi, at));
+            }
+            foreach (var (name, min, max) in pictures)
+            {
+                bool overlaps = min.X < hi.X && max.X > lo.X && min.Y < hi.Y && max.Y > lo.Y;
+                Assert.False(overlaps, $"{name} ({min:F0}–{max:F0}) covers bed {n} ({lo:F0}–{hi:F0})");
+            }
+        }
+        World.Reset();
+    }
+
+    [Fact]
     public void The_garden_piece_carries_the_layouts_markers_and_two_wasp_paths()
     {
         var garden = GardenModelBundles.GardenPiece();

@@ -4,6 +4,7 @@ using Oz.Game.Data;
 using Oz.Game.Store;
 using Oz.Game.UI;
 using Pollvio.Engine;
+using Pollvio.Tests.Shared;
 
 namespace Pollvio.Content.Tests;
 
@@ -232,5 +233,20 @@ public sealed class ShopTests : IDisposable
         SceneObject.Destroy(store.SceneObject);
         m_Host.Step(3);
         Assert.Equal(2, answers.Count);
+    }
+    [Theory]
+    [InlineData(true, PurchaseResult.purchased)]
+    [InlineData(false, PurchaseResult.cancelled)]
+    public void The_test_store_box_over_the_shop_answers_a_press_on_its_buttons_where_the_screen_shows_them(bool buy, PurchaseResult expected)
+    {
+        OpenShop();
+        var store = Store(StoreMode.ask);
+        var answers = new List<PurchaseResult>();
+        store.Purchase("beejelly1", 0.99f, answers.Add);
+        m_Host.Step();
+        ScreenPress.Press(m_Host, buy ? store.m_Buy! : store.m_Cancel!);
+        m_Host.Step(2);
+        Assert.Equal(new[] { expected }, answers);
+        Assert.False(EngineObject.IsAlive(store.m_Canvas));
     }
 }

@@ -44,6 +44,16 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
         // The first grid cell: the apprentice's green rank frame, inside the sky levelling ring.
         AssertPixel(image, places["cellFrame"], "the first cell's green rank frame", p => p.G > p.R + 30 && p.G > p.B + 60);
         AssertPixel(image, places["ring"], "the sky levelling ring", p => p.B > p.R + 60);
+        // The apprentice's level badge: a "1" whose cream stem runs down the disc's middle, with its
+        // flag and foot reaching left of it (a lone bar off to the right would leave both empty).
+        static bool Cream((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 210 && p.B > 160;
+        var (low, high) = (places["digitLow"], places["digitHigh"]);
+        Vector2 Box(float u, float v) => new(low.X + (high.X - low.X) * u, low.Y + (high.Y - low.Y) * v);
+        var half = (high - low) * 0.04f;
+        int stem = ViewGallery.Count(image, Box(0.5f, 0.5f), new Vector2(MathF.Abs(half.X), MathF.Abs(half.Y)), Cream);
+        int left = ViewGallery.Count(image, Box(0.4f, 0.5f), new Vector2(MathF.Abs((high - low).X) * 0.08f, MathF.Abs((high - low).Y) * 0.18f), Cream);
+        Assert.True(stem > 0, $"no cream stem in the middle of the level badge at {Box(0.5f, 0.5f)}");
+        Assert.True(left > 2, $"the level badge's one has nothing left of its stem ({left} cream pixels) at {Box(0.4f, 0.5f)}");
     }
 
     [SkippableFact]
@@ -142,6 +152,7 @@ public class ChefChooseWindowTest(ITestOutputHelper output)
                 Picture("stage", level.SelectChefInfo!.ChefImage!.SceneObject);
                 places["cellFrame"] = At(level.chefLevelList[0].LvFrame!.SceneObject, 0.5f, 0.12f);
                 places["ring"] = At(level.chefLevelList[0].SelectStageImage!, 0.5f, 0.03f);
+                Picture("digit", level.SelectChefInfo.LvDigit!.SceneObject);
                 break;
             case Screen.Notice:
                 var notice = SceneObject.FindFirst<ChefNoticeView>()!;

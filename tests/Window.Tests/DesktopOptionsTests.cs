@@ -37,6 +37,9 @@ public class DesktopOptionsTests
     [InlineData("--frames 5 --frames-from soon", "--frames-from needs start, preloaded or main, not 'soon'")]
     [InlineData("--frames 5 --frames-from Main", "--frames-from needs start, preloaded or main")]
     [InlineData("--frames-from main", "give --frames N too")]
+    [InlineData("--seconds 0", "--seconds needs a number of seconds above zero")]
+    [InlineData("--seconds -1", "--seconds needs a number of seconds above zero")]
+    [InlineData("--seconds soon", "--seconds needs a number of seconds above zero, not 'soon'")]
     [InlineData("--frames 5 --frames-from main --dev-panels", "which --dev-panels does not run")]
     [InlineData("--server", "--server needs the address")]
     [InlineData("--server http://game.example", "--server needs an https address")]
@@ -54,6 +57,7 @@ public class DesktopOptionsTests
     [InlineData("--frames 5 --frames-from start", Oz.Core.StartupStage.Start)]
     [InlineData("--frames-from=preloaded --frames 5", Oz.Core.StartupStage.Preloaded)]
     [InlineData("--frames 5 --frames-from main --headless", Oz.Core.StartupStage.Main)]
+    [InlineData("--seconds 40 --frames-from main", Oz.Core.StartupStage.Main)]
     public void Frames_count_from_the_stage_named(string line, Oz.Core.StartupStage from)
     {
         var options = DesktopOptions.Parse(Split(line), out var error);

@@ -25,6 +25,21 @@ public class DesktopRunTests
     }
 
     [Fact]
+    public void Headless_run_with_seconds_quits_once_the_games_clock_has_run_that_long()
+    {
+        using var data = new TempFolder();
+        var probe = RunProbe.Create();
+
+        int code = Program.Run(["--headless", "--seconds", "0.5", "--data-dir", data.Path], TextWriter.Null, TextWriter.Null, PlaceholderScene.Name);
+
+        Assert.Equal(Program.ExitOk, code);
+        Assert.Equal(1, probe.Quits);
+        // 0.5 s of 1/60 s frames: 30 frames, and at most one more to see the limit passed.
+        Assert.InRange(probe.Updates, 30, 31);
+        Assert.InRange(Time.UnscaledElapsed, 0.5f, 0.5f + 2f / 60f);
+    }
+
+    [Fact]
     public void Bad_options_exit_2_with_the_reason_on_stderr_and_run_nothing()
     {
         var probe = RunProbe.Create();
@@ -60,7 +75,7 @@ public class DesktopRunTests
         int code = Program.Run(["--help"], stdout, TextWriter.Null);
 
         Assert.Equal(Program.ExitOk, code);
-        foreach (var option in new[] { "--data-dir", "--window", "--frames", "--frames-from", "--screenshot", "--headless" })
+        foreach (var option in new[] { "--data-dir", "--window", "--frames", "--seconds", "--frames-from", "--screenshot", "--headless" })
             Assert.Contains(option, stdout.ToString());
     }
 }

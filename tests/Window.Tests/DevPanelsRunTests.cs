@@ -12,6 +12,8 @@ public class DevPanelsRunTests
     public void The_option_opens_the_panel_list_instead_of_the_start_scene()
     {
         using var data = new TempFolder();
+        // A fresh world: a device bridge another test kept across scene loads would run its start-up check here.
+        World.Reset();
         int code = Program.Run(["--headless", "--frames", "20", "--data-dir", data.Path, "--dev-panels"], TextWriter.Null, new StringWriter());
         // The content check's unpack thread may outlive 20 frames: let it end before the folder goes.
         Oz.Game.Assets.ZipHelper.thread?.Join();
@@ -25,6 +27,7 @@ public class DevPanelsRunTests
     public void A_normal_start_registers_no_panel_and_places_none()
     {
         using var data = new TempFolder();
+        World.Reset();
         int code = Program.Run(["--headless", "--frames", "20", "--data-dir", data.Path], TextWriter.Null, new StringWriter());
         // The content check's unpack thread may outlive 20 frames: let it end before the folder goes.
         Oz.Game.Assets.ZipHelper.thread?.Join();

@@ -20,7 +20,9 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class GardenWindowTest(ITestOutputHelper output)
 {
-    private const int Frames = 2400;
+    // Forty seconds of the game's own clock from the main scene's start: the farmer's first shift
+    // (30 s) is over and she rests (20 s), however many frames a loaded machine manages meanwhile.
+    private const string Seconds = "40";
 
     private static string Executable
     {
@@ -41,7 +43,7 @@ public class GardenWindowTest(ITestOutputHelper output)
         TutorialSave.End(data.Path);
         string shot = Path.Combine(data.Path, "..", Path.GetFileName(data.Path) + "-garden.png");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Executable, "--frames", Frames.ToString(), "--data-dir", data.Path, "--screenshot", shot }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { Executable, "--frames-from", "main", "--seconds", Seconds, "--data-dir", data.Path, "--screenshot", shot }) start.ArgumentList.Add(arg);
         using (var process = Process.Start(start)!)
         {
             // Both streams are drained at once: a full pipe would stop the game.
@@ -57,11 +59,15 @@ public class GardenWindowTest(ITestOutputHelper output)
         output.WriteLine($"screenshot: {kept}");
         var image = PngImage.Load(kept);
 
-        var (flower, house, pot, ppu) = Places(image.Width, image.Height);
-        output.WriteLine($"flower {flower}, house {house}, pot {pot}, {ppu:F1} px a unit");
+        var (flower, house, pot, rightPath, ppu) = Places(image.Width, image.Height);
+        output.WriteLine($"flower {flower}, house {house}, pot {pot}, right path {rightPath}, {ppu:F1} px a unit");
         AssertAround(image, flower, 1.2f * ppu, "bed 1's flower in the clover colour", p => Near(p, HoneycombLayout.HoneyColor(1), 40), 6);
         AssertAround(image, house, 1.5f * ppu, "the transport house", p => ShadeOf(p, Oz.Game.Bees.TransportHouse.Hive), 20);
         AssertAround(image, pot, 1.6f * ppu, "the nectar surface in honeycomb 1's pot", p => ShadeOf(p, new Color(0.97f, 0.92f, 0.6f)), 6);
+        // Where the theme building's right paths run off the screen, past x 20: the customers walk on ground there, not over the sky.
+        Assert.True(rightPath.X < image.Width - 2, $"the right paths' stretch at {rightPath} is off the picture");
+        var under = image[(int)rightPath.X, (int)rightPath.Y];
+        Assert.True(ShadeOf(under, GameScenes.GroundColor), $"ground under the right paths at {rightPath}, found {under}");
 
         // The probe: the farmer rests by her house (her first work period is over), the transport bee is out working.
         string log = File.ReadAllText(Path.Combine(data.Path, "Log", "game.log"));
@@ -94,7 +100,7 @@ public class GardenWindowTest(ITestOutputHelper output)
     }
 
     /// <summary>Where bed 1's flower head, the house's front and the bottom of honeycomb 1's pot fall in the image (pixels from the top-left).</summary>
-    private static (Vector2 Flower, Vector2 House, Vector2 Pot, float PixelsPerUnit) Places(int width, int height)
+    private static (Vector2 Flower, Vector2 House, Vector2 Pot, Vector2 RightPath, float PixelsPerUnit) Places(int width, int height)
     {
         World.Reset();
         var host = new HeadlessHost(1f / 60f, width, height);
@@ -111,8 +117,10 @@ public class GardenWindowTest(ITestOutputHelper output)
         var house = Image(Oz.Game.Bees.TransportHouse.Position + new Vector3(0, 0.6f, -1.8f));
         var pot = Image(new Vector3(0, 20, 0) + HoneycombLayout.StirSystemPos + new Vector3(0, 0.45f, -0.8f));
         float ppu = Vector2.Distance(Image(bed), Image(bed + Vector3.UnitX));
+        // Between the right into path's start and the walk and out paths, 4 units past the old ground's edge.
+        var rightPath = Image(new Vector3(24, 0, -15.5f));
         World.Reset();
-        return (flower, house, pot, ppu);
+        return (flower, house, pot, rightPath, ppu);
     }
 
     private static void AssertAround(PngImage image, Vector2 centre, float radius, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight, int minimum)

@@ -22,7 +22,8 @@ public class HireWindowTest(ITestOutputHelper output)
     private const string Scene = "HireGallery";
     private const int Frames = 420;
 
-    public enum Moment { Rested, Result }
+    /// <summary>When the game's time is held; <see cref="Moment.RestedFirstKind"/> draws the first kind, whose card comes first among the cards' siblings.</summary>
+    public enum Moment { Rested, Result, RestedFirstKind }
 
     [SkippableFact]
     public void The_drawn_chefs_card_rests_large_at_the_front_of_the_oval()
@@ -31,6 +32,20 @@ public class HireWindowTest(ITestOutputHelper output)
         ViewGallery.AssertPixel(image, places["frontTile"], "the golden chef's gold tile on the front card", p => p.R > 190 && p.G > 150 && p.B < 120);
         ViewGallery.AssertPixel(image, places["track"], "the oval track", p => p.R > 200 && p.G > 180 && p.B > 120);
         Assert.True(image.DistinctColours() > 60, $"the reel looks flat: {image.DistinctColours()} colours");
+    }
+
+    [SkippableFact]
+    public void The_front_card_is_drawn_over_its_neighbours_whatever_its_place_among_the_cards()
+    {
+        var (image, places) = Shoot(Moment.RestedFirstKind);
+        // The front card's sides lie over the two cards beside it, their lowest part below them: up the
+        // side the front card's own frame shows, as at the side's foot.
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            var own = image[(int)places["foot" + side].X, (int)places["foot" + side].Y];
+            ViewGallery.AssertPixel(image, places["over" + side], $"the front card's frame over its {side.ToLowerInvariant()} neighbour, {own} at its foot", p =>
+                Math.Abs(p.R - own.R) < 30 && Math.Abs(p.G - own.G) < 30 && Math.Abs(p.B - own.B) < 30);
+        }
     }
 
     [SkippableFact]
@@ -44,52 +59,28 @@ public class HireWindowTest(ITestOutputHelper output)
 
     private (PngImage, Dictionary<string, Vector2>) Shoot(Moment moment)
     {
-        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
-        using var data = new TempFolder();
-        string shot = Path.Combine(data.Path, $"hire-{moment.ToString().ToLowerInvariant()}.png");
         try
         {
-            Prepare(data.Path, moment);
-            new RaylibWindowHost(new WindowSettings { MaxFrames = Frames, ScreenshotPath = shot, Audio = false }).Run();
-            Assert.True(Gallery.Held, $"the reel never reached {moment}");
-            var image = ViewGallery.Keep(output, shot);
-            return (image, HeadlessPlaces(data.Path, moment, image.Width, image.Height));
+            return ViewGallery.ShootHeld(output, $"hire-{moment.ToString().ToLowerInvariant()}.png", Frames, dir => Prepare(dir, moment),
+                () => Gallery.Held, 5, (camera, height) => Places(camera, height, moment), $"the reel at {moment}");
         }
         finally
         {
-            Time.TimeScale = 1;
             CookDBModel.Random = new SystemChefRandom();
         }
     }
 
     private static void Prepare(string dataDir, Moment moment)
     {
-        ViewGallery.PrepareContent(dataDir);
-        ComponentTypes.Register(typeof(HireView).Assembly);
-        CookDBModel.Random = new Highest();
+        CookDBModel.Random = moment == Moment.RestedFirstKind ? new LowestChefRandom() : new HighestChefRandom();
         (Gallery.Want, Gallery.Held) = (moment, false);
-        World.Current.Scenes.Register(Scene, () =>
-        {
-            UIRootBuilder.Build();
-            new SceneObject("Gallery").AddComponent<Gallery>();
-        });
-        World.Current.Scenes.Load(Scene);
+        ViewGallery.LoadGalleryScene(dataDir, Scene, () => new SceneObject("Gallery").AddComponent<Gallery>());
     }
 
-    private static Dictionary<string, Vector2> HeadlessPlaces(string dataDir, Moment moment, int width, int height)
+    private static Dictionary<string, Vector2> Places(Camera camera, int height, Moment moment)
     {
-        Prepare(dataDir, moment);
-        var host = new HeadlessHost(1f / 60f, width, height);
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!Gallery.Held && DateTime.UtcNow < until)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-        host.Step(5);
         var reel = SceneObject.FindFirst<HireView>();
-        Assert.True(reel is not null && Gallery.Held, "the reel did not reach its moment headless");
-        var camera = UIManager.Instance.UICamera!;
+        Assert.True(reel is not null, "the reel is not open headless");
         Vector2 At(SceneObject obj, float u, float v) => ViewGallery.At(camera, height, obj, u, v);
         var front = reel.luckItemArr[Math.Max(0, reel.stopCard)].beeImage!.SceneObject;
         var result = reel.awardLottery!;
@@ -97,6 +88,10 @@ public class HireWindowTest(ITestOutputHelper output)
         {
             ["frontTile"] = At(front, 0.5f, 0.07f),
             ["track"] = At(reel.SceneObject.Find("AnimGo/Img_Track")!, 0.5f, 0.97f),
+            ["footLeft"] = At(front, 0.07f, 0.3f),
+            ["overLeft"] = At(front, 0.07f, 0.6f),
+            ["footRight"] = At(front, 0.93f, 0.3f),
+            ["overRight"] = At(front, 0.93f, 0.6f),
         };
         if (moment == Moment.Result)
         {
@@ -104,15 +99,7 @@ public class HireWindowTest(ITestOutputHelper output)
             places["ad"] = At(result.adBtn!.SceneObject, 0.8f, 0.5f);
             places["beeIcon"] = At(result.beeIcon!.SceneObject, 0.5f, 0.07f);
         }
-        World.Reset();
-        Time.TimeScale = 1;
         return places;
-    }
-
-    /// <summary>Always the highest number: the golden chef.</summary>
-    private sealed class Highest : IChefRandom
-    {
-        public int Between(int min, int max) => max;
     }
 
     /// <summary>Makes a floor with an empty cook site and coins, opens the reel for it and holds the game's time at the wanted moment.</summary>
@@ -146,7 +133,7 @@ public class HireWindowTest(ITestOutputHelper output)
             if (reel is null || reel.stopCard < 0) return;
             var front = reel.luckItemArr[reel.stopCard];
             bool rested = front.isPause && front.beeImage?.Sprite is not null;
-            if (Want == Moment.Rested && rested) Hold();
+            if (Want is Moment.Rested or Moment.RestedFirstKind && rested) Hold();
             if (Want == Moment.Result && reel.resultUI!.ActiveSelf && reel.awardLottery!.beeIcon!.Sprite is not null) Hold();
         }
 

@@ -80,55 +80,29 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
 
     private (PngImage, Dictionary<string, Vector2>) Shoot(Moment moment)
     {
-        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
-        using var data = new TempFolder();
-        string shot = Path.Combine(data.Path, $"lottery-{moment.ToString().ToLowerInvariant()}.png");
         try
         {
-            Prepare(data.Path, moment);
-            new RaylibWindowHost(new WindowSettings { MaxFrames = Frames, ScreenshotPath = shot, Audio = false }).Run();
-            Assert.True(Gallery.Held, $"the lottery never reached {moment}");
-            var image = Keep(shot);
-            return (image, HeadlessPlaces(data.Path, moment, image.Width, image.Height));
+            return ViewGallery.ShootHeld(output, $"lottery-{moment.ToString().ToLowerInvariant()}.png", Frames, dir => Prepare(dir, moment),
+                () => Gallery.Held, 10, (camera, height) => Places(camera, height), $"the lottery at {moment}");
         }
         finally
         {
-            Time.TimeScale = 1;
             CookDBModel.Random = new SystemChefRandom();
         }
     }
 
-    private PngImage Keep(string shot) => ViewGallery.Keep(output, shot);
-
     private static void Prepare(string dataDir, Moment moment)
     {
-        ViewGallery.PrepareContent(dataDir);
-        ComponentTypes.Register(typeof(RecruitChefView).Assembly);
-        CookDBModel.Random = new Highest();
+        CookDBModel.Random = new HighestChefRandom();
         (Gallery.Want, Gallery.Held) = (moment, false);
-        World.Current.Scenes.Register(Scene, () =>
-        {
-            UIRootBuilder.Build();
-            new SceneObject("Gallery").AddComponent<Gallery>();
-        });
-        World.Current.Scenes.Load(Scene);
+        ViewGallery.LoadGalleryScene(dataDir, Scene, () => new SceneObject("Gallery").AddComponent<Gallery>());
     }
 
     /// <summary>The same gallery laid out headless at the window's size; image pixels from the top-left.</summary>
-    private static Dictionary<string, Vector2> HeadlessPlaces(string dataDir, Moment moment, int width, int height)
+    private static Dictionary<string, Vector2> Places(Camera camera, int height)
     {
-        Prepare(dataDir, moment);
-        var host = new HeadlessHost(1f / 60f, width, height);
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!Gallery.Held && DateTime.UtcNow < until)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
-        host.Step(10);
         var view = SceneObject.FindFirst<RecruitChefView>();
-        Assert.True(view is not null && Gallery.Held, "the lottery did not reach its moment headless");
-        var camera = UIManager.Instance.UICamera!;
+        Assert.True(view is not null, "the lottery is not open headless");
         Vector2 At(SceneObject obj, float u, float v) => ViewGallery.At(camera, height, obj, u, v);
         var window = view.SceneObject.Find("AnimGo/Img_Window")!;
         var mask = window.Find("Mask")!;
@@ -151,8 +125,6 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
             ["cutOut3"] = At(view.moveItems[3].imgObj!.SceneObject, 0.075f, 0.5f),
             ["onceButton"] = At(view.btnAwardOnce!.SceneObject, 0.15f, 0.3f),
         };
-        World.Reset();
-        Time.TimeScale = 1;
         return places;
     }
 
@@ -166,12 +138,6 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
                 seen.Add((p.R, p.G, p.B));
             }
         return seen.Count;
-    }
-
-    /// <summary>Always the highest number: the golden chef.</summary>
-    private sealed class Highest : IChefRandom
-    {
-        public int Between(int min, int max) => max;
     }
 
     /// <summary>Gives the player one ticket, opens the lottery, draws, and holds the game's time at the wanted moment.</summary>

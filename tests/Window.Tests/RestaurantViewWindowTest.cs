@@ -28,28 +28,14 @@ public class RestaurantViewWindowTest(ITestOutputHelper output)
     public void A_click_on_floor_1_opens_its_view_the_stove_is_bought_up_and_the_dish_tab_shows()
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
-        using var data = new TempFolder();
-        var shot = Path.Combine(data.Path, "restaurant-view.png");
-        World.Reset();
-        World.Current.App.PersistentDataPath = data.Path;
-        RestaurantDemo.PrepareSave();
-        // The text sprites (coin, honey jelly and level icons in the rich texts).
-        Assert.True(Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content")));
-        UserInfoDBModel.Instance.AddHoneyCoin(new IdleNum(200000, 0, 0, 0));
         Gallery.Reset();
-        World.Current.Scenes.Register(Name, Build);
-        World.Current.Scenes.Load(Name);
-        new RaylibWindowHost(new WindowSettings { MaxFrames = 420, ScreenshotPath = shot, Audio = false }).Run();
-        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
-        Directory.CreateDirectory(folder);
-        var kept = Path.Combine(folder, "restaurant-view.png");
-        File.Copy(shot, kept, overwrite: true);
-        output.WriteLine($"screenshot: {kept}");
+        var image = Shoot(output, Name, "restaurant-view.png",
+            () => UserInfoDBModel.Instance.AddHoneyCoin(new IdleNum(200000, 0, 0, 0)),
+            (driver, rig) => driver.AddComponent<Gallery>().m_Rig = rig,
+            shot => new WindowSettings { MaxFrames = 420, ScreenshotPath = shot, Audio = false });
         output.WriteLine($"hit {Gallery.Hit} tapped {Gallery.Tapped} items {Gallery.Items} levels {string.Join(",", Gallery.Levels)} coins {Gallery.CoinsBefore} -> {Gallery.CoinsAfter} flashed {Gallery.Flashed}");
-        var image = PngImage.Load(kept);
         Vector2 Top(Vector2 p) => new(p.X, image.Height - 1 - p.Y);
         (byte R, byte G, byte B, byte A) At(Vector2 p) => image[(int)Top(p).X, (int)Top(p).Y];
-        World.Reset();
 
         Assert.True(Gallery.Tapped, "the click on floor 1 did not open the view");
         Assert.Equal(8, Gallery.Items);
@@ -71,14 +57,41 @@ public class RestaurantViewWindowTest(ITestOutputHelper output)
         Assert.True(dark.R < 120 && dark.G < 110 && dark.B < 110, $"floor 2 in the dark: {dark}");
     }
 
-    private static void Build()
+    /// <summary>
+    /// Runs a restaurant scene (camera rig, lights, the interface root, the restaurant system) in the
+    /// real window on the demo save, changed by <paramref name="prepare"/>, with a driver object
+    /// that <paramref name="addDriver"/> fills; keeps the screenshot in TestResults and answers it.
+    /// </summary>
+    internal static PngImage Shoot(ITestOutputHelper output, string sceneName, string file, Action prepare,
+        Action<SceneObject, CameraControl> addDriver, Func<string, WindowSettings> settings)
     {
-        var rig = MainSceneRig.BuildCameraRig(new Color(0.55f, 0.78f, 0.93f));
-        MainSceneRig.BuildLights();
-        UIRootBuilder.Build();
-        RestaurantSystem.Create();
-        new SceneObject("Gallery").AddComponent<Gallery>().m_Rig = rig;
-        new SceneObject("GameManager").AddComponent<GameManager>();
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, file);
+        World.Reset();
+        World.Current.App.PersistentDataPath = data.Path;
+        RestaurantDemo.PrepareSave();
+        prepare();
+        // The text sprites (coin, honey jelly and level icons in the rich texts).
+        Assert.True(Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content")));
+        World.Current.Scenes.Register(sceneName, () =>
+        {
+            var rig = MainSceneRig.BuildCameraRig(new Color(0.55f, 0.78f, 0.93f));
+            MainSceneRig.BuildLights();
+            UIRootBuilder.Build();
+            RestaurantSystem.Create();
+            addDriver(new SceneObject("Gallery"), rig);
+            new SceneObject("GameManager").AddComponent<GameManager>();
+        });
+        World.Current.Scenes.Load(sceneName);
+        new RaylibWindowHost(settings(shot)).Run();
+        var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
+        Directory.CreateDirectory(folder);
+        var kept = Path.Combine(folder, file);
+        File.Copy(shot, kept, overwrite: true);
+        output.WriteLine($"screenshot: {kept}");
+        var image = PngImage.Load(kept);
+        World.Reset();
+        return image;
     }
 
     /// <summary>Turns to the restaurant, clicks floor 1, upgrades the stove, shows the dish tab and notes what it sees.</summary>

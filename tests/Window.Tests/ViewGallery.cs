@@ -1,6 +1,7 @@
 using System.Numerics;
 using Oz.Core;
 using Pollvio.Engine;
+using Pollvio.Engine.Raylib;
 using Xunit.Abstractions;
 
 namespace Pollvio.Window.Tests;
@@ -23,6 +24,58 @@ public static class ViewGallery
         if (Directory.Exists(AllPath.DTUserDataFilePath)) Directory.Delete(AllPath.DTUserDataFilePath, true);
         Directory.CreateDirectory(AllPath.DTUserDataFilePath);
         Assert.True(Oz.Game.Assets.BuiltinResources.Mount(ContentFolder));
+    }
+
+    /// <summary>A fresh world on the built content whose scene <paramref name="scene"/> is the interface root and the gallery's own objects, loaded.</summary>
+    public static void LoadGalleryScene(string dataDir, string scene, Action addGallery)
+    {
+        PrepareContent(dataDir);
+        ComponentTypes.Register(typeof(Oz.Game.UI.HoneycombView).Assembly);
+        World.Current.Scenes.Register(scene, () =>
+        {
+            Oz.Core.UI.UIRootBuilder.Build();
+            addGallery();
+        });
+        World.Current.Scenes.Load(scene);
+    }
+
+    /// <summary>
+    /// Shoots a gallery that holds the game's time at a wanted moment: <paramref name="prepare"/> loads
+    /// its scene on a fresh world (given the data folder), the real window runs it for
+    /// <paramref name="frames"/> frames and keeps its last picture as <paramref name="shotName"/>; then
+    /// the same scene runs headless at the picture's size until <paramref name="held"/> and
+    /// <paramref name="settle"/> steps more, and <paramref name="read"/> measures it with the interface
+    /// camera and the picture's height. The world is reset and time runs again afterwards.
+    /// </summary>
+    public static (PngImage Image, T Places) ShootHeld<T>(ITestOutputHelper output, string shotName, int frames, Action<string> prepare, Func<bool> held, int settle, Func<Camera, int, T> read, string moment)
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
+        using var data = new TempFolder();
+        string shot = Path.Combine(data.Path, shotName);
+        try
+        {
+            prepare(data.Path);
+            new RaylibWindowHost(new WindowSettings { MaxFrames = frames, ScreenshotPath = shot, Audio = false }).Run();
+            Assert.True(held(), $"the window never reached {moment}");
+            var image = Keep(output, shot);
+            prepare(data.Path);
+            var host = new HeadlessHost(1f / 60f, image.Width, image.Height);
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (!held() && DateTime.UtcNow < until)
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
+            host.Step(settle);
+            Assert.True(held(), $"headless never reached {moment}");
+            var places = read(Oz.Core.UI.UIManager.Instance.UICamera!, image.Height);
+            World.Reset();
+            return (image, places);
+        }
+        finally
+        {
+            Time.TimeScale = 1;
+        }
     }
 
     private static void Copy(string from, string to)
@@ -71,4 +124,16 @@ public static class ViewGallery
         }
         return found;
     }
+}
+
+/// <summary>A chef draw that always takes the highest number: the golden chef.</summary>
+public sealed class HighestChefRandom : Oz.Game.Chefs.IChefRandom
+{
+    public int Between(int min, int max) => max;
+}
+
+/// <summary>A chef draw that always takes the lowest number: the first kind.</summary>
+public sealed class LowestChefRandom : Oz.Game.Chefs.IChefRandom
+{
+    public int Between(int min, int max) => min;
 }

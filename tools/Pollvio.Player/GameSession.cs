@@ -54,6 +54,7 @@ public sealed class GameSession : IDisposable
             s_Registered = true;
         }
         Host = new HeadlessHost(Frame, 540, 960);
+        if (Environment.GetEnvironmentVariable("NOAWAY") is null) Host.MoveMouse(Away);
         GameScenes.Register(world.Scenes);
         var clock = Stopwatch.StartNew();
         world.Scenes.Load(SceneDefine.StartScene);
@@ -70,25 +71,39 @@ public sealed class GameSession : IDisposable
         LastStartTime = clock.Elapsed;
     }
 
+    /// <summary>Machine time spent inside the frames played (the start-ups' frames not counted), and their count.</summary>
+    public TimeSpan FrameTime => Stopwatch.GetElapsedTime(0, _frameTicks);
+
+    public long Frames { get; private set; }
+
+    private long _frameTicks;
+
     public void Step(int frames = 1)
     {
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
             Now = Now.AddSeconds(Frame);
             PlayedSeconds += Frame;
             Host.Step();
         }
+        _frameTicks += Stopwatch.GetTimestamp() - start;
+        Frames += frames;
     }
 
     public void Run(double seconds) => Step(Math.Max(1, (int)Math.Ceiling(seconds / Frame - 1e-6)));
 
-    /// <summary>A press and a release at one screen point, a frame apart.</summary>
+    /// <summary>Where the pointer rests between presses: off the window, as a finger lifted from the glass.</summary>
+    public static readonly Vector2 Away = new(-1, -1);
+
+    /// <summary>A press and a release at one screen point, a frame apart; then the pointer leaves the window.</summary>
     public void Tap(Vector2 point)
     {
         Host.Press(point);
         Step();
         Host.Release(point);
         Step();
+        Host.MoveMouse(Away);
     }
 
     /// <summary>A press, a slide and a release: the camera's drag.</summary>
@@ -103,6 +118,7 @@ public sealed class GameSession : IDisposable
         }
         Host.Release(to);
         Step(2);
+        Host.MoveMouse(Away);
     }
 
     /// <summary>Closes the game the way the window's close button does: the quit path saves.</summary>

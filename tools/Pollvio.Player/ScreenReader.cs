@@ -10,16 +10,64 @@ namespace Pollvio.Player;
 /// What the screen shows, read as a player reads it: the resource bar's texts, the buttons that a
 /// press would reach, their texts, and the scene objects a tap lands on.
 /// </summary>
+/// <remarks>
+/// The screen cannot change between two frames, so one look serves every question asked in a
+/// frame: the scene is walked once, and what the questions work out from it (the buttons a press
+/// reaches, the objects a tap lands on, the view of a widget, the text under it) is kept until
+/// the next frame. The lists handed out are that frame's and must not be changed.
+/// </remarks>
 public static class ScreenReader
 {
     public const int Width = 540, Height = 960;
+
+    private sealed class Look(World world, int frame)
+    {
+        public readonly World World = world;
+        public readonly int Frame = frame;
+        public readonly List<Component> Shown = new();
+        public List<(Selectable Button, Vector2 Point)>? Reachable, Enabled;
+        public List<(string Path, Vector2 Point)>? Tappable;
+        public readonly Dictionary<Component, string> Views = new(), Texts = new();
+    }
+
+    private static Look? s_look;
+    private static (World World, GameResView View)? s_bar;
+
+    /// <summary>This frame's look at the screen: every active and enabled component, in hierarchy order.</summary>
+    private static Look Current()
+    {
+        var world = World.Current;
+        int frame = Time.FrameCount;
+        if (s_look is { } look && ReferenceEquals(look.World, world) && look.Frame == frame) return look;
+        look = new Look(world, frame);
+        SceneObject.FindAll(look.Shown);
+        return s_look = look;
+    }
+
+    /// <summary>The first shown component of a kind (an open view, say), or null.</summary>
+    public static T? Shown<T>() where T : class
+    {
+        foreach (var c in Current().Shown)
+            if (c is T t) return t;
+        return null;
+    }
+
+    /// <summary>The resource bar while it shows; there is one, so it is looked for again only once it is gone.</summary>
+    private static GameResView? Bar()
+    {
+        var world = World.Current;
+        if (s_bar is { } known && ReferenceEquals(known.World, world) && known.View is { IsDestroyed: false, IsActiveAndEnabled: true }) return known.View;
+        var bar = Shown<GameResView>();
+        s_bar = bar is null ? null : (world, bar);
+        return bar;
+    }
 
     /// <summary>The honey-coin count of the resource bar, as its text shows it; null while no bar shows.</summary>
     public static string? CoinText() => BarText("AnimGo/HoneyCoin/Txt_Num");
 
     public static string? BarText(string path)
     {
-        var bar = SceneObject.FindFirst<GameResView>();
+        var bar = Bar();
         if (bar is null || !bar.SceneObject.ActiveInHierarchy) return null;
         var text = bar.SceneObject.Find(path)?.GetComponent<Text>();
         return text is { SceneObject.ActiveInHierarchy: true } ? text.Value : null;
@@ -28,8 +76,7 @@ public static class ScreenReader
     /// <summary>Whether any honey counter on the bar shows honey.</summary>
     public static bool HoneyShown()
     {
-        var bar = SceneObject.FindFirst<GameResView>();
-        if (bar?.SceneObject.Find("AnimGo/Honeys") is not { } honeys) return false;
+        if (Bar()?.SceneObject.Find("AnimGo/Honeys") is not { } honeys) return false;
         foreach (var child in honeys.Transform.Children)
         {
             if (!child.SceneObject.ActiveInHierarchy) continue;
@@ -97,17 +144,20 @@ public static class ScreenReader
     /// <summary>The buttons a press would reach now: shown, enabled, on the screen and on top at their centre.</summary>
     public static List<(Selectable Button, Vector2 Point)> ReachableButtons(bool enabledOnly = true)
     {
-        var found = new List<(Selectable, Vector2)>();
-        foreach (var button in SceneObject.FindAll<Selectable>())
+        var look = Current();
+        if (look.Reachable is null)
         {
-            if (!button.SceneObject.ActiveInHierarchy) continue;
-            if (enabledOnly && !button.IsInteractable()) continue;
-            if (WidgetPoint(button) is not { } p || !OnScreen(p)) continue;
-            var hit = CanvasOrder.RaycastTop(p).Target;
-            if (hit is null || !(hit == button.SceneObject || hit.Transform.IsChildOf(button.Transform))) continue;
-            found.Add((button, p));
+            look.Reachable = new List<(Selectable, Vector2)>();
+            foreach (var c in look.Shown)
+            {
+                if (c is not Selectable button || WidgetPoint(button) is not { } p || !OnScreen(p)) continue;
+                var hit = CanvasOrder.RaycastTop(p).Target;
+                if (hit is null || !(hit == button.SceneObject || hit.Transform.IsChildOf(button.Transform))) continue;
+                look.Reachable.Add((button, p));
+            }
+            look.Enabled = look.Reachable.FindAll(b => b.Button.IsInteractable());
         }
-        return found;
+        return enabledOnly ? look.Enabled! : look.Reachable;
     }
 
     public static bool OnScreen(Vector2 p) => p.X >= 2 && p.Y >= 2 && p.X <= Width - 2 && p.Y <= Height - 2;
@@ -115,9 +165,11 @@ public static class ScreenReader
     /// <summary>Every text under a widget, joined, without tags.</summary>
     public static string TextUnder(Component widget)
     {
+        var texts = Current().Texts;
+        if (texts.TryGetValue(widget, out var known)) return known;
         var parts = new List<string>();
         Collect(widget.Transform, parts);
-        return string.Join(" ", parts);
+        return texts[widget] = string.Join(" ", parts);
     }
 
     private static void Collect(Transform t, List<string> parts)
@@ -129,6 +181,13 @@ public static class ScreenReader
 
     /// <summary>The name of the view a widget sits in: the nearest parent whose name ends in "View", else its top parent.</summary>
     public static string ViewOf(Component widget)
+    {
+        var views = Current().Views;
+        if (!views.TryGetValue(widget, out var view)) views[widget] = view = FindViewOf(widget);
+        return view;
+    }
+
+    private static string FindViewOf(Component widget)
     {
         Transform? t = widget.Transform;
         Transform top = t;
@@ -145,13 +204,14 @@ public static class ScreenReader
     /// <summary>The scene objects with a collider whose centre is on the screen and not under the interface.</summary>
     public static List<(string Path, Vector2 Point)> TappableSceneObjects()
     {
-        var found = new List<(string, Vector2)>();
+        var look = Current();
+        if (look.Tappable is not null) return look.Tappable;
+        var found = look.Tappable = new List<(string, Vector2)>();
         if (Camera.Main is not { } camera) return found;
-        foreach (var collider in SceneObject.FindAll<Collider>())
+        foreach (var c in look.Shown)
         {
-            if (!collider.SceneObject.ActiveInHierarchy || !collider.Enabled) continue;
-            var c = collider.WorldBounds.Center;
-            var p3 = camera.WorldToScreenPoint(c);
+            if (c is not Collider collider) continue;
+            var p3 = camera.WorldToScreenPoint(collider.WorldBounds.Center);
             if (p3.Z <= 0) continue;
             var p = new Vector2(p3.X, p3.Y);
             if (!OnScreen(p) || CanvasOrder.RaycastTop(p).IsValid) continue;

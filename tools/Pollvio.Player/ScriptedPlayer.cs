@@ -33,7 +33,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
 
     public bool InTutorial => GameGuideMgr.Instance is { IsGuiding: true } || GuideShown;
 
-    private static bool GuideShown => SceneObject.FindFirst<GuideView>() is { SceneObject.ActiveInHierarchy: true };
+    private static bool GuideShown => ScreenReader.Shown<GuideView>() is { SceneObject.ActiveInHierarchy: true };
 
     /// <summary>Plays until <paramref name="untilSeconds"/> of game time have passed in the session.</summary>
     public void PlayUntil(double untilSeconds)
@@ -125,7 +125,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
 
     private bool FollowTutorial()
     {
-        var view = SceneObject.FindFirst<GuideView>();
+        var view = ScreenReader.Shown<GuideView>();
         var guide = GameGuideMgr.Instance;
         if (view is { SceneObject.ActiveInHierarchy: true } && view.img_Box is { SceneObject.ActiveInHierarchy: true } box && guide is { m_DialogMsgShowOver: false })
         {

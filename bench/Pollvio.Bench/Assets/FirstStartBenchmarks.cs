@@ -12,8 +12,9 @@ namespace Pollvio.Bench.Assets;
 /// <summary>
 /// The start-up content check on the shipped content: a first start from an empty data folder to
 /// the finish report with the text table loaded, a second start that finds the folder current,
-/// and the unpack alone. Frames are stepped as fast as they go, so the check's 0.2 s polls cost
-/// frames, not waiting.
+/// and the unpack alone, beside the same archive unpacked the way it used to be, each file
+/// flushed to disk and put in place on its own. Frames are stepped as fast as they go, so the
+/// check's waits cost frames, not waiting.
 /// </summary>
 [MemoryDiagnoser]
 public class FirstStartBenchmarks
@@ -101,4 +102,28 @@ public class FirstStartBenchmarks
 
     [Benchmark]
     public bool UnpackAlone() => ZipHelper.UnzipFile(_archive, AllPath.PersistentDataPath, null, new UnZipResult());
+
+    [IterationSetup(Target = nameof(UnpackFileByFile))]
+    public void BeforeUnpackFileByFile() => EmptyData();
+
+    [Benchmark]
+    public int UnpackFileByFile()
+    {
+        using var archive = new System.IO.Compression.ZipArchive(new MemoryStream(_archive), System.IO.Compression.ZipArchiveMode.Read);
+        int files = 0;
+        foreach (var entry in archive.Entries)
+        {
+            string target = Path.Combine(AllPath.PersistentDataPath, entry.FullName);
+            if (entry.FullName.EndsWith('/'))
+            {
+                Directory.CreateDirectory(target);
+                continue;
+            }
+            var bytes = new byte[entry.Length];
+            using (var input = entry.Open()) input.ReadExactly(bytes);
+            AtomicFile.Write(target, bytes);
+            files++;
+        }
+        return files;
+    }
 }

@@ -42,7 +42,7 @@ public class EndGameFrameBenchmarks
     [Benchmark]
     public int SaveMainThreadShare() => GameMain.Instance.CollectSave().Count;
 
-    /// <summary>The whole save action: the snapshot, then every file written, synced and replaced by the writer thread.</summary>
+    /// <summary>The whole save action repeated with nothing changed between: the snapshot, compared by the writer thread with what it last wrote (<see cref="EndGameSaveBenchmarks"/> writes).</summary>
     [Benchmark]
     public void SaveAction()
     {

@@ -70,10 +70,13 @@ public class StartToMainSceneBenchmarks
     {
         World.Current.Scenes.Load(SceneDefine.StartScene);
         int frames = 0;
+        // The unpack runs on a worker in real time while the frames run far faster: the limit is a minute, not a count of frames.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!(GameManager.IsActive && SceneObject.FindFirst<GameManager>() is { } manager && manager.m_GameSystemArrs is not null && frames > 0 && Started(manager)))
         {
             host.Step();
-            if (++frames > 100_000) throw new InvalidOperationException("the main scene was not reached");
+            frames++;
+            if (clock.Elapsed > TimeSpan.FromMinutes(1)) throw new InvalidOperationException("the main scene was not reached");
         }
         return frames;
     }

@@ -113,6 +113,15 @@ public static class IconPainter
     public static void Numeral(Canvas2D c, int digit, float cx, float cy, float height, SKColor colour)
     {
         float h = height / 2, w = height * 0.3f, stroke = height * 0.16f;
+        if (digit == 1)
+        {
+            // A one in segments is a lone bar off to the side; drawn as written instead: the stem through
+            // the middle, its flag up to the left and a foot, so it reads as a numeral at badge size.
+            c.Line(cx, cy - h, cx, cy + h, colour, stroke);
+            c.Line(cx, cy - h, cx - w, cy - h * 0.45f, colour, stroke);
+            c.Line(cx - w * 0.8f, cy + h, cx + w * 0.8f, cy + h, colour, stroke);
+            return;
+        }
         foreach (char segment in Segments[Math.Clamp(digit, 0, 9)])
         {
             var (x0, y0, x1, y1) = segment switch

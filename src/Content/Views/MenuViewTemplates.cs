@@ -17,6 +17,14 @@ namespace Pollvio.Content.Views;
 public sealed class MenuViewTemplates : IBundleBuilder
 {
     public const float SideX = 450;
+    /// <summary>
+    /// How far the side columns stand below their first places: at the top of the world's scroll
+    /// range the garden's beds run across the whole width just under the resource bar, and the
+    /// columns start below them so no button covers a bed.
+    /// </summary>
+    public const float BedsClearance = 90;
+    /// <summary>The gift-pack column's foot above the bottom edge; low enough that its top slot stays under the lowered right column.</summary>
+    public const float PackFoot = 60;
     public static readonly Vector2 FuncSize = new(150, 150);
     public static readonly Vector2 HintPos = new(-330, 430);
     public static readonly Color Ink = KitColors.Outline;
@@ -104,7 +112,7 @@ public sealed class MenuViewTemplates : IBundleBuilder
         var (root, anim) = ViewTemplate.Create<MainMenuView>("MainMenuView",
             new ViewTemplate.Settings(UILayerType.UILT_MainMenu, Anim: UIAnimType.UIAT_None));
 
-        var queen = Func(anim, "Queen", 1, new Vector2(-SideX, -430), art.Honey, text(8820), badge: true);
+        var queen = Func(anim, "Queen", 1, new Vector2(-SideX, -430 - BedsClearance), art.Honey, text(8820), badge: true);
         var process = UiParts.Rect(queen, "Process", new Vector2(0, -110), new Vector2(200, 40));
         UiParts.Box(process, "Img_Trough", Vector2.Zero, new Vector2(200, 40), Color.White).Sprite = art.Trough;
         var fill = UiParts.Box(process, "Img_Process", Vector2.Zero, new Vector2(200, 40), Color.White);
@@ -113,14 +121,14 @@ public sealed class MenuViewTemplates : IBundleBuilder
         fill.FillMethod = FillMethod.Horizontal;
         UiParts.Label(process, "Txt_Value", Vector2.Zero, new Vector2(200, 40), 28, Ink, TextAlignment.MiddleCenter).Value = "0.0 %";
 
-        var setting = At(anim, "Setting", 1, new Vector2(SideX, -390), new Vector2(120, 120));
+        var setting = At(anim, "Setting", 1, new Vector2(SideX, -390 - BedsClearance), new Vector2(120, 120));
         RoundButton(setting, "Btn_Open", Vector2.Zero, new Vector2(120, 120), art.Berry, text(8831), 26);
-        Func(anim, "Shop", 1, new Vector2(SideX, -540), art.Honey, text(8821), badge: false);
-        Func(anim, "Bag", 1, new Vector2(SideX, -700), art.Sky, text(8822), badge: false);
-        Func(anim, "Double", 1, new Vector2(SideX, -860), art.Leaf, text(8823), badge: false);
+        Func(anim, "Shop", 1, new Vector2(SideX, -540 - BedsClearance), art.Honey, text(8821), badge: false);
+        Func(anim, "Bag", 1, new Vector2(SideX, -700 - BedsClearance), art.Sky, text(8822), badge: false);
+        Func(anim, "Double", 1, new Vector2(SideX, -860 - BedsClearance), art.Leaf, text(8823), badge: false);
 
         // The buff bar under the queen's progress: one small bar per running buff power.
-        var buff = At(anim, "Buff", 1, new Vector2(-120, -520), new Vector2(520, 60));
+        var buff = At(anim, "Buff", 1, new Vector2(-120, -520 - BedsClearance), new Vector2(520, 60));
         string[] powers = ["2", "5", "10", "AlwaysDouble"];
         for (int i = 0; i < powers.Length; i++)
         {
@@ -141,10 +149,10 @@ public sealed class MenuViewTemplates : IBundleBuilder
         }
 
         var left = ViewTemplate.Child(anim, "LeftMenu");
-        Func(left, "Theme", 1, new Vector2(-SideX, -640), art.Sky, text(8824), badge: false);
-        Func(left, "Custom", 1, new Vector2(-SideX, -810), art.Leaf, text(8825), badge: true);
-        Func(left, "Task", 1, new Vector2(-SideX, -980), art.Berry, text(8826), badge: true);
-        var dog = At(left, "InteractiveButton", 1, new Vector2(-SideX, -1150), FuncSize);
+        Func(left, "Theme", 1, new Vector2(-SideX, -640 - BedsClearance), art.Sky, text(8824), badge: false);
+        Func(left, "Custom", 1, new Vector2(-SideX, -810 - BedsClearance), art.Leaf, text(8825), badge: true);
+        Func(left, "Task", 1, new Vector2(-SideX, -980 - BedsClearance), art.Berry, text(8826), badge: true);
+        var dog = At(left, "InteractiveButton", 1, new Vector2(-SideX, -1150 - BedsClearance), FuncSize);
         var dogImage = UiParts.Box(dog, "Img_Bg", Vector2.Zero, FuncSize, Color.White, raycast: true);
         dogImage.Sprite = art.Honey;
         dog.AddComponent<Button>().TargetGraphic = dogImage;
@@ -165,7 +173,7 @@ public sealed class MenuViewTemplates : IBundleBuilder
 
         // The gift-pack column grows upwards from its foot; its buttons sit on 160-unit slots.
         var pack = UiParts.Rect(anim, "Pack", Vector2.Zero, new Vector2(150, 640));
-        pack.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(SideX, 200), new Vector2(150, 640));
+        pack.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(SideX, PackFoot), new Vector2(150, 640));
         string[] packs = ["Btn_SkipGiftPack", "Btn_DoubleGiftPack", "Btn_JellyGiftPack", "Btn_GiftPack", "Btn_OfflLineGiftPack"];
         var colours = new[] { art.Berry, art.Leaf, art.Sky, art.Honey, art.Sky };
         for (int i = 0; i < packs.Length; i++)

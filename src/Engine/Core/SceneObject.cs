@@ -252,6 +252,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>Every active and enabled component of type T in the loaded scenes.</summary>
     public static T[] FindAll<T>() where T : class => World.Current.FindAll<T>();
 
+    /// <summary>Adds every active and enabled component of type T in the loaded scenes to <paramref name="results"/>, in hierarchy order.</summary>
+    public static void FindAll<T>(List<T> results) where T : class => World.Current.FindAll(results);
+
     public static T? FindFirst<T>() where T : class => World.Current.FindFirst<T>();
 
     /// <summary>Keeps the object (a root; a child's root is moved) when the active scene changes.</summary>

@@ -390,10 +390,15 @@ public sealed class World
     internal T[] FindAll<T>() where T : class
     {
         var list = new List<T>();
+        FindAll(list);
+        return list.ToArray();
+    }
+
+    internal void FindAll<T>(List<T> results) where T : class
+    {
         foreach (var obj in ActiveObjects())
         foreach (var c in obj.Components)
-            if (c is T t && c.EnabledInWorld) list.Add(t);
-        return list.ToArray();
+            if (c is T t && c.EnabledInWorld) results.Add(t);
     }
 
     internal T? FindFirst<T>() where T : class

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Pollvio.Engine;
 
@@ -63,6 +64,216 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>One file of <see cref="WriteAll"/>: its path and its whole content.</summary>
+    public readonly record struct Entry(string Path, ReadOnlyMemory<byte> Content);
+
+    /// <summary>
+    /// Writes several files, each whole or not at all as <see cref="Write(string, ReadOnlySpan{byte}, bool, UnixFileMode?)"/>
+    /// does, through one <see cref="Batch"/>: far fewer waits on the disk than one write after the
+    /// other. One file's failure never stops the others; the answer holds each file's failure, or
+    /// null where it was written.
+    /// </summary>
+    public static Exception?[] WriteAll(IReadOnlyList<Entry> files, bool keepBackup = false)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        var errors = new Exception?[files.Count];
+        using var batch = new Batch();
+        var added = new List<int>(files.Count);
+        for (int i = 0; i < files.Count; i++)
+        {
+            try
+            {
+                batch.Add(files[i].Path, files[i].Content.Span);
+                added.Add(i);
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                errors[i] = e;
+            }
+        }
+        var committed = batch.Commit(keepBackup);
+        for (int k = 0; k < added.Count; k++) errors[added[k]] = committed[k];
+        return errors;
+    }
+
+    /// <summary>
+    /// Files written whole together. Each goes into its own temporary file as it is added; the
+    /// commit flushes them all to disk at once (the file system then commits them together rather
+    /// than one by one), puts each in place in the order added, and syncs each folder once, so the
+    /// new names survive a power cut too. A file is in place only once its content is on disk.
+    /// The backups that a commit replaces are only moved aside under temporary names and deleted
+    /// when the batch is disposed (freeing a file's blocks is the slow part of a replace), so the
+    /// caller can answer first. Disposing without a commit removes the temporary files and leaves
+    /// every target as it was.
+    /// </summary>
+    public sealed class Batch : IDisposable
+    {
+        private readonly List<(string Full, string Temp)> _files = new();
+        private readonly List<string> _retired = new();
+        private bool _committed;
+
+        public int Count => _files.Count;
+
+        /// <summary>Writes <paramref name="bytes"/> as the coming content of <paramref name="path"/>.</summary>
+        public void Add(string path, ReadOnlySpan<byte> bytes)
+        {
+            string full = Path.GetFullPath(path), temp = TempPathFor(full);
+            try
+            {
+                using var stream = CreateTemp(temp, null, bufferSize: 0);
+                stream.Write(bytes);
+            }
+            catch
+            {
+                DeleteQuietly(temp);
+                throw;
+            }
+            _files.Add((full, temp));
+        }
+
+        /// <summary>Lets <paramref name="write"/> write the coming content of <paramref name="path"/>; a throw leaves nothing of it.</summary>
+        public void Add(string path, Action<Stream> write)
+        {
+            ArgumentNullException.ThrowIfNull(write);
+            string full = Path.GetFullPath(path), temp = TempPathFor(full);
+            try
+            {
+                using var stream = CreateTemp(temp, null, bufferSize: 16384);
+                write(stream);
+            }
+            catch
+            {
+                DeleteQuietly(temp);
+                throw;
+            }
+            _files.Add((full, temp));
+        }
+
+        /// <summary>Puts every added file in place; the answer holds each one's failure (in the order added), or null where it is in place.</summary>
+        public Exception?[] Commit(bool keepBackup = false)
+        {
+            if (_committed) throw new InvalidOperationException("the batch was committed already");
+            _committed = true;
+            var errors = new Exception?[_files.Count];
+            FlushAll(errors);
+            var folders = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+            for (int i = 0; i < _files.Count; i++)
+            {
+                var (full, temp) = _files[i];
+                if (errors[i] is not null) continue;
+                try
+                {
+                    if (keepBackup) RetireBackup(full);
+                    Replace(temp, full, keepBackup, removeLeftovers: false);
+                    string folder = Path.GetDirectoryName(full)!;
+                    if (!folders.TryGetValue(folder, out var names)) folders[folder] = names = new List<string>();
+                    names.Add(Path.GetFileName(full));
+                }
+                catch (Exception e)
+                {
+                    // The replace hook may throw anything; this file stays as it was, the others go on.
+                    errors[i] = e;
+                }
+            }
+            foreach (var (folder, names) in folders)
+            {
+                SyncFolder(folder);
+                try
+                {
+                    RemoveLeftovers(folder, names);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Left for a later write to remove; the files are in place.
+                }
+            }
+            foreach (var (_, temp) in _files) DeleteQuietly(temp);
+            _files.Clear();
+            return errors;
+        }
+
+        // The old backup goes aside under a temporary name of this process: a crash leaves it for a
+        // later write to remove, and meanwhile the file and its new backup are both whole.
+        private void RetireBackup(string full)
+        {
+            string backup = full + BackupSuffix;
+            if (!File.Exists(backup) || !File.Exists(full)) return;
+            string aside = TempPathFor(full);
+            File.Move(backup, aside);
+            _retired.Add(aside);
+        }
+
+        // Flushes on several threads at once.
+        private void FlushAll(Exception?[] errors)
+        {
+            void FlushOne(int i)
+            {
+                try
+                {
+                    using var stream = new FileStream(_files[i].Temp, FileMode.Open, FileAccess.Write, FileShare.None, bufferSize: 0);
+                    stream.Flush(flushToDisk: true);
+                }
+                catch (Exception e) when (IsFileError(e))
+                {
+                    errors[i] = e;
+                }
+            }
+            if (_files.Count == 1) FlushOne(0);
+            else if (_files.Count > 1) Parallel.For(0, _files.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(_files.Count, 16) }, FlushOne);
+        }
+
+        /// <summary>Removes the temporary files not put in place and the backups the commit replaced.</summary>
+        public void Dispose()
+        {
+            foreach (var (_, temp) in _files) DeleteQuietly(temp);
+            _files.Clear();
+            foreach (string aside in _retired) DeleteQuietly(aside);
+            _retired.Clear();
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover of this process; a later write of the file removes it once the process has ended.
+        }
+    }
+
+    private static bool IsFileError(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
+    /// <summary>
+    /// Syncs a folder's own entries to disk (the names a rename put there), where the system
+    /// allows it; elsewhere, and on file systems that cannot, it does nothing.
+    /// </summary>
+    public static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        int fd = Posix.open(folder, Posix.O_RDONLY | (OperatingSystem.IsLinux() ? Posix.O_DIRECTORY_LINUX : 0));
+        if (fd < 0) return;
+        Posix.fsync(fd);
+        Posix.close(fd);
+    }
+
+    private static class Posix
+    {
+        public const int O_RDONLY = 0;
+        public const int O_DIRECTORY_LINUX = 0x10000;
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc")]
+        public static extern int close(int fd);
+    }
+
     /// <summary>The temporary files of <paramref name="path"/> written by any process and not (yet) in place.</summary>
     public static string[] TempFilesOf(string path)
     {
@@ -86,28 +297,31 @@ public static class AtomicFile
         return new FileStream(temp, options);
     }
 
-    private static void Replace(string temp, string full, bool keepBackup)
+    private static void Replace(string temp, string full, bool keepBackup, bool removeLeftovers = true)
     {
         BeforeReplace?.Invoke(full);
         lock (s_ReplaceLock)
         {
             if (keepBackup && File.Exists(full)) File.Replace(temp, full, full + BackupSuffix, ignoreMetadataErrors: true);
             else File.Move(temp, full, overwrite: true);
-            RemoveLeftovers(full);
+            if (removeLeftovers) RemoveLeftovers(full);
         }
     }
 
     // Temporary files left by a process that was stopped before its replace; those of running
     // processes (this one included) may still be in use and stay.
-    private static void RemoveLeftovers(string full)
+    private static void RemoveLeftovers(string full) =>
+        RemoveLeftovers(Path.GetDirectoryName(full)!, [Path.GetFileName(full)], TempPattern(full));
+
+    // The same for several files of one folder, with one look at the folder.
+    private static void RemoveLeftovers(string folder, IReadOnlyList<string> names, string pattern = ".*" + TempSuffix)
     {
-        foreach (string leftover in Directory.GetFiles(Path.GetDirectoryName(full)!, TempPattern(full)))
+        foreach (string leftover in Directory.GetFiles(folder, pattern))
         {
-            // Only "<process>.<32 hex digits>.tmp" after the name: never another file's temporary file.
-            string[] rest = Path.GetFileName(leftover)[(Path.GetFileName(full).Length + 2)..].Split('.');
-            if (rest.Length != 3 || rest[1].Length != 32 || !rest[1].All(char.IsAsciiHexDigitLower) || "." + rest[2] != TempSuffix) continue;
-            if (!int.TryParse(rest[0], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) continue;
-            if (pid == Environment.ProcessId || IsRunning(pid)) continue;
+            string leftoverName = Path.GetFileName(leftover);
+            bool stale = false;
+            foreach (string name in names) stale |= IsStaleTempOf(leftoverName, name);
+            if (!stale) continue;
             try
             {
                 File.Delete(leftover);
@@ -117,6 +331,17 @@ public static class AtomicFile
                 // Left for a later write to remove.
             }
         }
+    }
+
+    // Only "." + name + ".<process>.<32 hex digits>.tmp" of a process no longer running: never another file's temporary file.
+    private static bool IsStaleTempOf(string leftoverName, string name)
+    {
+        if (leftoverName.Length < name.Length + 2 || leftoverName[0] != '.' || leftoverName[name.Length + 1] != '.'
+            || !leftoverName.AsSpan(1, name.Length).SequenceEqual(name)) return false;
+        string[] rest = leftoverName[(name.Length + 2)..].Split('.');
+        if (rest.Length != 3 || rest[1].Length != 32 || !rest[1].All(char.IsAsciiHexDigitLower) || "." + rest[2] != TempSuffix) return false;
+        if (!int.TryParse(rest[0], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return false;
+        return pid != Environment.ProcessId && !IsRunning(pid);
     }
 
     private static bool IsRunning(int pid)

@@ -55,6 +55,17 @@ public static class CanvasOrder
         }
     }
 
+    /// <summary>Fits every canvas a hit test would visit to the screen (and its camera), without collecting what it draws.</summary>
+    public static void FitToScreen()
+    {
+        var sorted = Sorted();
+        for (int i = sorted.Count - 1; i >= 0; i--)
+        {
+            var canvas = sorted[i];
+            if (RaycasterOf(canvas) is not null && canvas.IsActiveAndEnabled) canvas.UpdateScreenLayout();
+        }
+    }
+
     /// <summary>The sorted canvases, worked out once a frame and again after a change widget walks depend on.</summary>
     private static List<Canvas> Sorted()
     {

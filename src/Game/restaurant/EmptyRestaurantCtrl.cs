@@ -23,5 +23,7 @@ public class EmptyRestaurantCtrl : Component
         m_MaskGo = SceneObject.Find("MaskGo");
         m_LockInfoGo?.SetActive(false);
         m_MaskGo?.SetActive(false);
+        // It shares the floor template, whose lock and slab take taps; a tap here would only click.
+        foreach (var collider in SceneObject.GetComponentsInChildren<Collider>(true)) collider.Enabled = false;
     }
 }

@@ -42,10 +42,18 @@ public partial class RestaurantCtrl
             Txt_ResNum.Value = $"<sprite name={SpriteIconType.HoneyCoinLight}>{prices[0]}";
     }
 
+    /// <summary>A tap on a lock that cannot open yet: which honeycomb layer opens it.</summary>
+    public const int NeedsHoneycombText = 9100;
+
     /// <summary>A tap on the lock: pays and unlocks, or skips the unlock wait.</summary>
     public void UnlockRestaurant()
     {
-        if (!m_IsCanUnlcok) return;
+        if (!m_IsCanUnlcok)
+        {
+            // Without this the player taps a silent lock and never learns what opens the floor.
+            if (m_UserRestaurantEntity is null) ShowNeededHoneycomb();
+            return;
+        }
         if (m_UserRestaurantEntity is { } existing)
         {
             if (existing.CurState == UserRestaurantEntity.StateBuilding) SpeedUpUnlock();
@@ -234,6 +242,9 @@ public partial class RestaurantCtrl
 
     /// <summary>The old name of <see cref="JudgeWaitRestaurant"/>.</summary>
     public void CheckRestaurantWait() => JudgeWaitRestaurant();
+
+    private void ShowNeededHoneycomb() =>
+        ToastManager.Instance.ShowToastFormat(NeedsHoneycombText, Oz.Game.Bees.HoneycombCtrl.LayerName(m_RestaurantEntity.UnlockCondition));
 
     private static void ShowToast(int textId) => ToastManager.Instance.ShowToast(textId, true);
 

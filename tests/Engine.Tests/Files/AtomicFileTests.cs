@@ -69,6 +69,55 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_puts_each_file_in_place_with_its_backup_and_one_failure_leaves_only_its_own_file_as_it_was()
+    {
+        string[] paths = [PathOf("a.json"), PathOf("b.json"), Path.Combine(_folder, "deep", "c.json")];
+        foreach (string path in paths[..2]) File.WriteAllText(path, "old");
+        AtomicFile.BeforeReplace = path =>
+        {
+            if (path == paths[1]) throw new IOException("disk full");
+        };
+        Exception?[] errors;
+        try
+        {
+            errors = AtomicFile.WriteAll([.. paths.Select(p => new AtomicFile.Entry(p, "new"u8.ToArray()))], keepBackup: true);
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
+
+        Assert.Null(errors[0]);
+        Assert.Equal("disk full", errors[1]!.Message);
+        Assert.Null(errors[2]);
+        Assert.Equal(("new", "old"), (File.ReadAllText(paths[0]), File.ReadAllText(paths[0] + AtomicFile.BackupSuffix)));
+        Assert.Equal("old", File.ReadAllText(paths[1]));
+        Assert.False(File.Exists(paths[1] + AtomicFile.BackupSuffix));
+        Assert.Equal("new", File.ReadAllText(paths[2]));
+        Assert.All(paths, path => Assert.Empty(AtomicFile.TempFilesOf(path)));
+    }
+
+    [Fact]
+    public void A_batch_left_without_its_commit_changes_nothing()
+    {
+        string path = PathOf("a.json");
+        File.WriteAllText(path, "old");
+        using (var batch = new AtomicFile.Batch())
+        {
+            batch.Add(path, "new"u8);
+            Assert.Throws<InvalidDataException>(() => batch.Add(PathOf("b.json"), stream =>
+            {
+                stream.Write("half"u8);
+                throw new InvalidDataException("damaged");
+            }));
+            Assert.Equal(1, batch.Count);
+        }
+
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal(["a.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Writers_on_many_threads_each_leave_a_whole_file()
     {
         string path = PathOf("shared.txt");

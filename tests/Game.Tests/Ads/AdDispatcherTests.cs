@@ -1,6 +1,7 @@
 using Oz.Game.Ads;
 using Oz.Game.Data;
 using Pollvio.Engine;
+using Pollvio.Tests.Shared;
 
 namespace Pollvio.Game.Tests.Ads;
 
@@ -120,6 +121,17 @@ public sealed class AdDispatcherTests : AdsWorld
         Assert.Null(Service.Playing);
         // A shown placement stays unready until the preload routine loads it again.
         Assert.False(Ads.isReadyAd(AdPlayType.Reward));
+    }
+
+    [Fact]
+    public void A_press_where_the_close_button_shows_closes_the_advert()
+    {
+        WaitReady();
+        Show();
+        Pass(LocalAdService.CloseAfterSeconds + 0.1f);
+        ScreenPress.Press(Host, Service.m_Close!);
+        Assert.Equal([AdResultType.close], m_Outcomes);
+        Assert.Null(Service.m_Canvas);
     }
 
     [Fact]

@@ -74,6 +74,19 @@ public class ZipHelperTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_unpack_puts_none_of_its_files_in_place()
+    {
+        Directory.CreateDirectory(Out);
+        File.WriteAllText(Path.Combine(Out, "top.txt"), "old");
+
+        // "top.txt" unpacks whole; the next entry has no folder before it, so the unpack fails.
+        Assert.False(ZipHelper.UnzipFile(ZipFixture.Make(("top.txt", "new"), ("a/b.txt", "1"), ("a/", null)), Out, null, null));
+
+        Assert.Equal("old", File.ReadAllText(Path.Combine(Out, "top.txt")));
+        Assert.Equal(["top.txt"], Directory.GetFileSystemEntries(Out).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Names_are_checked_before_the_first_file_is_written()
     {
         Assert.False(ZipHelper.UnzipFile(ZipFixture.Make(("first.txt", "1"), ("../escaped.txt", "evil")), Out, null, null));

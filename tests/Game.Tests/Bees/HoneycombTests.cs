@@ -33,6 +33,46 @@ public sealed class HoneycombTests : HoneycombWorld
     }
 
     [Fact]
+    public void TheEmptySlotBelowTheLastLayerShowsItsLockAndTakesNoTaps()
+    {
+        Boot();
+        var slot = System!.Transform.Find("Honeycomb_Last")!.SceneObject;
+        Assert.True(slot.Find("lock")!.ActiveSelf);
+        var colliders = slot.GetComponentsInChildren<Collider>(true);
+        Assert.NotEmpty(colliders);
+        Assert.All(colliders, c => Assert.False(c.Enabled, c.SceneObject.Name));
+    }
+
+    [Theory]
+    // the user id of the layer whose lock is tapped → the honeycomb id its toast names (0: no such toast)
+    [InlineData(103, 2)]
+    [InlineData(102, 0)]
+    public void ATapOnALockedLayerBeforeItsConditionNamesTheLayerItWaitsFor(int tapped, int waitsFor)
+    {
+        var toasts = new List<string>();
+        Oz.Core.UI.ToastManager.Instance.Showing += toasts.Add;
+        try
+        {
+            Boot();
+            var comb = Comb(tapped);
+            var lockCollider = comb.SceneObject.GetComponentsInChildren<Collider>(true).First(c => c.SceneObject.Tag == HoneycombSystem.TagUnlock);
+            System!.OnTap(lockCollider.SceneObject, lockCollider.WorldBounds.Center);
+            string needs(int id) => LanguageMgr.Instance.GetText(HoneycombCtrl.NeedsLayerText, HoneycombCtrl.LayerName(id));
+            Assert.Null(comb.m_UserHoneycombEntity);
+            if (waitsFor > 0)
+            {
+                Assert.Equal([needs(waitsFor)], toasts);
+                Assert.Contains("Lavender honeycomb", toasts[0], StringComparison.Ordinal);
+            }
+            else Assert.DoesNotContain(toasts, t => t.StartsWith("Finish", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Oz.Core.UI.ToastManager.Instance.Showing -= toasts.Add;
+        }
+    }
+
+    [Fact]
     public void ALayerWhoseConditionIsOnlyWaitingStaysUnpurchasable()
     {
         Boot(passes: false);

@@ -92,6 +92,38 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_table_unchanged_since_its_last_save_is_not_written_again_unless_its_file_was_touched()
+    {
+        var sample = SampleUserDBModel.Instance;
+        var other = OtherUserDBModel.Instance;
+        sample.GetNew(1).Name = "one";
+        other.GetNew(1).Name = "other";
+        GameMain.Instance.SaveDate();
+        sample.GetNew(1).Name = "two";
+        GameMain.Instance.SaveDate();
+        var written = new List<string>();
+        AtomicFile.BeforeReplace = path => written.Add(Path.GetFileName(path));
+
+        // Nothing changed: nothing is written.
+        GameMain.Instance.SaveDate();
+        Assert.Empty(written);
+        Assert.Contains("\"one\"", File.ReadAllText(SampleUserDBModel.JsonPath + ".bak"));
+
+        // A changed row, a file removed and a file written by someone else are each written again.
+        sample.GetNew(1).Name = "three";
+        File.Delete(OtherPath);
+        GameMain.Instance.SaveDate();
+        Assert.Equal([SampleUserDBModel.File + ".json", OtherUserDBModel.File + ".json"], written);
+        Assert.Contains("\"other\"", File.ReadAllText(OtherPath));
+
+        written.Clear();
+        File.WriteAllText(SampleUserDBModel.JsonPath, "{\"m_PDataList\":[]}");
+        GameMain.Instance.SaveDate();
+        Assert.Equal([SampleUserDBModel.File + ".json"], written);
+        Assert.Contains("\"three\"", File.ReadAllText(SampleUserDBModel.JsonPath));
+    }
+
+    [Fact]
     public void A_process_killed_during_background_saves_leaves_a_whole_save()
     {
         string dataDir = Directory.CreateTempSubdirectory("pollvio-save-").FullName;

@@ -33,7 +33,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void A_short_run_finishes_the_tutorial_buys_upgrades_and_keeps_its_coins_over_a_restart()
+    public void A_short_run_finishes_the_tutorial_buys_upgrades_and_keeps_what_the_screen_showed_over_a_restart()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { Tool, "--minutes", "4", "--quit-at", "2", "--out", _out }) start.ArgumentList.Add(arg);
@@ -54,6 +54,13 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         Assert.True(restart.Success, report);
         Assert.Equal(restart.Groups[1].Value, restart.Groups[2].Value);
         Assert.Contains("offline award taken", report);
+        // What the screen showed at the quit is what it shows after the start (a difference is a
+        // FAILED line above), read over the bar, the scene and at least one station's view, and the
+        // award is the offline rule's for two hours.
+        var check = Regex.Match(report, @"restart check: (\d+) bar texts, (\d+) scene entries, .*; (\d+) station views compared; all the same");
+        Assert.True(check.Success, report);
+        Assert.True(int.Parse(check.Groups[1].Value) >= 3 && int.Parse(check.Groups[2].Value) >= 10 && int.Parse(check.Groups[3].Value) >= 1, report);
+        Assert.Matches(@"offline award: \d+ offered, the rule gives \S+ x 120 min", report);
         Assert.True(new FileInfo(Path.Combine(_out, "player.png")).Length > 1000);
         Assert.Contains("purchase,", File.ReadAllText(Path.Combine(_out, "player.csv")));
     }

@@ -84,6 +84,45 @@ public sealed class FloorUnlockTests : RestaurantWorld
         Assert.Single(Of(GameMessageDefine.Unlock_New_Restaurant_Succeed_Msg));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_through_the_camera_on_floor_2_names_the_honeycomb_it_waits_for_until_that_layer_is_bought(bool layerBought)
+    {
+        var toasts = new List<string>();
+        ToastManager.Instance.Showing += toasts.Add;
+        try
+        {
+            Honeycomb(1);
+            if (layerBought) Honeycomb(2);
+            var system = StartSystem();
+            var floor = Floor(system, 2);
+            UserInfoDBModel.Instance.AddHoneyCoin(Price(floor));
+            var coins = Player.HoneyCoin;
+
+            TapThroughCamera(floor.SceneObject.Find("Shell/Slab")!.Transform.Position);
+
+            var layerName = LanguageMgr.Instance.GetText(HoneycombDBModel.Instance.Get(2)!.NameId);
+            if (layerBought)
+            {
+                Assert.NotNull(floor.m_UserRestaurantEntity);
+                Assert.Equal(coins - Price(floor), Player.HoneyCoin);
+                Assert.DoesNotContain(toasts, t => t.Contains(layerName, StringComparison.Ordinal));
+            }
+            else
+            {
+                Assert.Null(floor.m_UserRestaurantEntity);
+                Assert.Equal(coins, Player.HoneyCoin);
+                Assert.Equal([LanguageMgr.Instance.GetText(RestaurantCtrl.NeedsHoneycombText, layerName)], toasts);
+                Assert.Contains("Lavender honeycomb", toasts[0], StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            ToastManager.Instance.Showing -= toasts.Add;
+        }
+    }
+
     [Fact]
     public void Too_few_coins_toast_and_leave_the_floor_locked()
     {

@@ -34,15 +34,7 @@ public sealed class RestaurantEndToEndTests : RestaurantWorld
         UserInfoDBModel.Instance.AddHoneyCoin(floor.m_MainItemGroupEntity!.UpgradePieces![0]);
 
         // A tap on the lock, through the camera's ray.
-        var lockAt = floor.SceneObject.Find("lock/polySurface3511")!.Transform.Position;
-        var cameraGo = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraGo.Transform.Position = lockAt + new Vector3(0, 0, -40);
-        var camera = cameraGo.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 20;
-        var p = camera.WorldToScreenPoint(lockAt);
-        Host.Tap(new Vector2(p.X, p.Y));
-        Host.Step();
+        TapThroughCamera(floor.SceneObject.Find("lock/polySurface3511")!.Transform.Position);
         var row = floor.m_UserRestaurantEntity;
         Assert.NotNull(row);
         Assert.Single(Of(GameMessageDefine.Unlock_New_Restaurant_Succeed_Msg));

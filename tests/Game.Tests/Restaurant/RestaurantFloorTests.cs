@@ -60,6 +60,8 @@ public sealed class RestaurantFloorTests : RestaurantWorld
         Assert.Equal(lowest - new Vector3(0, 25, 0), last.LocalPosition);
         Assert.False(last.Find("LockInfo")!.SceneObject.ActiveSelf);
         Assert.True(last.Find("lock")!.SceneObject.ActiveSelf);
+        // It takes no taps: none of the template's tap colliders answers there.
+        Assert.All(last.SceneObject.GetComponentsInChildren<Collider>(true), c => Assert.False(c.Enabled, c.SceneObject.Name));
     }
 
     [Fact]

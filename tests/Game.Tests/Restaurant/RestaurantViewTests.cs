@@ -312,8 +312,12 @@ public sealed class RestaurantViewTests : RestaurantWorld
         control.UpgradeMenuClick(1);
         Assert.Equal(Text(103, 99), _toasts[^1]);
         next.UnlcokConditionLv = 1;
+        // A dish levels up on proficiency alone: the press takes none of the honey coins there are.
+        Coins(100000);
+        var coins = CoinBalance;
         control.UpgradeMenuClick(1);
         Assert.True(dish.CurMenuLv == 2 || dish.CurState == UserMenuEntity.StateUpgrading);
+        Assert.Equal(coins, CoinBalance);
         next.UnlcokConditionLv = conditionLv;
         next.UnlockConditionType = conditionType;
 

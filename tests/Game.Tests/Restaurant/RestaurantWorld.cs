@@ -189,6 +189,19 @@ public abstract class RestaurantWorld : IDisposable
         }
     }
 
+    /// <summary>A tap on a world point through a main camera 40 units in front of it, as a player's finger.</summary>
+    protected void TapThroughCamera(System.Numerics.Vector3 at)
+    {
+        var cameraGo = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraGo.Transform.Position = at + new System.Numerics.Vector3(0, 0, -40);
+        var camera = cameraGo.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 20;
+        var p = camera.WorldToScreenPoint(at);
+        Host.Tap(new System.Numerics.Vector2(p.X, p.Y));
+        Host.Step();
+    }
+
     /// <summary>Steps until no bundle load is in flight, and a few frames more.</summary>
     protected void Settle()
     {

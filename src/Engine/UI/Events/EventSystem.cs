@@ -136,9 +136,18 @@ public sealed class EventSystem : Component
         var data = _mouseHover ??= new PointerEventData(0);
         data.Delta = position - data.Position;
         data.Position = position;
-        data.CurrentRaycast = CanvasOrder.RaycastTop(position);
+        // A mouse outside the window is over nothing on it: no hit test, so no walk of what the
+        // canvases draw; they are still fitted to the screen, as the hit test would have done.
+        if (InsideScreen(position)) data.CurrentRaycast = CanvasOrder.RaycastTop(position);
+        else
+        {
+            CanvasOrder.FitToScreen();
+            data.CurrentRaycast = default;
+        }
         HandleEnter(data, data.CurrentRaycast.Target);
     }
+
+    private static bool InsideScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < Screen.Width && p.Y < Screen.Height;
 
     private static void Press(PointerEventData data, SceneObject? target)
     {

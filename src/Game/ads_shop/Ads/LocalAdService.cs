@@ -167,15 +167,7 @@ public sealed class LocalAdService : Component, IVideoAdService
 
     private void BuildPanel()
     {
-        var root = SceneObject.CreateUI("LocalAdCanvas");
-        root.Layer = Layers.UI;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = CanvasScaler.DefaultReferenceResolution;
-        scaler.MatchWidthOrHeight = 1f;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortOrder = SortOrder;
-        root.AddComponent<GraphicRaycaster>();
+        var root = SceneWidgets.TopCanvas("LocalAdCanvas", SortOrder);
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = true;
         var shade = SceneWidgets.Box("Shade", root.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, Shade);

@@ -115,16 +115,8 @@ public sealed class LocalStore : Component, IStore
     private void Ask(Pending pending)
     {
         m_Asking = pending;
-        var root = SceneObject.CreateUI("LocalStoreCanvas");
-        root.Layer = Layers.UI;
+        var root = SceneWidgets.TopCanvas("LocalStoreCanvas", SortOrder);
         SceneObject.DontDestroyOnLoad(root);
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = CanvasScaler.DefaultReferenceResolution;
-        scaler.MatchWidthOrHeight = 1f;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortOrder = SortOrder;
-        root.AddComponent<GraphicRaycaster>();
         var shade = SceneWidgets.Box("Shade", root.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero, Shade);
         shade.RaycastTarget = true;
         var panel = SceneWidgets.Centered("Panel", root.Transform, Vector2.Zero, new Vector2(860, 640), SceneWidgets.DarkBrown);

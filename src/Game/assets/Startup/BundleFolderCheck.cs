@@ -59,13 +59,24 @@ public static class BundleFolderCheck
         }
     }
 
-    /// <summary>Null when every listed file exists with its hash, else the first that does not.</summary>
+    /// <summary>Null when every listed file exists with its hash, else the first (in list order) that does not. The files are read on several threads.</summary>
     public static string? CheckFiles(IReadOnlyList<(string File, Hash128 Hash)> files)
     {
-        foreach (var (file, hash) in files)
+        var problems = new string?[files.Count];
+        Parallel.For(0, files.Count, i => problems[i] = CheckFile(files[i].File, files[i].Hash));
+        return problems.FirstOrDefault(p => p is not null);
+    }
+
+    private static string? CheckFile(string file, Hash128 hash)
+    {
+        if (!File.Exists(file)) return $"the bundle {file} is missing";
+        try
         {
-            if (!File.Exists(file)) return $"the bundle {file} is missing";
             if (Hash128.Of(File.ReadAllBytes(file)) != hash) return $"the bundle {file} does not match its hash in the manifest";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the bundle {file} cannot be read: {e.Message}";
         }
         return null;
     }

@@ -26,6 +26,8 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
     public const string versionFileName = "version.txt";
     /// <summary>The loopback web prefix the activity may put before the expansion file's path.</summary>
     public const string ObbLoopbackPrefix = "http://localhost";
+    /// <summary>Seconds between the unpack's progress reports.</summary>
+    public const float UnpackReportSeconds = 0.2f;
 
     public LoadingCallBack? callBack;
     /// <summary>Told why the running check failed.</summary>
@@ -177,11 +179,17 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
         ZipHelper.UnzipFileAsync(archive, AllPath.PersistentDataPath, null, result);
         archive = null;
 
+        // The end of the unpack is seen at the next frame; the bar still moves every 0.2 s and shows the last count.
+        float sinceReport = 0;
         while (!result.unZipFinish)
         {
-            yield return new WaitForSeconds(0.2f);
+            yield return null;
+            sinceReport += Time.DeltaTime;
+            if (sinceReport < UnpackReportSeconds) continue;
+            sinceReport = 0;
             Report(LoadingState.decompression, (int)result.unzipSize, (int)result.totalSize, Speed());
         }
+        Report(LoadingState.decompression, (int)result.unzipSize, (int)result.totalSize, Speed());
         if (!result.success)
         {
             Failed($"the expansion file could not be unpacked: {result.error}");

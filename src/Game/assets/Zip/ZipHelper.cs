@@ -11,7 +11,9 @@ namespace Oz.Game.Assets;
 /// back-slash), an entry that holds more or other bytes than its header declares, an encrypted
 /// entry, or an archive past the size limits fails the unpack. Names are all checked before the
 /// first file is written. Passwords are not supported: a non-empty one fails at once.
-/// Each file is written whole or not at all; folder entries must come before the files in them.
+/// Folder entries must come before the files in them. The files are put in place together once
+/// every entry is unpacked, each whole and on disk before it takes its name, so a failed unpack
+/// leaves the folder's files as they were.
 /// </summary>
 public static class ZipHelper
 {
@@ -79,6 +81,7 @@ public static class ZipHelper
             Directory.CreateDirectory(outFolder);
             pCB?.SetTotalSize(length);
             var buffer = new byte[ChunkBytes];
+            using var files = new AtomicFile.Batch();
             foreach (var entry in archive.Entries)
             {
                 if (entry.FullName.Length == 0) continue;
@@ -90,10 +93,11 @@ public static class ZipHelper
                     Directory.CreateDirectory(target);
                     continue;
                 }
-                string? entryProblem = WriteEntry(entry, target, buffer, pCB);
+                string? entryProblem = WriteEntry(entry, target, buffer, pCB, files);
                 if (entryProblem is not null) return Fail(pCB, "[UnzipFile]: " + entryProblem);
                 pCB?.OnPostUnzip(entry);
             }
+            if (files.Commit().FirstOrDefault(e => e is not null) is { } failed) return Fail(pCB, "[UnzipFile]: " + failed.Message);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
@@ -141,8 +145,8 @@ public static class ZipHelper
 
     private static bool IsFolder(ZipArchiveEntry entry) => entry.FullName.EndsWith('/');
 
-    // Streams one file entry into its file through the atomic writer; null on success, else why it failed.
-    private static string? WriteEntry(ZipArchiveEntry entry, string target, byte[] buffer, UnzipCallback? pCB)
+    // Streams one file entry into its coming file in the batch; null on success, else why it failed.
+    private static string? WriteEntry(ZipArchiveEntry entry, string target, byte[] buffer, UnzipCallback? pCB, AtomicFile.Batch files)
     {
         string? folder = Path.GetDirectoryName(target);
         if (folder is not null && !Directory.Exists(folder))
@@ -150,7 +154,7 @@ public static class ZipHelper
         string? problem = null;
         try
         {
-            AtomicFile.Write(target, output =>
+            files.Add(target, output =>
             {
                 using var input = entry.Open();
                 long written = 0;

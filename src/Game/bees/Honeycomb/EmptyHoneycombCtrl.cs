@@ -20,5 +20,7 @@ public sealed class EmptyHoneycombCtrl : Component
         m_Tf_HoneycombPos?.SceneObject.SetActive(false);
         m_UnlcokInfoGo?.SetActive(false);
         m_LockModelGo?.SetActive(true);
+        // The slot shares layer 1's model, whose lock takes taps; a tap here would only click.
+        foreach (var collider in SceneObject.GetComponentsInChildren<Collider>(true)) collider.Enabled = false;
     }
 }

@@ -208,6 +208,21 @@ public sealed class HoneycombCtrl : Component
         }
     }
 
+    /// <summary>A tap on a lock that cannot open yet: which layer has to stand first.</summary>
+    public const int NeedsLayerText = 9101;
+
+    /// <summary>Names the layer this one waits for; a layer the player could buy says nothing here.</summary>
+    public void ShowNeededLayer()
+    {
+        if (m_UserHoneycombEntity is not null || m_IsCanUnlcok || m_HoneycombEntity is not { UnlockCondition: > 0 } c) return;
+        ToastManager.Instance.ShowToastFormat(NeedsLayerText, LayerName(c.UnlockCondition));
+    }
+
+    /// <summary>A layer's name as the player reads it; its id when the table has no such layer.</summary>
+    public static string LayerName(int honeycombId) => HoneycombDBModel.Instance.Get(honeycombId) is { } layer
+        ? LanguageMgr.Instance.GetText(layer.NameId)
+        : honeycombId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void UnlockHoneycomb()
     {
         if (m_UserHoneycombEntity is not null)

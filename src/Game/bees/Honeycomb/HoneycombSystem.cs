@@ -177,6 +177,7 @@ public sealed class HoneycombSystem : AbstractSystem
             case TagUnlock:
                 if (comb.IsCanUnlock) comb.UnlockHoneycomb();
                 else if (row is not null) comb.SpeedUpUnlock();
+                else comb.ShowNeededLayer();
                 break;
             case TagHoneycomb:
                 if (row is not { IsUnlock: true }) return;

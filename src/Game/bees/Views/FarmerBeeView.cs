@@ -18,27 +18,21 @@ public interface IFarmerBeeView : IViewBase
 }
 
 /// <summary>The farmer bee's upgrade screen: the work level and the sprinkler.</summary>
-public sealed class FarmerBeeView : ViewBase<IFarmerBeeView>, IFarmerBeeView
+public sealed class FarmerBeeView : StationView<IFarmerBeeView>, IFarmerBeeView
 {
-    [DontSerialize] public Transform? m_Tf_BaseInfo;
     public string AttrName_WorkTime = "WorkTime", AttrName_RestTime = "RestTime", AttrName_WaterFlowerNum = "WaterFlowerNum";
     [DontSerialize] public AttributeItemView? AttrItem_WorkTime, AttrItem_RestTime, AttrItem_WaterFlowerNum;
     [DontSerialize] public UpgradeInfoItemView? UpdWorkTime, UpdModel;
-    [DontSerialize] public Button? Btn_Close;
-    [DontSerialize] public Introduce? m_IntroduceView;
 
     protected override void onViewAwake()
     {
         base.onViewAwake();
-        m_Tf_BaseInfo = Transform.Find("AnimGo/Content/BaseInfo");
+        FindStationParts(0);
         AttrItem_WorkTime = ViewParts.Attr(m_Tf_BaseInfo, "WorkTime", AttrName_WorkTime, ShowTip);
         AttrItem_RestTime = ViewParts.Attr(m_Tf_BaseInfo, "RestTime", AttrName_RestTime, ShowTip);
         AttrItem_WaterFlowerNum = ViewParts.Attr(m_Tf_BaseInfo, "WaterFlowerNum", AttrName_WaterFlowerNum, ShowTip);
         UpdWorkTime = ViewParts.Upd(this, "UpdWorkTime");
         UpdModel = ViewParts.Upd(this, "UpdModel");
-        Btn_Close = ViewParts.Find<Button>(this, "AnimGo/Content/Btn_Close");
-        m_IntroduceView = ViewParts.Find<Introduce>(this, "AnimGo/Content/Introduce");
-        m_IntroduceView?.InitView();
         SetViewControl(new FarmerBeeViewControl(this));
     }
 
@@ -47,9 +41,9 @@ public sealed class FarmerBeeView : ViewBase<IFarmerBeeView>, IFarmerBeeView
 
     public void ButtonAddAction(string name, Action action)
     {
+        if (AddStationButton(name, action)) return;
         switch (name)
         {
-            case "Close": ViewParts.AddButton(Btn_Close, action); break;
             case "UpdWorkTime": UpdWorkTime?.AddOnBtnClickAction(action); break;
             case "UpdWaterTool": UpdModel?.AddOnBtnClickAction(action); break;
             default: ViewParts.IllegalButton(name, action); break;
@@ -65,37 +59,21 @@ public sealed class FarmerBeeView : ViewBase<IFarmerBeeView>, IFarmerBeeView
         AttrItem_WorkTime?.SetUI(string.Format(CultureInfo.InvariantCulture, "{0} s", bee.WorkTime));
         AttrItem_RestTime?.SetUI(string.Format(CultureInfo.InvariantCulture, "{0} s", bee.RestTime));
         AttrItem_WaterFlowerNum?.SetUI(UpgradeCheck.Num(bee.OnceWaterFlowerNum));
-        if (nextWork is not null)
-        {
-            UpdWorkTime?.SetUpdInfo(14, Two(nextWork.WorkTime - bee.WorkTime), Two(bee.RestTime - nextWork.RestTime));
-            UpdWorkTime?.SetUI(UpgradeCheck.CoinState(bee.WorkUpdPiece), GameResType.HoneyCoin, bee.WorkUpdPiece.ToString());
-        }
-        else
-        {
-            UpdWorkTime?.SetUpdInfo(14, Two(bee.WorkTime), Two(bee.RestTime));
-            UpdWorkTime?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
-        }
-        if (nextTool is not null)
-        {
-            UpdModel?.SetUpdInfo(15, nextTool.OnceWaterFlowerNum - bee.OnceWaterFlowerNum);
-            UpdModel?.SetUI(UpgradeCheck.JellyState(bee.SprinklerToolUpdPiece), GameResType.HoneyJelly, UpgradeCheck.Num(bee.SprinklerToolUpdPiece));
-        }
-        else
-        {
-            UpdModel?.SetUpdInfo(15, bee.OnceWaterFlowerNum);
-            UpdModel?.SetUI(ResStateType.FullLevel, GameResType.HoneyJelly, "");
-        }
+        if (nextWork is not null) UpdWorkTime?.SetUpdInfo(14, Two(nextWork.WorkTime - bee.WorkTime), Two(bee.RestTime - nextWork.RestTime));
+        else UpdWorkTime?.SetUpdInfo(14, Two(bee.WorkTime), Two(bee.RestTime));
+        ViewParts.CoinRow(UpdWorkTime, nextWork is not null, bee.WorkUpdPiece);
+        if (nextTool is not null) UpdModel?.SetUpdInfo(15, nextTool.OnceWaterFlowerNum - bee.OnceWaterFlowerNum);
+        else UpdModel?.SetUpdInfo(15, bee.OnceWaterFlowerNum);
+        ViewParts.JellyRow(UpdModel, nextTool is not null, bee.SprinklerToolUpdPiece, GameResType.HoneyJelly);
     }
 }
 
 /// <summary>The farmer-bee view's logic: the next work and sprinkler rows and the two purchases. Its maximum and refused spends say nothing.</summary>
-public sealed class FarmerBeeViewControl : ViewBaseControl<IFarmerBeeView>
+public sealed class FarmerBeeViewControl : StationViewControl<IFarmerBeeView>
 {
     public FarmerBeeEntity? m_FarmerBeeEntity;
     public UserFarmerBeeEntity? m_UserFarmerBeeEntity;
     public FarmerBeeLevelEntity? m_NextWorkTimeEntity, m_NextToolEntity;
-    public IBindable? m_BindProcesser;
-    public int m_BindId;
 
     public FarmerBeeViewControl(IFarmerBeeView view) : base(view)
     {
@@ -104,21 +82,13 @@ public sealed class FarmerBeeViewControl : ViewBaseControl<IFarmerBeeView>
         view.ButtonAddAction("UpdWaterTool", UpdWaterToolClick);
     }
 
-    public override void onViewControlEnable()
+    protected override void Open()
     {
-        m_BindProcesser = new HoneycombViewControl.BindProcesser_HoneycombView();
-        m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
         int world = GameGlobal.Instance.WorldId;
         m_FarmerBeeEntity = FarmerBeeDBModel.Instance.Get(world);
         m_UserFarmerBeeEntity = UserFarmerBeeDBModel.Instance.Get(world);
         UpdateViewShow();
         UpgradeCheck.MoveCamera(GameGlobal.Instance.GardenPos + new Vector3(0, -15, 0));
-    }
-
-    public override void onViewControlDisable()
-    {
-        if (m_BindProcesser is not null && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindProcesser = null;
     }
 
     private static FarmerBeeLevelEntity? Row(int level) => FarmerBeeLevelDBModel.Instance.Get(level);
@@ -151,7 +121,7 @@ public sealed class FarmerBeeViewControl : ViewBaseControl<IFarmerBeeView>
         bee.WorkTime = next.WorkTime;
         bee.RestTime = next.RestTime;
         bee.WorkUpdPiece = UpgradePrice.Times(next.WorkUpdPiece, config.WorkUpdPieceRatio);
-        m_NextWorkTimeEntity = bee.WorkLv < config.WorkMaxLv ? Row(bee.WorkLv + 1) : null;
+        m_NextWorkTimeEntity = NextRow(bee.WorkLv, config.WorkMaxLv, Row);
         UpgradeCheck.Post(GameMessageDefine.Upgrade_FarmerBee_WorkTIme_Msg, bee.Id);
         Draw();
     }
@@ -171,14 +141,8 @@ public sealed class FarmerBeeViewControl : ViewBaseControl<IFarmerBeeView>
         bee.OnceWaterFlowerNum = next.OnceWaterFlowerNum;
         bee.OnceWateringTIme = next.OnceWateringTIme;
         bee.SprinklerToolUpdPiece = UpgradePrice.Times(next.ToolUpdPiece, config.SprinklerTooUpdPieceRatio);
-        m_NextToolEntity = bee.SprinklerToolLv < config.SprinklerTooMaxLv ? Row(bee.SprinklerToolLv + 1) : null;
+        m_NextToolEntity = NextRow(bee.SprinklerToolLv, config.SprinklerTooMaxLv, Row);
         UpgradeCheck.Post(GameMessageDefine.Upgrade_FarmerBee_WaterTool_Msg, bee.Id);
         Draw();
-    }
-
-    public void CloseView()
-    {
-        UIManager.Instance.CloseView(GetInterface().GetView());
-        UpgradeCheck.RestCamera();
     }
 }

@@ -10,43 +10,28 @@ using static Oz.Core.UI.UpgradeInfoItemView;
 
 namespace Oz.Game.UI;
 
-public interface IFlowerNurseryView : IViewBase
+public interface IFlowerNurseryView : IPagedStationView
 {
     void ButtonAddAction(string name, Action action);
     Vector3 GetAttrItemPos(string attrName);
-    void SetLeftRightBtnActive(bool isActive);
     void SetFlowerNurseryShow(FlowerNurseryEntity entity, UserFlowerNurseryEntity userEntity, FlowerNurseryLevelEntity? nextYield, FlowerNurseryLevelEntity? nextFlower);
 }
 
 /// <summary>The upgrade screen of one flower bed: the yield per flower and one more flower.</summary>
-public sealed class FlowerNurseryView : ViewBase<IFlowerNurseryView>, IFlowerNurseryView
+public sealed class FlowerNurseryView : StationView<IFlowerNurseryView>, IFlowerNurseryView
 {
-    [DontSerialize] public Text? Txt_FloorNum;
-    [DontSerialize] public Transform? m_Tf_BaseInfo;
     public string AttrName_FlowerYieldNum = "FlowerYieldNum", AttrName_FlowerNum = "FlowerNum";
     [DontSerialize] public AttributeItemView? AttrItem_FlowerYieldNum, AttrItem_FlowerNum;
-    [DontSerialize] public Button? Btn_Prev, Btn_Next, Btn_Close, Btn_Jump;
     [DontSerialize] public UpgradeInfoItemView? UpdFlowerYield, UpdFlowerNum;
-    [DontSerialize] public BeeStateView? m_BeeStateView;
-    [DontSerialize] public Introduce? m_IntroduceView;
 
     protected override void onViewAwake()
     {
         base.onViewAwake();
-        Txt_FloorNum = ViewParts.Find<Text>(this, "AnimGo/Content/Title/Right/Bg/Txt_FloorNum");
-        m_Tf_BaseInfo = Transform.Find("AnimGo/Content/BaseInfo");
+        FindStationParts(6);
         AttrItem_FlowerYieldNum = ViewParts.Attr(m_Tf_BaseInfo, "FlowerYield", AttrName_FlowerYieldNum, ShowTip);
         AttrItem_FlowerNum = ViewParts.Attr(m_Tf_BaseInfo, "FlowerNum", AttrName_FlowerNum, ShowTip);
-        Btn_Prev = m_Tf_BaseInfo?.Find("Btn_Prev")?.SceneObject.GetComponent<Button>();
-        Btn_Next = m_Tf_BaseInfo?.Find("Btn_Next")?.SceneObject.GetComponent<Button>();
         UpdFlowerYield = ViewParts.Upd(this, "UpdFlowerYield");
         UpdFlowerNum = ViewParts.Upd(this, "UpdFlowerNum");
-        Btn_Close = ViewParts.Find<Button>(this, "AnimGo/Content/Btn_Close");
-        Btn_Jump = ViewParts.Find<Button>(this, "AnimGo/Content/Btn_Jump");
-        m_BeeStateView = ViewParts.Find<BeeStateView>(this, "AnimGo/Content/BeeState");
-        m_BeeStateView?.InitView(LanguageMgr.Instance.GetText(6));
-        m_IntroduceView = ViewParts.Find<Introduce>(this, "AnimGo/Content/Introduce");
-        m_IntroduceView?.InitView();
         SetViewControl(new FlowerNurseryViewControl(this));
     }
 
@@ -55,12 +40,9 @@ public sealed class FlowerNurseryView : ViewBase<IFlowerNurseryView>, IFlowerNur
 
     public void ButtonAddAction(string name, Action action)
     {
+        if (AddStationButton(name, action)) return;
         switch (name)
         {
-            case "Close": ViewParts.AddButton(Btn_Close, action); break;
-            case "Jump": ViewParts.AddButton(Btn_Jump, action); break;
-            case "Prev": ViewParts.AddButton(Btn_Prev, action); break;
-            case "Next": ViewParts.AddButton(Btn_Next, action); break;
             case "UpdFlowerYield": UpdFlowerYield?.AddOnBtnClickAction(action); break;
             case "UpdFlowerNum": UpdFlowerNum?.AddOnBtnClickAction(action); break;
             default: ViewParts.IllegalButton(name, action); break;
@@ -69,44 +51,27 @@ public sealed class FlowerNurseryView : ViewBase<IFlowerNurseryView>, IFlowerNur
 
     public Vector3 GetAttrItemPos(string attrName) => ViewParts.AttrPos(attrName, AttrItem_FlowerYieldNum, AttrItem_FlowerNum);
 
-    public void SetLeftRightBtnActive(bool isActive)
-    {
-        Btn_Prev?.SceneObject.SetActive(isActive);
-        Btn_Next?.SceneObject.SetActive(isActive);
-    }
-
     public void SetFlowerNurseryShow(FlowerNurseryEntity entity, UserFlowerNurseryEntity bed, FlowerNurseryLevelEntity? nextYield, FlowerNurseryLevelEntity? nextFlower)
     {
-        if (Txt_FloorNum is not null) Txt_FloorNum.Value = LanguageMgr.Instance.GetLayerTxt(entity.Id);
+        ShowFloorTitle(entity.Id);
         AttrItem_FlowerYieldNum?.SetUI(UpgradeCheck.Num(bed.CurTotalYield));
         AttrItem_FlowerNum?.SetUI(UpgradeCheck.Num(bed.CurFlowerNum));
         if (nextYield is not null)
         {
             int yield = ExtAttrDataTool.CalFlowerYieldByBase(nextYield.FlowerYield, GameGlobal.Instance.QueenId);
             UpdFlowerYield?.SetUpdInfo(1, yield - bed.CurTotalYield);
-            UpdFlowerYield?.SetUI(UpgradeCheck.CoinState(bed.YieldUpdPiece), GameResType.HoneyCoin, bed.YieldUpdPiece.ToString());
         }
-        else
-        {
-            UpdFlowerYield?.SetUpdInfo(1, bed.CurTotalYield);
-            UpdFlowerYield?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
-        }
-        if (nextFlower is not null)
-        {
-            UpdFlowerNum?.SetUpdInfo(2, nextFlower.Id - bed.CurFlowerNum);
-            UpdFlowerNum?.SetUI(UpgradeCheck.CoinState(bed.NumUpdPiece), GameResType.HoneyCoin, bed.NumUpdPiece.ToString());
-        }
-        else
-        {
-            UpdFlowerNum?.SetUpdInfo(2, bed.CurFlowerNum);
-            UpdFlowerNum?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
-        }
+        else UpdFlowerYield?.SetUpdInfo(1, bed.CurTotalYield);
+        ViewParts.CoinRow(UpdFlowerYield, nextYield is not null, bed.YieldUpdPiece);
+        if (nextFlower is not null) UpdFlowerNum?.SetUpdInfo(2, nextFlower.Id - bed.CurFlowerNum);
+        else UpdFlowerNum?.SetUpdInfo(2, bed.CurFlowerNum);
+        ViewParts.CoinRow(UpdFlowerNum, nextFlower is not null, bed.NumUpdPiece);
         m_BeeStateView?.SetUI(EquationTool.GetFlowerNurseryViewState(bed.Id, bed.WorldId));
     }
 }
 
 /// <summary>The flower-bed view's logic: the unlocked beds, the next level rows and the two purchases.</summary>
-public sealed class FlowerNurseryViewControl : ViewBaseControl<IFlowerNurseryView>
+public sealed class FlowerNurseryViewControl : StationViewControl<IFlowerNurseryView>
 {
     public const string TransportViewPath = "GameRes/Prefab/UIPrefab/TransportView.assetbundle";
 
@@ -115,8 +80,6 @@ public sealed class FlowerNurseryViewControl : ViewBaseControl<IFlowerNurseryVie
     public FlowerNurseryEntity? m_FlowerNurseryEntity;
     public UserFlowerNurseryEntity? m_UserFlowerNurseryEntity;
     public FlowerNurseryLevelEntity? m_NextFlowerYiledEntity, m_NextFlowerNumEntity;
-    public IBindable? m_BindProcesser;
-    public int m_BindId;
 
     public FlowerNurseryViewControl(IFlowerNurseryView view) : base(view)
     {
@@ -130,25 +93,17 @@ public sealed class FlowerNurseryViewControl : ViewBaseControl<IFlowerNurseryVie
         if (!guide.IsOpenFlowerNurseryView) guide.IsOpenFlowerNurseryView = true;
     }
 
-    public override void onViewControlEnable()
+    protected override void Open()
     {
-        m_BindProcesser = new HoneycombViewControl.BindProcesser_HoneycombView();
-        m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
         int userId = ViewParts.BoardInt(PlayerprefsStr.FLOWER_NURSERY_VIEW_INFO, "UserFlowerNurseryId");
         int configId = ViewParts.BoardInt(PlayerprefsStr.FLOWER_NURSERY_VIEW_INFO, "FlowerNurseryId");
         m_AllUserFlowerNurserys = UserFlowerNurseryDBModel.Instance.GetAllByWorldId(GameGlobal.Instance.WorldId);
         m_UserFlowerNurseryEntity = UserFlowerNurseryDBModel.Instance.Get(userId);
         m_FlowerNurseryEntity = FlowerNurseryDBModel.Instance.Get(configId);
-        m_CurShowIndex = m_UserFlowerNurseryEntity is null ? 0 : Math.Max(0, m_AllUserFlowerNurserys.IndexOf(m_UserFlowerNurseryEntity));
+        m_CurShowIndex = IndexIn(m_AllUserFlowerNurserys, m_UserFlowerNurseryEntity);
         UpdateViewShow();
         GetInterface().SetLeftRightBtnActive(m_AllUserFlowerNurserys.Count > 1);
         UpgradeCheck.MoveCamera(GameGlobal.Instance.GardenPos + new Vector3(0, -15, 0));
-    }
-
-    public override void onViewControlDisable()
-    {
-        if (m_BindProcesser is not null && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindProcesser = null;
     }
 
     private static FlowerNurseryLevelEntity? Row(int level) => FlowerNurseryLevelDBModel.Instance.Get(level);
@@ -156,8 +111,8 @@ public sealed class FlowerNurseryViewControl : ViewBaseControl<IFlowerNurseryVie
     public void UpdateViewShow()
     {
         if (m_UserFlowerNurseryEntity is not { } bed || m_FlowerNurseryEntity is not { } config) return;
-        m_NextFlowerYiledEntity = bed.CurYieldLv < config.FlowerYieldMaxLv ? Row(bed.CurYieldLv + 1) : null;
-        m_NextFlowerNumEntity = bed.CurFlowerNum < config.FlowerMaxNum ? Row(bed.CurFlowerNum + 1) : null;
+        m_NextFlowerYiledEntity = NextRow(bed.CurYieldLv, config.FlowerYieldMaxLv, Row);
+        m_NextFlowerNumEntity = NextRow(bed.CurFlowerNum, config.FlowerMaxNum, Row);
         Draw();
     }
 
@@ -179,7 +134,7 @@ public sealed class FlowerNurseryViewControl : ViewBaseControl<IFlowerNurseryVie
         bed.CurYieldLv += 1;
         bed.CurTotalYield = ExtAttrDataTool.CalFlowerYieldByBase(next.FlowerYield, GameGlobal.Instance.QueenId);
         bed.YieldUpdPiece = UpgradePrice.Times(next.YieldUpdPiece, config.FlowerYieldRatio);
-        m_NextFlowerYiledEntity = bed.CurYieldLv == config.FlowerYieldMaxLv ? null : Row(bed.CurYieldLv + 1);
+        m_NextFlowerYiledEntity = NextRow(bed.CurYieldLv, config.FlowerYieldMaxLv, Row);
         UpgradeCheck.Post(GameMessageDefine.Upgrade_FlowerNursery_FlowerYield_Msg, bed.Id);
         Draw();
     }
@@ -195,22 +150,16 @@ public sealed class FlowerNurseryViewControl : ViewBaseControl<IFlowerNurseryVie
         var next = m_NextFlowerNumEntity!;
         bed.CurFlowerNum += 1;
         bed.NumUpdPiece = UpgradePrice.Times(next.NumUpdPiece, config.FlowerPriceRatio);
-        m_NextFlowerNumEntity = bed.CurFlowerNum == config.FlowerMaxNum ? null : Row(bed.CurFlowerNum + 1);
+        m_NextFlowerNumEntity = NextRow(bed.CurFlowerNum, config.FlowerMaxNum, Row);
         var flower = UserFlowerDBModel.Instance.NewUserFlower(bed);
         bed.FlowerInfoIds.Add(flower.Id);
         UpgradeCheck.Post(GameMessageDefine.Upgrade_FlowerNursery_FlowerNum_Msg, bed.Id, flower.Id);
         Draw();
     }
 
-    public void CloseView()
-    {
-        UIManager.Instance.CloseView(GetInterface().GetView());
-        UpgradeCheck.RestCamera();
-    }
-
     public void JumpView()
     {
-        UIManager.Instance.CloseView(GetInterface().GetView());
+        CloseSelf();
         UpgradeCheck.Open(TransportViewPath);
     }
 

@@ -12,46 +12,31 @@ using static Oz.Core.UI.UpgradeInfoItemView;
 
 namespace Oz.Game.UI;
 
-public interface IStirBeeView : IViewBase
+public interface IStirBeeView : IPagedStationView
 {
     void ButtonAddAction(string name, Action action);
     Vector3 GetAttrItemPos(string attrName);
-    void SetLeftRightBtnActive(bool isActive);
     void SetStirInfoShow(HoneycombEntity entity, UserStirBeeEntity stir, StirBeeLevelEntity? potCap, StirBeeLevelEntity? onceGetHoney, StirBeeLevelEntity? stirRate, StirBeeLevelEntity? tool);
 }
 
 /// <summary>The upgrade screen of one honeycomb's stir station: pot capacity, honey per stir and the stir tool.</summary>
-public sealed class StirBeeView : ViewBase<IStirBeeView>, IStirBeeView
+public sealed class StirBeeView : StationView<IStirBeeView>, IStirBeeView
 {
     public string AttrName_PotYield = "PotYield", AttrName_SitrSpeed = "SitrSpeed", AttrName_FlowerAmont = "FlowerAmont", AttrName_HoneyAmont = "HoneyAmont";
-    [DontSerialize] public Text? Txt_FloorNum;
-    [DontSerialize] public Transform? m_Tf_BaseInfo;
     [DontSerialize] public AttributeItemView? AttrItem_PotYield, AttrItem_SitrSpeed, AttrItem_FlowerAmont, AttrItem_HoneyAmont;
-    [DontSerialize] public Button? Btn_Prev, Btn_Next, Btn_Close, Btn_Jump;
     [DontSerialize] public UpgradeInfoItemView? UpdPotYield, UpdOnceGetHoney, UpdModel;
-    [DontSerialize] public BeeStateView? m_BeeStateView;
-    [DontSerialize] public Introduce? m_IntroduceView;
 
     protected override void onViewAwake()
     {
         base.onViewAwake();
-        Txt_FloorNum = ViewParts.Find<Text>(this, "AnimGo/Content/Title/Right/Bg/Txt_FloorNum");
-        m_Tf_BaseInfo = Transform.Find("AnimGo/Content/BaseInfo");
+        FindStationParts(39);
         AttrItem_PotYield = ViewParts.Attr(m_Tf_BaseInfo, "PotYield", AttrName_PotYield, ShowTip);
         AttrItem_SitrSpeed = ViewParts.Attr(m_Tf_BaseInfo, "SitrSpeed", AttrName_SitrSpeed, ShowTip);
         AttrItem_FlowerAmont = ViewParts.Attr(m_Tf_BaseInfo, "FlowerAmont", AttrName_FlowerAmont, ShowTip);
         AttrItem_HoneyAmont = ViewParts.Attr(m_Tf_BaseInfo, "HoneyAmont", AttrName_HoneyAmont, ShowTip);
-        Btn_Prev = m_Tf_BaseInfo?.Find("Btn_Prev")?.SceneObject.GetComponent<Button>();
-        Btn_Next = m_Tf_BaseInfo?.Find("Btn_Next")?.SceneObject.GetComponent<Button>();
         UpdPotYield = ViewParts.Upd(this, "UpdPotYield");
         UpdOnceGetHoney = ViewParts.Upd(this, "UpdOnceGetHoney");
         UpdModel = ViewParts.Upd(this, "UpdModel");
-        Btn_Close = ViewParts.Find<Button>(this, "AnimGo/Content/Btn_Close");
-        Btn_Jump = ViewParts.Find<Button>(this, "AnimGo/Content/Btn_Jump");
-        m_BeeStateView = ViewParts.Find<BeeStateView>(this, "AnimGo/Content/BeeState");
-        m_BeeStateView?.InitView(LanguageMgr.Instance.GetText(39));
-        m_IntroduceView = ViewParts.Find<Introduce>(this, "AnimGo/Content/Introduce");
-        m_IntroduceView?.InitView();
         SetViewControl(new StirBeeViewControl(this));
     }
 
@@ -60,12 +45,9 @@ public sealed class StirBeeView : ViewBase<IStirBeeView>, IStirBeeView
 
     public void ButtonAddAction(string name, Action action)
     {
+        if (AddStationButton(name, action)) return;
         switch (name)
         {
-            case "Close": ViewParts.AddButton(Btn_Close, action); break;
-            case "Jump": ViewParts.AddButton(Btn_Jump, action); break;
-            case "Prev": ViewParts.AddButton(Btn_Prev, action); break;
-            case "Next": ViewParts.AddButton(Btn_Next, action); break;
             case "UpdPotYield": UpdPotYield?.AddOnBtnClickAction(action); break;
             case "UpdOnceGetHoney": UpdOnceGetHoney?.AddOnBtnClickAction(action); break;
             case "UpdStirTool": UpdModel?.AddOnBtnClickAction(action); break;
@@ -75,57 +57,30 @@ public sealed class StirBeeView : ViewBase<IStirBeeView>, IStirBeeView
 
     public Vector3 GetAttrItemPos(string attrName) => ViewParts.AttrPos(attrName, AttrItem_PotYield, AttrItem_SitrSpeed, AttrItem_FlowerAmont, AttrItem_HoneyAmont);
 
-    public void SetLeftRightBtnActive(bool isActive)
-    {
-        Btn_Prev?.SceneObject.SetActive(isActive);
-        Btn_Next?.SceneObject.SetActive(isActive);
-    }
-
     public void SetStirInfoShow(HoneycombEntity entity, UserStirBeeEntity stir, StirBeeLevelEntity? potCap, StirBeeLevelEntity? onceGetHoney, StirBeeLevelEntity? stirRate, StirBeeLevelEntity? tool)
     {
-        if (Txt_FloorNum is not null) Txt_FloorNum.Value = LanguageMgr.Instance.GetLayerTxt(entity.LayerNum);
+        ShowFloorTitle(entity.LayerNum);
         AttrItem_PotYield?.SetUI(UpgradeCheck.Num(stir.HoenyPotMaxCapacity));
         AttrItem_SitrSpeed?.SetUI(stir.CurSirSpeed.ToString(CultureInfo.InvariantCulture));
         AttrItem_FlowerAmont?.SetUI(string.Format(CultureInfo.InvariantCulture, "{0}:1", stir.OnceConsumeYieldAmont));
         AttrItem_HoneyAmont?.SetUI(UpgradeCheck.Num(stir.OnceGetHoenyAmont));
-        if (potCap is not null)
-        {
-            UpdPotYield?.SetUpdInfo(36, potCap.YieldCapacity - stir.HoenyPotMaxCapacity);
-            UpdPotYield?.SetUI(UpgradeCheck.CoinState(stir.PotCapacityUpdPiece), GameResType.HoneyCoin, stir.PotCapacityUpdPiece.ToString());
-        }
-        else
-        {
-            UpdPotYield?.SetUpdInfo(36, stir.HoenyPotMaxCapacity);
-            UpdPotYield?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
-        }
+        if (potCap is not null) UpdPotYield?.SetUpdInfo(36, potCap.YieldCapacity - stir.HoenyPotMaxCapacity);
+        else UpdPotYield?.SetUpdInfo(36, stir.HoenyPotMaxCapacity);
+        ViewParts.CoinRow(UpdPotYield, potCap is not null, stir.PotCapacityUpdPiece);
         UpdOnceGetHoney?.SetUpdInfo(37);
-        if (onceGetHoney is not null) UpdOnceGetHoney?.SetUI(UpgradeCheck.CoinState(stir.OnceGetHoenyUpdPiece), GameResType.HoneyCoin, stir.OnceGetHoenyUpdPiece.ToString());
-        else UpdOnceGetHoney?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
-        if (tool is not null)
-        {
-            UpdModel?.SetUpdInfo(38, tool.OnceConsumeYieldAmont);
-            UpdModel?.SetUI(UpgradeCheck.JellyState(stir.ToolUpdPiece), GameResType.HoneyJelly, UpgradeCheck.Num(stir.ToolUpdPiece));
-        }
-        else
-        {
-            UpdModel?.SetUpdInfo(38, stir.OnceConsumeYieldAmont);
-            UpdModel?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
-        }
+        ViewParts.CoinRow(UpdOnceGetHoney, onceGetHoney is not null, stir.OnceGetHoenyUpdPiece);
+        if (tool is not null) UpdModel?.SetUpdInfo(38, tool.OnceConsumeYieldAmont);
+        else UpdModel?.SetUpdInfo(38, stir.OnceConsumeYieldAmont);
+        ViewParts.JellyRow(UpdModel, tool is not null, stir.ToolUpdPiece);
         m_BeeStateView?.SetUI(EquationTool.GetStirBeeViewState(stir.Id));
     }
 }
 
 /// <summary>The stir-station view's logic: the unlocked honeycombs, the next level rows and the three purchases.</summary>
-public sealed class StirBeeViewControl : ViewBaseControl<IStirBeeView>
+public sealed class StirBeeViewControl : HoneycombStationViewControl<IStirBeeView>
 {
-    public List<UserHoneycombEntity> m_AllUserHoneycombEntitys = new();
-    public int m_CurShowIndex;
-    public HoneycombEntity? m_HoneycombEntity;
-    public UserHoneycombEntity? m_UserHoneycombEntity;
     public UserStirBeeEntity? m_UserStirBeeEntity;
     public StirBeeLevelEntity? m_NextPotCapEntity, m_NextOnceGetHoneyEntity, m_NextStirRateEntity, m_NextToolEntity;
-    public IBindable? m_BindProcesser;
-    public int m_BindId;
 
     public StirBeeViewControl(IStirBeeView view) : base(view)
     {
@@ -138,42 +93,18 @@ public sealed class StirBeeViewControl : ViewBaseControl<IStirBeeView>
         view.ButtonAddAction("UpdStirTool", UpdStirToolClick);
     }
 
-    public override void onViewControlEnable()
-    {
-        m_BindProcesser = new HoneycombViewControl.BindProcesser_HoneycombView();
-        m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
-        int userId = ViewParts.BoardInt(PlayerprefsStr.STIR_BEE_VIEW_INFO, "UserHoneycombId");
-        int configId = ViewParts.BoardInt(PlayerprefsStr.STIR_BEE_VIEW_INFO, "HoneycombId");
-        m_AllUserHoneycombEntitys = UserHoneycombDBModel.Instance.GetAllByWorldId(GameGlobal.Instance.WorldId).FindAll(r => r.IsUnlock);
-        m_UserHoneycombEntity = UserHoneycombDBModel.Instance.Get(userId);
-        m_UserStirBeeEntity = UserStirBeeDBModel.Instance.GetByUserHoneycombId(userId);
-        m_HoneycombEntity = HoneycombDBModel.Instance.Get(configId);
-        m_CurShowIndex = m_UserHoneycombEntity is null ? 0 : Math.Max(0, m_AllUserHoneycombEntitys.IndexOf(m_UserHoneycombEntity));
-        UpdateViewShow();
-        GetInterface().SetLeftRightBtnActive(m_AllUserHoneycombEntitys.Count > 1);
-        MoveCamera();
-    }
+    protected override string BoardKey => PlayerprefsStr.STIR_BEE_VIEW_INFO;
 
-    public override void onViewControlDisable()
-    {
-        if (m_BindProcesser is not null && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindProcesser = null;
-    }
-
-    private void MoveCamera()
-    {
-        if (m_UserHoneycombEntity is null || HoneycombSystem.Instance is not { } system) return;
-        UpgradeCheck.MoveCamera(system.GetHoneycombPos(m_UserHoneycombEntity.Id) + new Vector3(0, -10, 0));
-    }
+    protected override void OnLayerChosen(int userHoneycombId) => m_UserStirBeeEntity = UserStirBeeDBModel.Instance.GetByUserHoneycombId(userHoneycombId);
 
     private static StirBeeLevelEntity? Row(int level) => StirBeeLevelDBModel.Instance.Get(level);
 
-    public void UpdateViewShow()
+    public override void UpdateViewShow()
     {
         if (m_UserStirBeeEntity is not { } stir || m_HoneycombEntity is not { } config) return;
-        m_NextPotCapEntity = stir.CurHoneyPotLv < config.HoneyPotCapMaxdLv ? Row(stir.CurHoneyPotLv + 1) : null;
-        m_NextOnceGetHoneyEntity = stir.CurOnceGetHoenyLv < config.OnceGetHoneyMaxLv ? Row(stir.CurOnceGetHoenyLv + 1) : null;
-        m_NextToolEntity = stir.CurToolLv < config.StirToolMaxLv ? Row(stir.CurToolLv + 1) : null;
+        m_NextPotCapEntity = NextRow(stir.CurHoneyPotLv, config.HoneyPotCapMaxdLv, Row);
+        m_NextOnceGetHoneyEntity = NextRow(stir.CurOnceGetHoenyLv, config.OnceGetHoneyMaxLv, Row);
+        m_NextToolEntity = NextRow(stir.CurToolLv, config.StirToolMaxLv, Row);
         Draw();
     }
 
@@ -195,7 +126,7 @@ public sealed class StirBeeViewControl : ViewBaseControl<IStirBeeView>
         stir.CurHoneyPotLv += 1;
         stir.HoenyPotMaxCapacity = next.YieldCapacity;
         stir.PotCapacityUpdPiece = UpgradePrice.Times(next.CapacityUpdPiece, config.HoneyPotCapUpdPieceRatio);
-        m_NextPotCapEntity = stir.CurHoneyPotLv == config.HoneyPotCapMaxdLv ? null : Row(stir.CurHoneyPotLv + 1);
+        m_NextPotCapEntity = NextRow(stir.CurHoneyPotLv, config.HoneyPotCapMaxdLv, Row);
         UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyPotYield_Msg, stir.UserHoneycombId, stir.Id);
         Draw();
     }
@@ -212,7 +143,7 @@ public sealed class StirBeeViewControl : ViewBaseControl<IStirBeeView>
         stir.CurOnceGetHoenyLv += 1;
         stir.OnceGetHoenyAmont = next.OnceGetHoneyAmont;
         stir.OnceGetHoenyUpdPiece = UpgradePrice.Times(next.OnceGetHoneyUpdPiece, config.OnceGetHoneyUpdPieceRatio);
-        m_NextOnceGetHoneyEntity = stir.CurOnceGetHoenyLv == config.OnceGetHoneyMaxLv ? null : Row(stir.CurOnceGetHoenyLv + 1);
+        m_NextOnceGetHoneyEntity = NextRow(stir.CurOnceGetHoenyLv, config.OnceGetHoneyMaxLv, Row);
         UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_OnceGetHoney_Msg, stir.UserHoneycombId, stir.Id);
         Draw();
     }
@@ -232,37 +163,15 @@ public sealed class StirBeeViewControl : ViewBaseControl<IStirBeeView>
         stir.OnceConsumeYieldAmont = next.OnceConsumeYieldAmont;
         stir.StirToolTypeId = next.StirToolTypeId;
         stir.ToolUpdPiece = UpgradePrice.Times(next.ToolUpdPiece, config.StirToolPiecedRatio);
-        m_NextToolEntity = stir.CurToolLv == config.StirToolMaxLv ? null : Row(stir.CurToolLv + 1);
+        m_NextToolEntity = NextRow(stir.CurToolLv, config.StirToolMaxLv, Row);
         UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyPotTool_Msg, stir.UserHoneycombId, stir.Id);
         Draw();
     }
 
-    public void CloseView()
-    {
-        UIManager.Instance.CloseView(GetInterface().GetView());
-        UpgradeCheck.RestCamera();
-    }
-
     public void JumpView()
     {
-        UIManager.Instance.CloseView(GetInterface().GetView());
+        CloseSelf();
         if (m_UserHoneycombEntity is not { } row) return;
-        PlayerprefsMg.Set(PlayerprefsStr.HONEYCOMB_VIEW_INFO, new Dictionary<string, object> { ["UserHoneycombId"] = row.Id, ["HoneycombId"] = row.HoneycombId });
-        UpgradeCheck.Open(HoneycombSystem.HoneycombViewPath);
-    }
-
-    public void PrevHoneycomb() => ShowEntry(ViewParts.Prev(m_CurShowIndex, m_AllUserHoneycombEntitys.Count));
-
-    public void NextHoneycomb() => ShowEntry(ViewParts.Next(m_CurShowIndex, m_AllUserHoneycombEntitys.Count));
-
-    private void ShowEntry(int index)
-    {
-        if (index < 0) return;
-        m_CurShowIndex = index;
-        m_UserHoneycombEntity = m_AllUserHoneycombEntitys[m_CurShowIndex];
-        m_UserStirBeeEntity = UserStirBeeDBModel.Instance.GetByUserHoneycombId(m_UserHoneycombEntity.Id);
-        m_HoneycombEntity = HoneycombDBModel.Instance.Get(m_UserHoneycombEntity.HoneycombId);
-        UpdateViewShow();
-        MoveCamera();
+        OpenWith(HoneycombSystem.HoneycombViewPath, PlayerprefsStr.HONEYCOMB_VIEW_INFO, new Dictionary<string, object> { ["UserHoneycombId"] = row.Id, ["HoneycombId"] = row.HoneycombId });
     }
 }

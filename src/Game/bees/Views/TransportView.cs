@@ -20,32 +20,22 @@ public interface ITransportView : IViewBase
 }
 
 /// <summary>The transport house's upgrade screen: the load per bee, the number of bees and the collect tool.</summary>
-public sealed class TransportView : ViewBase<ITransportView>, ITransportView
+public sealed class TransportView : StationView<ITransportView>, ITransportView
 {
-    [DontSerialize] public Transform? m_Tf_BaseInfo;
     public string AttrName_CollectYield = "CollectYield", AttrName_BeeNum = "BeeNum", AttrName_BeeSpeed = "BeeSpeed";
     [DontSerialize] public AttributeItemView? AttrItem_CollectYield, AttrItem_BeeNum, AttrItem_BeeSpeed;
     [DontSerialize] public UpgradeInfoItemView? UpdCollectYield, UpdBeeNum, UpdModel;
-    [DontSerialize] public Button? Btn_Close, Btn_Jump;
-    [DontSerialize] public BeeStateView? m_BeeStateView;
-    [DontSerialize] public Introduce? m_IntroduceView;
 
     protected override void onViewAwake()
     {
         base.onViewAwake();
-        m_Tf_BaseInfo = Transform.Find("AnimGo/Content/BaseInfo");
+        FindStationParts(28);
         AttrItem_CollectYield = ViewParts.Attr(m_Tf_BaseInfo, AttrName_CollectYield, AttrName_CollectYield, ShowTip);
         AttrItem_BeeNum = ViewParts.Attr(m_Tf_BaseInfo, AttrName_BeeNum, AttrName_BeeNum, ShowTip);
         AttrItem_BeeSpeed = ViewParts.Attr(m_Tf_BaseInfo, AttrName_BeeSpeed, AttrName_BeeSpeed, ShowTip);
         UpdCollectYield = ViewParts.Upd(this, "UpdCollectYield");
         UpdBeeNum = ViewParts.Upd(this, "UpdBeeNum");
         UpdModel = ViewParts.Upd(this, "UpdModel");
-        Btn_Close = ViewParts.Find<Button>(this, "AnimGo/Content/Btn_Close");
-        Btn_Jump = ViewParts.Find<Button>(this, "AnimGo/Content/Btn_Jump");
-        m_BeeStateView = ViewParts.Find<BeeStateView>(this, "AnimGo/Content/BeeState");
-        m_BeeStateView?.InitView(LanguageMgr.Instance.GetText(28));
-        m_IntroduceView = ViewParts.Find<Introduce>(this, "AnimGo/Content/Introduce");
-        m_IntroduceView?.InitView();
         SetViewControl(new TransportViewControl(this));
     }
 
@@ -54,10 +44,9 @@ public sealed class TransportView : ViewBase<ITransportView>, ITransportView
 
     public void ButtonAddAction(string name, Action action)
     {
+        if (AddStationButton(name, action)) return;
         switch (name)
         {
-            case "Close": ViewParts.AddButton(Btn_Close, action); break;
-            case "Jump": ViewParts.AddButton(Btn_Jump, action); break;
             case "UpdCollectYield": UpdCollectYield?.AddOnBtnClickAction(action); break;
             case "UpdBeeNum": UpdBeeNum?.AddOnBtnClickAction(action); break;
             case "UpdCollectTool": UpdModel?.AddOnBtnClickAction(action); break;
@@ -72,41 +61,24 @@ public sealed class TransportView : ViewBase<ITransportView>, ITransportView
         AttrItem_CollectYield?.SetUI(UpgradeCheck.Num(row.CurCollectAmont));
         AttrItem_BeeNum?.SetUI(UpgradeCheck.Num(row.CurBeeNum));
         AttrItem_BeeSpeed?.SetUI(row.CurBeeMoveSpeed.ToString(CultureInfo.InvariantCulture));
-        if (nextCollect is not null)
-        {
-            UpdCollectYield?.SetUpdInfo(24, TransportViewControl.Load(row.CollectYieldUpdRatio, nextCollect) - row.CurCollectAmont);
-            UpdCollectYield?.SetUI(UpgradeCheck.CoinState(row.CollectAmontUpdPiece), GameResType.HoneyCoin, row.CollectAmontUpdPiece.ToString());
-        }
-        else
-        {
-            UpdCollectYield?.SetUpdInfo(24, row.CurCollectAmont);
-            UpdCollectYield?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
-        }
+        if (nextCollect is not null) UpdCollectYield?.SetUpdInfo(24, TransportViewControl.Load(row.CollectYieldUpdRatio, nextCollect) - row.CurCollectAmont);
+        else UpdCollectYield?.SetUpdInfo(24, row.CurCollectAmont);
+        ViewParts.CoinRow(UpdCollectYield, nextCollect is not null, row.CollectAmontUpdPiece);
         UpdBeeNum?.SetUpdInfo(25);
-        if (nextBee is not null) UpdBeeNum?.SetUI(UpgradeCheck.CoinState(row.NumUpdPiece), GameResType.HoneyCoin, row.NumUpdPiece.ToString());
-        else UpdBeeNum?.SetUI(ResStateType.FullLevel, GameResType.HoneyCoin, "");
-        if (nextTool is not null)
-        {
-            UpdModel?.SetUpdInfo(26, nextTool.CollectYieldUpdRatio);
-            UpdModel?.SetUI(UpgradeCheck.JellyState(row.ToolUpdPiece), GameResType.HoneyJelly, UpgradeCheck.Num(row.ToolUpdPiece));
-        }
-        else
-        {
-            UpdModel?.SetUpdInfo(26, row.CollectYieldUpdRatio);
-            UpdModel?.SetUI(ResStateType.FullLevel, GameResType.HoneyJelly, "");
-        }
+        ViewParts.CoinRow(UpdBeeNum, nextBee is not null, row.NumUpdPiece);
+        if (nextTool is not null) UpdModel?.SetUpdInfo(26, nextTool.CollectYieldUpdRatio);
+        else UpdModel?.SetUpdInfo(26, row.CollectYieldUpdRatio);
+        ViewParts.JellyRow(UpdModel, nextTool is not null, row.ToolUpdPiece, GameResType.HoneyJelly);
         m_BeeStateView?.SetUI(EquationTool.GetTransportViewState(row.Id));
     }
 }
 
 /// <summary>The transport view's logic: the next level rows and the three purchases, always for the current world.</summary>
-public sealed class TransportViewControl : ViewBaseControl<ITransportView>
+public sealed class TransportViewControl : StationViewControl<ITransportView>
 {
     public TransportEntity? m_TransportEntity;
     public UserTransportEntity? m_UserTransportEntity;
     public TransportLevelEntity? m_NextCollectYiledEntity, m_NextBeeNumEntity, m_NextToolEntity;
-    public IBindable? m_BindProcesser;
-    public int m_BindId;
 
     public TransportViewControl(ITransportView view) : base(view)
     {
@@ -120,10 +92,8 @@ public sealed class TransportViewControl : ViewBaseControl<ITransportView>
     /// <summary>Nectar one bee carries: the level's load raised by the tool's ratio, cut toward zero.</summary>
     public static int Load(float toolRatio, TransportLevelEntity level) => (int)((1 + toolRatio) * level.CollectYieldAmont);
 
-    public override void onViewControlEnable()
+    protected override void Open()
     {
-        m_BindProcesser = new HoneycombViewControl.BindProcesser_HoneycombView();
-        m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
         int world = GameGlobal.Instance.WorldId;
         m_TransportEntity = TransportDBModel.Instance.Get(world);
         m_UserTransportEntity = UserTransportDBModel.Instance.Get(world);
@@ -131,20 +101,14 @@ public sealed class TransportViewControl : ViewBaseControl<ITransportView>
         if (TransportSystem.Instance is { } system) UpgradeCheck.MoveCamera(system.GetTransportPos() + new Vector3(0, -15, 0));
     }
 
-    public override void onViewControlDisable()
-    {
-        if (m_BindProcesser is not null && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindProcesser = null;
-    }
-
     private static TransportLevelEntity? Row(int level) => TransportLevelDBModel.Instance.Get(level);
 
     public void UpdateViewShow()
     {
         if (m_UserTransportEntity is not { } row || m_TransportEntity is not { } config) return;
-        m_NextCollectYiledEntity = row.CurCollectAmontLv < config.CollectAmontMaxLv ? Row(row.CurCollectAmontLv + 1) : null;
-        m_NextBeeNumEntity = row.CurBeeNum < config.CollectBeeMaxNum ? Row(row.CurBeeNum + 1) : null;
-        m_NextToolEntity = row.CurToolLv < config.ToolMaxLv ? Row(row.CurToolLv + 1) : null;
+        m_NextCollectYiledEntity = NextRow(row.CurCollectAmontLv, config.CollectAmontMaxLv, Row);
+        m_NextBeeNumEntity = NextRow(row.CurBeeNum, config.CollectBeeMaxNum, Row);
+        m_NextToolEntity = NextRow(row.CurToolLv, config.ToolMaxLv, Row);
         Draw();
     }
 
@@ -166,7 +130,7 @@ public sealed class TransportViewControl : ViewBaseControl<ITransportView>
         row.CurCollectAmontLv += 1;
         row.CurCollectAmont = Load(row.CollectYieldUpdRatio, next);
         row.CollectAmontUpdPiece = UpgradePrice.Times(next.CollectAmontUpdPiece, config.YieldPiecedRatio);
-        m_NextCollectYiledEntity = row.CurCollectAmontLv == config.CollectAmontMaxLv ? null : Row(row.CurCollectAmontLv + 1);
+        m_NextCollectYiledEntity = NextRow(row.CurCollectAmontLv, config.CollectAmontMaxLv, Row);
         UpgradeCheck.Post(GameMessageDefine.Upgrade_Transport_BeeCollectYield_Msg, row.Id);
         Draw();
     }
@@ -182,7 +146,7 @@ public sealed class TransportViewControl : ViewBaseControl<ITransportView>
         var next = m_NextBeeNumEntity!;
         row.CurBeeNum += 1;
         row.NumUpdPiece = UpgradePrice.Times(next.BeeNumUpdPiece, config.BeeNumPiecedRatio);
-        m_NextBeeNumEntity = row.CurBeeNum == config.CollectBeeMaxNum ? null : Row(row.CurBeeNum + 1);
+        m_NextBeeNumEntity = NextRow(row.CurBeeNum, config.CollectBeeMaxNum, Row);
         var bee = UserCollectBeeDBModel.Instance.NewUserCollectBeeEntity(row);
         UpgradeCheck.Post(GameMessageDefine.Upgrade_Transport_CollectBeeNum_Msg, row.Id, bee.Id);
         Draw();
@@ -205,27 +169,20 @@ public sealed class TransportViewControl : ViewBaseControl<ITransportView>
         row.CollectYieldUpdRatio = next.CollectYieldUpdRatio;
         row.ToolUpdPiece = UpgradePrice.Times(next.ToolUpdPiece, config.ToolPiecedRatio);
         row.CurCollectAmont = Load(row.CollectYieldUpdRatio, level!);
-        m_NextToolEntity = row.CurToolLv == config.ToolMaxLv ? null : Row(row.CurToolLv + 1);
+        m_NextToolEntity = NextRow(row.CurToolLv, config.ToolMaxLv, Row);
         UpgradeCheck.Post(GameMessageDefine.Upgrade_Transport_CollectBeeTool_Msg, row.Id);
         Draw();
     }
 
-    public void CloseView()
-    {
-        UIManager.Instance.CloseView(GetInterface().GetView());
-        UpgradeCheck.RestCamera();
-    }
-
     public void JumpView()
     {
-        UIManager.Instance.CloseView(GetInterface().GetView());
+        CloseSelf();
         var first = UserHoneycombDBModel.Instance.GetAllByLayerNum(GameGlobal.Instance.WorldId, 1);
         if (first is null)
         {
             UpgradeCheck.Toast(UpgradeCheck.NoHoneycombText);
             return;
         }
-        PlayerprefsMg.Set(PlayerprefsStr.STIR_BEE_VIEW_INFO, new Dictionary<string, object> { ["UserHoneycombId"] = first.Id, ["HoneycombId"] = first.HoneycombId });
-        UpgradeCheck.Open(HoneycombSystem.StirBeeViewPath);
+        OpenWith(HoneycombSystem.StirBeeViewPath, PlayerprefsStr.STIR_BEE_VIEW_INFO, new Dictionary<string, object> { ["UserHoneycombId"] = first.Id, ["HoneycombId"] = first.HoneycombId });
     }
 }

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Oz.Core;
+using Oz.Core.Num;
 using Oz.Core.UI;
+using Oz.Game.Data;
+using static Oz.Core.UI.UpgradeInfoItemView;
 using Pollvio.Engine;
 
 namespace Oz.Game.UI;
@@ -61,6 +65,20 @@ internal static class ViewParts
     /// <summary>An int the opener put on the parameter board under <paramref name="key"/>; 0 when it is not there.</summary>
     public static int BoardInt(string key, string name) =>
         PlayerprefsMg.Get(key) is Dictionary<string, object> info && info.TryGetValue(name, out var value) && value is int i ? i : 0;
+
+    /// <summary>A honey-coin purchase row: its price, red when the wallet is short, or the full-level look when there is no next level.</summary>
+    public static void CoinRow(UpgradeInfoItemView? row, bool hasNext, IdleNum price, GameResType fullLevelIcon = GameResType.HoneyCoin)
+    {
+        if (hasNext) row?.SetUI(UpgradeCheck.CoinState(price), GameResType.HoneyCoin, price.ToString());
+        else row?.SetUI(ResStateType.FullLevel, fullLevelIcon, "");
+    }
+
+    /// <summary>As <see cref="CoinRow"/> for a honey-jelly price.</summary>
+    public static void JellyRow(UpgradeInfoItemView? row, bool hasNext, int price, GameResType fullLevelIcon = GameResType.HoneyCoin)
+    {
+        if (hasNext) row?.SetUI(UpgradeCheck.JellyState(price), GameResType.HoneyJelly, UpgradeCheck.Num(price));
+        else row?.SetUI(ResStateType.FullLevel, fullLevelIcon, "");
+    }
 
     public static void AddButton(Button? button, Action action) => button?.OnClick.AddListener(action);
 

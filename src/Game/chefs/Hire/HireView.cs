@@ -60,6 +60,44 @@ public sealed class HireView : ViewBase<IHireView>, IHireView
         SetViewControl(new HireControl(this));
     }
 
+    private int[] m_CardSlots = [];
+    private HireMovePath[] m_ByDepth = [];
+
+    /// <summary>
+    /// After the cards have moved: the cards that share a parent are drawn back to front, the largest
+    /// (the front of the oval) last, keeping the sibling places they hold among the other widgets.
+    /// </summary>
+    public override void LateUpdate() => OrderCardsByDepth();
+
+    public void OrderCardsByDepth()
+    {
+        int n = luckItemArr.Count;
+        if (n < 2 || luckItemArr[0].Transform.Parent is not { } parent) return;
+        if (m_CardSlots.Length != n) (m_CardSlots, m_ByDepth) = (new int[n], new HireMovePath[n]);
+        for (int i = 0; i < n; i++)
+        {
+            var card = luckItemArr[i];
+            if (!ReferenceEquals(card.Transform.Parent, parent)) return;
+            m_CardSlots[i] = card.Transform.SiblingIndex;
+            m_ByDepth[i] = card;
+        }
+        Array.Sort(m_CardSlots);
+        // Insertion sort by scale: six cards, no allocation, stable for equal scales.
+        for (int i = 1; i < n; i++)
+        {
+            var card = m_ByDepth[i];
+            float scale = card.Transform.LocalScale.X;
+            int j = i - 1;
+            for (; j >= 0 && m_ByDepth[j].Transform.LocalScale.X > scale; j--) m_ByDepth[j + 1] = m_ByDepth[j];
+            m_ByDepth[j + 1] = card;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var tf = m_ByDepth[i].Transform;
+            if (tf.SiblingIndex != m_CardSlots[i]) tf.SiblingIndex = m_CardSlots[i];
+        }
+    }
+
     protected override void onViewStart()
     {
         base.onViewStart();

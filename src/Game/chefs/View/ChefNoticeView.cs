@@ -6,10 +6,8 @@ using Pollvio.Engine;
 namespace Oz.Game.UI;
 
 /// <summary>What the bench-places dialog's control asks of its view.</summary>
-public interface IChefNoticeView : IViewBase
+public interface IChefNoticeView : INoticeView
 {
-    void BtnAddAction(string name, Action action);
-    void SetText(string text);
 }
 
 /// <summary>The bench-places dialog: five more places for 100 honey jelly, with OK, cancel and close.</summary>

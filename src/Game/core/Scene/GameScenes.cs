@@ -34,6 +34,8 @@ public static class GameScenes
     /// <summary>The first scene: the start component and the main object.</summary>
     public static void BuildStart()
     {
+        // The save tables' JSON is readied on a worker while the start runs.
+        Oz.Core.Data.SaveJsonWarmUp.Start();
         new SceneObject("StartC").AddComponent<StartC>();
         CreateGameMain();
     }
@@ -161,8 +163,12 @@ public static class GameScenes
         new SceneObject("GameManager").AddComponent<GameManager>();
     }
 
-    /// <summary>The ground slab's extent: x and z from, to; its top is at y 0 and it is 1 deep.</summary>
-    public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) GroundExtent = (-20, 20, -20, 40);
+    /// <summary>
+    /// The ground slab's extent: x and z from, to; its top is at y 0 and it is 1 deep. To the right
+    /// it runs on under the theme building's right paths to their far ends (x 48), past the screen's
+    /// edge, so a customer walking in or out there never steps off it onto the sky.
+    /// </summary>
+    public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) GroundExtent = (-20, 50, -20, 40);
 
     /// <summary>
     /// The hole in the ground that the honeycomb column hangs down through: x and z from, to. It

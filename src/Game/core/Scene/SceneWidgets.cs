@@ -1,4 +1,5 @@
 using System.Numerics;
+using Oz.Core.UI;
 using Pollvio.Engine;
 
 namespace Oz.Core;
@@ -11,6 +12,32 @@ internal static class SceneWidgets
     public static readonly Color DarkBrown = new(0.29f, 0.18f, 0.08f);
     public static readonly Color Leaf = new(0.45f, 0.72f, 0.3f);
     public static readonly Color Sky = new(0.55f, 0.78f, 0.93f);
+
+    /// <summary>
+    /// A root canvas of its own above every view: drawn through the interface camera like the
+    /// views (so its widgets sit where screen points reach them) on the top sorting layer; as an
+    /// overlay only while there is no interface camera.
+    /// </summary>
+    public static SceneObject TopCanvas(string name, int sortOrder)
+    {
+        var root = SceneObject.CreateUI(name);
+        root.Layer = Layers.UI;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = CanvasScaler.DefaultReferenceResolution;
+        scaler.MatchWidthOrHeight = 1f;
+        var canvas = root.AddComponent<Canvas>();
+        if (UIManager.Existing?.UICamera is { } camera && EngineObject.IsAlive(camera))
+        {
+            canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+            canvas.WorldCamera = camera;
+            canvas.SortingLayerName = SortingLayers.Names[^1];
+        }
+        canvas.OverrideSorting = true;
+        canvas.SortOrder = sortOrder;
+        root.AddComponent<GraphicRaycaster>();
+        canvas.UpdateScreenLayout();
+        return root;
+    }
 
     public static Image Box(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Color color)
     {

@@ -10,6 +10,8 @@ namespace Oz.Core.Data;
 /// turn through <see cref="AtomicFile"/>, so the disk never holds the frame. Batches are written in
 /// the order they were handed in, so a later save of a table never lands under an earlier one.
 /// A process stopped during a write leaves the previous file or its backup, never half a file.
+/// A file whose content is the one this writer last put there, and which is still there as it was
+/// left, is not written again: an unchanged table costs the disk nothing.
 /// </summary>
 public static class SaveWriter
 {
@@ -22,8 +24,22 @@ public static class SaveWriter
     [ThreadStatic]
     private static List<SaveFile>? t_Collecting;
 
-    // A new world reads the save files again: what the old one handed in lands first.
-    static SaveWriter() => WorldStatics.Register(WaitIdle);
+    // What this writer last put at each path, and how the file looked afterwards. Writer thread
+    // only, but for the reset, which runs while the writer is idle.
+    private static readonly Dictionary<string, Written> s_Written = new(StringComparer.Ordinal);
+
+    private readonly record struct Written(byte[] Content, long Length, DateTime LastWriteUtc);
+
+    // A new world reads the save files again: what the old one handed in lands first, and the
+    // files are looked at afresh.
+    static SaveWriter() => WorldStatics.Register(ForgetWritten);
+
+    /// <summary>Waits for the writer, then forgets what it wrote: the next save writes every file.</summary>
+    internal static void ForgetWritten()
+    {
+        WaitIdle();
+        lock (s_Lock) s_Written.Clear();
+    }
 
     /// <summary>One save file: its path, a name for the log, and its whole content.</summary>
     public readonly record struct SaveFile(string Path, string Name, byte[] Content);
@@ -104,29 +120,89 @@ public static class SaveWriter
                 batch = s_Queue.Dequeue();
                 s_Writing = batch;
             }
-            foreach (var file in batch.Files) WriteOne(batch, file);
+            AtomicFile.Batch? written = null;
+            try
+            {
+                written = WriteBatch(batch);
+            }
+            catch (Exception e)
+            {
+                // Nothing stops the writer thread: a later save may well succeed.
+                batch.Error ??= e;
+                if (batch.LogErrors) OZDebug.Exception("SaveDate: the save failed: " + e.Message, e.ToString());
+            }
+            // Done once the files are in place; the replaced backups are deleted after the answer.
+            batch.Finish();
+            written?.Dispose();
             lock (s_Lock)
             {
                 s_Writing = null;
                 Monitor.PulseAll(s_Lock);
             }
-            batch.Finish();
         }
     }
 
-    private static void WriteOne(SaveBatch batch, SaveFile file)
+    // The changed files of a batch, written together: one flush of them all and one sync of their
+    // folder. The answer deletes the replaced backups when disposed.
+    private static AtomicFile.Batch? WriteBatch(SaveBatch batch)
     {
-        try
+        var changed = new List<SaveFile>(batch.Files.Count);
+        foreach (var file in batch.Files)
         {
-            SaveFileStore.MoveObstaclesAside(file.Path);
-            AtomicFile.Write(file.Path, file.Content, keepBackup: true);
+            try
+            {
+                SaveFileStore.MoveObstaclesAside(file.Path);
+                if (!IsOnDisk(file)) changed.Add(file);
+            }
+            catch (Exception e)
+            {
+                Failed(batch, file, e);
+            }
         }
-        catch (Exception e)
+        if (changed.Count == 0) return null;
+        var files = new AtomicFile.Batch();
+        var added = new List<SaveFile>(changed.Count);
+        foreach (var file in changed)
         {
-            // One file's failure never stops the others.
-            batch.Error ??= e;
-            if (batch.LogErrors) OZDebug.Exception("SaveDate: saving " + file.Name + " failed: " + e.Message, e.ToString());
+            try
+            {
+                files.Add(file.Path, file.Content);
+                added.Add(file);
+            }
+            catch (Exception e)
+            {
+                Failed(batch, file, e);
+            }
         }
+        var errors = files.Commit(keepBackup: true);
+        for (int i = 0; i < errors.Length; i++)
+        {
+            var file = added[i];
+            if (errors[i] is { } error)
+            {
+                s_Written.Remove(file.Path);
+                Failed(batch, file, error);
+                continue;
+            }
+            var info = new FileInfo(file.Path);
+            s_Written[file.Path] = new Written(file.Content, info.Length, info.LastWriteTimeUtc);
+        }
+        return files;
+    }
+
+    // True when the file at the path is the one this writer last wrote there, with this content.
+    private static bool IsOnDisk(SaveFile file)
+    {
+        if (!s_Written.TryGetValue(file.Path, out var last) || !last.Content.AsSpan().SequenceEqual(file.Content)) return false;
+        var info = new FileInfo(file.Path);
+        return info.Exists && info.Length == last.Length && info.LastWriteTimeUtc == last.LastWriteUtc;
+    }
+
+    private static void Failed(SaveBatch batch, SaveFile file, Exception e)
+    {
+        // One file's failure never stops the others.
+        batch.Error ??= e;
+        if (batch.LogErrors) OZDebug.Exception("SaveDate: saving " + file.Name + " failed: " + e.Message, e.ToString());
     }
 }
 

@@ -74,17 +74,8 @@ public sealed class DogBossHandler : TipPotVisitorHandler
 
     protected override void Spawn()
     {
-        ResManager.Instance.LoadClone(DogBundle, DogName, go =>
+        SpawnAtPathStart(DogBundle, DogName, 2, (go, path) =>
         {
-            if (go is null) return;
-            go.Transform.SetParent(m_InteractiveSystem.Transform, true);
-            if (ThemeSystem.Instance?.GetPath(2, 1) is not { } path || !EngineObject.IsAlive(path))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
-            go.Transform.Position = path.GetPointAtDistance(0, PathEnd.Stop);
-            go.Transform.Rotation = path.GetRotationAtDistance(0, PathEnd.Stop);
             m_DogBossCtrl = go.GetComponent<DogBossCtrl>() ?? go.AddComponent<DogBossCtrl>();
             m_DogBossCtrl.InitDogBoss(path, OnArrived);
         });
@@ -114,9 +105,9 @@ public sealed class DogBossHandler : TipPotVisitorHandler
 }
 
 /// <summary>The dog's actor: its animators, its walk and its state machine, stepped on the fixed step.</summary>
-public sealed class DogBossCtrl : Component
+public sealed class DogBossCtrl : Component, IVisitorActor
 {
-    public const float Speed = 4f;
+    public const float Speed = VisitorWalk.FootSpeed;
 
     [DontSerialize] public DogBossFsm? m_DogBossFsm;
     [DontSerialize] public Animator? DogAnim, OrderAnim;
@@ -140,8 +131,7 @@ public sealed class DogBossCtrl : Component
     {
         if (m_DogBossFsm is null) return;
         m_DogBossFsm.CurMoveTarget = target;
-        if (m_DogBossFsm.CurStateId == (int)DogBossStateId.Move) m_DogBossFsm.Move.Plan();
-        else m_DogBossFsm.ChangeState((int)DogBossStateId.Move);
+        m_DogBossFsm.Move.WalkTo((int)DogBossStateId.Move);
     }
 
     public void DoOrder()
@@ -159,7 +149,7 @@ public sealed class DogBossCtrl : Component
 
 public sealed class DogBossFsm(DogBossCtrl ctrl) : FSMBase<DogBossFsm>
 {
-    public static readonly int m_AnimStateId = Animator.StringToHash("StateId");
+    public static readonly int m_AnimStateId = VisitorWalk.AnimStateId;
     public static readonly Vector3 OrderBubbleEuler = new(-27, 145, 0);
 
     public readonly DogBossCtrl m_Ctrl = ctrl;
@@ -197,7 +187,7 @@ public sealed class DogBossOrderState(DogBossFsm fsm) : FSMState<DogBossFsm>(fsm
 }
 
 /// <summary>Forward along the walk path: to the point nearest the tip pot (z − 2), or to the path's end.</summary>
-public sealed class DogBossMoveState(DogBossFsm fsm) : FSMState<DogBossFsm>(fsm)
+public sealed class DogBossMoveState(DogBossFsm fsm) : VisitorMoveState<DogBossFsm, DogBossMoveState.MoveType>(fsm)
 {
     public enum MoveType
     {
@@ -206,10 +196,9 @@ public sealed class DogBossMoveState(DogBossFsm fsm) : FSMState<DogBossFsm>(fsm)
         CurPosToLeave = 2,
     }
 
-    public MoveType curMoveType;
-    public readonly Queue<MoveType> moveTypeQueue = new(2);
-    public readonly VisitorWalk m_Walk = new();
-    public Vector3 targetPos;
+    protected override IVisitorActor Actor => m_Fsm.m_Ctrl;
+
+    protected override bool ComingIn => m_Fsm.CurMoveTarget == DogBossMoveTarget.MoveToQueen;
 
     public override void EnterState()
     {
@@ -217,31 +206,13 @@ public sealed class DogBossMoveState(DogBossFsm fsm) : FSMState<DogBossFsm>(fsm)
         Plan();
     }
 
-    public void Plan()
-    {
-        moveTypeQueue.Clear();
-        moveTypeQueue.Enqueue(m_Fsm.CurMoveTarget == DogBossMoveTarget.MoveToQueen ? MoveType.CurPosToQueen : MoveType.CurPosToLeave);
-        NextStep();
-    }
+    protected override void QueueLegs(Queue<MoveType> legs) => legs.Enqueue(ComingIn ? MoveType.CurPosToQueen : MoveType.CurPosToLeave);
 
-    private void NextStep()
+    protected override bool StartLeg(MoveType leg, Transform tf)
     {
-        m_Walk.Stop();
-        curMoveType = MoveType.None;
-        if (moveTypeQueue.Count == 0)
-        {
-            Arrive();
-            return;
-        }
-        curMoveType = moveTypeQueue.Dequeue();
         var path = m_Fsm.MovePath;
-        if (path is null || !EngineObject.IsAlive(path))
-        {
-            NextStep();
-            return;
-        }
-        var tf = m_Fsm.m_Ctrl.Transform;
-        if (curMoveType == MoveType.CurPosToQueen)
+        if (path is null || !EngineObject.IsAlive(path)) return false;
+        if (leg == MoveType.CurPosToQueen)
         {
             targetPos = (ThemeSystem.Instance?.GetTipPot()?.Position ?? tf.Position) - new Vector3(0, 0, 2);
             m_Walk.StartPathTo(tf, path, true, targetPos);
@@ -251,23 +222,6 @@ public sealed class DogBossMoveState(DogBossFsm fsm) : FSMState<DogBossFsm>(fsm)
             targetPos = path.GetPointAtTime(1, PathEnd.Stop);
             m_Walk.StartPath(tf, path, true, path.Length);
         }
-    }
-
-    public override void ActionState(float updateTime)
-    {
-        // A step that ends takes the next one in the same fixed step.
-        if (m_Walk.Step(m_Fsm.m_Ctrl.Transform, m_Fsm.m_Ctrl.MoveSpeed, updateTime)) NextStep();
-    }
-
-    private void Arrive()
-    {
-        var ctrl = m_Fsm.m_Ctrl;
-        if (m_Fsm.CurMoveTarget == DogBossMoveTarget.MoveToQueen)
-        {
-            var look = targetPos with { Y = ctrl.Transform.Position.Y };
-            if (Vector3.DistanceSquared(look, ctrl.Transform.Position) > 1e-8f) ctrl.Transform.LookAt(look);
-            ctrl.DoOrder();
-        }
-        else ctrl.DoLeave();
+        return true;
     }
 }

@@ -52,17 +52,8 @@ public sealed class LionHandler : TipPotVisitorHandler
     protected override void Spawn()
     {
         GameRecord.NormalRecord("Lion_popup");
-        ResManager.Instance.LoadClone(LionBundle, LionName, go =>
+        SpawnAtPathStart(LionBundle, LionName, 0, (go, path) =>
         {
-            if (go is null) return;
-            go.Transform.SetParent(m_InteractiveSystem.Transform, true);
-            if (ThemeSystem.Instance?.GetPath(0, 1) is not { } path || !EngineObject.IsAlive(path))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
-            go.Transform.Position = path.GetPointAtDistance(0, PathEnd.Stop);
-            go.Transform.Rotation = path.GetRotationAtDistance(0, PathEnd.Stop);
             go.Name = "Lion_anim";
             m_LionCtr = go.GetComponent<LionCtr>() ?? go.AddComponent<LionCtr>();
             m_LionCtr.InitLion(path, OnArrived);
@@ -100,9 +91,9 @@ public sealed class LionHandler : TipPotVisitorHandler
 }
 
 /// <summary>The lion's actor: its animators, the crown at its finger, its walk and state machine.</summary>
-public sealed class LionCtr : Component
+public sealed class LionCtr : Component, IVisitorActor
 {
-    public const float Speed = 4f;
+    public const float Speed = VisitorWalk.FootSpeed;
     public const string FingerName = "MiddleFinger1_R";
     public const string ToolBundle = "gameres\\prefab\\ToolPrefab\\{0}.assetbundle";
     public const int CrownToolId = 1001;
@@ -160,8 +151,7 @@ public sealed class LionCtr : Component
     {
         if (m_LionFsm is null) return;
         m_LionFsm.CurMoveTarget = target;
-        if (m_LionFsm.CurStateId == (int)LionStateId.Move) m_LionFsm.Move.Plan();
-        else m_LionFsm.ChangeState((int)LionStateId.Move);
+        m_LionFsm.Move.WalkTo((int)LionStateId.Move);
     }
 
     public void DoOrder()
@@ -196,7 +186,7 @@ public sealed class LionCtr : Component
 
 public sealed class LionFsm(LionCtr ctrl) : FSMBase<LionFsm>
 {
-    public static readonly int m_AnimStateId = Animator.StringToHash("StateId");
+    public static readonly int m_AnimStateId = VisitorWalk.AnimStateId;
     public static readonly int m_IsCanShowId = Animator.StringToHash("IsCanShow");
 
     public readonly LionCtr m_Ctrl = ctrl;
@@ -255,7 +245,7 @@ public sealed class LionMissEquiptState(LionFsm fsm) : FSMState<LionFsm>(fsm)
 }
 
 /// <summary>In along the into path to its middle (z − 2); out straight to the walk path's middle and along it to its end.</summary>
-public sealed class LionMoveState(LionFsm fsm) : FSMState<LionFsm>(fsm)
+public sealed class LionMoveState(LionFsm fsm) : VisitorMoveState<LionFsm, LionMoveState.MoveType>(fsm)
 {
     public enum MoveType
     {
@@ -265,72 +255,41 @@ public sealed class LionMoveState(LionFsm fsm) : FSMState<LionFsm>(fsm)
         MoveToLeavePath = 3,
     }
 
-    public MoveType curMoveType;
-    public readonly Queue<MoveType> moveTypeQueue = new(2);
-    public readonly VisitorWalk m_Walk = new();
-    public Vector3 targetPos;
+    protected override IVisitorActor Actor => m_Fsm.m_Ctrl;
+
+    protected override bool ComingIn => m_Fsm.CurMoveTarget == LionMoveTarget.MoveRestaurantDoor;
 
     public override void EnterState() => Plan();
 
-    public void Plan()
+    protected override void QueueLegs(Queue<MoveType> legs)
     {
-        moveTypeQueue.Clear();
-        if (m_Fsm.CurMoveTarget == LionMoveTarget.MoveRestaurantDoor) moveTypeQueue.Enqueue(MoveType.CurMoveToRestaurant);
+        if (ComingIn) legs.Enqueue(MoveType.CurMoveToRestaurant);
         else
         {
-            moveTypeQueue.Enqueue(MoveType.MoveToLeavePath);
-            moveTypeQueue.Enqueue(MoveType.CurPosToLeave);
+            legs.Enqueue(MoveType.MoveToLeavePath);
+            legs.Enqueue(MoveType.CurPosToLeave);
         }
-        NextStep();
     }
 
     private static BezierPath? WalkPath() => ThemeSystem.Instance?.GetPath(2, 1) is { } p && EngineObject.IsAlive(p) ? p : null;
 
-    private void NextStep()
+    protected override bool StartLeg(MoveType leg, Transform tf)
     {
-        m_Walk.Stop();
-        curMoveType = MoveType.None;
-        if (moveTypeQueue.Count == 0)
-        {
-            Arrive();
-            return;
-        }
-        curMoveType = moveTypeQueue.Dequeue();
-        var ctrl = m_Fsm.m_Ctrl;
-        var tf = ctrl.Transform;
-        m_Fsm.SetAnimState(curMoveType == MoveType.CurMoveToRestaurant ? LionStateId.Move : LionStateId.Prision);
-        switch (curMoveType)
+        m_Fsm.SetAnimState(leg == MoveType.CurMoveToRestaurant ? LionStateId.Move : LionStateId.Prision);
+        switch (leg)
         {
             case MoveType.CurMoveToRestaurant when m_Fsm.MovePath is { } into && EngineObject.IsAlive(into):
                 targetPos = into.GetPointAtTime(0.5f, PathEnd.Stop) - new Vector3(0, 0, 2);
                 m_Walk.StartPathTo(tf, into, true, targetPos);
-                break;
+                return true;
             case MoveType.MoveToLeavePath when WalkPath() is { } walk:
-                m_Walk.StartLine(tf, tf.Position, walk.GetPointAtTime(0.5f, PathEnd.Stop), ctrl.MoveSpeed);
-                break;
+                m_Walk.StartLine(tf, tf.Position, walk.GetPointAtTime(0.5f, PathEnd.Stop), m_Fsm.m_Ctrl.MoveSpeed);
+                return true;
             case MoveType.CurPosToLeave when WalkPath() is { } walk:
                 m_Walk.StartPath(tf, walk, true, walk.Length);
-                break;
+                return true;
             default:
-                NextStep();
-                break;
+                return false;
         }
-    }
-
-    public override void ActionState(float updateTime)
-    {
-        if (m_Walk.Step(m_Fsm.m_Ctrl.Transform, m_Fsm.m_Ctrl.MoveSpeed, updateTime)) NextStep();
-    }
-
-    private void Arrive()
-    {
-        var ctrl = m_Fsm.m_Ctrl;
-        if (m_Fsm.CurMoveTarget == LionMoveTarget.MoveRestaurantDoor)
-        {
-            var look = targetPos with { Y = ctrl.Transform.Position.Y };
-            if (Vector3.DistanceSquared(look, ctrl.Transform.Position) > 1e-8f) ctrl.Transform.LookAt(look);
-            ctrl.DoOrder();
-        }
-        else ctrl.DoLeave();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Oz.Game.Guests;
 using Pollvio.Engine;
@@ -29,6 +30,27 @@ public abstract class TipPotVisitorHandler : AbstractInteractiveHandler
 
     /// <summary>A tap on the actor standing at its place.</summary>
     protected abstract void OnTapped();
+
+    /// <summary>
+    /// Clones the visitor's model under the visitor system at the start of the theme building's path
+    /// of <paramref name="pathType"/> and hands it on; the model is dropped when that path is missing.
+    /// </summary>
+    protected void SpawnAtPathStart(string bundle, string model, int pathType, Action<SceneObject, BezierPath> placed)
+    {
+        ResManager.Instance.LoadClone(bundle, model, go =>
+        {
+            if (go is null) return;
+            go.Transform.SetParent(m_InteractiveSystem.Transform, true);
+            if (ThemeSystem.Instance?.GetPath(pathType, 1) is not { } path || !EngineObject.IsAlive(path))
+            {
+                SceneObject.Destroy(go);
+                return;
+            }
+            go.Transform.Position = path.GetPointAtDistance(0, PathEnd.Stop);
+            go.Transform.Rotation = path.GetRotationAtDistance(0, PathEnd.Stop);
+            placed(go, path);
+        });
+    }
 
     protected static Vector3? TipPotPos() => ThemeSystem.Instance?.GetTipPot() is { } pot && EngineObject.IsAlive(pot) ? pot.Position : null;
 

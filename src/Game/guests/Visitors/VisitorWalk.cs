@@ -20,6 +20,12 @@ public enum VisitorMoveWay
 /// </summary>
 public sealed class VisitorWalk
 {
+    /// <summary>The walking pace of the visitors on foot (the dog and the lion), in units a second.</summary>
+    public const float FootSpeed = 4f;
+
+    /// <summary>The visitors' animators take their state through this integer parameter.</summary>
+    public static readonly int AnimStateId = Animator.StringToHash("StateId");
+
     public VisitorMoveWay curMoveWay;
     public BezierPath? m_curPath;
     public float curDis, targetDis;

@@ -314,7 +314,7 @@ public sealed class WaspBeeCtrl : Component
 
 public sealed class WaspBeeFsm(WaspBeeCtrl ctrl) : FSMBase<WaspBeeFsm>
 {
-    public static readonly int m_AnimStateId = Animator.StringToHash("StateId");
+    public static readonly int m_AnimStateId = VisitorWalk.AnimStateId;
     public static readonly int m_IsGroundId = Animator.StringToHash("IsGround");
     public static readonly int m_IsForwardId = Animator.StringToHash("IsForward");
     public static readonly int m_IsCanShowId = Animator.StringToHash("IsCanShow");

@@ -260,6 +260,20 @@ public sealed class StationViewTests : BeeViewWorld
     }
 
     [Fact]
+    public void TheStirScreenPagesToTheNextLayersOwnStirStation()
+    {
+        var first = Layer(1);
+        var second = Layer(2);
+        var v = Open("StirBeeView", PlayerprefsStr.STIR_BEE_VIEW_INFO, CombBoard(first));
+        var control = (StirBeeViewControl)v.GetComponent<StirBeeView>()!.m_control!;
+        Assert.Equal(first.Id, control.m_UserStirBeeEntity!.UserHoneycombId);
+        v.Find("AnimGo/Content/BaseInfo/Btn_Next")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Same(second, control.m_UserHoneycombEntity);
+        Assert.Equal(second.Id, control.m_UserStirBeeEntity!.UserHoneycombId);
+        Assert.Equal(second.HoneycombId, control.m_HoneycombEntity!.Id);
+    }
+
+    [Fact]
     public void TheJumpsCloseTheViewAndOpenTheNextOrToastWhenThereIsNone()
     {
         var row = Layer(1);
