@@ -20,6 +20,10 @@ internal sealed class GpuMeshCache : IDisposable
         public bool Uploaded;
         public int Version;
         public long LastUsed;
+        /// <summary>The box round the vertices as uploaded, in the mesh's own space.</summary>
+        public Bounds Bounds;
+        /// <summary>A closed shell's winding (<see cref="MeshShell.Winding"/>), 0 for any other mesh and for posed skins.</summary>
+        public int Winding;
     }
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -33,12 +37,25 @@ internal sealed class GpuMeshCache : IDisposable
     /// A <paramref name="dynamic"/> mesh (a posed skin) that changed only its vertices and normals
     /// is written into its GPU buffers in place instead of being uploaded anew.
     /// </remarks>
-    public bool TryGet(Mesh mesh, out RlMesh gpu, bool dynamic = false)
+    public bool TryGet(Mesh mesh, out RlMesh gpu, bool dynamic = false) => TryGet(mesh, out gpu, out _, out _, dynamic);
+
+    /// <summary>As <see cref="TryGet(Mesh, out RlMesh, bool)"/>, with the box round the vertices (see the other overload).</summary>
+    public bool TryGet(Mesh mesh, out RlMesh gpu, out Bounds bounds, bool dynamic = false) => TryGet(mesh, out gpu, out bounds, out _, dynamic);
+
+    /// <summary>
+    /// As <see cref="TryGet(Mesh, out RlMesh, bool)"/>, with the box round the vertices the GPU
+    /// holds, taken from the vertices themselves (the mesh's own <see cref="Mesh.Bounds"/> may
+    /// lag behind an edit in place), and the winding of a closed shell
+    /// (<see cref="MeshShell.Winding"/>; always 0 for a <paramref name="dynamic"/> mesh).
+    /// </summary>
+    public bool TryGet(Mesh mesh, out RlMesh gpu, out Bounds bounds, out int winding, bool dynamic = false)
     {
         if (dynamic && _entries.TryGetValue(mesh, out var live) && live.Uploaded && live.Version != mesh.Version && TryUpdate(mesh, live))
         {
             live.LastUsed = _frame;
             gpu = live.Mesh;
+            bounds = live.Bounds;
+            winding = 0;
             return true;
         }
         if (_entries.TryGetValue(mesh, out var entry) && entry.Version != mesh.Version)
@@ -50,10 +67,17 @@ internal sealed class GpuMeshCache : IDisposable
         {
             entry = new Entry { Version = mesh.Version };
             entry.Uploaded = TryUpload(mesh, out entry.Mesh);
+            if (entry.Uploaded)
+            {
+                entry.Bounds = BoundsOf(mesh.Vertices);
+                entry.Winding = dynamic ? 0 : MeshShell.Winding(mesh);
+            }
             _entries[mesh] = entry;
         }
         entry.LastUsed = _frame;
         gpu = entry.Mesh;
+        bounds = entry.Bounds;
+        winding = entry.Winding;
         return entry.Uploaded;
     }
 
@@ -61,6 +85,7 @@ internal sealed class GpuMeshCache : IDisposable
     {
         // Only a same-sized, indexed mesh keeps its layout; anything else is uploaded again.
         if (entry.Mesh.VertexCount != mesh.Vertices.Length || mesh.Vertices.Length > MeshLayout.MaxIndexedVertices) return false;
+        DrawProfile.Count(DrawProfile.Counter.Uploads);
         var vertices = entry.Mesh.VerticesAs<Vector3>();
         var normals = entry.Mesh.NormalsAs<Vector3>();
         mesh.Vertices.AsSpan().CopyTo(vertices);
@@ -68,7 +93,20 @@ internal sealed class GpuMeshCache : IDisposable
         RL.UpdateMeshBuffer(entry.Mesh, 0, (ReadOnlySpan<Vector3>)vertices, 0);
         RL.UpdateMeshBuffer(entry.Mesh, 2, (ReadOnlySpan<Vector3>)normals, 0);
         entry.Version = mesh.Version;
+        entry.Bounds = BoundsOf(mesh.Vertices);
         return true;
+    }
+
+    private static Bounds BoundsOf(ReadOnlySpan<Vector3> vertices)
+    {
+        if (vertices.IsEmpty) return default;
+        Vector3 min = vertices[0], max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return Bounds.FromMinMax(min, max);
     }
 
     private static void Unload(Entry entry)
@@ -95,6 +133,7 @@ internal sealed class GpuMeshCache : IDisposable
     private static bool TryUpload(Mesh mesh, out RlMesh gpu)
     {
         gpu = default;
+        DrawProfile.Count(DrawProfile.Counter.Uploads);
         var layout = MeshLayout.From(mesh);
         if (layout.Error is not null) Log.Error(layout.Error);
         if (layout.IsEmpty) return false;

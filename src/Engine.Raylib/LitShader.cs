@@ -30,13 +30,14 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
+        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = transpose(inverse(mat3(matModel))) * vertexNormal;
+            fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -121,6 +122,10 @@ internal sealed class LitShader : IDisposable
     private int _lastMode = -1;
     private bool _cutOn = true;
 
+    /// <summary>The lights last given (<see cref="LightSet.Key"/>), while <see cref="LightsSet"/>; a new view forgets them.</summary>
+    public ulong LightKey { get; set; }
+    public bool LightsSet { get; set; }
+
     /// <summary>The material float that cuts a surface along its height: 0 shows nothing, 1 all of it.</summary>
     public const string DisappearOffset = "_DisappearOffset";
 
@@ -162,6 +167,7 @@ internal sealed class LitShader : IDisposable
 
     public void SetView(Vector3 position, Vector3 forward, bool orthographic, Vector3 ambient)
     {
+        LightsSet = false;
         RL.SetShaderValue(Shader, _viewPosition, position, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _viewForward, forward, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _orthographic, orthographic ? 1 : 0, ShaderUniformDataType.Int);

@@ -25,7 +25,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly LightSet _lights = new();
-    private readonly List<(int Queue, int Order, Component Renderer)> _opaque = new();
+    private readonly List<(int Queue, int Order, Component Renderer, CullMode Cull)> _opaque = new();
     private readonly List<(float Distance, int Order, Component Renderer)> _transparent = new();
     private readonly List<Component> _outlined = new();
     private readonly List<Component> _shadowed = new();
@@ -34,6 +34,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private static RaylibRenderer? s_rendering;
     private World? _world;
     private Matrix4x4 _screenProjection, _screenModelView;
+    // The camera being drawn: world to clip space, for culling what it cannot see.
+    private Matrix4x4 _viewProjection, _view;
     private int _width, _height;
     private LitShader? _shader;
     private RlMaterial _material;
@@ -59,6 +61,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         EnsureShader();
         RL.BeginDrawing();
+        DrawProfile.BeginFrame();
         try
         {
             RL.ClearBackground(RaylibColors.ToRaylib(Background));
@@ -74,6 +77,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     _overCanvases.Add(camera);
                     continue;
                 }
+                if (DrawProfile.Enabled) DrawProfile.Begin(camera.SceneObject.Name + (camera.TargetTexture is null ? "" : " (texture)"));
                 if (camera.TargetTexture is { } target)
                 {
                     var texture = TargetFor(target);
@@ -85,6 +89,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 {
                     DrawCamera(world, camera, width, height);
                 }
+                DrawProfile.End();
                 Rlgl.Viewport(0, 0, width, height);
                 Rlgl.SetMatrixProjection(screenProjection);
                 Rlgl.SetMatrixModelView(screenModelView);
@@ -94,8 +99,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             s_rendering = this;
             try
             {
+                DrawProfile.Begin("overlay");
                 foreach (var painter in RaylibPainters.All) painter.PaintOverlay(RL.GetScreenWidth(), RL.GetScreenHeight());
                 DrawCamerasOverCanvases(null);
+                DrawProfile.End();
             }
             finally
             {
@@ -107,7 +114,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         finally
         {
+            _stillScene.EndFrame(world.Clock.FrameCount);
+            DrawProfile.EndFrame();
+            DrawProfile.Begin("present");
             RL.EndDrawing();
+            DrawProfile.End();
             _meshes.EndFrame();
         }
     }
@@ -127,7 +138,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (next is not null && !camera.DrawsBefore(next)) continue;
             self._overCanvases.RemoveAt(i--);
             Rlgl.DrawRenderBatchActive();
+            if (DrawProfile.Enabled) DrawProfile.Begin(camera.SceneObject.Name + " (over canvases)");
             self.DrawCamera(self._world, camera, self._width, self._height);
+            DrawProfile.End();
             Rlgl.Viewport(0, 0, self._width, self._height);
             Rlgl.SetMatrixProjection(self._screenProjection);
             Rlgl.SetMatrixModelView(self._screenModelView);
@@ -169,8 +182,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         try
         {
             Clear(camera);
-            Rlgl.SetMatrixProjection(GlCameraMatrices.ToRaylib(GlCameraMatrices.Projection(camera)));
-            Rlgl.SetMatrixModelView(GlCameraMatrices.ToRaylib(GlCameraMatrices.View(camera)));
+            var projection = GlCameraMatrices.Projection(camera);
+            var view = GlCameraMatrices.View(camera);
+            _viewProjection = view * projection;
+            _view = view;
+            Rlgl.SetMatrixProjection(GlCameraMatrices.ToRaylib(projection));
+            Rlgl.SetMatrixModelView(GlCameraMatrices.ToRaylib(view));
             Rlgl.EnableDepthTest();
             Rlgl.DisableBackfaceCulling();
 
@@ -178,19 +195,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var eye = camera.Transform.Position;
             var forward = camera.Transform.Forward;
             shader.SetView(eye, forward, camera.Orthographic, Ambient);
+            DrawProfile.Begin("  sort and pose");
             Sort(world, camera, eye, forward);
+            DrawProfile.End();
 
-            ulong lightKey = 0;
-            bool lightsSet = false;
-            foreach (var (_, _, renderer) in _opaque) Draw(world, renderer, ref lightKey, ref lightsSet, outline: false);
+            DrawProfile.Begin("  opaque");
+            if (!DrawOpaqueOverStill(world, camera, x, y, w, h, projection, view)) DrawOpaque(world);
+            DrawProfile.End();
             Rlgl.DisableDepthMask();
+            DrawProfile.Begin("  shadows");
             foreach (var renderer in _shadowed) DrawShadow(renderer);
-            foreach (var (_, _, renderer) in _transparent) Draw(world, renderer, ref lightKey, ref lightsSet, outline: false);
+            DrawProfile.End();
+            DrawProfile.Begin("  transparent");
+            foreach (var (_, _, renderer) in _transparent) Draw(world, renderer, outline: false);
+            DrawProfile.End();
             Rlgl.EnableDepthMask();
-            foreach (var renderer in _outlined) Draw(world, renderer, ref lightKey, ref lightsSet, outline: true);
+            DrawProfile.Begin("  outlines");
+            foreach (var renderer in _outlined) Draw(world, renderer, outline: true);
+            DrawProfile.End();
 
+            DrawProfile.Begin("  painters in camera");
             foreach (var painter in RaylibPainters.All) painter.PaintInCamera(camera);
             Rlgl.DrawRenderBatchActive();
+            DrawProfile.End();
         }
         finally
         {
@@ -227,8 +254,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _shadowed.Clear();
         foreach (var renderer in world.Render.Renderers)
         {
-            if (renderer.Mesh is null) continue;
-            Add(renderer, renderer.SharedMaterial, renderer.Highlight, camera, eye, forward);
+            if (renderer.Mesh is not { } mesh) continue;
+            Add(renderer, mesh, renderer.Transform.LocalToWorld, false, renderer.SharedMaterial, renderer.Highlight, camera, eye, forward);
         }
         foreach (var skinned in world.Render.SkinnedRenderers)
         {
@@ -239,32 +266,152 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 skinned.Bake();
                 skinned.BakedFrame = world.Clock.FrameCount;
             }
-            Add(skinned, skinned.SharedMaterial, skinned.Highlight, camera, eye, forward);
+            // The posed mesh is in world space already.
+            Add(skinned, skinned.BakedMesh!, Matrix4x4.Identity, true, skinned.SharedMaterial, skinned.Highlight, camera, eye, forward);
         }
         // Both sorts keep ties in the order the renderers were enabled, so nothing flickers.
         _opaque.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Order.CompareTo(b.Order));
         _transparent.Sort(static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order));
     }
 
-    private void Add(Component renderer, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
+    /// <summary>
+    /// Queues a renderer for the camera's passes it can show in: its mesh, its outline and its
+    /// shadow are each left out when their box lies wholly outside the camera's view.
+    /// </summary>
+    private void Add(Component renderer, Mesh mesh, Matrix4x4 model, bool dynamic, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
     {
         if (!Layers.InMask(renderer.SceneObject.Layer, camera.CullingMask)) return;
-        bool seeThrough = material is not null && (material.RenderQueue >= TransparentQueue || material.Color.A < 0.999f);
-        if (seeThrough)
+        if (!_meshes.TryGet(mesh, out _, out var bounds, out int winding, dynamic)) return;
+        var toClip = model * _viewProjection;
+        bool shows = ClipCulling.MayShow(bounds, toClip, out bool beyondNear);
+        if (shows)
         {
-            var toObject = renderer.Transform.Position - eye;
-            float distance = camera.Orthographic ? Vector3.Dot(toObject, forward) : toObject.LengthSquared();
-            _transparent.Add((distance, _transparent.Count, renderer));
+            bool seeThrough = material is not null && (material.RenderQueue >= TransparentQueue || material.Color.A < 0.999f);
+            if (seeThrough)
+            {
+                var toObject = renderer.Transform.Position - eye;
+                float distance = camera.Orthographic ? Vector3.Dot(toObject, forward) : toObject.LengthSquared();
+                _transparent.Add((distance, _transparent.Count, renderer));
+            }
+            else
+            {
+                var cull = CullMode.None;
+                // A closed shell seen from outside hides its inner faces, unless it is cut open.
+                if (winding != 0 && beyondNear && !(material is not null && material.HasProperty(LitShader.DisappearOffset)))
+                    cull = winding * MathF.Sign(Determinant3(model * _view)) > 0 ? CullMode.Back : CullMode.Front;
+                _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, renderer, cull));
+            }
         }
-        else
-        {
-            _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, renderer));
-        }
-        if (highlight is not null) _outlined.Add(renderer);
-        if (HasShadow(material)) _shadowed.Add(renderer);
+        if (highlight is not null && (shows || ClipCulling.MayShow(new Bounds(bounds.Center, bounds.Size * OutlineScale), toClip))) _outlined.Add(renderer);
+        if (HasShadow(material) && ShadowFlattening(material!, out var flatten) && ClipCulling.MayShow(bounds, model * flatten * _viewProjection))
+            _shadowed.Add(renderer);
     }
 
-    private void Draw(World world, Component component, ref ulong lightKey, ref bool lightsSet, bool outline)
+    /// <summary>
+    /// Keeps the still opaque meshes of a camera in a texture (<see cref="StillSceneCache"/>):
+    /// an idle colony mostly stands still while its bees fly. On in a window without
+    /// multisampling (the host sets it).
+    /// </summary>
+    public bool CacheStillScene { get; set; }
+
+    private readonly StillSceneCache _stillScene = new();
+    private readonly List<MeshRenderer> _still = new();
+    private Action? _drawStill;
+    private Camera? _stillCamera;
+
+    /// <summary>
+    /// The opaque pass drawn as the still-scene texture and the meshes that are not in it; false
+    /// when the texture cannot serve this frame (nothing is drawn then).
+    /// </summary>
+    private bool DrawOpaqueOverStill(World world, Camera camera, int x, int y, int w, int h, in Matrix4x4 projection, in Matrix4x4 view)
+    {
+        if (!CacheStillScene || camera.TargetTexture is not null || camera.ClearFlags != CameraClearFlags.SolidColor) return false;
+        int frame = world.Clock.FrameCount;
+        _still.Clear();
+        foreach (var (_, _, renderer, cull) in _opaque)
+        {
+            if (renderer is not MeshRenderer { Mesh: not null } mesh) continue;
+            var material = mesh.SharedMaterial;
+            if (material is not null && material.HasProperty(LitShader.DisappearOffset)) continue;
+            if (_stillScene.Note(mesh, mesh.Transform.LocalToWorld, material, (material?.Color ?? Color.White).ToVector4(), ModeOf(material), (int)cull, frame))
+                _still.Add(mesh);
+        }
+        _stillCamera = camera;
+        _drawStill ??= () => DrawOpaque(World.Current, Kept.Only);
+        var clear = camera.ClearColor;
+        if (!_stillScene.Prepare(camera, w, h, view, projection, new Vector4(clear.R, clear.G, clear.B, clear.A), LightsHash(world), _still, frame, _drawStill))
+            return false;
+        // Making the texture moved the viewport and matrices; the camera's come back.
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        _stillScene.Composite(camera);
+        Rlgl.SetMatrixProjection(GlCameraMatrices.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(GlCameraMatrices.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        DrawOpaque(world, Kept.Not);
+        return true;
+    }
+
+    /// <summary>Which opaque draws a pass takes: all, only those in the still-scene texture, or only those not in it.</summary>
+    private enum Kept { Any, Only, Not }
+
+    /// <summary>What the lights and the ambient term are, as one number: a change in any of them shows on still meshes too.</summary>
+    private ulong LightsHash(World world)
+    {
+        var hash = new HashCode();
+        hash.Add(Ambient);
+        foreach (var light in world.Render.Lights)
+        {
+            hash.Add(light.Type);
+            hash.Add(light.Color);
+            hash.Add(light.Intensity);
+            hash.Add(light.Range);
+            hash.Add(light.CullingMask);
+            hash.Add(light.Transform.LocalToWorld);
+        }
+        return (ulong)(uint)hash.ToHashCode() | ((ulong)(uint)world.Render.Lights.Count << 32);
+    }
+
+    /// <summary>The opaque draws in order, each with its faces culled as it was queued.</summary>
+    private void DrawOpaque(World world, Kept kept = Kept.Any)
+    {
+        var culling = CullMode.None;
+        try
+        {
+            foreach (var (_, _, renderer, cull) in _opaque)
+            {
+                if (kept != Kept.Any && (renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) != (kept == Kept.Only)) continue;
+                if (cull != culling) SetCulling(culling = cull);
+                Draw(world, renderer, outline: false);
+            }
+        }
+        finally
+        {
+            if (culling != CullMode.None) SetCulling(CullMode.None);
+        }
+    }
+
+    private static int ModeOf(Material? material) => material?.Shader switch
+    {
+        Material.UnlitShader => LitShader.ModeUnlit,
+        Material.ToonShader or Material.ToonShadowShader => LitShader.ModeToon,
+        _ => LitShader.ModeLit,
+    };
+
+    private void UseLights(LitShader shader, World world, int layer)
+    {
+        var lights = world.Render.Lights;
+        ulong key = LightSet.KeyFor(lights, layer);
+        if (shader.LightsSet && key == shader.LightKey) return;
+        _lights.Fill(lights, layer);
+        shader.SetLights(_lights);
+        shader.LightKey = key;
+        shader.LightsSet = true;
+    }
+
+    private void Draw(World world, Component component, bool outline)
     {
         Mesh mesh;
         Material? material;
@@ -305,27 +452,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         else
         {
-            mode = material?.Shader switch
-            {
-                Material.UnlitShader => LitShader.ModeUnlit,
-                Material.ToonShader or Material.ToonShadowShader => LitShader.ModeToon,
-                _ => LitShader.ModeLit,
-            };
+            mode = ModeOf(material);
             color = (material?.Color ?? Color.White).ToVector4();
         }
-        if (mode is LitShader.ModeLit or LitShader.ModeToon)
-        {
-            var lights = world.Render.Lights;
-            ulong key = LightSet.KeyFor(lights, component.SceneObject.Layer);
-            if (!lightsSet || key != lightKey)
-            {
-                _lights.Fill(lights, component.SceneObject.Layer);
-                shader.SetLights(_lights);
-                lightKey = key;
-                lightsSet = true;
-            }
-        }
+        if (mode is LitShader.ModeLit or LitShader.ModeToon) UseLights(shader, world, component.SceneObject.Layer);
         shader.SetSurface(color, mode);
+        DrawProfile.Count(dynamic ? DrawProfile.Counter.Skinned : DrawProfile.Counter.Meshes);
+        DrawProfile.Count(DrawProfile.Counter.Triangles, gpu.TriangleCount);
         RL.DrawMesh(gpu, _material, GlCameraMatrices.ToRaylib(transform));
     }
 
@@ -360,15 +493,43 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             transform = renderer.Transform.LocalToWorld;
         }
         if (!_meshes.TryGet(mesh, out var gpu, dynamic)) return;
-        var plane = material.GetVector(Material.ShadowPlane);
-        var direction = material.GetVector(Material.ShadowProjDir);
-        if (!ShadowProjection(new Vector3(plane.X, plane.Y, plane.Z), plane.W, new Vector3(direction.X, direction.Y, direction.Z), out var flatten)) return;
+        if (!ShadowFlattening(material, out var flatten)) return;
         var center = material.GetVector(Material.ShadowEntityPos);
         var shader = _shader!;
         shader.SetShadow(new Vector3(center.X, center.Y, center.Z), material.GetVector(Material.ShadowFadeParams),
             new Vector2(material.GetFloat(Material.ShadowFalloff1), material.GetFloat(Material.ShadowFalloff2)));
         shader.SetSurface(Vector4.One, LitShader.ModeShadow);
+        DrawProfile.Count(DrawProfile.Counter.Shadows);
         RL.DrawMesh(gpu, _material, GlCameraMatrices.ToRaylib(transform * flatten));
+    }
+
+    private enum CullMode { None, Back, Front }
+
+    /// <summary>
+    /// Which faces the GPU skips. Eye space is right-handed, so a closed shell wound
+    /// counter-clockwise from outside shows its outer faces counter-clockwise on screen (GL's
+    /// front faces) once its model and view matrices keep handedness, and clockwise otherwise.
+    /// </summary>
+    private static void SetCulling(CullMode mode)
+    {
+        if (mode == CullMode.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetCullFace(1);
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(mode == CullMode.Front ? 0 : 1);
+    }
+
+    private static float Determinant3(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
+
+    private static bool ShadowFlattening(Material material, out Matrix4x4 flatten)
+    {
+        var plane = material.GetVector(Material.ShadowPlane);
+        var direction = material.GetVector(Material.ShadowProjDir);
+        return ShadowProjection(new Vector3(plane.X, plane.Y, plane.Z), plane.W, new Vector3(direction.X, direction.Y, direction.Z), out flatten);
     }
 
     /// <summary>
@@ -431,6 +592,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_disposed) return;
         _disposed = true;
         _meshes.Dispose();
+        _stillScene.Dispose();
         foreach (var target in _targets)
         {
             if (target.BackendHandle is RenderTexture2D texture) RL.UnloadRenderTexture(texture);
@@ -444,6 +606,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             RL.UnloadMaterial(_material);
             _shader.Dispose();
             _shader = null;
+
         }
     }
 }

@@ -56,7 +56,8 @@ public sealed class RaylibWindowHost
         RaylibAudioBackend? audioBackend = null;
         UI.UIPainter? uiPainter = null;
         GuiPainter? guiPainter = null;
-        var renderer = new RaylibRenderer();
+        // The still-scene texture has no multisampling of its own.
+        var renderer = new RaylibRenderer { CacheStillScene = !Msaa };
         try
         {
             RL.SetExitKey(KeyboardKey.Null);
@@ -145,12 +146,15 @@ public sealed class RaylibWindowHost
         int appliedFps = _settings.TargetFps;
         // The start of each of the last frames, for the rate logged at the end.
         var starts = new long[RateWindow + 1];
+        // The main thread's own CPU time at those starts: on a shared machine it says more about a frame's cost than the clock.
+        var cpu = new long[RateWindow + 1];
         // The frame the limit counts from: the first, or the first once the awaited state is reached.
         int? countFrom = _settings.CountFramesFrom is null ? 0 : null;
         float countFromSeconds = 0;
         while (true)
         {
             starts[FramesRun % starts.Length] = System.Diagnostics.Stopwatch.GetTimestamp();
+            cpu[FramesRun % cpu.Length] = ThreadCpu.Nanoseconds();
             ApplyTargetFrameRate(ref appliedFps);
             if (RL.WindowShouldClose() || _stopRequested) break;
 
@@ -171,17 +175,21 @@ public sealed class RaylibWindowHost
             {
                 countFrom = FramesRun;
                 countFromSeconds = Time.UnscaledElapsed;
+                DrawProfile.Reset();
             }
             bool last = countFrom is { } from
                 && ((_settings.MaxFrames is { } max && FramesRun - from + 1 >= max)
                     || (_settings.MaxSeconds is { } seconds && Time.UnscaledElapsed - countFromSeconds >= seconds));
             if (last && _settings.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
             // The first frame has no previous one to measure.
+            DrawProfile.Begin("engine frame (with drawing)");
             Loop.RunFrame(FramesRun == 0 ? 1f / _settings.TargetFps : RL.GetFrameTime());
+            DrawProfile.End();
             FramesRun++;
             if (last || Loop.QuitRequested) break;
         }
-        LogFrameRate(starts);
+        LogFrameRate(starts, cpu);
+        DrawProfile.Report();
 
         // Closed before the frame limit: the screenshot shows the frame the run ended on.
         if (_settings.ScreenshotPath is { } path && renderer.LastScreenshot is null)
@@ -198,7 +206,7 @@ public sealed class RaylibWindowHost
     private const int RateWindow = 600;
 
     /// <summary>Logs the frames per second over the last frames run (at most <see cref="RateWindow"/>), start to start.</summary>
-    private void LogFrameRate(long[] starts)
+    private void LogFrameRate(long[] starts, long[] cpu)
     {
         int frames = Math.Min(RateWindow, FramesRun - 1);
         if (frames < 1) return;
@@ -206,8 +214,12 @@ public sealed class RaylibWindowHost
         long lastStart = starts[(FramesRun - 1) % starts.Length];
         double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(first, lastStart).TotalSeconds;
         if (seconds <= 0) return;
+        long cpuFirst = cpu[(FramesRun - 1 - frames) % cpu.Length], cpuLast = cpu[(FramesRun - 1) % cpu.Length];
+        string cpuText = cpuFirst > 0 && cpuLast > cpuFirst
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $", main thread {(cpuLast - cpuFirst) / 1e6 / frames:0.00} ms CPU a frame")
+            : "";
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"window: {frames} frames in {seconds:0.000} s, {frames / seconds:0.0} fps (cap {World.Current.App.TargetFrameRate switch { > 0 and var r => r, _ => _settings.TargetFps }})"));
+            $"window: {frames} frames in {seconds:0.000} s, {frames / seconds:0.0} fps (cap {World.Current.App.TargetFrameRate switch { > 0 and var r => r, _ => _settings.TargetFps }}){cpuText}"));
     }
 
     /// <summary>Follows the rate the game asks for (<see cref="Application.TargetFrameRate"/>); without one, the window's own.</summary>

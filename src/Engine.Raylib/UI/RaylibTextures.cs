@@ -51,6 +51,7 @@ internal sealed class RaylibTextures : IDisposable
             _uploaded.Add(texture, entry);
         }
         UploadCount++;
+        DrawProfile.Count(DrawProfile.Counter.Uploads);
         var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
         try
         {

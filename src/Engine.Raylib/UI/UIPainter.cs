@@ -60,7 +60,9 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
             // A camera drawn just now painted in its own pass; the overlay goes on in screen pixels.
             _inCamera = false;
             _camera = canvas.EventCamera;
+            if (DrawProfile.Enabled) DrawProfile.Begin("  canvas " + canvas.SceneObject.Name);
             PaintCanvas(canvas, useScissor: true);
+            DrawProfile.End();
         }
         _canvases.Clear();
         // Flush while culling is still off: flipped to screen pixels, widget quads wind the other way.
@@ -104,6 +106,7 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
         foreach (var item in items)
         {
             if (item.Hidden || item.Alpha <= 0) continue;
+            DrawProfile.Count(DrawProfile.Counter.UiItems);
             if (useScissor && item.Clip != scissor)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -199,6 +202,7 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
                 Quad(toWorld, new Rect(g.Position.X, g.Position.Y, g.Width, g.Height), uv, g.Color, alpha, _textures.IdOf(g.Sprite.Texture, out _));
                 continue;
             }
+            DrawProfile.Count(DrawProfile.Counter.Glyphs);
             int index = _measurer.GlyphIndex(g.Codepoint);
             Raylib_cs.Rectangle rec;
             float offsetX, offsetY, pad;
@@ -230,9 +234,16 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
     /// </summary>
     private static void BeginQuads(uint textureId)
     {
+        if (DrawProfile.Enabled && textureId != s_lastTexture)
+        {
+            DrawProfile.Count(DrawProfile.Counter.TextureSwitches);
+            s_lastTexture = textureId;
+        }
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(textureId);
     }
+
+    private static uint s_lastTexture;
 
     private void Quad(Matrix4x4 toWorld, Rect rect, Rect uv, Color color, float alpha, uint textureId)
     {
