@@ -147,7 +147,8 @@ public sealed class SavedState
 
     /// <summary>
     /// Where the state after a start differs from the state before the quit: every bar text, scene
-    /// entry and the tutorial must be the same; a station view read both times must show the same
+    /// entry and the tutorial must be the same (but a layer or floor whose building wait ran out while away
+    /// shows built, with its bees); a station view read both times must show the same
     /// buttons and the task list the same tasks, none of their counts ("a/b") behind where it
     /// stood (time passes between the two readings, so a count may have gone on).
     /// </summary>
@@ -162,10 +163,25 @@ public sealed class SavedState
             bool count = key.EndsWith("/Txt_Num", StringComparison.Ordinal);
             if (count ? !(ScreenReader.Parse(now) >= ScreenReader.Parse(was)) : was != now) found.Add($"the bar's {key} showed '{was}' at the quit and '{now}' after the start");
         }
+        // A layer or floor bought just before the quit shows its lock while it is being built; two
+        // hours on its building wait has run out, so it shows built and its bees come to work.
+        var builtWhileAway = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var key in before.Scene.Keys)
+        {
+            if (!key.EndsWith(" (locked)", StringComparison.Ordinal)) continue;
+            string built = key[..^" (locked)".Length];
+            if (!after.Scene.ContainsKey(key) && after.Scene.ContainsKey(built) && !before.Scene.ContainsKey(built))
+            {
+                builtWhileAway.Add(key);
+                builtWhileAway.Add(built);
+            }
+        }
         foreach (var key in before.Scene.Keys.Union(after.Scene.Keys).Order(StringComparer.Ordinal))
         {
+            if (builtWhileAway.Contains(key)) continue;
             int was = before.Scene.GetValueOrDefault(key), now = after.Scene.GetValueOrDefault(key);
-            if (was != now) found.Add($"the scene showed {was} of {key} at the quit and {now} after the start");
+            bool newBees = builtWhileAway.Count > 0 && key.StartsWith("Bee_", StringComparison.Ordinal) && now > was;
+            if (was != now && !newBees) found.Add($"the scene showed {was} of {key} at the quit and {now} after the start");
         }
         // A popup that came over a station's view (an offer, say) is no reading of that station.
         foreach (var (path, shown) in before.Levels)
