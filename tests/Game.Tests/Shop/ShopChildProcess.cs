@@ -86,33 +86,5 @@ public static class ShopChildProcess
     }
 
     /// <summary>In the test: runs a child in <paramref name="mode"/>, kills it once it is ready (or waits for "report"), and answers what it wrote.</summary>
-    public static string Start(string dataDir, string mode)
-    {
-        string ready = Path.Combine(dataDir, "ready");
-        File.Delete(ready);
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in new[] { typeof(ShopChildProcess).Assembly.Location, Command, dataDir, mode }) start.ArgumentList.Add(arg);
-        using var child = Process.Start(start)!;
-        child.OutputDataReceived += (_, _) => { };
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
-        var watch = Stopwatch.StartNew();
-        try
-        {
-            while (!File.Exists(ready) || new FileInfo(ready).Length == 0)
-            {
-                if (child.HasExited) Assert.Fail($"the {mode} child ended with {child.ExitCode} before it was ready");
-                Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), $"the {mode} child was never ready");
-                Thread.Sleep(5);
-            }
-            if (mode == "report") Assert.True(child.WaitForExit(30_000));
-        }
-        finally
-        {
-            if (!child.HasExited) child.Kill();
-            child.WaitForExit();
-        }
-        return File.ReadAllText(ready);
-    }
+    public static string Start(string dataDir, string mode) => KillableChild.Start(Command, dataDir, mode);
 }
