@@ -46,6 +46,8 @@ public sealed class GameSession : IDisposable
     {
         World.Reset();
         var world = World.Current;
+        // Nothing draws here: the animators keep their states but leave the parts' poses.
+        world.Render.Unseen = true;
         world.App.PersistentDataPath = DataDir;
         if (!s_Registered)
         {
