@@ -28,6 +28,9 @@ public sealed class WorldSheetDriver : Component
     /// <summary>The stops photographed, in order: area, height, file.</summary>
     public static readonly List<(int Area, float Height, string File)> Shots = new();
 
+    /// <summary>The smallest height on screen, in pixels at the default camera, of a customer and of a worker bee in the scene (0: none there).</summary>
+    public static float CustomerPixels, BeePixels;
+
     private int _mainFrames, _stop = -1, _settle;
     private List<(int Area, float Height)> _stops = new();
 
@@ -40,6 +43,9 @@ public sealed class WorldSheetDriver : Component
             float top = rig.originPos.Y + rig.OriginYMax, bottom = rig.originPos.Y + rig.OriginYMin;
             for (int area = 0; area < 2; area++)
             for (int i = 0; i < Heights; i++) _stops.Add((area, top + (bottom - top) * i / (Heights - 1)));
+            CustomerPixels = SmallestHeight(camera, SceneObject.FindAll<Oz.Game.Guests.CustomerCtrl>());
+            BeePixels = SmallestHeight(camera, SceneObject.FindAll<Oz.Game.Bees.CarryBeeCtrl>().Cast<Component>()
+                .Concat(SceneObject.FindAll<Oz.Game.Bees.StirBeeCtrl>()).Concat(SceneObject.FindAll<Oz.Game.Bees.CollectHoneyBeeCtrl>()));
             rig.pause = true;
             camera.ClearColor = ClearColour;
             SceneObject.FindInWorld("UIRoot/UIManager/Container")?.SetActive(false);
@@ -60,5 +66,29 @@ public sealed class WorldSheetDriver : Component
         Shots.Add((a, h, file));
         _settle = 0;
         _stop++;
+    }
+
+    /// <summary>The least screen height of the models' drawn parts (the box round them, projected), over the models given.</summary>
+    private static float SmallestHeight(Camera camera, IEnumerable<Component> models)
+    {
+        float least = 0;
+        foreach (var model in models)
+        {
+            float low = float.MaxValue, high = float.MinValue;
+            foreach (var part in model.SceneObject.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (!part.SceneObject.ActiveInHierarchy || part.Mesh is null) continue;
+                var b = part.WorldBounds;
+                for (int i = 0; i < 8; i++)
+                {
+                    var corner = b.Center + b.Extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+                    float y = camera.WorldToScreenPoint(corner).Y;
+                    low = MathF.Min(low, y);
+                    high = MathF.Max(high, y);
+                }
+            }
+            if (high > low && (least == 0 || high - low < least)) least = high - low;
+        }
+        return least;
     }
 }

@@ -3,7 +3,7 @@ using Pollvio.Content.Art;
 using Pollvio.Engine;
 using SkiaSharp;
 
-namespace Pollvio.Content.World;
+namespace Pollvio.Content.Scenery;
 
 /// <summary>
 /// Vertex-coloured geometry for the flat-shaded backdrop: vertical bands with colour stops by

@@ -3,7 +3,7 @@ using Pollvio.Content.Art;
 using Pollvio.Engine;
 using SkiaSharp;
 
-namespace Pollvio.Content.World;
+namespace Pollvio.Content.Scenery;
 
 /// <summary>
 /// The backdrop that closes the world, in world coordinates. The honey side (camera looking +z):
