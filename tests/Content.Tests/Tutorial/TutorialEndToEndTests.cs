@@ -45,8 +45,10 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
             if (s.View?.btn_Skip is { SceneObject.ActiveInHierarchy: true }) SkipShown.Add(step);
             if (s.DialogWaiting)
             {
-                s.Tap(s.BoxPoint);
-                left -= 2 * TutorialSession.Frame;
+                // A page is read before it is pressed on: what the step opened has come by then, as it has for a person.
+                s.Run(0.5f);
+                if (s.DialogWaiting) s.Tap(s.BoxPoint);
+                left -= 0.5f + 2 * TutorialSession.Frame;
             }
             else if (s.Guide.m_ClickGo is not null && s.Guide.FingerScreenPoint is not null)
             {
@@ -79,7 +81,7 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
     {
         bool finished = Follow(s, () => BaseTutorialOver(s), restartAt);
         Assert.True(finished, $"held at step {s.Guide.CurGuidId}, progress {s.Progress.CurGuideProcess}; {State(s)}");
-        Assert.Empty(Unreachable.Distinct());
+        Assert.True(Unreachable.Count == 0, string.Join("\n", Unreachable.Distinct()));
         // The tutorial offers no way out: each step is done, not skipped.
         Assert.Empty(SkipShown);
         Assert.Equal(GuideDefine.BaseGuideOverProcess, s.Progress.CurGuideProcess);
