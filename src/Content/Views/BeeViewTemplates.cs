@@ -30,13 +30,19 @@ public sealed class BeeViewTemplates : IBundleBuilder
 
     public static string PathOf(string view) => Folder + view + ".assetbundle";
 
+    /// <summary>The upgrade screens of the honeycomb, the stir station, the flower nursery, the farmer bee and the transport.</summary>
+    public static IEnumerable<SceneObject> Stations(ContentTables tables) =>
+    [
+        Station<HoneycombView>("HoneycombView", tables, 41, 5, [("HoleNum", 8868), ("BeeNum", 8869), ("HoleYield", 8870), ("CarryYield", 8871)], ["UpdHoleNum", "UpdBeeNum", "UpdHoleYield", "UpdModel"], true),
+        Station<StirBeeView>("StirBeeView", tables, 31, 41, [("PotYield", 8872), ("SitrSpeed", 8873), ("FlowerAmont", 8874), ("HoneyAmont", 8875)], ["UpdPotYield", "UpdOnceGetHoney", "UpdModel"], true),
+        Station<FlowerNurseryView>("FlowerNurseryView", tables, 5, 27, [("FlowerYield", 8860), ("FlowerNum", 8861)], ["UpdFlowerYield", "UpdFlowerNum"], true),
+        Station<FarmerBeeView>("FarmerBeeView", tables, 16, 0, [("WorkTime", 8862), ("RestTime", 8863), ("WaterFlowerNum", 8864)], ["UpdWorkTime", "UpdModel"], false),
+        Station<TransportView>("TransportView", tables, 27, 31, [("CollectYield", 8865), ("BeeNum", 8866), ("BeeSpeed", 8867)], ["UpdCollectYield", "UpdBeeNum", "UpdModel"], false),
+    ];
+
     public void Build(BundleBuild build, ContentTables tables)
     {
-        Add(build, Station<HoneycombView>("HoneycombView", tables, 41, 5, ["HoleNum", "BeeNum", "HoleYield", "CarryYield"], ["UpdHoleNum", "UpdBeeNum", "UpdHoleYield", "UpdModel"], true));
-        Add(build, Station<StirBeeView>("StirBeeView", tables, 31, 41, ["PotYield", "SitrSpeed", "FlowerAmont", "HoneyAmont"], ["UpdPotYield", "UpdOnceGetHoney", "UpdModel"], true));
-        Add(build, Station<FlowerNurseryView>("FlowerNurseryView", tables, 5, 27, ["FlowerYield", "FlowerNum"], ["UpdFlowerYield", "UpdFlowerNum"], true));
-        Add(build, Station<FarmerBeeView>("FarmerBeeView", tables, 16, 0, ["WorkTime", "RestTime", "WaterFlowerNum"], ["UpdWorkTime", "UpdModel"], false));
-        Add(build, Station<TransportView>("TransportView", tables, 27, 31, ["CollectYield", "BeeNum", "BeeSpeed"], ["UpdCollectYield", "UpdBeeNum", "UpdModel"], false));
+        foreach (var station in Stations(tables)) Add(build, station);
         Add(build, Queen(tables));
         Add(build, Tips(tables));
     }
@@ -85,7 +91,7 @@ public sealed class BeeViewTemplates : IBundleBuilder
         }
     }
 
-    public static SceneObject Station<TView>(string name, ContentTables tables, int titleText, int jumpText, string[] attrs, string[] upgrades, bool paging) where TView : ViewClass, new()
+    public static SceneObject Station<TView>(string name, ContentTables tables, int titleText, int jumpText, (string Name, int Caption)[] attrs, string[] upgrades, bool paging) where TView : ViewClass, new()
     {
         var (root, anim) = ViewTemplate.Create<TView>(name, Dialog);
         var content = Panel(anim, PanelSize);
@@ -99,7 +105,7 @@ public sealed class BeeViewTemplates : IBundleBuilder
         Close(content, ClosePos);
         if (name != nameof(FarmerBeeView) && name != nameof(RecruitView)) Strip(content, "BeeState", StripPos);
         var baseInfo = UiParts.Rect(content, "BaseInfo", Vector2.Zero, PanelSize);
-        for (int i = 0; i < attrs.Length; i++) WidgetBuilders.AttributeRow(baseInfo, attrs[i], new Vector2(-40, FirstAttrY - i * AttrStep));
+        for (int i = 0; i < attrs.Length; i++) WidgetBuilders.AttributeRow(baseInfo, attrs[i].Name, new Vector2(-40, FirstAttrY - i * AttrStep), tables.Text(attrs[i].Caption));
         if (paging)
         {
             Arrow(baseInfo, "Btn_Prev", new Vector2(-ArrowPos.X, ArrowPos.Y), -1);
