@@ -114,10 +114,52 @@ public sealed class BeeViewTemplates : IBundleBuilder
         var list = UiParts.Rect(content, "UpgradeInfo", Vector2.Zero, PanelSize);
         var viewport = UiParts.Rect(list, "Viewport", Vector2.Zero, PanelSize);
         var rows = UiParts.Rect(viewport, "Content", Vector2.Zero, PanelSize);
-        for (int i = 0; i < upgrades.Length; i++) WidgetBuilders.UpgradeRow(rows, upgrades[i], new Vector2(0, FirstUpdY - i * UpdStep));
+        for (int i = 0; i < upgrades.Length; i++)
+        {
+            var row = WidgetBuilders.UpgradeRow(rows, upgrades[i], new Vector2(0, FirstUpdY - i * UpdStep));
+            row.Transform.Find("AttrIcon/Img_Icon")!.SceneObject.GetComponent<Image>()!.Sprite = UpgradeIcon(upgrades[i]);
+        }
         if (jumpText != 0) Button(content, "Btn_Jump", JumpPos, new Vector2(460, 120), Sky, tables.Text(jumpText));
         WidgetBuilders.Tooltip(content, "Introduce");
         return root;
+    }
+
+    /// <summary>The picture beside an upgrade: what the purchase adds (honey, a bee, flowers, time, a level).</summary>
+    private static Sprite UpgradeIcon(string upgrade)
+    {
+        var icon = upgrade switch
+        {
+            "UpdHoleNum" => Oz.Tools.SpriteIconType.Honey_1,
+            "UpdHoleYield" or "UpdPotYield" => Oz.Tools.SpriteIconType.Honey_2,
+            "UpdOnceGetHoney" or "UpdCollectYield" => Oz.Tools.SpriteIconType.Honey_3,
+            "UpdFlowerYield" or "UpdFlowerNum" => Oz.Tools.SpriteIconType.Flower,
+            "UpdWorkTime" => Oz.Tools.SpriteIconType.MakeTime,
+            "UpdPassenger" => Oz.Tools.SpriteIconType.Popularity,
+            "UpdBeeNum" => (Oz.Tools.SpriteIconType?)null,
+            _ => Oz.Tools.SpriteIconType.Level,
+        };
+        return ResidentViewTemplates.Of(icon is { } painted ? IconPainter.Paint(painted) : BeeIcon("Upd_Bee"), "Upd_" + upgrade);
+    }
+
+    /// <summary>A striped bee with wings, for the upgrades that hire one more.</summary>
+    private static Texture2D BeeIcon(string name)
+    {
+        using var c = new Canvas2D(IconPainter.Size, IconPainter.Size);
+        const float m = IconPainter.Size / 2f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            using var wing = new SkiaSharp.SKPath();
+            wing.AddOval(new SkiaSharp.SKRect(m + side * 4 - 16, m - 40, m + side * 4 + 16, m - 8));
+            c.Shape(wing, new SkiaSharp.SKColor(0xE6, 0xF4, 0xFF), false);
+        }
+        using (var body = new SkiaSharp.SKPath())
+        {
+            body.AddOval(new SkiaSharp.SKRect(m - 34, m - 18, m + 34, m + 26));
+            c.Shape(body, Palette.HoneyLight);
+        }
+        c.Line(m - 8, m - 14, m - 8, m + 22, Palette.Outline, 8);
+        c.Line(m + 10, m - 14, m + 10, m + 22, Palette.Outline, 8);
+        return c.ToTexture(name);
     }
 
     /// <summary>
