@@ -144,6 +144,14 @@ public static class EndGameSave
                 if (group is not null) have.ItemLv = Math.Max(have.ItemLv, group.ItemMaxLv);
                 Count(counts, "furniture");
             }
+            // Each stove works with a chef of the first kind, as a stove bought in play does.
+            int seq = UserCookSiteDBModel.Instance.GetAll().Count(s => s.UserRestaurantId == row.Id);
+            foreach (var stove in UserItemDBModel.Instance.GetAll().Where(i => i.UserRestaurantId == row.Id && i.ItemTypeId == (int)ItemType.CookSite).ToList())
+            {
+                if (UserCookSiteDBModel.Instance.Get(stove.Id) is not null) continue;
+                UserCookSiteDBModel.Instance.NewStaffedCookSite(stove, seq++, row);
+                Count(counts, "stoves with a chef");
+            }
             foreach (var dish in MenuDBModel.Instance.GetAll().Where(m => m.RestaurantId == floor.Id))
             {
                 var have = UserMenuDBModel.Instance.GetAll().Find(m => m.MenuId == dish.Id && m.UserRestaurantId == row.Id)
