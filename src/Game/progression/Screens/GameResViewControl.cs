@@ -13,7 +13,7 @@ namespace Oz.Game.UI;
 
 /// <summary>
 /// The resource bar's logic: redraws the counters from the wallet's change messages, refreshes the
-/// earnings per minute every 5 s, judges each honey type's stock against the selected dishes,
+/// earnings per minute whenever they change, judges each honey type's stock against the selected dishes,
 /// records the popularity milestones and publishes the bar's icon positions for the flights.
 /// </summary>
 public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGameResView>(view)
@@ -23,8 +23,6 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
     public UserInfoEntity? m_UserInfoEntity;
     public IBindable? m_BindProcesser;
     public int m_BindId = -1;
-    public float m_NextUpdEarningTime;
-    public float m_UpdIntervalTime = 5;
     public bool isPopular1, isPopular2, isPopular3, isPopular4;
 
     public override void onViewControlAwake()
@@ -51,8 +49,6 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
             }
         }
         SetPopularFlags();
-        m_NextUpdEarningTime = Time.Elapsed;
-        m_UpdIntervalTime = 5;
     }
 
     public override void onViewShowComplete()
@@ -68,8 +64,9 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
 
     public override void onViewControlUpdate()
     {
-        if (Time.Elapsed < m_NextUpdEarningTime) return;
-        m_NextUpdEarningTime = Time.Elapsed + m_UpdIntervalTime;
+        // The figure is read every frame (a walk over the floors and dishes, no allocation) and the
+        // text redrawn only when it changes: on a 5 s period a purchase just before a quit left the
+        // bar showing less than the offline award then paid.
         GetInterface().UpdCurEarring(EquationTool.GetOfflineAward(GameGlobal.Instance.WorldId));
     }
 
@@ -173,14 +170,32 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
     public void Receive_Change_Game_Res_View_Layer_Message(Message msg)
     {
         OZDebug.Log("收到消息 " + msg.what);
-        if (msg.obj is UILayerType layer) GetInterface().SetViewLayer(layer);
+        m_RaisedBy.Add(LayerOf(msg));
+        GetInterface().SetViewLayer(m_RaisedBy.Max());
     }
 
     public void Receive_Reset_Game_Res_View_Layer_Message(Message msg)
     {
         OZDebug.Log("收到消息 " + msg.what);
-        GetInterface().ResetViewLayer();
+        // Two screens can hold the bar up at once (the shop opened over the chef lottery): it
+        // goes back only when the last of them lets it go.
+        int at = m_RaisedBy.LastIndexOf(LayerOf(msg));
+        if (at < 0) at = m_RaisedBy.Count - 1;
+        if (at >= 0) m_RaisedBy.RemoveAt(at);
+        if (m_RaisedBy.Count > 0) GetInterface().SetViewLayer(m_RaisedBy.Max());
+        else GetInterface().ResetViewLayer();
     }
+
+    /// <summary>The screens' layers the bar is held above, in the order they asked.</summary>
+    private readonly List<UILayerType> m_RaisedBy = new();
+
+    /// <summary>The layer a message names: boxed as its object (as a layer or a number), else its first argument.</summary>
+    private static UILayerType LayerOf(Message msg) => msg.obj switch
+    {
+        UILayerType layer => layer,
+        int value => (UILayerType)value,
+        _ => (UILayerType)msg.arg1,
+    };
 
     public void Receive_Open_Restaurant_View_Msg(Message msg)
     {

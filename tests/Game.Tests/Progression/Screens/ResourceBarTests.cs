@@ -133,6 +133,26 @@ public sealed class ResourceBarTests : ScreensWorld
     }
 
     [Fact]
+    public void TheBarStaysUpWhileAnyScreenThatLiftedItIsOpenHoweverTheLayerIsSent()
+    {
+        var bar = OpenBar();
+        var canvas = bar.SceneObject.GetComponent<Canvas>()!;
+        int own = canvas.SortOrder;
+        int over = (int)UILayerType.UILT_OverView;
+        void Send(int what, Message message) { message.what = what; GameMain.Instance.sendMessageToClient(message); }
+        // The chef lottery sends the layer as a number argument, the shop as a boxed number.
+        Send(GameMessageDefine.Change_Game_Res_View_Layer_Msg, MessageFactory.CreateMessage(0, over));
+        Assert.Equal(over + 1, canvas.SortOrder);
+        Send(GameMessageDefine.Change_Game_Res_View_Layer_Msg, MessageFactory.CreateMessage(0, (object)over));
+        Send(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, MessageFactory.CreateMessage(0, (object)over));
+        Assert.Equal(over + 1, canvas.SortOrder);
+        Assert.False(bar.HoneysRoot!.ActiveSelf);
+        Send(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, MessageFactory.CreateMessage(0, over));
+        Assert.Equal(own, canvas.SortOrder);
+        Assert.True(bar.HoneysRoot.ActiveSelf);
+    }
+
+    [Fact]
     public void ADialogLiftsTheBarAboveItselfAndPutsItBack()
     {
         var bar = OpenBar();
@@ -162,5 +182,24 @@ public sealed class ResourceBarTests : ScreensWorld
         Assert.Equal(5, g.GameResView_HoneyPosArrs.Length);
         Assert.NotEqual(g.GameResView_HoneyCoinIconPos, g.GameResView_HoneyJellyIconPos);
         Assert.EndsWith("/min", bar.Txt_Earring!.Value);
+    }
+
+    [Fact]
+    public void TheEarningsFollowWhatTheRestaurantEarnsAtOnceNotAtTheNextPeriodicRefresh()
+    {
+        var floor = UserRestaurantDBModel.Instance.NewUserRestaurantEntity(RestaurantDBModel.Instance.GetAll()[0]);
+        floor.CurState = UserRestaurantEntity.StateOpen;
+        var dish = UserMenuDBModel.Instance.NewUserMenuEntity(floor.Id, MenuDBModel.Instance.GetAll()[0]);
+        dish.CurState = UserMenuEntity.StateReady;
+        floor.SelectUserMenuId = dish.Id;
+        var bar = OpenBar();
+        string Rule() => Oz.Core.Formula.EquationTool.GetOfflineAward(1) + "/min";
+        Assert.Equal(Rule(), bar.Txt_Earring!.Value);
+        // A purchase a second later (a dish level, a furniture bonus): the figure a quit would pay by is shown at once.
+        Host.StepSeconds(1f);
+        dish.CurEarning *= 3;
+        Host.StepSeconds(0.1f);
+        Assert.Equal(Rule(), bar.Txt_Earring.Value);
+        Assert.NotEqual("0/min", bar.Txt_Earring.Value);
     }
 }
