@@ -160,7 +160,12 @@ public sealed class GameMain : SingletonOfMono<GameMain>
     /// Runs the save action now and waits until it is on disk. Each table saves on its own: a
     /// failing table is logged and the others are still written.
     /// </summary>
-    public void SaveDate() => SaveDateInBackground().Wait();
+    public void SaveDate()
+    {
+        var batch = SaveDateInBackground();
+        batch.Wait();
+        SaveNotice.Report(batch);
+    }
 
     /// <summary>
     /// Runs the save action without waiting for the disk: every table is serialised to memory
@@ -189,13 +194,19 @@ public sealed class GameMain : SingletonOfMono<GameMain>
     }
 
     private static readonly WaitForSeconds s_AutoSaveWait = new(AutoSaveSeconds);
+    private static readonly WaitForSeconds s_RetryWait = new(SaveNotice.RetrySeconds);
 
+    // A save that could not be written is tried again soon, and the player is told each time
+    // until one is written.
     private IEnumerator AutoSave()
     {
+        bool failed = false;
         while (true)
         {
-            yield return s_AutoSaveWait;
-            SaveDateInBackground();
+            yield return failed ? s_RetryWait : s_AutoSaveWait;
+            var batch = SaveDateInBackground();
+            yield return new WaitUntil(() => batch.IsDone);
+            failed = SaveNotice.Report(batch);
         }
     }
 }
