@@ -65,6 +65,47 @@ public sealed class HierarchyTests : WorldTest
         Assert.NotEqual(holder.InstanceId, copy[0].InstanceId);
     }
 
+    private sealed class Callbacks : Component
+    {
+        public Action? Own, Static, Outside, Closure;
+        public Action[] Cached = [];
+        public Dictionary<int, Action> ByKey = new();
+        public int Calls;
+
+        public void Hit() => Calls++;
+    }
+
+    [Fact]
+    public void A_clones_callbacks_bound_inside_the_tree_are_its_own()
+    {
+        var root = new SceneObject("Bee");
+        var original = root.AddComponent<Callbacks>();
+        var outside = new SceneObject("Outside").AddComponent<Callbacks>();
+        int closed = 0;
+        original.Own = original.Hit;
+        original.Own += outside.Hit;
+        original.Static = static () => { };
+        original.Outside = outside.Hit;
+        original.Closure = () => { closed++; original.Hit(); };
+        original.Cached = [original.Hit, outside.Hit];
+        original.ByKey[1] = () => { closed++; original.Hit(); };
+        original.ByKey[2] = original.Hit;
+
+        var copy = SceneObject.Instantiate(root).GetComponent<Callbacks>()!;
+        copy.Own!();
+        Assert.Equal((1, 1), (copy.Calls, outside.Calls)); // both calls of a multicast, the own one re-bound
+        Assert.Same(original.Static, copy.Static);
+        Assert.Same(outside, copy.Outside!.Target); // bound outside the tree: kept
+        Assert.Null(copy.Closure); // a closure over the original cannot be re-bound: left out
+        copy.Cached[0]();
+        Assert.Same(outside, copy.Cached[1].Target);
+        Assert.Equal([2], copy.ByKey.Keys);
+        copy.ByKey[2]();
+        Assert.Equal(3, copy.Calls);
+        Assert.Equal(0, original.Calls);
+        Assert.Same(original, original.Cached[0].Target); // the original keeps its own
+    }
+
     private sealed class PoseProbe : Component
     {
         public Vector3 AwakePosition, EnablePosition;

@@ -8,8 +8,11 @@ namespace Pollvio.Engine;
 /// Copies object trees. Every component is copied field by field; references to objects and
 /// components inside the copied tree are pointed at their copies, and lists, arrays, dictionaries
 /// and hash sets are copied so clones never share them (components that keep other state objects
-/// copy them in <see cref="Component.CloneShallow"/>). The copy is built inactive and activated as a whole, so
-/// its components wake up only after all of them exist.
+/// copy them in <see cref="Component.CloneShallow"/>). A delegate bound to an object of the copied tree
+/// is bound to its copy, so a copy's cached callbacks are its own; a closure that captured an object of
+/// the tree is dropped (the copy makes its own when it needs one); static delegates and delegates bound
+/// outside the tree are kept. The copy is built inactive and activated as a whole, so its components
+/// wake up only after all of them exist.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -107,22 +110,32 @@ internal static class ObjectCloner
                 case EngineObject e when map.TryGetValue(e, out var mapped):
                     field.SetValue(copy, mapped);
                     break;
+                case Delegate callback:
+                    var remapped = Remapped(callback, map);
+                    if (!ReferenceEquals(remapped, callback)) field.SetValue(copy, remapped);
+                    break;
                 case Array array:
                     var newArray = (Array)array.Clone();
                     for (int i = 0; i < newArray.Length; i++)
-                        if (newArray.GetValue(i) is EngineObject item && map.TryGetValue(item, out var m)) newArray.SetValue(m, i);
+                        if (newArray.GetValue(i) is EngineObject or Delegate) newArray.SetValue(Mapped(newArray.GetValue(i), map), i);
                     field.SetValue(copy, newArray);
                     break;
                 case IList list when IsGeneric(value, typeof(List<>)):
                     var newList = (IList)Activator.CreateInstance(value.GetType(), list)!;
                     for (int i = 0; i < newList.Count; i++)
-                        if (newList[i] is EngineObject item && map.TryGetValue(item, out var m)) newList[i] = m;
+                        if (newList[i] is EngineObject or Delegate) newList[i] = Mapped(newList[i], map);
                     field.SetValue(copy, newList);
                     break;
                 case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
                     var comparer = value.GetType().GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
                     var newDictionary = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
-                    foreach (DictionaryEntry entry in dictionary) newDictionary[Mapped(entry.Key, map)!] = Mapped(entry.Value, map);
+                    foreach (DictionaryEntry entry in dictionary)
+                    {
+                        // A closure over the original is left out with its key: the copy makes its own.
+                        var entryValue = Mapped(entry.Value, map);
+                        if (entryValue is null && entry.Value is Delegate) continue;
+                        newDictionary[Mapped(entry.Key, map)!] = entryValue;
+                    }
                     field.SetValue(copy, newDictionary);
                     break;
                 case IEnumerable set when IsGeneric(value, typeof(HashSet<>)):
@@ -136,11 +149,60 @@ internal static class ObjectCloner
         }
     }
 
+    /// <summary>
+    /// The delegate as the copy should hold it: each call bound to an object of the tree is bound to
+    /// that object's copy, each closure over one is left out; the same delegate when nothing changes.
+    /// </summary>
+    private static Delegate? Remapped(Delegate callback, Dictionary<EngineObject, EngineObject> map)
+    {
+        var calls = callback.GetInvocationList();
+        Delegate?[]? changed = null;
+        for (int i = 0; i < calls.Length; i++)
+        {
+            var call = calls[i];
+            Delegate? replacement = call;
+            if (call.Target is EngineObject target)
+            {
+                if (map.TryGetValue(target, out var mapped)) replacement = Delegate.CreateDelegate(call.GetType(), mapped, call.Method);
+            }
+            else if (call.Target is { } closure && CapturesTree(closure, map)) replacement = null;
+            if (ReferenceEquals(replacement, call)) continue;
+            changed ??= calls.ToArray<Delegate?>();
+            changed[i] = replacement;
+        }
+        return changed is null ? callback : Delegate.Combine(changed);
+    }
+
+    /// <summary>
+    /// Whether a compiler-made closure holds an object of the copied tree in one of its fields, or in
+    /// the closure of an outer scope that it holds.
+    /// </summary>
+    private static bool CapturesTree(object closure, Dictionary<EngineObject, EngineObject> map, int depth = 0)
+    {
+        var type = closure.GetType();
+        if (depth > 4 || !type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) return false;
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            switch (field.GetValue(closure))
+            {
+                case EngineObject captured when map.ContainsKey(captured):
+                    return true;
+                case { } outer when !outer.GetType().IsValueType && CapturesTree(outer, map, depth + 1):
+                    return true;
+            }
+        }
+        return false;
+    }
+
     private static bool IsGeneric(object value, Type definition) =>
         value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == definition;
 
-    private static object? Mapped(object? value, Dictionary<EngineObject, EngineObject> map) =>
-        value is EngineObject e && map.TryGetValue(e, out var mapped) ? mapped : value;
+    private static object? Mapped(object? value, Dictionary<EngineObject, EngineObject> map) => value switch
+    {
+        EngineObject e when map.TryGetValue(e, out var mapped) => mapped,
+        Delegate callback => Remapped(callback, map),
+        _ => value,
+    };
 
     /// <summary>Instance fields declared by the component's own types (the engine's bookkeeping excluded).</summary>
     private static FieldInfo[] FieldsOf(Type type)

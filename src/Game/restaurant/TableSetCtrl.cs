@@ -140,11 +140,11 @@ public class TableSetCtrl : Component
 
     /// <summary>
     /// The seat's end-of-meal callback, made once per seat (a lambda here would be allocated on
-    /// every call, also the refused ones); made again on a copy, whose fields came from its original.
+    /// every call, also the refused ones).
     /// </summary>
     private Action EatCompleteOf(int seatId)
     {
-        if (m_EatCompletes is null || m_EatCompletes[0].Target != this) m_EatCompletes = [() => EatFoodComplete(0), () => EatFoodComplete(1)];
+        m_EatCompletes ??= [() => EatFoodComplete(0), () => EatFoodComplete(1)];
         return m_EatCompletes[seatId];
     }
 

@@ -81,8 +81,8 @@ public sealed class HoneyHoleCtrl : Component
         if (rate > old && isPlayAnim && m_DisapperaMat is { } mat)
         {
             m_AnimMat = mat;
-            // The callbacks are made once (again on a copy, whose fields came from its original).
-            if (m_OnFillUpdate?.Target != this)
+            // The callbacks are made once.
+            if (m_OnFillUpdate is null)
             {
                 m_OnFillUpdate = () => SetBackShow(m_AnimMat!.GetFloat(disapperaName));
                 m_OnFillComplete = () =>

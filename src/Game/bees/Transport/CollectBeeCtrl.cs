@@ -147,8 +147,7 @@ public sealed class CollectBeeCtrl : Component
         if (type == CurFlowerYieldTypeId || m_HoneyMR is null) return;
         CurFlowerYieldTypeId = type;
         var (name, bundle) = HoneyMaterial(type);
-        if (m_OnHoneyMaterial?.Target != this) m_OnHoneyMaterial = OnHoneyMaterial;
-        ResManager.Instance.LoadOrDownload(bundle, name, m_OnHoneyMaterial, 2);
+        ResManager.Instance.LoadOrDownload(bundle, name, m_OnHoneyMaterial ??= OnHoneyMaterial, 2);
     }
 
     private Action<Material?>? m_OnHoneyMaterial;

@@ -53,7 +53,8 @@ public class TextUpCtrl : AnimControl
     // The rise kept for showings that owe no callback: restarted each time, it ends the showing itself.
     private Tween? m_Rise;
     private Action? m_RiseOver;
-    // A copy of a used object starts with the original's fields: its kept rise is not its own.
+    // A copy of a used object starts with the original's fields: its kept rise (a tween, not part of
+    // the copied tree) is the original's; the callback the copy was given is already its own.
     private int m_RiseOwner;
 
     /// <summary>
@@ -66,7 +67,6 @@ public class TextUpCtrl : AnimControl
         if (m_RiseOwner != InstanceId)
         {
             m_Rise = null;
-            m_RiseOver = null;
             m_RiseOwner = InstanceId;
         }
         m_PlayOverCallBack = finish;

@@ -371,15 +371,8 @@ public class CustomerCtrl : Component
     // One callback per dish shown, kept with the customer (which is reused), so an order makes nothing new.
     private readonly Dictionary<int, Action<Sprite?>> m_MenuIconCallbacks = new();
 
-    private int m_CallbacksOwner; // a copy's callbacks came from its original and would show there
-
     private Action<Sprite?> MenuIconCallback(int showMenuId)
     {
-        if (m_CallbacksOwner != InstanceId)
-        {
-            m_MenuIconCallbacks.Clear();
-            m_CallbacksOwner = InstanceId;
-        }
         if (!m_MenuIconCallbacks.TryGetValue(showMenuId, out var callback))
             m_MenuIconCallbacks[showMenuId] = callback = MakeMenuIconCallback(showMenuId);
         return callback;
