@@ -193,20 +193,25 @@ public sealed class GameMain : SingletonOfMono<GameMain>
         }
     }
 
-    private static readonly WaitForSeconds s_AutoSaveWait = new(AutoSaveSeconds);
-    private static readonly WaitForSeconds s_RetryWait = new(SaveNotice.RetrySeconds);
+    // The game time at which a save that could not be written is tried again; null while the saves go through.
+    private float? m_SaveRetryAt;
 
-    // A save that could not be written is tried again soon, and the player is told each time
-    // until one is written.
+    // Every minute, and soon again after a save that could not be written (the player is told
+    // each time until one is written). The writer's own time never holds up the beat.
     private IEnumerator AutoSave()
     {
-        bool failed = false;
         while (true)
         {
-            yield return failed ? s_RetryWait : s_AutoSaveWait;
-            var batch = SaveDateInBackground();
-            yield return new WaitUntil(() => batch.IsDone);
-            failed = SaveNotice.Report(batch);
+            float due = Time.Elapsed + AutoSaveSeconds;
+            yield return new WaitUntil(() => Time.Elapsed >= due || (m_SaveRetryAt is { } retry && Time.Elapsed >= retry));
+            m_SaveRetryAt = null;
+            StartRoutine(ReportWhenWritten(SaveDateInBackground()));
         }
+    }
+
+    private IEnumerator ReportWhenWritten(SaveBatch batch)
+    {
+        if (!batch.IsDone) yield return new WaitUntil(() => batch.IsDone);
+        if (SaveNotice.Report(batch)) m_SaveRetryAt = Time.Elapsed + SaveNotice.RetrySeconds;
     }
 }
