@@ -185,15 +185,18 @@ public sealed class SaveWriterTests : IDisposable
             if (what == "write") throw new IOException("No space left on device");
         };
 
-        Assert.True(host.StepUntil(() => SaveNotice.IsFailing));
-        Assert.Equal(["Disk full"], toasts);
-        // The next try comes after the retry wait, not the autosave's minute (the writer's own time is no game time).
-        void StepPastTheRetry()
+        // The writer's own time is no game time here: each try is waited for before the next frames.
+        void StepAndWait(float seconds)
         {
-            host.StepSeconds(SaveNotice.RetrySeconds + 0.5f);
+            host.StepSeconds(seconds);
             SaveWriter.WaitIdle();
             host.Step(2);
         }
+        StepAndWait(GameMain.AutoSaveSeconds + 0.5f);
+        Assert.True(SaveNotice.IsFailing);
+        Assert.Equal(["Disk full"], toasts);
+        // The next try comes after the retry wait, not the autosave's minute.
+        void StepPastTheRetry() => StepAndWait(SaveNotice.RetrySeconds + 0.5f);
         StepPastTheRetry();
         Assert.Equal(["Disk full", "Disk full"], toasts);
 
