@@ -55,6 +55,8 @@ public sealed class GameSession : IDisposable
     {
         World.Reset();
         var world = World.Current;
+        // Nothing draws here: the animators keep their states but leave the parts' poses.
+        world.Render.Unseen = true;
         world.App.PersistentDataPath = DataDir;
         world.App.LoadsByFrames = true;
         // Each start draws its own sequence of the seed, as a restarted game would draw afresh.
