@@ -18,6 +18,8 @@ public sealed class SavedState
     public readonly SortedDictionary<string, string> Levels = new(StringComparer.Ordinal);
     public string Tasks = "";
     public string Tutorial = "";
+    /// <summary>Dishes, floors and layers whose wait (an unlock, a level-up, a building) was running when read.</summary>
+    public int WaitsRunning;
 
     /// <summary>The resource bar's shown texts by their path under the bar (none while no bar shows).</summary>
     public static SortedDictionary<string, string> ReadBar()
@@ -51,8 +53,9 @@ public sealed class SavedState
                 if (name == "Bee_Recruit") return;
                 if (name.StartsWith("Bee_", StringComparison.Ordinal))
                 {
-                    // A chef bee walking in to take over a stage is there twice for a moment: chefs count by kind.
-                    census[name] = name.StartsWith("Bee_Chef", StringComparison.Ordinal) ? 1 : census.GetValueOrDefault(name) + 1;
+                    // A chef taken off its stove walks out while the one taking over walks in: only the chefs at work count.
+                    if (t.SceneObject.GetComponent<Oz.Game.Restaurant.CookBeeCtrl>() is { IsFired: true }) return;
+                    census[name] = census.GetValueOrDefault(name) + 1;
                     return;
                 }
                 if (depth == 1 && Regex.IsMatch(name, @"_(\d+|Last)$"))
@@ -75,12 +78,14 @@ public sealed class SavedState
     {
         // A start brings the bar and the colony's actors in over its first frames: read once they are all there.
         for (int i = 0; i < 500 && ScreenReader.CoinText() is null; i++) session.Step();
+        // The stoves' chefs walk in one after another, half a second apart: a census that stood
+        // still for a quarter of a second could miss the second chef. It must stand for a second and a half.
         var census = ReadScene();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0, still = 0; i < 40 && still < 6; i++)
         {
             session.Run(0.25);
             var now = ReadScene();
-            if (now.SequenceEqual(census)) break;
+            still = now.SequenceEqual(census) ? still + 1 : 0;
             census = now;
         }
         // A coin on its way to the bar is already in the save: the bar is read once it has stood
@@ -97,7 +102,17 @@ public sealed class SavedState
         foreach (var (k, v) in ReadBar()) Bar[k] = v;
         foreach (var (k, v) in ReadScene()) Scene[k] = v;
         Tutorial = ReadTutorial();
+        WaitsRunning = CountWaits();
     }
+
+    /// <summary>
+    /// The waits the save holds: a wait that runs out while the game is closed is finished by the
+    /// start, so what the restaurant earns may be more afterwards (the time away is still paid at the quit's figure).
+    /// </summary>
+    public static int CountWaits() =>
+        Oz.Game.Data.UserMenuDBModel.Instance.GetAll().Count(d => d.CurState != Oz.Game.Data.UserMenuEntity.StateReady)
+        + Oz.Game.Data.UserRestaurantDBModel.Instance.GetAll().Count(f => f.CurState != Oz.Game.Data.UserRestaurantEntity.StateOpen)
+        + Oz.Game.Data.UserHoneycombDBModel.Instance.GetAll().Count(h => !h.IsUnlock);
 
     /// <summary>
     /// What shows behind presses a person would make: each station on screen is tapped and its
@@ -160,7 +175,8 @@ public sealed class SavedState
         foreach (var key in before.Bar.Keys.Union(after.Bar.Keys).Order(StringComparer.Ordinal))
         {
             string was = before.Bar.GetValueOrDefault(key, "(none)"), now = after.Bar.GetValueOrDefault(key, "(none)");
-            bool count = key.EndsWith("/Txt_Num", StringComparison.Ordinal);
+            // A count, or the earnings per minute when a wait was running at the quit, may have gone up.
+            bool count = key.EndsWith("/Txt_Num", StringComparison.Ordinal) || before.WaitsRunning > 0 && key.EndsWith("/Txt_Earring", StringComparison.Ordinal);
             if (count ? !(ScreenReader.Parse(now) >= ScreenReader.Parse(was)) : was != now) found.Add($"the bar's {key} showed '{was}' at the quit and '{now}' after the start");
         }
         // A layer or floor bought just before the quit shows its lock while it is being built; two

@@ -176,7 +176,7 @@ public sealed class HoneycombSystem : AbstractSystem
         {
             case TagUnlock:
                 if (comb.IsCanUnlock) comb.UnlockHoneycomb();
-                else if (row is not null) comb.SpeedUpUnlock();
+                else if (row is not null) comb.AskSpeedUpUnlock();
                 else comb.ShowNeededLayer();
                 break;
             case TagHoneycomb:

@@ -170,6 +170,8 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
     private void Load()
     {
         SaveWriter.WaitIdle();
+        // A save action cut short by a kill is finished (or was never begun) before any table reads.
+        SaveWriter.Prepare(Path.GetDirectoryName(Path.GetFullPath(SaveFilePath))!);
         if (TryLoadJson(SaveFilePath) || TryLoadJson(SaveFilePath + SaveFileStore.BackupSuffix)) return;
         // Only a regular file: reading a pipe would wait for ever.
         if (FileKind.Of(LegacyFilePath) == FileKind.Kind.Regular) LoadLegacy();

@@ -48,6 +48,31 @@ public sealed class GuideViewTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_that_says_a_press_goes_on_shows_only_while_a_typed_page_waits_for_it()
+    {
+        var (w, mgr) = Open(Step(10, kind: GameGuideType.GGT_WorldGoClick, view: true, dialog: ThreePages, dialogShow: 3));
+        mgr.StartGuide(10);
+        var view = View;
+        bool Arrow() => view.img_Next is { ActiveInHierarchy: true };
+        Assert.NotNull(view.img_Next);
+        Assert.False(Arrow());
+        w.Run(0.5f);
+        Assert.True(Arrow());
+        Press(w);
+        Assert.False(Arrow());
+        Press(w);
+        Assert.True(Arrow());
+        Press(w);
+        w.Run(0.5f);
+        Assert.Equal("Three", view.txt_Des!.Value);
+        Assert.True(Arrow());
+        // After the last page the step waits for its target, not for a press anywhere.
+        Press(w);
+        Assert.Equal(1, w.Count(GameMessageDefine.Guide_Message_Show_Over_Msg));
+        Assert.False(Arrow());
+    }
+
+    [Fact]
     public void Three_pages_are_typed_one_press_at_a_time_and_the_press_after_the_last_posts_the_end_of_the_dialog_once()
     {
         var (w, mgr) = Open(Step(10, kind: GameGuideType.GGT_Dialog, view: true, dialog: ThreePages, dialogShow: 1));
@@ -103,19 +128,21 @@ public sealed class GuideViewTests : IDisposable
     }
 
     [Fact]
-    public void The_skip_button_shows_fifteen_seconds_after_the_view_and_leaves_the_tutorial()
+    public void The_skip_button_never_shows_during_a_step_and_its_press_leaves_the_tutorial()
     {
-        // A step whose target never appears would hold the mask forever without it.
         var (w, mgr) = Open(Step(10, next: 11, skip: 12, kind: GameGuideType.GGT_UIClick, view: true, dialog: -1, click: "Nowhere", high: "Nowhere"),
             Step(11, skip: 12), Step(12, upd: 20, skip: 12));
         mgr.StartGuide(10);
         var view = View;
         Assert.True(view.SceneObject.ActiveInHierarchy);
         var skip = view.btn_Skip!;
-        w.Run(GuideView.SkipDelaySeconds - 0.5f);
+        // One press of it left a whole chain: the step waits for its own target however long it takes.
+        w.Run(GuideView.SkipDelaySeconds + 5);
         Assert.False(skip.SceneObject.ActiveInHierarchy);
-        w.Run(0.6f);
-        Assert.True(skip.SceneObject.ActiveInHierarchy);
+        Assert.True(mgr.IsGuiding);
+        // The button stays wired: shown on purpose, a press still leaves through the skip message.
+        view.SetSkipEnable(true);
+        w.Host.Step();
         var p = UIManager.Instance.UICamera!.WorldToScreenPoint(skip.Transform.Position);
         w.Host.Tap(new Vector2(p.X, p.Y));
         Assert.Equal(1, w.Count(GameMessageDefine.Guide_Message_Skip_Guide_Msg));
