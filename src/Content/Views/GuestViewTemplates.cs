@@ -151,7 +151,7 @@ public sealed class GuestViewTemplates : IBundleBuilder
     // ---- passenger level ----
 
     public static SceneObject Recruit(ContentTables tables) =>
-        BeeViewTemplates.Station<RecruitView>("RecruitView", tables, 111, 0, [RecruitView.AttrName_PassengerNum, RecruitView.AttrName_WeathlyCustomer], ["UpdPassenger"], false);
+        BeeViewTemplates.Station<RecruitView>("RecruitView", tables, 111, 0, [(RecruitView.AttrName_PassengerNum, 115), (RecruitView.AttrName_WeathlyCustomer, 8876)], ["UpdPassenger"], false);
 
     // ---- the album ----
 
