@@ -1,4 +1,5 @@
 using Oz.Game.Data;
+using Oz.Tools;
 using Pollvio.Game.Tests.Restaurant;
 
 namespace Pollvio.Game.Tests.Data;
@@ -50,28 +51,22 @@ public sealed class ClockBackTests
     }
 }
 
-/// <summary>The waits whose longest length the config tables give, and the load that applies the rules, on the shipped tables.</summary>
+/// <summary>The floor whose longest wait the config table gives, and the load that applies the rules, on the shipped tables.</summary>
 public sealed class ClockBackLoadTests : RestaurantWorld
 {
-    private const long W = ClockBackTests.W, Day = ClockBackTests.Day;
+    private const long Day = ClockBackTests.Day;
 
     [Fact]
-    public void A_building_wait_ends_at_most_its_longest_wait_ahead_and_one_ending_sooner_stays()
+    public void A_floor_s_building_wait_ends_at_most_its_longest_wait_ahead_once_the_floor_waits()
     {
-        long floorWait = (long)Math.Ceiling(RestaurantDBModel.Instance.Get(2)!.UpgradeWaitTimes!.Max());
-        long layerWait = (long)Math.Ceiling(HoneycombDBModel.Instance.Get(2)!.WaitUnlockTime);
-        var cases = new (AbstractUserEntity Row, Func<long> Stamp, long Expected)[3];
-        var building = new UserRestaurantEntity { RestaurantId = 2, CurState = UserRestaurantEntity.StateBuilding, WaitTime = W + Day };
-        var soon = new UserRestaurantEntity { RestaurantId = 2, CurState = UserRestaurantEntity.StateRebuilding, WaitTime = W + 10 };
-        var layer = new UserHoneycombEntity { HoneycombId = 2, UnlockTime = W + Day };
-        cases[0] = (building, () => building.WaitTime, W + floorWait);
-        cases[1] = (soon, () => soon.WaitTime, W + 10);
-        cases[2] = (layer, () => layer.UnlockTime, W + layerWait);
-        foreach (var (row, stamp, expected) in cases)
-        {
-            row.BringTimesDown(ClockBackTests.Now);
-            Assert.Equal(expected, stamp());
-        }
+        var config = RestaurantDBModel.Instance.Get(2)!;
+        var building = UserRestaurantDBModel.Instance.NewUserRestaurantEntity(config);
+        building.WaitTime = DateTimeTool.GetNowRealTimeStamp() + Day;
+
+        StartSystem();
+
+        Assert.Equal(UserRestaurantEntity.StateBuilding, building.CurState);
+        Assert.Equal(DateTimeTool.GetNowRealTimeStamp() + (long)Math.Ceiling(config.UpgradeWaitTimes!.Max()), building.WaitTime);
     }
 
     [Fact]
@@ -79,10 +74,10 @@ public sealed class ClockBackLoadTests : RestaurantWorld
     {
         var table = UserRestaurantDBModel.Instance;
         var floor = table.NewUserRestaurantEntity(RestaurantDBModel.Instance.Get(1)!);
-        floor.LastCustomerIntoTime = Oz.Tools.DateTimeTool.GetNowTimeStamp() + ClockBackTests.Day;
+        floor.LastCustomerIntoTime = DateTimeTool.GetNowTimeStamp() + ClockBackTests.Day;
 
         var loaded = SaveFixture.SaveAndReload<UserRestaurantDBModel, UserRestaurantEntity>().Get(floor.Id)!;
 
-        Assert.Equal(Oz.Tools.DateTimeTool.GetNowTimeStamp(), loaded.LastCustomerIntoTime);
+        Assert.Equal(DateTimeTool.GetNowTimeStamp(), loaded.LastCustomerIntoTime);
     }
 }

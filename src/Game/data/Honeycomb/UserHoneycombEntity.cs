@@ -42,12 +42,6 @@ public sealed class UserHoneycombEntity : AbstractUserEntity
     /// <summary>Wall-clock second at which the building wait ends; 0 when built at once.</summary>
     public long UnlockTime { get; set; }
 
-    public override void BringTimesDown(SavedNow now)
-    {
-        if (IsUnlock) return;
-        if (HoneycombDBModel.Instance.Get(HoneycombId) is { } layer) UnlockTime = SavedNow.Due(UnlockTime, now.Wall, layer.WaitUnlockTime);
-    }
-
     [JsonIgnore]
     public Vector3 StirBeeBirthPos;
     /// <summary>Where the layer's carry bees start; set each time the layer's model is shown.</summary>

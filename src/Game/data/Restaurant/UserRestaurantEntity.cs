@@ -32,14 +32,8 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
     public long LastCustomerIntoTime { get; set; }
     public string? AllCookExtAttrStr { get; set; }
 
-    public override void BringTimesDown(SavedNow now)
-    {
-        LastCustomerIntoTime = SavedNow.Past(LastCustomerIntoTime, now.Game);
-        if (CurState == StateOpen) return;
-        // The longest building wait of the floor, when its table is there to say it.
-        var waits = RestaurantDBModel.Instance.Get(RestaurantId)?.UpgradeWaitTimes;
-        if (waits is { Length: > 0 }) WaitTime = SavedNow.Due(WaitTime, now.Wall, waits.Max());
-    }
+    // The building wait's end is brought back by the floor, which knows its longest wait.
+    public override void BringTimesDown(SavedNow now) => LastCustomerIntoTime = SavedNow.Past(LastCustomerIntoTime, now.Game);
 
     private OrderedDictionary<int, object>? m_AllExtAttrDic;
     private OrderedDictionary<int, float>? m_AllCookExtAttrDic;
