@@ -254,6 +254,7 @@ public sealed class RestaurantBundles : IBundleBuilder
         var pos = Prefab.CreateChild(root, "Pos");
         Prefab.CreateChild(pos, "0").Transform.LocalPosition = L.StoveCustomerStand;
         Prefab.CreateChild(pos, "1").Transform.LocalPosition = L.StoveChefStand;
+        StoveSmoke.Add(root, new Vector3(0, 0.9f * grow + 0.1f, 0));
     }
 
     private void Table(SceneObject root, float s, float grow, int stage)
