@@ -658,15 +658,8 @@ public sealed class HoneycombCtrl : Component
     public void RefreshHoneyCombLevelDialog()
     {
         if (m_UserHoneycombEntity is not { IsUnlock: true } row || m_HoneycombEntity is not { } c) return;
-        bool show = false;
-        if (row.CurHoenyHoleNum < c.HoneycombMaxNum || row.CurBeeNum < c.CarryBeeMaxNum)
-        {
-            float state = Math.Clamp(EquationTool.GetHoneycombViewState(row.Id), -1f, 1f);
-            var wallet = UserInfoDBModel.Instance;
-            bool affordable = wallet.JudgeHoneyCoin(row.BeeNumUpdPiece * 1.5f) || wallet.JudgeHoneyCoin(row.HoenyHoleNumUpdPiece * 1.5f);
-            show = affordable && state <= -0.16666667f;
-        }
-        levelUpDialog?.SetDialog(show);
+        bool upgradable = row.CurHoenyHoleNum < c.HoneycombMaxNum || row.CurBeeNum < c.CarryBeeMaxNum;
+        levelUpDialog?.SetDialog(upgradable && UpgradeMarker.IsShown(EquationTool.GetHoneycombViewState(row.Id), row.BeeNumUpdPiece, row.HoenyHoleNumUpdPiece));
     }
 
     public void RefreshStirSystemLevelUpDialog() => m_StirSystemCtrl?.RefreshLevelUpDialog();

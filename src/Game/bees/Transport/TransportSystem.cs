@@ -27,7 +27,6 @@ public sealed class TransportSystem : AbstractSystem
     public const string TransportViewPath = "GameRes/Prefab/UIPrefab/TransportView.assetbundle";
     public const string HouseTag = "TranspHouse";
     public const string AlreadyUnlockedError = "解锁 运输系统失败-->已经解锁过  运输系统了";
-    public const float MarkerBalance = -0.16666667f;
     public static readonly Vector3 LevelUpDialogPos = new(-12, 4, -3.5f);
 
     public static TransportSystem? Instance { get; private set; }
@@ -221,10 +220,7 @@ public sealed class TransportSystem : AbstractSystem
     public static bool IsMarkerShown(UserTransportEntity transport, TransportEntity config)
     {
         bool upgradable = transport.CurCollectAmontLv < config.CollectAmontMaxLv || transport.CurBeeNum < config.CollectBeeMaxNum;
-        if (!upgradable) return false;
-        if (Math.Clamp(EquationTool.GetTransportViewState(transport.Id), -1f, 1f) > MarkerBalance) return false;
-        var wallet = UserInfoDBModel.Instance;
-        return wallet.JudgeHoneyCoin(transport.CollectAmontUpdPiece * 1.5f) || wallet.JudgeHoneyCoin(transport.NumUpdPiece * 1.5f);
+        return upgradable && UpgradeMarker.IsShown(EquationTool.GetTransportViewState(transport.Id), transport.CollectAmontUpdPiece, transport.NumUpdPiece);
     }
 
     public sealed class BindProcesser_TransportSystem(TransportSystem binder) : IBindable

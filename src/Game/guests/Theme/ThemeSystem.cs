@@ -35,7 +35,7 @@ public sealed class ThemeSystem : AbstractSystem
     public const float HintSeconds = 10f;
     public static readonly Vector3 HintOffset = new(0, 25, 0);
     /// <summary>The recruit bee's marker shows once the coins cover this many times the next passenger level's price.</summary>
-    public const float RecruitMarkerFactor = 1.5f;
+    public const float RecruitMarkerFactor = UpgradeMarker.PriceFactor;
 
     /// <summary>Where the main scene puts the system: in front of floor 1, in the camera's first view.</summary>
     public static readonly Vector3 ScenePosition = new(4, 0, -8);
