@@ -55,6 +55,31 @@ public sealed class WorldResetTests : IDisposable
     }
 
     [Fact]
+    public void The_scene_systems_of_a_replaced_world_are_gone_from_the_next()
+    {
+        World.Reset();
+        var systems = new SceneObject("systems");
+        systems.AddComponent<Oz.Game.Bees.GardenSystem>();
+        systems.AddComponent<Oz.Game.Bees.HoneycombSystem>();
+        systems.AddComponent<Oz.Game.Bees.QueenBeeSystem>();
+        systems.AddComponent<Oz.Game.Bees.TransportSystem>();
+        systems.AddComponent<Oz.Game.Guests.ThemeSystem>();
+        systems.AddComponent<Oz.Game.Interactive.InteractiveSystem>();
+        systems.AddComponent<Oz.Game.Task.TaskSystem>();
+        object?[] Instances() =>
+        [
+            Oz.Game.Bees.GardenSystem.Instance, Oz.Game.Bees.HoneycombSystem.Instance, Oz.Game.Bees.QueenBeeSystem.Instance,
+            Oz.Game.Bees.TransportSystem.Instance, Oz.Game.Guests.ThemeSystem.Instance, Oz.Game.Interactive.InteractiveSystem.Instance,
+            Oz.Game.Task.TaskSystem.Instance,
+        ];
+        Assert.All(Instances(), Assert.NotNull);
+
+        World.Reset();
+
+        Assert.All(Instances(), Assert.Null);
+    }
+
+    [Fact]
     public void Registries_defaults_and_singletons_start_over_and_the_log_stays()
     {
         World.Reset();

@@ -18,7 +18,7 @@ namespace Oz.Game.Bees;
 /// farmer bee; routes taps on beds and the farmer bee to their views; opens beds when honeycombs
 /// unlock; and is the one entry through which bees reach flowers and the wasp raid its paths.
 /// </summary>
-public sealed class GardenSystem : AbstractSystem
+public sealed class GardenSystem : SceneSystem<GardenSystem>
 {
     public const string GardenBundleFormat = "gameres\\prefab\\GardenPrefab\\Garden_{0}.assetbundle";
     public const string GardenAssetFormat = "garden_{0}";
@@ -29,8 +29,6 @@ public sealed class GardenSystem : AbstractSystem
     public const string FarmerBeeTag = "GardenFarmerBee";
     public const int LockedToastText = 902;
     public const int TapWaterCount = 9;
-
-    public static GardenSystem? Instance { get; private set; }
 
     public int m_WorldId;
     public Transform? m_FarmerBeeBirthPos;
@@ -46,13 +44,6 @@ public sealed class GardenSystem : AbstractSystem
     private bool m_FarmerBeeLoading;
 
     public override int LoadPriority => 0;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_GardenSystem(this));
 

@@ -16,7 +16,7 @@ namespace Oz.Game.Bees;
 /// and pots into purchases, skips, gathers and views, runs the honeycomb part of the tutorial,
 /// and is the single door through which the bees move nectar and honey (by user honeycomb id).
 /// </summary>
-public sealed class HoneycombSystem : AbstractSystem
+public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
 {
     public const string HoneycombViewPath = "GameRes/Prefab/UIPrefab/HoneycombView.assetbundle";
     public const string StirBeeViewPath = "GameRes/Prefab/UIPrefab/StirBeeView.assetbundle";
@@ -26,7 +26,6 @@ public sealed class HoneycombSystem : AbstractSystem
     public const float RayLength = 1000f;
 
     /// <summary>The single instance, set when the component is created.</summary>
-    public static HoneycombSystem? Instance { get; private set; }
 
     public int m_WorldId;
     [DontSerialize] public Dictionary<int, HoneycombCtrl>? m_AllHoneycombCtrl_Dic;
@@ -36,13 +35,6 @@ public sealed class HoneycombSystem : AbstractSystem
     private bool m_Guided;
 
     public override int LoadPriority => 1;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_HoneycombSystem(this));
 

@@ -19,7 +19,7 @@ namespace Oz.Game.Bees;
 /// the queen's fly speed to the bees, sends them home during a wasp raid and keeps the house's
 /// upgrade marker.
 /// </summary>
-public sealed class TransportSystem : AbstractSystem
+public sealed class TransportSystem : SceneSystem<TransportSystem>
 {
     public const string BeeBundleFormat = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
     public const string LevelUpDialogPath = "gameres\\prefab\\OtherPrefab\\LevelUpDialog\\LevelUpDialog.assetbundle";
@@ -28,8 +28,6 @@ public sealed class TransportSystem : AbstractSystem
     public const string HouseTag = "TranspHouse";
     public const string AlreadyUnlockedError = "解锁 运输系统失败-->已经解锁过  运输系统了";
     public static readonly Vector3 LevelUpDialogPos = new(-12, 4, -3.5f);
-
-    public static TransportSystem? Instance { get; private set; }
 
     /// <summary>The honeycombs the bees pour into: the honeycomb system unless a test puts its own.</summary>
     public static IHoneycombFacade? HoneycombFacade { get; set; } = HoneycombSystemFacade.Shared;
@@ -44,13 +42,6 @@ public sealed class TransportSystem : AbstractSystem
     public bool IsWaspAttack;
 
     public override int LoadPriority => 4;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_TransportSystem(this));
 

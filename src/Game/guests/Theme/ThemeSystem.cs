@@ -20,7 +20,7 @@ namespace Oz.Game.Guests;
 /// bee, unlocks the theme with the first floor, replays the build on a level-up and turns taps
 /// on the two bees into their views.
 /// </summary>
-public sealed class ThemeSystem : AbstractSystem
+public sealed class ThemeSystem : SceneSystem<ThemeSystem>
 {
     public const string ThemeBundle = "gameres\\prefab\\ThemePrefab\\{0}.assetbundle";
     public const string BeeBundle = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
@@ -41,7 +41,6 @@ public sealed class ThemeSystem : AbstractSystem
     public static readonly Vector3 ScenePosition = new(4, 0, -8);
 
     /// <summary>The single instance, set when the component is created.</summary>
-    public static ThemeSystem? Instance { get; private set; }
 
     public int m_WorldId;
     [DontSerialize] public ThemeEntity? m_ThemeEntity;
@@ -62,13 +61,6 @@ public sealed class ThemeSystem : AbstractSystem
     private bool m_Started;
 
     public override int LoadPriority => 3;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_ThemeSystem(this));
 

@@ -16,11 +16,9 @@ namespace Oz.Game.Task;
 /// The running tasks of world 1: one handler per open task, made by the class name of its type
 /// row, and the claim that pays a done task's reward and opens the next task of the sequence.
 /// </summary>
-public sealed class TaskSystem : AbstractSystem
+public sealed class TaskSystem : SceneSystem<TaskSystem>
 {
     public const int RewardHoneyCoin = 1, RewardHoneyJelly = 2, RewardOfflineMinutes = 3;
-
-    public static TaskSystem? Instance { get; private set; }
 
     public int m_WorldId;
     [DontSerialize] public UserTaskEntity? m_UserTaskEntity;
@@ -28,13 +26,6 @@ public sealed class TaskSystem : AbstractSystem
     [DontSerialize] public Dictionary<int, AbstractTaskHandler> m_CurExecTaskHandler_Dic = new();
 
     public override int LoadPriority => 6;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_TaskSystem(this));
 
