@@ -185,7 +185,7 @@ public sealed class AdManager : SingletonOfMono<AdManager>
 
     private static void PostAdvertise()
     {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.BroadCast_Advertise));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.BroadCast_Advertise));
     }
 
     /// <summary>One play's hand-over: the first report ends it; a reward waits for the next frame.</summary>

@@ -8,6 +8,7 @@ using Oz.Game.Buffs;
 using Oz.Game.Data;
 using Oz.Game.Network;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Ads;
 
@@ -212,10 +213,5 @@ public sealed class AdsViewControl(IAdsView view) : ViewBaseControl<IAdsView>(vi
         UIManager.Existing?.ShowPopView(new PopViewInfo(PopViewPriority.PVP_SkipAdsGiftPackView, SkipAdsGiftPackPath), 0);
         GameRecord.NormalRecord("Main_Click_NOAD");
         UIManager.Existing?.CloseView(GetInterface().GetView());
-    }
-
-    private static void Post(Message msg)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(msg);
     }
 }

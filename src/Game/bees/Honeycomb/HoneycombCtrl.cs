@@ -13,6 +13,7 @@ using Oz.Game.Data;
 using Oz.Game.Network;
 using Oz.Tools;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Bees;
 
@@ -329,11 +330,6 @@ public sealed class HoneycombCtrl : Component
         });
         GameRecord.NormalRecord(string.Format("UnlockFloor_Finish_Nectar_{0}", row.Id));
         Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Honeycomb_Succeed_Msg, row.Id, c.Id));
-    }
-
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
     }
 
     // ---- holes ----

@@ -289,7 +289,7 @@ public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
         var comb = Get(userHoneycombId);
         var pos = (comb?.m_HoneycombEntity?.HoneycombPos ?? Vector3.Zero) + new Vector3(0, 25, 0);
         var tip = new Tip(TipSeconds) { tipType = TipType.UnLockCollectJellyLayer, selectPos = pos, selectId = userHoneycombId };
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, tip));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, tip));
     }
 
     /// <summary>The system's message receiver.</summary>

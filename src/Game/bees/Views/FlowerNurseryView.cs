@@ -135,7 +135,7 @@ public sealed class FlowerNurseryViewControl : StationViewControl<IFlowerNursery
         bed.CurTotalYield = ExtAttrDataTool.CalFlowerYieldByBase(next.FlowerYield, GameGlobal.Instance.QueenId);
         bed.YieldUpdPiece = UpgradePrice.Times(next.YieldUpdPiece, config.FlowerYieldRatio);
         m_NextFlowerYiledEntity = NextRow(bed.CurYieldLv, config.FlowerYieldMaxLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_FlowerNursery_FlowerYield_Msg, bed.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_FlowerNursery_FlowerYield_Msg, bed.Id);
         Draw();
     }
 
@@ -153,7 +153,7 @@ public sealed class FlowerNurseryViewControl : StationViewControl<IFlowerNursery
         m_NextFlowerNumEntity = NextRow(bed.CurFlowerNum, config.FlowerMaxNum, Row);
         var flower = UserFlowerDBModel.Instance.NewUserFlower(bed);
         bed.FlowerInfoIds.Add(flower.Id);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_FlowerNursery_FlowerNum_Msg, bed.Id, flower.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_FlowerNursery_FlowerNum_Msg, bed.Id, flower.Id);
         Draw();
     }
 

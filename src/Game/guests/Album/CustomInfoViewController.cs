@@ -86,7 +86,7 @@ public sealed class CustomInfoViewController(ICustomInfoView view) : ViewBaseCon
         });
         UIManager.Existing?.GetView(RewardViewPath, popup => UIManager.Existing?.ShowView(popup));
         row.IsUpdateFlag = false;
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Update_Customer_Tip_Status_Msg, true));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Update_Customer_Tip_Status_Msg, true));
         GameRecord.NormalRecord("Customers_ClaimRJ_{0}_{1}", sum, customer.Id);
         return sum;
     }

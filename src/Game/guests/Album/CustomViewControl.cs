@@ -5,6 +5,7 @@ using Oz.Core.UI;
 using Oz.Game.Data;
 using Oz.Game.Network;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.UI;
 
@@ -98,11 +99,6 @@ public sealed class CustomViewControl(ICustomView view) : ViewBaseControl<ICusto
         UIManager.Existing?.CloseView(GetInterface().GetView());
         foreach (var row in UserCustomerDBModel.Instance.GetAll()) row.IsNewFlag = false;
         Post(MessageFactory.CreateMessage(GameMessageDefine.Update_Customer_Tip_Status_Msg, true));
-    }
-
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
     }
 
     private sealed class BindProcesser_CustomViewControl(CustomViewControl control) : IBindable

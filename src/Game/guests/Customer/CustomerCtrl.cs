@@ -404,8 +404,7 @@ public class CustomerCtrl : Component
         ShowRisingText();
         UserInfoDBModel.Instance.AddHoneyCoin(MenuPiece);
         AddFavorability(1);
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Once_Customer_Have_Dinner_Msg, UserCustomerId));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Once_Customer_Have_Dinner_Msg, UserCustomerId));
     }
 
     /// <summary>The text shown rising over the customer for its last bill; none before one.</summary>
@@ -476,8 +475,7 @@ public class CustomerCtrl : Component
         row.CurFeelingLable = level.FeelingLable;
         row.CurFavorability = 0;
         row.IsUpdateFlag = true;
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Customer_LevelUP_Msg, row.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Customer_LevelUP_Msg, row.Id));
     }
 
     /// <summary>The first tip of a game is certain; after that the kind, floor and queen decide by chance.</summary>

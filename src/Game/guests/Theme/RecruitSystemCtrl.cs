@@ -325,8 +325,7 @@ public sealed class RecruitSystemCtrl : Component
             UserInfoDBModel.Instance.AddPopularity(kind.UnlockAddPopularity);
             AnimPlayManager.Instance.DoPopularityFlay(System.Numerics.Vector3.Zero, null);
         }
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Customer_Msg, row.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Customer_Msg, row.Id));
     }
 
     /// <summary>The lion came or went: customers not yet in the house hear of it.</summary>

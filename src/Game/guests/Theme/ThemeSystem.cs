@@ -385,7 +385,7 @@ public sealed class ThemeSystem : SceneSystem<ThemeSystem>
             selectPos = row.RestaurantPos + HintOffset,
             selectId = m.arg1,
         };
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, (object?)tip));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, (object?)tip));
     }
 
     private static void LogMsg(Message m) => Console.WriteLine("收到消息 " + m.what);

@@ -91,7 +91,7 @@ public sealed class DogBossHandler : TipPotVisitorHandler
             record.DogOrderRewardId = m_AllDogOrderRewards[Math.Min(NextOrderRewardIndex, m_AllDogOrderRewards.Length - 1)].Id;
             record.NextGetTime = NextClaimTime(DateTimeTool.GetNowRealLocalTime());
         }
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Dog_Start_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Dog_Start_Msg);
     }
 
     protected override void OnTapped()
@@ -99,7 +99,7 @@ public sealed class DogBossHandler : TipPotVisitorHandler
         m_OpenOrder = true;
         m_DogBossCtrl?.OrderEnd();
         OnInteractiveEndAction?.Invoke(m_InteractiveTypeEntity.Id);
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Dog_End_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Dog_End_Msg);
         VisitorScene.OpenView(OrderViewPath);
     }
 }

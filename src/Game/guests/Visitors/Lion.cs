@@ -64,7 +64,7 @@ public sealed class LionHandler : TipPotVisitorHandler
     {
         m_ArrivedFlag = true;
         if (m_LionCtr is not null) m_LionCtr.Transform.LocalEulerAngles = AtDoorEuler;
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Lion_Start_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Lion_Start_Msg);
     }
 
     /// <summary>Every tap records "Lion_click"; the third chases the lion off and the next lion needs three again.</summary>
@@ -85,7 +85,7 @@ public sealed class LionHandler : TipPotVisitorHandler
         m_OpenOrder = true;
         m_LionCtr?.OrderEnd();
         OnInteractiveEndAction?.Invoke(m_InteractiveTypeEntity.Id);
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Lion_End_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Lion_End_Msg);
         VisitorScene.OpenView(RewardViewPath);
     }
 }

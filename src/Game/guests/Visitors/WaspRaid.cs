@@ -95,7 +95,7 @@ public sealed class WaspBeeHandler : AbstractInteractiveHandler
         IsActionIng = true;
         m_HasStarted = VisitorScene.IsInView(Anchor());
         if (m_HasStarted) StartWasp();
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Wasp_Active_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Wasp_Active_Msg);
     }
 
     public void StartWasp()
@@ -160,7 +160,7 @@ public sealed class WaspBeeHandler : AbstractInteractiveHandler
         if (!m_CalTimeFlag && now > m_StartTime)
         {
             m_CalTimeFlag = true;
-            VisitorScene.Post(GameMessageDefine.InteractiveSystem_Wasp_Start_Msg);
+            GameBus.Post(GameMessageDefine.InteractiveSystem_Wasp_Start_Msg);
         }
         if (!m_AllArrivedFlag)
         {
@@ -204,7 +204,7 @@ public sealed class WaspBeeHandler : AbstractInteractiveHandler
             if (m_AllWaspBeeCtrls[i] is { } wasp && EngineObject.IsAlive(wasp)) wasp.StartFlee();
         }
         OnInteractiveEndAction?.Invoke(m_InteractiveTypeEntity.Id);
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Wasp_End_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Wasp_End_Msg);
         if (withReward) VisitorScene.OpenView(RewardViewPath);
     }
 

@@ -9,6 +9,7 @@ using Oz.Core.Num;
 using Oz.Game.Data;
 using Oz.Game.Network;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Task;
 
@@ -85,7 +86,7 @@ public sealed class TaskSystem : SceneSystem<TaskSystem>
 
     private static void PostTaskStatus(int taskId)
     {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Update_One_Task_Status_Msg, taskId));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Update_One_Task_Status_Msg, taskId));
     }
 
     public void CompleteTask(int taskId) => m_CurExecTaskHandler_Dic.Remove(taskId);
@@ -175,11 +176,6 @@ public sealed class TaskSystem : SceneSystem<TaskSystem>
         row.NextTaskSeq++;
         row.ExecTaskEntityDic[info.TaskId] = info;
         Post(GameMessageDefine.Open_New_Task_Msg, info.TaskId);
-    }
-
-    private static void Post(int what, int taskId)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(what, taskId));
     }
 
     /// <summary>The system's message receiver.</summary>
