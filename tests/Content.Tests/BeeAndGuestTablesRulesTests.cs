@@ -46,6 +46,24 @@ public class BeeAndGuestTablesRulesTests
     }
 
     [Fact]
+    public void Every_upgrade_below_the_top_raises_the_number_its_row_shows()
+    {
+        static void Rises(string what, int top, Func<int, double> at)
+        {
+            var flat = Enumerable.Range(1, Math.Max(0, top - 1)).Where(n => at(n + 1) <= at(n)).ToArray();
+            Assert.True(flat.Length == 0, $"{what}: buying level {string.Join(", ", flat.Select(n => n + 1))} shows +0");
+        }
+        foreach (var farmer in FarmerBeeDBModel.Instance.GetAll())
+            Rises("flowers watered at once", farmer.SprinklerTooMaxLv, n => FarmerBeeLevelDBModel.Instance.Get(n)!.OnceWaterFlowerNum);
+        foreach (var layer in HoneycombDBModel.Instance.GetAll())
+            Rises($"layer {layer.Id} honey per trip", layer.CarryToolMaxLv, n => HoneycombLevelDBModel.Instance.Get(n)!.BeeCarryAmont);
+        foreach (var transport in TransportDBModel.Instance.GetAll())
+            Rises("transport tool bonus", transport.ToolMaxLv, n => TransportLevelDBModel.Instance.Get(n)!.CollectYieldUpdRatio);
+        // The tool's bonus is a share of the trip: it reads as a percentage, not as "+0.05".
+        Assert.Equal("Better tools: gathering +5.6%", Oz.Game.Data.LanguageMgr.Instance.GetText(26, 0.056f));
+    }
+
+    [Fact]
     public void Bee_kinds_and_tools_named_by_other_tables_exist()
     {
         var bees = BeeDBModel.Instance;

@@ -114,6 +114,40 @@ public sealed class RecruitChefViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void After_a_result_the_back_and_probability_buttons_take_a_real_tap_over_the_backdrop(int draws)
+    {
+        Open(tickets: draws);
+        // The panel takes a tap on its own: none falls through to the world behind it.
+        var window = m_View.SceneObject.Find("AnimGo/Img_Window")!.RectTransform!;
+        var hit = CanvasOrder.RaycastTop(UIPoints.LocalPointToScreenPoint(window, window.Rect.Center)).Target;
+        Assert.True(hit is not null && hit.Transform.IsChildOf(m_View.Transform), "the reel window lets a tap through");
+        (draws == 5 ? m_View.btnAwardQuintic : m_View.btnAwardOnce)!.Press();
+        m_Host.StepSeconds(2f);
+        m_View.btnSkip!.Press();
+        m_Host.StepSeconds(1f);
+        Assert.True(m_View.overBg!.ActiveSelf);
+
+        m_Host.Host.Tap(CentreOf(m_View.btnPointer!));
+        Assert.True(m_View.probabilityPanel!.ActiveSelf);
+        m_Host.Host.Tap(CentreOf(m_View.btnClosePanel!));
+        Assert.False(m_View.probabilityPanel.ActiveSelf);
+
+        m_Host.Host.Tap(CentreOf(m_View.btnBack!));
+        m_Host.StepSeconds(1f);
+        Assert.False(m_View.SceneObject.ActiveInHierarchy);
+    }
+
+    private static System.Numerics.Vector2 CentreOf(Button button)
+    {
+        var rect = button.SceneObject.RectTransform!;
+        var point = UIPoints.LocalPointToScreenPoint(rect, rect.Rect.Center);
+        Assert.Same(button.SceneObject, CanvasOrder.RaycastTop(point).Target);
+        return point;
+    }
+
+    [Theory]
     [InlineData(3, 200, "1", true, "500", false)]
     [InlineData(0, 120, "120", false, "500", false)]
     [InlineData(5, 0, "1", true, "5", true)]

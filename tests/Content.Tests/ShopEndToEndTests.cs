@@ -36,6 +36,26 @@ public sealed class ShopEndToEndTests : IDisposable
         return SceneObject.FindFirst<T>()!;
     }
 
+    [Fact]
+    public void A_shop_opened_before_comes_to_the_front_when_the_notice_opens_it_over_the_lottery()
+    {
+        UIManager.Instance.GetView(ShopView.ViewPath, view => UIManager.Instance.ShowView(view));
+        var shop = Shown<ShopView>();
+        UIManager.Instance.CloseView(shop.SceneObject);
+        m_Host.StepSeconds(1f);
+        UIManager.Instance.GetView(RecruitChefView.ViewPath, view => UIManager.Instance.ShowView(view));
+        var lottery = Shown<RecruitChefView>();
+        m_Host.StepSeconds(1f);
+
+        lottery.btnAwardOnce!.Press();
+        Shown<NoticeView>().btn_OK!.Press();
+        Assert.Same(shop, Shown<ShopView>());
+        m_Host.StepSeconds(1f);
+        var drawn = new List<Canvas>();
+        CanvasOrder.GetSorted(drawn);
+        Assert.True(drawn.IndexOf(shop.GetComponent<Canvas>()!) > drawn.IndexOf(lottery.GetComponent<Canvas>()!), $"the shop draws under the lottery: {string.Join(", ", drawn.Select(c => c.SceneObject.Name + ":" + c.SortOrder + "@" + c.Transform.Parent?.Name + "#" + c.Transform.SiblingIndex))}");
+    }
+
     [Theory]
     [InlineData(StoreMode.ask)]
     [InlineData(StoreMode.approve)]

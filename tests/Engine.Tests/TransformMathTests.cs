@@ -53,3 +53,29 @@ public sealed class TransformMathTests : WorldTest
         HierarchyTests.AssertNear(new Vector3(0, 0, -1), orbit.Transform.Position);
     }
 }
+
+public sealed class TransformDirtyTests : WorldTest
+{
+    [Fact]
+    public void A_child_follows_every_move_of_its_parents_read_or_not_between()
+    {
+        var root = new SceneObject("Root").Transform;
+        var mid = new SceneObject("Mid").Transform;
+        var leaf = new SceneObject("Leaf").Transform;
+        mid.SetParent(root, false);
+        leaf.SetParent(mid, false);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Assert.Equal(new Vector3(0, 0, 1), leaf.Position);
+
+        // Two moves with no read between: the second must still reach the leaf.
+        root.LocalPosition = new Vector3(1, 0, 0);
+        mid.LocalPosition = new Vector3(0, 2, 0);
+        root.LocalPosition = new Vector3(5, 0, 0);
+        Assert.Equal(new Vector3(5, 2, 1), leaf.Position);
+
+        // A read of the middle only, then a move of the root: the leaf follows it too.
+        Assert.Equal(new Vector3(5, 2, 0), mid.Position);
+        root.LocalPosition = new Vector3(7, 0, 0);
+        Assert.Equal(new Vector3(7, 2, 1), leaf.Position);
+    }
+}

@@ -12,6 +12,7 @@ public static class TestProgram
         Net.AccountChildProcess.Command => Net.AccountChildProcess.Run(args[1..]),
         Shop.ShopChildProcess.Command => Shop.ShopChildProcess.Run(args[1..]),
         Ads.AdsChildProcess.Command => Ads.AdsChildProcess.Run(args[1..]),
+        EndToEnd.BusyChildProcess.Command => EndToEnd.BusyChildProcess.Run(args[1..]),
         _ => 0,
     };
 }

@@ -77,8 +77,8 @@ public class MainScreensWindowTest(ITestOutputHelper output)
         var image = Keep(shot, "main-screens.png");
         var at = Places(image.Width, image.Height);
         AssertAround(image, at["coin"], 6, "the coin counter's cream", p => p.R > 230 && p.G > 220 && p.B > 180);
-        AssertAround(image, at["restaurant"], 6, "the green chefs button", p => p.G > p.R + 20 && p.G > p.B + 30);
-        AssertAround(image, at["switch"], 6, "the honey area-switch button", p => p.R > 200 && p.G > 130 && p.B < 90);
+        AssertAround(image, at["restaurant"], 6, "the white hat on the chefs button", p => p.R > 220 && p.G > 220 && p.B > 220);
+        AssertAround(image, at["switch"], 6, "the cream arrow on the area-switch button", p => p.R > 220 && p.G > 200 && p.B > 150);
         AssertAround(image, at["popup"], 6, "the offline popup's cream panel", p => p.R > 230 && p.G > 220 && p.B > 180);
         AssertAround(image, at["collect"], 6, "the green collect button", p => p.G > p.R + 20 && p.G > p.B + 30);
     }
@@ -141,8 +141,8 @@ public class MainScreensWindowTest(ITestOutputHelper output)
         var places = new Dictionary<string, Vector2>
         {
             ["coin"] = At(bar, "AnimGo/HoneyCoin", 0.75f, 0.5f),
-            ["restaurant"] = At(menu, "AnimGo/RestaurantButton", 0.5f, 0.25f),
-            ["switch"] = At(menu, "AnimGo/Home/Btn_Right", 0.5f, 0.25f),
+            ["restaurant"] = At(menu, "AnimGo/RestaurantButton", 0.5f, 0.6f),
+            ["switch"] = At(menu, "AnimGo/Home/Btn_Right", 0.5f, 0.55f),
             // Left of the gap between the cap and the award: plain panel.
             ["popup"] = At(popup, "AnimGo/Panel", 0.174f, 0.529f),
             ["collect"] = At(popup, "AnimGo/SureButton", 0.5f, 0.3f),

@@ -10,6 +10,9 @@ namespace Pollvio.Player;
 /// The real game, headless, on one data folder: the start-up scene as the desktop game opens it,
 /// stepped in fixed 50 Hz frames with no sleeping, and a game clock that moves with the frames.
 /// A quit goes through the game's own quit path; a start after it opens the same folder again.
+/// A session is a function of its seed: the game's random draws come from it, and whatever the
+/// game loads off the main thread is complete in the frame that first looks for it, so one seed
+/// plays the same on a quiet and a busy machine.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -19,14 +22,20 @@ public sealed class GameSession : IDisposable
     private readonly IDisposable _clocks;
     private static bool s_Registered;
 
-    public GameSession(string dataDir)
+    public GameSession(string dataDir, int seed = 1)
     {
         DataDir = dataDir;
+        Seed = seed;
         Directory.CreateDirectory(dataDir);
         _clocks = DateTimeTool.UseClocks(() => Now, () => Now);
     }
 
     public string DataDir { get; }
+
+    public int Seed { get; }
+
+    /// <summary>How many times the game was started in this session.</summary>
+    public int Starts { get; private set; }
 
     /// <summary>The game's wall clock: the epoch plus every frame played plus every jump.</summary>
     public DateTime Now = Epoch;
@@ -46,7 +55,12 @@ public sealed class GameSession : IDisposable
     {
         World.Reset();
         var world = World.Current;
+        // Nothing draws here: the animators keep their states but leave the parts' poses.
+        world.Render.Unseen = true;
         world.App.PersistentDataPath = DataDir;
+        world.App.LoadsByFrames = true;
+        // Each start draws its own sequence of the seed, as a restarted game would draw afresh.
+        world.Random = new Random(unchecked(Seed * 7919 + Starts++));
         if (!s_Registered)
         {
             GamePrefabTypes.Register();
@@ -65,7 +79,6 @@ public sealed class GameSession : IDisposable
                 throw new TimeoutException($"the main scene did not open within {maxMachineSeconds} s (scene {world.Scenes.ActiveScene.Name})");
             Now = Now.AddSeconds(Frame);
             Host.Step();
-            if (!InMainScene) Thread.Yield();
         }
         Step(3);
         LastStartTime = clock.Elapsed;

@@ -6,11 +6,11 @@ namespace Pollvio.Player;
 /// One run of the scripted player: the first start, play, the quit at the given minute, a start
 /// two hours of wall clock later on the same folder, the offline award taken, and play to the end.
 /// </summary>
-public sealed class PlayerRun(string dataDir, bool adverts)
+public sealed class PlayerRun(string dataDir, bool adverts, int seed = 1)
 {
     public static readonly TimeSpan Away = TimeSpan.FromHours(2);
 
-    public readonly GameSession Session = new(dataDir);
+    public readonly GameSession Session = new(dataDir, seed);
     public ScriptedPlayer Player { get; private set; } = null!;
     public readonly List<string> Failures = new();
     public TimeSpan FirstStart, SecondStart;

@@ -5,7 +5,7 @@ namespace Pollvio.Player;
 /// <summary>
 /// pollvio-player: plays the shipped game headless from an empty data folder and reports.
 /// Options: --minutes N (game time, default 60), --quit-at N (minute of the quit and the restart
-/// two hours later, default 30; 0 for none), --adverts, --out DIR (report files, default "player-report"),
+/// two hours later, default 30; 0 for none), --adverts, --seed N (the game's random draws, default 1), --out DIR (report files, default "player-report"),
 /// --data-dir DIR (play on the saves in DIR and keep them), --end-game DIR (write the end-game save
 /// into DIR and stop).
 /// </summary>
@@ -15,6 +15,7 @@ public static class Program
     {
         double minutes = 60, quitAt = 30;
         bool adverts = false;
+        int seed = 1;
         string outDir = "player-report";
         string? keep = null;
         for (int i = 0; i < args.Length; i++)
@@ -24,6 +25,7 @@ public static class Program
                 case "--minutes": minutes = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--quit-at": quitAt = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--adverts": adverts = true; break;
+                case "--seed": seed = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--out": outDir = args[++i]; break;
                 case "--data-dir": keep = args[++i]; break;
                 case "--end-game":
@@ -40,7 +42,7 @@ public static class Program
         string data = keep ?? Directory.CreateTempSubdirectory("pollvio-player-").FullName;
         try
         {
-            var run = new PlayerRun(data, adverts);
+            var run = new PlayerRun(data, adverts, seed);
             var clock = Stopwatch.StartNew();
             run.Play(minutes * 60, quitAt > 0 && quitAt < minutes ? quitAt * 60 : null);
             clock.Stop();

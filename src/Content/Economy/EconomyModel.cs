@@ -36,7 +36,8 @@ public static class EconomyModel
     public const int StirLevels = 30;        // pot capacity, honey per stir, stir tool
     public const int TransportLevels = 30;   // collect amount, collect bees, tool
     public const int CollectBeeMax = 12;
-    public const int FarmerLevels = 20;      // work time, sprinkler
+    public const int FarmerLevels = 20;      // work time
+    public const int SprinklerLevels = FlowerMax; // each sprinkler level waters one flower more
     public const int FlowerLevels = 30;      // yield level; the flower count stops at FlowerMax
     public const int FlowerMax = 9;          // the bed model has nine flower places
     public const int QueenLevels = 30;
@@ -173,9 +174,12 @@ public static class EconomyModel
             ("HoneycombCapacity", "int", "honey per hole"), ("HoneycombCapacityUpdPiece", "int", "capacity upgrade, jelly"), ("ToolTypeId", "int", "carry tool"),
             ("BeeCarryAmont", "int", "honey per carry trip"), ("ToolUpdPiece", "int", "carry tool upgrade, jelly"));
         for (int n = 1; n <= HoneycombLevels; n++)
-            t.Add(n, HoneyHolePrice.BigAt(n), CarryBeePrice.BigAt(n), HoleCapacity.IntAt(n), HoleCapacityJelly.IntAt(n), ToolOf(100, n), CarryAmount.IntAt(n), CarryToolJelly.IntAt(n));
+            t.Add(n, HoneyHolePrice.BigAt(n), CarryBeePrice.BigAt(n), HoleCapacity.IntAt(n), HoleCapacityJelly.IntAt(n), ToolOf(100, n), CarryAt(n), CarryToolJelly.IntAt(n));
         return t.ToTable();
     }
+
+    /// <summary>Honey per carry trip: the curve, but at least one more than the level before, so every tool level shows a gain.</summary>
+    private static int CarryAt(int level) => Math.Max(CarryAmount.IntAt(level), CarryAmount.IntAt(1) + level - 1);
 
     private static TsvTable StirBeeLevelTable()
     {
@@ -207,7 +211,7 @@ public static class EconomyModel
             ("SprinklerToolTypeId", "int", "sprinkler"), ("OnceWaterFlowerNum", "int", "flowers per watering"), ("OnceWateringTIme", "float", "seconds per watering"), ("ToolUpdPiece", "int", "sprinkler upgrade, jelly"));
         for (int n = 1; n <= FarmerLevels; n++)
             t.Add(n, Math.Round(WorkSeconds.At(n)), Math.Max(3, Math.Round(RestSeconds.At(n))), WorkPrice.BigAt(n), ToolOf(500, n, 4),
-                Math.Min(FlowerMax, 1 + (n - 1) / 3), Math.Round(Math.Max(0.5, WateringSeconds.At(n)), 2), SprinklerJelly.IntAt(n));
+                Math.Min(FlowerMax, n), Math.Round(Math.Max(0.5, WateringSeconds.At(n)), 2), SprinklerJelly.IntAt(n));
         return t.ToTable();
     }
 
@@ -285,7 +289,7 @@ public static class EconomyModel
         },
         "FarmerBee" => new Dictionary<string, string>
         {
-            ["SprinklerTooMaxLv"] = Str(FarmerLevels), ["SprinklerTooUpdPieceRatio"] = "1", ["WorkMaxLv"] = Str(FarmerLevels),
+            ["SprinklerTooMaxLv"] = Str(SprinklerLevels), ["SprinklerTooUpdPieceRatio"] = "1", ["WorkMaxLv"] = Str(FarmerLevels),
             ["WorkUpdPieceRatio"] = "1", ["BeeMoveSpeed"] = Str(FarmerSpeed),
         },
         "QueenBee" => new Dictionary<string, string> { ["QueueBeeMaxLv"] = Str(QueenLevels) },

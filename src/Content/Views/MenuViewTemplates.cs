@@ -22,12 +22,17 @@ public sealed class MenuViewTemplates : IBundleBuilder
     /// range the garden's beds run across the whole width just under the resource bar, and the
     /// columns start below them so no button covers a bed.
     /// </summary>
-    public const float BedsClearance = 90;
+    public const float BedsClearance = 130;
     /// <summary>The gift-pack column's foot above the bottom edge; low enough that its top slot stays under the lowered right column.</summary>
     public const float PackFoot = 60;
     public static readonly Vector2 FuncSize = new(150, 150);
-    public static readonly Vector2 HintPos = new(-330, 430);
+    public static readonly Vector2 HintPos = new(-150, 430);
     public static readonly Color Ink = KitColors.Outline;
+    public static readonly Vector2 PlateSize = new(160, 44);
+    public const float CaptionSize = 28;
+    public const float QueenBarWidth = 150;
+    /// <summary>The area-switch buttons stand either side of the middle column, where the layers and the floors pass.</summary>
+    public const float HomeX = 200;
 
     public void Build(BundleBuild build, ContentTables tables)
     {
@@ -60,10 +65,34 @@ public sealed class MenuViewTemplates : IBundleBuilder
 
     public sealed class Art
     {
-        public readonly Sprite Honey = ResidentViewTemplates.Of(ButtonPainter.Paint("Menu_Honey", 76, 76, Palette.Honey));
-        public readonly Sprite Leaf = ResidentViewTemplates.Of(ButtonPainter.Paint("Menu_Leaf", 76, 76, Palette.Leaf));
-        public readonly Sprite Sky = ResidentViewTemplates.Of(ButtonPainter.Paint("Menu_Sky", 76, 76, Palette.Sky));
-        public readonly Sprite Berry = ResidentViewTemplates.Of(ButtonPainter.Paint("Menu_Berry", 76, 76, Palette.Berry));
+        public readonly Sprite Queen = Icon("Menu_Queen", MenuIconPainter.Glyph.Crown, Palette.Honey);
+        public readonly Sprite Gear = Icon("Menu_Setting", MenuIconPainter.Glyph.Gear, Palette.Plum);
+        public readonly Sprite Shop = Icon("Menu_Shop", MenuIconPainter.Glyph.Stall, Palette.Honey);
+        public readonly Sprite Bag = Icon("Menu_Bag", MenuIconPainter.Glyph.Bag, Palette.Sky);
+        public readonly Sprite Double = Icon("Menu_Double", MenuIconPainter.Glyph.Double, Palette.Leaf);
+        public readonly Sprite Theme = Icon("Menu_Theme", MenuIconPainter.Glyph.Stars, Palette.Sky);
+        public readonly Sprite Custom = Icon("Menu_Custom", MenuIconPainter.Glyph.Guest, Palette.Leaf);
+        public readonly Sprite Task = Icon("Menu_Task", MenuIconPainter.Glyph.Board, Palette.Berry);
+        public readonly Sprite Order = Icon("Menu_Order", MenuIconPainter.Glyph.Bone, Palette.HoneyDark);
+        public readonly Sprite Chefs = Icon("Menu_Chefs", MenuIconPainter.Glyph.ChefHat, Palette.Leaf);
+        public readonly Sprite Hire = Icon("Menu_Hire", MenuIconPainter.Glyph.Ticket, Palette.Berry);
+        public readonly Sprite Left = Icon("Menu_Left", MenuIconPainter.Glyph.ArrowLeft, Palette.Sky);
+        public readonly Sprite Right = Icon("Menu_Right", MenuIconPainter.Glyph.ArrowRight, Palette.Honey);
+        public readonly Sprite Plate = ResidentViewTemplates.Of(MenuIconPainter.Plate("Menu_Plate"));
+
+        /// <summary>The gift packs in column order, each its own box colour: skip adverts, double income, jelly, newcomer, offline.</summary>
+        public readonly Sprite[] Packs =
+        [
+            Icon("Menu_Pack_Skip", MenuIconPainter.Glyph.Gift, Palette.Plum, Palette.Sky),
+            Icon("Menu_Pack_Double", MenuIconPainter.Glyph.Gift, Palette.LeafDark, Palette.Leaf),
+            Icon("Menu_Pack_Jelly", MenuIconPainter.Glyph.Gift, Palette.Sky, Palette.Berry),
+            Icon("Menu_Pack_Newcomer", MenuIconPainter.Glyph.Gift, Palette.Berry, Palette.Honey),
+            Icon("Menu_Pack_Offline", MenuIconPainter.Glyph.Gift, Palette.SkyDark, Palette.Plum),
+        ];
+
+        private static Sprite Icon(string name, MenuIconPainter.Glyph glyph, SKColor disc, SKColor? accent = null) =>
+            ResidentViewTemplates.Of(MenuIconPainter.Paint(name, glyph, disc, accent));
+
         public readonly Sprite Wide = ResidentViewTemplates.Of(ButtonPainter.Paint("Menu_Wide", 150, 60, Palette.Honey));
         public readonly Sprite Trough = ResidentViewTemplates.Of(BarPainter.Trough("Menu_Trough", 200, 28));
         public readonly Sprite Fill = ResidentViewTemplates.Of(BarPainter.Fill("Menu_Fill", 200, 28, Palette.Honey));
@@ -77,7 +106,8 @@ public sealed class MenuViewTemplates : IBundleBuilder
         public readonly Sprite Off = ResidentViewTemplates.Of(ButtonPainter.Paint("Setting_Off", 90, 48, new SKColor(0xB8, 0xAE, 0x9C)));
         public readonly Sprite Close = ResidentViewTemplates.Of(ButtonPainter.Paint("Setting_Close", 48, 48, Palette.Berry));
 
-        public IEnumerable<Sprite> MenuPictures => [Honey, Leaf, Sky, Berry, Wide, Trough, Fill, BuffFill];
+        public IEnumerable<Sprite> MenuPictures =>
+            [Queen, Gear, Shop, Bag, Double, Theme, Custom, Task, Order, Chefs, Hire, Left, Right, Plate, .. Packs, Wide, Trough, Fill, BuffFill];
         public IEnumerable<Sprite> HintPictures => [Arrow, Finger, Bubble];
         public IEnumerable<Sprite> SettingPictures => [Panel, Row, On, Off, Close];
     }
@@ -90,20 +120,33 @@ public sealed class MenuViewTemplates : IBundleBuilder
         return obj;
     }
 
-    private static Button RoundButton(SceneObject parent, string name, Vector2 pos, Vector2 size, Sprite sprite, string caption, float fontSize = 30)
+    /// <summary>
+    /// A menu button: its painted icon (the pressable picture) with the word on a cream plate across
+    /// its foot, dark text of at least 28 units.
+    /// </summary>
+    private static Button IconButton(SceneObject parent, string name, Vector2 pos, Vector2 size, Sprite icon, Art art, string caption)
     {
         var image = UiParts.Box(parent, name, pos, size, Color.White, raycast: true);
-        image.Sprite = sprite;
-        UiParts.Label(image.SceneObject, "Text", Vector2.Zero, size - new Vector2(8, 8), fontSize, Color.White, TextAlignment.MiddleCenter).Value = caption;
+        image.Sprite = icon;
+        image.PreserveAspect = true;
+        if (caption.Length > 0) Caption(image.SceneObject, size, art, caption);
         return image.SceneObject.AddComponent<OZButton>();
     }
 
+    /// <summary>The word under a button: a cream plate at its foot with the caption in dark text.</summary>
+    private static void Caption(SceneObject button, Vector2 size, Art art, string caption)
+    {
+        var plate = UiParts.Box(button, "Plate", new Vector2(0, -size.Y / 2 + PlateSize.Y / 2 - 6), new Vector2(Math.Max(size.X + 20, 160), PlateSize.Y), Color.White);
+        plate.Sprite = art.Plate;
+        UiParts.Label(plate.SceneObject, "Text", Vector2.Zero, plate.SceneObject.RectTransform!.SizeDelta - new Vector2(12, 4), CaptionSize, Ink, TextAlignment.MiddleCenter).Value = caption;
+    }
+
     /// <summary>A function group: a stretched-to-size holder whose button is "Btn_Open".</summary>
-    private static SceneObject Func(SceneObject parent, string name, float anchorY, Vector2 pos, Sprite sprite, string caption, bool badge)
+    private static SceneObject Func(SceneObject parent, string name, float anchorY, Vector2 pos, Sprite sprite, Art art, string caption, bool badge)
     {
         var group = At(parent, name, anchorY, pos, FuncSize);
-        RoundButton(group, "Btn_Open", Vector2.Zero, FuncSize, sprite, caption);
-        if (badge) WidgetBuilders.Badge(group, "TipItem", new Vector2(56, 56));
+        IconButton(group, "Btn_Open", Vector2.Zero, FuncSize, sprite, art, caption);
+        if (badge) WidgetBuilders.Badge(group, "TipItem", new Vector2(52, 52));
         return group;
     }
 
@@ -112,20 +155,21 @@ public sealed class MenuViewTemplates : IBundleBuilder
         var (root, anim) = ViewTemplate.Create<MainMenuView>("MainMenuView",
             new ViewTemplate.Settings(UILayerType.UILT_MainMenu, Anim: UIAnimType.UIAT_None));
 
-        var queen = Func(anim, "Queen", 1, new Vector2(-SideX, -430 - BedsClearance), art.Honey, text(8820), badge: true);
-        var process = UiParts.Rect(queen, "Process", new Vector2(0, -110), new Vector2(200, 40));
-        UiParts.Box(process, "Img_Trough", Vector2.Zero, new Vector2(200, 40), Color.White).Sprite = art.Trough;
-        var fill = UiParts.Box(process, "Img_Process", Vector2.Zero, new Vector2(200, 40), Color.White);
+        var queen = Func(anim, "Queen", 1, new Vector2(-SideX, -430 - BedsClearance), art.Queen, art, text(8820), badge: true);
+        // The queen's progress under her button, as wide as the button so it stays on the screen.
+        var process = UiParts.Rect(queen, "Process", new Vector2(0, -104), new Vector2(QueenBarWidth, 40));
+        UiParts.Box(process, "Img_Trough", Vector2.Zero, new Vector2(QueenBarWidth, 40), Color.White).Sprite = art.Trough;
+        var fill = UiParts.Box(process, "Img_Process", Vector2.Zero, new Vector2(QueenBarWidth, 40), Color.White);
         fill.Sprite = art.Fill;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        UiParts.Label(process, "Txt_Value", Vector2.Zero, new Vector2(200, 40), 28, Ink, TextAlignment.MiddleCenter).Value = "0.0 %";
+        UiParts.Label(process, "Txt_Value", Vector2.Zero, new Vector2(QueenBarWidth, 40), 28, Color.White, TextAlignment.MiddleCenter).Value = "0.0 %";
 
         var setting = At(anim, "Setting", 1, new Vector2(SideX, -390 - BedsClearance), new Vector2(120, 120));
-        RoundButton(setting, "Btn_Open", Vector2.Zero, new Vector2(120, 120), art.Berry, text(8831), 26);
-        Func(anim, "Shop", 1, new Vector2(SideX, -540 - BedsClearance), art.Honey, text(8821), badge: false);
-        Func(anim, "Bag", 1, new Vector2(SideX, -700 - BedsClearance), art.Sky, text(8822), badge: false);
-        Func(anim, "Double", 1, new Vector2(SideX, -860 - BedsClearance), art.Leaf, text(8823), badge: false);
+        IconButton(setting, "Btn_Open", Vector2.Zero, new Vector2(120, 120), art.Gear, art, text(8831));
+        Func(anim, "Shop", 1, new Vector2(SideX, -540 - BedsClearance), art.Shop, art, text(8821), badge: false);
+        Func(anim, "Bag", 1, new Vector2(SideX, -700 - BedsClearance), art.Bag, art, text(8822), badge: false);
+        Func(anim, "Double", 1, new Vector2(SideX, -860 - BedsClearance), art.Double, art, text(8823), badge: false);
 
         // The buff bar under the queen's progress: one small bar per running buff power.
         var buff = At(anim, "Buff", 1, new Vector2(-120, -520 - BedsClearance), new Vector2(520, 60));
@@ -149,36 +193,39 @@ public sealed class MenuViewTemplates : IBundleBuilder
         }
 
         var left = ViewTemplate.Child(anim, "LeftMenu");
-        Func(left, "Theme", 1, new Vector2(-SideX, -640 - BedsClearance), art.Sky, text(8824), badge: false);
-        Func(left, "Custom", 1, new Vector2(-SideX, -810 - BedsClearance), art.Leaf, text(8825), badge: true);
-        Func(left, "Task", 1, new Vector2(-SideX, -980 - BedsClearance), art.Berry, text(8826), badge: true);
+        Func(left, "Theme", 1, new Vector2(-SideX, -640 - BedsClearance), art.Theme, art, text(8824), badge: false);
+        Func(left, "Custom", 1, new Vector2(-SideX, -810 - BedsClearance), art.Custom, art, text(8825), badge: true);
+        Func(left, "Task", 1, new Vector2(-SideX, -980 - BedsClearance), art.Task, art, text(8826), badge: true);
         var dog = At(left, "InteractiveButton", 1, new Vector2(-SideX, -1150 - BedsClearance), FuncSize);
         var dogImage = UiParts.Box(dog, "Img_Bg", Vector2.Zero, FuncSize, Color.White, raycast: true);
-        dogImage.Sprite = art.Honey;
+        dogImage.Sprite = art.Order;
+        dogImage.PreserveAspect = true;
         dog.AddComponent<Button>().TargetGraphic = dogImage;
-        UiParts.Label(dog, "Label", new Vector2(0, 24), new Vector2(140, 40), 28, Color.White, TextAlignment.MiddleCenter).Value = text(8833);
-        var timeBg = UiParts.Box(dog, "Image", new Vector2(0, -60), new Vector2(170, 44), Color.White);
+        Caption(dogImage.SceneObject, FuncSize, art, text(8833));
+        // The countdown to the next order under the button, on its own amber plate.
+        var timeBg = UiParts.Box(dog, "Image", new Vector2(0, -100), new Vector2(150, 44), Color.White);
         timeBg.Sprite = art.Wide;
-        UiParts.Label(timeBg.SceneObject, "Text", Vector2.Zero, new Vector2(170, 44), 28, Color.White, TextAlignment.MiddleCenter);
+        UiParts.Label(timeBg.SceneObject, "Text", Vector2.Zero, new Vector2(146, 44), 28, Ink, TextAlignment.MiddleCenter);
 
-        var home = At(anim, "Home", 0, new Vector2(0, 150), new Vector2(420, 150));
-        RoundButton(home, "Btn_Left", new Vector2(-110, 0), new Vector2(130, 130), art.Sky, "<", 56);
-        RoundButton(home, "Btn_Right", new Vector2(110, 0), new Vector2(130, 130), art.Honey, ">", 56);
+        var home = At(anim, "Home", 0, new Vector2(0, 150), new Vector2(2 * HomeX + 150, 150));
+        IconButton(home, "Btn_Left", new Vector2(-HomeX, 0), new Vector2(130, 130), art.Left, art, text(8840));
+        IconButton(home, "Btn_Right", new Vector2(HomeX, 0), new Vector2(130, 130), art.Right, art, text(8839));
         home.AddComponent<Animator>().Controller = HomeAnimations();
 
-        RoundButton(anim, "RestaurantButton", new Vector2(SideX - 40, 0), FuncSize, art.Leaf, text(8827)).SceneObject.RectTransform!
-            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(300, 150), FuncSize);
-        RoundButton(anim, "CookRaffleButton", Vector2.Zero, FuncSize, art.Berry, text(8828)).SceneObject.RectTransform!
-            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(-300, 150), FuncSize);
+        // The chefs and the chef lottery close the left column, below the dog order and its countdown.
+        IconButton(anim, "CookRaffleButton", Vector2.Zero, FuncSize, art.Hire, art, text(8828)).SceneObject.RectTransform!
+            .Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f), new Vector2(-SideX, -1350 - BedsClearance), FuncSize);
+        IconButton(anim, "RestaurantButton", Vector2.Zero, FuncSize, art.Chefs, art, text(8827)).SceneObject.RectTransform!
+            .Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f), new Vector2(-SideX, -1510 - BedsClearance), FuncSize);
 
         // The gift-pack column grows upwards from its foot; its buttons sit on 160-unit slots.
         var pack = UiParts.Rect(anim, "Pack", Vector2.Zero, new Vector2(150, 640));
         pack.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(SideX, PackFoot), new Vector2(150, 640));
         string[] packs = ["Btn_SkipGiftPack", "Btn_DoubleGiftPack", "Btn_JellyGiftPack", "Btn_GiftPack", "Btn_OfflLineGiftPack"];
-        var colours = new[] { art.Berry, art.Leaf, art.Sky, art.Honey, art.Sky };
+        int[] captions = [8834, 8835, 8836, 8837, 8838];
         for (int i = 0; i < packs.Length; i++)
         {
-            var button = RoundButton(pack, packs[i], Vector2.Zero, new Vector2(140, 140), colours[i], text(8832), 28);
+            var button = IconButton(pack, packs[i], Vector2.Zero, new Vector2(140, 140), art.Packs[i], art, text(captions[i]));
             button.SceneObject.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, i * MainMenuView.SlotGap), new Vector2(140, 140));
         }
         return root;

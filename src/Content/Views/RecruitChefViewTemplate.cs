@@ -11,9 +11,9 @@ namespace Pollvio.Content.Views;
 /// <summary>
 /// The chef lottery: a cream panel with the honey-framed reel window at its top (the masked
 /// strip of chef pictures, six chef cut-outs over it that swing out, the blue light), the two
-/// draw buttons with their costs and the pity text under the window, the back, skip and
-/// probability buttons, and over them the result backdrop, the one-draw and five-draw result
-/// panels and the probability list. The reel picture "AwardItem" and the probability row
+/// draw buttons with their costs and the pity text under the window, the result backdrop with
+/// the one-draw and five-draw result panels, over them the back, skip and probability buttons,
+/// and the probability list on top. The reel picture "AwardItem" and the probability row
 /// "ProbabilityItem" are templates the view clones.
 /// </summary>
 public sealed class RecruitChefViewTemplate : IBundleBuilder
@@ -59,10 +59,12 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
 
     public static SceneObject Create(Sprites sprites)
     {
+        // The overview layer: the resource bar is lifted just above it while it is open.
         var (root, anim) = ViewTemplate.Create<RecruitChefView>(Name,
-            new ViewTemplate.Settings(UILayerType.UILT_DialogView, Anim: UIAnimType.UIAT_Center));
+            new ViewTemplate.Settings(UILayerType.UILT_OverView, Anim: UIAnimType.UIAT_Center));
 
-        Picture(anim, "Img_Bg", new Vector2(0, 40), new Vector2(1020, 1640), sprites.Panel);
+        // The panel catches the taps that miss its buttons, so none reaches the world behind.
+        Picture(anim, "Img_Bg", new Vector2(0, 40), new Vector2(1020, 1640), sprites.Panel).RaycastTarget = true;
         var window = Picture(anim, "Img_Window", WindowPos, new Vector2(620, 620), sprites.Window).SceneObject;
         Picture(window, "Img_MaskBg", Vector2.Zero, MaskSize, sprites.WindowBg);
         var mask = UiParts.Rect(window, "Mask", Vector2.Zero, MaskSize);
@@ -72,15 +74,17 @@ public sealed class RecruitChefViewTemplate : IBundleBuilder
         for (int i = 0; i < 6; i++) CutOut(moveItems, i, sprites.CutOuts[i]);
         Picture(window, "Img_BlueLight", Vector2.Zero, new Vector2(480), sprites.BlueLight);
 
-        var back = ButtonWith(anim, "Btn_Back", new Vector2(-420, 790), new Vector2(130, 110), sprites.BackButton);
-        Picture(back, "Img_Glyph", Vector2.Zero, new Vector2(70), sprites.Arrow);
-        var info = ButtonWith(anim, "Btn_Pointer", new Vector2(340, 640), new Vector2(100, 100), sprites.InfoButton);
-        Picture(info, "Img_Glyph", Vector2.Zero, new Vector2(64), sprites.Info);
-
         var over = UiParts.Box(anim, "OverBg", Vector2.Zero, new Vector2(1080, 1920), new Color(0.12f, 0.07f, 0.03f, 0.6f), raycast: true);
         over.RectTransform!.Stretch();
         OnceResult(anim, sprites);
         FiveResult(anim, sprites);
+
+        // Above the result backdrop: a shown result is left with the back button, and the
+        // probability list stays open to the player.
+        var back = ButtonWith(anim, "Btn_Back", new Vector2(-420, 790), new Vector2(130, 110), sprites.BackButton);
+        Picture(back, "Img_Glyph", Vector2.Zero, new Vector2(70), sprites.Arrow);
+        var info = ButtonWith(anim, "Btn_Pointer", new Vector2(340, 640), new Vector2(100, 100), sprites.InfoButton);
+        Picture(info, "Img_Glyph", Vector2.Zero, new Vector2(64), sprites.Info);
 
         DrawButton(anim, "Btn_AwardOnce", new Vector2(-250, -450), sprites.OnceButton);
         var five = DrawButton(anim, "Btn_AwardQuintic", new Vector2(250, -450), sprites.FiveButton);

@@ -50,8 +50,10 @@ public sealed class ShopViewTemplates : IBundleBuilder
 
     public static SceneObject CreateShop(ContentTables tables)
     {
+        // The overview layer, the one it lifts the resource bar over: opened from the chef
+        // lottery (the same layer) it comes to the front.
         var (root, anim) = ViewTemplate.Create<ShopView>("ShopView",
-            new ViewTemplate.Settings(UILayerType.UILT_MainMenu));
+            new ViewTemplate.Settings(UILayerType.UILT_OverView));
         var bg = UiParts.Box(anim, "Bg", Vector2.Zero, Vector2.Zero, KitColors.CreamDark, raycast: true).SceneObject;
         bg.RectTransform!.Stretch();
         var scrollObj = UiParts.Rect(anim, "Scroll", new Vector2(0, -100), new Vector2(Width + 40, 1500));

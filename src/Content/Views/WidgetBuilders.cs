@@ -49,13 +49,15 @@ public static class WidgetBuilders
     }
 
     /// <summary>
-    /// The attention badge: a red dot "Img_Tip" whose animator has the bool "IsTip" (shown while
+    /// The attention badge: a round red dot "Img_Tip" whose animator has the bool "IsTip" (shown while
     /// set) and the trigger "Play" (one pop).
     /// </summary>
     public static TipItemView Badge(SceneObject parent, string name, Vector2 position)
     {
         var root = UiParts.Rect(parent, name, position, new Vector2(48, 48));
-        var dot = UiParts.Box(root, "Img_Tip", Vector2.Zero, new Vector2(44, 44), KitColors.Berry).SceneObject;
+        var dotImage = UiParts.Box(root, "Img_Tip", Vector2.Zero, new Vector2(48, 48), Color.White);
+        dotImage.Sprite = ResidentViewTemplates.Of(MenuIconPainter.Badge("Badge_Dot"));
+        var dot = dotImage.SceneObject;
         var hidden = new AnimationClip("Hidden", loop: true);
         hidden.AddTrack("", AnimationProperty.LocalScale, new AnimationKey(0, Vector3.Zero));
         var shown = new AnimationClip("Shown", loop: true);

@@ -9,6 +9,8 @@ namespace Pollvio.Engine;
 public sealed class AnimationClip : Asset
 {
     private float? _length;
+    private float _end;
+    private int _endCount;
 
     public AnimationClip(string name = "", bool loop = false)
     {
@@ -25,11 +27,16 @@ public sealed class AnimationClip : Asset
         get
         {
             if (_length is { } length) return length;
-            // Read several times a frame by every animator playing the clip: a plain loop.
-            if (Tracks.Count == 0) return 0;
-            float end = Tracks[0].EndTime;
-            for (int i = 1; i < Tracks.Count; i++) end = MathF.Max(end, Tracks[i].EndTime);
-            return end;
+            // Read several times a frame by every animator playing the clip: worked out again only
+            // when tracks were added (a track's keys never change once it is made).
+            if (Tracks.Count != _endCount)
+            {
+                float end = 0;
+                for (int i = 0; i < Tracks.Count; i++) end = i == 0 ? Tracks[0].EndTime : MathF.Max(end, Tracks[i].EndTime);
+                _end = end;
+                _endCount = Tracks.Count;
+            }
+            return _end;
         }
         set => _length = float.IsNaN(value) || value < 0 ? throw new ArgumentOutOfRangeException(nameof(value)) : value;
     }

@@ -282,8 +282,12 @@ public sealed class Animator : Component
         if (clip is null || !IsActiveAndEnabled) return;
         float length = clip.Length;
         float time = length <= 0 ? 0 : clip.Loop ? _time % length : MathF.Min(_time, length);
+        bool unseen = World.Current.Render.Unseen;
         foreach (var track in clip.Tracks)
         {
+            // Where nothing draws, the parts below the object (wings, limbs, a swaying head) and
+            // colours only show: the object's own moves and what switches objects on or off stay.
+            if (unseen && track.Property != AnimationProperty.Active && (track.Path.Length != 0 || track.Property == AnimationProperty.Color)) continue;
             var target = Resolve(track);
             if (target is null) continue;
             var v = track.Evaluate(time);

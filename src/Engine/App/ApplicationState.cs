@@ -30,6 +30,13 @@ public sealed class ApplicationState
     /// <summary>Frames a second the window host aims at; 0 or less leaves its own setting.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// Work started off the main thread (a bundle read, a file request, an unpack, a folder
+    /// check) completes in the first frame its waiter may see it, however long the machine takes:
+    /// that frame waits for it. Off by default; a headless run that must repeat exactly turns it on.
+    /// </summary>
+    public bool LoadsByFrames { get; set; }
+
     public bool IsPaused { get; internal set; }
 
     public bool IsFocused { get; internal set; } = true;

@@ -52,7 +52,11 @@ public sealed class BundleOpenRequest : CustomWait
     private void Poll()
     {
         if (_done || _runtime.World.Clock.FrameCount <= _startFrame) return;
-        if (_read is { IsCompleted: false }) return;
+        if (_read is { IsCompleted: false })
+        {
+            if (!_runtime.World.App.LoadsByFrames) return;
+            ((Task)_read).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        }
         _done = true;
         if (Error is null && _read is not null)
         {

@@ -312,8 +312,12 @@ public class Transform : Component
 
     private void MarkDirty()
     {
+        // A dirty transform's whole subtree is dirty already (a clean transform never has a dirty
+        // parent), so only the first change since the last read walks the children: an animated
+        // bone chain or a walking guest that nothing reads between frames costs one flag a change.
+        bool wasDirty = _dirty;
         MarkDirtyOne();
-        if (ChildList.Count == 0) return;
+        if (wasDirty || ChildList.Count == 0) return;
         var stack = t_walk ??= new Stack<Transform>();
         int bottom = stack.Count;
         foreach (var child in ChildList) stack.Push(child);

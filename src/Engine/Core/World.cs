@@ -46,6 +46,12 @@ public sealed class World
     public TweenRunner Tweens { get; } = new();
     public AudioSystem Audio { get; } = new();
 
+    /// <summary>
+    /// The source of the game's random draws, on the main thread. By default the shared,
+    /// unseeded one; a run that must repeat exactly gives the world a seeded one before it starts.
+    /// </summary>
+    public Random Random { get; set; } = Random.Shared;
+
     /// <summary>The immediate-mode screen pass and what it drew last.</summary>
     public GuiPass Gui { get; } = new();
 

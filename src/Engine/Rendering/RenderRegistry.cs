@@ -16,6 +16,14 @@ public sealed class RenderRegistry
     internal int SortedCanvasesFrame { get; set; } = -1;
     internal int SortedCanvasesVersion { get; set; }
 
+    /// <summary>
+    /// Set where nothing will ever draw this world (a headless run that plays for its rules alone,
+    /// such as the scripted player): animators then leave the poses and colours that only a
+    /// renderer shows, and keep their states, times and the object's own moves. Off by default,
+    /// so tests see every pose as the window does.
+    /// </summary>
+    public bool Unseen { get; set; }
+
     private readonly List<Texture2D> _releasedTextures = new();
 
     /// <summary>

@@ -22,7 +22,7 @@ public sealed class ShakeTweener : Tween
         _getter = getter ?? throw new ArgumentNullException(nameof(getter));
         _apply = apply ?? throw new ArgumentNullException(nameof(apply));
         Ease = Ease.Linear;
-        _points = MakePoints(duration, strength, Math.Max(0, vibrato), Math.Clamp(randomness, 0, 180), fadeOut, random ?? Random.Shared);
+        _points = MakePoints(duration, strength, Math.Max(0, vibrato), Math.Clamp(randomness, 0, 180), fadeOut, random ?? World.Current.Random);
     }
 
     public Vector3 Origin => _origin;

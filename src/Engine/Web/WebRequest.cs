@@ -157,9 +157,14 @@ public sealed class WebRequest : CustomWait, IDisposable
 
     private void Poll()
     {
-        if (_done || _task is null || !_task.IsCompleted) return;
+        if (_done || _task is null) return;
         // Never in the frame it was sent in, so callers see the same order on every source.
         if (_world.Clock.FrameCount <= _sentFrame) return;
+        if (!_task.IsCompleted)
+        {
+            if (!_world.App.LoadsByFrames) return;
+            _task.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        }
         _done = true;
     }
 

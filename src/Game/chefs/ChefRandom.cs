@@ -10,9 +10,10 @@ public interface IChefRandom
 /// <summary>The game's own source, a pseudo-random generator.</summary>
 public sealed class SystemChefRandom : IChefRandom
 {
-    private readonly Random m_Random;
+    private readonly Random? m_Random;
 
-    public SystemChefRandom(Random? random = null) => m_Random = random ?? new Random();
+    /// <summary>Draws from <paramref name="random"/>, or from the world's source at each draw.</summary>
+    public SystemChefRandom(Random? random = null) => m_Random = random;
 
-    public int Between(int min, int max) => max <= min ? min : m_Random.Next(min, max + 1);
+    public int Between(int min, int max) => max <= min ? min : (m_Random ?? Pollvio.Engine.World.Current.Random).Next(min, max + 1);
 }

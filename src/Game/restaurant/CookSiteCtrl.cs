@@ -154,13 +154,13 @@ public class CookSiteCtrl : Component
     public bool IsBookDouble(UserCustomerEntity? userCustomerEntity)
     {
         if (m_UserRestaurantEntity is { AllWealthCustomer.Count: > 0 }) return true;
-        return Random.Shared.NextSingle() < (userCustomerEntity?.DoubleFoodRatio ?? 0);
+        return World.Current.Random.NextSingle() < (userCustomerEntity?.DoubleFoodRatio ?? 0);
     }
 
     public static UserMenuEntity? BookDoubleMenu(UserRestaurantEntity floor)
     {
         var others = UserMenuDBModel.Instance.GetAllByUserRestaurantId(floor.WorldId, floor.Id, floor.SelectUserMenuId);
-        return others.Count == 0 ? null : others[Random.Shared.Next(others.Count)];
+        return others.Count == 0 ? null : others[World.Current.Random.Next(others.Count)];
     }
 
     /// <summary>0 ready, 1 no dish, 2 honey missing (the chef's bubble shows which).</summary>
@@ -256,7 +256,7 @@ public class CookSiteCtrl : Component
     {
         if (BuffManager.Instance.UserBufferEffect.IsSaveJellyBuff) return;
         var chef = UserCookDBModel.Instance.Get(m_UserCookSiteEntity.UserCookId);
-        if (chef is not null && chef.AllExtAttrDic.TryGetValue((int)ExtAttrType.Cook_UnUseHoneyRatio, out float v) && Random.Shared.NextSingle() < v)
+        if (chef is not null && chef.AllExtAttrDic.TryGetValue((int)ExtAttrType.Cook_UnUseHoneyRatio, out float v) && World.Current.Random.NextSingle() < v)
             return;
         // Spending posts -3030; the re-checks it runs leave this cooking order's list alone.
         var order = m_AllCookMenuId_List;

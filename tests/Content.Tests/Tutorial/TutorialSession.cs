@@ -25,8 +25,11 @@ public sealed class TutorialSession : IDisposable
     public readonly List<int> Posted = new();
     private Receiver? m_Receiver;
 
-    public TutorialSession()
+    private readonly int m_Width, m_Height;
+
+    public TutorialSession(int width = 540, int height = 960)
     {
+        (m_Width, m_Height) = (width, height);
         ContentTree.Ensure();
         World.Reset();
         DeleteSaves();
@@ -48,7 +51,7 @@ public sealed class TutorialSession : IDisposable
 
     private void Enter()
     {
-        Host = new HeadlessHost(Frame);
+        Host = new HeadlessHost(Frame, m_Width, m_Height);
         Directory.CreateDirectory(AllPath.DTUserDataFilePath);
         var main = new SceneObject("GameMain");
         main.AddComponent<DontDestroy>();

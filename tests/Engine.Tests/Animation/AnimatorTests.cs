@@ -179,3 +179,36 @@ public sealed class AnimatorTests : ExactFrameTest
         Assert.Equal(4, c.Clips.Length);
     }
 }
+
+public sealed class UnseenAnimatorTests : ExactFrameTest
+{
+    [Fact]
+    public void Where_nothing_draws_the_states_run_and_only_the_parts_poses_are_left()
+    {
+        var c = new AnimatorController { Name = "Walker" };
+        c.AddParameter("Go", AnimatorParameterType.Trigger);
+        var idle = c.AddState("Idle", new AnimationClip("Idle", loop: true)
+            .AddTrack("", AnimationProperty.LocalPosition, (0f, Vector3.Zero), (1f, new Vector3(0, 0, 4)))
+            .AddTrack("Wing", AnimationProperty.LocalEulerAngles, (0f, Vector3.Zero), (1f, new Vector3(0, 0, 90)))
+            .AddTrack("Wing/Tip", AnimationProperty.Active, AnimationKey.Of(0, true), AnimationKey.Of(0.5f, false)));
+        c.AddState("Walk");
+        idle.AddTransition("Walk").When("Go", AnimatorConditionMode.If);
+        var root = new SceneObject("Bee");
+        var wing = new SceneObject("Wing").Transform;
+        wing.SetParent(root.Transform, false);
+        var tip = new SceneObject("Tip");
+        tip.Transform.SetParent(wing, false);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+        World.Current.Render.Unseen = true;
+
+        Play(0.75f);
+
+        Assert.Equal(3f, root.Transform.LocalPosition.Z, 3);   // the object's own move stays
+        Assert.False(tip.ActiveSelf);                           // and so does switching a part off
+        Assert.Equal(Quaternion.Identity, wing.LocalRotation);  // the wing's flap only shows
+        animator.SetTrigger("Go");
+        Host.Step();
+        Assert.Equal("Walk", animator.CurrentStateName);
+    }
+}

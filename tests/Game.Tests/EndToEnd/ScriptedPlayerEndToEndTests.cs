@@ -34,10 +34,12 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     }
 
     /// <summary>Runs the player with <paramref name="args"/> and gives its report.</summary>
-    private string Play(TimeSpan limit, params string[] args)
+    private string Play(TimeSpan limit, params string[] args) => Play(_out, limit, args);
+
+    private static string Play(string outDir, TimeSpan limit, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Tool }.Concat(args).Concat(["--out", _out])) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { Tool }.Concat(args).Concat(["--out", outDir])) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -47,7 +49,26 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
             Assert.Fail("the player did not end");
         }
         Assert.True(process.ExitCode == 0, stdout.Result + stderr.Result);
-        return File.ReadAllText(Path.Combine(_out, "player.txt"));
+        return File.ReadAllText(Path.Combine(outDir, "player.txt"));
+    }
+
+    /// <summary>
+    /// A run is a function of its seed: played once on the machine as it is and once beside a
+    /// child that keeps every core busy, one seed makes the same purchases, presses and coin
+    /// readings at the same game times, over a quit and a start two hours later.
+    /// </summary>
+    [Fact]
+    public void One_seed_plays_the_same_run_on_a_quiet_and_a_busy_machine()
+    {
+        string[] args = ["--seed", "7", "--minutes", "4", "--quit-at", "2"];
+        string quiet = Path.Combine(_out, "quiet"), busy = Path.Combine(_out, "busy");
+        Play(quiet, TimeSpan.FromMinutes(3), args);
+        using (BusyChildProcess.Start()) Play(busy, TimeSpan.FromMinutes(6), args);
+        string[] first = File.ReadAllLines(Path.Combine(quiet, "player.csv")), second = File.ReadAllLines(Path.Combine(busy, "player.csv"));
+        Assert.Contains(first, line => line.Contains(",purchase,", StringComparison.Ordinal));
+        int differs = Enumerable.Range(0, Math.Min(first.Length, second.Length)).FirstOrDefault(i => first[i] != second[i], -1);
+        Assert.True(differs < 0 && first.Length == second.Length,
+            differs < 0 ? $"{first.Length} lines against {second.Length}" : $"line {differs + 1}: '{first[differs]}' against '{second[differs]}'");
     }
 
     [Fact]
@@ -79,18 +100,16 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     /// <summary>
     /// The first half hour of the shipped content, played as a greedy player plays it: honey and the
     /// first paying customer come in time, the second honeycomb layer is bought, purchases keep coming
-    /// and the colony never stands still with nothing to buy and nothing earning. The second floor is
-    /// reported, not required: in the test run, beside the other suites, it is at times still unbought
-    /// at minute 30 (a run of the tool on its own buys it within the half hour).
+    /// and the colony never stands still with nothing to buy and nothing earning.
     /// </summary>
     [Fact]
-    public void The_first_half_hour_opens_the_second_layer_and_never_stands_still()
+    public void The_first_half_hour_opens_the_second_layer_and_floor_and_never_stands_still()
     {
         string report = Play(TimeSpan.FromMinutes(5), "--minutes", "30", "--quit-at", "0");
         Assert.InRange(Seconds(report, "first honey in the pot"), 1, 30);
         Assert.InRange(Seconds(report, "first customer who pays"), 1, 180);
         Assert.InRange(Seconds(report, "second honeycomb layer bought"), 1, 1800);
-        Assert.Contains("second floor bought: ", report);
+        Assert.InRange(Seconds(report, "second floor bought"), 1, 1800);
         var still = Regex.Match(report, @"standing still \(after the tutorial\): (\d+) s");
         Assert.True(still.Success && int.Parse(still.Groups[1].Value) < 120, report);
         var wait = Regex.Match(report, @"after minute 3: ([\d.]+) min in the first 30 min");

@@ -28,7 +28,7 @@ public sealed class AdsBubbleViewControl(IAdsBubbleView view) : ViewBaseControl<
     private int m_BindId = -1;
 
     /// <summary>Seconds in [min, max], both ends included.</summary>
-    internal static Func<float, float, float> RandomSeconds = (min, max) => min + (float)Random.Shared.NextDouble() * (max - min);
+    internal static Func<float, float, float> RandomSeconds = (min, max) => min + (float)World.Current.Random.NextDouble() * (max - min);
 
     private static readonly Dictionary<int, string> PopupEvents = new()
     {

@@ -137,7 +137,7 @@ public sealed class AdsStayViewControl(IAdsStayView view) : ViewBaseControl<IAds
     public bool closed;
 
     /// <summary>Draws the day reward in [min, max). Tests may fix it.</summary>
-    internal static Func<int, int, int> Roll = (min, max) => max > min ? Random.Shared.Next(min, max) : min;
+    internal static Func<int, int, int> Roll = (min, max) => max > min ? World.Current.Random.Next(min, max) : min;
 
     public override void onViewControlAwake()
     {

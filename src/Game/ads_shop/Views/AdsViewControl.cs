@@ -35,7 +35,7 @@ public sealed class AdsViewControl(IAdsView view) : ViewBaseControl<IAdsView>(vi
     private int m_Opening;
 
     /// <summary>Draws the rolled amount in [min, max). Tests may fix it.</summary>
-    internal static Func<int, int, int> Roll = (min, max) => max > min ? Random.Shared.Next(min, max) : min;
+    internal static Func<int, int, int> Roll = (min, max) => max > min ? World.Current.Random.Next(min, max) : min;
 
     private static readonly Dictionary<int, string> Words = new()
     {

@@ -259,9 +259,16 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
             yield break;
         }
         var hashing = System.Threading.Tasks.Task.Run(() => BundleFolderCheck.CheckFiles(files));
-        yield return new WaitUntil(() => hashing.IsCompleted);
+        // A run that must repeat exactly waits for the check in the first frame that looks.
+        yield return new WaitUntil(() => hashing.IsCompleted || (World.Current.App.LoadsByFrames && Finished(hashing)));
         string? found = hashing.IsFaulted ? hashing.Exception!.InnerException!.Message : hashing.Result;
         if (found is not null) onProblem(found);
+    }
+
+    private static bool Finished(System.Threading.Tasks.Task task)
+    {
+        ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        return true;
     }
 
     // ---- copy of the shipped bundles ----

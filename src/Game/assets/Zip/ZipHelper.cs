@@ -62,6 +62,8 @@ public static class ZipHelper
         var worker = new Thread(() => UnzipFile(pFileBytes, pOutPath, pPassword, pCB)) { IsBackground = true, Name = "Unzip" };
         thread = worker;
         worker.Start();
+        // A run that must repeat exactly sees the unpack end in the frame after it began.
+        if (Pollvio.Engine.World.Current.App.LoadsByFrames) worker.Join();
         return false;
     }
 

@@ -25,7 +25,7 @@ public sealed class CarryBeeCtrl : Component
     [DontSerialize] public SceneObject? m_HoneyGo;
 
     /// <summary>Draws the bees' offsets; tests seed it.</summary>
-    internal static Random OffsetRandom = Random.Shared;
+    internal static Random OffsetRandom => World.Current.Random;
 
     public int CarryBeeId => m_UserCarryBeeEntity?.Id ?? 0;
     public int UserHoneycombId => m_UserHoneycombEntity?.Id ?? 0;

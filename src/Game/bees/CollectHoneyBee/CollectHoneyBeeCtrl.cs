@@ -32,7 +32,7 @@ public sealed class CollectHoneyBeeCtrl : Component
     [DontSerialize] public bool IsResting;
 
     /// <summary>Draws the rests and wander points; tests seed it.</summary>
-    internal Random Random { get; set; } = Random.Shared;
+    internal Random Random { get; set; } = World.Current.Random;
 
     public int UserHoneycombId => m_UserHoneycombEntity?.Id ??
         (m_HoneycombEntity is { } c ? UserHoneycombDBModel.UserHoneycombId(c.Id, c.WorldId) : 0);

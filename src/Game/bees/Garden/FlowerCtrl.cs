@@ -146,7 +146,7 @@ public sealed class FlowerCtrl : Component
     {
         if (type == AnimOpen)
         {
-            m_FlowerAnim?.SetInteger(Anim_IdleTypIde, Random.Shared.Next(0, 2));
+            m_FlowerAnim?.SetInteger(Anim_IdleTypIde, World.Current.Random.Next(0, 2));
             Cor_IdleSwitch ??= StartRoutine(IdleSwitch());
         }
         if (type == CurAnimType) return;
@@ -165,13 +165,13 @@ public sealed class FlowerCtrl : Component
     {
         while (true)
         {
-            yield return m_IdleWait.For(1f + (float)Random.Shared.NextDouble() * 4f);
+            yield return m_IdleWait.For(1f + (float)World.Current.Random.NextDouble() * 4f);
             if (CurAnimType != AnimOpen)
             {
                 Cor_IdleSwitch = null;
                 yield break;
             }
-            m_FlowerAnim?.SetInteger(Anim_IdleTypIde, Random.Shared.Next(0, 2));
+            m_FlowerAnim?.SetInteger(Anim_IdleTypIde, World.Current.Random.Next(0, 2));
         }
     }
 

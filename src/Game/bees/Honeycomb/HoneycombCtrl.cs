@@ -398,7 +398,7 @@ public sealed class HoneycombCtrl : Component
                     OZDebug.Error($"蜂巢 {UserHoneycombId} 的蜜洞 {i} 没有空位");
                     return Vector3.Zero;
                 }
-                var point = free[Random.Shared.Next(free.Length)];
+                var point = free[World.Current.Random.Next(free.Length)];
                 point.SceneObject.SetActive(false);
                 return point.Position;
             }

@@ -36,7 +36,7 @@ public sealed class QueenBeeFsm : FSMBase<QueenBeeFsm>
     {
         m_Ctrl = ctrl;
         QueenBeeAnim = anim;
-        Random = random ?? Random.Shared;
+        Random = random ?? World.Current.Random;
     }
 
     protected override void InitFSM()

@@ -68,7 +68,7 @@ public sealed class StirBeeMove : Component
             else if (s.Swung < 0) (s.Swung, s.Step, s.Swinging) = (0, 0.2f, false);
             return;
         }
-        s.Timer += Random.Shared.Next(0, 10) * 0.02f;
+        s.Timer += World.Current.Random.Next(0, 10) * 0.02f;
         if (s.Timer > s.Pause) (s.Swinging, s.Timer) = (true, 0);
     }
 }

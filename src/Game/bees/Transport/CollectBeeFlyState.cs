@@ -185,7 +185,7 @@ public sealed class CollectBeeFlyState(CollectBeeFsm fsm) : FSMState<CollectBeeF
     {
         while (true)
         {
-            var p = new Vector3(Random.Shared.NextSingle() * 2 - 1, Random.Shared.NextSingle() * 2 - 1, Random.Shared.NextSingle() * 2 - 1);
+            var p = new Vector3(World.Current.Random.NextSingle() * 2 - 1, World.Current.Random.NextSingle() * 2 - 1, World.Current.Random.NextSingle() * 2 - 1);
             if (p.LengthSquared() <= 1f) return p;
         }
     }

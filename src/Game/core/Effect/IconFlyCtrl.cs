@@ -78,8 +78,8 @@ public sealed class IconFlyCtrl : AnimControl
         var d = new Vector2(end.X - start.X, end.Y - start.Y);
         var n = d == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(d);
         var s = MathF.Abs(n.X) < 1e-6f ? new Vector2(1, 0) : Vector2.Normalize(new Vector2(-n.Y / n.X, 1));
-        var vs = s * (Random.Shared.NextSingle() * 84f - 42f);
-        var vf = n * (-10f + Random.Shared.NextSingle() * 5f);
+        var vs = s * (World.Current.Random.NextSingle() * 84f - 42f);
+        var vf = n * (-10f + World.Current.Random.NextSingle() * 5f);
         var aSide = -2 * vs / t;
         var aForward = (d - vf * t) / (t * t / 2);
         var fixedStep = WaitForFixedUpdate.Instance;

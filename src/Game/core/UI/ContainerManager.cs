@@ -39,6 +39,9 @@ public sealed class ContainerManager
     public void AddViewToContainer(SceneObject view, Transform? container)
     {
         view.Transform.SetParent(container, false);
+        // Screens of one layer draw in sibling order: the one shown last comes to the front,
+        // also when it was shown before and kept.
+        view.Transform.SetAsLastSibling();
         // A screen fills its container. A fresh copy made at the scene root had its rectangle
         // fitted to the screen by its own canvas, which left it anchored at a point.
         if (view.Transform is RectTransform rect) rect.Stretch();

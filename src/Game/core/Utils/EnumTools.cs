@@ -26,7 +26,7 @@ public static class EnumTools
     public static T RandomRange<T>(int min) where T : struct, Enum
     {
         var values = Values<T>.Sorted;
-        return values[Random.Shared.Next(min, values.Length)];
+        return values[Pollvio.Engine.World.Current.Random.Next(min, values.Length)];
     }
 
     /// <summary>The member named exactly <paramref name="str"/>, or whose number it spells; anything else fails.</summary>

@@ -35,7 +35,7 @@ public sealed class SmokeCtrl : Component
             foreach (var puff in smokeList)
             {
                 if (puff is null) continue;
-                puff.Position += new Vector3(0.02f * Random.Shared.Next(0, 5), Rise, 0.02f * Random.Shared.Next(0, 5));
+                puff.Position += new Vector3(0.02f * World.Current.Random.Next(0, 5), Rise, 0.02f * World.Current.Random.Next(0, 5));
                 if (puff.Position.Y >= origin.Y + TopHeight)
                 {
                     puff.Position = origin + new Vector3(0, RestartHeight, 0);

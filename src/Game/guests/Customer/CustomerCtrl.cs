@@ -96,7 +96,7 @@ public class CustomerCtrl : Component
     public Vector3 m_LionPos;
 
     /// <summary>Draws the mood intervals, the eating animation and the tip; tests put a fixed source here.</summary>
-    [DontSerialize] public Random m_Random = Random.Shared;
+    [DontSerialize] public Random m_Random = World.Current.Random;
 
     private bool m_MoodTimerDone;
     private IdleNum m_BillPiece;

@@ -37,7 +37,7 @@ public sealed class RecruitSystemCtrl : Component
     [DontSerialize] public readonly List<CustomerCtrl> m_AllCustomer_List = new();
 
     /// <summary>Draws kinds and sides; tests put a fixed source here.</summary>
-    [DontSerialize] public Random m_Random = Random.Shared;
+    [DontSerialize] public Random m_Random = World.Current.Random;
 
     /// <summary>Called for each spawn request (kind row, side) before its model loads; tests watch spawns here.</summary>
     public event Action<UserCustomerEntity, int>? Spawning;

@@ -26,7 +26,7 @@ public abstract class AbstractInteractiveHandler
     public long m_NextActionTime;
 
     /// <summary>Draws the waits; tests put a fixed source here.</summary>
-    public Random m_Random = Random.Shared;
+    public Random m_Random = Pollvio.Engine.World.Current.Random;
 
     protected AbstractInteractiveHandler(InteractiveSystem interactiveSystem, InteractiveTypeEntity interactiveTypeEntity)
     {

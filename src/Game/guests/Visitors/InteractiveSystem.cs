@@ -33,7 +33,7 @@ public sealed class InteractiveSystem : SceneSystem<InteractiveSystem>
     private int m_PassedOver;
 
     /// <summary>Draws the rotation's first position; tests put a fixed source here.</summary>
-    [DontSerialize] public Random m_Random = Random.Shared;
+    [DontSerialize] public Random m_Random = World.Current.Random;
 
     public override int LoadPriority => 7;
 

@@ -235,7 +235,7 @@ public sealed class WaspBeeCtrl : Component
     [DontSerialize] public Transform? Tf_Wrist_R, Tf_Wrist_L;
     [DontSerialize] public SceneObject? m_CurToolGo;
     [DontSerialize] public Action<int>? OnArrivedHouse;
-    [DontSerialize] public Random m_Random = Random.Shared;
+    [DontSerialize] public Random m_Random = World.Current.Random;
 
     public float MoveSpeed => Speed;
 

@@ -173,14 +173,32 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
     public void Receive_Change_Game_Res_View_Layer_Message(Message msg)
     {
         OZDebug.Log("收到消息 " + msg.what);
-        if (msg.obj is UILayerType layer) GetInterface().SetViewLayer(layer);
+        m_RaisedBy.Add(LayerOf(msg));
+        GetInterface().SetViewLayer(m_RaisedBy.Max());
     }
 
     public void Receive_Reset_Game_Res_View_Layer_Message(Message msg)
     {
         OZDebug.Log("收到消息 " + msg.what);
-        GetInterface().ResetViewLayer();
+        // Two screens can hold the bar up at once (the shop opened over the chef lottery): it
+        // goes back only when the last of them lets it go.
+        int at = m_RaisedBy.LastIndexOf(LayerOf(msg));
+        if (at < 0) at = m_RaisedBy.Count - 1;
+        if (at >= 0) m_RaisedBy.RemoveAt(at);
+        if (m_RaisedBy.Count > 0) GetInterface().SetViewLayer(m_RaisedBy.Max());
+        else GetInterface().ResetViewLayer();
     }
+
+    /// <summary>The screens' layers the bar is held above, in the order they asked.</summary>
+    private readonly List<UILayerType> m_RaisedBy = new();
+
+    /// <summary>The layer a message names: boxed as its object (as a layer or a number), else its first argument.</summary>
+    private static UILayerType LayerOf(Message msg) => msg.obj switch
+    {
+        UILayerType layer => layer,
+        int value => (UILayerType)value,
+        _ => (UILayerType)msg.arg1,
+    };
 
     public void Receive_Open_Restaurant_View_Msg(Message msg)
     {

@@ -58,7 +58,7 @@ public sealed class TipItemView : Component
         {
             m_TipAnim?.SetTrigger(Anim_Play);
             yield return WaitForSeconds.Of(PulseSeconds);
-            yield return m_Rest.For(MinRestSeconds + Random.Shared.NextSingle() * (MaxRestSeconds - MinRestSeconds));
+            yield return m_Rest.For(MinRestSeconds + World.Current.Random.NextSingle() * (MaxRestSeconds - MinRestSeconds));
         }
     }
 
