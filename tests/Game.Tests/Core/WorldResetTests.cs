@@ -80,6 +80,26 @@ public sealed class WorldResetTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_settings_and_test_seams_go_back_to_the_games_own()
+    {
+        World.Reset();
+        GameOptions.Current = new() { Server = "http://127.0.0.1:1", Store = Oz.Game.Store.StoreMode.cancel, Ads = Oz.Game.Ads.LocalAdMode.none };
+        var scripted = new Pollvio.Game.Tests.Chefs.ScriptedRandom(1);
+        Oz.Game.Data.CookDBModel.Random = scripted;
+        InitSceneManager.LoginPossibleOverride = static () => true;
+        Oz.Game.Data.AdsDBModel.Draw = static (low, _) => low;
+        Assert.Equal("http://127.0.0.1:1", GameConfig.HttpIP);
+
+        World.Reset();
+
+        Assert.Equal(new GameOptions(), GameOptions.Current);
+        Assert.Equal("", GameConfig.HttpIP);
+        Assert.IsType<Oz.Game.Chefs.SystemChefRandom>(Oz.Game.Data.CookDBModel.Random);
+        Assert.Null(InitSceneManager.LoginPossibleOverride);
+        Assert.NotEqual(0, Enumerable.Range(0, 50).Sum(_ => Oz.Game.Data.AdsDBModel.Draw(0, 10)));
+    }
+
+    [Fact]
     public void Registries_defaults_and_singletons_start_over_and_the_log_stays()
     {
         World.Reset();

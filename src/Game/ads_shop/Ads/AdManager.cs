@@ -31,7 +31,7 @@ public sealed class AdManager : SingletonOfMono<AdManager>
     internal Action<AdPlayType, Action<AdResultType>>? m_Player;
 
     /// <summary>Makes the advertising service the video wrapper drives; the local stand-in unless a test sets another.</summary>
-    internal static Func<IVideoAdService> ServiceFactory = LocalAdService.Create;
+    internal static Func<IVideoAdService> ServiceFactory { get => GameSeams.AdService; set => GameSeams.AdService = value; }
 
     private readonly List<(Action<AdResultType>? Callback, int Frame)> m_Rewards = new();
     private Routine? m_Preload;
