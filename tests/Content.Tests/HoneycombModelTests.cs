@@ -8,20 +8,11 @@ namespace Pollvio.Content.Tests;
 [Collection(BundleFiles.Name)]
 public sealed class HoneycombModelTests : IDisposable
 {
-    private readonly List<AssetBundle> _open = new();
+    private readonly BuiltTemplates _templates = new();
 
-    public void Dispose()
-    {
-        foreach (var bundle in _open) bundle.Unload(true);
-    }
+    public void Dispose() => _templates.Dispose();
 
-    private SceneObject Template(string path, string name)
-    {
-        var file = BundlePaths.FileOf(Path.Combine(ContentTree.Root, BundleTreeWriter.BundleFolder), BundlePaths.Normalize(path));
-        var bundle = AssetBundle.Open(file);
-        _open.Add(bundle);
-        return bundle.LoadAsset<SceneObject>(name.ToLowerInvariant())!;
-    }
+    private SceneObject Template(string path, string name) => _templates.Load(path, name);
 
     [Fact]
     public void TheBuiltMovePathIsTheLayoutsPathWhichTheFirstSessionReads()

@@ -18,6 +18,8 @@ public sealed class SavedState
     public readonly SortedDictionary<string, string> Levels = new(StringComparer.Ordinal);
     public string Tasks = "";
     public string Tutorial = "";
+    /// <summary>Dishes, floors and layers whose wait (an unlock, a level-up, a building) was running when read.</summary>
+    public int WaitsRunning;
 
     /// <summary>The resource bar's shown texts by their path under the bar (none while no bar shows).</summary>
     public static SortedDictionary<string, string> ReadBar()
@@ -51,8 +53,9 @@ public sealed class SavedState
                 if (name == "Bee_Recruit") return;
                 if (name.StartsWith("Bee_", StringComparison.Ordinal))
                 {
-                    // A chef bee walking in to take over a stage is there twice for a moment: chefs count by kind.
-                    census[name] = name.StartsWith("Bee_Chef", StringComparison.Ordinal) ? 1 : census.GetValueOrDefault(name) + 1;
+                    // A chef taken off its stove walks out while the one taking over walks in: only the chefs at work count.
+                    if (t.SceneObject.GetComponent<Oz.Game.Restaurant.CookBeeCtrl>() is { IsFired: true }) return;
+                    census[name] = census.GetValueOrDefault(name) + 1;
                     return;
                 }
                 if (depth == 1 && Regex.IsMatch(name, @"_(\d+|Last)$"))
@@ -97,7 +100,17 @@ public sealed class SavedState
         foreach (var (k, v) in ReadBar()) Bar[k] = v;
         foreach (var (k, v) in ReadScene()) Scene[k] = v;
         Tutorial = ReadTutorial();
+        WaitsRunning = CountWaits();
     }
+
+    /// <summary>
+    /// The waits the save holds: a wait that runs out while the game is closed is finished by the
+    /// start, so what the restaurant earns may be more afterwards (the time away is still paid at the quit's figure).
+    /// </summary>
+    public static int CountWaits() =>
+        Oz.Game.Data.UserMenuDBModel.Instance.GetAll().Count(d => d.CurState != Oz.Game.Data.UserMenuEntity.StateReady)
+        + Oz.Game.Data.UserRestaurantDBModel.Instance.GetAll().Count(f => f.CurState != Oz.Game.Data.UserRestaurantEntity.StateOpen)
+        + Oz.Game.Data.UserHoneycombDBModel.Instance.GetAll().Count(h => !h.IsUnlock);
 
     /// <summary>
     /// What shows behind presses a person would make: each station on screen is tapped and its
@@ -160,7 +173,8 @@ public sealed class SavedState
         foreach (var key in before.Bar.Keys.Union(after.Bar.Keys).Order(StringComparer.Ordinal))
         {
             string was = before.Bar.GetValueOrDefault(key, "(none)"), now = after.Bar.GetValueOrDefault(key, "(none)");
-            bool count = key.EndsWith("/Txt_Num", StringComparison.Ordinal);
+            // A count, or the earnings per minute when a wait was running at the quit, may have gone up.
+            bool count = key.EndsWith("/Txt_Num", StringComparison.Ordinal) || before.WaitsRunning > 0 && key.EndsWith("/Txt_Earring", StringComparison.Ordinal);
             if (count ? !(ScreenReader.Parse(now) >= ScreenReader.Parse(was)) : was != now) found.Add($"the bar's {key} showed '{was}' at the quit and '{now}' after the start");
         }
         // A layer or floor bought just before the quit shows its lock while it is being built; two

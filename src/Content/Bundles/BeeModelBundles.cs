@@ -54,11 +54,23 @@ public sealed class BeeModelBundles : IBundleBuilder
             if (model == QueenBeeModel.Name) QueenBeeModel.Dress(root, sphere, Toon);
             Garden.GardenBeeRig.Add(root, model);
             if (model == Guests.RecruitBeeModel.Name) Guests.RecruitBeeModel.Dress(root, Toon);
+            // The hive's bees fly in front of its wall, with no ground below them to take a shadow.
+            var light = ShadowLight(model);
+            ModelShadows.Moving(root, light, combine: true, casts: light != Oz.Game.Assets.LightName.HoneycombAnimalShadowDir);
             build.Bundle(PathOf(model)).Add(model, root);
         }
     }
 
     private readonly Dictionary<int, Sprite> _honeySprites = new();
+
+    /// <summary>Each bee's shadow falls along its area's light: the garden's, the hive's or the restaurant's.</summary>
+    private static Oz.Game.Assets.LightName ShadowLight(string model) => model switch
+    {
+        "Bee_Transport" or "Bee_Farmer" => Oz.Game.Assets.LightName.LandLeftShadowDir,
+        _ when model.StartsWith("Bee_Chef_", StringComparison.Ordinal) => Oz.Game.Assets.LightName.RestaurantAnimalShadowDir,
+        "Bee_Carry" or "Bee_Stir" or "Bee_CollectHoney" => Oz.Game.Assets.LightName.HoneycombAnimalShadowDir,
+        _ => Oz.Game.Assets.LightName.LandRightShadowDir,
+    };
 
     /// <summary>The honey drop of a honey type for the chefs' bubble, painted once into the shared bundle.</summary>
     private Sprite HoneySprite(BundleWriter shared, int type)

@@ -168,6 +168,7 @@ public sealed class RestaurantBundles : IBundleBuilder
             // The walk from the service lane to this seat.
             PathOf(seat, "Path", L.Line(new Vector3(-seat.Transform.LocalPosition.X, 0, -2f), Vector3.Zero));
         }
+        ModelShadows.Still(root, Oz.Game.Assets.LightName.RestaurantModelShadowDir);
         return root;
     }
 
@@ -208,6 +209,7 @@ public sealed class RestaurantBundles : IBundleBuilder
             Solid(root, "WrapL", _p.Cone, _p.Trim, new Vector3(-0.6f, 1f, 0), new Vector3(0.4f, 0.4f, 0.4f));
             Solid(root, "WrapR", _p.Cone, _p.Trim, new Vector3(0.6f, 1f, 0), new Vector3(0.4f, 0.4f, 0.4f));
         }
+        ModelShadows.Still(root, Oz.Game.Assets.LightName.RestaurantModelShadowDir);
         return root;
     }
 
@@ -225,6 +227,7 @@ public sealed class RestaurantBundles : IBundleBuilder
             case 5: Cabinet(root, s, grow, stage); break;
             default: Decoration(root, s, grow, stage); break;
         }
+        ModelShadows.Still(root, Oz.Game.Assets.LightName.RestaurantModelShadowDir);
         return root;
     }
 

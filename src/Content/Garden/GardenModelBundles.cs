@@ -196,6 +196,7 @@ public sealed class GardenModelBundles : IBundleBuilder
         controller.AddAnyStateTransition("Open").When("Status", AnimatorConditionMode.Equals, FlowerAnim(1));
         controller.AddAnyStateTransition("Scorch").When("Status", AnimatorConditionMode.Equals, FlowerAnim(2));
         root.AddComponent<Animator>().Controller = controller;
+        Bundles.ModelShadows.Moving(root, Oz.Game.Assets.LightName.LandLeftShadowDir, travels: false);
         return root;
     }
 

@@ -163,6 +163,7 @@ public sealed partial class GuestBundles
         anim.AddComponent<Animator>().Controller = Bobs("Dog", "Body", (0.03f, 0.6f), (0.12f, 0.2f), (0.06f, 0.35f));
         Bubble(root, "OrderAnim", new Vector3(0, BubbleHeight * VisitorScale * 0.75f, 0), sprites, order, StateBubble("DogOrder", 2));
         Collider(root, new Vector3(0, 1.6f, 0), new Vector3(1.6f, 3.4f, 1.6f));
+        ModelShadows.Moving(root, Oz.Game.Assets.LightName.LandRightShadowDir);
         return root;
     }
 
@@ -194,6 +195,7 @@ public sealed partial class GuestBundles
         anim.AddComponent<Animator>().Controller = Bobs("Lion", "Body", (0.03f, 0.6f), (0.14f, 0.22f), (0.05f, 0.45f), (0.16f, 0.18f), (0.1f, 0.1f));
         Bubble(root, "MoodAnim", new Vector3(-0.6f, BubbleHeight * VisitorScale * 0.8f, 0), sprites, sprites.Moods[0], ShowBubble("LionMood"));
         Collider(root, new Vector3(0, 1.7f, 0), new Vector3(2f, 3.6f, 1.8f));
+        ModelShadows.Moving(root, Oz.Game.Assets.LightName.LandRightShadowDir);
         return root;
     }
 
@@ -255,6 +257,7 @@ public sealed partial class GuestBundles
         anim.AddComponent<Animator>().Controller = controller;
         Bubble(root, "MoodAnim", new Vector3(0, 1.3f * WaspScale, 0), sprites, sprites.Moods[0], ShowBubble("WaspMood"));
         Collider(root, new Vector3(0, 0.5f * WaspScale, 0), new Vector3(1.6f, 1.4f, 2.2f) * WaspScale);
+        ModelShadows.Moving(root, Oz.Game.Assets.LightName.LandRightShadowDir);
         return root;
     }
 

@@ -231,6 +231,7 @@ public sealed partial class GuestBundles : IBundleBuilder
         }
         var sweat = Child(mood, "SweatAnim", new Vector3(0.45f, -0.9f, 0));
         sweat.AddComponent<SpriteRenderer>().Sprite = sprites.Sweat;
+        ModelShadows.Moving(root, Oz.Game.Assets.LightName.RestaurantAnimalShadowDir, combine: true);
         return root;
     }
 

@@ -28,7 +28,7 @@ public sealed class CookBeeViewTemplate : IBundleBuilder
     public static SceneObject Create(ChefViewParts.Art art)
     {
         var (root, anim) = ViewTemplate.Create<CookBeeView>(Name, new ViewTemplate.Settings(UILayerType.UILT_OverView));
-        var content = Picture(anim, "Content", new Vector2(0, -500), new Vector2(1040, 980), art.Panel, raycast: true).SceneObject;
+        var content = Picture(anim, "Content", new Vector2(0, -470), new Vector2(1040, 980), art.Panel, raycast: true).SceneObject;
         Label(content, "Txt_Title", new Vector2(0, 430), new Vector2(600, 70), 44);
         CloseButton(content, "Btn_Close", new Vector2(460, 430), art);
         var info = UiParts.Rect(content, "Info", new Vector2(0, -40), new Vector2(980, 860));

@@ -122,7 +122,9 @@ public sealed class GiftPackViewTemplates : IBundleBuilder
         }
         var buy = Button(anim, "Btn_Buy", new Vector2(0, -500), KitColors.Leaf, "", "Txt_Price");
         buy.RectTransform!.SizeDelta = new Vector2(420, 140);
-        Button(anim, "Btn_Close", new Vector2(430, 820), KitColors.Berry, "X").RectTransform!.SizeDelta = new Vector2(110, 110);
+        var close = Button(anim, "Btn_Close", new Vector2(430, 820), KitColors.Berry, "X");
+        close.RectTransform!.SizeDelta = new Vector2(110, 110);
+        close.Find("Text")!.RectTransform!.SizeDelta = new Vector2(100, 100);
         UiParts.Rect(anim, "StartPos", new Vector2(-1200, 80), new Vector2(10, 10));
         UiParts.Rect(anim, "TitleStartPos", new Vector2(0, 1200), new Vector2(10, 10));
         UiParts.Rect(anim, "BoardStartPos", new Vector2(1200, 560), new Vector2(10, 10));

@@ -62,7 +62,8 @@ public sealed class TaskViewTemplate : IBundleBuilder
     {
         var (root, anim) = ViewTemplate.Create<TaskView>(Name,
             new ViewTemplate.Settings(UILayerType.UILT_DialogView, Anim: UIAnimType.UIAT_Center, SingleShow: true));
-        UiParts.Box(anim, "Img_Mask", Vector2.Zero, new Vector2(1080 * 3, 1920 * 3), KitColors.Outline with { A = 0.55f }, raycast: true);
+        // The dimmed backdrop stretches over the whole screen, whatever its shape.
+        UiParts.Box(anim, "Img_Mask", Vector2.Zero, Vector2.Zero, KitColors.Outline with { A = 0.55f }, raycast: true).SceneObject.RectTransform!.Stretch();
         Picture(anim, "Img_Bg", PanelPos, PanelSize, sprites.Panel);
         var band = Picture(anim, "Img_Title", new Vector2(0, PanelPos.Y + PanelSize.Y / 2 - 90), new Vector2(900, 128), sprites.Title);
         UiParts.Label(band, "Txt_Title", Vector2.Zero, new Vector2(700, 110), 60, Ink, TextAlignment.MiddleCenter).Value = title;

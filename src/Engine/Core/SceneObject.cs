@@ -7,7 +7,8 @@ namespace Pollvio.Engine;
 public sealed class SceneObject : EngineObject
 {
     public const string Untagged = "Untagged";
-    private const string CloneSuffix = "(Clone)";
+    /// <summary>What a clone's name ends with.</summary>
+    public const string CloneSuffix = "(Clone)";
 
     internal readonly List<Component> Components = new();
     private bool _activeSelf = true;

@@ -8,8 +8,8 @@ namespace Pollvio.Content.Tests.Tutorial;
 
 /// <summary>
 /// The shipped tutorial played headless from an empty save by a player who presses only where
-/// the finger points and on the dialog box (also with a restart inside each section), and by
-/// one who presses nothing but the skip button whenever it shows.
+/// the finger points and on the dialog box (also with a restart inside each section), checking at
+/// every finger that its target is on the screen and not covered, and that no skip button shows.
 /// </summary>
 [Collection(GameSessionCollection.Name)]
 public sealed class TutorialEndToEndTests(ITestOutputHelper output)
@@ -42,16 +42,24 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
                 restartAt = -1;
                 continue;
             }
+            if (s.View?.btn_Skip is { SceneObject.ActiveInHierarchy: true }) SkipShown.Add(step);
             if (s.DialogWaiting)
             {
-                s.Tap(s.BoxPoint);
-                left -= 2 * TutorialSession.Frame;
+                // A page is read before it is pressed on: what the step opened has come by then, as it has for a person.
+                s.Run(0.5f);
+                if (s.DialogWaiting) s.Tap(s.BoxPoint);
+                left -= 0.5f + 2 * TutorialSession.Frame;
             }
             else if (s.Guide.m_ClickGo is not null && s.Guide.FingerScreenPoint is not null)
             {
                 // The finger slides in; the player presses where it points once the screen has settled there.
                 s.Run(0.3f);
-                if (s.Guide.FingerScreenPoint is { } finger && s.Settled(finger)) s.Tap(finger);
+                if (s.Guide.FingerScreenPoint is { } finger && s.Settled(finger))
+                {
+                    // A target the player cannot see or reach is a dead end, however the press is delivered.
+                    if (s.Unreachable(finger) is { } why) Unreachable.Add($"step {step}: {why}");
+                    s.Tap(finger);
+                }
                 left -= 0.4f;
             }
             else
@@ -63,6 +71,9 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
         return done();
     }
 
+    private readonly List<string> Unreachable = new();
+    private readonly HashSet<int> SkipShown = new();
+
     private static bool BaseTutorialOver(TutorialSession s) =>
         s.Progress.CurGuideProcess >= GuideDefine.BaseGuideOverProcess && !s.Guide.IsGuiding;
 
@@ -70,6 +81,9 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
     {
         bool finished = Follow(s, () => BaseTutorialOver(s), restartAt);
         Assert.True(finished, $"held at step {s.Guide.CurGuidId}, progress {s.Progress.CurGuideProcess}; {State(s)}");
+        Assert.True(Unreachable.Count == 0, string.Join("\n", Unreachable.Distinct()));
+        // The tutorial offers no way out: each step is done, not skipped.
+        Assert.Empty(SkipShown);
         Assert.Equal(GuideDefine.BaseGuideOverProcess, s.Progress.CurGuideProcess);
         Assert.Contains(GameMessageDefine.Guide_Message_Base_Guide_Over_Msg, s.Posted);
         Assert.True(s.RunUntil(() => s.Posted.Contains(GameMessageDefine.Once_Customer_Have_Dinner_Msg), 240), "no customer was served; " + State(s));
@@ -116,50 +130,5 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
     {
         using var s = new TutorialSession();
         FinishesAndServes(s, restartAt);
-    }
-
-    [Fact]
-    public void A_player_who_only_presses_skip_is_never_held_and_the_tutorial_goes_on_when_the_game_allows()
-    {
-        using var s = new TutorialSession();
-        float masked = 0, longest = 0;
-        int lastStep = -2;
-        for (float t = 0; t < 300; t += 0.1f)
-        {
-            if (s.Guide.CurGuidId != lastStep)
-            {
-                lastStep = s.Guide.CurGuidId;
-                output.WriteLine($"{t,6:F1}s step {lastStep} progress {s.Progress.CurGuideProcess}");
-            }
-            if (s.View?.btn_Skip is { SceneObject.ActiveInHierarchy: true } skip)
-            {
-                var camera = Oz.Core.UI.UIManager.Instance.UICamera!;
-                var p = camera.WorldToScreenPoint(skip.Transform.Position);
-                s.Tap(new System.Numerics.Vector2(p.X, p.Y));
-                masked = 0;
-            }
-            s.Run(0.1f);
-            // How long the mask has stood since it came or was last skipped.
-            masked = s.ViewShown ? masked + 0.1f : 0;
-            longest = Math.Max(longest, masked);
-        }
-        output.WriteLine($"progress {s.Progress.CurGuideProcess}, longest mask {longest:F1}s, skips {s.Posted.Count(m => m == GameMessageDefine.Guide_Message_Skip_Guide_Msg)}");
-        Assert.False(s.Guide.IsGuiding);
-        Assert.False(s.ViewShown);
-        // The skip button comes after 15 s of a showing; a step never keeps the mask much longer.
-        Assert.InRange(longest, GuideView.SkipDelaySeconds, GuideView.SkipDelaySeconds + 2);
-        Assert.Contains(GameMessageDefine.Guide_Message_Skip_Guide_Msg, s.Posted);
-        int stalled = s.Progress.CurGuideProcess;
-        Assert.True(stalled < GuideDefine.BaseGuideOverProcess);
-
-        // Skipping the furniture left the floor without a stove, and the chef's section waits for
-        // one. The player buys the kitchen and the stove alone; the next start takes the tutorial up there.
-        Assert.Equal(80, stalled);
-        var floor = UserRestaurantDBModel.Instance.GetAllByLayerNum(1, 1)!;
-        UserItemDBModel.Instance.NewUserItemEntity(floor.Id, ItemDBModel.Instance.Get(1002)!);
-        UserCookSiteDBModel.Instance.NewUserCookSiteEntity(UserItemDBModel.Instance.NewUserItemEntity(floor.Id, ItemDBModel.Instance.Get(1003)!));
-        s.Restart();
-        s.Run(1);
-        Assert.Equal(GuideDefine.BuyRestaurantCookBee_1, s.Guide.CurGuidId);
     }
 }

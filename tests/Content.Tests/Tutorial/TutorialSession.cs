@@ -99,6 +99,23 @@ public sealed class TutorialSession : IDisposable
         return hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform));
     }
 
+    /// <summary>
+    /// Why the finger's target could not be pressed as a player sees it, or null when it can: the
+    /// finger off the screen, or a widget other than the target (and the tutorial's own view) on top.
+    /// </summary>
+    public string? Unreachable(Vector2 point)
+    {
+        if (point.X < 0 || point.Y < 0 || point.X >= Screen.Width || point.Y >= Screen.Height) return $"the finger at {point} is off the screen";
+        // The tutorial's mask lies over everything; what counts is the first widget under it.
+        var hits = new List<RaycastResult>();
+        CanvasOrder.RaycastAll(point, hits);
+        var guide = SceneObject.FindFirst<GuideView>();
+        var hit = hits.Select(h => h.Target).FirstOrDefault(t => t is not null && (guide is null || !t.Transform.IsChildOf(guide.Transform)));
+        if (hit is null) return null;
+        if (Guide.m_ClickGo is { RectTransform: not null } target && (hit == target || hit.Transform.IsChildOf(target.Transform))) return null;
+        return $"'{hit.Name}' under '{hit.Transform.Parent?.Name}' covers the target";
+    }
+
     public void Tap(Vector2 point)
     {
         Host.Press(point);

@@ -59,6 +59,25 @@ public sealed class MeshCombineTests
     }
 
     [Fact]
+    public void A_model_placed_inside_another_keeps_its_own_parts()
+    {
+        var bee = new SceneObject("Bee");
+        var body = new Material(LightMgr.DefaultToonShader) { Name = "Body" };
+        Part(bee, "A", body, Vector3.Zero);
+        Part(bee, "B", body, Vector3.One);
+        // A tool in the bee's hand, cloned from its template and made of the same material.
+        var tool = new SceneObject("Tool_Pail_1" + SceneObject.CloneSuffix);
+        tool.Transform.SetParent(bee.Transform, false);
+        var handle = Part(tool, "Handle", body, Vector3.Zero);
+
+        var result = bee.AddComponent<CombineMeshTool>().StartCombineMesh(bee.Transform, 0);
+
+        var merged = Assert.Single(result).GetComponent<MeshRenderer>()!;
+        Assert.Equal(2 * Primitives.Box(1f).Vertices.Length, merged.Mesh!.Vertices.Length);
+        Assert.True(handle.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Model_without_toon_parts_gives_an_empty_list()
     {
         var model = new SceneObject("Model");

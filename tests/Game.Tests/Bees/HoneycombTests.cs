@@ -226,6 +226,49 @@ public sealed class HoneycombTests : HoneycombWorld
     }
 
     [Fact]
+    public void ABoughtLayerShowsItsCountdownAndSkipPriceForTheWholeWaitAndATapAsksBeforeItCharges()
+    {
+        var toasts = new List<string>();
+        Oz.Core.UI.ToastManager.Instance.Showing += toasts.Add;
+        try
+        {
+            Boot();
+            var comb = Comb(102);
+            Wallet.HoneyCoin = new Oz.Core.Num.IdleNum(1_000_000, 0);
+            Wallet.HoneyJelly = 500;
+            void TapLock()
+            {
+                var plate = comb.SceneObject.GetComponentsInChildren<Collider>(false).First(c => c.SceneObject.Tag == HoneycombSystem.TagUnlock);
+                System!.OnTap(plate.SceneObject, plate.WorldBounds.Center);
+            }
+            TapLock();
+            var row = comb.m_UserHoneycombEntity!;
+            Assert.False(row.IsUnlock);
+            // From the purchase's building effect until the wait ends, the countdown and its price stay up.
+            for (int second = 0; second < 5; second++)
+            {
+                Host.StepSeconds(1f);
+                Assert.True(comb.m_WaitUnlockGo!.ActiveInHierarchy, $"countdown hidden {second + 1} s into the wait");
+                Assert.Matches(@"^\d\d:\d\d", comb.Txt_WaitTime!.Value);
+                Assert.StartsWith("<sprite name=HoneyJellyLight>", comb.Txt_SupResNum!.Value);
+            }
+            int price = Oz.Tools.DateTimeTool.TimeToHoneyJelly(row.UnlockTime);
+            // The first tap on the waiting plate names the price and charges nothing; the second pays it.
+            TapLock();
+            Assert.Equal(500, Wallet.HoneyJelly);
+            Assert.Equal(LanguageMgr.Instance.GetText(HoneycombCtrl.SkipAskText, price), toasts[^1]);
+            TapLock();
+            Assert.Equal(500 - price, Wallet.HoneyJelly);
+            Host.StepSeconds(1.1f);
+            Assert.True(row.IsUnlock);
+        }
+        finally
+        {
+            Oz.Core.UI.ToastManager.Instance.Showing -= toasts.Add;
+        }
+    }
+
+    [Fact]
     public void EvenLayersGetTheDarkLock()
     {
         Boot(passes: false);

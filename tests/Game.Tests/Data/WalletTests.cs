@@ -120,11 +120,18 @@ public sealed class WalletTests : IDisposable
         Wallet.AddHoney(2, 3);
         _posted.Clear();
         using var log = new LogCapture();
+        var coins = Player.HoneyCoin;
+        Wallet.AddHoneyJelly(3);
+        _posted.Clear();
         Assert.Equal(1, Wallet.SubChefTicket(-1));
         Assert.Equal(1, Wallet.SubHoney(2, -1));
-        Assert.Equal((3, 3), (Player.ChefTicket, Player.Honeys[2]));
+        Assert.Equal(1, Wallet.SubHoneyJelly(-1));
+        // A coin amount cannot be negative: a negative one is built as zero, and spending zero takes nothing.
+        Assert.True(new IdleNum(-5, 0, 0, 0).IsZero);
+        Assert.Equal(0, Wallet.SubHoneyCoin(new IdleNum(-5, 0, 0, 0)));
+        Assert.Equal((3, 3, 3, coins), (Player.ChefTicket, Player.Honeys[2], Player.HoneyJelly, Player.HoneyCoin));
         Assert.Empty(_posted);
-        Assert.Equal(2, log.Records.Count(r => r.LogInfo!.Contains("negative")));
+        Assert.Equal(3, log.Records.Count(r => r.LogInfo!.Contains("negative")));
     }
 
     [Fact]

@@ -144,6 +144,36 @@ public sealed class MainScreensEndToEndTests : IDisposable
     }
 
     [Fact]
+    public void ADishThatFinishedLevellingWhileAwayIsPaidAtTheEarningsShownWhenTheGameWasLeft()
+    {
+        TutorialDoneSave();
+        var floor = UserRestaurantDBModel.Instance.NewUserRestaurantEntity(RestaurantDBModel.Instance.GetAll().First(r => r.LayerNum == 1));
+        floor.CurState = UserRestaurantEntity.StateOpen;
+        var menu = MenuDBModel.Instance.GetAll().First(m => m.MenuLevels.Length > 1);
+        var dish = UserMenuDBModel.Instance.NewUserMenuEntity(floor.Id, menu);
+        floor.SelectUserMenuId = dish.Id;
+        // Levelling up from level 1 when the game is left; the wait ends a minute later.
+        dish.CurState = UserMenuEntity.StateUpgrading;
+        dish.CurProficiency = menu.MenuLevels[1].NeedProficiency;
+        dish.WaitTime = DateTimeTool.GetNowRealTimeStamp() + 60;
+        UserRestaurantDBModel.Instance.SaveData();
+        UserMenuDBModel.Instance.SaveData();
+        StartGame();
+        var shownAtQuit = EquationTool.GetOfflineAward(1);
+        Assert.False(shownAtQuit.IsZero);
+        Quit();
+
+        m_Now = m_Now.AddHours(3);
+        StartGame();
+        WaitFor(() => SceneObject.FindFirst<OfflineView>() is { IsActiveAndEnabled: true }, "the offline popup never showed");
+        var control = (OfflineViewControl)SceneObject.FindFirst<OfflineView>()!.m_control!;
+        // The start finished the level-up, so the restaurant earns more from now on; the time away is paid as the bar showed it.
+        Assert.Equal(2, UserMenuDBModel.Instance.Get(dish.Id)!.CurMenuLv);
+        Assert.True(EquationTool.GetOfflineAward(1) > shownAtQuit);
+        Assert.Equal(OfflineViewControl.Award(shownAtQuit, 7200), control.awardNum);
+    }
+
+    [Fact]
     public void AClockSetBackQueuesNoPopupAndPaysNothing()
     {
         TutorialDoneSave();

@@ -29,7 +29,7 @@ public sealed class CombineMeshTool : CombineMeshBase
     {
         foreach (var renderer in GetComponentsInChildren<MeshRenderer>())
         {
-            if (!renderer.Enabled || renderer.Mesh is null || !IsToon(renderer.SharedMaterial)) continue;
+            if (!renderer.Enabled || renderer.Mesh is null || !IsToon(renderer.SharedMaterial) || InPlacedModel(renderer.Transform)) continue;
             string key = renderer.SharedMaterial!.Name;
             if (!combineDic.TryGetValue(key, out var group)) combineDic[key] = group = new List<SceneObject>();
             group.Add(renderer.SceneObject);
@@ -37,6 +37,17 @@ public sealed class CombineMeshTool : CombineMeshBase
         var results = new List<SceneObject>();
         foreach (var group in combineDic.Values) results.Add(combineMesh(group, parent, layer));
         return results;
+    }
+
+    /// <summary>
+    /// A model placed inside this one (a tool in a hand, a plate on a shelf) comes and goes on its
+    /// own, so its parts are never merged into this model's meshes.
+    /// </summary>
+    private bool InPlacedModel(Transform part)
+    {
+        for (var t = part; t is not null && t != Transform; t = t.Parent)
+            if (t.SceneObject.Name.EndsWith(SceneObject.CloneSuffix, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     public SceneObject combineMesh(List<SceneObject> parts, Transform parent, int layer)

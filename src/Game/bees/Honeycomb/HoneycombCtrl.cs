@@ -163,7 +163,9 @@ public sealed class HoneycombCtrl : Component
             m_LockModelGo?.SetActive(true);
             m_LockInfoGo?.SetActive(true);
             m_LockGo?.SetActive(false);
-            m_WaitUnlockGo?.SetActive(false);
+            // A redraw during the wait (the purchase's own, after its building effect) keeps the
+            // countdown and the skip price the wait routine shows; hiding them left a plate that charged unseen.
+            m_WaitUnlockGo?.SetActive(m_CorWaitHoneycomb is not null);
             m_UnLockModelGo?.SetActive(false);
             m_UnlcokInfoGo?.SetActive(false);
         }
@@ -290,6 +292,40 @@ public sealed class HoneycombCtrl : Component
             }
             yield return WaitForSeconds.Of(1f);
         }
+    }
+
+    /// <summary>The question a tap on the waiting plate asks first: "{0}" is the skip price in honey jelly.</summary>
+    public const int SkipAskText = 9451;
+
+    /// <summary>How long the question stands: a second tap within it pays.</summary>
+    public const float SkipAskSeconds = 5;
+
+    private float m_SkipAskedAt = float.NegativeInfinity;
+    private int m_SkipAskedPrice = -1;
+
+    /// <summary>
+    /// A tap on the waiting plate: the first names the price and charges nothing; a second tap
+    /// while the question stands, at the same price, buys the skip.
+    /// </summary>
+    public void AskSpeedUpUnlock()
+    {
+        if (m_HoneycombEntity is not { } c || c.LayerNum == 1) return;
+        if (m_UserHoneycombEntity is not { } row || row.IsUnlock) return;
+        int price = DateTimeTool.TimeToHoneyJelly(row.UnlockTime);
+        if (!UserInfoDBModel.Instance.JudgeHoneyJelly(price))
+        {
+            ToastManager.Instance.ShowToast(ToastNoJelly, true);
+            return;
+        }
+        if (price == m_SkipAskedPrice && Time.Elapsed - m_SkipAskedAt <= SkipAskSeconds)
+        {
+            m_SkipAskedPrice = -1;
+            SpeedUpUnlock();
+            return;
+        }
+        m_SkipAskedPrice = price;
+        m_SkipAskedAt = Time.Elapsed;
+        ToastManager.Instance.ShowToastFormat(SkipAskText, price);
     }
 
     /// <summary>Layer 1 cannot be skipped; the wait routine completes the layer at its next step.</summary>

@@ -168,7 +168,7 @@ public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
         {
             case TagUnlock:
                 if (comb.IsCanUnlock) comb.UnlockHoneycomb();
-                else if (row is not null) comb.SpeedUpUnlock();
+                else if (row is not null) comb.AskSpeedUpUnlock();
                 else comb.ShowNeededLayer();
                 break;
             case TagHoneycomb:

@@ -73,6 +73,17 @@ public sealed class CameraControl : SingletonOfMono<CameraControl>
         SetSize();
     }
 
+    /// <summary>
+    /// After a resize of the window (the screen adaptation has run in the frame's updates), the
+    /// screen rectangle and the visible width follow the new size.
+    /// </summary>
+    public override void LateUpdate()
+    {
+        if (screenRect.Width == Screen.Width && screenRect.Height == Screen.Height) return;
+        screenRect = new Rect(0, 0, Screen.Width, Screen.Height);
+        SetSize();
+    }
+
     public override void Update()
     {
         if (pause) return;

@@ -38,6 +38,20 @@ public sealed class GameMain : SingletonOfMono<GameMain>
     public long offlineDiffTime;
 
     /// <summary>
+    /// The earnings per minute of the save as it was left, read when the main scene wakes, before
+    /// the start passes finish the waits that ran out while away: the time away is paid at the
+    /// figure the bar showed at the quit, not at what a level-up done meanwhile earns from now on.
+    /// </summary>
+    public Oz.Core.Num.IdleNum offlinePerMinute;
+    public bool offlinePerMinuteTaken;
+
+    public void TakeOfflineEarnings(int worldId)
+    {
+        offlinePerMinute = Oz.Core.Formula.EquationTool.GetOfflineAward(worldId);
+        offlinePerMinuteTaken = true;
+    }
+
+    /// <summary>
     /// The save action: each save table adds its save when its single instance is created and
     /// removes it when disposed. Tables are written in the order they subscribed.
     /// </summary>

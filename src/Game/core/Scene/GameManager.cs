@@ -37,6 +37,7 @@ public sealed class GameManager : SingletonOfMono<GameManager>
         RegisterAsInstance();
         s_IsActive = true;
         GameGlobal.Instance.WorldId = 1;
+        if (GameMain.IsActive) GameMain.Instance.TakeOfflineEarnings(GameGlobal.Instance.WorldId);
         var systems = SceneObject.FindAll<AbstractSystem>().Where(s => s.IsActiveAndEnabled || s.SceneObject.ActiveInHierarchy).ToList();
         // A stable sort: systems of equal priority keep the order they were found in.
         m_GameSystemArrs = systems.OrderBy(s => s.LoadPriority).ToArray();

@@ -25,6 +25,11 @@ public static class MainSceneRig
     public static readonly Color HighlightHigh = new(0.95f, 0.66f, 0.12f);
     public const float SunIntensity = 0.8f;
     public static readonly Vector3 SunAngles = new(50, -30, 0);
+    /// <summary>
+    /// The shadow lights point down and back toward the camera, so a model's planar shadow falls in
+    /// front of it on the ground the camera looks at, not hidden behind it.
+    /// </summary>
+    public static readonly Vector3 ShadowAngles = new(62, 196, 0);
 
     public static CameraControl BuildCameraRig(Color background)
     {
@@ -57,7 +62,7 @@ public static class MainSceneRig
         {
             var light = new SceneObject(name);
             light.Transform.SetParent(root.Transform, false);
-            light.Transform.LocalEulerAngles = SunAngles;
+            light.Transform.LocalEulerAngles = name.EndsWith("ShadowDir", StringComparison.Ordinal) ? ShadowAngles : SunAngles;
             if (name == nameof(LightName.LandLeftDirLight)) light.AddComponent<Light>().Intensity = SunIntensity;
         }
         return root.AddComponent<LightMgr>();

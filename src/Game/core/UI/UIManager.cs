@@ -53,6 +53,14 @@ public sealed class UIManager : SingletonOfMono<UIManager>
         AdapterScreen();
     }
 
+    private (int Width, int Height) m_AdaptedSize;
+
+    /// <summary>The desktop window can be resized: the layout is fitted again to each new size.</summary>
+    public override void Update()
+    {
+        if (m_AdaptedSize != (Screen.Width, Screen.Height)) AdapterScreen();
+    }
+
     public override void OnDestroy()
     {
         m_LayerManager?.Dispose();
@@ -217,6 +225,7 @@ public sealed class UIManager : SingletonOfMono<UIManager>
     /// </summary>
     public void AdapterScreen()
     {
+        m_AdaptedSize = (Screen.Width, Screen.Height);
         float width = Screen.Width, height = Screen.Height;
         var global = GameGlobal.Instance;
         global.SceenWidth = width;
@@ -233,6 +242,13 @@ public sealed class UIManager : SingletonOfMono<UIManager>
             }
             if (container is not null) container.SizeDelta = new Vector2(-extra, 0);
             global.SceenWidth = height * ReferenceWidth / ReferenceHeight;
+        }
+        else
+        {
+            // A window made narrow again loses the side masks it had while wide.
+            foreach (var name in new[] { "AdapterMask/LeftMask", "AdapterMask/RightMask" })
+                Transform.Find(name)?.SceneObject.SetActive(false);
+            if (container is not null) container.SizeDelta = Vector2.Zero;
         }
         if (IsLiuHaiDevice())
         {

@@ -13,6 +13,11 @@ public static class UIRootBuilder
     public static readonly string[] ContainerNames = ["TopLeft", "TopRight", "Center", "BottomLeft", "BottomRight"];
     public const int MaskSortOrder = 200;
     public static readonly Color MaskColor = new(0.16f, 0.1f, 0.05f);
+    /// <summary>
+    /// The side masks of a window wider than the portrait layout only shade the world there: the sides
+    /// show the world's backdrop around the column the screens stand in, never a bare colour.
+    /// </summary>
+    public static readonly Color SideShade = MaskColor with { A = 0.3f };
 
     public static UIManager Build()
     {
@@ -43,9 +48,9 @@ public static class UIRootBuilder
         var maskCanvas = masks.AddComponent<Canvas>();
         maskCanvas.OverrideSorting = true;
         maskCanvas.SortOrder = MaskSortOrder;
-        Mask("LeftMask", masks.Transform, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f));
-        Mask("RightMask", masks.Transform, new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f));
-        Mask("LiuhaiMask", masks.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
+        Mask("LeftMask", masks.Transform, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), SideShade);
+        Mask("RightMask", masks.Transform, new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), SideShade);
+        Mask("LiuhaiMask", masks.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), MaskColor);
         return managerObject.AddComponent<UIManager>();
     }
 
@@ -57,13 +62,13 @@ public static class UIRootBuilder
         return obj;
     }
 
-    private static void Mask(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot)
+    private static void Mask(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Color color)
     {
         var obj = SceneObject.CreateUI(name, parent);
         obj.Layer = Layers.UI;
         obj.RectTransform!.Set(anchorMin, anchorMax, pivot, Vector2.Zero, Vector2.Zero);
         var image = obj.AddComponent<Image>();
-        image.Color = MaskColor;
+        image.Color = color;
         obj.SetActive(false);
     }
 }

@@ -80,6 +80,9 @@ public static class LanguageDefine
     public const int RecruitView_Tip_CustomerPerMin = 113;
     public const int RecruitView_Tip_WeathlyCustomer = 114;
     public const int RecruitView_CustomerPerMin = 115;
+    public const int RecruitView_DeputyAttr_1 = 116;
+    public const int RecruitView_DeputyAttr_2 = 117;
+    public const int RecruitView_DeputyAttr_3 = 118;
 
     public const int CookBeeView_Title = 121;
     public const int CookBeeView_FreeHire = 122;
@@ -88,6 +91,9 @@ public static class LanguageDefine
     public const int CookBeeView_UnLockKitchen = 125;
 
     public const int CustomerView_Title = 131;
+    public const int CustomerView_Favorability_1 = 132;
+    public const int CustomerView_Favorability_2 = 133;
+    public const int CustomerView_Favorability_3 = 134;
 
     public const int OfflineView_Title = 141;
     public const int OfflineView_Desc = 142;
@@ -133,4 +139,11 @@ public static class LanguageDefine
     public const int Common_Tip_popularity = 956;
     public const int Common_Tip_NoHOneyJellyToShop = 957;
     public const int Common_Tip_BuyPropSuccess = 958;
+
+    // The content download's progress texts, in English (the download reports and logs its own wording).
+    public const int Download_Checking = 9200;
+    public const int Download_Progress = 9201;
+    public const int Download_TimeLeft = 9202;
+    public const int Download_Done = 9203;
+    public const int Download_Failed = 9204;
 }

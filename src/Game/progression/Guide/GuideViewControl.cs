@@ -12,8 +12,7 @@ namespace Oz.Game.Guide;
 /// <summary>
 /// The rules of the guide view: the step's dialog pages queued from its text (split at "#"),
 /// each press on the screen finishing the page being typed or showing the next, and -902 once
-/// the last page has been read; the skip button posts -903. Whenever a step shows the view the
-/// skip button is set to appear after its delay, so the tutorial can always be left.
+/// the last page has been read; the skip button posts -903 (the view never shows it).
 /// </summary>
 public sealed class GuideViewControl : ViewBaseControl<IGuideView>
 {
@@ -56,8 +55,8 @@ public sealed class GuideViewControl : ViewBaseControl<IGuideView>
             m_viewInterface.SetText(queText!.Count > 0 ? queText.Dequeue() : "");
         }
         m_viewInterface.SetMaskColor(guideEntity.MaskColor);
-        // Every showing can be left: the skip button appears after its delay.
-        m_viewInterface.StartShowBtnSkip();
+        // No skip button is offered: one press left a whole chain, and every step's target is
+        // reachable, so each is done instead.
     }
 
     public override void onViewControlUpdate()

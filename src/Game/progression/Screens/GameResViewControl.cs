@@ -13,7 +13,7 @@ namespace Oz.Game.UI;
 
 /// <summary>
 /// The resource bar's logic: redraws the counters from the wallet's change messages, refreshes the
-/// earnings per minute every 5 s, judges each honey type's stock against the selected dishes,
+/// earnings per minute whenever they change, judges each honey type's stock against the selected dishes,
 /// records the popularity milestones and publishes the bar's icon positions for the flights.
 /// </summary>
 public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGameResView>(view)
@@ -23,8 +23,6 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
     public UserInfoEntity? m_UserInfoEntity;
     public IBindable? m_BindProcesser;
     public int m_BindId = -1;
-    public float m_NextUpdEarningTime;
-    public float m_UpdIntervalTime = 5;
     public bool isPopular1, isPopular2, isPopular3, isPopular4;
 
     public override void onViewControlAwake()
@@ -51,8 +49,6 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
             }
         }
         SetPopularFlags();
-        m_NextUpdEarningTime = Time.Elapsed;
-        m_UpdIntervalTime = 5;
     }
 
     public override void onViewShowComplete()
@@ -68,8 +64,9 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
 
     public override void onViewControlUpdate()
     {
-        if (Time.Elapsed < m_NextUpdEarningTime) return;
-        m_NextUpdEarningTime = Time.Elapsed + m_UpdIntervalTime;
+        // The figure is read every frame (a walk over the floors and dishes, no allocation) and the
+        // text redrawn only when it changes: on a 5 s period a purchase just before a quit left the
+        // bar showing less than the offline award then paid.
         GetInterface().UpdCurEarring(EquationTool.GetOfflineAward(GameGlobal.Instance.WorldId));
     }
 

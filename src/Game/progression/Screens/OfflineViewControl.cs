@@ -11,7 +11,7 @@ using Oz.Game.Network;
 namespace Oz.Game.UI;
 
 /// <summary>
-/// The offline earnings popup's logic. The award is the world's earnings per minute times the
+/// The offline earnings popup's logic. The award is the world's earnings per minute as the game was left times the
 /// whole minutes of the offline check's (already capped) time away, at least 1 honey coin. What
 /// the player collects is credited when the button is pressed; the flying coin only shows it.
 /// An advert that ends without its reward leaves the popup open, so collecting still pays.
@@ -39,7 +39,10 @@ public sealed class OfflineViewControl(IOfflineView view) : ViewBaseControl<IOff
         m_BindProcesser ??= new Binder(this);
         if (GameMain.IsActive) m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
         long seconds = GameMain.IsActive ? GameMain.Instance.offlineDiffTime : 0;
-        awardNum = Award(EquationTool.GetOfflineAward(GameGlobal.Instance.WorldId), seconds);
+        var perMinute = GameMain.IsActive && GameMain.Instance.offlinePerMinuteTaken
+            ? GameMain.Instance.offlinePerMinute
+            : EquationTool.GetOfflineAward(GameGlobal.Instance.WorldId);
+        awardNum = Award(perMinute, seconds);
         m_Paid = false;
         var view = GetInterface();
         view.InitView(awardNum.ToString(), null);

@@ -1,3 +1,4 @@
+using Oz.Game;
 using Oz.Core;
 using Oz.Core.UI;
 using Pollvio.Engine;
@@ -251,6 +252,49 @@ public sealed class ViewFrameworkTests : IDisposable
         Assert.Equal(sceenWidth, GameGlobal.Instance.SceenWidth, 2);
         Assert.Equal(height, GameGlobal.Instance.SceenHeight);
         Assert.False(ui.Transform.Find("AdapterMask/LiuhaiMask")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_resized_window_refits_the_masks_the_camera_width_and_the_screen_rectangle()
+    {
+        World.Reset();
+        var host = new HeadlessHost(1f / 60f, 540, 960);
+        var ui = UIRootBuilder.Build();
+        var rig = MainSceneRig.BuildCameraRig(Color.Black);
+        var camera = rig.GetComponentInChildren<Camera>(true)!;
+        host.Step(2);
+        float portraitSize = camera.OrthographicSize;
+        var left = ui.Transform.Find("AdapterMask/LeftMask")!;
+
+        // Wider than 9:16: the masks cover the sides and the world keeps its visible width.
+        World.Current.App.ScreenWidth = 960;
+        World.Current.App.ScreenHeight = 960;
+        host.Step();
+        Assert.True(left.SceneObject.ActiveSelf);
+        Assert.Equal(540f, GameGlobal.Instance.SceenWidth, 2);
+        Assert.Equal(new Rect(0, 0, 960, 960), rig.screenRect);
+        Assert.Equal(portraitSize, camera.OrthographicSize, 3);
+
+        World.Current.App.ScreenWidth = 720;
+        World.Current.App.ScreenHeight = 1080;
+        host.Step();
+        Assert.True(left.SceneObject.ActiveSelf);
+        Assert.Equal(607.5f, GameGlobal.Instance.SceenWidth, 2);
+        Assert.Equal(portraitSize, camera.OrthographicSize, 3);
+
+        // Taller than 9:16: the masks go, and the same width shows a taller world.
+        World.Current.App.ScreenWidth = 540;
+        World.Current.App.ScreenHeight = 1200;
+        host.Step();
+        Assert.False(left.SceneObject.ActiveSelf);
+        Assert.Equal(0f, ((RectTransform)ui.Transform.Find("Container")!).SizeDelta.X);
+        Assert.Equal(CameraControl.VisibleWidth, camera.OrthographicSize * 2 * 540f / 1200f, 3);
+
+        World.Current.App.ScreenWidth = 540;
+        World.Current.App.ScreenHeight = 960;
+        host.Step();
+        Assert.Equal(portraitSize, camera.OrthographicSize, 3);
+        Assert.Equal(new Rect(0, 0, 540, 960), rig.screenRect);
     }
 
     [Theory]

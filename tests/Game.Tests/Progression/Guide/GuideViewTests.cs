@@ -103,19 +103,21 @@ public sealed class GuideViewTests : IDisposable
     }
 
     [Fact]
-    public void The_skip_button_shows_fifteen_seconds_after_the_view_and_leaves_the_tutorial()
+    public void The_skip_button_never_shows_during_a_step_and_its_press_leaves_the_tutorial()
     {
-        // A step whose target never appears would hold the mask forever without it.
         var (w, mgr) = Open(Step(10, next: 11, skip: 12, kind: GameGuideType.GGT_UIClick, view: true, dialog: -1, click: "Nowhere", high: "Nowhere"),
             Step(11, skip: 12), Step(12, upd: 20, skip: 12));
         mgr.StartGuide(10);
         var view = View;
         Assert.True(view.SceneObject.ActiveInHierarchy);
         var skip = view.btn_Skip!;
-        w.Run(GuideView.SkipDelaySeconds - 0.5f);
+        // One press of it left a whole chain: the step waits for its own target however long it takes.
+        w.Run(GuideView.SkipDelaySeconds + 5);
         Assert.False(skip.SceneObject.ActiveInHierarchy);
-        w.Run(0.6f);
-        Assert.True(skip.SceneObject.ActiveInHierarchy);
+        Assert.True(mgr.IsGuiding);
+        // The button stays wired: shown on purpose, a press still leaves through the skip message.
+        view.SetSkipEnable(true);
+        w.Host.Step();
         var p = UIManager.Instance.UICamera!.WorldToScreenPoint(skip.Transform.Position);
         w.Host.Tap(new Vector2(p.X, p.Y));
         Assert.Equal(1, w.Count(GameMessageDefine.Guide_Message_Skip_Guide_Msg));

@@ -183,4 +183,23 @@ public sealed class ResourceBarTests : ScreensWorld
         Assert.NotEqual(g.GameResView_HoneyCoinIconPos, g.GameResView_HoneyJellyIconPos);
         Assert.EndsWith("/min", bar.Txt_Earring!.Value);
     }
+
+    [Fact]
+    public void TheEarningsFollowWhatTheRestaurantEarnsAtOnceNotAtTheNextPeriodicRefresh()
+    {
+        var floor = UserRestaurantDBModel.Instance.NewUserRestaurantEntity(RestaurantDBModel.Instance.GetAll()[0]);
+        floor.CurState = UserRestaurantEntity.StateOpen;
+        var dish = UserMenuDBModel.Instance.NewUserMenuEntity(floor.Id, MenuDBModel.Instance.GetAll()[0]);
+        dish.CurState = UserMenuEntity.StateReady;
+        floor.SelectUserMenuId = dish.Id;
+        var bar = OpenBar();
+        string Rule() => Oz.Core.Formula.EquationTool.GetOfflineAward(1) + "/min";
+        Assert.Equal(Rule(), bar.Txt_Earring!.Value);
+        // A purchase a second later (a dish level, a furniture bonus): the figure a quit would pay by is shown at once.
+        Host.StepSeconds(1f);
+        dish.CurEarning *= 3;
+        Host.StepSeconds(0.1f);
+        Assert.Equal(Rule(), bar.Txt_Earring.Value);
+        Assert.NotEqual("0/min", bar.Txt_Earring.Value);
+    }
 }
