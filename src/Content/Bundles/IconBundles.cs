@@ -28,6 +28,7 @@ public sealed class IconBundles : IBundleBuilder
         ("Cook", "IconName", SpriteMgr.ChefIconPath, false, Palette.CreamDark),
         ("Cook", "IconName", SpriteMgr.CookIconPath, true, Palette.CreamDark),
         ("Customer", "IconName", SpriteMgr.CustomerIconPath, true, Palette.Sky),
+        ("ThemeLevel", "IconName", SpriteMgr.ThemeIconPath, false, Palette.Honey),
     ];
 
     /// <summary>Every (bundle path, icon name, texture) the tables ask for, each bundle once.</summary>

@@ -4,6 +4,7 @@ using Oz.Core.Formula;
 using Oz.Core.Message;
 using Oz.Core.Num;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Buffs;
 using Oz.Game.Data;
 using Oz.Game.Network;
@@ -20,7 +21,7 @@ namespace Oz.Game.Ads;
 /// </summary>
 public sealed class AdsViewControl(IAdsView view) : ViewBaseControl<IAdsView>(view)
 {
-    public const string SkipAdsGiftPackPath = "GameRes/Prefab/UIPrefab/SkipAdsGiftPackView.assetbundle";
+    public const string SkipAdsGiftPackPath = GameBundles.SkipAdsGiftPackView;
     public const int GoldBeeBuff = 1671, QuickCombineBuff = 1571;
 
     public int id, adsType;

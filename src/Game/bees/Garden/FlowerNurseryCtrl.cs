@@ -16,7 +16,7 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class FlowerNurseryCtrl : Component
 {
-    public const string FlowerBundleFormat = "gameres\\prefab\\GardenPrefab\\{0}.assetbundle";
+    public const string FlowerBundleFormat = GameBundles.GardenPrefabFormat;
 
     private static readonly Vector3[] s_Places =
     [

@@ -20,11 +20,11 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class GardenSystem : SceneSystem<GardenSystem>
 {
-    public const string GardenBundleFormat = "gameres\\prefab\\GardenPrefab\\Garden_{0}.assetbundle";
+    public const string GardenBundleFormat = GameBundles.GardenFormat;
     public const string GardenAssetFormat = "garden_{0}";
-    public const string BeeBundleFormat = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
-    public const string FlowerNurseryViewPath = "GameRes/Prefab/UIPrefab/FlowerNurseryView.assetbundle";
-    public const string FarmerBeeViewPath = "GameRes/Prefab/UIPrefab/FarmerBeeView.assetbundle";
+    public const string BeeBundleFormat = GameBundles.BeePrefabFormat;
+    public const string FlowerNurseryViewPath = GameBundles.FlowerNurseryView;
+    public const string FarmerBeeViewPath = GameBundles.FarmerBeeView;
     public const string FlowerNurseryTag = "GardenFlowerNursery";
     public const string FarmerBeeTag = "GardenFarmerBee";
     public const int LockedToastText = 902;

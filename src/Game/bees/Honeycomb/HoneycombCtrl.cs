@@ -24,9 +24,9 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class HoneycombCtrl : Component
 {
-    public const string HoneycombBundle = "gameres\\prefab\\HoneycombPrefab\\{0}.assetbundle";
-    public const string LockDarkBundle = "gameres\\prefab\\HoneycombPrefab\\Materials\\lock_dark.assetbundle";
-    public const string BeeBundle = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
+    public const string HoneycombBundle = GameBundles.HoneycombPrefabFormat;
+    public const string LockDarkBundle = GameBundles.LockDark;
+    public const string BeeBundle = GameBundles.BeePrefabFormat;
     public const int GuideDumpStep = 42;
     public const int ToastNoCoin = 951, ToastNoJelly = 952, TextSkip = 905;
     /// <summary>The first gather of a player always yields this much honey.</summary>

@@ -18,8 +18,8 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
 {
-    public const string HoneycombViewPath = "GameRes/Prefab/UIPrefab/HoneycombView.assetbundle";
-    public const string StirBeeViewPath = "GameRes/Prefab/UIPrefab/StirBeeView.assetbundle";
+    public const string HoneycombViewPath = GameBundles.HoneycombView;
+    public const string StirBeeViewPath = GameBundles.StirBeeView;
     public const string TagUnlock = "HoneycombUnLock", TagHoneycomb = "Honeycomb", TagHoneyPot = "HoneyPot";
     public const float TapSlopSquared = 0.2f;
     public const float TipSeconds = 10f;

@@ -17,8 +17,8 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class StirSystemCtrl : Component
 {
-    public const string ToolBundle = "gameres\\prefab\\ToolPrefab\\{0}.assetbundle";
-    public const string BeeBundle = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
+    public const string ToolBundle = GameBundles.ToolPrefabFormat;
+    public const string BeeBundle = GameBundles.BeePrefabFormat;
 
     [DontSerialize] public UserHoneycombEntity? m_UserHoneycombEntity;
     [DontSerialize] public UserStirBeeEntity? m_UserStirBeeEntity;

@@ -21,10 +21,10 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class TransportSystem : SceneSystem<TransportSystem>
 {
-    public const string BeeBundleFormat = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
-    public const string LevelUpDialogPath = "gameres\\prefab\\OtherPrefab\\LevelUpDialog\\LevelUpDialog.assetbundle";
+    public const string BeeBundleFormat = GameBundles.BeePrefabFormat;
+    public const string LevelUpDialogPath = GameBundles.LevelUpDialog;
     public const string LevelUpDialogAsset = "LevelUpDialog";
-    public const string TransportViewPath = "GameRes/Prefab/UIPrefab/TransportView.assetbundle";
+    public const string TransportViewPath = GameBundles.TransportView;
     public const string HouseTag = "TranspHouse";
     public const string AlreadyUnlockedError = "解锁 运输系统失败-->已经解锁过  运输系统了";
     public static readonly Vector3 LevelUpDialogPos = new(-12, 4, -3.5f);

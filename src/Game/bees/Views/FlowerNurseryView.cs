@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Numerics;
 using Oz.Core;
 using Oz.Core.Formula;
@@ -73,7 +74,7 @@ public sealed class FlowerNurseryView : StationView<IFlowerNurseryView>, IFlower
 /// <summary>The flower-bed view's logic: the unlocked beds, the next level rows and the two purchases.</summary>
 public sealed class FlowerNurseryViewControl : StationViewControl<IFlowerNurseryView>
 {
-    public const string TransportViewPath = "GameRes/Prefab/UIPrefab/TransportView.assetbundle";
+    public const string TransportViewPath = GameBundles.TransportView;
 
     public List<UserFlowerNurseryEntity> m_AllUserFlowerNurserys = new();
     public int m_CurShowIndex;

@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Numerics;
 using Oz.Core;
 using Oz.Core.Message;
@@ -82,7 +83,7 @@ public sealed class HoneycombView : StationView<IHoneycombView>, IHoneycombView
 /// <summary>The honeycomb view's logic: the built layers, the next level rows and the four purchases.</summary>
 public sealed class HoneycombViewControl : HoneycombStationViewControl<IHoneycombView>
 {
-    public const string FlowerNurseryViewPath = "GameRes/Prefab/UIPrefab/FlowerNurseryView.assetbundle";
+    public const string FlowerNurseryViewPath = GameBundles.FlowerNurseryView;
 
     public HoneycombLevelEntity? m_NextHoleNumEntity, m_NextHoleYiledEntity, m_NextBeeNumEntity, m_NextToolEntity;
 

@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Globalization;
 using Oz.Core;
 using Oz.Core.Debug;
@@ -16,7 +17,7 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class CustomInfoViewController(ICustomInfoView view) : ViewBaseControl<ICustomInfoView>(view)
 {
-    public const string RewardViewPath = "GameRes/Prefab/UIPrefab/RewardView.assetbundle";
+    public const string RewardViewPath = GameBundles.RewardView;
     /// <summary>On the reward popup's parameters: the amount is already in the player's balance, the popup must not add it again.</summary>
     public const string GrantedKey = "Granted";
     public const int JellyReward = 1;

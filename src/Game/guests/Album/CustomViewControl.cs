@@ -2,6 +2,7 @@ using Oz.Core;
 using Oz.Core.Debug;
 using Oz.Core.Message;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Oz.Game.Network;
 using Pollvio.Engine;
@@ -16,8 +17,8 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class CustomViewControl(ICustomView view) : ViewBaseControl<ICustomView>(view)
 {
-    public const string CustomInfoViewPath = "GameRes/Prefab/UIPrefab/CustomInfoView.assetbundle";
-    public const string CustomLockViewPath = "GameRes/Prefab/UIPrefab/CustomLockView.assetbundle";
+    public const string CustomInfoViewPath = GameBundles.CustomInfoView;
+    public const string CustomLockViewPath = GameBundles.CustomLockView;
 
     public List<CustomerEntity> customerEntityList = new();
     public readonly List<UserCustomerEntity> userCustomerEntityList = new();

@@ -19,7 +19,7 @@ namespace Oz.Game.Guests;
 /// </summary>
 public class CustomerCtrl : Component
 {
-    public const string PanziBundle = "gameres\\prefab\\ToolPrefab\\Tool_Panzi_Cusotemer.assetbundle";
+    public const string PanziBundle = GameBundles.ToolPanziCustomer;
     public const string PanziName = "Tool_Panzi_Cusotemer";
     public const string WristPath = "Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Shoulder_R/Elbow_R/Wrist_R";
     /// <summary>Only the first places of a queue run the mood timer.</summary>

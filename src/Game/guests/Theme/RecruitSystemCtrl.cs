@@ -16,7 +16,7 @@ namespace Oz.Game.Guests;
 /// </summary>
 public sealed class RecruitSystemCtrl : Component
 {
-    public const string CustomerBundle = "gameres\\prefab\\CoustomerPrefab\\{0}.assetbundle";
+    public const string CustomerBundle = GameBundles.CoustomerPrefabFormat;
     public const int IntroCustomers = 3;
     public const float FirstWait = 1f, IntroPause = 30f, PollWait = 1f, WealthyCheck = 5f, BurstGap = 0.5f;
     /// <summary>A wealthy kind unlocked in play shows itself this long after its unlock (at the next check).</summary>

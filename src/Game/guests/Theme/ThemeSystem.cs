@@ -22,9 +22,9 @@ namespace Oz.Game.Guests;
 /// </summary>
 public sealed class ThemeSystem : SceneSystem<ThemeSystem>
 {
-    public const string ThemeBundle = "gameres\\prefab\\ThemePrefab\\{0}.assetbundle";
-    public const string BeeBundle = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
-    public const string RecruitViewPath = "GameRes/Prefab/UIPrefab/RecruitView.assetbundle";
+    public const string ThemeBundle = GameBundles.ThemePrefabFormat;
+    public const string BeeBundle = GameBundles.BeePrefabFormat;
+    public const string RecruitViewPath = GameBundles.RecruitView;
     public const string PlatformName = "ThemePlatform";
     public const string LockedModelName = "Theme_0";
     public const string TagQueenBee = "ThemeQueenBee";

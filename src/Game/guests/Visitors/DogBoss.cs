@@ -31,9 +31,9 @@ public enum DogBossMoveTarget
 /// </summary>
 public sealed class DogBossHandler : TipPotVisitorHandler
 {
-    public const string DogBundle = "gameres\\prefab\\CoustomerPrefab\\dog_anim.assetbundle";
+    public const string DogBundle = GameBundles.DogAnim;
     public const string DogName = "dog_anim";
-    public const string OrderViewPath = "GameRes/Prefab/UIPrefab/MutuallyView.assetbundle";
+    public const string OrderViewPath = GameBundles.MutuallyView;
     public const int ClaimHour = 8;
 
     public UserInteractiveEntity? m_UserInteractiveEntity;

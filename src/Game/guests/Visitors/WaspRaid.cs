@@ -38,10 +38,10 @@ public enum WaspBeePosType
 /// </summary>
 public sealed class WaspBeeHandler : AbstractInteractiveHandler
 {
-    public const string BeeBundle = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
+    public const string BeeBundle = GameBundles.BeePrefabFormat;
     public const int WaspBeeId = 9;
     public const string ClickColliderName = "WaspClickColider";
-    public const string RewardViewPath = "GameRes/Prefab/UIPrefab/WaspMutuallyView.assetbundle";
+    public const string RewardViewPath = GameBundles.WaspMutuallyView;
     public const float HideAfterSeconds = 1f;
     /// <summary>A raid whose wasps have not all reached the house this long after the spawn ends without a reward.</summary>
     public const float ArriveTimeoutSeconds = 30f;
@@ -225,7 +225,7 @@ public sealed class WaspBeeCtrl : Component
     public const string ModelPath = "Model/wasp_bee_anim";
     public const string WristR = ModelPath + "/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_R/Shoulder_R/Elbow_R/Wrist_R";
     public const string WristL = ModelPath + "/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_L/Shoulder_L/Elbow_L/Wrist_L";
-    public const string ToolBundle = "gameres\\prefab\\ToolPrefab\\{0}.assetbundle";
+    public const string ToolBundle = GameBundles.ToolPrefabFormat;
     public const int StingerToolId = 901;
     public const float GroundHeight = -7f;
 
