@@ -232,6 +232,9 @@ public sealed class RaylibWindowHost
         applied = wanted;
     }
 
+    /// <summary>Resizes the open window, as the player dragging its border does; the next frames see the new size.</summary>
+    public static void Resize(int width, int height) => RL.SetWindowSize(width, height);
+
     /// <summary>False on Linux and the BSDs when neither an X nor a Wayland display is named.</summary>
     public static bool HasDisplay(Func<string, string?> environment)
     {

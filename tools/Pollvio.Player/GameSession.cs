@@ -22,10 +22,12 @@ public sealed class GameSession : IDisposable
     private readonly IDisposable _clocks;
     private static bool s_Registered;
 
-    public GameSession(string dataDir, int seed = 1)
+    /// <param name="epoch">The wall clock at the first frame: by default the scripted clock's fixed morning.</param>
+    public GameSession(string dataDir, int seed = 1, DateTime? epoch = null)
     {
         DataDir = dataDir;
         Seed = seed;
+        Now = epoch ?? Epoch;
         Directory.CreateDirectory(dataDir);
         _clocks = DateTimeTool.UseClocks(() => Now, () => Now);
     }

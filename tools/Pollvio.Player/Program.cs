@@ -31,7 +31,9 @@ public static class Program
                 case "--end-game":
                     foreach (var (what, count) in EndGameSave.Write(args[++i])) Console.WriteLine($"{what}: {count}");
                     Console.WriteLine($"end-game save written to {args[i]}");
-                    return 0;
+                    var (customers, rose, tutorial) = EndGameSave.Check(args[i]);
+                    Console.WriteLine($"opened a minute later and played 90 s: {customers} customers came, the coins rose by {rose}, tutorial {(tutorial ? "shown" : "not shown")}");
+                    return customers > 0 && !rose.IsZero && !tutorial ? 0 : 1;
                 default:
                     Console.Error.WriteLine($"pollvio-player: unknown option {args[i]}");
                     return 2;

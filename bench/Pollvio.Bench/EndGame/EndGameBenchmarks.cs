@@ -7,9 +7,11 @@ namespace Pollvio.Bench.EndGame;
 
 /// <summary>
 /// The real game, headless, on the end-game save (every layer, bed, floor, bee, chef, furniture item
-/// and dish at the content's maxima, the theme at its largest customer count), after a minute of play
-/// at 50 Hz: one frame of game logic, and the save action of that state. In process, because the
-/// game's content tree sits next to this program.
+/// and dish at the content's maxima, the theme at its largest customer count), after fifteen minutes of
+/// play at 50 Hz: one frame of game logic, and the save action of that state. Fifteen minutes, because
+/// the colony's first guests must have come and gone: until then every guest is a new copy of its model,
+/// later most come back from the generator's pool, as in a long session. Nothing draws, as in the
+/// scripted player. In process, because the game's content tree sits next to this program.
 /// </summary>
 [MemoryDiagnoser]
 [InProcess]
@@ -24,7 +26,7 @@ public class EndGameFrameBenchmarks
         EndGameSave.Write(data);
         _session = new GameSession(data);
         _session.Start();
-        _session.Run(60);
+        _session.Run(15 * 60);
     }
 
     [GlobalCleanup]

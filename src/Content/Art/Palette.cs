@@ -23,6 +23,20 @@ public static class Palette
 
     public static SKColor Of(uint rgb, byte alpha = 0xFF) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
 
+    // The world's backdrop: sky, clouds, hills, earth and the hive wall.
+    public static readonly SKColor SkyHigh = new(0x4F, 0xA6, 0xE0);
+    public static readonly SKColor SkyHorizon = new(0xCF, 0xEC, 0xF6);
+    public static readonly SKColor Cloud = new(0xFF, 0xFB, 0xF0);
+    public static readonly SKColor HillFar = new(0x9C, 0xCB, 0x6A);
+    public static readonly SKColor Grass = new(0x73, 0xB8, 0x4D);
+    public static readonly SKColor Earth = new(0x9A, 0x6A, 0x3E);
+    public static readonly SKColor EarthDark = new(0x5E, 0x3E, 0x24);
+    public static readonly SKColor HiveWall = new(0xD9, 0x97, 0x3A);
+    public static readonly SKColor HiveCell = new(0xA8, 0x68, 0x1E);
+    public static readonly SKColor Plaster = new(0xFF, 0xEB, 0xC8);
+    public static readonly SKColor Roof = new(0xC0, 0x4E, 0x3A);
+    public static readonly SKColor Timber = new(0x8A, 0x5A, 0x34);
+
     /// <summary>Accent colours, one per floor or layer, in order.</summary>
     public static readonly SKColor[] Accents = [Honey, Leaf, Sky, Berry, Plum, HoneyDark];
 

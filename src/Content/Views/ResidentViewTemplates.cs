@@ -165,19 +165,20 @@ public sealed class ResidentViewTemplates : IBundleBuilder
             new ViewTemplate.Settings(UILayerType.UILT_DialogView, Anim: UIAnimType.UIAT_Center, PopView: true));
         root.GetComponent<RewardView>()!.sprites = [art.Coin, art.Jelly, art.Buff];
         var panel = UiParts.Rect(anim, "Panel", Vector2.Zero, new Vector2(900, 900));
-        var bg = Picture(panel, "img_RewardBG", new Vector2(0, 80), new Vector2(860, 700), art.Panel);
+        // The box holds the Claim button too (it sits on the box's lower edge band).
+        var bg = Picture(panel, "img_RewardBG", new Vector2(0, 30), new Vector2(860, 900), art.Panel);
         bg.GetComponent<Image>()!.PreserveAspect = false;
         bg.GetComponent<Image>()!.RaycastTarget = true;
-        var frame = Picture(bg, "img_jianglikuang", new Vector2(0, 130), new Vector2(300), art.Inset);
+        var frame = Picture(bg, "img_jianglikuang", new Vector2(0, 220), new Vector2(300), art.Inset);
         frame.GetComponent<Image>()!.PreserveAspect = false;
         Picture(frame, "img_Icon", Vector2.Zero, new Vector2(220), art.Coin);
-        var numberBg = Picture(bg, "img_NumberBG", new Vector2(0, -90), new Vector2(700, 100), art.Inset);
+        var numberBg = Picture(bg, "img_NumberBG", new Vector2(0, -10), new Vector2(700, 100), art.Inset);
         numberBg.GetComponent<Image>()!.PreserveAspect = false;
         var number = UiParts.Label(numberBg, "txt_Number", Vector2.Zero, new Vector2(680, 96), 44, Ink, TextAlignment.MiddleCenter);
         number.Wrap = true;
-        var explain = UiParts.Label(bg, "txt_Explain", new Vector2(0, -230), new Vector2(760, 140), 34, Ink, TextAlignment.MiddleCenter);
+        var explain = UiParts.Label(bg, "txt_Explain", new Vector2(0, -140), new Vector2(760, 120), 34, Ink, TextAlignment.MiddleCenter);
         explain.Wrap = true;
-        ButtonBox(panel, "btn_Claim", new Vector2(0, -360), new Vector2(380, 130), art.Green, "");
+        ButtonBox(panel, "btn_Claim", new Vector2(0, -250), new Vector2(380, 130), art.Green, "");
         return root;
     }
 

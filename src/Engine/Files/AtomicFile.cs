@@ -21,6 +21,13 @@ public static class AtomicFile
     /// <summary>Called between flushing the temporary file and replacing the target (tests stop a process here).</summary>
     internal static Action<string>? BeforeReplace;
 
+    /// <summary>
+    /// Called at the steps of a whole commit with "write" and the file's path before each file is
+    /// written, "record" before the commit record is put in place and "sync" before the folders
+    /// are synced (tests stop a process or fail a write here).
+    /// </summary>
+    internal static Action<string, string>? BatchStep;
+
     /// <summary>Writes <paramref name="bytes"/> as the whole of <paramref name="path"/>.</summary>
     /// <param name="unixMode">On Unix the mode the new file is created with (for files only the user may read).</param>
     public static void Write(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false, UnixFileMode? unixMode = null)
@@ -120,6 +127,7 @@ public static class AtomicFile
             string full = Path.GetFullPath(path), temp = TempPathFor(full);
             try
             {
+                BatchStep?.Invoke("write", full);
                 using var stream = CreateTemp(temp, null, bufferSize: 0);
                 stream.Write(bytes);
             }
@@ -192,6 +200,75 @@ public static class AtomicFile
             return errors;
         }
 
+        /// <summary>
+        /// Puts every added file in place as one: all of them or none. Once every file is on
+        /// disk, a small commit record at <paramref name="recordPath"/> lists them; from then on
+        /// the batch counts as written, and <see cref="FinishCommit"/> (at the next start, or
+        /// before the next commit) puts in place whatever a stopped process left. A failure before
+        /// the record (a full disk) leaves every target as it was; the answer is the first failure, or null.
+        /// </summary>
+        public Exception? CommitWhole(string recordPath, bool keepBackup = false)
+        {
+            if (_committed) throw new InvalidOperationException("the batch was committed already");
+            _committed = true;
+            var errors = new Exception?[_files.Count];
+            FlushAll(errors);
+            if (errors.FirstOrDefault(e => e is not null) is { } failed) return failed;
+            string record = Path.GetFullPath(recordPath);
+            try
+            {
+                BatchStep?.Invoke("record", record);
+                WriteRecord(record, CommitRecord.Encode(Path.GetDirectoryName(record)!, _files));
+            }
+            catch (Exception e)
+            {
+                DeleteQuietly(record);
+                return e;
+            }
+            // Committed: the temporary files now belong to the record until they are in place.
+            var folders = new HashSet<string>(StringComparer.Ordinal);
+            Exception? first = null;
+            foreach (var (full, temp) in _files)
+            {
+                try
+                {
+                    if (keepBackup) RetireBackup(full);
+                    Replace(temp, full, keepBackup, removeLeftovers: false);
+                    folders.Add(Path.GetDirectoryName(full)!);
+                }
+                catch (Exception e)
+                {
+                    first ??= e;
+                }
+            }
+            BatchStep?.Invoke("sync", record);
+            foreach (string folder in folders) SyncFolder(folder);
+            _files.Clear();
+            // A file not in place stays with the record for the next try.
+            if (first is null) DeleteQuietly(record);
+            return first;
+        }
+
+        // The record is written whole as any file, but its replace is a step of its own, not a file's.
+        private static void WriteRecord(string record, byte[] content)
+        {
+            string temp = TempPathFor(record);
+            try
+            {
+                using (var stream = CreateTemp(temp, null, bufferSize: 0))
+                {
+                    stream.Write(content);
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(temp, record, overwrite: true);
+                SyncFolder(Path.GetDirectoryName(record)!);
+            }
+            finally
+            {
+                DeleteQuietly(temp);
+            }
+        }
+
         // The old backup goes aside under a temporary name of this process: a crash leaves it for a
         // later write to remove, and meanwhile the file and its new backup are both whole.
         private void RetireBackup(string full)
@@ -230,6 +307,66 @@ public static class AtomicFile
             foreach (string aside in _retired) DeleteQuietly(aside);
             _retired.Clear();
         }
+    }
+
+    /// <summary>
+    /// Finishes the whole commit whose record is at <paramref name="recordPath"/>, if a stopped
+    /// process left one: every listed file whose content is still waiting beside it is put in
+    /// place, then the record goes. The answer names the files put in place now (empty when
+    /// there was nothing to finish). A record that cannot be read is dropped: it was never in
+    /// place whole, so nothing of its batch was either.
+    /// </summary>
+    public static IReadOnlyList<string> FinishCommit(string recordPath, bool keepBackup = false)
+    {
+        string record = Path.GetFullPath(recordPath);
+        if (!File.Exists(record)) return Array.Empty<string>();
+        string folder = Path.GetDirectoryName(record)!;
+        var finished = new List<string>();
+        foreach (var (full, temp, hash) in CommitRecord.Decode(folder, File.ReadAllBytes(record)))
+        {
+            // Gone: that file was in place before the stop. A waiting file that is not what the
+            // record says was damaged on the way (a disk that lied about its sync) and stays out.
+            if (!File.Exists(temp)) continue;
+            if (!CommitRecord.Matches(temp, hash))
+            {
+                DeleteQuietly(temp);
+                continue;
+            }
+            Replace(temp, full, keepBackup, removeLeftovers: false);
+            finished.Add(full);
+        }
+        foreach (string changed in finished.Select(f => Path.GetDirectoryName(f)!).Distinct()) SyncFolder(changed);
+        File.Delete(record);
+        SyncFolder(folder);
+        return finished;
+    }
+
+    /// <summary>
+    /// Deletes the temporary files in <paramref name="folder"/> that processes no longer running
+    /// left behind (killed during a write); the answer is how many went.
+    /// </summary>
+    public static int RemoveStaleTemps(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        int removed = 0;
+        foreach (string leftover in Directory.GetFiles(folder, ".*" + TempSuffix))
+        {
+            string name = Path.GetFileName(leftover);
+            int end = name.Length - TempSuffix.Length, hex = name.LastIndexOf('.', end - 1);
+            int pidAt = hex > 0 ? name.LastIndexOf('.', hex - 1) : -1;
+            if (pidAt <= 1) continue;
+            if (!IsStaleTempOf(name, name[1..pidAt])) continue;
+            try
+            {
+                File.Delete(leftover);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for a later start.
+            }
+        }
+        return removed;
     }
 
     private static void DeleteQuietly(string path)

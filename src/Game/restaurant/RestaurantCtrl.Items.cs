@@ -109,19 +109,7 @@ public partial class RestaurantCtrl
         if (m_UserRestaurantEntity is not { } row || m_AllCookSiteCtrl_Dic.ContainsKey(cookSiteId)) return;
         if (UserItemDBModel.Instance.Get(cookSiteId) is not { ItemTypeId: (int)ItemType.CookSite } item) return;
         if (UserCookSiteDBModel.Instance.Get(cookSiteId) is not null) return;
-        var site = UserCookSiteDBModel.Instance.NewUserCookSiteEntity(item);
-        site.CookSiteSeqId = m_CurCookPosIndex;
-        if (CookDBModel.Instance.Get(CookDBModel.FirstCookId) is { } kind)
-        {
-            var chef = UserCookDBModel.Instance.NewUserCookEntity(kind);
-            site.CurState = (int)CookSiteStatue.Idle;
-            site.CookId = kind.Id;
-            site.UserCookId = chef.Id;
-            chef.CurState = UserCookEntity.StateWorking;
-            chef.UserCookSiteId = site.Id;
-            var sums = row.AllCookExtAttrDic;
-            foreach (var (type, value) in chef.AllExtAttrDic) sums[type] = sums.TryGetValue(type, out float sum) ? sum + value : value;
-        }
+        var site = UserCookSiteDBModel.Instance.NewStaffedCookSite(item, m_CurCookPosIndex, row);
         m_CurCookPosIndex += 1;
         LoadCookSite(site, true);
     }

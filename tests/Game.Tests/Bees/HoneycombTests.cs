@@ -185,6 +185,8 @@ public sealed class HoneycombTests : HoneycombWorld
         Boot(passes: false);
         long now = DateTimeTool.GetNowRealTimeStamp();
         var first = Comb(101);
+        // Waits of five minutes and more: a layer's wait never ends further ahead than its whole length.
+        first.m_HoneycombEntity!.WaitUnlockTime = Comb(102).m_HoneycombEntity!.WaitUnlockTime = 600;
         var row1 = UserHoneycombDBModel.Instance.NewHoneycombEntity(first.m_HoneycombEntity!);
         row1.IsUnlock = false;
         row1.UnlockTime = now + 301;

@@ -16,7 +16,10 @@ internal static class LanguageFixture
         new[] { "174", "收益{0}", "Revenue {0}/min" },
         new[] { "2", "{0}{1}", "{0} of {1} flowers" },
         new[] { "3", "中文", null },
-        new[] { "8101", "", "One#Two#Three" });
+        new[] { "8101", "", "One#Two#Three" },
+        new[] { "9380", "", "Disk full" },
+        new[] { "9381", "", "Not saved" },
+        new[] { "9382", "", "Saved again" });
 
     public static void Write()
     {

@@ -19,6 +19,7 @@ public sealed class SaveWriterTests : IDisposable
     public void Dispose()
     {
         AtomicFile.BeforeReplace = null;
+        AtomicFile.BatchStep = null;
         SampleUserDBModel.Clean();
         OtherUserDBModel.Clean();
     }
@@ -72,13 +73,17 @@ public sealed class SaveWriterTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_fails_in_the_background_is_logged_and_the_others_are_written()
+    public void A_file_that_cannot_be_written_leaves_the_whole_previous_save_and_is_logged()
     {
-        SampleUserDBModel.Instance.GetNew(1).Name = "blocked";
-        OtherUserDBModel.Instance.GetNew(1).Name = "written";
-        AtomicFile.BeforeReplace = path =>
+        SampleUserDBModel.Instance.GetNew(1).Name = "old";
+        OtherUserDBModel.Instance.GetNew(1).Name = "old";
+        GameMain.Instance.SaveDate();
+        SampleUserDBModel.Instance.GetNew(1).Name = "new";
+        OtherUserDBModel.Instance.GetNew(1).Name = "new";
+        // The disk fills up at the second file of the save action.
+        AtomicFile.BatchStep = (what, path) =>
         {
-            if (path.EndsWith(SampleUserDBModel.File + ".json", StringComparison.Ordinal)) throw new IOException("disk full");
+            if (what == "write" && path.EndsWith(OtherUserDBModel.File + ".json", StringComparison.Ordinal)) throw new IOException("No space left on device");
         };
         using var log = new Core.LogCapture();
 
@@ -86,9 +91,120 @@ public sealed class SaveWriterTests : IDisposable
         batch.Wait();
 
         Assert.IsType<IOException>(batch.Error);
-        Assert.False(File.Exists(SampleUserDBModel.JsonPath));
-        Assert.Contains("\"written\"", File.ReadAllText(OtherPath));
-        Assert.Contains(log.Records, r => r.LogInfo!.Contains(nameof(SampleUserDBModel)) && r.LogInfo.Contains("disk full"));
+        Assert.Contains("\"old\"", File.ReadAllText(SampleUserDBModel.JsonPath));
+        Assert.Contains("\"old\"", File.ReadAllText(OtherPath));
+        Assert.Empty(Directory.GetFiles(AllPath.DTUserDataFilePath, ".*"));
+        Assert.Contains(log.Records, r => r.LogInfo!.Contains(nameof(OtherUserDBModel)) && r.LogInfo.Contains("No space left"));
+
+        // Once there is room again, the next save writes both.
+        AtomicFile.BatchStep = null;
+        GameMain.Instance.SaveDate();
+        Assert.Contains("\"new\"", File.ReadAllText(SampleUserDBModel.JsonPath));
+        Assert.Contains("\"new\"", File.ReadAllText(OtherPath));
+    }
+
+    [Fact]
+    public void A_file_where_the_save_folder_belongs_is_kept_aside_and_the_save_is_written()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("pollvio-save-").FullName;
+        try
+        {
+            string folder = Path.Combine(dataDir, "AssetBundles/Android/GameRes/UserData");
+            Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+            File.WriteAllText(folder, "not a folder");
+
+            SaveChildProcess.Start(dataDir, "saved", hang: false);
+
+            Assert.Contains("\"saved\"", File.ReadAllText(Path.Combine(folder, SampleUserDBModel.File + ".json")));
+            Assert.Equal("not a folder", File.ReadAllText(folder + SaveFileStore.DamagedSuffix));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, true);
+        }
+    }
+
+    [Fact]
+    public void A_nearly_full_disk_keeps_the_old_save_whole_and_the_player_is_told()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("pollvio-full-").FullName;
+        string folder = Path.Combine(dataDir, "AssetBundles/Android/GameRes/UserData");
+        Directory.CreateDirectory(folder);
+        // A small disk of its own where the system lets the test mount one; else the injected fault above stands for it.
+        if (!Mount("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder))
+        {
+            Directory.Delete(dataDir, true);
+            return;
+        }
+        try
+        {
+            string told = SaveChildProcess.SaveOnNearlyFullDisk(dataDir, free: 24 * 1024);
+
+            Assert.Equal("told", told);
+            foreach (string file in new[] { SampleUserDBModel.File, OtherUserDBModel.File })
+            {
+                var rows = JsonSerializer.Deserialize<ArchivesData<SampleUserEntity>>(File.ReadAllText(Path.Combine(folder, file + ".json")), SaveJson.Options)!.m_PDataList!;
+                Assert.Equal("old", rows.Single().Name);
+            }
+            Assert.Empty(Directory.GetFiles(folder, ".*"));
+        }
+        finally
+        {
+            Mount("umount", folder);
+            Directory.Delete(dataDir, true);
+        }
+    }
+
+    private static bool Mount(string command, params string[] args)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        var start = new System.Diagnostics.ProcessStartInfo(command) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_retried_soon_and_the_player_is_told_until_one_is_written()
+    {
+        LanguageFixture.Write();
+        var host = new HeadlessHost(0.1f);
+        SampleUserDBModel.Instance.GetNew(1).Name = "kept";
+        var toasts = new List<string>();
+        Oz.Core.UI.ToastManager.Instance.Showing += toasts.Add;
+        AtomicFile.BatchStep = (what, _) =>
+        {
+            if (what == "write") throw new IOException("No space left on device");
+        };
+
+        // The writer's own time is no game time here: each try is waited for before the next frames.
+        void StepAndWait(float seconds)
+        {
+            host.StepSeconds(seconds);
+            SaveWriter.WaitIdle();
+            host.Step(2);
+        }
+        StepAndWait(GameMain.AutoSaveSeconds + 0.5f);
+        Assert.True(SaveNotice.IsFailing);
+        Assert.Equal(["Disk full"], toasts);
+        // The next try comes after the retry wait, not the autosave's minute.
+        void StepPastTheRetry() => StepAndWait(SaveNotice.RetrySeconds + 0.5f);
+        StepPastTheRetry();
+        Assert.Equal(["Disk full", "Disk full"], toasts);
+
+        AtomicFile.BatchStep = null;
+        StepPastTheRetry();
+        Assert.False(SaveNotice.IsFailing);
+        Assert.Equal(["Disk full", "Disk full", "Saved again"], toasts);
+        Assert.Contains("\"kept\"", File.ReadAllText(SampleUserDBModel.JsonPath));
     }
 
     [Fact]
@@ -121,6 +237,40 @@ public sealed class SaveWriterTests : IDisposable
         GameMain.Instance.SaveDate();
         Assert.Equal([SampleUserDBModel.File + ".json"], written);
         Assert.Contains("\"three\"", File.ReadAllText(SampleUserDBModel.JsonPath));
+    }
+
+    [Fact]
+    public void A_save_action_killed_at_any_step_leaves_the_old_or_the_new_purchase_whole_at_the_next_start()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("pollvio-save-").FullName;
+        try
+        {
+            string folder = Path.Combine(dataDir, "AssetBundles/Android/GameRes/UserData");
+            T Row<T>(string file, Func<SampleUserEntity, T> read) =>
+                read(JsonSerializer.Deserialize<ArchivesData<SampleUserEntity>>(File.ReadAllText(Path.Combine(folder, file + ".json")), SaveJson.Options)!.m_PDataList!.Single());
+            // Stopped before the commit record: the old save; from the record on: the new one.
+            for (int step = 1; step <= SaveChildProcess.Steps; step++)
+            {
+                SaveChildProcess.KillAtSaveStep(dataDir, step);
+                // Before the sync every file put in place is gone from the temporary files.
+                Assert.True(step == SaveChildProcess.Steps || Directory.GetFiles(folder, ".*.tmp").Length > 0);
+
+                SaveWriter.ForgetWritten();
+                SaveWriter.Prepare(folder);
+
+                int level = Row(OtherUserDBModel.File, r => r.Count);
+                var coins = Row(SampleUserDBModel.File, r => { r.DecodeSave(); return r.Coins; });
+                Assert.Equal((step, step == 1 ? 1 : 2), (step, level));
+                Assert.Equal(new Oz.Core.Num.IdleNum(SaveChildProcess.StartCoins - SaveChildProcess.LevelCost * level, 0).ToString(), coins.ToString());
+                Assert.Empty(Directory.GetFiles(folder, ".*.tmp"));
+                Assert.False(File.Exists(Path.Combine(folder, SaveWriter.RecordName)));
+                Directory.Delete(folder, true);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataDir, true);
+        }
     }
 
     [Fact]

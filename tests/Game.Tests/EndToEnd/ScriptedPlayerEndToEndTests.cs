@@ -53,6 +53,28 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     }
 
     /// <summary>
+    /// The end-game save is a late game a player could have: written on the machine's clock, it opens
+    /// a minute later with no tutorial step, customers walk in and, with the honey gathered, pay.
+    /// </summary>
+    [Fact]
+    public void The_end_game_save_opens_later_on_a_colony_whose_customers_come_and_pay()
+    {
+        string save = Path.Combine(_out, "end-game");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Tool, "--end-game", save }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "the end-game save was not written");
+        string said = stdout.Result + stderr.Result;
+        Assert.True(process.ExitCode == 0, said);
+        var check = Regex.Match(said, @"played 90 s: (\d+) customers came, the coins rose by (\S+), tutorial not shown");
+        Assert.True(check.Success && int.Parse(check.Groups[1].Value) > 0 && check.Groups[2].Value != "0", said);
+        Assert.Matches(@"queen level: [2-9]\d", said);
+        Assert.Matches(@"tasks claimed: [1-9]", said);
+    }
+
+    /// <summary>
     /// A run is a function of its seed: played once on the machine as it is and once beside a
     /// child that keeps every core busy, one seed makes the same purchases, presses and coin
     /// readings at the same game times, over a quit and a start two hours later.

@@ -272,6 +272,9 @@ public sealed class HoneycombCtrl : Component
 
     private IEnumerator WaitHoneycomb()
     {
+        // A clock that went back leaves the wait's end at most the layer's whole wait ahead.
+        if (m_UserHoneycombEntity is { } waiting && m_HoneycombEntity is { } layer)
+            waiting.UnlockTime = SavedNow.Due(waiting.UnlockTime, DateTimeTool.GetNowRealTimeStamp(), layer.WaitUnlockTime);
         m_WaitUnlockGo?.SetActive(true);
         int lastPrice = -1;
         while (m_UserHoneycombEntity is { } row && !row.IsUnlock)

@@ -61,7 +61,7 @@ public sealed class StirBeeView : StationView<IStirBeeView>, IStirBeeView
     {
         ShowFloorTitle(entity.LayerNum);
         AttrItem_PotYield?.SetUI(UpgradeCheck.Num(stir.HoenyPotMaxCapacity));
-        AttrItem_SitrSpeed?.SetUI(stir.CurSirSpeed.ToString(CultureInfo.InvariantCulture));
+        AttrItem_SitrSpeed?.SetUI(string.Format(CultureInfo.InvariantCulture, "{0} s", stir.CurSirSpeed));
         AttrItem_FlowerAmont?.SetUI(string.Format(CultureInfo.InvariantCulture, "{0}:1", stir.OnceConsumeYieldAmont));
         AttrItem_HoneyAmont?.SetUI(UpgradeCheck.Num(stir.OnceGetHoenyAmont));
         if (potCap is not null) UpdPotYield?.SetUpdInfo(36, potCap.YieldCapacity - stir.HoenyPotMaxCapacity);

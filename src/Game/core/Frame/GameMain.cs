@@ -175,7 +175,12 @@ public sealed class GameMain : SingletonOfMono<GameMain>
     /// Runs the save action now and waits until it is on disk. Each table saves on its own: a
     /// failing table is logged and the others are still written.
     /// </summary>
-    public void SaveDate() => SaveDateInBackground().Wait();
+    public void SaveDate()
+    {
+        var batch = SaveDateInBackground();
+        batch.Wait();
+        SaveNotice.Report(batch);
+    }
 
     /// <summary>
     /// Runs the save action without waiting for the disk: every table is serialised to memory
@@ -203,14 +208,25 @@ public sealed class GameMain : SingletonOfMono<GameMain>
         }
     }
 
-    private static readonly WaitForSeconds s_AutoSaveWait = new(AutoSaveSeconds);
+    // The game time at which a save that could not be written is tried again; null while the saves go through.
+    private float? m_SaveRetryAt;
 
+    // Every minute, and soon again after a save that could not be written (the player is told
+    // each time until one is written). The writer's own time never holds up the beat.
     private IEnumerator AutoSave()
     {
         while (true)
         {
-            yield return s_AutoSaveWait;
-            SaveDateInBackground();
+            float due = Time.Elapsed + AutoSaveSeconds;
+            yield return new WaitUntil(() => Time.Elapsed >= due || (m_SaveRetryAt is { } retry && Time.Elapsed >= retry));
+            m_SaveRetryAt = null;
+            StartRoutine(ReportWhenWritten(SaveDateInBackground()));
         }
+    }
+
+    private IEnumerator ReportWhenWritten(SaveBatch batch)
+    {
+        if (!batch.IsDone) yield return new WaitUntil(() => batch.IsDone);
+        if (SaveNotice.Report(batch)) m_SaveRetryAt = Time.Elapsed + SaveNotice.RetrySeconds;
     }
 }

@@ -39,13 +39,7 @@ public sealed class UserCustomerDBModel : AbstractUserDBModel<UserCustomerDBMode
         row.ModelName = entity.ModelName;
         row.CustomerId = entity.Id;
         if (appear is int parms) row.AppearParms = parms;
-        row.CurAttrLv = 1;
-        row.TipProbability = level1.TipProbability;
-        row.TipRatio = level1.TipRatio;
-        row.DoubleFoodRatio = level1.DoubleFoodRatio;
-        row.NextLvFavorability = level1.UpdFavorability;
-        row.CurFeelingLable = level1.FeelingLable;
-        row.CurFavorability = 0;
+        row.TakeLevel(1, level1);
         row.IsNewFlag = true;
         row.IsUpdateFlag = true;
         return row;

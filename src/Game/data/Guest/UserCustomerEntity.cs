@@ -39,7 +39,22 @@ public sealed class UserCustomerEntity : AbstractUserEntity
     [JsonIgnore]
     public List<int> GetRewardLvs => m_GetRewardLvs ??= new List<int>(CellText.Ints(GetRewardLvStr) ?? Array.Empty<int>());
 
+    /// <summary>Stands the kind at favourability level <paramref name="lv"/> with that level's values, the count started afresh.</summary>
+    public void TakeLevel(int lv, CustomerLevelEntity level)
+    {
+        CurAttrLv = lv;
+        TipProbability = level.TipProbability;
+        TipRatio = level.TipRatio;
+        DoubleFoodRatio = level.DoubleFoodRatio;
+        NextLvFavorability = level.UpdFavorability;
+        CurFeelingLable = level.FeelingLable;
+        CurFavorability = 0;
+    }
+
     public override void CheckSave() => CellText.Ints(GetRewardLvStr);
+
+    // A wealthy kind comes back at most its visit interval after now.
+    public override void BringTimesDown(SavedNow now) => NextAppearTime = SavedNow.Due(NextAppearTime, now.Game, AppearParms);
 
     public override void ProEncodeEntity()
     {

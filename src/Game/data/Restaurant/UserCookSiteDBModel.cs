@@ -21,6 +21,28 @@ public sealed class UserCookSiteDBModel : AbstractUserDBModel<UserCookSiteDBMode
         return row;
     }
 
+    /// <summary>
+    /// The row of a cook-site item just bought, at place <paramref name="seq"/> of its floor, staffed
+    /// with a new chef of the first kind (when that kind exists), whose attributes join the floor's sums.
+    /// </summary>
+    public UserCookSiteEntity NewStaffedCookSite(UserItemEntity stove, int seq, UserRestaurantEntity floor)
+    {
+        var site = NewUserCookSiteEntity(stove);
+        site.CookSiteSeqId = seq;
+        if (CookDBModel.Instance.Get(CookDBModel.FirstCookId) is { } kind)
+        {
+            var chef = UserCookDBModel.Instance.NewUserCookEntity(kind);
+            site.CurState = (int)CookSiteStatue.Idle;
+            site.CookId = kind.Id;
+            site.UserCookId = chef.Id;
+            chef.CurState = UserCookEntity.StateWorking;
+            chef.UserCookSiteId = site.Id;
+            var sums = floor.AllCookExtAttrDic;
+            foreach (var (type, value) in chef.AllExtAttrDic) sums[type] = sums.TryGetValue(type, out float sum) ? sum + value : value;
+        }
+        return site;
+    }
+
     /// <summary>The cook sites of a floor row of that world.</summary>
     public List<UserCookSiteEntity> GetAllByWorldId(int worldId, int userRestaurantId) =>
         m_PDataList.FindAll(row => row.WorldId == worldId && row.UserRestaurantId == userRestaurantId);

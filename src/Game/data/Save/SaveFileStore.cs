@@ -24,6 +24,18 @@ public static class SaveFileStore
         return true;
     }
 
+    /// <summary>
+    /// Moves a file (or anything else that is not a folder) standing where the save folder
+    /// belongs aside as damaged, so the folder can be made; true when there was one.
+    /// </summary>
+    public static bool MoveFolderObstacleAside(string folder)
+    {
+        var kind = FileKind.Of(folder);
+        if (kind is FileKind.Kind.Missing or FileKind.Kind.Directory) return false;
+        MoveAside(folder, "a file stands where the save folder belongs");
+        return true;
+    }
+
     /// <summary>Clears the save path and its backup of anything that is not a regular file.</summary>
     public static void MoveObstaclesAside(string path)
     {

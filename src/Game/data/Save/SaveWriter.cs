@@ -9,7 +9,8 @@ namespace Oz.Core.Data;
 /// snapshot) and hands the files over in a batch; this thread writes, syncs and replaces them in
 /// turn through <see cref="AtomicFile"/>, so the disk never holds the frame. Batches are written in
 /// the order they were handed in, so a later save of a table never lands under an earlier one.
-/// A process stopped during a write leaves the previous file or its backup, never half a file.
+/// A batch goes in place whole or not at all: a process stopped during a write leaves the previous
+/// save or, once the batch's commit record is on disk, the new one at the next start.
 /// A file whose content is the one this writer last put there, and which is still there as it was
 /// left, is not written again: an unchanged table costs the disk nothing.
 /// </summary>
@@ -39,6 +40,7 @@ public static class SaveWriter
     {
         WaitIdle();
         lock (s_Lock) s_Written.Clear();
+        lock (s_Prepared) s_Prepared.Clear();
     }
 
     /// <summary>One save file: its path, a name for the log, and its whole content.</summary>
@@ -142,8 +144,10 @@ public static class SaveWriter
         }
     }
 
-    // The changed files of a batch, written together: one flush of them all and one sync of their
-    // folder. The answer deletes the replaced backups when disposed.
+    // The changed files of a batch, written together as one commit: one flush of them all, the
+    // commit record, the replaces and one sync of their folder. Either every changed file goes in
+    // place or none does (a full disk), so the save on disk is always one whole save action.
+    // The answer deletes the replaced backups when disposed.
     private static AtomicFile.Batch? WriteBatch(SaveBatch batch)
     {
         var changed = new List<SaveFile>(batch.Files.Count);
@@ -151,43 +155,99 @@ public static class SaveWriter
         {
             try
             {
+                string folder = Path.GetDirectoryName(Path.GetFullPath(file.Path))!;
+                Prepare(folder);
+                SaveFileStore.MoveFolderObstacleAside(folder);
                 SaveFileStore.MoveObstaclesAside(file.Path);
                 if (!IsOnDisk(file)) changed.Add(file);
             }
             catch (Exception e)
             {
-                Failed(batch, file, e);
+                return Failed(batch, file, e);
             }
         }
         if (changed.Count == 0) return null;
         var files = new AtomicFile.Batch();
-        var added = new List<SaveFile>(changed.Count);
         foreach (var file in changed)
         {
             try
             {
                 files.Add(file.Path, file.Content);
-                added.Add(file);
             }
             catch (Exception e)
             {
-                Failed(batch, file, e);
+                files.Dispose();
+                return Failed(batch, file, e);
             }
         }
-        var errors = files.Commit(keepBackup: true);
-        for (int i = 0; i < errors.Length; i++)
+        foreach (var file in changed) s_Written.Remove(file.Path);
+        FinishLeftCommit(changed[0].Path);
+        if (files.CommitWhole(RecordPath(changed[0].Path), keepBackup: true) is { } error)
         {
-            var file = added[i];
-            if (errors[i] is { } error)
-            {
-                s_Written.Remove(file.Path);
-                Failed(batch, file, error);
-                continue;
-            }
+            files.Dispose();
+            return Failed(batch, null, error);
+        }
+        foreach (var file in changed)
+        {
             var info = new FileInfo(file.Path);
             s_Written[file.Path] = new Written(file.Content, info.Length, info.LastWriteTimeUtc);
         }
         return files;
+    }
+
+    // A commit of this run whose replace failed is tried again first; if it still fails, the new
+    // commit (which writes those files again) takes its place.
+    private static void FinishLeftCommit(string savePath)
+    {
+        try
+        {
+            AtomicFile.FinishCommit(RecordPath(savePath), keepBackup: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            OZDebug.Error("SaveDate: the last save could not be finished: " + e.Message);
+        }
+    }
+
+    /// <summary>The commit record of the save files in the folder of <paramref name="savePath"/>.</summary>
+    public static string RecordPath(string savePath) => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(savePath))!, RecordName);
+
+    /// <summary>The name of a save folder's commit record (hidden, never a save file).</summary>
+    public const string RecordName = ".save-commit";
+
+    // The save folders made ready in this world: each once, before its first load.
+    private static readonly HashSet<string> s_Prepared = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Makes a save folder ready before its files are read or written: something that is not a
+    /// folder in its place is moved aside, a save action that a stopped process left half in place
+    /// is put in place whole, and the temporary files of killed runs are deleted. Once per world
+    /// for the reading; the writer finishes a record before each commit.
+    /// </summary>
+    public static void Prepare(string folder)
+    {
+        folder = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
+        lock (s_Prepared)
+        {
+            if (s_Prepared.Contains(folder)) return;
+            SaveFileStore.MoveFolderObstacleAside(folder);
+            string record = Path.Combine(folder, RecordName);
+            try
+            {
+                var finished = AtomicFile.FinishCommit(record, keepBackup: true);
+                if (finished.Count > 0)
+                    OZDebug.Warning($"SaveDate: the last save was stopped half way; {finished.Count} of its files were put in place now.");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Tried again before the next commit; until then the files stay as they are.
+                OZDebug.Error("SaveDate: the last save could not be finished: " + e.Message);
+                return;
+            }
+            int removed = AtomicFile.RemoveStaleTemps(folder);
+            if (removed > 0) OZDebug.Log($"SaveDate: removed {removed} temporary files of stopped runs.");
+            s_Prepared.Add(folder);
+        }
     }
 
     // True when the file at the path is the one this writer last wrote there, with this content.
@@ -198,11 +258,13 @@ public static class SaveWriter
         return info.Exists && info.Length == last.Length && info.LastWriteTimeUtc == last.LastWriteUtc;
     }
 
-    private static void Failed(SaveBatch batch, SaveFile file, Exception e)
+    // A failing file fails the whole batch: nothing of it is put in place.
+    private static AtomicFile.Batch? Failed(SaveBatch batch, SaveFile? file, Exception e)
     {
-        // One file's failure never stops the others.
         batch.Error ??= e;
-        if (batch.LogErrors) OZDebug.Exception("SaveDate: saving " + file.Name + " failed: " + e.Message, e.ToString());
+        string what = file is { } one ? "saving " + one.Name : "the save";
+        if (batch.LogErrors) OZDebug.Exception($"SaveDate: {what} failed, nothing of it was written: " + e.Message, e.ToString());
+        return null;
     }
 }
 

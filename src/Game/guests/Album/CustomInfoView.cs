@@ -139,6 +139,8 @@ public sealed class CustomInfoView : ViewBase<ICustomInfoView>, ICustomInfoView
     {
         if (m_RewardGlow is not null) m_RewardGlow.Enabled = glow;
         m_RewardTip?.SetTip(badge);
+        // With nothing to claim the button greys out rather than stay green and do nothing.
+        if (Btn_Reward is not null) Btn_Reward.Interactable = glow;
     }
 
     public void OpenCustomView(CustomerEntity customer, UserCustomerEntity? userCustomer)

@@ -467,13 +467,7 @@ public class CustomerCtrl : Component
         var kind = m_CustomerEntity ?? CustomerDBModel.Instance.Get(row.CustomerId);
         if (kind is null || row.CurAttrLv >= kind.AttrMaxLv) return;
         if (CustomerLevelDBModel.Instance.Get(kind.LevelTypeId, row.CurAttrLv + 1) is not { } level) return;
-        row.CurAttrLv += 1;
-        row.TipProbability = level.TipProbability;
-        row.TipRatio = level.TipRatio;
-        row.DoubleFoodRatio = level.DoubleFoodRatio;
-        row.NextLvFavorability = level.UpdFavorability;
-        row.CurFeelingLable = level.FeelingLable;
-        row.CurFavorability = 0;
+        row.TakeLevel(row.CurAttrLv + 1, level);
         row.IsUpdateFlag = true;
         GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Customer_LevelUP_Msg, row.Id));
     }

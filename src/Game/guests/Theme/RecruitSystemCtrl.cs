@@ -126,7 +126,21 @@ public sealed class RecruitSystemCtrl : Component
     private void SpawnPicked(int dir)
     {
         int index = RandomNormalCustomer();
-        if (index >= 0) SpawnCustomer(m_AllNormalCustomer[index], dir);
+        if (index >= 0) SafeSpawn(m_AllNormalCustomer[index], dir);
+    }
+
+    // A spawn runs inside the generator's routines, and a routine that throws ends for good: one
+    // customer that failed to come must not stop every customer after it until the next start.
+    private void SafeSpawn(UserCustomerEntity row, int dir)
+    {
+        try
+        {
+            SpawnCustomer(row, dir);
+        }
+        catch (Exception e)
+        {
+            Oz.Core.Debug.OZDebug.Exception("a customer of kind " + row.CustomerId + " could not come: " + e.Message, e.ToString());
+        }
     }
 
     private IEnumerator AppearNormalCustomer()
@@ -168,7 +182,7 @@ public sealed class RecruitSystemCtrl : Component
                 var row = m_AllWealthyCustomer[i];
                 if (row.NextAppearTime > now) continue;
                 row.NextAppearTime = now + row.AppearParms;
-                SpawnCustomer(row, m_Random.Next(2));
+                SafeSpawn(row, m_Random.Next(2));
             }
             yield return WaitForSeconds.Of(WealthyCheck);
         }
