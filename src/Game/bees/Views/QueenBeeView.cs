@@ -198,7 +198,7 @@ public sealed class QueenBeeViewControl : ViewBaseControl<IQueenBeeView>
         }
         Draw();
         GameRecord.NormalRecord("Queen_LVup_{0}", row.QueueBeeLv);
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_QueenBee_LevelUp_Msg, row.Id, type, value));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_QueenBee_LevelUp_Msg, row.Id, type, value));
     }
 
     public void CloseView() => UIManager.Instance.CloseView(GetInterface().GetView());

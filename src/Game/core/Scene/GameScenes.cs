@@ -177,7 +177,7 @@ public static class GameScenes
     /// </summary>
     public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) ColumnHole = (-10, 10, -17.5f, 1);
 
-    /// <summary>The ground and the backdrop; the colony stands on them.</summary>
+    /// <summary>The ground the colony stands on (the backdrop round it comes with the garden's piece).</summary>
     private static void BuildWorld()
     {
         var world = new SceneObject("World");
@@ -189,7 +189,6 @@ public static class GameScenes
         GroundPart(ground, "Right", hx1, x1, z0, z1);
         GroundPart(ground, "Front", hx0, hx1, z0, hz0);
         GroundPart(ground, "Back", hx0, hx1, hz1, z1);
-        SceneWidgets.Solid("Backdrop", Primitives.Box(new Vector3(60, 40, 1)), BackdropColor, new Vector3(0, 10, 40), world.Transform);
     }
 
     private static void GroundPart(SceneObject ground, string name, float x0, float x1, float z0, float z1) =>
