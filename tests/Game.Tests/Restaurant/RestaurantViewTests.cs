@@ -177,13 +177,20 @@ public sealed class RestaurantViewTests : RestaurantWorld
 
         var eatSpeed = new ItemGroupEntity { AddAttrType = 2, AddAttrValueStr = "0.05" };
         panel.SetAttribute(eatSpeed, 0, out string gain);
-        Assert.Equal("-5.0%↑", gain);
+        Assert.Equal("-5%↓", gain);
+        // Cooking time drops too; a share that floats short of a round value reads rounded.
+        panel.SetAttribute(new ItemGroupEntity { AddAttrType = 1, AddAttrValueStr = "0.025" }, 0, out gain);
+        Assert.Equal("-2.5%↓", gain);
+        panel.SetAttribute(new ItemGroupEntity { AddAttrType = 3, AddAttrValueStr = "0.3" }, 0, out gain);
+        Assert.Equal("+30%↑", gain);
         var price = new ItemGroupEntity { AddAttrType = 4, AddAttrValueStr = "1500" };
         panel.SetAttribute(price, 0, out gain);
         Assert.Equal("+" + new IdleNum("1500") + "↑", gain);
         Assert.Equal("", panel.SetAttribute(new ItemGroupEntity { AddAttrType = 7, AddAttrValueStr = "0.1" }, 0, out gain));
         Assert.Equal("", gain);
         Assert.Equal("-5%", RestaurantItemView.CurrentBonus(2, new UserItemEntity { AddAttrType = 2, AddAttrValue_F = 0.05f }));
+        Assert.Equal("-2.5%", RestaurantItemView.CurrentBonus(1, new UserItemEntity { AddAttrType = 1, AddAttrValue_F = 0.1f / 4 }));
+        Assert.Equal("+10%", RestaurantItemView.CurrentBonus(3, new UserItemEntity { AddAttrType = 3, AddAttrValue_F = 0.09999999f }));
 
         var house = UserItemDBModel.Instance.GetByItemId(1, 1001)!;
         var popularity = RestaurantDBModel.Instance.Get(1)!.AddPopularityNums!;

@@ -60,7 +60,7 @@ public sealed class StarLevelController : ViewBaseControl<IStarLevelView>
     }
 
     public string RevenueLine(int n) =>
-        $"<size=26>{LanguageMgr.Instance.GetText(RevenueText)} </size><sprite name=MenuPiece><color=#8B4513><size=26>×{RevenueStep(n)}</size></color>";
+        $"<size=26>{LanguageMgr.Instance.GetText(RevenueText)} </size><sprite name=MenuPiece><color=#8B4513><size=26>×{RevenueStep(n).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}</size></color>";
 
     public StarLevelRowState RowState(int n)
     {

@@ -77,6 +77,7 @@ public sealed class SettingView : ViewBase<ISettingView>, ISettingView
 
     public void SetUserID(string id)
     {
-        if (txt_UserID is not null) txt_UserID.Value = LanguageMgr.Instance.GetText(UserIdTextId, id);
+        // An empty id (an offline game has none yet) shows nothing rather than a lone "UID:".
+        if (txt_UserID is not null) txt_UserID.Value = string.IsNullOrEmpty(id) ? "" : LanguageMgr.Instance.GetText(UserIdTextId, id);
     }
 }
