@@ -305,4 +305,17 @@ public sealed class HoneycombTests : HoneycombWorld
         comb.RefreshHoneyCombLevelDialog();
         Assert.False(dialog.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(-0.5f, 100, 1000, true)] // holding the chain back, 1.5 × the first price covered
+    [InlineData(-1f / 6f, 1000, 100, true)] // −1/6 itself, the second price
+    [InlineData(-9f, 100, 100, true)] // clamped to −1
+    [InlineData(-0.16f, 100, 100, false)] // not holding the chain back
+    [InlineData(-0.5f, 101, 101, false)] // 1.5 × either price is more than the 150 coins
+    public void TheStationsShareOneUpgradeMarkerRule(float balance, int price, int otherPrice, bool shown)
+    {
+        Boot(passes: false);
+        Wallet.HoneyCoin = new Oz.Core.Num.IdleNum(150, 0);
+        Assert.Equal(shown, Oz.Game.Bees.UpgradeMarker.IsShown(balance, new Oz.Core.Num.IdleNum(price, 0), new Oz.Core.Num.IdleNum(otherPrice, 0)));
+    }
 }

@@ -61,7 +61,7 @@ public sealed class TestRestaurant : Component
 /// <summary>Loads the backpack template into "Canvas", releases its bundle and destroys the clone.</summary>
 public sealed class LoadTest : Component, IGuiDrawer
 {
-    public const string BundlePath = "gameres/prefab/uiprefab/backpackview.assetbundle";
+    public const string BundlePath = GameBundles.DevPanelView;
     private SceneObject? m_Clone;
 
     public void OnGui()
@@ -109,7 +109,7 @@ public sealed class LoadWait : Component, IGuiDrawer
 /// <summary>Loads the sixth floor model from the shipped bundles (dependencies first) or from the built-in resources.</summary>
 public sealed class LoadingAB : Component, IGuiDrawer
 {
-    public const string FloorBundle = "gameres/prefab/restaurantprefab/cafe06_floor.assetbundle";
+    public const string FloorBundle = GameBundles.DevPanelFloor;
     public const string FloorAsset = "cafe06_floor";
     private SceneObject? m_Clone;
 
@@ -198,7 +198,7 @@ public sealed class ZipResult(DateTime start) : UnzipCallback
 /// <summary>Runs the start-up check, then clones a cook bee.</summary>
 public sealed class Launcher : Component, IGuiDrawer
 {
-    public const string BeeBundle = "gameres/prefab/beeprefab/cookbee_3.assetbundle";
+    public const string BeeBundle = GameBundles.DevPanelBee;
 
     public void OnGui()
     {
