@@ -24,9 +24,9 @@ public interface ICustomInfoView : IViewBase
 /// </summary>
 public sealed class CustomInfoView : ViewBase<ICustomInfoView>, ICustomInfoView
 {
-    public const string CameraPath = "gameres\\prefab\\UIPrefab\\CustomPrefab\\CustomerCamera.assetbundle";
+    public const string CameraPath = GameBundles.CustomerCamera;
     public const string CameraName = "CustomerCamera";
-    public const string ModelFolder = "gameres\\prefab\\CoustomerPrefab\\{0}.assetbundle";
+    public const string ModelFolder = GameBundles.CoustomerPrefabFormat;
     public const int TopLevel = 20;
     public const int TextureSize = 512;
     public static readonly Vector3 ModelEuler = new(0, 165, 0);

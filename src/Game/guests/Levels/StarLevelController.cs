@@ -4,6 +4,7 @@ using Oz.Core.Num;
 using Oz.Core.UI;
 using Oz.Game.Data;
 using Oz.Game.Network;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Guests;
 
@@ -122,11 +123,6 @@ public sealed class StarLevelController : ViewBaseControl<IStarLevelView>
     public override void onViewControlDisable() =>
         Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
 
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
-    }
-
     /// <summary>Buys level <paramref name="nowClickIndex"/>; false, with one toast and nothing spent, when refused.</summary>
     public bool ItemButtonAction(int nowClickIndex)
     {
@@ -147,8 +143,7 @@ public sealed class StarLevelController : ViewBaseControl<IStarLevelView>
         row.ThemeUpdNeedPopularity = needs.NeedPopularity;
         row.ThemeUpdResPiece = needs.UpdResPiece;
         UpdateItem();
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Theme_Msg, row.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Theme_Msg, row.Id));
         toasts.ShowToast(SuccessToast);
         return true;
     }

@@ -16,7 +16,7 @@ namespace Oz.Game.Guests;
 /// </summary>
 public sealed class RecruitSystemCtrl : Component
 {
-    public const string CustomerBundle = "gameres\\prefab\\CoustomerPrefab\\{0}.assetbundle";
+    public const string CustomerBundle = GameBundles.CoustomerPrefabFormat;
     public const int IntroCustomers = 3;
     public const float FirstWait = 1f, IntroPause = 30f, PollWait = 1f, WealthyCheck = 5f, BurstGap = 0.5f;
     /// <summary>A wealthy kind unlocked in play shows itself this long after its unlock (at the next check).</summary>
@@ -339,8 +339,7 @@ public sealed class RecruitSystemCtrl : Component
             UserInfoDBModel.Instance.AddPopularity(kind.UnlockAddPopularity);
             AnimPlayManager.Instance.DoPopularityFlay(System.Numerics.Vector3.Zero, null);
         }
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Customer_Msg, row.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Customer_Msg, row.Id));
     }
 
     /// <summary>The lion came or went: customers not yet in the house hear of it.</summary>

@@ -46,8 +46,7 @@ public sealed class TaskViewControl(ITaskView view) : ViewBaseControl<ITaskView>
     {
         if (m_BindProcesser is not null && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
         m_BindProcesser = null;
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
     }
 
     public void Refresh() => GetInterface().SetTaskView(m_UserTaskEntity);
