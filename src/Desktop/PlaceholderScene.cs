@@ -17,7 +17,7 @@ public static class PlaceholderScene
     public const string Name = "Placeholder";
 
     public static readonly Color Background = new(0.12f, 0.1f, 0.16f);
-    public static readonly Color Honey = new(1f, 0.72f, 0.15f);
+    public static readonly Color Honey = Oz.Core.UI.GamePalette.Of(Oz.Core.UI.GamePalette.Honey);
     public static readonly Color SphereColor = new(0.95f, 0.3f, 0.25f);
     public static readonly Color CylinderColor = new(0.25f, 0.45f, 0.95f);
 

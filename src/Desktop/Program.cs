@@ -55,9 +55,7 @@ public static class Program
         Oz.Core.GamePrefabTypes.Register();
 
         // Without a server the game plays offline.
-        Oz.Core.GameConfig.HttpIP = options.Server ?? "";
-        Oz.Game.Store.LocalStore.Setting = options.Store;
-        Oz.Game.Ads.LocalAdService.Setting = options.Ads;
+        Oz.Core.GameOptions.Current = new() { Server = options.Server ?? "", Store = options.Store, Ads = options.Ads };
 
         StartupProgress.Reset();
         var world = World.Current;

@@ -9,7 +9,7 @@ namespace Pollvio.Engine.Raylib;
 /// term, the material colour times the vertex colour. Mode 1 draws flat (unlit); mode 2 is the
 /// highlight outline: flat, keeping only the faces turned away from the camera of a slightly
 /// enlarged copy, so just a rim shows around the mesh. Mode 3 is the toon look: light in three
-/// bands with a hard specular spot. Mode 4 draws a planar shadow: the mesh already flattened onto
+/// bands with a hard specular spot and a soft dark rim. Mode 4 draws a planar shadow: the mesh already flattened onto
 /// its plane by the model matrix, dark and fading with the distance from the shadow's centre.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -111,6 +111,9 @@ internal sealed class LitShader : IDisposable
                 float fade = clamp(1.0 - dist / max(pointRange[i], 0.0001), 0.0, 1.0);
                 light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fade * fade;
             }
+            // The toon look's soft rim: the surface darkens where it turns away from the camera, so a
+            // model's outline stands out from the ground behind it.
+            if (mode == 3) light *= 1.0 - 0.4 * smoothstep(0.62, 0.95, 1.0 - clamp(dot(n, toCamera), 0.0, 1.0));
             finalColor = vec4(albedo.rgb * light, albedo.a);
         }
         """;

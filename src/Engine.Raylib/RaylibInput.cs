@@ -8,20 +8,34 @@ namespace Pollvio.Engine.Raylib;
 /// Reads the window's mouse and keyboard into the engine's snapshot. Raylib counts pixels from
 /// the top-left; the engine from the bottom-left. Touch 0 comes from the left button, in the engine.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] s_keys = BuildKeyMap();
+
+    private readonly X11ButtonEvents? _buttonEvents = X11ButtonEvents.TryOpen();
+    private readonly List<bool> _batch = new();
+    private readonly QuickClicks _quick = new();
 
     public void Poll(InputSnapshot snapshot)
     {
         var mouse = RL.GetMousePosition();
         snapshot.MousePosition = ToEngineScreen(mouse, RL.GetScreenHeight());
-        snapshot.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
+        bool left = RL.IsMouseButtonDown(MouseButton.Left);
+        if (_buttonEvents is not null)
+        {
+            _buttonEvents.Drain(1, _batch);
+            // The raw events name no window: they count while the pointer is over this one.
+            bool over = RL.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < RL.GetScreenWidth() && mouse.Y < RL.GetScreenHeight();
+            if (!over) _batch.Clear();
+        }
+        snapshot.MouseButtons[0] = _quick.Next(left, _batch);
         snapshot.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
         snapshot.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
         snapshot.Wheel = RL.GetMouseWheelMove();
         foreach (var (key, raylib) in s_keys) snapshot.Keys[(int)key] = RL.IsKeyDown(raylib);
     }
+
+    public void Dispose() => _buttonEvents?.Dispose();
 
     /// <summary>A window point (from the top-left) as a screen point (from the bottom-left).</summary>
     public static Vector2 ToEngineScreen(Vector2 windowPoint, int screenHeight) => new(windowPoint.X, screenHeight - windowPoint.Y);

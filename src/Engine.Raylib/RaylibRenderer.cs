@@ -56,6 +56,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool ScreenshotPending => _screenshotPath is not null;
 
+    public RaylibRenderer() => Resources.UnusedAssetsReleasing += ReleaseUnused;
+
+    private void ReleaseUnused() => Log.Info($"released {_meshes.EvictUnused()} meshes nothing drew");
+
     public void Render(World world)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -200,11 +204,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             DrawProfile.End();
 
             DrawProfile.Begin("  opaque");
-            if (!DrawOpaqueOverStill(world, camera, x, y, w, h, projection, view)) DrawOpaque(world);
+            bool overStill = DrawOpaqueOverStill(world, camera, x, y, w, h, projection, view);
+            if (!overStill) DrawOpaque(world);
             DrawProfile.End();
             Rlgl.DisableDepthMask();
             DrawProfile.Begin("  shadows");
-            foreach (var renderer in _shadowed) DrawShadow(renderer);
+            foreach (var renderer in _shadowed)
+            {
+                // A still mesh's shadow is in the still-scene texture already.
+                if (overStill && renderer is MeshRenderer mesh && _stillScene.IsMember(camera, mesh)) continue;
+                DrawShadow(renderer);
+            }
             DrawProfile.End();
             DrawProfile.Begin("  transparent");
             foreach (var (_, _, renderer) in _transparent) Draw(world, renderer, outline: false);
@@ -337,7 +347,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 _still.Add(mesh);
         }
         _stillCamera = camera;
-        _drawStill ??= () => DrawOpaque(World.Current, Kept.Only);
+        _drawStill ??= () =>
+        {
+            DrawOpaque(World.Current, Kept.Only);
+            DrawKeptShadows();
+        };
         var clear = camera.ClearColor;
         if (!_stillScene.Prepare(camera, w, h, view, projection, new Vector4(clear.R, clear.G, clear.B, clear.A), LightsHash(world), _still, frame, _drawStill))
             return false;
@@ -352,6 +366,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
         DrawOpaque(world, Kept.Not);
         return true;
+    }
+
+    /// <summary>The shadows of the meshes kept in the still-scene texture, drawn into it after them: they stand as still as their models.</summary>
+    private void DrawKeptShadows()
+    {
+        Rlgl.DisableDepthMask();
+        try
+        {
+            foreach (var renderer in _shadowed)
+                if (renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) DrawShadow(renderer);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            Rlgl.EnableDepthMask();
+        }
     }
 
     /// <summary>Which opaque draws a pass takes: all, only those in the still-scene texture, or only those not in it.</summary>
@@ -591,6 +621,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Resources.UnusedAssetsReleasing -= ReleaseUnused;
         _meshes.Dispose();
         _stillScene.Dispose();
         foreach (var target in _targets)

@@ -58,6 +58,7 @@ public sealed class RaylibWindowHost
         GuiPainter? guiPainter = null;
         // The still-scene texture has no multisampling of its own.
         var renderer = new RaylibRenderer { CacheStillScene = !Msaa };
+        RaylibInput? input = null;
         try
         {
             RL.SetExitKey(KeyboardKey.Null);
@@ -74,13 +75,14 @@ public sealed class RaylibWindowHost
             Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {uiPainter.Measurer.FontPath ?? "built-in"}, "
                 + $"renderer {Renderer ?? "unknown"}, msaa {(Msaa ? "on" : "off")}");
             Loop.Renderer = renderer;
-            Loop.InputSource = new RaylibInput();
+            Loop.InputSource = input = new RaylibInput();
             RunFrames(renderer);
         }
         finally
         {
             Loop.Renderer = null;
             Loop.InputSource = null;
+            input?.Dispose();
             renderer.Dispose();
             if (guiPainter is not null) RaylibPainters.Remove(guiPainter);
             if (uiPainter is not null)
@@ -231,6 +233,9 @@ public sealed class RaylibWindowHost
         RL.SetTargetFPS(wanted);
         applied = wanted;
     }
+
+    /// <summary>Resizes the open window, as the player dragging its border does; the next frames see the new size.</summary>
+    public static void Resize(int width, int height) => RL.SetWindowSize(width, height);
 
     /// <summary>False on Linux and the BSDs when neither an X nor a Wayland display is named.</summary>
     public static bool HasDisplay(Func<string, string?> environment)

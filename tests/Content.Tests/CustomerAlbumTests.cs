@@ -294,6 +294,7 @@ public sealed class CustomerAlbumTests : IDisposable
         var album = OpenAlbum();
         var view = OpenDetail(album, 1);
         int jelly = Player.HoneyJelly;
+        Assert.True(view.Btn_Reward!.Interactable);
         view.Btn_Reward!.Press();
         StepUntil(() => FixtureRewardView.Shown.Count == 1, "the reward popup");
         int sum = Reward(2) + Reward(3);
@@ -308,6 +309,8 @@ public sealed class CustomerAlbumTests : IDisposable
         Assert.False(ant.IsUpdateFlag);
         Assert.False(view.m_RewardGlow!.Enabled);
         Assert.False(view.m_RewardTip!.m_IsTip);
+        // Nothing left to claim: the button greys out instead of staying green and silent.
+        Assert.False(view.Btn_Reward.Interactable);
 
         // A new level whose reward is 0: marked claimed, no popup, no jelly, the badge flag kept.
         var level4 = CustomerLevelDBModel.Instance.Get(kind.LevelTypeId, 4)!;

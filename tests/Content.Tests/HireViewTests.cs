@@ -153,4 +153,29 @@ public sealed class HireViewTests : IDisposable
         Assert.Empty(UserCookDBModel.Instance.GetAll());
         Assert.Equal((-1, 0), (m_Site.CookId, m_Theme.ReruitCookBeeNum));
     }
+
+    [Fact]
+    public void A_replacement_with_no_room_on_the_bench_shows_the_capacity_notice_and_takes_nothing()
+    {
+        CookDBModel.Random = new Fixed(185);
+        Floor(coins: 1_000_000);
+        var chefs = UserCookDBModel.Instance;
+        var kind = CookDBModel.Instance.Get(CookDBModel.FirstCookId)!;
+        var working = chefs.NewUserCookEntity(kind);
+        (working.CurState, working.UserCookSiteId) = (UserCookEntity.StateWorking, m_Site.Id);
+        (m_Site.CookId, m_Site.UserCookId) = (kind.Id, working.Id);
+        // A reel opened while there was room; the bench fills up before the chef is kept.
+        var outcomes = new List<HireOutcome>();
+        var reel = OpenReel(outcomes);
+        for (int i = 0; i < UserCookOtherDBModel.Instance.GetOther().MaxCookCapacity; i++) chefs.NewUserCookEntity(kind).CurState = UserCookEntity.StateBench;
+        m_Host.Wait(() => reel.resultUI!.ActiveSelf);
+        reel.awardLottery!.sureBtn!.Press();
+
+        Assert.Equal([HireOutcome.BenchFull], outcomes);
+        Assert.Equal(new IdleNum(1_000_000, 0, 0, 0), UserInfoDBModel.Instance.Get(1)!.HoneyCoin);
+        Assert.Equal((UserCookEntity.StateWorking, working.Id), (working.CurState, m_Site.UserCookId));
+        m_Host.Wait(() => SceneObject.FindFirst<Oz.Game.UI.ChefNoticeView>() is not null);
+        // With the bench still full the reel does not open again.
+        Assert.False(HireReel.Open(m_Site.Id));
+    }
 }

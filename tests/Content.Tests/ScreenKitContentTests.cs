@@ -168,4 +168,20 @@ public sealed class ScreenKitContentTests
         Assert.All(flight.allIcons, i => Assert.Equal(counter.X, i.Transform.Position.X, 2));
         Assert.False(flight.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheRewardPopupsClaimSitsInsideItsBox()
+    {
+        var view = Load(Oz.Game.UI.RewardView.ViewPath, "RewardView");
+        _host.Step();
+        static (float X0, float Y0, float X1, float Y1) Bounds(SceneObject o)
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            o.RectTransform!.GetWorldCorners(c);
+            return (c[0].X, c[0].Y, c[2].X, c[2].Y);
+        }
+        var box = Bounds(view.Find("AnimGo/Panel/img_RewardBG")!);
+        var claim = Bounds(view.Find("AnimGo/Panel/btn_Claim")!);
+        Assert.True(claim.X0 >= box.X0 && claim.X1 <= box.X1 && claim.Y0 >= box.Y0 && claim.Y1 <= box.Y1, $"claim {claim} outside the box {box}");
+    }
 }

@@ -56,6 +56,29 @@ public sealed class ShopEndToEndTests : IDisposable
         Assert.True(drawn.IndexOf(shop.GetComponent<Canvas>()!) > drawn.IndexOf(lottery.GetComponent<Canvas>()!), $"the shop draws under the lottery: {string.Join(", ", drawn.Select(c => c.SceneObject.Name + ":" + c.SortOrder + "@" + c.Transform.Parent?.Name + "#" + c.Transform.SiblingIndex))}");
     }
 
+    [Fact]
+    public void Two_quick_short_draws_show_one_notice_in_front_and_a_cancel_leaves_none()
+    {
+        // A shortage met earlier leaves the notice kept behind, before the lottery is opened.
+        ToastManager.Instance.ShowToast(RecruitChefViewControl.CannotPayTextId, true);
+        Shown<NoticeView>().btn_Cancel!.Press();
+        m_Host.StepSeconds(1f);
+        UIManager.Instance.GetView(RecruitChefView.ViewPath, view => UIManager.Instance.ShowView(view));
+        var lottery = Shown<RecruitChefView>();
+        m_Host.StepSeconds(1f);
+        lottery.btnAwardQuintic!.Press();
+        lottery.btnAwardQuintic.Press();
+        var notice = Shown<NoticeView>();
+        lottery.btnAwardQuintic.Press();
+        m_Host.StepSeconds(1f);
+        var drawn = new List<Canvas>();
+        CanvasOrder.GetSorted(drawn);
+        Assert.True(drawn.IndexOf(notice.GetComponent<Canvas>()!) > drawn.IndexOf(lottery.GetComponent<Canvas>()!), "the notice draws under the lottery");
+        notice.btn_Cancel!.Press();
+        m_Host.StepSeconds(1f);
+        Assert.Empty(SceneObject.FindAll<NoticeView>().Where(n => n.IsActiveAndEnabled));
+    }
+
     [Theory]
     [InlineData(StoreMode.ask)]
     [InlineData(StoreMode.approve)]

@@ -159,7 +159,7 @@ public sealed class TaskViewTests : IDisposable
     }
 
     [Fact]
-    public void After_the_last_claim_the_row_stays_until_the_next_opening_and_pressing_it_again_does_nothing()
+    public void After_the_last_claim_the_row_goes_at_once_and_the_count_rises()
     {
         StartTasks();
         // The chain has no task after the three open ones.
@@ -167,18 +167,20 @@ public sealed class TaskViewTests : IDisposable
         Open();
         TaskWorldSend(GameMessageDefine.Homeycomb_Collect_Honey_Msg, 101, 20);
         var coins = UserInfoDBModel.Instance.Get(1)!.HoneyCoin;
+        var claimed = Rows[1];
         Claim(1);
         var paid = UserInfoDBModel.Instance.Get(1)!.HoneyCoin;
         Assert.NotEqual(coins, paid);
-        Assert.Equal(new[] { 1, 2, 3 }, ShownTasks());
-        Claim(1);
+        // No green Claim is left on a paid task: the list refills with what is still running.
+        Assert.Equal(new[] { 1, 3 }, ShownTasks());
+        Assert.Equal($"1/{TaskDBModel.Instance.GetAll().Count}", m_View.Txt_TaskFinish!.Value);
+        claimed.Btn_Finish!.Press();
         Assert.Equal(paid, UserInfoDBModel.Instance.Get(1)!.HoneyCoin);
         Assert.Equal(new[] { 2 }, Row.CompleteTaskList);
         Close();
         Open();
         Assert.Equal(new[] { 1, 3 }, ShownTasks());
         Assert.False(Rows[2].SceneObject.ActiveSelf);
-        Assert.Equal($"1/{TaskDBModel.Instance.GetAll().Count}", m_View.Txt_TaskFinish!.Value);
     }
 
     private sealed class Receiver(List<Message> posted) : IBindable

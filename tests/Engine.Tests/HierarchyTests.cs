@@ -86,9 +86,10 @@ public sealed class HierarchyTests : WorldTest
         original.Own += outside.Hit;
         original.Static = static () => { };
         original.Outside = outside.Hit;
+        // Two closures over one scope: the copy's pair shares one copied scope too.
         original.Closure = () => { closed++; original.Hit(); };
         original.Cached = [original.Hit, outside.Hit];
-        original.ByKey[1] = () => { closed++; original.Hit(); };
+        original.ByKey[1] = () => { closed += 10; original.Hit(); };
         original.ByKey[2] = original.Hit;
 
         var copy = SceneObject.Instantiate(root).GetComponent<Callbacks>()!;
@@ -96,14 +97,16 @@ public sealed class HierarchyTests : WorldTest
         Assert.Equal((1, 1), (copy.Calls, outside.Calls)); // both calls of a multicast, the own one re-bound
         Assert.Same(original.Static, copy.Static);
         Assert.Same(outside, copy.Outside!.Target); // bound outside the tree: kept
-        Assert.Null(copy.Closure); // a closure over the original cannot be re-bound: left out
         copy.Cached[0]();
         Assert.Same(outside, copy.Cached[1].Target);
-        Assert.Equal([2], copy.ByKey.Keys);
+        copy.Closure!();
+        copy.ByKey[1]();
         copy.ByKey[2]();
-        Assert.Equal(3, copy.Calls);
-        Assert.Equal(0, original.Calls);
-        Assert.Same(original, original.Cached[0].Target); // the original keeps its own
+        Assert.Equal(5, copy.Calls);
+        Assert.Same(copy.Closure.Target, copy.ByKey[1].Target);
+        Assert.Equal((0, 0), (original.Calls, closed)); // the original, and what its closures captured, untouched
+        original.Closure();
+        Assert.Equal((1, 1), (original.Calls, closed));
     }
 
     private sealed class PoseProbe : Component

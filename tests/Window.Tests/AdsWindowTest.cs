@@ -40,6 +40,14 @@ public class AdsWindowTest(ITestOutputHelper output)
         Assert.True(Count(open, at.Panel, new Vector2(40, 40), Cream) > 800, "the cream panel of the offer dialog");
         Assert.True(Count(open, at.Watch, new Vector2(30, 30), p => p.G > p.R + 30 && p.G > p.B + 60) > 400, "the green Watch button");
         Assert.True(Count(open, at.Bubble, new Vector2(40, 40), p => p.B > 150) > 300, "the coin bubble at the side");
+        // The bubble pulses between 0.7 and full size, and the picture shows it at the size it had: its edge
+        // is drawn just inside its present radius, and where the full-size edge would be there is none.
+        Assert.True(at.BubbleLeast < 0.9f && at.BubbleMost > 0.95f, $"the bubble's scale went only from {at.BubbleLeast} to {at.BubbleMost}");
+        var outside = open[(int)(at.Bubble.X + at.BubbleHalf * 1.4f), (int)at.Bubble.Y];
+        bool Differs((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - outside.R) + Math.Abs(p.G - outside.G) + Math.Abs(p.B - outside.B) > 60;
+        Assert.True(Differs(open[(int)(at.Bubble.X + at.BubbleHalf * at.BubbleScale * 0.93f), (int)at.Bubble.Y]), $"the bubble's edge at scale {at.BubbleScale}");
+        if (at.BubbleScale < 0.85f)
+            Assert.False(Differs(open[(int)(at.Bubble.X + at.BubbleHalf * 0.97f), (int)at.Bubble.Y]), $"the bubble at scale {at.BubbleScale} reaches its full size's edge");
 
         var playing = Shoot(data.Path, "ads-countdown.png", Gallery.Stage.Countdown);
         at = Gallery.Last!;
@@ -139,7 +147,13 @@ public class AdsWindowTest(ITestOutputHelper output)
         public static Stage Goal;
         public static Seen? Last;
 
-        public sealed record Seen(bool Done, string Amount, Vector2 Panel, Vector2 Watch, Vector2 Bubble, Vector2 Ring, float RingRadius, float Elapsed, bool Granted);
+        public sealed record Seen(bool Done, string Amount, Vector2 Panel, Vector2 Watch, Vector2 Bubble, Vector2 Ring, float RingRadius, float Elapsed, bool Granted)
+        {
+            /// <summary>The coin bubble's scale in the last frame, the least and most it had while it was shown, and its half width on the screen at full size.</summary>
+            public float BubbleScale, BubbleLeast = float.MaxValue, BubbleMost, BubbleHalf;
+        }
+
+        private float m_BubbleLeast = float.MaxValue, m_BubbleMost;
 
         private AdsBubbleView? m_Bubbles;
         private AdsView? m_Dialog;
@@ -178,6 +192,11 @@ public class AdsWindowTest(ITestOutputHelper output)
                 return;
             }
             var control = (AdsBubbleViewControl)m_Bubbles.m_control!;
+            if (m_Bubbles.bubbleBtn1!.SceneObject.ActiveInHierarchy)
+            {
+                float pulse = m_Bubbles.bubbleBtn1.Transform.LocalScale.X;
+                (m_BubbleLeast, m_BubbleMost) = (MathF.Min(m_BubbleLeast, pulse), MathF.Max(m_BubbleMost, pulse));
+            }
             if (m_Dialog is null)
             {
                 if (!m_Bubbles.bubbleBtn1!.SceneObject.ActiveSelf) control.CreateBubbleOne();
@@ -268,8 +287,13 @@ public class AdsWindowTest(ITestOutputHelper output)
             float scale = height / 1920f;
             // The stand-in's canvas is centred on the screen; its ring sits 20 units below the centre.
             var ring = new Vector2(width / 2f, height / 2f + 20 * scale);
+            var bubble = m_Bubbles!.bubbleBtn1!;
+            bubble.SceneObject.RectTransform!.GetWorldCorners(corners);
+            float pulse = bubble.Transform.LocalScale.X;
+            float half = MathF.Abs(ui.WorldToScreenPoint(corners[2]).X - ui.WorldToScreenPoint(corners[0]).X) / 2 / MathF.Max(pulse, 0.01f);
             return new Seen(false, dialog.awardText!.Value, At(dialog.SceneObject.Find("AnimGo/Bg/Img_Bg")!) + new Vector2(-300 * scale, 0),
-                At(dialog.btn_Ad!.SceneObject) + new Vector2(60 * scale, 0), At(m_Bubbles!.bubbleBtn1!.SceneObject), ring, 190 * scale, 0, false);
+                At(dialog.btn_Ad!.SceneObject) + new Vector2(60 * scale, 0), At(bubble.SceneObject), ring, 190 * scale, 0, false)
+            { BubbleScale = pulse, BubbleLeast = m_BubbleLeast, BubbleMost = m_BubbleMost, BubbleHalf = half };
         }
     }
 }

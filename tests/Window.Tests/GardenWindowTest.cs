@@ -76,6 +76,17 @@ public class GardenWindowTest(ITestOutputHelper output)
         var at = Vec(farmer, 1);
         var home = Vec(farmer, 4);
         Assert.True(Vector3.Distance(at, home) < 3f, $"the farmer bee is at {at}, her house at {home}");
+        // Her planar shadow on the meadow, in front of her along the land's shadow light: darker than the meadow beside it.
+        var (shadow, meadow, unit) = FarmerShadow(image.Width, image.Height, at);
+        var grass = image[(int)meadow.X, (int)meadow.Y];
+        int shaded = 0;
+        for (int y = (int)(shadow.Y - unit * 0.4f); y <= shadow.Y + unit * 0.4f; y++)
+        for (int x = (int)(shadow.X - unit * 0.4f); x <= shadow.X + unit * 0.4f; x++)
+        {
+            var p = image[Math.Clamp(x, 0, image.Width - 1), Math.Clamp(y, 0, image.Height - 1)];
+            if (p.R + p.G + p.B < (grass.R + grass.G + grass.B) * 0.7f) shaded++;
+        }
+        Assert.True(shaded >= 4, $"the farmer's shadow around {shadow}: {shaded} pixels darker than the meadow's {grass} at {meadow}");
         var bee = Regex.Match(log, @"probe transport 102 (\S+) (\S+) (\S+) state (\d+)");
         Assert.True(bee.Success, "no transport probe line in the log");
         var beeAt = Vec(bee, 1);
@@ -121,6 +132,34 @@ public class GardenWindowTest(ITestOutputHelper output)
         var rightPath = Image(new Vector3(24, 0, -15.5f));
         World.Reset();
         return (flower, house, pot, rightPath, ppu);
+    }
+
+    /// <summary>
+    /// Where the farmer's body (its biggest part, which casts) falls along the land's shadow light onto
+    /// the plane at her feet, the meadow 3 units to her side, and the pixels a unit (pixels from the top-left).
+    /// </summary>
+    private static (Vector2 Shadow, Vector2 Meadow, float PixelsPerUnit) FarmerShadow(int width, int height, Vector3 at)
+    {
+        World.Reset();
+        var host = new HeadlessHost(1f / 60f, width, height);
+        var rig = MainSceneRig.BuildCameraRig(GameScenes.BackdropColor);
+        var light = new SceneObject("light");
+        light.Transform.LocalEulerAngles = MainSceneRig.ShadowAngles;
+        host.Step();
+        var camera = rig.GameCamera!;
+        Vector2 Image(Vector3 world)
+        {
+            var s = camera.WorldToScreenPoint(world);
+            return new Vector2(s.X, height - 1 - s.Y);
+        }
+        var d = light.Transform.Forward;
+        var body = at + new Vector3(0, 0.5f, 0);
+        float plane = at.Y + 0.1f;
+        var shadow = body - d * ((body.Y - plane) / d.Y);
+        float ppu = Vector2.Distance(Image(at), Image(at + Vector3.UnitX));
+        var result = (Image(shadow), Image(at + new Vector3(3, 0.1f, 0)), ppu);
+        World.Reset();
+        return result;
     }
 
     private static void AssertAround(PngImage image, Vector2 centre, float radius, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight, int minimum)

@@ -23,6 +23,8 @@ public static class GuestsDemo
     public static class Seen
     {
         public static Vector2 Building, Walker, Bubble;
+        /// <summary>The walker's planar shadow and the ground 1.5 units to its left.</summary>
+        public static Vector2 WalkerShadow, WalkerGround;
         public static bool HasWalker, HasBubble, Queen, RecruitBee;
         public static int Customers, Queued, Carrying;
     }
@@ -87,6 +89,8 @@ public static class GuestsDemo
                     {
                         Seen.HasWalker = true;
                         Seen.Walker = at;
+                        if (ShadowPoints.Of(c.SceneObject) is { } shadow)
+                            (Seen.WalkerShadow, Seen.WalkerGround) = (Screen(shadow), Screen(shadow - new Vector3(1.5f, 0, 0)));
                     }
                 }
                 // A queued customer behind the head: impatient, the angry face.

@@ -55,5 +55,9 @@ public class GuestsWindowTest(ITestOutputHelper output)
         var walker = image[(int)Top(GuestsDemo.Seen.Walker).X, (int)Top(GuestsDemo.Seen.Walker).Y];
         var back = image[(int)sky.X, (int)sky.Y];
         Assert.True(Math.Abs(walker.R - back.R) + Math.Abs(walker.G - back.G) + Math.Abs(walker.B - back.B) > 60, $"a customer on the into path: {walker} against {back}");
+        // Its planar shadow on the ground: darker than the ground beside it.
+        var shade = image[(int)Top(GuestsDemo.Seen.WalkerShadow).X, (int)Top(GuestsDemo.Seen.WalkerShadow).Y];
+        var ground = image[(int)Top(GuestsDemo.Seen.WalkerGround).X, (int)Top(GuestsDemo.Seen.WalkerGround).Y];
+        Assert.True(shade.R + shade.G + shade.B < (ground.R + ground.G + ground.B) * 0.7f, $"the customer's shadow at {GuestsDemo.Seen.WalkerShadow}: {shade} against the ground's {ground}");
     }
 }

@@ -72,9 +72,10 @@ public class HireWindowTest(ITestOutputHelper output)
 
     private static void Prepare(string dataDir, Moment moment)
     {
-        CookDBModel.Random = moment == Moment.RestedFirstKind ? new LowestChefRandom() : new HighestChefRandom();
         (Gallery.Want, Gallery.Held) = (moment, false);
         ViewGallery.LoadGalleryScene(dataDir, Scene, () => new SceneObject("Gallery").AddComponent<Gallery>());
+        // After the fresh world: a world reset puts the game's own numbers back.
+        CookDBModel.Random = moment == Moment.RestedFirstKind ? new LowestChefRandom() : new HighestChefRandom();
     }
 
     private static Dictionary<string, Vector2> Places(Camera camera, int height, Moment moment)

@@ -93,9 +93,10 @@ public class RecruitChefWindowTest(ITestOutputHelper output)
 
     private static void Prepare(string dataDir, Moment moment)
     {
-        CookDBModel.Random = new HighestChefRandom();
         (Gallery.Want, Gallery.Held) = (moment, false);
         ViewGallery.LoadGalleryScene(dataDir, Scene, () => new SceneObject("Gallery").AddComponent<Gallery>());
+        // After the fresh world: a world reset puts the game's own numbers back.
+        CookDBModel.Random = new HighestChefRandom();
     }
 
     /// <summary>The same gallery laid out headless at the window's size; image pixels from the top-left.</summary>

@@ -25,6 +25,8 @@ public static class RestaurantDemo
     public static class Seen
     {
         public static Vector2 Sign, CountDownFill, DarkLock, Hat, PlateIcon, WaitBoard;
+        /// <summary>The centre of the chef's planar shadow, a bare spot of floor 1's slab, a puff of the stove's smoke.</summary>
+        public static Vector2? ChefShadow, BareFloor, SmokePuff;
         public static float Fill = -1;
         public static int Served, Queued;
         public static bool Tapped, PlateShown, WaitShown;
@@ -74,6 +76,7 @@ public static class RestaurantDemo
         var group = ItemGroupDBModel.Instance.Get(ItemDBModel.Instance.Get(floor2.MainItemId)!.ItemGroupId)!;
         UserInfoDBModel.Instance.AddHoneyCoin(group.UpgradePieces![0]);
         (Seen.Tapped, Seen.PlateShown, Seen.WaitShown, Seen.Served, Seen.PlateFor) = (false, false, false, 0, 0);
+        (Seen.ChefShadow, Seen.BareFloor, Seen.SmokePuff) = (null, null, null);
     }
 
     /// <summary>Everything the window check reads is on the screen: a meal, a stove countdown under way and floor 2's wait board.</summary>
@@ -192,6 +195,12 @@ public static class RestaurantDemo
                         }
                         Seen.Queued = floor.GetWaitCustomerCount();
                         if (floor.m_AllCookSiteCtrl_Dic.Values.FirstOrDefault()?.m_CookBeeCtrl?.Transform.Find("Hat/Puff") is { } hat) Seen.Hat = Screen(hat.Position);
+                        Seen.ChefShadow = ShadowPoints.Of(floor.m_AllCookSiteCtrl_Dic.Values.FirstOrDefault()?.m_CookBeeCtrl?.SceneObject) is { } chef ? Screen(chef) : null;
+                        // The slab's front left corner: no furniture, path or guest comes there.
+                        Seen.BareFloor = Screen(floor.Transform.TransformPoint(new Vector3(-5f, 0.01f, -3f)));
+                        var puffs = floor.m_AllItemGo_Dic.Values.Select(m => m.GetComponentInChildren<Oz.Core.Effect.SmokeCtrl>()).FirstOrDefault(s => s is not null)?.smokeList;
+                        // The lowest puff, which is nearest the stove.
+                        Seen.SmokePuff = puffs?.MinBy(p => p.Position.Y) is { } puff ? Screen(puff.Position) : null;
                         if (floor.m_AllTableSetCtrl_Dic.Values.FirstOrDefault() is { } table && table.m_CurPanziGos[0] is { } plate)
                         {
                             Seen.PlateShown = plate.ActiveInHierarchy;

@@ -54,6 +54,22 @@ public class RestaurantWindowTest(ITestOutputHelper output)
         var board = image[(int)Top(RestaurantDemo.Seen.WaitBoard).X, (int)Top(RestaurantDemo.Seen.WaitBoard).Y];
         Assert.True(board.R > 150 && board.G > 150 && board.B > 140 && Math.Abs(board.R - board.B) < 60, $"floor 2's wait board: {board}");
         Assert.Matches(@"^\d\d:\d\d", RestaurantDemo.Seen.WaitText);
+
+        // The chef's planar shadow: darker than the bare slab of its floor.
+        Assert.True(RestaurantDemo.Seen.BareFloor is not null && RestaurantDemo.Seen.ChefShadow is not null, "the chef's shadow was not on the screen");
+        int Brightness(Vector2 at)
+        {
+            var p = image[(int)Top(at).X, (int)Top(at).Y];
+            return p.R + p.G + p.B;
+        }
+        int floorLight = Brightness(RestaurantDemo.Seen.BareFloor!.Value);
+        Assert.True(floorLight > 450, $"the bare slab at {RestaurantDemo.Seen.BareFloor}: {floorLight}");
+        Assert.True(Brightness(RestaurantDemo.Seen.ChefShadow!.Value) < floorLight * 0.7f, $"the chef's shadow at {RestaurantDemo.Seen.ChefShadow}: {Brightness(RestaurantDemo.Seen.ChefShadow.Value)} against the floor's {floorLight}");
+
+        // A puff of the stove's smoke, pale over whatever is behind it.
+        Assert.NotNull(RestaurantDemo.Seen.SmokePuff);
+        var puff = image[(int)Top(RestaurantDemo.Seen.SmokePuff!.Value).X, (int)Top(RestaurantDemo.Seen.SmokePuff.Value).Y];
+        Assert.True(puff.R > 170 && puff.G > 165 && puff.B > 150, $"the smoke puff at {RestaurantDemo.Seen.SmokePuff}: {puff}");
         Assert.StartsWith("<sprite name=HoneyJellyLight>", RestaurantDemo.Seen.SkipText);
     }
 }

@@ -65,4 +65,59 @@ public class StillSceneDrawTests
         Assert.True(At(-3, -3).R < 40 && At(-3, -3).G < 40, $"the marker still shows where it stood: {At(-3, -3)}");
         Assert.True(At(0, 3).B > 200 && At(0, 3).R < 60, $"the lamp kept its old colour: {At(0, 3)}");
     }
+
+    /// <summary>A grey ground and, above it, a post whose planar shadow falls to its right; the camera looks down at both.</summary>
+    private static (float Shadow, float Ground) ShadowRun(string shot, int frames)
+    {
+        World.Reset();
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5;
+        camera.ClearColor = Color.Black;
+        camera.Transform.Position = new Vector3(0, 8, -8);
+        camera.Transform.LookAt(Vector3.Zero);
+        CullingDrawTests.Add("Ground", Primitives.Box(new Vector3(12, 1, 12)), new Color(0.8f, 0.8f, 0.8f), new Vector3(0, -1.5f, 0));
+        var post = CullingDrawTests.Add("Post", Primitives.Box(new Vector3(1, 2, 1)), new Color(0.9f, 0.2f, 0.2f), new Vector3(0, 0, 0));
+        var m = new Material(Material.ToonShadowShader, new Color(0.9f, 0.2f, 0.2f));
+        m.SetVector(Material.ShadowEntityPos, new Vector4(2, -1, 0, 0));
+        m.SetVector(Material.ShadowProjDir, new Vector4(Vector3.Normalize(new Vector3(1, -1, 0)), 0));
+        m.SetVector(Material.ShadowPlane, new Vector4(0, 1, 0, -1));
+        m.SetVector(Material.ShadowFadeParams, new Vector4(0, 1.5f, 0.7f, 0));
+        m.SetFloat(Material.ShadowFalloff1, 0.2f);
+        m.SetFloat(Material.ShadowFalloff2, 0.2f);
+        post.SharedMaterial = m;
+        new SceneObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50, -30, 0);
+        new RaylibWindowHost(new WindowSettings { MaxFrames = frames, ScreenshotPath = shot, Audio = false, Width = 400, Height = 400, Msaa = MsaaMode.Off }).Run();
+        var image = PngImage.Load(shot);
+        Vector2 Pixel(Vector3 world)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            return new Vector2(p.X, image.Height - 1 - p.Y);
+        }
+        float Brightness(Vector3 world)
+        {
+            var at = Pixel(world);
+            var p = image[(int)at.X, (int)at.Y];
+            return p.R + p.G + p.B;
+        }
+        // The post's middle (y 0) falls 1 unit along (1, -1) onto the plane at y = -1: at x 1, the shadow's centre is at x 2.
+        var result = (Brightness(new Vector3(2, -1, 0)), Brightness(new Vector3(-3, -1, 2)));
+        World.Reset();
+        return result;
+    }
+
+    [SkippableFact]
+    public void A_still_models_shadow_is_kept_with_it_and_darkens_the_ground_as_when_drawn_live()
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: window tests run under xvfb-run");
+        using var folder = new TempFolder();
+        // Frame 30: nothing is kept yet. Frame 150: the post and the ground stand in the texture, with the shadow.
+        var live = ShadowRun(Path.Combine(folder.Path, "live.png"), 30);
+        var kept = ShadowRun(Path.Combine(folder.Path, "kept.png"), 150);
+        Assert.True(live.Shadow < live.Ground * 0.7f, $"no live shadow: {live}");
+        Assert.True(kept.Shadow < kept.Ground * 0.7f, $"no kept shadow: {kept}");
+        // Kept once, not darkened twice (texture and live pass) nor lost.
+        Assert.InRange(kept.Shadow, live.Shadow - 15, live.Shadow + 15);
+        Assert.InRange(kept.Ground, live.Ground - 15, live.Ground + 15);
+    }
 }

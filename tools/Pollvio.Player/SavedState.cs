@@ -78,12 +78,14 @@ public sealed class SavedState
     {
         // A start brings the bar and the colony's actors in over its first frames: read once they are all there.
         for (int i = 0; i < 500 && ScreenReader.CoinText() is null; i++) session.Step();
+        // The stoves' chefs walk in one after another, half a second apart: a census that stood
+        // still for a quarter of a second could miss the second chef. It must stand for a second and a half.
         var census = ReadScene();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0, still = 0; i < 40 && still < 6; i++)
         {
             session.Run(0.25);
             var now = ReadScene();
-            if (now.SequenceEqual(census)) break;
+            still = now.SequenceEqual(census) ? still + 1 : 0;
             census = now;
         }
         // A coin on its way to the bar is already in the save: the bar is read once it has stood

@@ -28,6 +28,8 @@ public sealed class IconBundles : IBundleBuilder
         ("Cook", "IconName", SpriteMgr.ChefIconPath, false, Palette.CreamDark),
         ("Cook", "IconName", SpriteMgr.CookIconPath, true, Palette.CreamDark),
         ("Customer", "IconName", SpriteMgr.CustomerIconPath, true, Palette.Sky),
+        ("Bee", "IconName", SpriteMgr.CookIconPath, true, Palette.HoneyLight),
+        ("ThemeLevel", "IconName", SpriteMgr.ThemeIconPath, false, Palette.Honey),
     ];
 
     /// <summary>Every (bundle path, icon name, texture) the tables ask for, each bundle once.</summary>
@@ -67,10 +69,12 @@ public sealed class IconBundles : IBundleBuilder
         var props = PropIconBundles.Props(tables).DistinctBy(p => p.IconName).ToDictionary(p => p.IconName, StringComparer.Ordinal);
         var dishes = KitchenBundles.DishHoney(tables);
         var items = ItemIcons(tables);
+        var themes = tables.ListColumn("ThemeLevel", "IconName").Select((n, i) => (n, i + 1)).ToDictionary(p => p.n, p => p.Item2, StringComparer.Ordinal);
         foreach (var (path, name, texture, family) in Icons(tables))
         {
             // Dish icons are plates with the dish in its honey's colour; item icons show the piece at its stage.
             var tile = dishes.TryGetValue(name, out int honey) ? KitchenBundles.DishTexture(name, honey)
+                : themes.TryGetValue(name, out int level) ? ThemeIconPainter.Paint(name, level)
                 : items.TryGetValue(name, out var item) ? ItemIconPainter.Paint(name, item.Type, item.Stage, item.Floor)
                 : !texture && props.TryGetValue(name, out var prop) ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
                 : texture && ChefLotteryBundles.PortraitKind(name) is int kind and >= 0 ? ChefPortraitPainter.Portrait(name, kind)

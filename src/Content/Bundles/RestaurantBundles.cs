@@ -48,7 +48,7 @@ public sealed class RestaurantBundles : IBundleBuilder
     {
         public readonly Mesh Box = Primitives.Box(1f), Cylinder = Primitives.Cylinder(0.5f, 1f, 16), Sphere = Primitives.Sphere(0.5f, 16, 12),
             Cone = Primitives.Cone(0.5f, 1f, 16), Quad = Primitives.Quad(1f, 1f);
-        public readonly Material Slab, Wall, Trim, Wood, WoodDark, Steel, Cake, Candy, Lock, LockDark, Mask, Cream, Leaf, Berry, Bar;
+        public readonly Material Slab, Wall, Trim, Wood, WoodDark, Steel, Cake, Candy, Lock, LockDark, Mask, Cream, Leaf, Berry, Bar, Glass;
         public readonly Sprite BarBack, BarFill;
 
         public Parts(BundleWriter shared)
@@ -68,6 +68,7 @@ public sealed class RestaurantBundles : IBundleBuilder
             shared.Add("RMask", Mask);
             Cream = Add(shared, "RCream", new Color(1f, 0.97f, 0.9f));
             Leaf = Add(shared, "RLeaf", new Color(0.49f, 0.72f, 0.26f));
+            Glass = Add(shared, "RGlass", Art.KitColors.Of(Art.Palette.Sky));
             Berry = Add(shared, "RBerry", new Color(0.91f, 0.35f, 0.42f));
             Bar = new Material(Material.UnlitShader) { Name = "RBar" };
             Bar.SetFloat(SpriteRenderer.DefaultFillProperty, 1f);
@@ -98,6 +99,17 @@ public sealed class RestaurantBundles : IBundleBuilder
         Solid(shell, "BackWall", _p.Box, _p.Wall, new Vector3(L.SlabCentre.X, L.WallHeight / 2, back - 0.2f), new Vector3(L.SlabSize.X, L.WallHeight, 0.4f));
         Solid(shell, "SideWall", _p.Box, _p.Wall, new Vector3(left + 0.2f, L.WallHeight / 2, L.SlabCentre.Z), new Vector3(0.4f, L.WallHeight, L.SlabSize.Z));
         Solid(shell, "Trim", _p.Box, _p.Trim, new Vector3(L.SlabCentre.X, 0.05f, L.SlabCentre.Z - L.SlabSize.Z / 2 + 0.15f), new Vector3(L.SlabSize.X, 0.2f, 0.3f));
+        // The back door the guests come in by (the entry path starts in front of it), two windows and the floor boards.
+        float wallFront = back - 0.42f;
+        Solid(shell, "DoorFrame", _p.Box, _p.Trim, new Vector3(L.IntoPath[0].X, 1.75f, wallFront), new Vector3(2.6f, 3.5f, 0.06f));
+        Solid(shell, "Door", _p.Box, _p.WoodDark, new Vector3(L.IntoPath[0].X, 1.6f, wallFront - 0.04f), new Vector3(2.1f, 3.2f, 0.06f));
+        foreach (float x in new[] { -3.5f, 1f })
+        {
+            Solid(shell, "WindowFrame", _p.Box, _p.Cream, new Vector3(x, 2.4f, wallFront), new Vector3(2.4f, 1.8f, 0.06f));
+            Solid(shell, "Window", _p.Box, _p.Glass, new Vector3(x, 2.4f, wallFront - 0.04f), new Vector3(2f, 1.4f, 0.06f));
+        }
+        for (int i = 1; i < 5; i++)
+            Solid(shell, "Board" + i, _p.Box, _p.Wood, new Vector3(L.SlabCentre.X - L.SlabSize.X / 2 + i * L.SlabSize.X / 5, 0.005f, L.SlabCentre.Z), new Vector3(0.12f, 0.01f, L.SlabSize.Z - 0.8f));
         _ = models;
 
         // The lock covers the whole floor until it opens.
@@ -250,10 +262,16 @@ public sealed class RestaurantBundles : IBundleBuilder
     {
         Solid(root, "Body", _p.Box, _p.Steel, new Vector3(0, 0.45f * grow, 0), new Vector3(s * 0.8f, 0.9f * grow, s * 0.8f));
         Solid(root, "Plate", _p.Cylinder, _p.WoodDark, new Vector3(0, 0.9f * grow + 0.04f, 0), new Vector3(0.6f, 0.08f, 0.6f));
+        // A pot on the burner, an oven door and two knobs at the front: a stove at a glance.
+        Solid(root, "Pot", _p.Cylinder, _p.Berry, new Vector3(0, 0.9f * grow + 0.3f, 0), new Vector3(0.5f, 0.4f, 0.5f));
+        Solid(root, "Oven", _p.Box, _p.WoodDark, new Vector3(0, 0.38f * grow, -s * 0.4f - 0.01f), new Vector3(s * 0.55f, 0.4f * grow, 0.04f));
+        for (int side = -1; side <= 1; side += 2)
+            Solid(root, "Knob", _p.Box, _p.Trim, new Vector3(0.25f * side, 0.75f * grow, -s * 0.4f - 0.02f), new Vector3(0.14f, 0.14f, 0.05f));
         if (stage >= 2) Solid(root, "Hood", _p.Box, _p.Trim, new Vector3(0, 1.9f * grow, 0.2f), new Vector3(s * 0.7f, 0.25f, s * 0.5f));
         var pos = Prefab.CreateChild(root, "Pos");
         Prefab.CreateChild(pos, "0").Transform.LocalPosition = L.StoveCustomerStand;
         Prefab.CreateChild(pos, "1").Transform.LocalPosition = L.StoveChefStand;
+        StoveSmoke.Add(root, new Vector3(0, 0.9f * grow + 0.1f, 0));
     }
 
     private void Table(SceneObject root, float s, float grow, int stage)

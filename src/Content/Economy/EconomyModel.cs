@@ -96,7 +96,8 @@ public static class EconomyModel
     };
 
     // ---- theme building and passengers ----
-    public static readonly float[] ThemeMenuRatio = { 1, 1.5f, 2.25f, 3.4f, 5 };
+    // Each level multiplies the dish earnings by the same 1.5, so the theme view's steps read alike.
+    public static readonly float[] ThemeMenuRatio = { 1, 1.5f, 2.25f, 3.375f, 5.0625f };
     public static readonly int[] ThemePopularity = { 0, 30, 120, 400, 900 };
     public static readonly double[] ThemePrice = { 0, 2e3, 2e5, 2e7, 2e9 };
     public static readonly int[] ThemeRichRate = { 1, 1, 2, 2, 3 };

@@ -23,9 +23,9 @@ public sealed class FirstSession
     // how often a player taps a honeycomb to gather it (the scripted player's habit too).
     public const double HoneyCollectEvery = 20;
     /// <summary>A carry bee waits this long at the pot before it takes honey, and at the hole before it pours.</summary>
-    public const double CarryTake = 2, CarryPour = 2;
+    public const double CarryTake = Oz.Game.Bees.CarryBeeCarryState.WaitSeconds, CarryPour = Oz.Game.Bees.CarryBeeDumpState.WaitSeconds;
     /// <summary>The first gather of a player always yields this much honey, whatever the holes held.</summary>
-    public const int FirstGather = 5;
+    public const int FirstGather = Oz.Game.Bees.HoneycombCtrl.FirstGatherHoney;
 
     // Travel times the garden's layout and bees give (see TransportTripModel), in seconds.
     public readonly double TransportTrip = Garden.TransportTripModel.TransportTrip();
@@ -34,7 +34,7 @@ public sealed class FirstSession
     public readonly double FlowerReopen = Garden.TransportTripModel.FlowerReopen();
 
     /// <summary>The chef bee's speed and the take-tool and take-plate gestures, as the chef's code runs them.</summary>
-    public const double ChefSpeed = 4, ChefGesture = 1.567;
+    public const double ChefSpeed = Oz.Game.Restaurant.CookBeeCtrl.MoveSpeed, ChefGesture = Oz.Game.Restaurant.CookBeeCookState.GestureSeconds;
 
     /// <summary>
     /// What an order adds to its dish's cooking time at a stove: the chef's walk from its stand to
@@ -52,7 +52,7 @@ public sealed class FirstSession
         }
     }
     /// <summary>A floor takes one customer per game-clock second and queues at most this many.</summary>
-    public const int MaxQueue = 15;
+    public const int MaxQueue = Oz.Game.Restaurant.RestaurantCtrl.MaxQueue;
 
     /// <summary>Seconds from the back door to the head of the queue, along the floor layout's entry path, at the customers' mean speed.</summary>
     public static double CustomerWalk => RestaurantLayout.EntryWalk(1) / CustomerSpeed;

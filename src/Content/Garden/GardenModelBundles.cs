@@ -96,6 +96,8 @@ public sealed class GardenModelBundles : IBundleBuilder
         // The farmer bee rests facing the camera side of the meadow.
         birth.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         Part(root, "FarmerHouse", Primitives.Box(new Vector3(3, 2.4f, 2.4f)), Toon("FarmerHouse", Wood), GardenLayout.FarmerBeeBirthPos + new Vector3(0, -1.4f, 2.4f));
+        // The garden piece stands at the world's origin: the world's backdrop comes with it.
+        Scenery.WorldBackdrop.AddTo(root);
         var paths = HoneyBeeRig.Chain(root, "WaspAllPath");
         AddPath(paths, "Path_1", [new(40, 50, 6), new(20, 48, 4), new(0, 49, 4), new(-12, 47, 6)]);
         AddPath(paths, "Path_2", [new(40, 47, 5), new(24, 45, 3), new(8, 46, 3), new(-4, 45, 5)]);

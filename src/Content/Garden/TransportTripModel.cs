@@ -13,9 +13,9 @@ namespace Pollvio.Content.Garden;
 /// </summary>
 public static class TransportTripModel
 {
-    public const double GatherSeconds = 2, PourSeconds = 2;
-    /// <summary>An idle bee looks for work once a second.</summary>
-    public const double IdleCheckSeconds = 1;
+    public const double GatherSeconds = Oz.Game.Bees.CollectBeeGatherState.WaitSeconds, PourSeconds = Oz.Game.Bees.CollectBeeDumpState.WaitSeconds;
+    /// <summary>How often an idle bee looks for work.</summary>
+    public const double IdleCheckSeconds = Oz.Game.Bees.CollectBeeIdleState.CheckSeconds;
 
     /// <summary>Where a bed's first flower's bee point is: the bed, the "Flowers" lift, the flower's "FlowerPos".</summary>
     public static Vector3 FirstFlowerPoint(FlowerNurseryEntity bed) => bed.FlowerPos + new Vector3(0, 0.6f, 0) + new Vector3(0, 2.6f, -0.4f);
@@ -49,7 +49,7 @@ public static class TransportTripModel
     public static double FirstNectar() =>
         IdleCheckSeconds + OutboundDistance() / TransportDBModel.Instance.Get(1)!.BeeMoveSpeed + GatherSeconds + PourSeconds;
 
-    /// <summary>Seconds of one trip at the base speed: the legs, the 2 s gather and the 2 s pour.</summary>
+    /// <summary>Seconds of one trip at the base speed: the legs, the gather and the pour.</summary>
     public static double TransportTrip() =>
         TripDistance() / TransportDBModel.Instance.Get(1)!.BeeMoveSpeed + GatherSeconds + PourSeconds;
 

@@ -25,6 +25,8 @@ public sealed partial class GuestBundles : IBundleBuilder
     public const float BubbleScale = 2.5f;
 
     private Mesh _box = null!, _sphere = null!, _cylinder = null!, _cone = null!, _quad = null!;
+    // Customers are small on screen and many: their round parts use fewer triangles.
+    private Mesh _lowSphere = null!, _tinySphere = null!;
     private BundleWriter _shared = null!;
     private readonly Dictionary<string, Material> _materials = new();
 
@@ -37,6 +39,9 @@ public sealed partial class GuestBundles : IBundleBuilder
         _cylinder = Primitives.Cylinder(0.5f, 1f, 16);
         _cone = Primitives.Cone(0.5f, 1f, 16);
         _quad = Primitives.Quad(1f, 1f);
+        _lowSphere = Primitives.Sphere(0.5f, 12, 8);
+        _tinySphere = Primitives.Sphere(0.5f, 8, 5);
+        _shared.Add("GSphereLow", _lowSphere).Add("GSphereTiny", _tinySphere);
         _shared.Add("GBox", _box).Add("GSphere", _sphere).Add("GCylinder", _cylinder).Add("GCone", _cone).Add("GQuad", _quad);
 
         build.Bundle(ThemeFolder + "ThemePlatform.assetbundle").Add("ThemePlatform", Platform());
@@ -178,25 +183,34 @@ public sealed partial class GuestBundles : IBundleBuilder
             S(MoodPainter.Sweat()));
     }
 
-    // A customer: an insect body of its kind's colours under the animated first child, the right
-    // arm's bone chain for the plate, and the mood bubble over its head.
+    // A customer: an insect of its kind's shape and colours under the animated first child (grown
+    // so it reads at the default window), the right arm's bone chain for the plate, and the mood
+    // bubble over its head.
     private SceneObject Customer(string name, int index, bool wealthy, MoodSet sprites)
     {
         var root = Prefab.Create(name);
         var model = Child(root, "Model");
+        model.Transform.LocalScale = new Vector3(ModelSize.Customer);
         var (body, accent) = Colours(index, wealthy);
         var bodyMat = Toon("GBody" + index, body);
         var accentMat = Toon("GAccent" + index, accent);
         var eye = Toon("GEye", new Color(0.12f, 0.08f, 0.05f));
         var anim = Child(model, "Group");
         var main = Child(anim, "Main");
-        Part(main, "Abdomen", _sphere, bodyMat, new Vector3(0, 0.7f, -0.35f), new Vector3(0.8f, 0.7f, 0.9f));
-        Part(main, "Thorax", _sphere, accentMat, new Vector3(0, 0.95f, 0.1f), new Vector3(0.55f, 0.6f, 0.55f));
-        Part(main, "Head", _sphere, bodyMat, new Vector3(0, 1.45f, 0.2f), new Vector3(0.55f));
-        Part(main, "EyeL", _sphere, eye, new Vector3(-0.14f, 1.52f, 0.44f), new Vector3(0.12f));
-        Part(main, "EyeR", _sphere, eye, new Vector3(0.14f, 1.52f, 0.44f), new Vector3(0.12f));
+        Species(main, index, bodyMat, accentMat, eye);
+        Part(main, "Head", _lowSphere, bodyMat, new Vector3(0, 1.45f, 0.2f), new Vector3(0.55f));
+        var white = Toon("GEyeWhite", new Color(1f, 0.98f, 0.92f));
         for (int side = -1; side <= 1; side += 2)
-            Part(main, side < 0 ? "LegL" : "LegR", _cylinder, eye, new Vector3(0.18f * side, 0.35f, 0.1f), new Vector3(0.07f, 0.7f, 0.07f));
+        {
+            string s = side < 0 ? "L" : "R";
+            Part(main, "EyeWhite" + s, _tinySphere, white, new Vector3(0.14f * side, 1.53f, 0.42f), new Vector3(0.17f));
+            Part(main, "Eye" + s, _tinySphere, eye, new Vector3(0.15f * side, 1.53f, 0.49f), new Vector3(0.09f));
+            Part(main, "Leg" + s, _cylinder, eye, new Vector3(0.18f * side, 0.35f, 0.1f), new Vector3(0.07f, 0.7f, 0.07f));
+            // Feelers: long and bent back for some kinds, short for others.
+            float reach = index % 2 == 0 ? 0.5f : 0.32f;
+            Part(main, "Feeler" + s, _cylinder, eye, new Vector3(0.12f * side, 1.72f + reach / 2, 0.18f), new Vector3(0.035f, reach, 0.035f), new Vector3(-25, 0, -22 * side));
+            Part(main, "FeelerTip" + s, _tinySphere, accentMat, new Vector3((0.12f + reach * 0.38f) * side, 1.72f + reach * 0.9f, 0.18f - reach * 0.4f), new Vector3(0.1f));
+        }
         if (wealthy)
         {
             var hat = Toon("GHat", new Color(0.1f, 0.1f, 0.12f));
@@ -212,7 +226,7 @@ public sealed partial class GuestBundles : IBundleBuilder
         Part(bone.Transform.Parent!.SceneObject, "Arm", _cylinder, accentMat, Vector3.Zero, new Vector3(0.07f, 0.3f, 0.07f), new Vector3(60, 0, 0));
         model.AddComponent<Animator>().Controller = Controller(index);
 
-        var mood = Child(root, "CustomerMood", new Vector3(0, BubbleHeight, 0));
+        var mood = Child(root, "CustomerMood", new Vector3(0, 1.75f * ModelSize.Customer + 1.3f, 0));
         mood.Transform.LocalScale = new Vector3(BubbleScale);
         var dialog = Child(mood, "Dialog");
         var qipao = Child(dialog, "Sp_QiPao", new Vector3(0.35f, -0.45f, 0));
@@ -233,6 +247,49 @@ public sealed partial class GuestBundles : IBundleBuilder
         sweat.AddComponent<SpriteRenderer>().Sprite = sprites.Sweat;
         ModelShadows.Moving(root, Oz.Game.Assets.LightName.RestaurantAnimalShadowDir, combine: true);
         return root;
+    }
+
+    /// <summary>
+    /// The body below the head, one plan per kind so each reads by its silhouette: an ant's narrow
+    /// waist and long abdomen, a ladybird's spotted dome, a butterfly's wings, a beetle's shell and
+    /// horn, a moth's round fluffy body with a collar.
+    /// </summary>
+    private void Species(SceneObject main, int index, Material body, Material accent, Material dark)
+    {
+        switch (index % 5)
+        {
+            case 0:
+                Part(main, "Abdomen", _lowSphere, body, new Vector3(0, 0.75f, -0.45f), new Vector3(0.55f, 0.6f, 0.95f));
+                Part(main, "Waist", _tinySphere, accent, new Vector3(0, 0.9f, 0f), new Vector3(0.25f));
+                Part(main, "Thorax", _lowSphere, accent, new Vector3(0, 1.05f, 0.12f), new Vector3(0.42f, 0.5f, 0.42f));
+                break;
+            case 1:
+                Part(main, "Abdomen", _lowSphere, body, new Vector3(0, 0.85f, -0.15f), new Vector3(0.95f, 0.85f, 0.95f));
+                Part(main, "Thorax", _lowSphere, dark, new Vector3(0, 1.15f, 0.15f), new Vector3(0.5f, 0.4f, 0.45f));
+                foreach (var (x, y, z) in new[] { (-0.25f, 1.1f, -0.35f), (0.25f, 1.1f, -0.35f), (0, 1.22f, -0.05f), (-0.33f, 0.8f, -0.48f), (0.33f, 0.8f, -0.48f) })
+                    Part(main, "Spot", _tinySphere, dark, new Vector3(x, y, z), new Vector3(0.2f, 0.2f, 0.12f));
+                break;
+            case 2:
+                Part(main, "Abdomen", _lowSphere, body, new Vector3(0, 0.8f, -0.1f), new Vector3(0.35f, 0.9f, 0.35f));
+                Part(main, "Thorax", _lowSphere, body, new Vector3(0, 1.12f, 0.05f), new Vector3(0.4f));
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    Part(main, side < 0 ? "WingUpL" : "WingUpR", _lowSphere, accent, new Vector3(0.55f * side, 1.25f, -0.2f), new Vector3(0.75f, 0.7f, 0.1f), new Vector3(0, 25 * side, 20 * side));
+                    Part(main, side < 0 ? "WingLowL" : "WingLowR", _lowSphere, body, new Vector3(0.42f * side, 0.75f, -0.2f), new Vector3(0.5f, 0.45f, 0.08f), new Vector3(0, 25 * side, -20 * side));
+                }
+                break;
+            case 3:
+                Part(main, "Abdomen", _lowSphere, body, new Vector3(0, 0.8f, -0.3f), new Vector3(0.9f, 0.75f, 1.05f));
+                Part(main, "Seam", _box, dark, new Vector3(0, 1.12f, -0.32f), new Vector3(0.05f, 0.1f, 0.95f));
+                Part(main, "Thorax", _lowSphere, accent, new Vector3(0, 1.0f, 0.15f), new Vector3(0.6f, 0.55f, 0.5f));
+                Part(main, "Horn", _cone, accent, new Vector3(0, 1.85f, 0.38f), new Vector3(0.18f, 0.5f, 0.18f), new Vector3(25, 0, 0));
+                break;
+            default:
+                Part(main, "Abdomen", _lowSphere, body, new Vector3(0, 0.8f, -0.2f), new Vector3(0.9f, 0.95f, 0.9f));
+                Part(main, "Collar", _lowSphere, Toon("GFluff", new Color(1f, 0.97f, 0.9f)), new Vector3(0, 1.2f, 0.12f), new Vector3(0.7f, 0.32f, 0.62f));
+                Part(main, "Thorax", _lowSphere, accent, new Vector3(0, 1.02f, 0.12f), new Vector3(0.5f));
+                break;
+        }
     }
 
     private static (Color body, Color accent) Colours(int index, bool wealthy)

@@ -124,10 +124,15 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         var lockMat = Toon("Lock", HoneycombLayout.Lock);
         var accent = Toon("Accent", HoneycombLayout.HoneyColor(layer));
 
-        // The locked look: a flat hexagonal shutter with the layer's accent rim.
+        // The locked look: the comb still bare, grey wax cells on a shutter with the layer's accent rim.
         var lockGo = Child(root, "lock");
-        var shutter = Part(lockGo, "polySurface3511", Primitives.HexPrism(9f, 1.2f), lockMat, Vector3.Zero, null, Facing);
-        Part(lockGo, "Rim", Primitives.HexPrism(9.6f, 0.8f), accent, new Vector3(0, 0, 0.3f), null, Facing);
+        var shutter = Part(lockGo, "polySurface3511", Primitives.HexPrism(9f, 1.2f), lockMat, new Vector3(0, 0, 0.4f), null, Facing);
+        Part(lockGo, "Rim", Primitives.HexPrism(9.6f, 0.8f), accent, new Vector3(0, 0, 0.6f), null, Facing);
+        var lockCell = Primitives.HexPrism(HoneycombLayout.CellRadius, 0.6f);
+        var cellMat = Toon("LockCell", Color.Lerp(HoneycombLayout.Lock, Color.White, 0.25f));
+        Part(lockGo, "Cell", lockCell, cellMat, new Vector3(0, 0, -0.1f), new Vector3(0.92f), Facing);
+        foreach (var (p, i) in HoneycombLayout.HolePositions().Select((p, i) => (p, i)))
+            Part(lockGo, "Cell" + i, lockCell, cellMat, new Vector3(p.X, p.Y, -0.1f), new Vector3(0.92f), Facing);
         Collider(shutter, "HoneycombUnLock", new Vector3(18f, 1.2f, 18f));
         Text(root, "LockInfo/Lock/Txt_ResNum", new Vector3(0, 0, -1.5f), 64);
         Text(root, "LockInfo/WaitUnlock/Txt_WaitTime", new Vector3(0, 1.2f, -1.5f), 56);
@@ -139,8 +144,15 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         var room = Child(root, "honey_room_cut");
         Part(room, "Back", Primitives.HexPrism(9f, 0.6f), waxDark, new Vector3(0, 0, 0.6f), null, Facing);
         Part(room, "Centre", cell, wax, new Vector3(0, 0, 0), null, Facing);
+        // Each cell a wax rim round a dark hole, so the honey that fills it shows as a level in the hole.
+        var hole = Primitives.HexPrism(HoneycombLayout.CellRadius * 0.78f, 0.1f);
+        var holeMat = Toon("WaxHole", HoneycombLayout.WaxDark);
+        Part(room, "CentreHole", hole, holeMat, new Vector3(0, 0, -0.52f), null, Facing);
         foreach (var (p, i) in HoneycombLayout.HolePositions().Select((p, i) => (p, i)))
+        {
             Part(room, "Cell" + i, cell, wax, new Vector3(p.X, p.Y, 0), new Vector3(0.92f), Facing);
+            Part(room, "Hole" + i, hole, holeMat, new Vector3(p.X, p.Y, -0.51f), new Vector3(0.92f), Facing);
+        }
         room.Tag = "Honeycomb";
         room.AddComponent<BoxCollider>().Size = new Vector3(18f, 18f, 1.5f);
 

@@ -87,6 +87,8 @@ public sealed class AdsViewTemplates : IBundleBuilder
             edgeImage.Sprite = disc;
             var edge = edgeImage.SceneObject;
             edge.AddComponent<OZButton>();
+            // The bubble pulses while it waits to be tapped.
+            edge.AddComponent<BubbleButton>();
             UiParts.Box(edge, "Glass", Vector2.Zero, BubbleSize - new Vector2(12, 12), Bubble).Sprite = disc;
             UiParts.Box(edge, "Icon", Vector2.Zero, new Vector2(110, 110), Color.White);
             UiParts.Box(edge, "Badge", new Vector2(50, -50), new Vector2(48, 36), KitColors.Berry);

@@ -30,13 +30,19 @@ public sealed class BeeViewTemplates : IBundleBuilder
 
     public static string PathOf(string view) => Folder + view + ".assetbundle";
 
+    /// <summary>The upgrade screens of the honeycomb, the stir station, the flower nursery, the farmer bee and the transport.</summary>
+    public static IEnumerable<SceneObject> Stations(ContentTables tables) =>
+    [
+        Station<HoneycombView>("HoneycombView", tables, 41, 5, [("HoleNum", 8868), ("BeeNum", 8869), ("HoleYield", 8870), ("CarryYield", 8871)], ["UpdHoleNum", "UpdBeeNum", "UpdHoleYield", "UpdModel"], true),
+        Station<StirBeeView>("StirBeeView", tables, 31, 41, [("PotYield", 8872), ("SitrSpeed", 8873), ("FlowerAmont", 8874), ("HoneyAmont", 8875)], ["UpdPotYield", "UpdOnceGetHoney", "UpdModel"], true),
+        Station<FlowerNurseryView>("FlowerNurseryView", tables, 5, 27, [("FlowerYield", 8860), ("FlowerNum", 8861)], ["UpdFlowerYield", "UpdFlowerNum"], true),
+        Station<FarmerBeeView>("FarmerBeeView", tables, 16, 0, [("WorkTime", 8862), ("RestTime", 8863), ("WaterFlowerNum", 8864)], ["UpdWorkTime", "UpdModel"], false),
+        Station<TransportView>("TransportView", tables, 27, 31, [("CollectYield", 8865), ("BeeNum", 8866), ("BeeSpeed", 8867)], ["UpdCollectYield", "UpdBeeNum", "UpdModel"], false),
+    ];
+
     public void Build(BundleBuild build, ContentTables tables)
     {
-        Add(build, Station<HoneycombView>("HoneycombView", tables, 41, 5, ["HoleNum", "BeeNum", "HoleYield", "CarryYield"], ["UpdHoleNum", "UpdBeeNum", "UpdHoleYield", "UpdModel"], true));
-        Add(build, Station<StirBeeView>("StirBeeView", tables, 31, 41, ["PotYield", "SitrSpeed", "FlowerAmont", "HoneyAmont"], ["UpdPotYield", "UpdOnceGetHoney", "UpdModel"], true));
-        Add(build, Station<FlowerNurseryView>("FlowerNurseryView", tables, 5, 27, ["FlowerYield", "FlowerNum"], ["UpdFlowerYield", "UpdFlowerNum"], true));
-        Add(build, Station<FarmerBeeView>("FarmerBeeView", tables, 16, 0, ["WorkTime", "RestTime", "WaterFlowerNum"], ["UpdWorkTime", "UpdModel"], false));
-        Add(build, Station<TransportView>("TransportView", tables, 27, 31, ["CollectYield", "BeeNum", "BeeSpeed"], ["UpdCollectYield", "UpdBeeNum", "UpdModel"], false));
+        foreach (var station in Stations(tables)) Add(build, station);
         Add(build, Queen(tables));
         Add(build, Tips(tables));
     }
@@ -85,7 +91,7 @@ public sealed class BeeViewTemplates : IBundleBuilder
         }
     }
 
-    public static SceneObject Station<TView>(string name, ContentTables tables, int titleText, int jumpText, string[] attrs, string[] upgrades, bool paging) where TView : ViewClass, new()
+    public static SceneObject Station<TView>(string name, ContentTables tables, int titleText, int jumpText, (string Name, int Caption)[] attrs, string[] upgrades, bool paging) where TView : ViewClass, new()
     {
         var (root, anim) = ViewTemplate.Create<TView>(name, Dialog);
         var content = Panel(anim, PanelSize);
@@ -99,7 +105,7 @@ public sealed class BeeViewTemplates : IBundleBuilder
         Close(content, ClosePos);
         if (name != nameof(FarmerBeeView) && name != nameof(RecruitView)) Strip(content, "BeeState", StripPos);
         var baseInfo = UiParts.Rect(content, "BaseInfo", Vector2.Zero, PanelSize);
-        for (int i = 0; i < attrs.Length; i++) WidgetBuilders.AttributeRow(baseInfo, attrs[i], new Vector2(-40, FirstAttrY - i * AttrStep));
+        for (int i = 0; i < attrs.Length; i++) WidgetBuilders.AttributeRow(baseInfo, attrs[i].Name, new Vector2(-40, FirstAttrY - i * AttrStep), tables.Text(attrs[i].Caption));
         if (paging)
         {
             Arrow(baseInfo, "Btn_Prev", new Vector2(-ArrowPos.X, ArrowPos.Y), -1);
@@ -108,10 +114,52 @@ public sealed class BeeViewTemplates : IBundleBuilder
         var list = UiParts.Rect(content, "UpgradeInfo", Vector2.Zero, PanelSize);
         var viewport = UiParts.Rect(list, "Viewport", Vector2.Zero, PanelSize);
         var rows = UiParts.Rect(viewport, "Content", Vector2.Zero, PanelSize);
-        for (int i = 0; i < upgrades.Length; i++) WidgetBuilders.UpgradeRow(rows, upgrades[i], new Vector2(0, FirstUpdY - i * UpdStep));
+        for (int i = 0; i < upgrades.Length; i++)
+        {
+            var row = WidgetBuilders.UpgradeRow(rows, upgrades[i], new Vector2(0, FirstUpdY - i * UpdStep));
+            row.Transform.Find("AttrIcon/Img_Icon")!.SceneObject.GetComponent<Image>()!.Sprite = UpgradeIcon(upgrades[i]);
+        }
         if (jumpText != 0) Button(content, "Btn_Jump", JumpPos, new Vector2(460, 120), Sky, tables.Text(jumpText));
         WidgetBuilders.Tooltip(content, "Introduce");
         return root;
+    }
+
+    /// <summary>The picture beside an upgrade: what the purchase adds (honey, a bee, flowers, time, a level).</summary>
+    private static Sprite UpgradeIcon(string upgrade)
+    {
+        var icon = upgrade switch
+        {
+            "UpdHoleNum" => Oz.Tools.SpriteIconType.Honey_1,
+            "UpdHoleYield" or "UpdPotYield" => Oz.Tools.SpriteIconType.Honey_2,
+            "UpdOnceGetHoney" or "UpdCollectYield" => Oz.Tools.SpriteIconType.Honey_3,
+            "UpdFlowerYield" or "UpdFlowerNum" => Oz.Tools.SpriteIconType.Flower,
+            "UpdWorkTime" => Oz.Tools.SpriteIconType.MakeTime,
+            "UpdPassenger" => Oz.Tools.SpriteIconType.Popularity,
+            "UpdBeeNum" => (Oz.Tools.SpriteIconType?)null,
+            _ => Oz.Tools.SpriteIconType.Level,
+        };
+        return ResidentViewTemplates.Of(icon is { } painted ? IconPainter.Paint(painted) : BeeIcon("Upd_Bee"), "Upd_" + upgrade);
+    }
+
+    /// <summary>A striped bee with wings, for the upgrades that hire one more.</summary>
+    private static Texture2D BeeIcon(string name)
+    {
+        using var c = new Canvas2D(IconPainter.Size, IconPainter.Size);
+        const float m = IconPainter.Size / 2f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            using var wing = new SkiaSharp.SKPath();
+            wing.AddOval(new SkiaSharp.SKRect(m + side * 4 - 16, m - 40, m + side * 4 + 16, m - 8));
+            c.Shape(wing, new SkiaSharp.SKColor(0xE6, 0xF4, 0xFF), false);
+        }
+        using (var body = new SkiaSharp.SKPath())
+        {
+            body.AddOval(new SkiaSharp.SKRect(m - 34, m - 18, m + 34, m + 26));
+            c.Shape(body, Palette.HoneyLight);
+        }
+        c.Line(m - 8, m - 14, m - 8, m + 22, Palette.Outline, 8);
+        c.Line(m + 10, m - 14, m + 10, m + 22, Palette.Outline, 8);
+        return c.ToTexture(name);
     }
 
     /// <summary>

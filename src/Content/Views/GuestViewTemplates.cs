@@ -151,7 +151,7 @@ public sealed class GuestViewTemplates : IBundleBuilder
     // ---- passenger level ----
 
     public static SceneObject Recruit(ContentTables tables) =>
-        BeeViewTemplates.Station<RecruitView>("RecruitView", tables, 111, 0, [RecruitView.AttrName_PassengerNum, RecruitView.AttrName_WeathlyCustomer], ["UpdPassenger"], false);
+        BeeViewTemplates.Station<RecruitView>("RecruitView", tables, 111, 0, [(RecruitView.AttrName_PassengerNum, 115), (RecruitView.AttrName_WeathlyCustomer, 8876)], ["UpdPassenger"], false);
 
     // ---- the album ----
 
@@ -339,6 +339,8 @@ public sealed class GuestViewTemplates : IBundleBuilder
         camera.ClearColor = new Color(0.62f, 0.82f, 0.95f);
         var pos = Prefab.CreateChild(root, "CustomPos");
         pos.Transform.LocalPosition = new Vector3(0, -1.05f, 5.6f);
+        // The world grows its customers to read from afar; the portrait shows them at their built size.
+        pos.Transform.LocalScale = new Vector3(1f / Bundles.ModelSize.Customer);
         pos.AddComponent<ModelTurntable>();
         return root;
     }

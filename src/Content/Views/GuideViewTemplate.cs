@@ -40,11 +40,25 @@ public sealed class GuideViewTemplate : IBundleBuilder
         UiParts.Box(box, "Img_Band", new Vector2(0, BoxSize.Y / 2 - 22), new Vector2(BoxSize.X - 16, 28), KitColors.Honey);
         var text = UiParts.Label(box, "txt_Des", new Vector2(0, -14), BoxSize - new Vector2(80, 90), 44, KitColors.Outline, TextAlignment.UpperLeft);
         text.Wrap = true;
+        // The "press to go on" arrow in the bottom right corner, pulsing once a page is typed.
+        var next = UiParts.Box(box, "img_Next", new Vector2(BoxSize.X / 2 - 60, -BoxSize.Y / 2 + 50), new Vector2(56, 48), Color.White);
+        next.Sprite = NextArrow();
+        next.SceneObject.SetActive(false);
 
         var skip = UiParts.Box(panel, "btn_Skip", SkipPos, SkipSize, KitColors.Outline, raycast: true).SceneObject;
         UiParts.Box(skip, "Img_Face", Vector2.Zero, SkipSize - new Vector2(10, 10), KitColors.Berry);
         UiParts.Label(skip, "Txt_Label", Vector2.Zero, SkipSize - new Vector2(20, 10), 40, KitColors.Cream, TextAlignment.MiddleCenter).Value = skipLabel;
         skip.AddComponent<OZButton>();
         return root;
+    }
+
+    /// <summary>A honey triangle pointing down, outlined.</summary>
+    private static Sprite NextArrow()
+    {
+        using var c = new Canvas2D(56, 48);
+        using var path = Shapes.Polyline(new SkiaSharp.SKPoint(6, 8), new SkiaSharp.SKPoint(50, 8), new SkiaSharp.SKPoint(28, 42));
+        path.Close();
+        c.Shape(path, Palette.Honey);
+        return ResidentViewTemplates.Of(c.ToTexture("Guide_Next"));
     }
 }

@@ -104,7 +104,7 @@ public sealed class MenuViewTemplates : IBundleBuilder
         public readonly Sprite Row = ResidentViewTemplates.Of(PanelPainter.Paint("Setting_Row", 340, 64, Palette.CreamDark, 24));
         public readonly Sprite On = ResidentViewTemplates.Of(ButtonPainter.Paint("Setting_On", 90, 48, Palette.Leaf));
         public readonly Sprite Off = ResidentViewTemplates.Of(ButtonPainter.Paint("Setting_Off", 90, 48, new SKColor(0xB8, 0xAE, 0x9C)));
-        public readonly Sprite Close = ResidentViewTemplates.Of(ButtonPainter.Paint("Setting_Close", 48, 48, Palette.Berry));
+        public readonly Sprite Close = ResidentViewTemplates.Of(CloseIcon("Setting_Close"));
 
         public IEnumerable<Sprite> MenuPictures =>
             [Queen, Gear, Shop, Bag, Double, Theme, Custom, Task, Order, Chefs, Hire, Left, Right, Plate, .. Packs, Wide, Trough, Fill, BuffFill];
@@ -279,8 +279,10 @@ public sealed class MenuViewTemplates : IBundleBuilder
         var toggles = UiParts.Rect(p, "Toggle", new Vector2(0, 60), new Vector2(700, 320));
         ToggleRow(toggles, "img_ToggleBg1", "tog_Music", "txt_MusicOnOff", new Vector2(0, 80), text(8829), art);
         ToggleRow(toggles, "img_ToggleBg2", "tog_Sound", "txt_SoundOnOff", new Vector2(0, -80), text(8830), art);
-        var close = UiParts.Box(p, "btn_Close", new Vector2(370, 330), new Vector2(96, 96), Color.White, raycast: true);
+        // The close sits inside the panel's top right corner, a cross on it.
+        var close = UiParts.Box(p, "btn_Close", new Vector2(350, 310), new Vector2(96, 96), Color.White, raycast: true);
         close.Sprite = art.Close;
+        close.PreserveAspect = true;
         close.SceneObject.AddComponent<Button>();
         var contact = UiParts.Box(p, "btn_Contact", new Vector2(0, -200), new Vector2(300, 100), Color.White, raycast: true);
         contact.Sprite = art.On;
@@ -323,6 +325,19 @@ public sealed class MenuViewTemplates : IBundleBuilder
     {
         using var c = new Canvas2D(240, 80);
         using (var body = Shapes.RoundRect(4, 4, 232, 68, 30)) c.Shape(body, Palette.White);
+        return c.ToTexture(name);
+    }
+
+    /// <summary>A round berry button with a cream cross.</summary>
+    public static Texture2D CloseIcon(string name)
+    {
+        using var c = new Canvas2D(96, 96);
+        using (var disc = Shapes.Circle(48, 46, 40)) c.Shape(disc, Palette.Berry);
+        foreach (var (x0, y0, x1, y1) in new[] { (32f, 30f, 64f, 62f), (64f, 30f, 32f, 62f) })
+        {
+            c.Line(x0, y0, x1, y1, Palette.Outline, 17);
+            c.Line(x0, y0, x1, y1, Palette.Cream, 10);
+        }
         return c.ToTexture(name);
     }
 

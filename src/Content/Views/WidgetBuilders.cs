@@ -15,16 +15,37 @@ public static class WidgetBuilders
     public static readonly Vector2 AttributeRowSize = new(860, 96);
     public static readonly Vector2 UpgradeRowSize = new(940, 170);
 
-    /// <summary>An attribute row: the text "InfoBg/Txt_Info" and the round tip button "Btn_AttrTip" with its icon "Img_Icon".</summary>
-    public static AttributeItemView AttributeRow(SceneObject parent, string name, Vector2 position)
+    /// <summary>
+    /// An attribute row: the text "InfoBg/Txt_Info" and the round tip button "Btn_AttrTip" with its
+    /// "i" icon "Img_Icon". With a <paramref name="caption"/> the row names what it shows: the word
+    /// "InfoBg/Txt_Name" on the left, the value the view writes right-aligned after it.
+    /// </summary>
+    public static AttributeItemView AttributeRow(SceneObject parent, string name, Vector2 position, string? caption = null)
     {
         var row = UiParts.Rect(parent, name, position, AttributeRowSize);
-        var info = UiParts.Box(row, "InfoBg", new Vector2(-50, 0), AttributeRowSize - new Vector2(100, 0), KitColors.CreamDark).SceneObject;
-        UiParts.Label(info, "Txt_Info", Vector2.Zero, AttributeRowSize - new Vector2(140, 10), 34, KitColors.Outline);
+        var infoSize = AttributeRowSize - new Vector2(100, 0);
+        var info = UiParts.Box(row, "InfoBg", new Vector2(-50, 0), infoSize, KitColors.CreamDark).SceneObject;
+        if (caption is null) UiParts.Label(info, "Txt_Info", Vector2.Zero, AttributeRowSize - new Vector2(140, 10), 34, KitColors.Outline);
+        else
+        {
+            float nameWidth = (infoSize.X - 40) * 0.62f, valueWidth = infoSize.X - 40 - nameWidth;
+            UiParts.Label(info, "Txt_Name", new Vector2(-infoSize.X / 2 + 20 + nameWidth / 2, 0), new Vector2(nameWidth, infoSize.Y - 10), 34, KitColors.Outline).Value = caption;
+            UiParts.Label(info, "Txt_Info", new Vector2(infoSize.X / 2 - 20 - valueWidth / 2, 0), new Vector2(valueWidth, infoSize.Y - 10), 36, KitColors.Outline, TextAlignment.MiddleRight);
+        }
         var tip = UiParts.Box(row, "Btn_AttrTip", new Vector2(AttributeRowSize.X / 2 - 44, 0), new Vector2(80, 80), KitColors.Honey, raycast: true).SceneObject;
         tip.AddComponent<OZButton>();
-        UiParts.Box(tip, "Img_Icon", Vector2.Zero, new Vector2(56, 56), Color.White);
+        UiParts.Box(tip, "Img_Icon", Vector2.Zero, new Vector2(56, 56), Color.White).Sprite = ResidentViewTemplates.Of(InfoIcon("Attr_Info"));
         return row.AddComponent<AttributeItemView>();
+    }
+
+    /// <summary>A cream disc with a dark "i": the tip button's "what is this" icon.</summary>
+    private static Texture2D InfoIcon(string name)
+    {
+        using var c = new Canvas2D(56, 56);
+        using (var disc = Shapes.Circle(28, 28, 23)) c.Shape(disc, Palette.Cream, shadow: false);
+        c.Line(28, 25, 28, 40, Palette.Outline, 7);
+        using (var dot = Shapes.Circle(28, 15, 4.5f)) c.Fill(dot, Palette.Outline);
+        return c.ToTexture(name);
     }
 
     /// <summary>

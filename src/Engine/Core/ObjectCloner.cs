@@ -9,14 +9,18 @@ namespace Pollvio.Engine;
 /// components inside the copied tree are pointed at their copies, and lists, arrays, dictionaries
 /// and hash sets are copied so clones never share them (components that keep other state objects
 /// copy them in <see cref="Component.CloneShallow"/>). A delegate bound to an object of the copied tree
-/// is bound to its copy, so a copy's cached callbacks are its own; a closure that captured an object of
-/// the tree is dropped (the copy makes its own when it needs one); static delegates and delegates bound
-/// outside the tree are kept. The copy is built inactive and activated as a whole, so its components
-/// wake up only after all of them exist.
+/// is bound to its copy, and a closure that captured one is copied with its captures pointed the same
+/// way, so a copy's cached callbacks are its own; static delegates and delegates bound outside the
+/// tree are kept. The copy is built inactive and activated as a whole, so its components wake up only
+/// after all of them exist.
 /// </summary>
 internal static class ObjectCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly MethodInfo s_memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    // The closures copied by the clone under way (one copy for a closure that several delegates share).
+    [ThreadStatic] private static Dictionary<object, object>? t_closures;
 
     /// <summary>Copies a tree under the parent; a <paramref name="pose"/> places the copy in the world before it wakes up.</summary>
     public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays, string name, (Vector3 Position, Quaternion Rotation)? pose = null)
@@ -27,7 +31,15 @@ internal static class ObjectCloner
         var copies = new List<Component>();
         var root = CopyTree(original, scene, map, copies);
         root.Name = name;
-        foreach (var copy in copies) Remap(copy, map);
+        t_closures = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        try
+        {
+            foreach (var copy in copies) Remap(copy, map);
+        }
+        finally
+        {
+            t_closures = null;
+        }
 
         if (parent is not null)
         {
@@ -129,13 +141,7 @@ internal static class ObjectCloner
                 case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
                     var comparer = value.GetType().GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(value);
                     var newDictionary = (IDictionary)Activator.CreateInstance(value.GetType(), comparer)!;
-                    foreach (DictionaryEntry entry in dictionary)
-                    {
-                        // A closure over the original is left out with its key: the copy makes its own.
-                        var entryValue = Mapped(entry.Value, map);
-                        if (entryValue is null && entry.Value is Delegate) continue;
-                        newDictionary[Mapped(entry.Key, map)!] = entryValue;
-                    }
+                    foreach (DictionaryEntry entry in dictionary) newDictionary[Mapped(entry.Key, map)!] = Mapped(entry.Value, map);
                     field.SetValue(copy, newDictionary);
                     break;
                 case IEnumerable set when IsGeneric(value, typeof(HashSet<>)):
@@ -151,47 +157,61 @@ internal static class ObjectCloner
 
     /// <summary>
     /// The delegate as the copy should hold it: each call bound to an object of the tree is bound to
-    /// that object's copy, each closure over one is left out; the same delegate when nothing changes.
+    /// that object's copy, each closure over one to a copy of the closure; the same delegate when
+    /// nothing changes.
     /// </summary>
-    private static Delegate? Remapped(Delegate callback, Dictionary<EngineObject, EngineObject> map)
+    private static Delegate Remapped(Delegate callback, Dictionary<EngineObject, EngineObject> map)
     {
         var calls = callback.GetInvocationList();
-        Delegate?[]? changed = null;
+        Delegate[]? changed = null;
         for (int i = 0; i < calls.Length; i++)
         {
             var call = calls[i];
-            Delegate? replacement = call;
-            if (call.Target is EngineObject target)
+            object? target = call.Target switch
             {
-                if (map.TryGetValue(target, out var mapped)) replacement = Delegate.CreateDelegate(call.GetType(), mapped, call.Method);
-            }
-            else if (call.Target is { } closure && CapturesTree(closure, map)) replacement = null;
-            if (ReferenceEquals(replacement, call)) continue;
-            changed ??= calls.ToArray<Delegate?>();
-            changed[i] = replacement;
+                EngineObject e => map.TryGetValue(e, out var mapped) ? mapped : e,
+                { } closure => RemappedClosure(closure, map, 0),
+                null => null,
+            };
+            if (ReferenceEquals(target, call.Target)) continue;
+            changed ??= (Delegate[])calls.Clone();
+            changed[i] = Delegate.CreateDelegate(call.GetType(), target, call.Method);
         }
-        return changed is null ? callback : Delegate.Combine(changed);
+        return changed is null ? callback : Delegate.Combine(changed)!;
     }
 
     /// <summary>
-    /// Whether a compiler-made closure holds an object of the copied tree in one of its fields, or in
-    /// the closure of an outer scope that it holds.
+    /// A compiler-made closure as the copy should hold it: when it captured an object of the tree
+    /// (also through the closure of an outer scope), a copy whose captures point at the copies;
+    /// otherwise the closure itself.
     /// </summary>
-    private static bool CapturesTree(object closure, Dictionary<EngineObject, EngineObject> map, int depth = 0)
+    private static object RemappedClosure(object closure, Dictionary<EngineObject, EngineObject> map, int depth)
     {
         var type = closure.GetType();
-        if (depth > 4 || !type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) return false;
+        if (depth > 4 || type.IsValueType || !type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) return closure;
+        var closures = t_closures!;
+        if (closures.TryGetValue(closure, out var done)) return done;
+        List<(FieldInfo Field, object? Value)>? changes = null;
         foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            switch (field.GetValue(closure))
+            var value = field.GetValue(closure);
+            var mapped = value switch
             {
-                case EngineObject captured when map.ContainsKey(captured):
-                    return true;
-                case { } outer when !outer.GetType().IsValueType && CapturesTree(outer, map, depth + 1):
-                    return true;
-            }
+                EngineObject e => map.TryGetValue(e, out var m) ? m : e,
+                Delegate d => Remapped(d, map),
+                { } outer => RemappedClosure(outer, map, depth + 1),
+                null => null,
+            };
+            if (!ReferenceEquals(mapped, value)) (changes ??= new()).Add((field, mapped));
         }
-        return false;
+        var result = closure;
+        if (changes is not null)
+        {
+            result = s_memberwiseClone.Invoke(closure, null)!;
+            foreach (var (field, value) in changes) field.SetValue(result, value);
+        }
+        closures[closure] = result;
+        return result;
     }
 
     private static bool IsGeneric(object value, Type definition) =>

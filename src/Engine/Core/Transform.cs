@@ -125,7 +125,11 @@ public class Transform : Component
             {
                 if (part.SequenceEqual(child.Owner!.Name)) { next = child; break; }
             }
-            if (next is null) return null;
+            if (next is null)
+            {
+                World.Current.FindMissed?.Invoke(this, path);
+                return null;
+            }
             current = next;
         }
         return current;

@@ -52,6 +52,13 @@ public sealed class World
     /// </summary>
     public Random Random { get; set; } = Random.Shared;
 
+    /// <summary>
+    /// Told of every <see cref="Transform.Find"/> whose path led nowhere (the transform searched
+    /// from and the path): how a check sees a view look up a widget its prefab does not have.
+    /// Nothing listens while the game plays.
+    /// </summary>
+    public Action<Transform, string>? FindMissed { get; set; }
+
     /// <summary>The immediate-mode screen pass and what it drew last.</summary>
     public GuiPass Gui { get; } = new();
 

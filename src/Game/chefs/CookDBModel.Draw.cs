@@ -11,8 +11,8 @@ public sealed partial class CookDBModel
     public const int FirstGuaranteeDraws = 10;
     public const int GuaranteeDraws = 20;
 
-    /// <summary>Where the lottery's numbers come from; replaced by tests.</summary>
-    public static IChefRandom Random { get; set; } = new SystemChefRandom();
+    /// <summary>Where the lottery's numbers come from (<see cref="Oz.Core.GameSeams.ChefRandom"/>); replaced by tests.</summary>
+    public static IChefRandom Random { get => Oz.Core.GameSeams.ChefRandom; set => Oz.Core.GameSeams.ChefRandom = value; }
 
     /// <summary>The draws left until the guaranteed top chef.</summary>
     public static int DrawsToGuarantee(UserCookOtherEntity other) =>

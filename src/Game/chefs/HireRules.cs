@@ -13,6 +13,8 @@ public enum HireOutcome
     NoSite,
     /// <summary>Too few honey coins: toast 951, nothing taken.</summary>
     Short,
+    /// <summary>A replacement, but the bench has no room for the replaced chef: the capacity notice, nothing taken.</summary>
+    BenchFull,
 }
 
 /// <summary>
@@ -52,11 +54,17 @@ public static class HireRules
     public static HireOutcome Accept(int userCookSiteId, CookEntity kind, UserThemeEntity theme) =>
         Accept(userCookSiteId, kind, theme, Price(theme));
 
+    /// <summary>Whether accepting a hire at the site would send its working chef to a bench that has no room.</summary>
+    public static bool SendsToFullBench(UserCookSiteEntity site) =>
+        UserCookDBModel.Instance.Get(site.UserCookId) is { CurState: UserCookEntity.StateWorking } old && old.UserCookSiteId == site.Id
+        && UserCookOtherDBModel.Instance.IsCapacity(1);
+
     /// <summary><see cref="Accept(int, CookEntity, UserThemeEntity)"/> at a known price.</summary>
     public static HireOutcome Accept(int userCookSiteId, CookEntity kind, UserThemeEntity theme, IdleNum price)
     {
         if (UserCookSiteDBModel.Instance.Get(userCookSiteId) is not { } site) return HireOutcome.NoSite;
         if (kind.BasicAttrValues is not { Length: > 0 } || kind.ExtAttrValues is not { Length: > 0 }) return HireOutcome.NoSite;
+        if (SendsToFullBench(site)) return HireOutcome.BenchFull;
         var wallet = UserInfoDBModel.Instance;
         if (!wallet.JudgeHoneyCoin(price) || wallet.SubHoneyCoin(price) != UserInfoDBModel.Done) return HireOutcome.Short;
         var floor = UserRestaurantDBModel.Instance.Get(site.UserRestaurantId);

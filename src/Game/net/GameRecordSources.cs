@@ -4,9 +4,8 @@ using Pollvio.Engine;
 namespace Oz.Game.Network;
 
 /// <summary>
-/// Where the analytics snapshot reads each value, one small provider per table. The tables of
-/// the theme building, honeycombs, restaurant floors, tasks and customers connect their own
-/// providers when they exist; until then each answers 0, the value for "no row".
+/// Where the analytics snapshot reads each value, one small provider per table; a table without
+/// the row asked for answers 0. Tests and the frame-rate meter put their own.
 /// </summary>
 public static class GameRecordSources
 {
@@ -40,11 +39,11 @@ public static class GameRecordSources
         Diamond = static () => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.HoneyJelly;
         IapNum = static () => ToDouble(UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.IapNum);
         Lang = static () => DeviceInfo.SystemLanguage;
-        Theme = static () => 0;
-        NF = static () => 0;
+        Theme = static () => UserThemeDBModel.Instance.Get(1)?.CurThemeLv ?? 0;
+        NF = static () => UserHoneycombDBModel.Instance.GetAllUnlock(1);
         RF = static () => UserRestaurantDBModel.Instance.GetAllUnlock(1);
         Task = static () => UserTaskDBModel.Instance.Get(1)?.CompleteTaskList.Count ?? 0;
-        Cus = static () => 0;
+        Cus = static () => UserCustomerDBModel.Instance.GetAll().Count;
         FPS = static () => Time.UnscaledDeltaTime > 0 ? (int)(1f / Time.UnscaledDeltaTime) : 0;
     }
 

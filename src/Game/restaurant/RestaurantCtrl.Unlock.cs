@@ -200,6 +200,9 @@ public partial class RestaurantCtrl
             yield break;
         }
         bool unlocking = row.CurState == UserRestaurantEntity.StateBuilding;
+        // A clock that went back leaves the wait's end at most the floor's longest wait ahead.
+        if (m_RestaurantEntity.UpgradeWaitTimes is { Length: > 0 } waits)
+            row.WaitTime = SavedNow.Due(row.WaitTime, DateTimeTool.GetNowRealTimeStamp(), waits.Max());
         if (unlocking) m_WaitUnlockGo?.SetActive(true);
         m_LastSkipPrice = -1;
         while (true)

@@ -33,6 +33,25 @@ public sealed class HoneycombTests : HoneycombWorld
     }
 
     [Fact]
+    public void ALayerOneWhoseSaveCouldNotBeReadIsBuiltAgainAtNoCostAndThePlayerHearsOfIt()
+    {
+        string save = UserHoneycombDBModel.Instance.SaveFilePath;
+        Pollvio.Game.Tests.Data.SaveFixture.Clean<UserHoneycombDBModel, UserHoneycombEntity>();
+        File.WriteAllText(save, "{\"m_PDataList\":[{\"Id\":101,");
+        var coins = Wallet.HoneyCoin;
+        var toasts = new List<string>();
+        Oz.Core.UI.ToastManager.Instance.Showing += toasts.Add;
+
+        Boot();
+        Assert.True(Oz.Core.SaveNotice.TellKeptAside());
+
+        Assert.Equal(coins.ToString(), Wallet.HoneyCoin.ToString());
+        Assert.True(UserHoneycombDBModel.Instance.Get(101)!.IsUnlock);
+        Assert.True(File.Exists(save + Oz.Core.Data.SaveFileStore.DamagedSuffix));
+        Assert.Contains(toasts, t => t.Contains("UserHoneycomb") && t.Contains("kept aside"));
+    }
+
+    [Fact]
     public void TheEmptySlotBelowTheLastLayerShowsItsLockAndTakesNoTaps()
     {
         Boot();
@@ -185,6 +204,8 @@ public sealed class HoneycombTests : HoneycombWorld
         Boot(passes: false);
         long now = DateTimeTool.GetNowRealTimeStamp();
         var first = Comb(101);
+        // Waits of five minutes and more: a layer's wait never ends further ahead than its whole length.
+        first.m_HoneycombEntity!.WaitUnlockTime = Comb(102).m_HoneycombEntity!.WaitUnlockTime = 600;
         var row1 = UserHoneycombDBModel.Instance.NewHoneycombEntity(first.m_HoneycombEntity!);
         row1.IsUnlock = false;
         row1.UnlockTime = now + 301;
@@ -302,5 +323,18 @@ public sealed class HoneycombTests : HoneycombWorld
         row.CurBeeNum = comb.m_HoneycombEntity.CarryBeeMaxNum;
         comb.RefreshHoneyCombLevelDialog();
         Assert.False(dialog.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 100, 1000, true)] // holding the chain back, 1.5 × the first price covered
+    [InlineData(-1f / 6f, 1000, 100, true)] // −1/6 itself, the second price
+    [InlineData(-9f, 100, 100, true)] // clamped to −1
+    [InlineData(-0.16f, 100, 100, false)] // not holding the chain back
+    [InlineData(-0.5f, 101, 101, false)] // 1.5 × either price is more than the 150 coins
+    public void TheStationsShareOneUpgradeMarkerRule(float balance, int price, int otherPrice, bool shown)
+    {
+        Boot(passes: false);
+        Wallet.HoneyCoin = new Oz.Core.Num.IdleNum(150, 0);
+        Assert.Equal(shown, Oz.Game.Bees.UpgradeMarker.IsShown(balance, new Oz.Core.Num.IdleNum(price, 0), new Oz.Core.Num.IdleNum(otherPrice, 0)));
     }
 }

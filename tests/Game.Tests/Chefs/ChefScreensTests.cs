@@ -136,10 +136,14 @@ public sealed class ChefScreensTests : RestaurantWorld
         view = Opened<ChefChooseView>(ChefChooseView.ViewPath);
         control = Control(view);
         var cell = view.ChefItemList.Single(c => c.m_UserCookEntity == recruit);
+        // The swap button shows whether it can act: grey until a bench chef faces the stage chef.
+        Assert.False(view.ButtonOf("ChangeButton")!.Interactable);
         cell.m_Button!.Press();
         Assert.Equal(recruit.Id, control.m_SelectCookEntityId);
+        Assert.True(view.ButtonOf("ChangeButton")!.Interactable);
         Posted.Clear();
         view.ButtonOf("ChangeButton")!.Press();
+        Assert.False(view.ButtonOf("ChangeButton")!.Interactable);
         Assert.Equal(UserCookEntity.StateWorking, recruit.CurState);
         Assert.Equal(UserCookEntity.StateBench, working.CurState);
         Assert.Equal((recruit.CookId, recruit.Id), (site.CookId, site.UserCookId));

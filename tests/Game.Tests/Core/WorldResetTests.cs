@@ -55,6 +55,51 @@ public sealed class WorldResetTests : IDisposable
     }
 
     [Fact]
+    public void The_scene_systems_of_a_replaced_world_are_gone_from_the_next()
+    {
+        World.Reset();
+        var systems = new SceneObject("systems");
+        systems.AddComponent<Oz.Game.Bees.GardenSystem>();
+        systems.AddComponent<Oz.Game.Bees.HoneycombSystem>();
+        systems.AddComponent<Oz.Game.Bees.QueenBeeSystem>();
+        systems.AddComponent<Oz.Game.Bees.TransportSystem>();
+        systems.AddComponent<Oz.Game.Guests.ThemeSystem>();
+        systems.AddComponent<Oz.Game.Interactive.InteractiveSystem>();
+        systems.AddComponent<Oz.Game.Task.TaskSystem>();
+        object?[] Instances() =>
+        [
+            Oz.Game.Bees.GardenSystem.Instance, Oz.Game.Bees.HoneycombSystem.Instance, Oz.Game.Bees.QueenBeeSystem.Instance,
+            Oz.Game.Bees.TransportSystem.Instance, Oz.Game.Guests.ThemeSystem.Instance, Oz.Game.Interactive.InteractiveSystem.Instance,
+            Oz.Game.Task.TaskSystem.Instance,
+        ];
+        Assert.All(Instances(), Assert.NotNull);
+
+        World.Reset();
+
+        Assert.All(Instances(), Assert.Null);
+    }
+
+    [Fact]
+    public void Start_up_settings_and_test_seams_go_back_to_the_games_own()
+    {
+        World.Reset();
+        GameOptions.Current = new() { Server = "http://127.0.0.1:1", Store = Oz.Game.Store.StoreMode.cancel, Ads = Oz.Game.Ads.LocalAdMode.none };
+        var scripted = new Pollvio.Game.Tests.Chefs.ScriptedRandom(1);
+        Oz.Game.Data.CookDBModel.Random = scripted;
+        InitSceneManager.LoginPossibleOverride = static () => true;
+        Oz.Game.Data.AdsDBModel.Draw = static (low, _) => low;
+        Assert.Equal("http://127.0.0.1:1", GameConfig.HttpIP);
+
+        World.Reset();
+
+        Assert.Equal(new GameOptions(), GameOptions.Current);
+        Assert.Equal("", GameConfig.HttpIP);
+        Assert.IsType<Oz.Game.Chefs.SystemChefRandom>(Oz.Game.Data.CookDBModel.Random);
+        Assert.Null(InitSceneManager.LoginPossibleOverride);
+        Assert.NotEqual(0, Enumerable.Range(0, 50).Sum(_ => Oz.Game.Data.AdsDBModel.Draw(0, 10)));
+    }
+
+    [Fact]
     public void Registries_defaults_and_singletons_start_over_and_the_log_stays()
     {
         World.Reset();

@@ -14,7 +14,8 @@ namespace Pollvio.Game.Tests.EndToEnd;
 /// it). Every start after a kill must load its saves whole: no save read as damaged, none taken
 /// from an older backup.
 /// </summary>
-[Collection("World")]
+// Only child processes, no world of this process: a collection of its own, run beside the others.
+[Trait("Category", "Slow")]
 public sealed class CrashDurabilityTests(ITestOutputHelper output) : IDisposable
 {
     public const int Kills = 50;

@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace Pollvio.Game.Tests.EndToEnd;
 
 /// <summary>The built game from an empty data folder: the tutorial's first honeycomb is bought and saved.</summary>
-[Collection("World")]
+// Only child processes, no world of this process: a collection of its own, run beside the others.
+[Trait("Category", "Slow")]
 public sealed class HoneycombEndToEndTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("pollvio-e2e-comb-").FullName;

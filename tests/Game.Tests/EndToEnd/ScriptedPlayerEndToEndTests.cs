@@ -7,7 +7,8 @@ namespace Pollvio.Game.Tests.EndToEnd;
 /// The scripted player's short run on the shipped content, as a child process: four minutes of
 /// game time from an empty data folder, with the quit and the start two hours later at minute two.
 /// </summary>
-[Collection("World")]
+// Only child processes, no world of this process: a collection of its own, run beside the others.
+[Trait("Category", "Slow")]
 public sealed class ScriptedPlayerEndToEndTests : IDisposable
 {
     private readonly string _out = Directory.CreateTempSubdirectory("pollvio-player-test-").FullName;

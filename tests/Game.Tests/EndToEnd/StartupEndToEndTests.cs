@@ -8,7 +8,8 @@ namespace Pollvio.Game.Tests.EndToEnd;
 /// The whole start, in the built game: an empty data folder, the start-up scene unpacking the
 /// real expansion file, the main scene, the quit path and what it saved.
 /// </summary>
-[Collection("World")]
+// Only child processes, no world of this process: a collection of its own, run beside the others.
+[Trait("Category", "Slow")]
 public sealed class StartupEndToEndTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("pollvio-e2e-").FullName;

@@ -85,6 +85,27 @@ public sealed class CustomerGeneratorTests : RestaurantWorld
     }
 
     [Fact]
+    public void A_customer_that_fails_to_come_does_not_stop_the_ones_after_it()
+    {
+        var generator = Generator(4);
+        Normal(1, 10);
+        generator.InitCustomerInfo();
+        bool failed = false;
+        generator.Spawning += (_, _) =>
+        {
+            if (failed) return;
+            failed = true;
+            throw new InvalidOperationException("a customer that cannot come");
+        };
+        using var log = new Pollvio.Game.Tests.Core.LogCapture();
+        generator.StartCustomerRecruit();
+        Run(47);
+        Assert.Equal(4, _spawns.Count);
+        Assert.True(failed);
+        Assert.Contains(log.Records, r => r.ToString()!.Contains("could not come"));
+    }
+
+    [Fact]
     public void After_a_level_without_passengers_three_come_from_the_right_then_thirty_seconds_of_quiet()
     {
         var generator = Generator(0);

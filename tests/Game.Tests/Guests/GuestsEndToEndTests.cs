@@ -30,11 +30,7 @@ public sealed class GuestsEndToEndTests : RestaurantWorld
         UserInfoDBModel.Instance.AddHoneyCoin(new IdleNum(50000, 0, 0, 0));
         GiveHoney();
         var restaurant = StartSystem();
-        var theme = new SceneObject("ThemeSystem") { Transform = { Position = ThemeSystem.ScenePosition } }.AddComponent<ThemeSystem>();
-        theme.BindMessage();
-        theme.InitSystem();
-        WaitFor(() => theme.m_ThemeGo is not null && theme.m_ThemeModelGo is not null);
-        theme.StartHandler();
+        var theme = StartTheme();
 
         // The purchases a new game makes: floor 1, then its kitchen, cook site, table set and first dish.
         var config = RestaurantDBModel.Instance.GetAllByWorldId(1).First(r => r.LayerNum == 1);

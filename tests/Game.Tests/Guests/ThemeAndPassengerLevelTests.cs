@@ -122,6 +122,8 @@ public sealed class ThemeAndPassengerLevelTests : RestaurantWorld
         Assert.Equal([1f, 1.5f, 2f], new[] { 1, 2, 3 }.Select(control.RevenueStep));
         Assert.Contains("×1.5<", control.RevenueLine(2));
         Assert.Contains("×2<", control.RevenueLine(3));
+        // 4 / 3 is shown rounded for reading.
+        Assert.Contains("×1.33<", control.RevenueLine(4));
     }
 
     [Fact]

@@ -22,6 +22,18 @@ public sealed class GameRecordTests : IDisposable
 
         string fresh = GameRecord.EventSub.Take("Game_Enter").ToJson();
         Assert.Matches("^\\{\"Coins\":\"300\",\"Diamond\":0,\"IapNum\":0\\.0,\"Lang\":\"[A-Za-z]+\",\"Theme\":0,\"NF\":0,\"RF\":0,\"Task\":0,\"Cus\":0,\"FPS\":\\d+,\"GameRecord\":\"Game_Enter\"\\}$", fresh);
+
+        // The theme level, world 1's built honeycombs and the customers come from their save tables.
+        Oz.Game.Data.UserThemeDBModel.Instance.GetNew(1).CurThemeLv = 4;
+        foreach (var (id, world) in new[] { (101, 1), (102, 1), (201, 2) })
+        {
+            var comb = Oz.Game.Data.UserHoneycombDBModel.Instance.GetNew(id);
+            (comb.WorldId, comb.IsUnlock) = (world, true);
+        }
+        Oz.Game.Data.UserHoneycombDBModel.Instance.GetNew(103).WorldId = 1;
+        Oz.Game.Data.UserCustomerDBModel.Instance.GetNew(1);
+        Oz.Game.Data.UserCustomerDBModel.Instance.GetNew(2);
+        Assert.Contains("\"Theme\":4,\"NF\":2,\"RF\":0,\"Task\":0,\"Cus\":2,", GameRecord.EventSub.Take("Game_Enter").ToJson());
     }
 
     [Fact]

@@ -170,7 +170,7 @@ public sealed class PropManagerTests : IDisposable
         Assert.True(landed);
     }
 
-    private sealed class RecordingFlights : IPropFlights
+    internal sealed class RecordingFlights : IPropFlights
     {
         public readonly List<string> Calls = new();
 

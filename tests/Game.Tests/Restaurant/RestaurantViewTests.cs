@@ -149,7 +149,7 @@ public sealed class RestaurantViewTests : RestaurantWorld
         panel.SetUI(locked, null);
         Assert.Equal(("", "", "\nUnLock"), (panel.Txt_EarringNum!.Value, panel.Txt_MakeTimeNum!.Value, panel.Txt_BtnUnlock.Value));
         Assert.Same(panel.Btn_Unlock.SpriteState.DisabledSprite, panel.Btn_Unlock.Image.Sprite);
-        Assert.Equal(Text(102, locked.MenuLevels[0].UnlcokConditionLv), panel.Txt_Describle!.Value);
+        Assert.Equal(Text(locked.MenuLevels[0].ConditionTextId(locked: true), locked.MenuLevels[0].UnlcokConditionLv), panel.Txt_Describle!.Value);
         Assert.Equal("0", panel.Txt_Popular!.Value);
     }
 
@@ -177,13 +177,20 @@ public sealed class RestaurantViewTests : RestaurantWorld
 
         var eatSpeed = new ItemGroupEntity { AddAttrType = 2, AddAttrValueStr = "0.05" };
         panel.SetAttribute(eatSpeed, 0, out string gain);
-        Assert.Equal("-5.0%↑", gain);
+        Assert.Equal("-5%↓", gain);
+        // Cooking time drops too; a share that floats short of a round value reads rounded.
+        panel.SetAttribute(new ItemGroupEntity { AddAttrType = 1, AddAttrValueStr = "0.025" }, 0, out gain);
+        Assert.Equal("-2.5%↓", gain);
+        panel.SetAttribute(new ItemGroupEntity { AddAttrType = 3, AddAttrValueStr = "0.3" }, 0, out gain);
+        Assert.Equal("+30%↑", gain);
         var price = new ItemGroupEntity { AddAttrType = 4, AddAttrValueStr = "1500" };
         panel.SetAttribute(price, 0, out gain);
         Assert.Equal("+" + new IdleNum("1500") + "↑", gain);
         Assert.Equal("", panel.SetAttribute(new ItemGroupEntity { AddAttrType = 7, AddAttrValueStr = "0.1" }, 0, out gain));
         Assert.Equal("", gain);
         Assert.Equal("-5%", RestaurantItemView.CurrentBonus(2, new UserItemEntity { AddAttrType = 2, AddAttrValue_F = 0.05f }));
+        Assert.Equal("-2.5%", RestaurantItemView.CurrentBonus(1, new UserItemEntity { AddAttrType = 1, AddAttrValue_F = 0.1f / 4 }));
+        Assert.Equal("+10%", RestaurantItemView.CurrentBonus(3, new UserItemEntity { AddAttrType = 3, AddAttrValue_F = 0.09999999f }));
 
         var house = UserItemDBModel.Instance.GetByItemId(1, 1001)!;
         var popularity = RestaurantDBModel.Instance.Get(1)!.AddPopularityNums!;
@@ -303,14 +310,20 @@ public sealed class RestaurantViewTests : RestaurantWorld
         control.UpgradeMenuClick(1);
         Assert.Equal(Text(104), _toasts[^1]);
 
-        // The next level's condition fails with enough proficiency: toast 103 with its level.
+        // The next level's condition fails with enough proficiency: the toast names what must
+        // reach the level, the floor or the theme building.
         var next = menu.MenuLevels[1];
         int conditionLv = next.UnlcokConditionLv, conditionType = next.UnlockConditionType;
         next.UnlockConditionType = MenuEntity.FloorLevelCondition;
         next.UnlcokConditionLv = 99;
         dish.CurProficiency = next.NeedProficiency;
         control.UpgradeMenuClick(1);
-        Assert.Equal(Text(103, 99), _toasts[^1]);
+        Assert.Equal(Text(MenuLevelInfo.FloorFirstTextId, 99), _toasts[^1]);
+        next.UnlockConditionType = MenuEntity.ThemeLevelCondition;
+        control.UpgradeMenuClick(1);
+        Assert.Equal(Text(MenuLevelInfo.ThemeFirstTextId, 99), _toasts[^1]);
+        Assert.NotEqual(Text(MenuLevelInfo.FloorFirstTextId, 99), Text(MenuLevelInfo.ThemeFirstTextId, 99));
+        next.UnlockConditionType = MenuEntity.FloorLevelCondition;
         next.UnlcokConditionLv = 1;
         // A dish levels up on proficiency alone: the press takes none of the honey coins there are.
         Coins(100000);
@@ -339,7 +352,7 @@ public sealed class RestaurantViewTests : RestaurantWorld
         // A locked dish whose condition fails: toast 102.
         var locked = LockedDish();
         control.UpgradeMenuClick(locked.Id);
-        Assert.Equal(Text(102, locked.MenuLevels[0].UnlcokConditionLv), _toasts[^1]);
+        Assert.Equal(Text(locked.MenuLevels[0].ConditionTextId(locked: true), locked.MenuLevels[0].UnlcokConditionLv), _toasts[^1]);
 
         // Featuring: a dish waiting to level up may be featured, one waiting to unlock may not.
         var second = UserMenuDBModel.Instance.NewUserMenuEntity(floor.Id, Menu(2));

@@ -171,6 +171,17 @@ public abstract class RestaurantWorld : IDisposable
         return system;
     }
 
+    /// <summary>The theme system as the main scene makes it, started once its building has come.</summary>
+    protected Oz.Game.Guests.ThemeSystem StartTheme()
+    {
+        var theme = new SceneObject("ThemeSystem") { Transform = { Position = Oz.Game.Guests.ThemeSystem.ScenePosition } }.AddComponent<Oz.Game.Guests.ThemeSystem>();
+        theme.BindMessage();
+        theme.InitSystem();
+        WaitFor(() => theme.m_ThemeGo is not null && theme.m_ThemeModelGo is not null);
+        theme.StartHandler();
+        return theme;
+    }
+
     /// <summary>Steps until every chef bee of the open floors has walked in to its place at its site.</summary>
     protected void WaitForChefs(RestaurantSystem system) =>
         WaitFor(() => system.m_AllRestaurantCtrl_Dic!.Values.SelectMany(f => f.m_AllCookSiteCtrl_Dic.Values)

@@ -31,7 +31,7 @@ public sealed class AdManager : SingletonOfMono<AdManager>
     internal Action<AdPlayType, Action<AdResultType>>? m_Player;
 
     /// <summary>Makes the advertising service the video wrapper drives; the local stand-in unless a test sets another.</summary>
-    internal static Func<IVideoAdService> ServiceFactory = LocalAdService.Create;
+    internal static Func<IVideoAdService> ServiceFactory { get => GameSeams.AdService; set => GameSeams.AdService = value; }
 
     private readonly List<(Action<AdResultType>? Callback, int Frame)> m_Rewards = new();
     private Routine? m_Preload;
@@ -185,7 +185,7 @@ public sealed class AdManager : SingletonOfMono<AdManager>
 
     private static void PostAdvertise()
     {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.BroadCast_Advertise));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.BroadCast_Advertise));
     }
 
     /// <summary>One play's hand-over: the first report ends it; a reward waits for the next frame.</summary>

@@ -21,7 +21,7 @@ public sealed partial class AdsDBModel
     public List<AdsEntity> bubbleAdsLst => m_BubbleAds ??= m_PDataList.FindAll(r => r.AdsUiType <= 2);
 
     /// <summary>Draws the random number of a choice: (low, high) to a value in [low, high). Tests may fix it.</summary>
-    internal static Func<int, int, int> Draw = (low, high) => Pollvio.Engine.World.Current.Random.Next(low, high);
+    internal static Func<int, int, int> Draw { get => Oz.Core.GameSeams.AdsDraw; set => Oz.Core.GameSeams.AdsDraw = value; }
 
     /// <summary>The bubble offer with that id; none when the row is missing or does not float.</summary>
     public AdsEntity? getAdsById(int id) => bubbleAdsLst.Find(r => r.Id == id);

@@ -36,8 +36,8 @@ public sealed class LocalAdService : Component, IVideoAdService
     public const int SortOrder = 1000;
     public const int TitleText = 8700, FailedText = 8701;
 
-    /// <summary>The setting of new stand-ins; the desktop sets it from its command line.</summary>
-    public static LocalAdMode Setting = LocalAdMode.play;
+    /// <summary>The setting of new stand-ins (<see cref="GameOptions.Ads"/>).</summary>
+    public static LocalAdMode Setting { get => GameOptions.Current.Ads; set => GameOptions.Current = GameOptions.Current with { Ads = value }; }
 
     [DontSerialize] public LocalAdMode Mode = Setting;
     private IVideoAdListener? m_Listener;

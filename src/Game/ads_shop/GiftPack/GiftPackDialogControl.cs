@@ -1,3 +1,4 @@
+using Oz.Core;
 using Oz.Core.Debug;
 using Oz.Core.Message;
 using Oz.Core.UI;
@@ -55,12 +56,12 @@ public sealed class GiftPackDialogControl(IGiftPackDialog view, GiftPackOffer of
         ShopPurchase.BuyPack(pack, GetInterface().SurePos(), () =>
         {
             granted = true;
-            ShopPurchase.Post(MessageFactory.CreateMessage(Offer.Message));
+            GameBus.Post(MessageFactory.CreateMessage(Offer.Message));
         }, Offer, onAnswer: () =>
         {
             asking = false;
             if (!granted) return;
-            if (Offer.AfterMessage != 0) ShopPurchase.Post(MessageFactory.CreateMessage(Offer.AfterMessage));
+            if (Offer.AfterMessage != 0) GameBus.Post(MessageFactory.CreateMessage(Offer.AfterMessage));
             UIManager.Existing?.CloseView(GetInterface().GetView());
         }, recordClick: false);
     }

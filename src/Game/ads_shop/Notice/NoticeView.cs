@@ -1,5 +1,6 @@
 using Oz.Core.Debug;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Pollvio.Engine;
 
 namespace Oz.Game.UI;
@@ -10,7 +11,7 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class NoticeView : ViewBase<INoticeView>, INoticeView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/CommonView/NoticeView.assetbundle";
+    public const string ViewPath = GameBundles.NoticeView;
     public const string BoxPath = "AnimGo/Panel/img_Box/";
 
     [DontSerialize] public Text? txt_Des;

@@ -1,3 +1,4 @@
+using Oz.Core;
 using Oz.Core.Message;
 using Oz.Core.UI;
 using Oz.Game.Data;
@@ -29,7 +30,7 @@ public sealed class BundleInfoViewControl(IBundleInfoView view) : ViewBaseContro
         bool asked = ShopPurchase.BuyPack(pack, GetInterface().GetPos(), () =>
         {
             granted = true;
-            ShopPurchase.Post(MessageFactory.CreateMessage(GameMessageDefine.Update_ShopBundle_Info));
+            GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Update_ShopBundle_Info));
         }, onAnswer: () =>
         {
             asking = false;

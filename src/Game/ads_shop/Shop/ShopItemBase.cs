@@ -10,7 +10,7 @@ namespace Oz.Game.UI;
 /// </summary>
 public class ShopItemBase : Component
 {
-    public const string PicturePath = "GameRes/Source/UISource/Shop/{0}.assetbundle";
+    public const string PicturePath = GameBundles.ShopPictureFormat;
 
     [DontSerialize] public int Id;
     [DontSerialize] public ShopEntity? ent;

@@ -6,6 +6,7 @@ using Oz.Core.UI;
 using Oz.Game.Data;
 using Oz.Game.Network;
 using Oz.Game.Store;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.UI;
 
@@ -86,11 +87,6 @@ public static class ShopPurchase
     }
 
     private static void AddIap(float price) => UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.IapNum += price;
-
-    public static void Post(Message msg)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(msg);
-    }
 
     private static void Save()
     {

@@ -15,9 +15,9 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class ShopView : ViewBase<IShopView>, IShopView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/ShopView.assetbundle";
-    public const string RowPath = "GameRes/Prefab/UIPrefab/Shop/{0}.assetbundle";
-    public const string BundleInfoViewPath = "GameRes/Prefab/UIPrefab/BundleInfoView.assetbundle";
+    public const string ViewPath = GameBundles.ShopView;
+    public const string RowPath = GameBundles.ShopRowFormat;
+    public const string BundleInfoViewPath = GameBundles.BundleInfoView;
     public static readonly string[] RowNames = ["HoneyCoinRow", "HoneyJellyRow", "PropCoinRow"];
     public static readonly string[] GroupNames = ["honeyCoinGroud", "honeyJellyGroud", "propCoinGroud"];
 

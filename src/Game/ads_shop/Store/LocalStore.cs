@@ -21,7 +21,7 @@ public sealed class LocalStore : Component, IStore
     public const int TitleText = 8900, BuyText = 8901, CancelText = 8902;
 
     /// <summary>The setting of new stand-ins; the desktop sets it from its command line.</summary>
-    public static StoreMode Setting = StoreMode.ask;
+    public static StoreMode Setting { get => GameOptions.Current.Store; set => GameOptions.Current = GameOptions.Current with { Store = value }; }
 
     [DontSerialize] public StoreMode Mode = Setting;
 

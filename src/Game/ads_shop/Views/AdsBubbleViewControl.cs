@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Collections;
 using Oz.Core;
 using Oz.Core.Message;
@@ -18,7 +19,7 @@ namespace Oz.Game.Ads;
 public sealed class AdsBubbleViewControl(IAdsBubbleView view) : ViewBaseControl<IAdsBubbleView>(view)
 {
     public const float MinTime1 = 60f, MaxTime1 = 120f, MinTime2 = 90f, MaxTime2 = 150f;
-    public const string AdsViewPath = "GameRes/Prefab/UIPrefab/AdsView.assetbundle";
+    public const string AdsViewPath = GameBundles.AdsView;
 
     public float adsDeltaTime1, adsDeltaTime2;
     private Routine? m_Routine1, m_Routine2;

@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Collections;
 using Oz.Core;
 using Oz.Core.Message;
@@ -130,7 +131,7 @@ public sealed class AdsStayViewControl(IAdsStayView view) : ViewBaseControl<IAds
     public const int MaxSeconds = 14400;
     public const int AwardAdverts = 3;
     public const float RefreshSeconds = 1f;
-    public const string RewardViewPath = "GameRes/Prefab/UIPrefab/RewardView.assetbundle";
+    public const string RewardViewPath = GameBundles.RewardView;
 
     public AdsEntity? adsEnt;
     public UserAdsEntity? userAdsEnt;

@@ -20,7 +20,7 @@ public interface IAdsView : IViewBase
 /// <summary>The advert offer dialog: the title picture, the offer's icon and message, the amount with its icon, Watch and the no-adverts button.</summary>
 public sealed class AdsView : ViewBase<IAdsView>, IAdsView
 {
-    public const string HoneyIconPath = "gameres\\Source\\UISource\\Icon\\BagIcon\\{0}.assetbundle";
+    public const string HoneyIconPath = GameBundles.BagIconFormat;
     public const int MinText = 8704, MinsText = 8705;
 
     [DontSerialize] public Button? btn_Cancel, btn_Ad, btn_SkipToAdPack;

@@ -4,10 +4,12 @@ using Oz.Core.Formula;
 using Oz.Core.Message;
 using Oz.Core.Num;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Buffs;
 using Oz.Game.Data;
 using Oz.Game.Network;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Ads;
 
@@ -19,7 +21,7 @@ namespace Oz.Game.Ads;
 /// </summary>
 public sealed class AdsViewControl(IAdsView view) : ViewBaseControl<IAdsView>(view)
 {
-    public const string SkipAdsGiftPackPath = "GameRes/Prefab/UIPrefab/SkipAdsGiftPackView.assetbundle";
+    public const string SkipAdsGiftPackPath = GameBundles.SkipAdsGiftPackView;
     public const int GoldBeeBuff = 1671, QuickCombineBuff = 1571;
 
     public int id, adsType;
@@ -212,10 +214,5 @@ public sealed class AdsViewControl(IAdsView view) : ViewBaseControl<IAdsView>(vi
         UIManager.Existing?.ShowPopView(new PopViewInfo(PopViewPriority.PVP_SkipAdsGiftPackView, SkipAdsGiftPackPath), 0);
         GameRecord.NormalRecord("Main_Click_NOAD");
         UIManager.Existing?.CloseView(GetInterface().GetView());
-    }
-
-    private static void Post(Message msg)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(msg);
     }
 }

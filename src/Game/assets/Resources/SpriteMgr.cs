@@ -11,17 +11,17 @@ namespace Oz.Game.Assets;
 /// </summary>
 public static class SpriteMgr
 {
-    public const string MenuIconPath = "gameres\\Source\\UISource\\Icon\\MenuIcon\\{0}.assetbundle";
-    public const string ChefIconPath = "gameres\\Source\\UISource\\ChefIcon\\{0}.assetbundle";
-    public const string ItemIconPath = "gameres\\Source\\UISource\\Icon\\ItemIcon\\{0}.assetbundle";
-    public const string ExtAttrIconPath = "gameres\\Source\\UISource\\Icon\\AttrIcon\\{0}.assetbundle";
-    public const string ThemeIconPath = "gameres\\Source\\UISource\\Icon\\ThemeIcon\\{0}.assetbundle";
-    public const string AdsIconPath = "gameres\\Source\\UISource\\AdsIcon\\{0}.assetbundle";
-    public const string TaskIconPath = "gameres\\Source\\UISource\\Icon\\TaskIcon\\{0}.assetbundle";
-    public const string TipGuideIconPath = "gameres\\Source\\UISource\\Icon\\TipGuideIcon\\{0}.assetbundle";
-    public const string ShopIconPath = "gameres\\Source\\UISource\\Icon\\ShopIcon\\{0}.assetbundle";
-    public const string CustomerIconPath = "gameres\\Source\\UISource\\Icon\\Customer\\{0}.assetbundle";
-    public const string CookIconPath = "gameres\\Source\\UISource\\Icon\\CookIcon\\{0}.assetbundle";
+    public const string MenuIconPath = GameBundles.MenuIconFormat;
+    public const string ChefIconPath = GameBundles.ChefIconFormat;
+    public const string ItemIconPath = GameBundles.ItemIconFormat;
+    public const string ExtAttrIconPath = GameBundles.AttrIconFormat;
+    public const string ThemeIconPath = GameBundles.ThemeIconFormat;
+    public const string AdsIconPath = GameBundles.AdsIconFormat;
+    public const string TaskIconPath = GameBundles.TaskIconFormat;
+    public const string TipGuideIconPath = GameBundles.TipGuideIconFormat;
+    public const string ShopIconPath = GameBundles.ShopIconFormat;
+    public const string CustomerIconPath = GameBundles.CustomerFormat;
+    public const string CookIconPath = GameBundles.CookIconFormat;
 
     /// <summary>The built-in sheet of small icons, shipped with the application.</summary>
     public const string HejiSheet = "Sprite/icon_heji";

@@ -8,8 +8,8 @@ namespace Oz.Game.Bees;
 /// <summary>The honey bees' hand tools: loading a tool model onto a bone, finding its honey blob and colouring it.</summary>
 public static class BeeTool
 {
-    public const string ToolBundle = "gameres\\prefab\\ToolPrefab\\{0}.assetbundle";
-    public const string ColorBundle = "gameres\\prefab\\ToolPrefab\\Materials\\{0}.assetbundle";
+    public const string ToolBundle = GameBundles.ToolPrefabFormat;
+    public const string ColorBundle = GameBundles.ToolMaterialsFormat;
 
     /// <summary>
     /// Clones the tool row's model and hangs it from <paramref name="bone"/>; a clone that arrives

@@ -7,7 +7,9 @@ namespace Oz.Game.Bees;
 public sealed class CarryBeeCarryState(CarryBeeFsm fsm) : FSMState<CarryBeeFsm>(fsm)
 {
     public float curTime;
-    public float waitTime = 2f;
+    /// <summary>Seconds a carry bee waits at the pot before it takes honey.</summary>
+    public const float WaitSeconds = 2f;
+    public float waitTime = WaitSeconds;
     public bool IsCarrying;
 
     public override void EnterState()

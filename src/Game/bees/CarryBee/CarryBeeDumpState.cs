@@ -7,7 +7,9 @@ namespace Oz.Game.Bees;
 public sealed class CarryBeeDumpState(CarryBeeFsm fsm) : FSMState<CarryBeeFsm>(fsm)
 {
     public float curTime;
-    public float waitTime = 2f;
+    /// <summary>Seconds a carry bee waits at the hole before it pours.</summary>
+    public const float WaitSeconds = 2f;
+    public float waitTime = WaitSeconds;
     public bool IsDumping;
 
     public override void EnterState()

@@ -12,7 +12,7 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class FarmerBeeCtrl : Component
 {
-    public const string ToolBundleFormat = "gameres\\prefab\\ToolPrefab\\{0}.assetbundle";
+    public const string ToolBundleFormat = GameBundles.ToolPrefabFormat;
     public const string AnimPath = "Model/worker_bee_anim";
     public const string WristPath = "Model/worker_bee_anim/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_R/Shoulder_R/Elbow_R/Wrist_R";
     public const string HeadPath = "Model/worker_bee_anim/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Neck_M/Head_M";

@@ -16,8 +16,7 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class FlowerNurseryCtrl : Component
 {
-    public const string FlowerBundleFormat = "gameres\\prefab\\GardenPrefab\\{0}.assetbundle";
-    public const float MarkerBalance = -0.16666667f;
+    public const string FlowerBundleFormat = GameBundles.GardenPrefabFormat;
 
     private static readonly Vector3[] s_Places =
     [
@@ -164,14 +163,10 @@ public sealed class FlowerNurseryCtrl : Component
         levelUpDialog.SetDialog(IsMarkerShown(bed, row));
     }
 
-    /// <summary>Upgradable, the balance at most −1/6 and the coins covering 1.5 × one of the two coin prices.</summary>
+    /// <summary>The bed's upgrade marker: <see cref="UpgradeMarker"/>'s rule over its flower count and yield level.</summary>
     public static bool IsMarkerShown(UserFlowerNurseryEntity bed, FlowerNurseryEntity row)
     {
         bool upgradable = bed.CurFlowerNum < row.FlowerMaxNum || bed.CurYieldLv < row.FlowerYieldMaxLv;
-        if (!upgradable) return false;
-        float balance = Math.Clamp(EquationTool.GetFlowerNurseryViewState(bed.Id, bed.WorldId), -1f, 1f);
-        if (balance > MarkerBalance) return false;
-        var wallet = UserInfoDBModel.Instance;
-        return wallet.JudgeHoneyCoin(bed.NumUpdPiece * 1.5f) || wallet.JudgeHoneyCoin(bed.YieldUpdPiece * 1.5f);
+        return upgradable && UpgradeMarker.IsShown(EquationTool.GetFlowerNurseryViewState(bed.Id, bed.WorldId), bed.NumUpdPiece, bed.YieldUpdPiece);
     }
 }

@@ -18,19 +18,17 @@ namespace Oz.Game.Bees;
 /// farmer bee; routes taps on beds and the farmer bee to their views; opens beds when honeycombs
 /// unlock; and is the one entry through which bees reach flowers and the wasp raid its paths.
 /// </summary>
-public sealed class GardenSystem : AbstractSystem
+public sealed class GardenSystem : SceneSystem<GardenSystem>
 {
-    public const string GardenBundleFormat = "gameres\\prefab\\GardenPrefab\\Garden_{0}.assetbundle";
+    public const string GardenBundleFormat = GameBundles.GardenFormat;
     public const string GardenAssetFormat = "garden_{0}";
-    public const string BeeBundleFormat = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
-    public const string FlowerNurseryViewPath = "GameRes/Prefab/UIPrefab/FlowerNurseryView.assetbundle";
-    public const string FarmerBeeViewPath = "GameRes/Prefab/UIPrefab/FarmerBeeView.assetbundle";
+    public const string BeeBundleFormat = GameBundles.BeePrefabFormat;
+    public const string FlowerNurseryViewPath = GameBundles.FlowerNurseryView;
+    public const string FarmerBeeViewPath = GameBundles.FarmerBeeView;
     public const string FlowerNurseryTag = "GardenFlowerNursery";
     public const string FarmerBeeTag = "GardenFarmerBee";
     public const int LockedToastText = 902;
     public const int TapWaterCount = 9;
-
-    public static GardenSystem? Instance { get; private set; }
 
     public int m_WorldId;
     public Transform? m_FarmerBeeBirthPos;
@@ -46,13 +44,6 @@ public sealed class GardenSystem : AbstractSystem
     private bool m_FarmerBeeLoading;
 
     public override int LoadPriority => 0;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_GardenSystem(this));
 

@@ -10,7 +10,7 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class HoneyHoleCtrl : Component
 {
-    public const string MaterialBundle = "gameres\\prefab\\HoneycombPrefab\\Materials\\{0}.assetbundle";
+    public const string MaterialBundle = GameBundles.HoneycombMaterialsFormat;
     public const float FillSeconds = 1f;
 
     public int m_Id;

@@ -14,7 +14,7 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class HoneyPotToolCtrl : Component
 {
-    public const string ColorBundle = "gameres\\prefab\\ToolPrefab\\Materials\\{0}.assetbundle";
+    public const string ColorBundle = GameBundles.ToolMaterialsFormat;
     public const float LevelSeconds = 0.5f;
     /// <summary>The pot model's parts that take the nectar colour and the two surfaces.</summary>
     public const string ColourPartPrefix = "Pot", NectarSurface = "Nectar", HoneySurface = "Honey";

@@ -13,6 +13,7 @@ using Oz.Game.Data;
 using Oz.Game.Network;
 using Oz.Tools;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Bees;
 
@@ -23,9 +24,9 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class HoneycombCtrl : Component
 {
-    public const string HoneycombBundle = "gameres\\prefab\\HoneycombPrefab\\{0}.assetbundle";
-    public const string LockDarkBundle = "gameres\\prefab\\HoneycombPrefab\\Materials\\lock_dark.assetbundle";
-    public const string BeeBundle = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
+    public const string HoneycombBundle = GameBundles.HoneycombPrefabFormat;
+    public const string LockDarkBundle = GameBundles.LockDark;
+    public const string BeeBundle = GameBundles.BeePrefabFormat;
     public const int GuideDumpStep = 42;
     public const int ToastNoCoin = 951, ToastNoJelly = 952, TextSkip = 905;
     /// <summary>The first gather of a player always yields this much honey.</summary>
@@ -225,7 +226,8 @@ public sealed class HoneycombCtrl : Component
         ? LanguageMgr.Instance.GetText(layer.NameId)
         : honeycombId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public void UnlockHoneycomb()
+    /// <summary>Buys the layer; <paramref name="free"/> builds it without its price.</summary>
+    public void UnlockHoneycomb(bool free = false)
     {
         if (m_UserHoneycombEntity is not null)
         {
@@ -234,12 +236,12 @@ public sealed class HoneycombCtrl : Component
         }
         if (m_HoneycombEntity is not { } c) return;
         var wallet = UserInfoDBModel.Instance;
-        if (!wallet.JudgeHoneyCoin(c.UnlockNeedPiece))
+        if (!free && !wallet.JudgeHoneyCoin(c.UnlockNeedPiece))
         {
             ToastManager.Instance.ShowToast(ToastNoCoin, true);
             return;
         }
-        if (wallet.SubHoneyCoin(c.UnlockNeedPiece) != 0) return;
+        if (!free && wallet.SubHoneyCoin(c.UnlockNeedPiece) != 0) return;
         m_UserHoneycombEntity = UserHoneycombDBModel.Instance.NewHoneycombEntity(c);
         GameRecord.NormalRecord(string.Format("UnlockFloor_Click_Nectar_{0}", c.Id));
         if (m_UserHoneycombEntity.IsUnlock)
@@ -271,6 +273,9 @@ public sealed class HoneycombCtrl : Component
 
     private IEnumerator WaitHoneycomb()
     {
+        // A clock that went back leaves the wait's end at most the layer's whole wait ahead.
+        if (m_UserHoneycombEntity is { } waiting && m_HoneycombEntity is { } layer)
+            waiting.UnlockTime = SavedNow.Due(waiting.UnlockTime, DateTimeTool.GetNowRealTimeStamp(), layer.WaitUnlockTime);
         m_WaitUnlockGo?.SetActive(true);
         int lastPrice = -1;
         while (m_UserHoneycombEntity is { } row && !row.IsUnlock)
@@ -365,11 +370,6 @@ public sealed class HoneycombCtrl : Component
         });
         GameRecord.NormalRecord(string.Format("UnlockFloor_Finish_Nectar_{0}", row.Id));
         Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Honeycomb_Succeed_Msg, row.Id, c.Id));
-    }
-
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
     }
 
     // ---- holes ----
@@ -694,15 +694,8 @@ public sealed class HoneycombCtrl : Component
     public void RefreshHoneyCombLevelDialog()
     {
         if (m_UserHoneycombEntity is not { IsUnlock: true } row || m_HoneycombEntity is not { } c) return;
-        bool show = false;
-        if (row.CurHoenyHoleNum < c.HoneycombMaxNum || row.CurBeeNum < c.CarryBeeMaxNum)
-        {
-            float state = Math.Clamp(EquationTool.GetHoneycombViewState(row.Id), -1f, 1f);
-            var wallet = UserInfoDBModel.Instance;
-            bool affordable = wallet.JudgeHoneyCoin(row.BeeNumUpdPiece * 1.5f) || wallet.JudgeHoneyCoin(row.HoenyHoleNumUpdPiece * 1.5f);
-            show = affordable && state <= -0.16666667f;
-        }
-        levelUpDialog?.SetDialog(show);
+        bool upgradable = row.CurHoenyHoleNum < c.HoneycombMaxNum || row.CurBeeNum < c.CarryBeeMaxNum;
+        levelUpDialog?.SetDialog(upgradable && UpgradeMarker.IsShown(EquationTool.GetHoneycombViewState(row.Id), row.BeeNumUpdPiece, row.HoenyHoleNumUpdPiece));
     }
 
     public void RefreshStirSystemLevelUpDialog() => m_StirSystemCtrl?.RefreshLevelUpDialog();

@@ -16,17 +16,16 @@ namespace Oz.Game.Bees;
 /// and pots into purchases, skips, gathers and views, runs the honeycomb part of the tutorial,
 /// and is the single door through which the bees move nectar and honey (by user honeycomb id).
 /// </summary>
-public sealed class HoneycombSystem : AbstractSystem
+public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
 {
-    public const string HoneycombViewPath = "GameRes/Prefab/UIPrefab/HoneycombView.assetbundle";
-    public const string StirBeeViewPath = "GameRes/Prefab/UIPrefab/StirBeeView.assetbundle";
+    public const string HoneycombViewPath = GameBundles.HoneycombView;
+    public const string StirBeeViewPath = GameBundles.StirBeeView;
     public const string TagUnlock = "HoneycombUnLock", TagHoneycomb = "Honeycomb", TagHoneyPot = "HoneyPot";
     public const float TapSlopSquared = 0.2f;
     public const float TipSeconds = 10f;
     public const float RayLength = 1000f;
 
     /// <summary>The single instance, set when the component is created.</summary>
-    public static HoneycombSystem? Instance { get; private set; }
 
     public int m_WorldId;
     [DontSerialize] public Dictionary<int, HoneycombCtrl>? m_AllHoneycombCtrl_Dic;
@@ -36,13 +35,6 @@ public sealed class HoneycombSystem : AbstractSystem
     private bool m_Guided;
 
     public override int LoadPriority => 1;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_HoneycombSystem(this));
 
@@ -90,7 +82,8 @@ public sealed class HoneycombSystem : AbstractSystem
             return;
         }
         guide.StartGuide(1);
-        if (layer1 is not null && layer1.IsCanUnlock) layer1.UnlockHoneycomb();
+        // Built again at no cost when its save was lost (kept aside as damaged): it was paid for once.
+        if (layer1 is not null && layer1.IsCanUnlock) layer1.UnlockHoneycomb(free: Oz.Core.Data.SaveFileStore.WasKeptAside(new UserHoneycombDBModel().FileName));
     }
 
     // ---- loading ----
@@ -297,7 +290,7 @@ public sealed class HoneycombSystem : AbstractSystem
         var comb = Get(userHoneycombId);
         var pos = (comb?.m_HoneycombEntity?.HoneycombPos ?? Vector3.Zero) + new Vector3(0, 25, 0);
         var tip = new Tip(TipSeconds) { tipType = TipType.UnLockCollectJellyLayer, selectPos = pos, selectId = userHoneycombId };
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, tip));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, tip));
     }
 
     /// <summary>The system's message receiver.</summary>

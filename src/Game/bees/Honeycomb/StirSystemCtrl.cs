@@ -17,8 +17,8 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class StirSystemCtrl : Component
 {
-    public const string ToolBundle = "gameres\\prefab\\ToolPrefab\\{0}.assetbundle";
-    public const string BeeBundle = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
+    public const string ToolBundle = GameBundles.ToolPrefabFormat;
+    public const string BeeBundle = GameBundles.BeePrefabFormat;
 
     [DontSerialize] public UserHoneycombEntity? m_UserHoneycombEntity;
     [DontSerialize] public UserStirBeeEntity? m_UserStirBeeEntity;
@@ -172,15 +172,8 @@ public sealed class StirSystemCtrl : Component
     {
         if (m_UserStirBeeEntity is not { } row || m_UserHoneycombEntity is null) return;
         var config = HoneycombDBModel.Instance.Get(m_UserHoneycombEntity.HoneycombId);
-        bool show = false;
-        if (config is not null && (row.CurHoneyPotLv < config.HoneyPotCapMaxdLv || row.CurOnceGetHoenyLv < config.OnceGetHoneyMaxLv))
-        {
-            float state = Math.Clamp(EquationTool.GetStirBeeViewState(row.UserHoneycombId), -1f, 1f);
-            var wallet = UserInfoDBModel.Instance;
-            bool affordable = wallet.JudgeHoneyCoin(row.OnceGetHoenyUpdPiece * 1.5f) || wallet.JudgeHoneyCoin(row.PotCapacityUpdPiece * 1.5f);
-            show = affordable && state <= -0.16666667f;
-        }
-        levelUpDialog?.SetDialog(show);
+        bool upgradable = config is not null && (row.CurHoneyPotLv < config.HoneyPotCapMaxdLv || row.CurOnceGetHoenyLv < config.OnceGetHoneyMaxLv);
+        levelUpDialog?.SetDialog(upgradable && UpgradeMarker.IsShown(EquationTool.GetStirBeeViewState(row.UserHoneycombId), row.OnceGetHoenyUpdPiece, row.PotCapacityUpdPiece));
     }
 
     public StirBeeCtrl? GetStirBee(int userHoneycombId) =>

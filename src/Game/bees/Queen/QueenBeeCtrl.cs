@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Collections;
 using Oz.Core;
 using Oz.Core.Num;
@@ -14,7 +15,7 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class QueenBeeCtrl : Component
 {
-    public const string TipsViewPath = "GameRes/Prefab/UIPrefab/TipsView.assetbundle";
+    public const string TipsViewPath = GameBundles.TipsView;
     public const string AnimPath = "Model/queen_bee_anim";
     public const int TipGuide = 1001;
     public const float ChatSeconds = 2f;

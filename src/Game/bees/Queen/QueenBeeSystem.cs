@@ -13,13 +13,12 @@ namespace Oz.Game.Bees;
 /// coin the player earns towards her next level and reports the progress (-662). The level-up is
 /// bought in the queen bee view; the scene systems apply the attribute it grants on -661.
 /// </summary>
-public sealed class QueenBeeSystem : AbstractSystem
+public sealed class QueenBeeSystem : SceneSystem<QueenBeeSystem>
 {
     /// <summary>The tutorial step asked for once the coins for the next level are there.</summary>
     public const int LevelUpGuide = 1011;
 
     /// <summary>The single instance, set when the component is created.</summary>
-    public static QueenBeeSystem? Instance { get; private set; }
 
     public int m_WorldId;
     [DontSerialize] public QueenBeeEntity? m_QueenBeeEntity;
@@ -29,13 +28,6 @@ public sealed class QueenBeeSystem : AbstractSystem
     internal Action<int> m_StartGuide = id => GameGuideMgr.Instance.StartGuide(id);
 
     public override int LoadPriority => 5;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_QueenBeeSystem(this));
 

@@ -13,9 +13,9 @@ public sealed class CollectBeeCtrl : Component
 {
     public const string AnimPath = "Model/bee_anim";
     public const string RootPath = "Model/bee_anim/Group/Main/DeformationSystem/Root_M";
-    public const string ToolBundleFormat = "gameres\\prefab\\ToolPrefab\\{0}.assetbundle";
+    public const string ToolBundleFormat = GameBundles.ToolPrefabFormat;
     public const string HoneyMaterialFormat = "honey_Color_{0}";
-    public const string HoneyMaterialBundleFormat = "gameres\\prefab\\ToolPrefab\\Materials\\{0}.assetbundle";
+    public const string HoneyMaterialBundleFormat = GameBundles.ToolMaterialsFormat;
 
     public UserTransportEntity? m_UserTransportEntity;
     public UserCollectBeeEntity? m_UserCollectBeeEntity;

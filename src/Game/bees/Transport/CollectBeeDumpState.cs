@@ -10,7 +10,9 @@ namespace Oz.Game.Bees;
 public sealed class CollectBeeDumpState(CollectBeeFsm fsm) : FSMState<CollectBeeFsm>(fsm)
 {
     public float curTime;
-    public float waitTime = 2f;
+    /// <summary>Seconds a bee hovers at a pot before it pours.</summary>
+    public const float WaitSeconds = 2f;
+    public float waitTime = WaitSeconds;
     public bool isBeginDump;
 
     public override void EnterState()

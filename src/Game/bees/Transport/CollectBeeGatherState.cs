@@ -11,7 +11,9 @@ public sealed class CollectBeeGatherState(CollectBeeFsm fsm) : FSMState<CollectB
     public const string GatherSprite = "Flower";
 
     public float curTime;
-    public float waitTime = 2f;
+    /// <summary>Seconds a bee gathers at a flower.</summary>
+    public const float WaitSeconds = 2f;
+    public float waitTime = WaitSeconds;
     public bool isBeginGather;
 
     public override void EnterState()

@@ -8,7 +8,9 @@ namespace Oz.Game.Bees;
 public sealed class CollectBeeIdleState(CollectBeeFsm fsm) : FSMState<CollectBeeFsm>(fsm)
 {
     public float nextCheckTime;
-    public float checkIntervalTime = 1f;
+    /// <summary>An idle bee looks for work this often.</summary>
+    public const float CheckSeconds = 1f;
+    public float checkIntervalTime = CheckSeconds;
 
     public override void EnterState()
     {

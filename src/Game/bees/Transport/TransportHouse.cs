@@ -20,13 +20,15 @@ public static class TransportHouse
         house.Transform.SetParent(parent, false);
         house.Transform.Position = Position;
         var collider = house.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(5, 6, 4.5f);
-        collider.Center = new Vector3(0, -0.5f, 0);
-        Solid(house, "Box", Primitives.Box(new Vector3(4.4f, 3.2f, 3.6f)), Hive, new Vector3(0, 0, 0));
-        Solid(house, "Band", Primitives.Box(new Vector3(4.6f, 0.4f, 3.8f)), Roof, new Vector3(0, -0.6f, 0));
-        Solid(house, "Roof", Primitives.Box(new Vector3(5.2f, 0.6f, 4.4f)), Roof, new Vector3(0, 1.9f, 0));
-        Solid(house, "Door", Primitives.Box(new Vector3(1.4f, 0.9f, 0.2f)), Door, new Vector3(0, -1f, -1.85f));
-        Solid(house, "Post", Primitives.Box(new Vector3(0.6f, 2.4f, 0.6f)), Roof, new Vector3(0, -2.8f, 0));
+        collider.Size = new Vector3(8.4f, 7.5f, 5.4f);
+        collider.Center = new Vector3(0, -0.4f, 0);
+        // Wide enough to read as a hive box from the world camera, on a post down to the ground.
+        Solid(house, "Box", Primitives.Box(new Vector3(8f, 4.2f, 4.6f)), Hive, new Vector3(0, 0, 0));
+        Solid(house, "Band", Primitives.Box(new Vector3(8.2f, 0.45f, 4.8f)), Roof, new Vector3(0, -0.9f, 0));
+        Solid(house, "Band2", Primitives.Box(new Vector3(8.2f, 0.45f, 4.8f)), Roof, new Vector3(0, 0.9f, 0));
+        Solid(house, "Roof", Primitives.Box(new Vector3(9f, 0.7f, 5.4f)), Roof, new Vector3(0, 2.45f, 0));
+        Solid(house, "Door", Primitives.Box(new Vector3(2.4f, 1f, 0.2f)), Door, new Vector3(0, -1.45f, -2.35f));
+        Solid(house, "Post", Primitives.Box(new Vector3(0.8f, 2.9f, 0.8f)), Roof, new Vector3(0, -3.55f, 0));
         return house;
     }
 

@@ -19,18 +19,15 @@ namespace Oz.Game.Bees;
 /// the queen's fly speed to the bees, sends them home during a wasp raid and keeps the house's
 /// upgrade marker.
 /// </summary>
-public sealed class TransportSystem : AbstractSystem
+public sealed class TransportSystem : SceneSystem<TransportSystem>
 {
-    public const string BeeBundleFormat = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
-    public const string LevelUpDialogPath = "gameres\\prefab\\OtherPrefab\\LevelUpDialog\\LevelUpDialog.assetbundle";
+    public const string BeeBundleFormat = GameBundles.BeePrefabFormat;
+    public const string LevelUpDialogPath = GameBundles.LevelUpDialog;
     public const string LevelUpDialogAsset = "LevelUpDialog";
-    public const string TransportViewPath = "GameRes/Prefab/UIPrefab/TransportView.assetbundle";
+    public const string TransportViewPath = GameBundles.TransportView;
     public const string HouseTag = "TranspHouse";
     public const string AlreadyUnlockedError = "解锁 运输系统失败-->已经解锁过  运输系统了";
-    public const float MarkerBalance = -0.16666667f;
     public static readonly Vector3 LevelUpDialogPos = new(-12, 4, -3.5f);
-
-    public static TransportSystem? Instance { get; private set; }
 
     /// <summary>The honeycombs the bees pour into: the honeycomb system unless a test puts its own.</summary>
     public static IHoneycombFacade? HoneycombFacade { get; set; } = HoneycombSystemFacade.Shared;
@@ -45,13 +42,6 @@ public sealed class TransportSystem : AbstractSystem
     public bool IsWaspAttack;
 
     public override int LoadPriority => 4;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_TransportSystem(this));
 
@@ -221,10 +211,7 @@ public sealed class TransportSystem : AbstractSystem
     public static bool IsMarkerShown(UserTransportEntity transport, TransportEntity config)
     {
         bool upgradable = transport.CurCollectAmontLv < config.CollectAmontMaxLv || transport.CurBeeNum < config.CollectBeeMaxNum;
-        if (!upgradable) return false;
-        if (Math.Clamp(EquationTool.GetTransportViewState(transport.Id), -1f, 1f) > MarkerBalance) return false;
-        var wallet = UserInfoDBModel.Instance;
-        return wallet.JudgeHoneyCoin(transport.CollectAmontUpdPiece * 1.5f) || wallet.JudgeHoneyCoin(transport.NumUpdPiece * 1.5f);
+        return upgradable && UpgradeMarker.IsShown(EquationTool.GetTransportViewState(transport.Id), transport.CollectAmontUpdPiece, transport.NumUpdPiece);
     }
 
     public sealed class BindProcesser_TransportSystem(TransportSystem binder) : IBindable

@@ -122,7 +122,7 @@ public sealed class FarmerBeeViewControl : StationViewControl<IFarmerBeeView>
         bee.RestTime = next.RestTime;
         bee.WorkUpdPiece = UpgradePrice.Times(next.WorkUpdPiece, config.WorkUpdPieceRatio);
         m_NextWorkTimeEntity = NextRow(bee.WorkLv, config.WorkMaxLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_FarmerBee_WorkTIme_Msg, bee.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_FarmerBee_WorkTIme_Msg, bee.Id);
         Draw();
     }
 
@@ -142,7 +142,7 @@ public sealed class FarmerBeeViewControl : StationViewControl<IFarmerBeeView>
         bee.OnceWateringTIme = next.OnceWateringTIme;
         bee.SprinklerToolUpdPiece = UpgradePrice.Times(next.ToolUpdPiece, config.SprinklerTooUpdPieceRatio);
         m_NextToolEntity = NextRow(bee.SprinklerToolLv, config.SprinklerTooMaxLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_FarmerBee_WaterTool_Msg, bee.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_FarmerBee_WaterTool_Msg, bee.Id);
         Draw();
     }
 }

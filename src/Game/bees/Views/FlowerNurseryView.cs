@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Numerics;
 using Oz.Core;
 using Oz.Core.Formula;
@@ -73,7 +74,7 @@ public sealed class FlowerNurseryView : StationView<IFlowerNurseryView>, IFlower
 /// <summary>The flower-bed view's logic: the unlocked beds, the next level rows and the two purchases.</summary>
 public sealed class FlowerNurseryViewControl : StationViewControl<IFlowerNurseryView>
 {
-    public const string TransportViewPath = "GameRes/Prefab/UIPrefab/TransportView.assetbundle";
+    public const string TransportViewPath = GameBundles.TransportView;
 
     public List<UserFlowerNurseryEntity> m_AllUserFlowerNurserys = new();
     public int m_CurShowIndex;
@@ -135,7 +136,7 @@ public sealed class FlowerNurseryViewControl : StationViewControl<IFlowerNursery
         bed.CurTotalYield = ExtAttrDataTool.CalFlowerYieldByBase(next.FlowerYield, GameGlobal.Instance.QueenId);
         bed.YieldUpdPiece = UpgradePrice.Times(next.YieldUpdPiece, config.FlowerYieldRatio);
         m_NextFlowerYiledEntity = NextRow(bed.CurYieldLv, config.FlowerYieldMaxLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_FlowerNursery_FlowerYield_Msg, bed.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_FlowerNursery_FlowerYield_Msg, bed.Id);
         Draw();
     }
 
@@ -153,7 +154,7 @@ public sealed class FlowerNurseryViewControl : StationViewControl<IFlowerNursery
         m_NextFlowerNumEntity = NextRow(bed.CurFlowerNum, config.FlowerMaxNum, Row);
         var flower = UserFlowerDBModel.Instance.NewUserFlower(bed);
         bed.FlowerInfoIds.Add(flower.Id);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_FlowerNursery_FlowerNum_Msg, bed.Id, flower.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_FlowerNursery_FlowerNum_Msg, bed.Id, flower.Id);
         Draw();
     }
 

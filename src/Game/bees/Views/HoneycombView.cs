@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Numerics;
 using Oz.Core;
 using Oz.Core.Message;
@@ -82,7 +83,7 @@ public sealed class HoneycombView : StationView<IHoneycombView>, IHoneycombView
 /// <summary>The honeycomb view's logic: the built layers, the next level rows and the four purchases.</summary>
 public sealed class HoneycombViewControl : HoneycombStationViewControl<IHoneycombView>
 {
-    public const string FlowerNurseryViewPath = "GameRes/Prefab/UIPrefab/FlowerNurseryView.assetbundle";
+    public const string FlowerNurseryViewPath = GameBundles.FlowerNurseryView;
 
     public HoneycombLevelEntity? m_NextHoleNumEntity, m_NextHoleYiledEntity, m_NextBeeNumEntity, m_NextToolEntity;
 
@@ -132,7 +133,7 @@ public sealed class HoneycombViewControl : HoneycombStationViewControl<IHoneycom
         row.HoenyHoleNumUpdPiece = UpgradePrice.Times(m_NextHoleNumEntity!.HoneycombNumUpdPiece, config.HoneycombNumUpdPieceRatio);
         row.CurHoenycombTotalCapacity += row.OneHoenyHoleCapacity;
         m_NextHoleNumEntity = NextRow(row.CurHoenyHoleNum, config.HoneycombMaxNum, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyHoleNum_Msg, row.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyHoleNum_Msg, row.Id);
         Draw();
     }
 
@@ -148,7 +149,7 @@ public sealed class HoneycombViewControl : HoneycombStationViewControl<IHoneycom
         row.BeeNumUpdPiece = UpgradePrice.Times(m_NextBeeNumEntity!.BeeNumUpdPiece, config.CarryBeeNumUpdPieceRatio);
         m_NextBeeNumEntity = NextRow(row.CurBeeNum, config.CarryBeeMaxNum, Row);
         var bee = UserCarryBeeDBModel.Instance.NewCarryBeeEntity(row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_CarryBeeNum_Msg, row.Id, bee.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Homeycomb_CarryBeeNum_Msg, row.Id, bee.Id);
         Draw();
     }
 
@@ -167,7 +168,7 @@ public sealed class HoneycombViewControl : HoneycombStationViewControl<IHoneycom
         row.CapacityUpdResPiece = UpgradePrice.Times(next.HoneycombCapacityUpdPiece, config.CapacityUpdPieceRatio);
         row.CurHoenycombTotalCapacity = row.OneHoenyHoleCapacity * row.CurHoenyHoleNum;
         m_NextHoleYiledEntity = NextRow(row.CurHoenyHoleCapacityLv, config.CapacityMaxLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyHoleYield_Msg, row.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyHoleYield_Msg, row.Id);
         Draw();
     }
 
@@ -186,7 +187,7 @@ public sealed class HoneycombViewControl : HoneycombStationViewControl<IHoneycom
         row.CurBeeCarryAmont = next.BeeCarryAmont;
         row.ToolUpdPiece = UpgradePrice.Times(next.ToolUpdPiece, config.CarryToolPiecedRatio);
         m_NextToolEntity = NextRow(row.CurCarryToolLv, config.CarryToolMaxLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_CarryTool_Msg, row.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Homeycomb_CarryTool_Msg, row.Id);
         Draw();
     }
 

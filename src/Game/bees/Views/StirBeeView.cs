@@ -61,7 +61,7 @@ public sealed class StirBeeView : StationView<IStirBeeView>, IStirBeeView
     {
         ShowFloorTitle(entity.LayerNum);
         AttrItem_PotYield?.SetUI(UpgradeCheck.Num(stir.HoenyPotMaxCapacity));
-        AttrItem_SitrSpeed?.SetUI(stir.CurSirSpeed.ToString(CultureInfo.InvariantCulture));
+        AttrItem_SitrSpeed?.SetUI(string.Format(CultureInfo.InvariantCulture, "{0} s", stir.CurSirSpeed));
         AttrItem_FlowerAmont?.SetUI(string.Format(CultureInfo.InvariantCulture, "{0}:1", stir.OnceConsumeYieldAmont));
         AttrItem_HoneyAmont?.SetUI(UpgradeCheck.Num(stir.OnceGetHoenyAmont));
         if (potCap is not null) UpdPotYield?.SetUpdInfo(36, potCap.YieldCapacity - stir.HoenyPotMaxCapacity);
@@ -127,7 +127,7 @@ public sealed class StirBeeViewControl : HoneycombStationViewControl<IStirBeeVie
         stir.HoenyPotMaxCapacity = next.YieldCapacity;
         stir.PotCapacityUpdPiece = UpgradePrice.Times(next.CapacityUpdPiece, config.HoneyPotCapUpdPieceRatio);
         m_NextPotCapEntity = NextRow(stir.CurHoneyPotLv, config.HoneyPotCapMaxdLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyPotYield_Msg, stir.UserHoneycombId, stir.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyPotYield_Msg, stir.UserHoneycombId, stir.Id);
         Draw();
     }
 
@@ -144,7 +144,7 @@ public sealed class StirBeeViewControl : HoneycombStationViewControl<IStirBeeVie
         stir.OnceGetHoenyAmont = next.OnceGetHoneyAmont;
         stir.OnceGetHoenyUpdPiece = UpgradePrice.Times(next.OnceGetHoneyUpdPiece, config.OnceGetHoneyUpdPieceRatio);
         m_NextOnceGetHoneyEntity = NextRow(stir.CurOnceGetHoenyLv, config.OnceGetHoneyMaxLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_OnceGetHoney_Msg, stir.UserHoneycombId, stir.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Homeycomb_OnceGetHoney_Msg, stir.UserHoneycombId, stir.Id);
         Draw();
     }
 
@@ -164,7 +164,7 @@ public sealed class StirBeeViewControl : HoneycombStationViewControl<IStirBeeVie
         stir.StirToolTypeId = next.StirToolTypeId;
         stir.ToolUpdPiece = UpgradePrice.Times(next.ToolUpdPiece, config.StirToolPiecedRatio);
         m_NextToolEntity = NextRow(stir.CurToolLv, config.StirToolMaxLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyPotTool_Msg, stir.UserHoneycombId, stir.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Homeycomb_HoneyPotTool_Msg, stir.UserHoneycombId, stir.Id);
         Draw();
     }
 

@@ -130,7 +130,7 @@ public sealed class TipsViewControl(ITipsView view) : ViewBaseControl<ITipsView>
         var sum = ThemeSystem.Instance?.TakeAllTip() ?? IdleNum.zero;
         if (sum == IdleNum.zero) return;
         UserInfoDBModel.Instance.AddHoneyCoin(sum * times);
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Get_Once_Tip_Msg));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Get_Once_Tip_Msg));
         AnimPlayManager.Instance.DoHoneyCoinFlay(flyFrom, null);
     }
 }

@@ -131,7 +131,7 @@ public sealed class TransportViewControl : StationViewControl<ITransportView>
         row.CurCollectAmont = Load(row.CollectYieldUpdRatio, next);
         row.CollectAmontUpdPiece = UpgradePrice.Times(next.CollectAmontUpdPiece, config.YieldPiecedRatio);
         m_NextCollectYiledEntity = NextRow(row.CurCollectAmontLv, config.CollectAmontMaxLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_Transport_BeeCollectYield_Msg, row.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Transport_BeeCollectYield_Msg, row.Id);
         Draw();
     }
 
@@ -148,7 +148,7 @@ public sealed class TransportViewControl : StationViewControl<ITransportView>
         row.NumUpdPiece = UpgradePrice.Times(next.BeeNumUpdPiece, config.BeeNumPiecedRatio);
         m_NextBeeNumEntity = NextRow(row.CurBeeNum, config.CollectBeeMaxNum, Row);
         var bee = UserCollectBeeDBModel.Instance.NewUserCollectBeeEntity(row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_Transport_CollectBeeNum_Msg, row.Id, bee.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Transport_CollectBeeNum_Msg, row.Id, bee.Id);
         Draw();
     }
 
@@ -170,7 +170,7 @@ public sealed class TransportViewControl : StationViewControl<ITransportView>
         row.ToolUpdPiece = UpgradePrice.Times(next.ToolUpdPiece, config.ToolPiecedRatio);
         row.CurCollectAmont = Load(row.CollectYieldUpdRatio, level!);
         m_NextToolEntity = NextRow(row.CurToolLv, config.ToolMaxLv, Row);
-        UpgradeCheck.Post(GameMessageDefine.Upgrade_Transport_CollectBeeTool_Msg, row.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Transport_CollectBeeTool_Msg, row.Id);
         Draw();
     }
 

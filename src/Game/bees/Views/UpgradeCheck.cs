@@ -7,6 +7,7 @@ using Oz.Core.UI;
 using Oz.Game.Data;
 using Pollvio.Engine;
 using static Oz.Core.UI.UpgradeInfoItemView;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.UI;
 
@@ -71,11 +72,6 @@ public static class UpgradeCheck
     }
 
     public static void Effect(System.Numerics.Vector3 at) => AnimPlayManager.Instance.DoUpgradeEffect(at, EffectSeconds, null);
-
-    public static void Post(int what, int arg1, int arg2 = 0)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(what, arg1, arg2));
-    }
 
     /// <summary>The state of a honey-coin row with a next level.</summary>
     public static ResStateType CoinState(IdleNum price) => UserInfoDBModel.Instance.JudgeHoneyCoin(price) ? ResStateType.Enougy : ResStateType.UnEnougy;

@@ -7,7 +7,8 @@ using Pollvio.Engine;
 namespace Oz.Game.Chefs;
 
 /// <summary>
-/// Opening the honey-coin hire reel for a cook site and accepting its chef. The price is checked
+/// Opening the honey-coin hire reel for a cook site and accepting its chef: the one way the chef
+/// panel's recruit and replace buttons hire. The price is checked
 /// when the reel opens and checked and taken again only when the chef is accepted, so a restart
 /// in the middle of the reel costs nothing.
 /// </summary>
@@ -29,6 +30,11 @@ public static class HireReel
             ToastManager.Instance.ShowToast(CoinsShortTextId, true);
             return false;
         }
+        if (HireRules.SendsToFullBench(site))
+        {
+            ShowBenchFull();
+            return false;
+        }
         bool fire = site.CookId != -1;
         int layer = UserRestaurantDBModel.Instance.Get(site.UserRestaurantId)?.LayerNum ?? 0;
         var ui = UIManager.Existing;
@@ -45,6 +51,10 @@ public static class HireReel
         return true;
     }
 
+    /// <summary>The chef capacity notice, as the chef lottery opens it when the bench is full.</summary>
+    private static void ShowBenchFull() =>
+        UIManager.Existing?.GetView(RecruitChefViewControl.ChefNoticeViewPath, notice => UIManager.Existing?.ShowView(notice));
+
     /// <summary>Accepts the drawn kind at the site: pays now (toast 951 when short), writes the chef and tells the restaurant.</summary>
     public static HireOutcome Accept(int userCookSiteId, int kindId, bool fire, int layer)
     {
@@ -53,6 +63,7 @@ public static class HireReel
         if (kind is null || theme is null) return HireOutcome.NoSite;
         var outcome = HireRules.Accept(userCookSiteId, kind, theme);
         if (outcome == HireOutcome.Short) ToastManager.Instance.ShowToast(CoinsShortTextId, true);
+        if (outcome == HireOutcome.BenchFull) ShowBenchFull();
         if (outcome != HireOutcome.Hired) return outcome;
         if (fire) GameRecord.NormalRecord(GameRecordDefine.Chef_Fire__, layer, userCookSiteId);
         else GameRecord.NormalRecord(GameRecordDefine.Chef_Hire_, layer);

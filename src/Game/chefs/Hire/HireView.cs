@@ -229,9 +229,8 @@ public sealed class HireView : ViewBase<IHireView>, IHireView
         }
         if (lotteryBeeEnt is not null)
         {
-            // Opened from the chef-slot panel, the panel that asked for the reel takes the chef.
-            if (callBackCookView is not null) callBackCookView(lotteryBeeEnt.Id);
-            else Oz.Game.UI.CookBeeViewControl.Hiring?.OnHireResult(lotteryBeeEnt.Id);
+            // Whoever opened the reel (the hire path) takes the chef.
+            callBackCookView?.Invoke(lotteryBeeEnt.Id);
         }
         if (pathGo is not null) SceneObject.Destroy(pathGo);
         (pathGo, path) = (null, null);

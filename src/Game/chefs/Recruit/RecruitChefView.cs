@@ -322,7 +322,7 @@ public sealed class RecruitChefView : ViewBase<IRecruitChefView>, IRecruitChefVi
         singleChefItem?.InitChef(cookEntity);
         var extra = ExtAttrTypeDBModel.Instance.Get(cookEntity.ExtAttrType);
         if (extra is not null && extraText is not null && cookEntity.ExtAttrValues is { Length: > 0 } ev)
-            extraText.Value = LanguageMgr.Instance.GetText(extra.DescId, ev[0]);
+            extraText.Value = LanguageMgr.Instance.GetText(extra.DescId, Oz.Core.Formula.ExtAttrDataTool.ValueText(cookEntity.ExtAttrType, ev[0]));
         var basic = ExtAttrTypeDBModel.Instance.Get(cookEntity.BasicAttrType);
         if (basic is not null && basicText is not null && cookEntity.BasicAttrValues is { Length: > 0 } bv)
             basicText.Value = LanguageMgr.Instance.GetText(BasicTextId, bv[0]);

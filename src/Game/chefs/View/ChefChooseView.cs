@@ -202,6 +202,8 @@ public sealed class ChefChooseView : ViewBase<IChefChooseView>, IChefChooseView
         var a = selectUserCookId == 0 ? null : table.Get(selectUserCookId);
         var b = stageUserCookId == 0 ? null : table.Get(stageUserCookId);
         ChangeJianTouImage?.SetActive(a is not null && b is not null);
+        // The swap needs both choices; without them its button greys out instead of doing nothing.
+        if (m_Buttons.TryGetValue("ChangeButton", out var swap) && swap is not null) swap.Interactable = a is not null && b is not null;
         foreach (var text in new[] { StageBasicDesText, StageExatrDesText, SelectBasicDesText, SelectExatrDesText })
             if (text is not null) text.Value = "";
         SelectChefState?.RefreshUI(a);

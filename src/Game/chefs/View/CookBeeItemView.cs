@@ -104,7 +104,7 @@ public sealed class CookBeeItemView : Component
         foreach (var (type, value) in chef.AllExtAttrDic)
         {
             if (ExtAttrTypeDBModel.Instance.Get(type) is not { } attr) continue;
-            if (Txt_Info is not null) Txt_Info.Value = LanguageMgr.Instance.GetText(attr.DescId, value);
+            if (Txt_Info is not null) Txt_Info.Value = LanguageMgr.Instance.GetText(attr.DescId, Oz.Core.Formula.ExtAttrDataTool.ValueText(type, value));
             var target = Img_AttrIcon;
             if (target is not null) SpriteMgr.LoadExtAttrSprite(attr.IconName ?? "", sprite => { if (sprite is not null && EngineObject.IsAlive(target)) target.Sprite = sprite; });
         }

@@ -12,17 +12,15 @@ namespace Oz.Game.UI;
 
 /// <summary>
 /// The honey-coin chef panel's logic: the floor from "COOK_BEE_VIEW_INFO", the rising hire price
-/// and the recruit and replace buttons, which open the hire reel; the reel's accepted kind comes
-/// back through <see cref="OnHireResult"/>, where the price is taken (see <see cref="HireRules.Accept(int, CookEntity, UserThemeEntity, IdleNum)"/>).
+/// and the recruit and replace buttons, which open the hire reel (<see cref="HireReel"/>); the
+/// reel's accepted kind is paid for there, and the slots redraw.
 /// </summary>
 public sealed class CookBeeViewControl(ICookBeeView view) : ViewBaseControl<ICookBeeView>(view)
 {
-    public const string HireViewPath = "GameRes/Prefab/UIPrefab/HireView.assetbundle";
-    public const int CoinShortText = 951;
     public const float CameraSeconds = 0.5f;
     public static readonly Vector3 CameraOffset = new(0, -51, 0);
 
-    /// <summary>The panel whose reel is running; the reel's accepted kind reaches its <see cref="OnHireResult"/>.</summary>
+    /// <summary>The panel whose reel is running, until its chef is accepted.</summary>
     public static CookBeeViewControl? Hiring { get; private set; }
 
     public UserRestaurantEntity? m_UserRestaurantEntity;
@@ -81,39 +79,21 @@ public sealed class CookBeeViewControl(ICookBeeView view) : ViewBaseControl<ICoo
     public void OnRecruit(int userCookSiteId) => StartHire(userCookSiteId, fire: false);
 
     /// <summary>
-    /// Checks the site and the coins and opens the reel. The price is only checked here: it is
-    /// taken when the drawn chef is accepted, so leaving mid-reel costs nothing.
+    /// Opens the hire reel for the site (<see cref="HireReel.Open"/> checks the site, the coins and the
+    /// bench); the price is taken when the drawn chef is accepted, so leaving mid-reel costs nothing.
+    /// The slots redraw once the reel's chef is accepted.
     /// </summary>
     private void StartHire(int userCookSiteId, bool fire)
     {
-        if (UserCookSiteDBModel.Instance.Get(userCookSiteId) is null) return;
-        if (!UserInfoDBModel.Instance.JudgeHoneyCoin(m_RecruitPiece))
-        {
-            ToastManager.Instance.ShowToast(CoinShortText, false);
-            return;
-        }
-        if (fire) GameRecord.NormalRecord(GameRecordDefine.Chef_Fire__, m_UserRestaurantEntity?.LayerNum ?? 0, userCookSiteId);
-        m_HireSiteId = userCookSiteId;
-        m_HireIsFire = fire;
+        (m_HireSiteId, m_HireIsFire) = (userCookSiteId, fire);
+        if (!HireReel.Open(userCookSiteId, OnHireResult)) return;
         Hiring = this;
-        ChefChooseViewControl.Open(HireViewPath, reel =>
-        {
-            if (reel.GetComponent<HireView>() is not { } hire) return;
-            // A replacement reports its floor; a recruit leaves the reel's own number.
-            if (fire) hire.LayerNum = m_UserRestaurantEntity?.LayerNum ?? 0;
-            hire.callBackCookView = id => OnHireResult(id);
-        });
     }
 
-    /// <summary>The reel's accepted chef kind: the hire is paid and written, then the slots redraw.</summary>
-    public HireOutcome OnHireResult(int cookId)
+    /// <summary>The reel's accepted chef has been paid for and written (or refused): the slots redraw.</summary>
+    private void OnHireResult(HireOutcome outcome)
     {
         if (Hiring == this) Hiring = null;
-        if (CookDBModel.Instance.Get(cookId) is not { } kind || m_UserThemeEntity is not { } theme) return HireOutcome.NoSite;
-        var outcome = HireRules.Accept(m_HireSiteId, kind, theme, m_RecruitPiece);
-        if (outcome == HireOutcome.Short) ToastManager.Instance.ShowToast(CoinShortText, false);
-        if (outcome == HireOutcome.Hired && !m_HireIsFire) GameRecord.NormalRecord(GameRecordDefine.Chef_Hire_, m_UserRestaurantEntity?.LayerNum ?? 0);
         Refresh();
-        return outcome;
     }
 }

@@ -1,10 +1,11 @@
+using Oz.Game.Assets;
 namespace Oz.Core.Audio;
 
 /// <summary>Where each sound's bundle lives; the asset is named as the sound.</summary>
 public static class AudioPaths
 {
-    public const string BgmFormat = "gameres\\Audio\\Bgm\\{0}.assetbundle";
-    public const string EffectFormat = "gameres\\Audio\\Effect\\{0}.assetbundle";
+    public const string BgmFormat = GameBundles.AudioBgmFormat;
+    public const string EffectFormat = GameBundles.AudioEffectFormat;
 
     public static string Bgm(AudioBGMType type) => string.Format(BgmFormat, type);
 

@@ -61,12 +61,16 @@ public sealed class TestRestaurant : Component
 /// <summary>Loads the backpack template into "Canvas", releases its bundle and destroys the clone.</summary>
 public sealed class LoadTest : Component, IGuiDrawer
 {
-    public const string BundlePath = "gameres/prefab/uiprefab/backpackview.assetbundle";
+    public const string BundlePath = GameBundles.DevPanelView;
     private SceneObject? m_Clone;
 
     public void OnGui()
     {
-        if (Gui.Button(new Rect(30, 100, 150, 80), "UnLoadUnusedAssets")) OZDebug.Log("unused assets released");
+        if (Gui.Button(new Rect(30, 100, 150, 80), "UnLoadUnusedAssets"))
+        {
+            Resources.UnloadUnusedAssets();
+            OZDebug.Log("unused assets released");
+        }
         if (Gui.Button(new Rect(200, 100, 100, 80), "CreateObj"))
         {
             AssetBundleMgr.Instance.LoadAsync<SceneObject>(BundlePath, "backpackview", template =>
@@ -84,9 +88,14 @@ public sealed class LoadTest : Component, IGuiDrawer
     }
 }
 
-/// <summary>A timed routine that calls back twice, <paramref name="duration"/> seconds apart.</summary>
-public sealed class LoadWait : Component
+/// <summary>A timed routine that calls back twice, <paramref name="duration"/> seconds apart; its button runs it with 1 s, logging each call.</summary>
+public sealed class LoadWait : Component, IGuiDrawer
 {
+    public void OnGui()
+    {
+        if (Gui.Button(new Rect(30, 200, 150, 80), "LoadWait")) StartRoutine(Init(1f, OZDebug.Log));
+    }
+
     public IEnumerator Init(float duration, Action<string>? call_back)
     {
         yield return WaitForSeconds.Of(duration);
@@ -100,7 +109,7 @@ public sealed class LoadWait : Component
 /// <summary>Loads the sixth floor model from the shipped bundles (dependencies first) or from the built-in resources.</summary>
 public sealed class LoadingAB : Component, IGuiDrawer
 {
-    public const string FloorBundle = "gameres/prefab/restaurantprefab/cafe06_floor.assetbundle";
+    public const string FloorBundle = GameBundles.DevPanelFloor;
     public const string FloorAsset = "cafe06_floor";
     private SceneObject? m_Clone;
 
@@ -134,8 +143,14 @@ public sealed class LoadingAB : Component, IGuiDrawer
 }
 
 /// <summary>Unpacks "AN.zip" of the shipped assets into the cache folder and logs how long it took.</summary>
-public sealed class ZipTest : Component
+public sealed class ZipTest : Component, IGuiDrawer
 {
+    public void OnGui()
+    {
+        if (Gui.Button(new Rect(30, 300, 150, 80), "UnZip")) OnClickUnZip();
+        if (Gui.Button(new Rect(200, 300, 150, 80), "Zip")) OnClickZip();
+    }
+
     public DateTime m_Start;
 
     /// <summary>Where the archive is unpacked: the temporary cache folder.</summary>
@@ -183,7 +198,7 @@ public sealed class ZipResult(DateTime start) : UnzipCallback
 /// <summary>Runs the start-up check, then clones a cook bee.</summary>
 public sealed class Launcher : Component, IGuiDrawer
 {
-    public const string BeeBundle = "gameres/prefab/beeprefab/cookbee_3.assetbundle";
+    public const string BeeBundle = GameBundles.DevPanelBee;
 
     public void OnGui()
     {

@@ -20,14 +20,14 @@ public sealed class AnimPlayManager : SingletonOfMono<AnimPlayManager>
 {
     public const string FullBuildEffectPath = "Effect/FullBuildEffect";
     public const string SideBuidlEffectPath = "Effect/SideBuidlEffect";
-    public const string UpgradeEffectPath = "GameRes/Prefab/EffectPrefab/UpgradeEffect.assetbundle";
-    public const string UpgradeRestaurantEffectPath = "GameRes/Prefab/EffectPrefab/UpgradeRestaurantEffect.assetbundle";
-    public const string ResIconFlyEffectPath = "GameRes/Prefab/EffectPrefab/ResIconFlyEffect.assetbundle";
-    public const string PropIconFlyEffectPath = "GameRes/Prefab/EffectPrefab/PropIconFlyEffect.assetbundle";
-    public const string PropUseFlyEffectPath = "GameRes/Prefab/EffectPrefab/PropUseFlyEffect.assetbundle";
-    public const string TextUpEffectPath = "GameRes/Prefab/EffectPrefab/TextUpEffect.assetbundle";
-    public const string UITextUpEffectPath = "GameRes/Prefab/EffectPrefab/UITextUpEffect.assetbundle";
-    public const string UIRedTextUpEffectPath = "GameRes/Prefab/EffectPrefab/UIRedTextUpEffect.assetbundle";
+    public const string UpgradeEffectPath = GameBundles.UpgradeEffect;
+    public const string UpgradeRestaurantEffectPath = GameBundles.UpgradeRestaurantEffect;
+    public const string ResIconFlyEffectPath = GameBundles.ResIconFlyEffect;
+    public const string PropIconFlyEffectPath = GameBundles.PropIconFlyEffect;
+    public const string PropUseFlyEffectPath = GameBundles.PropUseFlyEffect;
+    public const string TextUpEffectPath = GameBundles.TextUpEffect;
+    public const string UITextUpEffectPath = GameBundles.UITextUpEffect;
+    public const string UIRedTextUpEffectPath = GameBundles.UIRedTextUpEffect;
     public const string PropFlyAssetName = "PropIconFlyEffect";
     /// <summary>The interface flights' draw order: over the reward screens, under the toasts.</summary>
     public const int EffectSortOrder = ((int)UILayerType.UILT_ReceiveView + (int)UILayerType.UILT_ToastView) / 2;

@@ -11,6 +11,13 @@ namespace Oz.Core.Formula;
 /// </summary>
 public static class ExtAttrDataTool
 {
+    /// <summary>A share as a percentage with at most one decimal: 0.024999998 reads "2.5%", 0.1 "10%".</summary>
+    public static string Percent(float share) => Math.Round(share * 100, 1).ToString("0.#", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>An attribute's value as its description shows it: coins per dish as a number, every other kind a percentage.</summary>
+    public static string ValueText(int attrType, float value) =>
+        attrType == (int)ExtAttrType.MenuPieceNum ? Math.Round(value, 2).ToString("0.##", CultureInfo.InvariantCulture) : Percent(value);
+
     /// <summary>Answer of <see cref="CalMenuMakeTime"/> when a row is missing.</summary>
     public const float NoMakeTime = -1;
 

@@ -7,8 +7,12 @@ public static class GameConfig
     public const string UserOrigin = "OZPollivo_49";
     /// <summary>Game type sent in the registration and login requests.</summary>
     public const int GameType = 1;
-    /// <summary>Base address of the game's account endpoint; a deployment setting, given by the host.</summary>
-    public static string HttpIP = "";
+    /// <summary>Base address of the game's account endpoint (<see cref="GameOptions.Server"/>).</summary>
+    public static string HttpIP
+    {
+        get => GameOptions.Current.Server;
+        set => GameOptions.Current = GameOptions.Current with { Server = value };
+    }
     /// <summary>Master server address, set by the account flow.</summary>
     public static string? MasterSeverIP;
     /// <summary>Branch server address, set by the registration reply or the branch lookup.</summary>

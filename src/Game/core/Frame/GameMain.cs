@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Collections;
 using Oz.Core.Data;
 using Oz.Core.Debug;
@@ -28,7 +29,7 @@ public sealed class GameMain : SingletonOfMono<GameMain>
     /// <summary>Game time between coming back and the offline check.</summary>
     public const float ResumeCheckSeconds = 0.5f;
     public const string MainSceneName = "MainScene_1";
-    public const string OfflineViewPath = "GameRes/Prefab/UIPrefab/OfflineView.assetbundle";
+    public const string OfflineViewPath = GameBundles.OfflineView;
 
     public MessageManager? m_mainTreadMessageMgr;
     public NetworkManager? m_NetworkManager;

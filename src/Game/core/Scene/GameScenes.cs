@@ -136,6 +136,9 @@ public static class GameScenes
         SceneWidgets.Label("Txt_Label", image.Transform, Vector2.Zero, new Vector2(300, 100), 44, SceneWidgets.DarkBrown);
     }
 
+    /// <summary>Seconds after the main scene is built that the kept-aside saves are told of.</summary>
+    public const float KeptAsideNoticeSeconds = 1f;
+
     public static void BuildMain()
     {
         MainSceneRig.BuildCameraRig(BackdropColor);
@@ -161,6 +164,8 @@ public static class GameScenes
         new SceneObject("AdManager").AddComponent<Oz.Game.Ads.AdManager>();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
+        // Once the screens are up, the player hears of saves that could not be read.
+        TimerTool.OpenOnce(KeptAsideNoticeSeconds, () => SaveNotice.TellKeptAside());
     }
 
     /// <summary>
@@ -177,7 +182,7 @@ public static class GameScenes
     /// </summary>
     public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) ColumnHole = (-10, 10, -17.5f, 1);
 
-    /// <summary>The ground and the backdrop; the colony stands on them.</summary>
+    /// <summary>The ground the colony stands on (the backdrop round it comes with the garden's piece).</summary>
     private static void BuildWorld()
     {
         var world = new SceneObject("World");
@@ -189,7 +194,6 @@ public static class GameScenes
         GroundPart(ground, "Right", hx1, x1, z0, z1);
         GroundPart(ground, "Front", hx0, hx1, z0, hz0);
         GroundPart(ground, "Back", hx0, hx1, hz1, z1);
-        SceneWidgets.Solid("Backdrop", Primitives.Box(new Vector3(60, 40, 1)), BackdropColor, new Vector3(0, 10, 40), world.Transform);
     }
 
     private static void GroundPart(SceneObject ground, string name, float x0, float x1, float z0, float z1) =>

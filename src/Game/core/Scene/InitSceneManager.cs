@@ -31,7 +31,7 @@ public sealed class InitSceneManager : Component
     private bool m_CheckOver;
 
     /// <summary>Tests answer whether a login can happen without an account server.</summary>
-    internal static Func<bool>? LoginPossibleOverride;
+    internal static Func<bool>? LoginPossibleOverride { get => GameSeams.LoginPossible; set => GameSeams.LoginPossible = value; }
 
     public override void Awake() => m_InitSceneView ??= SceneObject.FindFirst<InitSceneView>();
 

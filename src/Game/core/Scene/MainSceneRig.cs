@@ -29,7 +29,7 @@ public static class MainSceneRig
     /// The shadow lights point down and back toward the camera, so a model's planar shadow falls in
     /// front of it on the ground the camera looks at, not hidden behind it.
     /// </summary>
-    public static readonly Vector3 ShadowAngles = new(62, 196, 0);
+    public static readonly Vector3 ShadowAngles = new(55, 196, 0);
 
     public static CameraControl BuildCameraRig(Color background)
     {

@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Collections;
 using Oz.Core.UI;
 using Pollvio.Engine;
@@ -11,7 +12,7 @@ namespace Oz.Core;
 /// </summary>
 public sealed class SceneLoadManager : SingletonOfMono<SceneLoadManager>
 {
-    public const string LoadingViewPath = "Prefab/UI/CommonView/LoadingView.assetbundle";
+    public const string LoadingViewPath = GameBundles.LoadingView;
     public const string AsyneLoadKey = "AsyneLoad";
 
     [DontSerialize]

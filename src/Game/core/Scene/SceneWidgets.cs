@@ -7,11 +7,10 @@ namespace Oz.Core;
 /// <summary>Small helpers for the scenes that are built in code.</summary>
 internal static class SceneWidgets
 {
-    public static readonly Color Cream = new(1f, 0.96f, 0.84f);
-    public static readonly Color Honey = new(0.98f, 0.69f, 0.13f);
-    public static readonly Color DarkBrown = new(0.29f, 0.18f, 0.08f);
-    public static readonly Color Leaf = new(0.45f, 0.72f, 0.3f);
-    public static readonly Color Sky = new(0.55f, 0.78f, 0.93f);
+    public static readonly Color Cream = GamePalette.Of(GamePalette.Cream);
+    public static readonly Color Honey = GamePalette.Of(GamePalette.Honey);
+    public static readonly Color DarkBrown = GamePalette.Of(GamePalette.Outline);
+    public static readonly Color Leaf = GamePalette.Of(GamePalette.Leaf);
 
     /// <summary>
     /// A root canvas of its own above every view: drawn through the interface camera like the

@@ -9,6 +9,8 @@ namespace Oz.Game.Data;
 public sealed class UserAdsEntity : AbstractUserEntity
 {
     public long StartTime { get; set; }
+
+    public override void BringTimesDown(SavedNow now) => StartTime = SavedNow.Past(StartTime, now.Wall);
     /// <summary>Seconds the reward runs from <see cref="StartTime"/>.</summary>
     public long Duration { get; set; }
     /// <summary>Double-profit adverts watched today (offer 8).</summary>

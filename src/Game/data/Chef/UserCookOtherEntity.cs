@@ -20,4 +20,6 @@ public sealed class UserCookOtherEntity : AbstractUserEntity
     public int TodayDiamondDrawCount { get; set; }
     /// <summary>Not set and not read by the game.</summary>
     public long LastRefreshDiamondDrawTime { get; set; }
+
+    public override void BringTimesDown(SavedNow now) => LastRefreshDiamondDrawTime = SavedNow.Past(LastRefreshDiamondDrawTime, now.Wall);
 }

@@ -29,6 +29,12 @@ public sealed class UserFarmerBeeEntity : AbstractUserEntity
 
     public string archiveWorkUpdPiece = "0_0";
 
+    public override void BringTimesDown(SavedNow now)
+    {
+        NextWorkTime = SavedNow.Due(NextWorkTime, now.Game, RestTime);
+        NextRestTime = SavedNow.Due(NextRestTime, now.Game, WorkTime);
+    }
+
     public override void EncodeSave() => archiveWorkUpdPiece = WorkUpdPiece.ToStringFormat();
 
     public override void DecodeSave() => WorkUpdPiece = CellText.BigOrZero(archiveWorkUpdPiece);

@@ -18,6 +18,13 @@ public sealed class UserFlowerEntity : AbstractUserEntity
     /// <summary>Game-clock second at which a collect bee last chose the flower.</summary>
     public long LastGatherTime { get; set; }
 
+    public override void BringTimesDown(SavedNow now)
+    {
+        StartScorchTime = SavedNow.Past(StartScorchTime, now.Game);
+        StartOpenTime = SavedNow.Past(StartOpenTime, now.Game);
+        LastGatherTime = SavedNow.Past(LastGatherTime, now.Game);
+    }
+
     /// <summary>The flower's scene position; (0,0,0) until it is known.</summary>
     [JsonIgnore]
     public Vector3 FlowerPos;

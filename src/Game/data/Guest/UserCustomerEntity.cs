@@ -53,6 +53,9 @@ public sealed class UserCustomerEntity : AbstractUserEntity
 
     public override void CheckSave() => CellText.Ints(GetRewardLvStr);
 
+    // A wealthy kind comes back at most its visit interval after now.
+    public override void BringTimesDown(SavedNow now) => NextAppearTime = SavedNow.Due(NextAppearTime, now.Game, AppearParms);
+
     public override void ProEncodeEntity()
     {
         if (m_GetRewardLvs is not { Count: > 0 }) return;

@@ -10,6 +10,9 @@ public sealed class UserInteractiveEntity : AbstractUserEntity
     public int DogOrderRewardId { get; set; }
     /// <summary>Wall-clock stamp after which the pending order's reward can be claimed.</summary>
     public long NextGetTime { get; set; }
+
+    // The next claim is at most a day ahead.
+    public override void BringTimesDown(SavedNow now) => NextGetTime = SavedNow.Due(NextGetTime, now.Wall, 86_400 + 3_600);
     /// <summary>Not set and not read by the game.</summary>
     public bool IsFirst { get; set; }
 }

@@ -10,4 +10,6 @@ public sealed class UserBuffEntity : AbstractUserEntity
     public long EndTime { get; set; }
     /// <summary>The buff never ends.</summary>
     public bool IsPre { get; set; }
+
+    public override void BringTimesDown(SavedNow now) => (StartTime, EndTime) = SavedNow.Span(StartTime, EndTime, now.Wall);
 }

@@ -27,6 +27,8 @@ public sealed class UserMenuEntity : AbstractUserEntity
 
     public string archiveCurEarning = "0_0";
 
+    public override void BringTimesDown(SavedNow now) => (StartTime, WaitTime) = SavedNow.Span(StartTime, WaitTime, now.Wall);
+
     public override void EncodeSave() => archiveCurEarning = CurEarning.ToStringFormat();
 
     public override void DecodeSave() => CurEarning = CellText.BigOrZero(archiveCurEarning);

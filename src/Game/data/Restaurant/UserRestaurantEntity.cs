@@ -32,6 +32,9 @@ public sealed class UserRestaurantEntity : AbstractUserEntity
     public long LastCustomerIntoTime { get; set; }
     public string? AllCookExtAttrStr { get; set; }
 
+    // The building wait's end is brought back by the floor, which knows its longest wait.
+    public override void BringTimesDown(SavedNow now) => LastCustomerIntoTime = SavedNow.Past(LastCustomerIntoTime, now.Game);
+
     private OrderedDictionary<int, object>? m_AllExtAttrDic;
     private OrderedDictionary<int, float>? m_AllCookExtAttrDic;
     private Dictionary<string, CustomerCtrl>? m_AllWealthCustomer;

@@ -172,7 +172,12 @@ public abstract class AbstractUserDBModel<T, P> : IDisposable
         SaveWriter.WaitIdle();
         // A save action cut short by a kill is finished (or was never begun) before any table reads.
         SaveWriter.Prepare(Path.GetDirectoryName(Path.GetFullPath(SaveFilePath))!);
-        if (TryLoadJson(SaveFilePath) || TryLoadJson(SaveFilePath + SaveFileStore.BackupSuffix)) return;
+        if (TryLoadJson(SaveFilePath) || TryLoadJson(SaveFilePath + SaveFileStore.BackupSuffix))
+        {
+            var now = SavedNow.Read();
+            foreach (var row in m_PDataList) row.BringTimesDown(now);
+            return;
+        }
         // Only a regular file: reading a pipe would wait for ever.
         if (FileKind.Of(LegacyFilePath) == FileKind.Kind.Regular) LoadLegacy();
     }

@@ -30,4 +30,12 @@ public abstract class AbstractUserEntity
     public virtual void CheckSave()
     {
     }
+
+    /// <summary>
+    /// After a load: brings the row's time stamps that lie in the future back into line (the
+    /// device's clock went back since the save), by the rules of <see cref="SavedNow"/>.
+    /// </summary>
+    public virtual void BringTimesDown(SavedNow now)
+    {
+    }
 }

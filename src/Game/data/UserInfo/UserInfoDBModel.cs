@@ -3,6 +3,7 @@ using Oz.Core.Data;
 using Oz.Core.Debug;
 using Oz.Core.Message;
 using Oz.Core.Num;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Data;
 
@@ -142,10 +143,5 @@ public sealed class UserInfoDBModel : AbstractUserDBModel<UserInfoDBModel, UserI
         if (num >= 0) return false;
         OZDebug.Error($"Refused to spend a negative amount ({num}) of {what}.");
         return true;
-    }
-
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
     }
 }

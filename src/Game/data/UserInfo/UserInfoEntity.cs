@@ -31,6 +31,9 @@ public sealed class UserInfoEntity : AbstractUserEntity
     public int Popularity { get; set; }
     /// <summary>Wall-clock Unix second of the last pause or quit.</summary>
     public long OfflineTime { get; set; }
+
+    // A time of leaving after now counts as no absence (the offline check pays none).
+    public override void BringTimesDown(SavedNow now) => OfflineTime = SavedNow.Past(OfflineTime, now.Wall);
     /// <summary>Honey stock: "type_amount" entries joined by "|" in the order the types arrived.</summary>
     public string? HoneysStr { get; set; }
     public bool MusicOn { get; set; } = true;

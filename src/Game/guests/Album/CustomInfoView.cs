@@ -24,9 +24,9 @@ public interface ICustomInfoView : IViewBase
 /// </summary>
 public sealed class CustomInfoView : ViewBase<ICustomInfoView>, ICustomInfoView
 {
-    public const string CameraPath = "gameres\\prefab\\UIPrefab\\CustomPrefab\\CustomerCamera.assetbundle";
+    public const string CameraPath = GameBundles.CustomerCamera;
     public const string CameraName = "CustomerCamera";
-    public const string ModelFolder = "gameres\\prefab\\CoustomerPrefab\\{0}.assetbundle";
+    public const string ModelFolder = GameBundles.CoustomerPrefabFormat;
     public const int TopLevel = 20;
     public const int TextureSize = 512;
     public static readonly Vector3 ModelEuler = new(0, 165, 0);
@@ -139,6 +139,8 @@ public sealed class CustomInfoView : ViewBase<ICustomInfoView>, ICustomInfoView
     {
         if (m_RewardGlow is not null) m_RewardGlow.Enabled = glow;
         m_RewardTip?.SetTip(badge);
+        // With nothing to claim the button greys out rather than stay green and do nothing.
+        if (Btn_Reward is not null) Btn_Reward.Interactable = glow;
     }
 
     public void OpenCustomView(CustomerEntity customer, UserCustomerEntity? userCustomer)

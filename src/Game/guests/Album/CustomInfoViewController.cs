@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Globalization;
 using Oz.Core;
 using Oz.Core.Debug;
@@ -16,7 +17,7 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class CustomInfoViewController(ICustomInfoView view) : ViewBaseControl<ICustomInfoView>(view)
 {
-    public const string RewardViewPath = "GameRes/Prefab/UIPrefab/RewardView.assetbundle";
+    public const string RewardViewPath = GameBundles.RewardView;
     /// <summary>On the reward popup's parameters: the amount is already in the player's balance, the popup must not add it again.</summary>
     public const string GrantedKey = "Granted";
     public const int JellyReward = 1;
@@ -86,7 +87,7 @@ public sealed class CustomInfoViewController(ICustomInfoView view) : ViewBaseCon
         });
         UIManager.Existing?.GetView(RewardViewPath, popup => UIManager.Existing?.ShowView(popup));
         row.IsUpdateFlag = false;
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Update_Customer_Tip_Status_Msg, true));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Update_Customer_Tip_Status_Msg, true));
         GameRecord.NormalRecord("Customers_ClaimRJ_{0}_{1}", sum, customer.Id);
         return sum;
     }

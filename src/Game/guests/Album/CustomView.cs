@@ -1,5 +1,6 @@
 using Oz.Core.Debug;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Oz.Game.Network;
 using Pollvio.Engine;
@@ -28,7 +29,7 @@ public interface ICustomView : IViewBase
 /// </summary>
 public sealed class CustomView : ViewBase<ICustomView>, ICustomView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/CustomView.assetbundle";
+    public const string ViewPath = GameBundles.CustomView;
     public const float SMOOTH_TIME = 0.2f;
     public const int PageSize = 9, RowSize = 3;
     /// <summary>The scroll bar value of each page.</summary>

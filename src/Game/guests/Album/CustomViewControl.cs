@@ -2,9 +2,11 @@ using Oz.Core;
 using Oz.Core.Debug;
 using Oz.Core.Message;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Oz.Game.Network;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.UI;
 
@@ -15,8 +17,8 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class CustomViewControl(ICustomView view) : ViewBaseControl<ICustomView>(view)
 {
-    public const string CustomInfoViewPath = "GameRes/Prefab/UIPrefab/CustomInfoView.assetbundle";
-    public const string CustomLockViewPath = "GameRes/Prefab/UIPrefab/CustomLockView.assetbundle";
+    public const string CustomInfoViewPath = GameBundles.CustomInfoView;
+    public const string CustomLockViewPath = GameBundles.CustomLockView;
 
     public List<CustomerEntity> customerEntityList = new();
     public readonly List<UserCustomerEntity> userCustomerEntityList = new();
@@ -98,11 +100,6 @@ public sealed class CustomViewControl(ICustomView view) : ViewBaseControl<ICusto
         UIManager.Existing?.CloseView(GetInterface().GetView());
         foreach (var row in UserCustomerDBModel.Instance.GetAll()) row.IsNewFlag = false;
         Post(MessageFactory.CreateMessage(GameMessageDefine.Update_Customer_Tip_Status_Msg, true));
-    }
-
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
     }
 
     private sealed class BindProcesser_CustomViewControl(CustomViewControl control) : IBindable

@@ -19,7 +19,7 @@ namespace Oz.Game.Guests;
 /// </summary>
 public class CustomerCtrl : Component
 {
-    public const string PanziBundle = "gameres\\prefab\\ToolPrefab\\Tool_Panzi_Cusotemer.assetbundle";
+    public const string PanziBundle = GameBundles.ToolPanziCustomer;
     public const string PanziName = "Tool_Panzi_Cusotemer";
     public const string WristPath = "Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Shoulder_R/Elbow_R/Wrist_R";
     /// <summary>Only the first places of a queue run the mood timer.</summary>
@@ -404,8 +404,7 @@ public class CustomerCtrl : Component
         ShowRisingText();
         UserInfoDBModel.Instance.AddHoneyCoin(MenuPiece);
         AddFavorability(1);
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Once_Customer_Have_Dinner_Msg, UserCustomerId));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Once_Customer_Have_Dinner_Msg, UserCustomerId));
     }
 
     /// <summary>The text shown rising over the customer for its last bill; none before one.</summary>
@@ -470,8 +469,7 @@ public class CustomerCtrl : Component
         if (CustomerLevelDBModel.Instance.Get(kind.LevelTypeId, row.CurAttrLv + 1) is not { } level) return;
         row.TakeLevel(row.CurAttrLv + 1, level);
         row.IsUpdateFlag = true;
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Customer_LevelUP_Msg, row.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Customer_LevelUP_Msg, row.Id));
     }
 
     /// <summary>The first tip of a game is certain; after that the kind, floor and queen decide by chance.</summary>

@@ -62,8 +62,7 @@ public sealed class RecruitLevelControl
         row.PassengerNum = next.PassengerNum;
         row.RecruitUpdNeedPopularity = next.NeedPopularity;
         row.RecruitUpdResPiece = next.UpdResPiece;
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Reruti_LevelUp_Msg, row.Id, m_ThemeEntity?.Id ?? 0));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Reruti_LevelUp_Msg, row.Id, m_ThemeEntity?.Id ?? 0));
         return true;
     }
 }

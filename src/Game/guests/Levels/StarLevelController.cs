@@ -4,6 +4,7 @@ using Oz.Core.Num;
 using Oz.Core.UI;
 using Oz.Game.Data;
 using Oz.Game.Network;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Guests;
 
@@ -60,7 +61,7 @@ public sealed class StarLevelController : ViewBaseControl<IStarLevelView>
     }
 
     public string RevenueLine(int n) =>
-        $"<size=26>{LanguageMgr.Instance.GetText(RevenueText)} </size><sprite name=MenuPiece><color=#8B4513><size=26>×{RevenueStep(n)}</size></color>";
+        $"<size=26>{LanguageMgr.Instance.GetText(RevenueText)} </size><sprite name=MenuPiece><color=#8B4513><size=26>×{RevenueStep(n).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}</size></color>";
 
     public StarLevelRowState RowState(int n)
     {
@@ -122,11 +123,6 @@ public sealed class StarLevelController : ViewBaseControl<IStarLevelView>
     public override void onViewControlDisable() =>
         Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
 
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
-    }
-
     /// <summary>Buys level <paramref name="nowClickIndex"/>; false, with one toast and nothing spent, when refused.</summary>
     public bool ItemButtonAction(int nowClickIndex)
     {
@@ -147,8 +143,7 @@ public sealed class StarLevelController : ViewBaseControl<IStarLevelView>
         row.ThemeUpdNeedPopularity = needs.NeedPopularity;
         row.ThemeUpdResPiece = needs.UpdResPiece;
         UpdateItem();
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Theme_Msg, row.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Theme_Msg, row.Id));
         toasts.ShowToast(SuccessToast);
         return true;
     }

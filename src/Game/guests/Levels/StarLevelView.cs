@@ -1,4 +1,5 @@
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Pollvio.Engine;
 
 namespace Oz.Game.Guests;
@@ -16,7 +17,7 @@ public interface IStarLevelView : IViewBase
 /// </summary>
 public sealed class StarLevelView : ViewBase<IStarLevelView>, IStarLevelView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/StarLevelView.assetbundle";
+    public const string ViewPath = GameBundles.StarLevelView;
 
     [DontSerialize] public Button? Btn_Close;
     [DontSerialize] public ScrollRect? ScrollView;

@@ -16,7 +16,7 @@ namespace Oz.Game.Guests;
 /// </summary>
 public sealed class RecruitSystemCtrl : Component
 {
-    public const string CustomerBundle = "gameres\\prefab\\CoustomerPrefab\\{0}.assetbundle";
+    public const string CustomerBundle = GameBundles.CoustomerPrefabFormat;
     public const int IntroCustomers = 3;
     public const float FirstWait = 1f, IntroPause = 30f, PollWait = 1f, WealthyCheck = 5f, BurstGap = 0.5f;
     /// <summary>A wealthy kind unlocked in play shows itself this long after its unlock (at the next check).</summary>
@@ -126,7 +126,21 @@ public sealed class RecruitSystemCtrl : Component
     private void SpawnPicked(int dir)
     {
         int index = RandomNormalCustomer();
-        if (index >= 0) SpawnCustomer(m_AllNormalCustomer[index], dir);
+        if (index >= 0) SafeSpawn(m_AllNormalCustomer[index], dir);
+    }
+
+    // A spawn runs inside the generator's routines, and a routine that throws ends for good: one
+    // customer that failed to come must not stop every customer after it until the next start.
+    private void SafeSpawn(UserCustomerEntity row, int dir)
+    {
+        try
+        {
+            SpawnCustomer(row, dir);
+        }
+        catch (Exception e)
+        {
+            Oz.Core.Debug.OZDebug.Exception("a customer of kind " + row.CustomerId + " could not come: " + e.Message, e.ToString());
+        }
     }
 
     private IEnumerator AppearNormalCustomer()
@@ -168,7 +182,7 @@ public sealed class RecruitSystemCtrl : Component
                 var row = m_AllWealthyCustomer[i];
                 if (row.NextAppearTime > now) continue;
                 row.NextAppearTime = now + row.AppearParms;
-                SpawnCustomer(row, m_Random.Next(2));
+                SafeSpawn(row, m_Random.Next(2));
             }
             yield return WaitForSeconds.Of(WealthyCheck);
         }
@@ -325,8 +339,7 @@ public sealed class RecruitSystemCtrl : Component
             UserInfoDBModel.Instance.AddPopularity(kind.UnlockAddPopularity);
             AnimPlayManager.Instance.DoPopularityFlay(System.Numerics.Vector3.Zero, null);
         }
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Customer_Msg, row.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Customer_Msg, row.Id));
     }
 
     /// <summary>The lion came or went: customers not yet in the house hear of it.</summary>

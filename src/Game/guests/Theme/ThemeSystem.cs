@@ -20,11 +20,11 @@ namespace Oz.Game.Guests;
 /// bee, unlocks the theme with the first floor, replays the build on a level-up and turns taps
 /// on the two bees into their views.
 /// </summary>
-public sealed class ThemeSystem : AbstractSystem
+public sealed class ThemeSystem : SceneSystem<ThemeSystem>
 {
-    public const string ThemeBundle = "gameres\\prefab\\ThemePrefab\\{0}.assetbundle";
-    public const string BeeBundle = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
-    public const string RecruitViewPath = "GameRes/Prefab/UIPrefab/RecruitView.assetbundle";
+    public const string ThemeBundle = GameBundles.ThemePrefabFormat;
+    public const string BeeBundle = GameBundles.BeePrefabFormat;
+    public const string RecruitViewPath = GameBundles.RecruitView;
     public const string PlatformName = "ThemePlatform";
     public const string LockedModelName = "Theme_0";
     public const string TagQueenBee = "ThemeQueenBee";
@@ -35,13 +35,12 @@ public sealed class ThemeSystem : AbstractSystem
     public const float HintSeconds = 10f;
     public static readonly Vector3 HintOffset = new(0, 25, 0);
     /// <summary>The recruit bee's marker shows once the coins cover this many times the next passenger level's price.</summary>
-    public const float RecruitMarkerFactor = 1.5f;
+    public const float RecruitMarkerFactor = UpgradeMarker.PriceFactor;
 
     /// <summary>Where the main scene puts the system: in front of floor 1, in the camera's first view.</summary>
     public static readonly Vector3 ScenePosition = new(4, 0, -8);
 
     /// <summary>The single instance, set when the component is created.</summary>
-    public static ThemeSystem? Instance { get; private set; }
 
     public int m_WorldId;
     [DontSerialize] public ThemeEntity? m_ThemeEntity;
@@ -62,13 +61,6 @@ public sealed class ThemeSystem : AbstractSystem
     private bool m_Started;
 
     public override int LoadPriority => 3;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_ThemeSystem(this));
 
@@ -393,7 +385,7 @@ public sealed class ThemeSystem : AbstractSystem
             selectPos = row.RestaurantPos + HintOffset,
             selectId = m.arg1,
         };
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, (object?)tip));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, (object?)tip));
     }
 
     private static void LogMsg(Message m) => Console.WriteLine("收到消息 " + m.what);

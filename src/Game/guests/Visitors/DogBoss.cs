@@ -31,9 +31,9 @@ public enum DogBossMoveTarget
 /// </summary>
 public sealed class DogBossHandler : TipPotVisitorHandler
 {
-    public const string DogBundle = "gameres\\prefab\\CoustomerPrefab\\dog_anim.assetbundle";
+    public const string DogBundle = GameBundles.DogAnim;
     public const string DogName = "dog_anim";
-    public const string OrderViewPath = "GameRes/Prefab/UIPrefab/MutuallyView.assetbundle";
+    public const string OrderViewPath = GameBundles.MutuallyView;
     public const int ClaimHour = 8;
 
     public UserInteractiveEntity? m_UserInteractiveEntity;
@@ -91,7 +91,7 @@ public sealed class DogBossHandler : TipPotVisitorHandler
             record.DogOrderRewardId = m_AllDogOrderRewards[Math.Min(NextOrderRewardIndex, m_AllDogOrderRewards.Length - 1)].Id;
             record.NextGetTime = NextClaimTime(DateTimeTool.GetNowRealLocalTime());
         }
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Dog_Start_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Dog_Start_Msg);
     }
 
     protected override void OnTapped()
@@ -99,7 +99,7 @@ public sealed class DogBossHandler : TipPotVisitorHandler
         m_OpenOrder = true;
         m_DogBossCtrl?.OrderEnd();
         OnInteractiveEndAction?.Invoke(m_InteractiveTypeEntity.Id);
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Dog_End_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Dog_End_Msg);
         VisitorScene.OpenView(OrderViewPath);
     }
 }

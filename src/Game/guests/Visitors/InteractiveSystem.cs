@@ -12,15 +12,13 @@ namespace Oz.Game.Interactive;
 /// The scene system of the visitors: unlocks them, makes one handler per visitor kind, starts the
 /// single kinds when they are due and takes the bad-group kinds in turns, and steps the running ones.
 /// </summary>
-public sealed class InteractiveSystem : AbstractSystem
+public sealed class InteractiveSystem : SceneSystem<InteractiveSystem>
 {
     public const string HandlerNameFormat = HandlerRegistry.InteractiveHandlerFormat;
     public const int UnlockGuideProcess = 110, UnlockRecruitLv = 2;
     public const float SingleCheckSeconds = 1f;
     /// <summary>After passing over every bad-group kind once without one that can act, the rotation waits this long.</summary>
     public const float IdleRotationSeconds = 1f;
-
-    public static InteractiveSystem? Instance { get; private set; }
 
     public int m_WorldId;
     [DontSerialize] public UserInteractiveEntity? m_UserInteractiveEntity;
@@ -52,13 +50,6 @@ public sealed class InteractiveSystem : AbstractSystem
         click.AddComponent<BoxCollider>().Size = WaspClickSize;
         click.SetActive(false);
         return obj.AddComponent<InteractiveSystem>();
-    }
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_InteractiveSystem(this));

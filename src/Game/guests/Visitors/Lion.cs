@@ -32,9 +32,9 @@ public enum LionMoveTarget
 /// </summary>
 public sealed class LionHandler : TipPotVisitorHandler
 {
-    public const string LionBundle = "gameres\\prefab\\CoustomerPrefab\\lion_anim.assetbundle";
+    public const string LionBundle = GameBundles.LionAnim;
     public const string LionName = "lion_anim";
-    public const string RewardViewPath = "GameRes/Prefab/UIPrefab/LionMutuallyView.assetbundle";
+    public const string RewardViewPath = GameBundles.LionMutuallyView;
     public const int TapsToChase = 3;
     public static readonly Vector3 AtDoorEuler = new(0, 120, 0);
 
@@ -64,7 +64,7 @@ public sealed class LionHandler : TipPotVisitorHandler
     {
         m_ArrivedFlag = true;
         if (m_LionCtr is not null) m_LionCtr.Transform.LocalEulerAngles = AtDoorEuler;
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Lion_Start_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Lion_Start_Msg);
     }
 
     /// <summary>Every tap records "Lion_click"; the third chases the lion off and the next lion needs three again.</summary>
@@ -85,7 +85,7 @@ public sealed class LionHandler : TipPotVisitorHandler
         m_OpenOrder = true;
         m_LionCtr?.OrderEnd();
         OnInteractiveEndAction?.Invoke(m_InteractiveTypeEntity.Id);
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Lion_End_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Lion_End_Msg);
         VisitorScene.OpenView(RewardViewPath);
     }
 }
@@ -95,7 +95,7 @@ public sealed class LionCtr : Component, IVisitorActor
 {
     public const float Speed = VisitorWalk.FootSpeed;
     public const string FingerName = "MiddleFinger1_R";
-    public const string ToolBundle = "gameres\\prefab\\ToolPrefab\\{0}.assetbundle";
+    public const string ToolBundle = GameBundles.ToolPrefabFormat;
     public const int CrownToolId = 1001;
     public static readonly Vector3 DropEuler = new(-6.2f, 22, -90);
     public static readonly Vector3 DropOffset = new(-1, 0.1f, 0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Oz.Core;
 using Oz.Game.Assets;
 using Oz.Game.Data;
 using Oz.Game.Guests;
@@ -61,7 +62,7 @@ public abstract class TipPotVisitorHandler : AbstractInteractiveHandler
         m_HasStarted = VisitorScene.IsInView(TipPotPos());
         if (m_HasStarted) Spawn();
         m_OpenOrder = false;
-        VisitorScene.Post(ActiveMessage);
+        GameBus.Post(ActiveMessage);
     }
 
     public override void InteractiveAction(float updateTime)

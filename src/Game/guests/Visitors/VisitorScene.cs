@@ -3,6 +3,7 @@ using Oz.Core;
 using Oz.Core.Message;
 using Oz.Core.UI;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Interactive;
 
@@ -14,11 +15,6 @@ public static class VisitorScene
 
     /// <summary>Whether the point is in the main camera's view; no point is never in view.</summary>
     public static bool IsInView(Vector3? point) => point is { } p && CameraControl.Instance.IsInView(p);
-
-    public static void Post(int messageId)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(messageId));
-    }
 
     /// <summary>Loads the view and shows it when it arrives; an empty result shows nothing.</summary>
     public static void OpenView(string viewPath) =>

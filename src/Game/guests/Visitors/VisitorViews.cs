@@ -144,7 +144,7 @@ public sealed class MutuallyViewController(IMutuallyView view) : ViewBaseControl
         foreach (var (item, _) in slots) GameRecord.NormalRecord(string.Format("BossDogs_ItemGet_{0}", item));
         foreach (var (item, _) in slots) PropManager.Instance.PlayAnimPlay(item, position);
         UIManager.Instance.CloseView(GetInterface().GetView());
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Complete_Dog_Boss_Order_Msg));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Complete_Dog_Boss_Order_Msg));
     }
 }
 

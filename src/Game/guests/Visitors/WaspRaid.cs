@@ -38,10 +38,10 @@ public enum WaspBeePosType
 /// </summary>
 public sealed class WaspBeeHandler : AbstractInteractiveHandler
 {
-    public const string BeeBundle = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
+    public const string BeeBundle = GameBundles.BeePrefabFormat;
     public const int WaspBeeId = 9;
     public const string ClickColliderName = "WaspClickColider";
-    public const string RewardViewPath = "GameRes/Prefab/UIPrefab/WaspMutuallyView.assetbundle";
+    public const string RewardViewPath = GameBundles.WaspMutuallyView;
     public const float HideAfterSeconds = 1f;
     /// <summary>A raid whose wasps have not all reached the house this long after the spawn ends without a reward.</summary>
     public const float ArriveTimeoutSeconds = 30f;
@@ -95,7 +95,7 @@ public sealed class WaspBeeHandler : AbstractInteractiveHandler
         IsActionIng = true;
         m_HasStarted = VisitorScene.IsInView(Anchor());
         if (m_HasStarted) StartWasp();
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Wasp_Active_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Wasp_Active_Msg);
     }
 
     public void StartWasp()
@@ -160,7 +160,7 @@ public sealed class WaspBeeHandler : AbstractInteractiveHandler
         if (!m_CalTimeFlag && now > m_StartTime)
         {
             m_CalTimeFlag = true;
-            VisitorScene.Post(GameMessageDefine.InteractiveSystem_Wasp_Start_Msg);
+            GameBus.Post(GameMessageDefine.InteractiveSystem_Wasp_Start_Msg);
         }
         if (!m_AllArrivedFlag)
         {
@@ -204,7 +204,7 @@ public sealed class WaspBeeHandler : AbstractInteractiveHandler
             if (m_AllWaspBeeCtrls[i] is { } wasp && EngineObject.IsAlive(wasp)) wasp.StartFlee();
         }
         OnInteractiveEndAction?.Invoke(m_InteractiveTypeEntity.Id);
-        VisitorScene.Post(GameMessageDefine.InteractiveSystem_Wasp_End_Msg);
+        GameBus.Post(GameMessageDefine.InteractiveSystem_Wasp_End_Msg);
         if (withReward) VisitorScene.OpenView(RewardViewPath);
     }
 
@@ -225,7 +225,7 @@ public sealed class WaspBeeCtrl : Component
     public const string ModelPath = "Model/wasp_bee_anim";
     public const string WristR = ModelPath + "/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_R/Shoulder_R/Elbow_R/Wrist_R";
     public const string WristL = ModelPath + "/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_L/Shoulder_L/Elbow_L/Wrist_L";
-    public const string ToolBundle = "gameres\\prefab\\ToolPrefab\\{0}.assetbundle";
+    public const string ToolBundle = GameBundles.ToolPrefabFormat;
     public const int StingerToolId = 901;
     public const float GroundHeight = -7f;
 

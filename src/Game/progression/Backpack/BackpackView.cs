@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Globalization;
 using System.Numerics;
 using Oz.Core.Debug;
@@ -16,7 +17,7 @@ namespace Oz.Game.Backpack;
 /// </summary>
 public sealed class BackpackView : ViewBase<IBackpackView>, IBackpackView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/BackpackView.assetbundle";
+    public const string ViewPath = GameBundles.BackpackView;
     public const int SlotCount = 15;
     /// <summary>"Owned: {0}".</summary>
     public const int OwnedTextId = 7891;

@@ -9,7 +9,7 @@ namespace Oz.Game.Backpack;
 public sealed class PropItemView : Component
 {
     /// <summary>The bundle of a prop's backpack icon, by its icon name.</summary>
-    public const string IconPath = "gameres\\Source\\UISource\\Shop\\{0}.assetbundle";
+    public const string IconPath = GameBundles.ShopPictureFormat;
 
     public int itemID;
     public int itemNum;

@@ -5,6 +5,7 @@ using Oz.Core.Message;
 using Oz.Game.Data;
 using Oz.Tools;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Buffs;
 
@@ -238,9 +239,4 @@ public sealed class BuffManager : SingletonOfMono<BuffManager>
     }
 
     private void PostShow() => Post(MessageFactory.CreateMessage(GameMessageDefine.Refresh_Buff_Show, (object?)userBufferEffect));
-
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
-    }
 }

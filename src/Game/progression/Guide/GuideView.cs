@@ -17,6 +17,8 @@ public sealed class GuideView : ViewBase<IGuideView>, IGuideView
     public const float CharSeconds = 0.03f;
     public const float SkipDelaySeconds = 15f;
     public const float TopY = 550f, MiddleY = 0f, BottomY = -550f;
+    /// <summary>How often a second the "press to go on" arrow pulses, and by how much it grows.</summary>
+    public const float NextPulseRate = 1.5f, NextPulseGrow = 0.2f;
 
     private static readonly WaitForSeconds s_Char = new(CharSeconds);
 
@@ -24,6 +26,9 @@ public sealed class GuideView : ViewBase<IGuideView>, IGuideView
     [DontSerialize] public RectTransform? img_Box;
     [DontSerialize] public Text? txt_Des;
     [DontSerialize] public Button? btn_Skip;
+    /// <summary>The small arrow in the box's corner that says a press goes on, shown once a page is typed.</summary>
+    [DontSerialize] public SceneObject? img_Next;
+    private bool m_NextAllowed;
     [DontSerialize] public bool isShowing;
     [DontSerialize] public string nowText = "";
     private Routine? m_Typing;
@@ -36,6 +41,7 @@ public sealed class GuideView : ViewBase<IGuideView>, IGuideView
         img_Box = Transform.Find("AnimGo/Panel/img_Box")?.SceneObject.RectTransform;
         txt_Des = ViewParts.Find<Text>(this, "AnimGo/Panel/img_Box/txt_Des");
         btn_Skip = ViewParts.Find<Button>(this, "AnimGo/Panel/btn_Skip");
+        img_Next = Transform.Find("AnimGo/Panel/img_Box/img_Next")?.SceneObject;
         SetViewControl(new GuideViewControl(this));
     }
 
@@ -51,6 +57,8 @@ public sealed class GuideView : ViewBase<IGuideView>, IGuideView
     {
         if (txt_Des is not null) txt_Des.Value = "";
         nowText = text ?? "";
+        m_NextAllowed = nowText.Length > 0;
+        ShowNext(false);
         StopRoutine(m_Typing);
         if (nowText.Length == 0)
         {
@@ -69,6 +77,7 @@ public sealed class GuideView : ViewBase<IGuideView>, IGuideView
             yield return s_Char;
         }
         isShowing = false;
+        ShowNext(m_NextAllowed);
     }
 
     public void StopShowText()
@@ -77,6 +86,27 @@ public sealed class GuideView : ViewBase<IGuideView>, IGuideView
         m_Typing = null;
         if (txt_Des is not null) txt_Des.Value = nowText;
         isShowing = false;
+        ShowNext(m_NextAllowed);
+    }
+
+    /// <summary>Once the last page has been read a press no longer goes on: the arrow goes.</summary>
+    public void SetNextShown(bool isShown)
+    {
+        m_NextAllowed = isShown;
+        ShowNext(isShown && !isShowing);
+    }
+
+    private void ShowNext(bool shown)
+    {
+        if (img_Next is not null && img_Next.ActiveSelf != shown) img_Next.SetActive(shown);
+    }
+
+    protected override void onViewUpdate()
+    {
+        base.onViewUpdate();
+        if (img_Next is not { ActiveSelf: true }) return;
+        float pulse = 1 + NextPulseGrow * (0.5f + 0.5f * MathF.Sin(Time.UnscaledElapsed * NextPulseRate * MathF.Tau));
+        img_Next.Transform.LocalScale = new Vector3(pulse, pulse, 1);
     }
 
     public void SetDialog(bool isShow, int num)

@@ -102,6 +102,7 @@ public sealed class GuideViewControl : ViewBaseControl<IGuideView>
         else if (!isSendMessage)
         {
             isSendMessage = true;
+            m_viewInterface.SetNextShown(false);
             if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Guide_Message_Show_Over_Msg));
         }
     }

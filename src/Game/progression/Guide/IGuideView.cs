@@ -15,4 +15,5 @@ public interface IGuideView : IViewBase
     void SetSkipEnable(bool isEnable);
     void StopShowBtnSkip();
     bool IsShowing();
+    void SetNextShown(bool isShown);
 }

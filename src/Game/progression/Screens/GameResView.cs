@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Collections;
 using System.Numerics;
 using Oz.Core.Debug;
@@ -14,7 +15,7 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class GameResView : ViewBase<IGameResView>, IGameResView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/GameResView.assetbundle";
+    public const string ViewPath = GameBundles.GameResView;
     public const float StepSeconds = 0.1f;
     public const int Steps = 9;
     public static readonly Color LackColor = new(0.86f, 0.16f, 0.12f);

@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -17,7 +18,7 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class MainMenuView : ViewBase<IMainMenuView>, IMainMenuView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/MainMenuView.assetbundle";
+    public const string ViewPath = GameBundles.MainMenuView;
     public const float FillSeconds = 0.5f;
     public const int ClaimTextId = 907;
     public const float SlotGap = 160;

@@ -425,7 +425,7 @@ public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IM
             UserHoneycombDBModel.Instance.GetAllByHoneycombId(comb.Id) is { } row && HoneycombSystem.Instance is { } system)
             pos = system.GetHoneycombPos(row.Id);
         var tip = new Tip(LackHoneyTipSeconds) { tipType = TipType.LackJelly, selectId = honeyType, selectPos = pos + new Vector3(0, 50, 0) };
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, tip));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, tip));
     }
 
     public void BroadCast_Advertise(Message msg)

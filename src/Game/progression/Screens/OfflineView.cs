@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Numerics;
 using Oz.Core.Debug;
 using Oz.Core.UI;
@@ -13,7 +14,7 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class OfflineView : ViewBase<IOfflineView>, IOfflineView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/OfflineView.assetbundle";
+    public const string ViewPath = GameBundles.OfflineView;
     public const int SureTextId = 907, DoubleTextId = 145, TipTextId = 143, TipText2Id = 142;
     public const int TimeFormatId = 8800, TwoHoursMaxId = 8801, TenHoursMaxId = 8802, SkipAdsDoubleId = 8803;
     /// <summary>The offline pack: bought, it lengthens the cap.</summary>

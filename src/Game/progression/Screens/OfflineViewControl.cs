@@ -5,6 +5,7 @@ using Oz.Core.Message;
 using Oz.Core.Num;
 using Oz.Core.UI;
 using Oz.Game.Ads;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Oz.Game.Network;
 
@@ -18,7 +19,7 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class OfflineViewControl(IOfflineView view) : ViewBaseControl<IOfflineView>(view)
 {
-    public const string OfflinePackViewPath = "GameRes/Prefab/UIPrefab/OfflinePackView.assetbundle";
+    public const string OfflinePackViewPath = GameBundles.OfflinePackView;
 
     public IdleNum awardNum;
     public IBindable? m_BindProcesser;

@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Numerics;
 using Oz.Core.UI;
 using Pollvio.Engine;
@@ -7,7 +8,7 @@ namespace Oz.Game.UI;
 /// <summary>The reward popup: one reward's icon, number and explanation, and the Claim button.</summary>
 public sealed class RewardView : ViewBase<IRewardView>, IRewardView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/RewardView.assetbundle";
+    public const string ViewPath = GameBundles.RewardView;
     public const int ClaimTextId = 907;
 
     /// <summary>The icon of each reward type, indexed by type (0 honey coins, 1 honey jelly, 2 the reward buff).</summary>

@@ -74,6 +74,8 @@ public sealed class RewardViewControl(IRewardView view) : ViewBaseControl<IRewar
         {
             case 0: AnimPlayManager.Instance.DoHoneyCoinFlay(pos, null); break;
             case 1: AnimPlayManager.Instance.DoHoneyJullyFlay(pos, null); break;
+            // The buff is credited above; its icon flying to the buff bar shows where it went.
+            case 2: Oz.Game.Prop.PropManager.Instance.PropUserAnim(RewardBuffId, pos, null); break;
         }
         UIManager.Instance.CloseView(GetInterface().GetView());
     }

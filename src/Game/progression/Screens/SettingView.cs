@@ -1,5 +1,6 @@
 using Oz.Core.Debug;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Pollvio.Engine;
 
@@ -8,7 +9,7 @@ namespace Oz.Game.UI;
 /// <summary>The settings screen: music and sound switches with "On"/"Off" labels, the close button and the player's id.</summary>
 public sealed class SettingView : ViewBase<ISettingView>, ISettingView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/SettingView.assetbundle";
+    public const string ViewPath = GameBundles.SettingView;
     public const int OnTextId = 8804, OffTextId = 8805, UserIdTextId = 8806;
     private const string Root = "AnimGo/Panel/img_BgKuang/";
 
@@ -77,6 +78,7 @@ public sealed class SettingView : ViewBase<ISettingView>, ISettingView
 
     public void SetUserID(string id)
     {
-        if (txt_UserID is not null) txt_UserID.Value = LanguageMgr.Instance.GetText(UserIdTextId, id);
+        // An empty id (an offline game has none yet) shows nothing rather than a lone "UID:".
+        if (txt_UserID is not null) txt_UserID.Value = string.IsNullOrEmpty(id) ? "" : LanguageMgr.Instance.GetText(UserIdTextId, id);
     }
 }

@@ -18,7 +18,7 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class TipGuideView : ViewBase<ITipGuideView>, ITipGuideView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/TipGuidView.assetbundle";
+    public const string ViewPath = GameBundles.TipGuidView;
 
     /// <summary>Icon and caption sprite of each hint kind, by kind.</summary>
     public static readonly (string Icon, string Caption)[] Sprites =

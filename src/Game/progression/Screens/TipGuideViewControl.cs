@@ -10,6 +10,7 @@ using Oz.Game.Interactive;
 using Oz.Game.Network;
 using Oz.Tools;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.UI;
 
@@ -116,8 +117,7 @@ public sealed class TipGuideViewControl(ITipGuideView view) : ViewBaseControl<IT
         tipList.RemoveAt(0);
         int area = AreaOf(tip.tipType);
         var camera = CameraControl.Existing;
-        if ((camera?.Area ?? 0) != area && GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Switch_Game_Scene_Area_Msg, area));
+        if ((camera?.Area ?? 0) != area) GameBus.Post(GameMessageDefine.Switch_Game_Scene_Area_Msg, area);
         camera?.MoveToPosition(tip.selectPos + new Vector3(0, -45, 0), 0.5f, null);
         GetInterface().FingerPosAsy(Point(tip));
         GetInterface().SetTipGuieButtonShow(tipList.Count > 0 ? tipList[0] : null);
@@ -172,11 +172,6 @@ public sealed class TipGuideViewControl(ITipGuideView view) : ViewBaseControl<IT
             unLockMenuCdTime = Now + ScanSeconds;
             return;
         }
-    }
-
-    private static void Post(int what, int arg1)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(what, arg1));
     }
 
     private void VisitorTip(TipType type, InteractiveType visitor)

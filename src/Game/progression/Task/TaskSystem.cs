@@ -9,6 +9,7 @@ using Oz.Core.Num;
 using Oz.Game.Data;
 using Oz.Game.Network;
 using Pollvio.Engine;
+using static Oz.Core.GameBus;
 
 namespace Oz.Game.Task;
 
@@ -16,11 +17,9 @@ namespace Oz.Game.Task;
 /// The running tasks of world 1: one handler per open task, made by the class name of its type
 /// row, and the claim that pays a done task's reward and opens the next task of the sequence.
 /// </summary>
-public sealed class TaskSystem : AbstractSystem
+public sealed class TaskSystem : SceneSystem<TaskSystem>
 {
     public const int RewardHoneyCoin = 1, RewardHoneyJelly = 2, RewardOfflineMinutes = 3;
-
-    public static TaskSystem? Instance { get; private set; }
 
     public int m_WorldId;
     [DontSerialize] public UserTaskEntity? m_UserTaskEntity;
@@ -28,13 +27,6 @@ public sealed class TaskSystem : AbstractSystem
     [DontSerialize] public Dictionary<int, AbstractTaskHandler> m_CurExecTaskHandler_Dic = new();
 
     public override int LoadPriority => 6;
-
-    public override void Awake() => Instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
 
     public override void BindMessage() => SetBindProcesser(new BindProcesser_TaskSystem(this));
 
@@ -94,7 +86,7 @@ public sealed class TaskSystem : AbstractSystem
 
     private static void PostTaskStatus(int taskId)
     {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Update_One_Task_Status_Msg, taskId));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Update_One_Task_Status_Msg, taskId));
     }
 
     public void CompleteTask(int taskId) => m_CurExecTaskHandler_Dic.Remove(taskId);
@@ -184,11 +176,6 @@ public sealed class TaskSystem : AbstractSystem
         row.NextTaskSeq++;
         row.ExecTaskEntityDic[info.TaskId] = info;
         Post(GameMessageDefine.Open_New_Task_Msg, info.TaskId);
-    }
-
-    private static void Post(int what, int taskId)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(what, taskId));
     }
 
     /// <summary>The system's message receiver.</summary>

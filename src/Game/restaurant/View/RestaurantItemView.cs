@@ -165,11 +165,16 @@ public sealed class RestaurantItemView : Component
         return sum;
     }
 
+    /// <summary>The bonus an item gives now: a count, or a percentage rounded for reading, lowered for the two times.</summary>
     public static string CurrentBonus(int attrType, UserItemEntity userItem) =>
         attrType == (int)ExtAttrType.MenuPieceNum
             ? userItem.AddAttrValue_IN.ToString()
-            : (attrType == (int)ExtAttrType.EatSpeedRatio ? "-" : "+") +
-              string.Format(CultureInfo.InvariantCulture, "{0}%", userItem.AddAttrValue_F * 100);
+            : (LowersATime(attrType) ? "-" : "+") + Percent(userItem.AddAttrValue_F);
+
+    /// <summary>Cooking and eating times are lowered by their bonus.</summary>
+    public static bool LowersATime(int attrType) => attrType is (int)ExtAttrType.CookSpeedRatio or (int)ExtAttrType.EatSpeedRatio;
+
+    private static string Percent(float share) => Oz.Core.Formula.ExtAttrDataTool.Percent(share);
 
     private static int At(int[] values, int index) => values.Length == 0 ? 0 : values[Math.Min(index, values.Length - 1)];
 
@@ -182,7 +187,7 @@ public sealed class RestaurantItemView : Component
         object v = values[Math.Clamp(level, 0, values.Length - 1)];
         var (icon, sign) = t switch
         {
-            1 => (SpriteIconType.MakeSpeed, "+"),
+            1 => (SpriteIconType.MakeSpeed, "-"),
             2 => (SpriteIconType.EatSpeed, "-"),
             3 => (SpriteIconType.MenuPiece, "+"),
             4 => (SpriteIconType.MenuPiece, "+"),
@@ -192,10 +197,11 @@ public sealed class RestaurantItemView : Component
         string value = v switch
         {
             IdleNum big => big.ToString(),
-            float f => (f * 100).ToString("f1", CultureInfo.InvariantCulture) + "%",
+            float f => Percent(f),
             _ => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
         };
-        gain = sign + string.Format(CultureInfo.InvariantCulture, "{0}↑", value);
+        // The arrow follows the number: a time that drops points down, a gain up (both are good).
+        gain = sign + value + (sign == "-" ? "↓" : "↑");
         string label = "";
         if (ExtAttrTypeDBModel.Instance.Get(t) is { } type)
         {

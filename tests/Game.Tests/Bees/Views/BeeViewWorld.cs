@@ -71,11 +71,11 @@ public abstract class BeeViewWorld : IDisposable
     {
         return station switch
         {
-            0 => SceneObject.Instantiate(BeeViewTemplates.Station<Oz.Game.UI.HoneycombView>("HoneycombView", Tables, 41, 5, ["HoleNum", "BeeNum", "HoleYield", "CarryYield"], ["UpdHoleNum", "UpdBeeNum", "UpdHoleYield", "UpdModel"], true)),
-            1 => SceneObject.Instantiate(BeeViewTemplates.Station<Oz.Game.UI.StirBeeView>("StirBeeView", Tables, 31, 41, ["PotYield", "SitrSpeed", "FlowerAmont", "HoneyAmont"], ["UpdPotYield", "UpdOnceGetHoney", "UpdModel"], true)),
-            2 => SceneObject.Instantiate(BeeViewTemplates.Station<Oz.Game.UI.FlowerNurseryView>("FlowerNurseryView", Tables, 5, 27, ["FlowerYield", "FlowerNum"], ["UpdFlowerYield", "UpdFlowerNum"], true)),
-            3 => SceneObject.Instantiate(BeeViewTemplates.Station<Oz.Game.UI.FarmerBeeView>("FarmerBeeView", Tables, 16, 0, ["WorkTime", "RestTime", "WaterFlowerNum"], ["UpdWorkTime", "UpdModel"], false)),
-            _ => SceneObject.Instantiate(BeeViewTemplates.Station<Oz.Game.UI.TransportView>("TransportView", Tables, 27, 31, ["CollectYield", "BeeNum", "BeeSpeed"], ["UpdCollectYield", "UpdBeeNum", "UpdModel"], false)),
+            0 => SceneObject.Instantiate(BeeViewTemplates.Station<Oz.Game.UI.HoneycombView>("HoneycombView", Tables, 41, 5, [("HoleNum", 8868), ("BeeNum", 8869), ("HoleYield", 8870), ("CarryYield", 8871)], ["UpdHoleNum", "UpdBeeNum", "UpdHoleYield", "UpdModel"], true)),
+            1 => SceneObject.Instantiate(BeeViewTemplates.Station<Oz.Game.UI.StirBeeView>("StirBeeView", Tables, 31, 41, [("PotYield", 8872), ("SitrSpeed", 8873), ("FlowerAmont", 8874), ("HoneyAmont", 8875)], ["UpdPotYield", "UpdOnceGetHoney", "UpdModel"], true)),
+            2 => SceneObject.Instantiate(BeeViewTemplates.Station<Oz.Game.UI.FlowerNurseryView>("FlowerNurseryView", Tables, 5, 27, [("FlowerYield", 8860), ("FlowerNum", 8861)], ["UpdFlowerYield", "UpdFlowerNum"], true)),
+            3 => SceneObject.Instantiate(BeeViewTemplates.Station<Oz.Game.UI.FarmerBeeView>("FarmerBeeView", Tables, 16, 0, [("WorkTime", 8862), ("RestTime", 8863), ("WaterFlowerNum", 8864)], ["UpdWorkTime", "UpdModel"], false)),
+            _ => SceneObject.Instantiate(BeeViewTemplates.Station<Oz.Game.UI.TransportView>("TransportView", Tables, 27, 31, [("CollectYield", 8865), ("BeeNum", 8866), ("BeeSpeed", 8867)], ["UpdCollectYield", "UpdBeeNum", "UpdModel"], false)),
         };
     }
 

@@ -48,6 +48,31 @@ public sealed class GuideViewTests : IDisposable
     }
 
     [Fact]
+    public void The_arrow_that_says_a_press_goes_on_shows_only_while_a_typed_page_waits_for_it()
+    {
+        var (w, mgr) = Open(Step(10, kind: GameGuideType.GGT_WorldGoClick, view: true, dialog: ThreePages, dialogShow: 3));
+        mgr.StartGuide(10);
+        var view = View;
+        bool Arrow() => view.img_Next is { ActiveInHierarchy: true };
+        Assert.NotNull(view.img_Next);
+        Assert.False(Arrow());
+        w.Run(0.5f);
+        Assert.True(Arrow());
+        Press(w);
+        Assert.False(Arrow());
+        Press(w);
+        Assert.True(Arrow());
+        Press(w);
+        w.Run(0.5f);
+        Assert.Equal("Three", view.txt_Des!.Value);
+        Assert.True(Arrow());
+        // After the last page the step waits for its target, not for a press anywhere.
+        Press(w);
+        Assert.Equal(1, w.Count(GameMessageDefine.Guide_Message_Show_Over_Msg));
+        Assert.False(Arrow());
+    }
+
+    [Fact]
     public void Three_pages_are_typed_one_press_at_a_time_and_the_press_after_the_last_posts_the_end_of_the_dialog_once()
     {
         var (w, mgr) = Open(Step(10, kind: GameGuideType.GGT_Dialog, view: true, dialog: ThreePages, dialogShow: 1));

@@ -169,8 +169,11 @@ public sealed class HintAndSettingTests : ScreensWorld
     [Fact]
     public void TheUserIdLineIsEmptyBeforeTheAccountExists()
     {
+        // No lone "UID:" under the panel while there is no id.
         Player.UserId = null;
         var view = Open("SettingView").GetComponent<SettingView>()!;
-        Assert.Equal("UID:", view.txt_UserID!.Value);
+        Assert.Equal("", view.txt_UserID!.Value);
+        view.SetUserID("A1B2");
+        Assert.Equal("UID:A1B2", view.txt_UserID.Value);
     }
 }

@@ -7,6 +7,8 @@ using Oz.Game.Buffs;
 using Oz.Game.Data;
 using Oz.Game.UI;
 
+using Pollvio.Game.Tests.Progression;
+
 namespace Pollvio.Game.Tests.Progression.Screens;
 
 public sealed class OfflineAndRewardTests : ScreensWorld
@@ -127,11 +129,21 @@ public sealed class OfflineAndRewardTests : ScreensWorld
         Assert.Equal("A bonus", view.txt_Number!.Value);
         Assert.Equal("", view.txt_Explain!.Value);
         Assert.Same(view.sprites[2], view.img_Icon!.Sprite);
-        Press(view.btn_Claim);
-        Assert.True(BuffManager.Instance.IsExistUsetBuff(RewardViewControl.RewardBuffId));
-        Assert.Single(BuffManager.Instance.ActiveBuffs);
-        Press(view.btn_Claim);
-        Assert.Single(BuffManager.Instance.ActiveBuffs);
+        var flights = new PropManagerTests.RecordingFlights();
+        var oldFlights = Oz.Game.Prop.PropManager.Instance.Flights;
+        Oz.Game.Prop.PropManager.Instance.Flights = flights;
+        GameGlobal.Instance.BuffShow_Pos = new System.Numerics.Vector3(7, 8, 0);
+        try
+        {
+            Press(view.btn_Claim);
+            Assert.True(BuffManager.Instance.IsExistUsetBuff(RewardViewControl.RewardBuffId));
+            Assert.Single(BuffManager.Instance.ActiveBuffs);
+            // The buff is seen to arrive: its icon flies to the buff bar.
+            Assert.Single(flights.Calls, c => c.StartsWith("use ", StringComparison.Ordinal) && c.EndsWith(" <7, 8, 0>", StringComparison.Ordinal));
+            Press(view.btn_Claim);
+            Assert.Single(BuffManager.Instance.ActiveBuffs);
+        }
+        finally { Oz.Game.Prop.PropManager.Instance.Flights = oldFlights; }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Pollvio.Engine;
 
@@ -10,8 +11,8 @@ namespace Oz.Core.UI;
 /// </summary>
 public sealed class ToastManager : Singleton<ToastManager>
 {
-    public const string ToastPath = "GameRes/Prefab/UIPrefab/CommonView/Toast.assetbundle";
-    public const string NoticeViewPath = "GameRes/Prefab/UIPrefab/CommonView/NoticeView.assetbundle";
+    public const string ToastPath = GameBundles.Toast;
+    public const string NoticeViewPath = GameBundles.NoticeView;
     public const int HoneyCoinShortText = 951;
     public const int HoneyJellyShortText = 952;
     public const float ShowSeconds = 2f;

@@ -15,7 +15,7 @@ namespace Oz.Game.Task;
 /// </summary>
 public sealed class TaskInfoView : Component
 {
-    public const string TicketIconPath = "gameres\\Source\\UISource\\GameResView\\icon_choujiangquan.assetbundle";
+    public const string TicketIconPath = GameBundles.TicketIcon;
     public const string TicketIconName = "choujiangquan";
 
     [DontSerialize] public SceneObject? Icon_Finish;

@@ -1,3 +1,4 @@
+using Oz.Game.Assets;
 using System.Globalization;
 using System.Numerics;
 using Oz.Core.Debug;
@@ -14,7 +15,7 @@ namespace Oz.Game.Task;
 /// </summary>
 public sealed class TaskView : ViewBase<ITaskView>, ITaskView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/TaskView.assetbundle";
+    public const string ViewPath = GameBundles.TaskView;
 
     [DontSerialize] public Text? Txt_TaskFinish;
     [DontSerialize] public Text? Txt_QueueDes;

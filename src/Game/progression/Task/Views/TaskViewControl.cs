@@ -46,8 +46,7 @@ public sealed class TaskViewControl(ITaskView view) : ViewBaseControl<ITaskView>
     {
         if (m_BindProcesser is not null && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
         m_BindProcesser = null;
-        if (GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
     }
 
     public void Refresh() => GetInterface().SetTaskView(m_UserTaskEntity);
@@ -59,11 +58,20 @@ public sealed class TaskViewControl(ITaskView view) : ViewBaseControl<ITaskView>
     {
         public bool isBindValid() => true;
 
-        public void BindHandlers(MessageHandlerList handlers) =>
+        public void BindHandlers(MessageHandlerList handlers)
+        {
             handlers.Add(GameMessageDefine.Update_One_Task_Status_Msg, m =>
             {
                 Log.Info("收到消息 " + m.what);
                 control.Refresh();
             });
+            // A claim that opens no next task (the chain is used up) sends no status message:
+            // the claimed row must still go and the count rise, or a paid task keeps its Claim.
+            handlers.Add(GameMessageDefine.Complete_One_Task_Msg, m =>
+            {
+                Log.Info("收到消息 " + m.what);
+                control.Refresh();
+            });
+        }
     }
 }

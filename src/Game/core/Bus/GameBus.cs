@@ -1,0 +1,21 @@
+using Oz.Core.Message;
+using GameMessage = Oz.Core.Message.Message;
+
+namespace Oz.Core;
+
+/// <summary>
+/// Posting on the message bus: a message goes to the main object's receivers, and is dropped
+/// while there is no main object (before the start, after the quit, in tests that run without one).
+/// </summary>
+public static class GameBus
+{
+    public static void Post(GameMessage message)
+    {
+        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
+    }
+
+    public static void Post(int what, int arg1 = 0, int arg2 = 0)
+    {
+        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(what, arg1, arg2));
+    }
+}
