@@ -152,6 +152,10 @@ public sealed class MainScreensEndToEndTests : IDisposable
         var menu = MenuDBModel.Instance.GetAll().First(m => m.MenuLevels.Length > 1);
         var dish = UserMenuDBModel.Instance.NewUserMenuEntity(floor.Id, menu);
         floor.SelectUserMenuId = dish.Id;
+        // The floor has what serving takes, so it earns.
+        foreach (var type in new[] { ItemType.Kitchen, ItemType.CookSite, ItemType.TableSet })
+            UserItemDBModel.Instance.NewUserItemEntity(floor.Id, ItemDBModel.Instance.GetAll().First(i => i.RestaurantId == floor.RestaurantId && ItemGroupDBModel.Instance.Get(i.ItemGroupId)?.ItemType == (int)type));
+        UserItemDBModel.Instance.SaveData();
         // Levelling up from level 1 when the game is left; the wait ends a minute later.
         dish.CurState = UserMenuEntity.StateUpgrading;
         dish.CurProficiency = menu.MenuLevels[1].NeedProficiency;
