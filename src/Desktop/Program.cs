@@ -26,7 +26,7 @@ public static class Program
         }
         if (options.Help)
         {
-            stdout.Write(DesktopOptions.Usage);
+            stdout.WriteLine(DesktopOptions.Usage);
             return ExitOk;
         }
 
