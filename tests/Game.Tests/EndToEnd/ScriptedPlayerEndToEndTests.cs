@@ -57,7 +57,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     /// a minute later with no tutorial step, customers walk in and, with the honey gathered, pay.
     /// </summary>
     [Fact]
-    public void The_end_game_save_opens_later_on_a_colony_whose_customers_come_and_pay()
+    public async Task The_end_game_save_opens_later_on_a_colony_whose_customers_come_and_pay()
     {
         string save = Path.Combine(_out, "end-game");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -66,7 +66,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "the end-game save was not written");
-        string said = stdout.Result + stderr.Result;
+        string said = await stdout + await stderr;
         Assert.True(process.ExitCode == 0, said);
         var check = Regex.Match(said, @"played 90 s: (\d+) customers came, the coins rose by (\S+), tutorial not shown");
         Assert.True(check.Success && int.Parse(check.Groups[1].Value) > 0 && check.Groups[2].Value != "0", said);
