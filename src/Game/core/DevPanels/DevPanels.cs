@@ -84,7 +84,7 @@ public sealed class LoadTest : Component, IGuiDrawer
     }
 }
 
-/// <summary>A timed routine that calls back twice, <paramref name="duration"/> seconds apart.</summary>
+/// <summary>A timed routine that calls back twice, a set number of seconds apart.</summary>
 public sealed class LoadWait : Component
 {
     public IEnumerator Init(float duration, Action<string>? call_back)
