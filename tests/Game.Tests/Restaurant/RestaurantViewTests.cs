@@ -149,7 +149,7 @@ public sealed class RestaurantViewTests : RestaurantWorld
         panel.SetUI(locked, null);
         Assert.Equal(("", "", "\nUnLock"), (panel.Txt_EarringNum!.Value, panel.Txt_MakeTimeNum!.Value, panel.Txt_BtnUnlock.Value));
         Assert.Same(panel.Btn_Unlock.SpriteState.DisabledSprite, panel.Btn_Unlock.Image.Sprite);
-        Assert.Equal(Text(102, locked.MenuLevels[0].UnlcokConditionLv), panel.Txt_Describle!.Value);
+        Assert.Equal(Text(locked.MenuLevels[0].ConditionTextId(locked: true), locked.MenuLevels[0].UnlcokConditionLv), panel.Txt_Describle!.Value);
         Assert.Equal("0", panel.Txt_Popular!.Value);
     }
 
@@ -310,14 +310,20 @@ public sealed class RestaurantViewTests : RestaurantWorld
         control.UpgradeMenuClick(1);
         Assert.Equal(Text(104), _toasts[^1]);
 
-        // The next level's condition fails with enough proficiency: toast 103 with its level.
+        // The next level's condition fails with enough proficiency: the toast names what must
+        // reach the level, the floor or the theme building.
         var next = menu.MenuLevels[1];
         int conditionLv = next.UnlcokConditionLv, conditionType = next.UnlockConditionType;
         next.UnlockConditionType = MenuEntity.FloorLevelCondition;
         next.UnlcokConditionLv = 99;
         dish.CurProficiency = next.NeedProficiency;
         control.UpgradeMenuClick(1);
-        Assert.Equal(Text(103, 99), _toasts[^1]);
+        Assert.Equal(Text(MenuLevelInfo.FloorFirstTextId, 99), _toasts[^1]);
+        next.UnlockConditionType = MenuEntity.ThemeLevelCondition;
+        control.UpgradeMenuClick(1);
+        Assert.Equal(Text(MenuLevelInfo.ThemeFirstTextId, 99), _toasts[^1]);
+        Assert.NotEqual(Text(MenuLevelInfo.FloorFirstTextId, 99), Text(MenuLevelInfo.ThemeFirstTextId, 99));
+        next.UnlockConditionType = MenuEntity.FloorLevelCondition;
         next.UnlcokConditionLv = 1;
         // A dish levels up on proficiency alone: the press takes none of the honey coins there are.
         Coins(100000);
@@ -346,7 +352,7 @@ public sealed class RestaurantViewTests : RestaurantWorld
         // A locked dish whose condition fails: toast 102.
         var locked = LockedDish();
         control.UpgradeMenuClick(locked.Id);
-        Assert.Equal(Text(102, locked.MenuLevels[0].UnlcokConditionLv), _toasts[^1]);
+        Assert.Equal(Text(locked.MenuLevels[0].ConditionTextId(locked: true), locked.MenuLevels[0].UnlcokConditionLv), _toasts[^1]);
 
         // Featuring: a dish waiting to level up may be featured, one waiting to unlock may not.
         var second = UserMenuDBModel.Instance.NewUserMenuEntity(floor.Id, Menu(2));

@@ -118,6 +118,8 @@ public sealed class QueenBeeView : ViewBase<IQueenBeeView>, IQueenBeeView
         if (Txt_Desc is not null) Txt_Desc.Value = LanguageMgr.Instance.GetText(71);
         if (Txt_Tip is not null) Txt_Tip.Value = LanguageMgr.Instance.GetText(80);
         foreach (var item in m_AllExtAttrView) item.SetUI(AttrText(row, entity.QueueBeeMaxLv, TypeOf(item.AttrName)));
+        // The level-up shows whether it can act: grey while the coins are short or at the top.
+        if (Btn_Upgrade is not null) Btn_Upgrade.Interactable = row.QueueBeeLv < entity.QueueBeeMaxLv && row.CurCollectHoneyCoin >= row.NeedCollectHoneyCoin;
         if (row.QueueBeeLv >= entity.QueueBeeMaxLv)
         {
             if (m_ProcessAnim is { IsActive: true }) m_ProcessAnim.Kill();

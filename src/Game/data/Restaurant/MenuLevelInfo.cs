@@ -16,4 +16,14 @@ public sealed class MenuLevelInfo
     public float UnlockTime;
     public float NeedProficiency;
     public int AddPopularityNum;
+
+    /// <summary>
+    /// The text that names this level's condition for what it is, the theme building's level or
+    /// the floor's: "unlocks when …" for a dish still locked, "… must reach level … first" for a level-up.
+    /// </summary>
+    public int ConditionTextId(bool locked) => UnlockConditionType == MenuEntity.FloorLevelCondition
+        ? (locked ? FloorUnlocksTextId : FloorFirstTextId)
+        : (locked ? ThemeUnlocksTextId : ThemeFirstTextId);
+
+    public const int ThemeUnlocksTextId = 102, ThemeFirstTextId = 103, FloorUnlocksTextId = 107, FloorFirstTextId = 108;
 }

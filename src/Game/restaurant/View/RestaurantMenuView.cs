@@ -182,7 +182,7 @@ public sealed class RestaurantMenuView : Component
         Set(Txt_TimeTrans, "");
         SetFeaturedIcons(false);
         SetActive(Txt_TimeTransDescrible, false);
-        Set(Txt_Describle, LanguageMgr.Instance.GetText(UnlockLevelTextId, first?.UnlcokConditionLv ?? 0));
+        Set(Txt_Describle, LanguageMgr.Instance.GetText(first?.ConditionTextId(locked: true) ?? UnlockLevelTextId, first?.UnlcokConditionLv ?? 0));
         Set(Txt_Material, HoneyLines(first, 25));
     }
 

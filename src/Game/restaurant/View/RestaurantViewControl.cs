@@ -241,7 +241,8 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
         if (m_UserRestaurantEntity is not { } row) return;
         if (!IsCanUnlockMenu(menuEntity.Id, 1))
         {
-            Toast(DishLevelTextId, menuEntity.MenuLevels.Length > 0 ? menuEntity.MenuLevels[0].UnlcokConditionLv : 0);
+            var first = menuEntity.MenuLevels.Length > 0 ? menuEntity.MenuLevels[0] : null;
+            Toast(first?.ConditionTextId(locked: true) ?? DishLevelTextId, first?.UnlcokConditionLv ?? 0);
             return;
         }
         if (!UserInfoDBModel.Instance.JudgeHoneyCoin(menuEntity.UnlcokResPiece))
@@ -265,7 +266,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
         if (!waiting && !IsCanUnlockMenu(menu.Id, userMenuEntity.CurMenuLv + 1))
         {
             if (userMenuEntity.CurProficiency < next.NeedProficiency) Toast(ProficiencyShortTextId);
-            else Toast(FloorLevelTextId, next.UnlcokConditionLv);
+            else Toast(next.ConditionTextId(locked: false), next.UnlcokConditionLv);
             return;
         }
         if (!waiting)

@@ -92,13 +92,19 @@ public sealed class QueenAndTipsTests : BeeViewWorld
         int type = row.NextExtAttrType;
         float gain = row.NextExtAttrValue;
 
+        var upgrade = view.GetComponent<QueenBeeView>()!.Btn_Upgrade!;
         control.UpdQueenBeeClick();
         Assert.Equal(1, row.QueueBeeLv);
         Assert.Empty(Sent(-661));
+        // Short of the coins the button is grey, not green and silent.
+        Assert.False(upgrade.Interactable);
 
         row.CurCollectHoneyCoin = row.NeedCollectHoneyCoin;
+        view.GetComponent<QueenBeeView>()!.SetQueenBeeViewShow(system.m_QueenBeeEntity!, row);
+        Assert.True(upgrade.Interactable);
         control.UpdQueenBeeClick();
         Assert.Equal(2, row.QueueBeeLv);
+        Assert.False(upgrade.Interactable);
         Assert.Equal(gain, row.AllExtAttrDic[type]);
         var up = Sent(-661).Single();
         Assert.Equal((1, type, gain), (up.arg1, up.arg2, (float)up.obj!));
