@@ -17,7 +17,8 @@ public sealed class AdsViewTemplates : IBundleBuilder
 {
     public const string Folder = BeeViewTemplates.Folder;
     public const int HoneyTypes = 5;
-    public static readonly Vector2 Bubble1Pos = new(420, 330), Bubble2Pos = new(420, 140), CdPos = new(420, -50);
+    /// <summary>The bubbles float inside the right-hand menu column, clear of its buttons and of the middle column's layers.</summary>
+    public static readonly Vector2 Bubble1Pos = new(290, 330), Bubble2Pos = new(290, 140), CdPos = new(290, -50);
     public static readonly Vector2 BubbleSize = new(150, 150);
     public static readonly Vector2 DialogSize = new(780, 1180);
     public static readonly Vector2 WatchPos = new(0, -390), AwardPos = new(0, -190);
@@ -91,7 +92,7 @@ public sealed class AdsViewTemplates : IBundleBuilder
             edge.AddComponent<BubbleButton>();
             UiParts.Box(edge, "Glass", Vector2.Zero, BubbleSize - new Vector2(12, 12), Bubble).Sprite = disc;
             UiParts.Box(edge, "Icon", Vector2.Zero, new Vector2(110, 110), Color.White);
-            UiParts.Box(edge, "Badge", new Vector2(50, -50), new Vector2(48, 36), KitColors.Berry);
+            UiParts.Box(edge, "Badge", new Vector2(50, -50), new Vector2(44, 44), Color.White).Sprite = ResidentViewTemplates.Of(MenuIconPainter.Badge("Ads_Badge"));
         }
         var cd = UiParts.Rect(bubbles, "CdBubble", CdPos, BubbleSize);
         var backImage = UiParts.Box(cd, "barBg", Vector2.Zero, BubbleSize, KitColors.Outline);
