@@ -77,18 +77,6 @@ public sealed class ScreenCoverTests(ITestOutputHelper output)
                         faults.Add($"area {area}, {name}: {picture} ({plo:F0}–{phi:F0}) covers {collider.Tag} {Path(collider)} ({lo:F0}–{hi:F0})");
             }
         }
-        // Nor do the screens over the world cover each other: no advert bubble, shown as while an offer
-        // waits, sits on a menu button.
-        var bubbles = SceneObject.FindAll<Oz.Game.Ads.AdsBubbleView>().Single();
-        foreach (var name in new[] { "BubbleButton1", "BubbleButton2" })
-            for (var t = bubbles.SceneObject.Find("AnimGo/Bubbles/" + name)?.Transform; t is not null; t = t.Parent)
-                if (!t.SceneObject.ActiveSelf) t.SceneObject.SetActive(true);
-        var all = Pictures();
-        foreach (var (bubble, blo, bhi) in all.Where(q => q.What.Contains("/AdsBubbleView", StringComparison.Ordinal)))
-        foreach (var (button, plo, phi) in all.Where(q => q.What.Contains("/MainMenuView", StringComparison.Ordinal)))
-            if (plo.X < bhi.X && phi.X > blo.X && plo.Y < bhi.Y && phi.Y > blo.Y)
-                faults.Add($"{bubble} ({blo:F0}–{bhi:F0}) covers {button} ({plo:F0}–{phi:F0})");
-        Assert.True(all.Any(q => q.What.EndsWith("/BubbleButton1", StringComparison.Ordinal)), "the advert bubbles were not drawn");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

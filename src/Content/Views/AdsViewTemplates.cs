@@ -17,8 +17,7 @@ public sealed class AdsViewTemplates : IBundleBuilder
 {
     public const string Folder = BeeViewTemplates.Folder;
     public const int HoneyTypes = 5;
-    /// <summary>The bubbles float inside the right-hand menu column, clear of its buttons and of the middle column's layers.</summary>
-    public static readonly Vector2 Bubble1Pos = new(290, 330), Bubble2Pos = new(290, 140), CdPos = new(290, -50);
+    public static readonly Vector2 Bubble1Pos = new(420, 330), Bubble2Pos = new(420, 140), CdPos = new(420, -50);
     public static readonly Vector2 BubbleSize = new(150, 150);
     public static readonly Vector2 DialogSize = new(780, 1180);
     public static readonly Vector2 WatchPos = new(0, -390), AwardPos = new(0, -190);
