@@ -26,6 +26,52 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void A_read_only_data_folder_holding_the_lock_file_is_reported_as_it_is_not_as_in_use()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+        using var view = new TempFolder();
+        Directory.CreateDirectory(data.Path);
+        Directory.CreateDirectory(view.Path);
+        File.WriteAllText(Path.Combine(data.Path, Desktop.DataFolderLock.FileName), "1\n");
+        // A read-only view of the folder where the system lets the test mount one.
+        if (!Pollvio.Tests.Shared.Mounts.Run("mount", "--bind", data.Path, view.Path)) return;
+        try
+        {
+            Assert.True(Pollvio.Tests.Shared.Mounts.Run("mount", "-o", "remount,ro,bind", view.Path));
+            var error = Assert.ThrowsAny<IOException>(() => Desktop.DataFolderLock.TryTake(view.Path));
+            Assert.Contains("Read-only", error.Message);
+
+            using var held = Desktop.DataFolderLock.TryTake(data.Path);
+            Assert.NotNull(held);
+            Assert.Null(Desktop.DataFolderLock.TryTake(data.Path));
+        }
+        finally
+        {
+            Pollvio.Tests.Shared.Mounts.Run("umount", view.Path);
+        }
+    }
+
+    [Fact]
+    public void A_data_folder_name_that_is_not_UTF_8_is_refused_with_exit_2_and_creates_nothing()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new TempFolder();
+        Directory.CreateDirectory(data.Path);
+        // The bytes 0xFF 0xFE, passed as they are through the shell.
+        var start = new System.Diagnostics.ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in new[] { "-c", "exec dotnet \"$0\" --headless --frames 1 --data-dir \"$(printf '%s/\\377\\376' \"$1\")\"", Path.Combine(AppContext.BaseDirectory, "pollvio.dll"), data.Path })
+            start.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        string stderr = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains("not valid UTF-8", stderr);
+        Assert.Empty(Directory.GetFileSystemEntries(data.Path));
+    }
+
+    [Fact]
     public void SIGTERM_ends_the_game_through_the_quit_path()
     {
         if (OperatingSystem.IsWindows()) return;

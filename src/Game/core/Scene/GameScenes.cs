@@ -34,6 +34,8 @@ public static class GameScenes
     /// <summary>The first scene: the start component and the main object.</summary>
     public static void BuildStart()
     {
+        // The game's log file from the first scene on, so it holds the engine's errors of the start too.
+        Oz.Core.Debug.OZDebug.KeepEngineErrors();
         // The save tables' JSON is readied on a worker while the start runs.
         Oz.Core.Data.SaveJsonWarmUp.Start();
         new SceneObject("StartC").AddComponent<StartC>();
@@ -136,6 +138,9 @@ public static class GameScenes
         SceneWidgets.Label("Txt_Label", image.Transform, Vector2.Zero, new Vector2(300, 100), 44, SceneWidgets.DarkBrown);
     }
 
+    /// <summary>Seconds after the main scene is built that the kept-aside saves are told of.</summary>
+    public const float KeptAsideNoticeSeconds = 1f;
+
     public static void BuildMain()
     {
         MainSceneRig.BuildCameraRig(BackdropColor);
@@ -161,6 +166,8 @@ public static class GameScenes
         new SceneObject("AdManager").AddComponent<Oz.Game.Ads.AdManager>();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
+        // Once the screens are up, the player hears of saves that could not be read.
+        TimerTool.OpenOnce(KeptAsideNoticeSeconds, () => SaveNotice.TellKeptAside());
     }
 
     /// <summary>
