@@ -210,6 +210,27 @@ public sealed class RestaurantViewTests : RestaurantWorld
     }
 
     [Fact]
+    public void The_item_panels_button_looks_ready_exactly_when_the_coins_cover_the_next_level()
+    {
+        var floor = OpenFloor(1);
+        var system = StartSystem();
+        var view = Open(system, floor);
+        var panel = view.m_RestaurantItemView!;
+        var button = panel.Btn_Unlock!;
+        Assert.NotSame(button.SpriteState.PressedSprite, button.SpriteState.DisabledSprite);
+        var stove = UserItemDBModel.Instance.GetByItemId(1, 1003)!;
+        NoCoins();
+        panel.SetUI(Item(1003), stove);
+        Assert.Same(button.SpriteState.DisabledSprite, button.Image!.Sprite);
+        Coins(1_000_000);
+        panel.SetUI(Item(1003), stove);
+        Assert.Same(button.SpriteState.PressedSprite, button.Image!.Sprite);
+        // An item still to buy looks ready when its price is covered, too.
+        panel.SetUI(Item(1005), null);
+        Assert.Same(button.SpriteState.PressedSprite, button.Image!.Sprite);
+    }
+
+    [Fact]
     public void The_luxury_button_flashes_when_the_luxury_points_shown_change()
     {
         var floor = OpenFloor(1);
