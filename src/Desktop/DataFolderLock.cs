@@ -13,7 +13,10 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream stream) => _stream = stream;
 
-    /// <summary>The lock of <paramref name="folder"/>, or null when another process holds it.</summary>
+    /// <summary>
+    /// The lock of <paramref name="folder"/>, or null when another process holds it. Any other
+    /// reason the lock file cannot be opened (a read-only folder, a full disk) is raised as it is.
+    /// </summary>
     public static DataFolderLock? TryTake(string folder)
     {
         string path = Path.Combine(folder, FileName);
@@ -23,7 +26,7 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None is an exclusive lock on the open file: on Unix an advisory flock, on Windows a sharing lock.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException) when (File.Exists(path) && OpensWithoutTheLock(path))
         {
             return null;
         }
@@ -34,6 +37,14 @@ public sealed class DataFolderLock : IDisposable
         stream.Flush();
         return new DataFolderLock(stream);
     }
+
+    // The file may be written (the system says so without opening it): then only the lock stood in the way.
+    private static bool OpensWithoutTheLock(string path) => OperatingSystem.IsWindows() || access(path, WriteOk) == 0;
+
+    private const int WriteOk = 2;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int access([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 
     public void Dispose() => _stream.Dispose();
 }

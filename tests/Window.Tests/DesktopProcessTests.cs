@@ -26,6 +26,49 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void A_read_only_data_folder_holding_the_lock_file_is_reported_as_it_is_not_as_in_use()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempFolder();
+        using var view = new TempFolder();
+        Directory.CreateDirectory(data.Path);
+        Directory.CreateDirectory(view.Path);
+        File.WriteAllText(Path.Combine(data.Path, Desktop.DataFolderLock.FileName), "1\n");
+        // A read-only view of the folder where the system lets the test mount one.
+        if (!Run("mount", "--bind", data.Path, view.Path)) return;
+        try
+        {
+            Assert.True(Run("mount", "-o", "remount,ro,bind", view.Path));
+            var error = Assert.ThrowsAny<IOException>(() => Desktop.DataFolderLock.TryTake(view.Path));
+            Assert.Contains("Read-only", error.Message);
+
+            using var held = Desktop.DataFolderLock.TryTake(data.Path);
+            Assert.NotNull(held);
+            Assert.Null(Desktop.DataFolderLock.TryTake(data.Path));
+        }
+        finally
+        {
+            Run("umount", view.Path);
+        }
+    }
+
+    private static bool Run(string command, params string[] args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(command) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
     public void SIGTERM_ends_the_game_through_the_quit_path()
     {
         if (OperatingSystem.IsWindows()) return;

@@ -32,7 +32,7 @@ public sealed class ResidentViewTemplates : IBundleBuilder
     {
         var art = new Art();
         Add(build, PathOf("GameResView"), "GameResView", ResourceBar(art), art.BarPictures);
-        Add(build, PathOf("OfflineView"), "OfflineView", Offline(art), art.PopupPictures);
+        Add(build, PathOf("OfflineView"), "OfflineView", Offline(art, tables.Text(LongerTextId)), art.PopupPictures);
         Add(build, PathOf("RewardView"), "RewardView", Reward(art), art.RewardPictures);
     }
 
@@ -129,33 +129,43 @@ public sealed class ResidentViewTemplates : IBundleBuilder
         return obj;
     }
 
-    public static SceneObject Offline(Art art)
+    /// <summary>The word on the button that lengthens the time away the award counts ("+" alone said nothing).</summary>
+    public const int LongerTextId = 8877;
+
+    /// <summary>
+    /// The offline award: everything sits inside the panel's cream face (its dark frame is about 70
+    /// units wide at the sides, 130 at the top and 200 at the foot, where the shadow falls).
+    /// </summary>
+    public static SceneObject Offline(Art art, string longer = "+10 h")
     {
         var (root, anim) = ViewTemplate.Create<OfflineView>("OfflineView",
             new ViewTemplate.Settings(UILayerType.UILT_DialogView, Anim: UIAnimType.UIAT_Center, PopView: true));
         var panel = Picture(anim, "Panel", Vector2.Zero, PopupSize, art.Panel);
         panel.GetComponent<Image>()!.PreserveAspect = false;
         panel.GetComponent<Image>()!.RaycastTarget = true;
-        var tip2 = UiParts.Label(anim, "TipText2", new Vector2(0, 320), new Vector2(640, 110), 36, Ink, TextAlignment.MiddleCenter);
+        var tip2 = UiParts.Label(anim, "TipText2", new Vector2(0, 310), new Vector2(620, 110), 36, Ink, TextAlignment.MiddleCenter);
         tip2.Wrap = true;
         var bg2 = UiParts.Rect(anim, "Bg2", new Vector2(0, 150), new Vector2(820, 240));
         UiParts.Label(bg2, "Txt_time", new Vector2(0, 60), new Vector2(700, 80), 56, Ink, TextAlignment.MiddleCenter);
-        var timeBg = Picture(bg2, "img_TimeBg", new Vector2(-140, -50), new Vector2(420, 70), art.Inset);
+        var timeBg = Picture(bg2, "img_TimeBg", new Vector2(-110, -50), new Vector2(380, 70), art.Inset);
         timeBg.GetComponent<Image>()!.PreserveAspect = false;
-        UiParts.Label(timeBg, "txt_maxTime", Vector2.Zero, new Vector2(400, 64), 32, Ink, TextAlignment.MiddleCenter);
-        ButtonBox(bg2, "Btn_Unlock", new Vector2(240, -50), new Vector2(260, 80), art.Amber, "+");
-        var input = Picture(anim, "InputBg", new Vector2(0, -60), new Vector2(640, 120), art.Inset);
+        UiParts.Label(timeBg, "txt_maxTime", Vector2.Zero, new Vector2(360, 64), 32, Ink, TextAlignment.MiddleCenter);
+        ButtonBox(bg2, "Btn_Unlock", new Vector2(200, -50), new Vector2(220, 80), art.Amber, longer);
+        var input = Picture(anim, "InputBg", new Vector2(0, -50), new Vector2(620, 110), art.Inset);
         input.GetComponent<Image>()!.PreserveAspect = false;
         Picture(input, "Icon", new Vector2(-250, 0), new Vector2(100), art.Coin);
         UiParts.Label(input, "Text", new Vector2(40, 0), new Vector2(480, 110), 56, Ink, TextAlignment.MiddleCenter);
-        var tip = UiParts.Label(anim, "TipText", new Vector2(0, -190), new Vector2(640, 90), 32, Ink, TextAlignment.MiddleCenter);
+        var tip = UiParts.Label(anim, "TipText", new Vector2(0, -160), new Vector2(620, 80), 32, Ink, TextAlignment.MiddleCenter);
         tip.Wrap = true;
-        ButtonBox(anim, "SureButton", new Vector2(-210, -340), new Vector2(340, 130), art.Green, "");
-        var doubleButton = ButtonBox(anim, "DoubleButton", new Vector2(210, -340), new Vector2(340, 130), art.Amber, "");
-        doubleButton.Find("Text")!.RectTransform!.AnchoredPosition = new Vector2(30, 0);
-        Picture(doubleButton, "Image", new Vector2(-120, 0), new Vector2(72), art.Video);
-        UiParts.Label(doubleButton, "newText", Vector2.Zero, new Vector2(320, 120), 40, Color.White, TextAlignment.MiddleCenter);
-        UiParts.Rect(anim, "newBtnPos", new Vector2(0, -340), new Vector2(340, 130));
+        ButtonBox(anim, "SureButton", new Vector2(-160, -260), new Vector2(300, 110), art.Green, "");
+        var doubleButton = ButtonBox(anim, "DoubleButton", new Vector2(160, -260), new Vector2(300, 110), art.Amber, "");
+        var doubleText = doubleButton.Find("Text")!;
+        doubleText.RectTransform!.AnchoredPosition = new Vector2(30, 0);
+        doubleText.RectTransform.SizeDelta = new Vector2(220, 100);
+        doubleText.GetComponent<Text>()!.FontSize = 34;
+        Picture(doubleButton, "Image", new Vector2(-110, 0), new Vector2(64), art.Video);
+        UiParts.Label(doubleButton, "newText", Vector2.Zero, new Vector2(280, 100), 36, Color.White, TextAlignment.MiddleCenter);
+        UiParts.Rect(anim, "newBtnPos", new Vector2(0, -260), new Vector2(300, 110));
         return root;
     }
 

@@ -65,6 +65,8 @@ public sealed class VisitorViewTemplates : IBundleBuilder
         return button;
     }
 
+    public const int NextOrderTextId = 8878;
+
     public static SceneObject Order(ContentTables tables)
     {
         var (root, anim) = ViewTemplate.Create<MutuallyView>("MutuallyView", Dialog);
@@ -87,8 +89,10 @@ public sealed class VisitorViewTemplates : IBundleBuilder
             label.Wrap = true;
         }
         Button(bg, "RewardButton", new Vector2(0, -300), new Vector2(380, 120), KitColors.Leaf, tables.Text(907));
-        var time = UiParts.Box(anim, "Time", new Vector2(0, -190 - OrderSize.Y / 2 + 120), new Vector2(440, 64), KitColors.Outline with { A = 0.8f }).SceneObject;
-        UiParts.Label(time, "TimeText", Vector2.Zero, new Vector2(420, 60), 34, KitColors.Cream, TextAlignment.MiddleCenter);
+        // While the next order is on its way the countdown says what it counts down to.
+        var time = UiParts.Box(anim, "Time", new Vector2(0, -190 - OrderSize.Y / 2 + 120), new Vector2(520, 110), KitColors.Outline with { A = 0.8f }).SceneObject;
+        UiParts.Label(time, "Txt_Waits", new Vector2(0, 24), new Vector2(500, 50), 30, KitColors.Cream, TextAlignment.MiddleCenter).Value = tables.Text(NextOrderTextId);
+        UiParts.Label(time, "TimeText", new Vector2(0, -22), new Vector2(500, 56), 34, KitColors.Cream, TextAlignment.MiddleCenter);
         var close = UiParts.Box(anim, "CloseButton", new Vector2(OrderSize.X / 2 - 20, OrderSize.Y / 2 - 20), new Vector2(100, 100), KitColors.Berry, raycast: true).SceneObject;
         close.AddComponent<OZButton>();
         foreach (float angle in new[] { 45f, -45f })

@@ -33,6 +33,25 @@ public sealed class HoneycombTests : HoneycombWorld
     }
 
     [Fact]
+    public void ALayerOneWhoseSaveCouldNotBeReadIsBuiltAgainAtNoCostAndThePlayerHearsOfIt()
+    {
+        string save = UserHoneycombDBModel.Instance.SaveFilePath;
+        Pollvio.Game.Tests.Data.SaveFixture.Clean<UserHoneycombDBModel, UserHoneycombEntity>();
+        File.WriteAllText(save, "{\"m_PDataList\":[{\"Id\":101,");
+        var coins = Wallet.HoneyCoin;
+        var toasts = new List<string>();
+        Oz.Core.UI.ToastManager.Instance.Showing += toasts.Add;
+
+        Boot();
+        Assert.True(Oz.Core.SaveNotice.TellKeptAside());
+
+        Assert.Equal(coins.ToString(), Wallet.HoneyCoin.ToString());
+        Assert.True(UserHoneycombDBModel.Instance.Get(101)!.IsUnlock);
+        Assert.True(File.Exists(save + Oz.Core.Data.SaveFileStore.DamagedSuffix));
+        Assert.Contains(toasts, t => t.Contains("UserHoneycomb") && t.Contains("kept aside"));
+    }
+
+    [Fact]
     public void TheEmptySlotBelowTheLastLayerShowsItsLockAndTakesNoTaps()
     {
         Boot();

@@ -226,7 +226,8 @@ public sealed class HoneycombCtrl : Component
         ? LanguageMgr.Instance.GetText(layer.NameId)
         : honeycombId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public void UnlockHoneycomb()
+    /// <summary>Buys the layer; <paramref name="free"/> builds it without its price.</summary>
+    public void UnlockHoneycomb(bool free = false)
     {
         if (m_UserHoneycombEntity is not null)
         {
@@ -235,12 +236,12 @@ public sealed class HoneycombCtrl : Component
         }
         if (m_HoneycombEntity is not { } c) return;
         var wallet = UserInfoDBModel.Instance;
-        if (!wallet.JudgeHoneyCoin(c.UnlockNeedPiece))
+        if (!free && !wallet.JudgeHoneyCoin(c.UnlockNeedPiece))
         {
             ToastManager.Instance.ShowToast(ToastNoCoin, true);
             return;
         }
-        if (wallet.SubHoneyCoin(c.UnlockNeedPiece) != 0) return;
+        if (!free && wallet.SubHoneyCoin(c.UnlockNeedPiece) != 0) return;
         m_UserHoneycombEntity = UserHoneycombDBModel.Instance.NewHoneycombEntity(c);
         GameRecord.NormalRecord(string.Format("UnlockFloor_Click_Nectar_{0}", c.Id));
         if (m_UserHoneycombEntity.IsUnlock)

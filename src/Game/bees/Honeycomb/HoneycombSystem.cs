@@ -82,7 +82,8 @@ public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
             return;
         }
         guide.StartGuide(1);
-        if (layer1 is not null && layer1.IsCanUnlock) layer1.UnlockHoneycomb();
+        // Built again at no cost when its save was lost (kept aside as damaged): it was paid for once.
+        if (layer1 is not null && layer1.IsCanUnlock) layer1.UnlockHoneycomb(free: Oz.Core.Data.SaveFileStore.WasKeptAside(new UserHoneycombDBModel().FileName));
     }
 
     // ---- loading ----

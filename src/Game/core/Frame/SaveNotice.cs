@@ -15,6 +15,7 @@ public static class SaveNotice
     public const int DiskFullText = 9380;
     public const int NotWrittenText = 9381;
     public const int SavedAgainText = 9382;
+    public const int KeptAsideText = 9383;
 
     // ENOSPC and EDQUOT on Linux, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
     private static readonly int[] s_DiskFullCodes = [28, 122, 0x70, 0x27];
@@ -38,6 +39,19 @@ public static class SaveNotice
         if (s_Failing) Show(SavedAgainText);
         s_Failing = false;
         return false;
+    }
+
+    /// <summary>
+    /// Tells the player which save files could not be read and were kept aside (as "….damaged")
+    /// since the start, once; true when there were any.
+    /// </summary>
+    public static bool TellKeptAside()
+    {
+        var names = SaveFileStore.KeptAside();
+        if (names.Count == 0) return false;
+        string list = string.Join(", ", names.Select(name => name.Split('.')[0]).Distinct());
+        ToastManager.Instance.ShowToastFormat(KeptAsideText, list);
+        return true;
     }
 
     public static bool IsDiskFull(Exception error) =>

@@ -136,6 +136,9 @@ public static class GameScenes
         SceneWidgets.Label("Txt_Label", image.Transform, Vector2.Zero, new Vector2(300, 100), 44, SceneWidgets.DarkBrown);
     }
 
+    /// <summary>Seconds after the main scene is built that the kept-aside saves are told of.</summary>
+    public const float KeptAsideNoticeSeconds = 1f;
+
     public static void BuildMain()
     {
         MainSceneRig.BuildCameraRig(BackdropColor);
@@ -161,6 +164,8 @@ public static class GameScenes
         new SceneObject("AdManager").AddComponent<Oz.Game.Ads.AdManager>();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
+        // Once the screens are up, the player hears of saves that could not be read.
+        TimerTool.OpenOnce(KeptAsideNoticeSeconds, () => SaveNotice.TellKeptAside());
     }
 
     /// <summary>

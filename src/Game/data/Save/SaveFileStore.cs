@@ -12,6 +12,26 @@ public static class SaveFileStore
     public const string BackupSuffix = AtomicFile.BackupSuffix;
     public const string DamagedSuffix = ".damaged";
 
+    // The files of this world moved aside, for the player to hear of at the start.
+    private static readonly List<string> s_KeptAside = new();
+
+    static SaveFileStore() => WorldStatics.Register(static () =>
+    {
+        lock (s_KeptAside) s_KeptAside.Clear();
+    });
+
+    /// <summary>The names of the save files moved aside since the world began, oldest first.</summary>
+    public static IReadOnlyList<string> KeptAside()
+    {
+        lock (s_KeptAside) return s_KeptAside.ToArray();
+    }
+
+    /// <summary>True when the save file of that base name ("User&lt;Name&gt;.data") or its backup was moved aside in this world.</summary>
+    public static bool WasKeptAside(string fileName)
+    {
+        lock (s_KeptAside) return s_KeptAside.Any(name => name.StartsWith(fileName + ".json", StringComparison.Ordinal));
+    }
+
     /// <summary>
     /// Moves whatever stands at <paramref name="path"/> that is not a regular file (a folder, a
     /// pipe, a device) aside as damaged; true when there was one. A save can then be written there.
@@ -51,6 +71,7 @@ public static class SaveFileStore
         if (Directory.Exists(path)) Directory.Move(path, aside);
         else File.Move(path, aside);
         OZDebug.Error($"Save file {Path.GetFileName(path)} cannot be read ({reason}); kept as {Path.GetFileName(aside)}.");
+        lock (s_KeptAside) s_KeptAside.Add(Path.GetFileName(path));
         return aside;
     }
 }
