@@ -115,6 +115,21 @@ internal sealed class GpuMeshCache : IDisposable
         entry.Uploaded = false;
     }
 
+    /// <summary>Frees at once every mesh not drawn in this frame or the one before; answers how many.</summary>
+    public int EvictUnused()
+    {
+        foreach (var (mesh, entry) in _entries)
+            if (_frame - entry.LastUsed > 1) _evict.Add(mesh);
+        int count = _evict.Count;
+        foreach (var mesh in _evict)
+        {
+            Unload(_entries[mesh]);
+            _entries.Remove(mesh);
+        }
+        _evict.Clear();
+        return count;
+    }
+
     /// <summary>Ends a frame: frees the meshes that have gone unused too long.</summary>
     public void EndFrame()
     {

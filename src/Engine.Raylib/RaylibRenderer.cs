@@ -56,6 +56,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public bool ScreenshotPending => _screenshotPath is not null;
 
+    public RaylibRenderer() => Resources.UnusedAssetsReleasing += ReleaseUnused;
+
+    private void ReleaseUnused() => Log.Info($"released {_meshes.EvictUnused()} meshes nothing drew");
+
     public void Render(World world)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -617,6 +621,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Resources.UnusedAssetsReleasing -= ReleaseUnused;
         _meshes.Dispose();
         _stillScene.Dispose();
         foreach (var target in _targets)

@@ -50,4 +50,19 @@ public static class Resources
         ArgumentNullException.ThrowIfNull(path);
         return AssetRuntime.Current.Resources.LoadAll(path, typeof(T)).Cast<T>().ToArray();
     }
+
+    /// <summary>Raised by <see cref="UnloadUnusedAssets"/>: a drawing backend frees its copies of what it has not drawn lately.</summary>
+    public static event Action? UnusedAssetsReleasing;
+
+    /// <summary>
+    /// Releases the assets nothing refers to: the backend's copies (meshes on the graphics card) of
+    /// what was not drawn in the last frame, which come back when drawn again, and the managed
+    /// memory of assets nothing holds any more.
+    /// </summary>
+    public static void UnloadUnusedAssets()
+    {
+        UnusedAssetsReleasing?.Invoke();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
 }

@@ -30,6 +30,7 @@ public static class DevPanelScene
         ("FireControl2", typeof(FireControl2)),
         ("SaveTest", typeof(SaveTest)),
         ("PlayAdDemo", typeof(PlayAdDemo)),
+        ("DebugLogView", typeof(DebugLogView)),
     ];
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
@@ -47,6 +48,8 @@ public static class DevPanelScene
 
     public static void Build()
     {
+        // The developer panels keep the on-screen log panel the game removes.
+        DebugLogView.Kept = true;
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearColor = new Color(0.2f, 0.22f, 0.28f);

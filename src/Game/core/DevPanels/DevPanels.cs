@@ -66,7 +66,11 @@ public sealed class LoadTest : Component, IGuiDrawer
 
     public void OnGui()
     {
-        if (Gui.Button(new Rect(30, 100, 150, 80), "UnLoadUnusedAssets")) OZDebug.Log("unused assets released");
+        if (Gui.Button(new Rect(30, 100, 150, 80), "UnLoadUnusedAssets"))
+        {
+            Resources.UnloadUnusedAssets();
+            OZDebug.Log("unused assets released");
+        }
         if (Gui.Button(new Rect(200, 100, 100, 80), "CreateObj"))
         {
             AssetBundleMgr.Instance.LoadAsync<SceneObject>(BundlePath, "backpackview", template =>
@@ -84,9 +88,14 @@ public sealed class LoadTest : Component, IGuiDrawer
     }
 }
 
-/// <summary>A timed routine that calls back twice, <paramref name="duration"/> seconds apart.</summary>
-public sealed class LoadWait : Component
+/// <summary>A timed routine that calls back twice, <paramref name="duration"/> seconds apart; its button runs it with 1 s, logging each call.</summary>
+public sealed class LoadWait : Component, IGuiDrawer
 {
+    public void OnGui()
+    {
+        if (Gui.Button(new Rect(30, 200, 150, 80), "LoadWait")) StartRoutine(Init(1f, OZDebug.Log));
+    }
+
     public IEnumerator Init(float duration, Action<string>? call_back)
     {
         yield return WaitForSeconds.Of(duration);
@@ -134,8 +143,14 @@ public sealed class LoadingAB : Component, IGuiDrawer
 }
 
 /// <summary>Unpacks "AN.zip" of the shipped assets into the cache folder and logs how long it took.</summary>
-public sealed class ZipTest : Component
+public sealed class ZipTest : Component, IGuiDrawer
 {
+    public void OnGui()
+    {
+        if (Gui.Button(new Rect(30, 300, 150, 80), "UnZip")) OnClickUnZip();
+        if (Gui.Button(new Rect(200, 300, 150, 80), "Zip")) OnClickZip();
+    }
+
     public DateTime m_Start;
 
     /// <summary>Where the archive is unpacked: the temporary cache folder.</summary>

@@ -1,4 +1,5 @@
 using Oz.Core.DevPanels;
+using Oz.Core.Debug;
 using Oz.Core.Num;
 using Oz.Game.Network;
 using Pollvio.Engine;
@@ -25,6 +26,7 @@ public sealed class DevPanelTests : IDisposable
 
     public void Dispose()
     {
+        DebugLogView.Kept = false;
         m_Log.Dispose();
         World.Reset();
         Directory.Delete(m_Folder, true);
@@ -84,5 +86,59 @@ public sealed class DevPanelTests : IDisposable
         new SceneObject("PlatformHelper").AddComponent<PlatformHelper>();
         new SceneObject("PlayAdDemo").AddComponent<PlayAdDemo>().sendToAndroid("vibrate", "1");
         Assert.True(Logged("the activity has no method vibrate"));
+    }
+
+    [Fact]
+    public void The_log_panel_leaves_a_game_scene_and_kept_by_the_panels_gathers_every_record_behind_its_button()
+    {
+        DebugLogView.Kept = false;
+        var shipped = new SceneObject("DebugLogView");
+        shipped.AddComponent<DebugLogView>();
+        m_Host.Step();
+        Assert.True(shipped.IsDestroyed);
+
+        // The panel scene keeps it: one listener, however often a panel is made.
+        DebugLogView.Kept = true;
+        lock (DebugLogView.m_GUIText) DebugLogView.m_GUIText.Clear();
+        SceneObject.FindFirst<DevPanelList>()!.Place(typeof(DebugLogView));
+        new SceneObject("Second").AddComponent<DebugLogView>();
+        m_Host.Step();
+        var panel = SceneObject.FindFirst<DebugLogView>()!;
+        Oz.Core.Debug.OZDebug.Log("a line for the panel");
+        Oz.Core.Debug.OZDebug.Exception("it broke", "at the trace");
+        string text;
+        lock (DebugLogView.m_GUIText) text = DebugLogView.m_GUIText.ToString();
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(text, "a line for the panel"));
+        Assert.Contains("it broke\nat the trace\n", text);
+
+        Assert.False(panel.m_IsShowDebug);
+        m_Host.Tap(new System.Numerics.Vector2(75, 960 - 25));
+        m_Host.Step();
+        Assert.True(panel.m_IsShowDebug);
+    }
+
+    [Fact]
+    public void LoadWait_calls_back_twice_a_second_apart_and_the_release_button_frees_what_nothing_uses()
+    {
+        var wait = new SceneObject("LoadWait").AddComponent<LoadWait>();
+        var calls = new List<string>();
+        wait.StartRoutine(wait.Init(1f, calls.Add));
+        m_Host.StepSeconds(1.05f);
+        Assert.Equal(["LoadWait i:0"], calls);
+        m_Host.StepSeconds(1f);
+        Assert.Equal(["LoadWait i:0", "LoadWait i:1"], calls);
+
+        int released = 0;
+        void Count() => released++;
+        Resources.UnusedAssetsReleasing += Count;
+        try
+        {
+            Resources.UnloadUnusedAssets();
+        }
+        finally
+        {
+            Resources.UnusedAssetsReleasing -= Count;
+        }
+        Assert.Equal(1, released);
     }
 }
