@@ -35,10 +35,10 @@ public class DesktopProcessTests
         Directory.CreateDirectory(view.Path);
         File.WriteAllText(Path.Combine(data.Path, Desktop.DataFolderLock.FileName), "1\n");
         // A read-only view of the folder where the system lets the test mount one.
-        if (!Run("mount", "--bind", data.Path, view.Path)) return;
+        if (!Pollvio.Tests.Shared.Mounts.Run("mount", "--bind", data.Path, view.Path)) return;
         try
         {
-            Assert.True(Run("mount", "-o", "remount,ro,bind", view.Path));
+            Assert.True(Pollvio.Tests.Shared.Mounts.Run("mount", "-o", "remount,ro,bind", view.Path));
             var error = Assert.ThrowsAny<IOException>(() => Desktop.DataFolderLock.TryTake(view.Path));
             Assert.Contains("Read-only", error.Message);
 
@@ -48,23 +48,7 @@ public class DesktopProcessTests
         }
         finally
         {
-            Run("umount", view.Path);
-        }
-    }
-
-    private static bool Run(string command, params string[] args)
-    {
-        var start = new System.Diagnostics.ProcessStartInfo(command) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        try
-        {
-            using var process = System.Diagnostics.Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
+            Pollvio.Tests.Shared.Mounts.Run("umount", view.Path);
         }
     }
 
