@@ -53,6 +53,31 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     }
 
     /// <summary>
+    /// Over several seeds the report gives each figure's min, median and max and the chart of the
+    /// median seed; two seeds of a short run make different purchases, so the spread is read from both.
+    /// </summary>
+    [Fact]
+    public void Several_seeds_give_the_spread_of_every_figure_and_the_median_seeds_chart()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Tool, "--seeds", "2", "--minutes", "2.5", "--quit-at", "0", "--out", _out }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(4)), "the seeds did not end");
+        Assert.True(process.ExitCode == 0, stdout.Result + stderr.Result);
+        string spread = File.ReadAllText(Path.Combine(_out, "player-seeds.txt"));
+        Assert.StartsWith("2 seeds (1 to 2)", spread);
+        Assert.Matches(@"first honey in the pot, s: [\d.]+ / [\d.]+ / [\d.]+", spread);
+        Assert.Matches(@"purchases paid: \d+ / [\d.]+ / \d+", spread);
+        Assert.Matches(@"second floor bought, s: \S+ / \S+ / never", spread);
+        Assert.Contains("median seed (by purchases): ", spread);
+        Assert.True(new FileInfo(Path.Combine(_out, "player-median.png")).Length > 1000);
+        var purchases = Enumerable.Range(1, 2).Select(seed => string.Join("\n", File.ReadAllLines(Path.Combine(_out, "seed-" + seed, "player.csv")).Where(l => l.Contains(",purchase,")))).ToList();
+        Assert.NotEqual(purchases[0], purchases[1]);
+    }
+
+    /// <summary>
     /// The end-game save is a late game a player could have: written on the machine's clock, it opens
     /// a minute later with no tutorial step, customers walk in and, with the honey gathered, pay.
     /// </summary>
