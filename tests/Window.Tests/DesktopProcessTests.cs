@@ -53,6 +53,25 @@ public class DesktopProcessTests
     }
 
     [Fact]
+    public void A_data_folder_name_that_is_not_UTF_8_is_refused_with_exit_2_and_creates_nothing()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new TempFolder();
+        Directory.CreateDirectory(data.Path);
+        // The bytes 0xFF 0xFE, passed as they are through the shell.
+        var start = new System.Diagnostics.ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in new[] { "-c", "exec dotnet \"$0\" --headless --frames 1 --data-dir \"$(printf '%s/\\377\\376' \"$1\")\"", Path.Combine(AppContext.BaseDirectory, "pollvio.dll"), data.Path })
+            start.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        string stderr = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains("not valid UTF-8", stderr);
+        Assert.Empty(Directory.GetFileSystemEntries(data.Path));
+    }
+
+    [Fact]
     public void SIGTERM_ends_the_game_through_the_quit_path()
     {
         if (OperatingSystem.IsWindows()) return;

@@ -135,6 +135,35 @@ public class OZDebugTests
     }
 
     [Fact]
+    public void TheEngineLogsErrorsAssertsAndExceptionsToTheLogFileEvenWithItsDebugLogOff()
+    {
+        World.Reset();
+        var host = new HeadlessHost();
+        OZDebug.KeepEngineErrors();
+        Pollvio.Engine.Log.Enabled = false;
+        string mark = Guid.NewGuid().ToString("N");
+        Pollvio.Engine.Log.Error("table file broken " + mark);
+        Pollvio.Engine.Log.Info("plain " + mark);
+        Pollvio.Engine.Log.Exception(new InvalidDataException("bad row " + mark));
+        host.Step();
+
+        string file = Path.Combine(Pollvio.Engine.Application.PersistentDataPath, "Log", "game.log");
+        string Read()
+        {
+            if (!File.Exists(file)) return "";
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(stream).ReadToEnd();
+        }
+        // The file is written in the background.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!Read().Contains("bad row " + mark) && watch.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+        string logged = Read();
+        Assert.Contains("[Engine] : table file broken " + mark, logged);
+        Assert.Contains("bad row " + mark, logged);
+        Assert.DoesNotContain("plain " + mark, logged);
+    }
+
+    [Fact]
     public void ABrokenListenerNeverReachesTheCaller()
     {
         Action<LogData> broken = _ => throw new InvalidOperationException("listener");
