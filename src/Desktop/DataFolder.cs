@@ -6,7 +6,18 @@ namespace Pollvio.Desktop;
 /// </summary>
 public static class DataFolder
 {
+    /// <summary>The folder; a name that was not valid UTF-8 (read as U+FFFD) is refused with an <see cref="ArgumentException"/>.</summary>
     public static string Resolve(string? option, Func<string, string?> environment, string home)
+    {
+        string folder = Choose(option, environment, home);
+        // The system hands names over as bytes: bytes that are not UTF-8 arrive as U+FFFD, which
+        // names another folder than the one asked for.
+        if (folder.Contains('\uFFFD'))
+            throw new ArgumentException($"the name {folder} is not valid UTF-8 text; pass a folder whose name is");
+        return folder;
+    }
+
+    private static string Choose(string? option, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrWhiteSpace(option)) return Path.GetFullPath(option);
         var own = environment("POLLVIO_DATA");

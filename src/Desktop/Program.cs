@@ -26,7 +26,7 @@ public static class Program
         }
         if (options.Help)
         {
-            stdout.Write(DesktopOptions.Usage);
+            stdout.WriteLine(DesktopOptions.Usage);
             return ExitOk;
         }
 
@@ -41,7 +41,8 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine($"pollvio: cannot use the data folder: {e.Message}");
-            return options.DataDir is null ? ExitFailed : ExitUsage;
+            // A name that cannot be a folder is a usage error wherever it came from.
+            return options.DataDir is null && e is not ArgumentException ? ExitFailed : ExitUsage;
         }
         if (folderLock is null)
         {

@@ -47,6 +47,12 @@ public sealed class GameSession : IDisposable
         (floor.WorldId, floor.LayerNum, floor.CurState, floor.SelectUserMenuId) = (1, 1, 0, 1);
         var dish = UserMenuDBModel.Instance.GetNew(101);
         (dish.WorldId, dish.UserRestaurantId, dish.MenuId, dish.CurMenuLv, dish.CurEarning) = (1, 101, 1, 1, new IdleNum(earning));
+        // It has what serving takes: its kitchen, a stove and a table set.
+        foreach (var type in new[] { ItemType.Kitchen, ItemType.CookSite, ItemType.TableSet })
+        {
+            var item = UserItemDBModel.Instance.GetNew(10100 + (int)type);
+            (item.WorldId, item.UserRestaurantId, item.ItemTypeId) = (1, 101, (int)type);
+        }
     }
 
     public void Dispose()

@@ -52,7 +52,7 @@ public sealed class InputAndLogSwitchTests : WorldTest
     }
 
     [Fact]
-    public void With_the_debug_log_off_only_exception_records_reach_the_log_event()
+    public void With_the_debug_log_off_only_errors_asserts_and_exceptions_reach_the_log_event()
     {
         var seen = new List<(LogType, string)>();
         Application.LogMessageReceived += (type, message, _) => seen.Add((type, message));
@@ -66,7 +66,8 @@ public sealed class InputAndLogSwitchTests : WorldTest
         worker.Start();
         worker.Join();
         Host.Step();
-        Assert.Equal([(LogType.Exception, "InvalidOperationException: boom")], seen);
+        // The game keeps these in its log file; plain and warning records are not even made.
+        Assert.Equal([(LogType.Error, "error"), (LogType.Assert, "assert"), (LogType.Exception, "InvalidOperationException: boom"), (LogType.Error, "from a worker")], seen);
 
         // The host's developer switch wins over the game's.
         World.Current.App.KeepDebugLog = true;

@@ -35,10 +35,10 @@ public class DesktopProcessTests
         Directory.CreateDirectory(view.Path);
         File.WriteAllText(Path.Combine(data.Path, Desktop.DataFolderLock.FileName), "1\n");
         // A read-only view of the folder where the system lets the test mount one.
-        if (!Run("mount", "--bind", data.Path, view.Path)) return;
+        if (!Pollvio.Tests.Shared.Mounts.Run("mount", "--bind", data.Path, view.Path)) return;
         try
         {
-            Assert.True(Run("mount", "-o", "remount,ro,bind", view.Path));
+            Assert.True(Pollvio.Tests.Shared.Mounts.Run("mount", "-o", "remount,ro,bind", view.Path));
             var error = Assert.ThrowsAny<IOException>(() => Desktop.DataFolderLock.TryTake(view.Path));
             Assert.Contains("Read-only", error.Message);
 
@@ -48,24 +48,27 @@ public class DesktopProcessTests
         }
         finally
         {
-            Run("umount", view.Path);
+            Pollvio.Tests.Shared.Mounts.Run("umount", view.Path);
         }
     }
 
-    private static bool Run(string command, params string[] args)
+    [Fact]
+    public void A_data_folder_name_that_is_not_UTF_8_is_refused_with_exit_2_and_creates_nothing()
     {
-        var start = new System.Diagnostics.ProcessStartInfo(command) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        try
-        {
-            using var process = System.Diagnostics.Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new TempFolder();
+        Directory.CreateDirectory(data.Path);
+        // The bytes 0xFF 0xFE, passed as they are through the shell.
+        var start = new System.Diagnostics.ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in new[] { "-c", "exec dotnet \"$0\" --headless --frames 1 --data-dir \"$(printf '%s/\\377\\376' \"$1\")\"", Path.Combine(AppContext.BaseDirectory, "pollvio.dll"), data.Path })
+            start.ArgumentList.Add(arg);
+        using var game = System.Diagnostics.Process.Start(start)!;
+        string stderr = game.StandardError.ReadToEnd();
+        game.WaitForExit();
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains("not valid UTF-8", stderr);
+        Assert.Empty(Directory.GetFileSystemEntries(data.Path));
     }
 
     [Fact]

@@ -77,5 +77,7 @@ public class DesktopRunTests
         Assert.Equal(Program.ExitOk, code);
         foreach (var option in new[] { "--data-dir", "--window", "--frames", "--seconds", "--frames-from", "--screenshot", "--headless" })
             Assert.Contains(option, stdout.ToString());
+        // The shell's prompt comes on a line of its own.
+        Assert.EndsWith("\n", stdout.ToString());
     }
 }

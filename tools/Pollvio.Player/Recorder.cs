@@ -21,8 +21,55 @@ public sealed class Recorder
     public double LongestStill;
     public double LongestStillAt;
 
+    /// <summary>
+    /// Five minutes of play from a minute of the first hour: the coins-per-minute line under the coin
+    /// count at the start and the end, and what the customers' bills paid meanwhile, per minute.
+    /// </summary>
+    public sealed record EarningWindow(double FromMinute, double LineAtStart, double LineAtEnd, double BillsPerMinute)
+    {
+        public double LineMean => (LineAtStart + LineAtEnd) / 2;
+    }
+
+    public static readonly double[] EarningWindowStarts = [5, 15, 25, 35, 45, 55];
+    public const double EarningWindowMinutes = 5;
+    public const string EarningsLinePath = "AnimGo/HoneyCoin/EarringSecond/Txt_Earring";
+    public readonly List<EarningWindow> EarningWindows = new();
+    private (double From, double Line, double Bills)? _window;
+    private int _nextWindow;
+
+    /// <summary>Every bill the customers paid so far, as a sum of the amounts credited.</summary>
+    public double Bills { get; private set; }
+    private readonly Dictionary<int, bool> _billPaid = new();
+
+    /// <summary>Adds the bills of customers whose meal was paid since the last look (a customer pays once a visit, some time after it came).</summary>
+    private void ObserveBills()
+    {
+        foreach (var customer in Pollvio.Engine.SceneObject.FindAll<Oz.Game.Guests.CustomerCtrl>())
+        {
+            bool paid = customer.m_IsCookOver;
+            // Seen unpaid before: a customer made as a copy of one that had paid arrives marked paid.
+            if (paid && _billPaid.TryGetValue(customer.InstanceId, out bool was) && !was) Bills += ScreenReader.Parse(customer.MenuPiece.ToString());
+            _billPaid[customer.InstanceId] = paid;
+        }
+    }
+
+    private void ObserveEarnings(double seconds)
+    {
+        double minute = seconds / 60;
+        if (_window is { } w && minute >= w.From + EarningWindowMinutes)
+        {
+            double line = ScreenReader.Parse(ScreenReader.BarText(EarningsLinePath));
+            EarningWindows.Add(new EarningWindow(w.From, w.Line, line, (Bills - w.Bills) / (minute - w.From)));
+            _window = null;
+        }
+        if (_window is null && _nextWindow < EarningWindowStarts.Length && minute >= EarningWindowStarts[_nextWindow])
+            _window = (EarningWindowStarts[_nextWindow++], ScreenReader.Parse(ScreenReader.BarText(EarningsLinePath)), Bills);
+    }
+
     public void Observe(double seconds, bool tutorial)
     {
+        ObserveBills();
+        ObserveEarnings(seconds);
         double coins = ScreenReader.Parse(ScreenReader.CoinText());
         if (FirstHoney is null && ScreenReader.HoneyShown()) FirstHoney = seconds;
         if (!tutorial && TutorialOver is null) TutorialOver = seconds;
@@ -99,10 +146,51 @@ public sealed class Recorder
         sb.AppendLine($"second honeycomb layer bought: {Seconds(Opened("Honeycomb_2"))}; second floor bought: {Seconds(Opened("Restaurant_2"))} (goal: both within 30 min)");
         sb.AppendLine($"coins first show K: {Seconds(FirstUnit.GetValueOrDefault("K", double.NaN) is var k && !double.IsNaN(k) ? k : null)}, M: {Seconds(FirstUnit.TryGetValue("M", out var m) ? m : null)}, B: {Seconds(FirstUnit.TryGetValue("B", out var b) ? b : null)}");
         sb.AppendLine($"longest stretch with the coin count standing still (after the tutorial): {LongestStill:F0} s from {LongestStillAt:F0} s{(LongestStill >= 120 ? "  <- dead end" : "")}");
+        foreach (var w in EarningWindows)
+            sb.AppendLine(FormattableString.Invariant($"earnings line against the bills, minutes {w.FromMinute:F0}-{w.FromMinute + EarningWindowMinutes:F0}: the line showed {w.LineAtStart:G4} then {w.LineAtEnd:G4}/min, customers paid {w.BillsPerMinute:G4}/min (line / bills {w.LineMean / w.BillsPerMinute:F2})"));
         sb.AppendLine($"purchases: {Paid.Count()} paid of {Purchases.Count} presses; collects {Presses.Count(p => p.What == "collect")}, adverts {Presses.Count(p => p.What == "advert")}");
         foreach (var group in Paid.GroupBy(p => p.Kind).OrderBy(g => g.First().Seconds))
             sb.AppendLine($"  {group.Key}: {group.Count()} (first at {group.First().Seconds:F0} s)");
         return sb.ToString();
+    }
+
+    /// <summary>The coin-priced kinds a player of the first hour should buy again and again, as the report names them.</summary>
+    public static readonly (string Name, string Kind)[] CoinKinds =
+    [
+        ("honey holes", "HoneycombView/UpdHoleNum/"), ("carry bees", "HoneycombView/UpdBeeNum/"), ("honey pot", "StirBeeView/UpdPotYield/"),
+        ("honey per stir", "StirBeeView/UpdOnceGetHoney/"), ("flowers", "FlowerNurseryView/UpdFlowerNum/"), ("flower yield", "FlowerNurseryView/UpdFlowerYield/"),
+        ("transport bees", "TransportView/UpdBeeNum/"), ("transport amount", "TransportView/UpdCollectYield/"), ("farmer work", "FarmerBeeView/UpdWorkTime/"),
+        // The item card sells a floor's furniture and, on its main building, the floor's level.
+        ("passenger level", "RecruitView/UpdPassenger/"), ("furniture and floor level", "ItemInfoView/"), ("dish unlocks", "MenuInfoView/"),
+    ];
+
+    /// <summary>The report's figures as numbers (NaN for "never"), in report order, for the spread over seeds.</summary>
+    public List<(string Name, double Value)> Figures(double played)
+    {
+        double Or(double? v) => v ?? double.NaN;
+        var figures = new List<(string, double)>
+        {
+            ("first honey in the pot, s", Or(FirstHoney)),
+            ("first customer who pays, s", Or(FirstPaidCoins)),
+            ("tutorial over, s", Or(TutorialOver)),
+            ("longest wait between purchases after minute 3 in the first 30 min, min", LongestWait(180, 1800) / 60),
+            ("longest wait between purchases after minute 3 in the first hour, min", LongestWait(180, 3600) / 60),
+            ("second honeycomb layer bought, s", Or(Opened("Honeycomb_2"))),
+            ("second floor bought, s", Or(Opened("Restaurant_2"))),
+            ("longest stretch with the coin count standing still, s", LongestStill),
+            ("purchases paid", Paid.Count()),
+        };
+        foreach (var (name, kind) in CoinKinds)
+            figures.Add(($"{name} bought in the first hour", Paid.Count(p => p.Seconds <= 3600 && p.Kind.StartsWith(kind, StringComparison.Ordinal))));
+        foreach (var w in EarningWindows)
+            figures.Add((FormattableString.Invariant($"earnings line / bills, minutes {w.FromMinute:F0}-{w.FromMinute + EarningWindowMinutes:F0}"), w.LineMean / w.BillsPerMinute));
+        return figures;
+    }
+
+    public void WriteFigures(string path, double played)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        File.WriteAllLines(path, Figures(played).Select(f => f.Name + "\t" + f.Value.ToString("R", inv)));
     }
 
     public void WriteCsv(string path)

@@ -231,7 +231,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
             if (best is null || price < best.Value.Price) best = (button, point, price);
         }
         if (best is not { } b) return false;
-        string kind = ScreenReader.ViewOf(b.Button) + "/" + b.Button.SceneObject.Name;
+        // The view, the row the button sits in (a view sells several kinds) and the button.
+        string kind = ScreenReader.ViewOf(b.Button) + "/" + b.Button.Transform.Parent?.SceneObject.Name + "/" + b.Button.SceneObject.Name;
         session.Tap(b.Point);
         session.Run(0.1);
         bool paid = Coins < coins;

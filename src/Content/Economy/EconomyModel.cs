@@ -151,8 +151,14 @@ public static class EconomyModel
     public static readonly Curve ChefExp = new(20, 2.5);
 
     // ---- balance formulas ----
-    /// <summary>Servings per minute the offline award counts for each floor (formula row 5).</summary>
-    public const float OfflineServingsPerMinute = 1.5f;
+    /// <summary>
+    /// Servings per minute the offline award counts for each floor (formula row 5), and so the
+    /// coins-per-minute line under the coin count. Measured by the scripted player over five steady
+    /// minutes of the first hour, a serving floor's customers pay about 8.8 times its selected dish's
+    /// earning a minute (at 1.5 the line read a sixth of it); 6 keeps the line, and the offline award
+    /// of the 2-hour cap, under what playing earns, in the game and in <see cref="FirstSession"/>.
+    /// </summary>
+    public const float OfflineServingsPerMinute = 6f;
 
     // =====================================================================================
 

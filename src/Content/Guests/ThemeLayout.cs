@@ -29,6 +29,9 @@ public static class ThemeLayout
 
     private const float OffScreen = 34f;
 
+    /// <summary>The walking guests' lane along the front, in the platform's coordinates: its depth and how far it reaches each way.</summary>
+    public const float LaneZ = -10.7f, LaneReach = OffScreen;
+
     /// <summary>
     /// Where the right into path starts: nearer than the others, just past the screen's edge, so its
     /// middle, where the lion stops before the door, is on the screen.

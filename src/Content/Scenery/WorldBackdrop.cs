@@ -109,6 +109,12 @@ public static class WorldBackdrop
         Vector3 P(float z, float y, float lift = 0) => new(x + lift, y, z);
         void Rect(float z0, float z1, float y0, float y1, SKColor bottom, SKColor top, float lift) =>
             b.Quad(P(z0, y0, lift), P(z1, y0, lift), P(z1, y1, lift), P(z0, y1, lift), n, bottom, bottom, top, top);
+        // The building's back wall from below the lowest floor to the top storey, framed by two
+        // timber columns, so the floors read as storeys of one house cut open, not plates in the earth.
+        float bottom = -FloorSpacing * (Floors - 1) - 4f;
+        Rect(BuildingZ0, BuildingZ1, bottom, RoomHeight, Palette.Darker(Palette.Plaster, 0.3f), Palette.Darker(Palette.Plaster, 0.12f), -0.02f);
+        Rect(BuildingZ0 - 1.1f, BuildingZ0, bottom, RoomHeight + 0.2f, Palette.Darker(Palette.Timber, 0.25f), Palette.Timber, 0.04f);
+        Rect(BuildingZ1, BuildingZ1 + 1.1f, bottom, RoomHeight + 0.2f, Palette.Darker(Palette.Timber, 0.25f), Palette.Timber, 0.04f);
         for (int k = 1; k <= Floors; k++)
         {
             float y = -FloorSpacing * (k - 1);

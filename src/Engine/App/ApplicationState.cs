@@ -54,9 +54,10 @@ public sealed class ApplicationState
     private bool _debugLogEnabled = true;
 
     /// <summary>
-    /// The engine's debug log. Off: plain, warning, error and assert records are dropped, from
-    /// the console and from <see cref="LogMessageReceived"/>; exception records always pass, so
-    /// whoever reports exceptions still hears of them. <see cref="KeepDebugLog"/> keeps it on.
+    /// The engine's debug log. Off: plain and warning records are dropped, and error and assert
+    /// records reach only <see cref="LogMessageReceived"/> (the game keeps them in its log file),
+    /// not the console; exception records always pass, so whoever reports exceptions still hears
+    /// of them. <see cref="KeepDebugLog"/> keeps it on.
     /// </summary>
     public bool DebugLogEnabled
     {
@@ -80,8 +81,10 @@ public sealed class ApplicationState
 
     private void Dispatch(LogType type, string message, string stack)
     {
-        if (type != LogType.Exception && !DebugLogEnabled) return;
-        if (EchoToConsole) Console.Error.WriteLine($"[{type}] {message}");
+        // With the debug log off only exceptions reach the console; errors still reach the listeners.
+        bool shown = type == LogType.Exception || DebugLogEnabled;
+        if (!shown && type is not (LogType.Error or LogType.Assert)) return;
+        if (EchoToConsole && shown) Console.Error.WriteLine($"[{type}] {message}");
         // A listener that logs must not recurse into itself forever.
         if (_dispatching) return;
         _dispatching = true;

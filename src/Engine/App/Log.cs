@@ -26,8 +26,8 @@ public static class Log
     private static void Write(LogType type, object? message)
     {
         var app = World.Current.App;
-        // Switched off: not even the text or the stack is made.
-        if (!app.DebugLogEnabled) return;
+        // Switched off: not even the text or the stack is made; errors still go to the listeners (the game's log file).
+        if (!app.DebugLogEnabled && type is not (LogType.Error or LogType.Assert)) return;
         app.Write(type, message?.ToString() ?? "Null", type is LogType.Error or LogType.Assert ? new StackTrace(2, false).ToString() : "");
     }
 }

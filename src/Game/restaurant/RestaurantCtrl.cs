@@ -421,9 +421,7 @@ public partial class RestaurantCtrl : Component
     {
         if (m_UserRestaurantEntity is not { SelectUserMenuId: not -1 } row) return false;
         if (UserMenuDBModel.Instance.Get(row.SelectUserMenuId) is null) return false;
-        var items = UserItemDBModel.Instance;
-        return items.IsExistItemType(row.Id, (int)ItemType.Kitchen) && items.IsExistItemType(row.Id, (int)ItemType.CookSite) &&
-               items.IsExistItemType(row.Id, (int)ItemType.TableSet) && m_AllQueueUps.Count < MaxQueue;
+        return UserItemDBModel.Instance.CanServe(row.Id) && m_AllQueueUps.Count < MaxQueue;
     }
 
     public bool SelectRestaurant(CustomerCtrl customer)

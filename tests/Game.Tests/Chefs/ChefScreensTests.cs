@@ -94,10 +94,19 @@ public sealed class ChefScreensTests : RestaurantWorld
         var site = UserCookSiteDBModel.Instance.GetAllByWorldId(1, row.Id).Single();
         var working = UserCookDBModel.Instance.Get(site.UserCookId)!;
         Assert.Empty(row.AllCookExtAttrDic);
+        // The resource bar's coin counter, deep under the interface root as the game hangs it.
+        var coin = new SceneObject("UIRoot").Transform;
+        foreach (var name in new[] { "UIManager", "Container", "Center", ChefChooseViewControl.ResourceBarName, "AnimGo", "HoneyCoin" })
+        {
+            var child = new SceneObject(name).Transform;
+            child.SetParent(coin, false);
+            coin = child;
+        }
 
-        // The tap opens the assignment screen with the stage chef chosen and previewed.
+        // The tap opens the assignment screen with the stage chef chosen and previewed, the coin counter hidden.
         TapChefBee(floor);
         var view = Opened<ChefChooseView>(ChefChooseView.ViewPath);
+        Assert.False(coin.SceneObject.ActiveSelf);
         var control = Control(view);
         Assert.Equal(row.Id, control.m_UserRestaurantEntity!.Id);
         Assert.Equal(working.Id, control.m_StageCookEntityId);
@@ -127,6 +136,7 @@ public sealed class ChefScreensTests : RestaurantWorld
         var recruit = UserCookDBModel.Instance.GetAll().Single(c => c.CookId == drawnKind.Id && c != working);
         Assert.Equal(UserCookEntity.StateBench, recruit.CurState);
         Assert.False(view.SceneObject.ActiveInHierarchy);
+        Assert.True(coin.SceneObject.ActiveSelf);
         lottery.btnBack!.Press();
         Host.StepSeconds(1);
         Posted.Clear();

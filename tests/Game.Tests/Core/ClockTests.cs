@@ -50,12 +50,18 @@ public class ClockTests
         Assert.Equal(-2, DateTimeTool.GetNowDiffRealTime(end));
     }
 
+    // Stamps, the player's offset from UTC in hours, and whether both fall on one day of the player's calendar.
     [Theory]
-    [InlineData(0, 86399, true)]
-    [InlineData(86399, 86400, false)]
-    [InlineData(1773183600, 1773190800, false)]   // 23:00 and 01:00 UTC: one local evening west of Greenwich
-    public void TellsUtcDaysApart(long first, long second, bool sameDay) =>
+    [InlineData(0, 86399, 0, true)]
+    [InlineData(86399, 86400, 0, false)]
+    [InlineData(1773183600, 1773190800, -5, true)]    // 23:00 and 01:00 UTC: one evening in New York
+    [InlineData(1773183600, 1773190800, 0, false)]    // the same two stamps either side of midnight in London
+    [InlineData(1773176400, 1773180000, 2, false)]    // 21:00 and 22:00 UTC: before and after midnight in Athens
+    public void A_day_ends_at_the_players_local_midnight(long first, long second, int offsetHours, bool sameDay)
+    {
+        using var zone = DateTimeTool.UseTimeZone(TimeZoneInfo.CreateCustomTimeZone("test", TimeSpan.FromHours(offsetHours), "test", "test"));
         Assert.Equal(sameDay, DateTimeTool.isDifferentDay(first, second));
+    }
 
     [Fact]
     public void ConvertsLocalAndUtcTimesToTheSameStamp()

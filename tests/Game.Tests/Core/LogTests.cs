@@ -83,7 +83,7 @@ public class FileAppenderTests : IDisposable
         appender.BeforeBatch = () =>
         {
             entered.Set();
-            gate.Wait();
+            TimedWait.For(gate, TimeSpan.FromSeconds(60), "the test opening the gate");
         };
         appender.Log(Record("first"));
         Assert.True(entered.Wait(TimeSpan.FromSeconds(30)));
@@ -132,6 +132,35 @@ public class OZDebugTests
         Assert.EndsWith("] [Exception] : ", records[4].ToString());
         Assert.StartsWith("System.InvalidOperationException: sting", records[4].Track);
         Assert.Matches(new Regex(@"^\[\d{4}-\d\d-\d\d \d\d:\d\d:\d\d,\d{3}\] \[Log\] : 12$"), records[0].ToString());
+    }
+
+    [Fact]
+    public void TheEngineLogsErrorsAssertsAndExceptionsToTheLogFileEvenWithItsDebugLogOff()
+    {
+        World.Reset();
+        var host = new HeadlessHost();
+        OZDebug.KeepEngineErrors();
+        Pollvio.Engine.Log.Enabled = false;
+        string mark = Guid.NewGuid().ToString("N");
+        Pollvio.Engine.Log.Error("table file broken " + mark);
+        Pollvio.Engine.Log.Info("plain " + mark);
+        Pollvio.Engine.Log.Exception(new InvalidDataException("bad row " + mark));
+        host.Step();
+
+        string file = Path.Combine(Pollvio.Engine.Application.PersistentDataPath, "Log", "game.log");
+        string Read()
+        {
+            if (!File.Exists(file)) return "";
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(stream).ReadToEnd();
+        }
+        // The file is written in the background.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!Read().Contains("bad row " + mark) && watch.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+        string logged = Read();
+        Assert.Contains("[Engine] : table file broken " + mark, logged);
+        Assert.Contains("bad row " + mark, logged);
+        Assert.DoesNotContain("plain " + mark, logged);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class SaveWriterTests : IDisposable
         AtomicFile.BeforeReplace = _ =>
         {
             writerThread = Environment.CurrentManagedThreadId;
-            gate.Wait();
+            TimedWait.For(gate, TimeSpan.FromSeconds(60), "the test opening the gate");
         };
 
         var first = GameMain.Instance.SaveDateInBackground();
@@ -131,7 +131,7 @@ public sealed class SaveWriterTests : IDisposable
         string folder = Path.Combine(dataDir, "AssetBundles/Android/GameRes/UserData");
         Directory.CreateDirectory(folder);
         // A small disk of its own where the system lets the test mount one; else the injected fault above stands for it.
-        if (!Mount("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder))
+        if (!Pollvio.Tests.Shared.Mounts.Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", folder))
         {
             Directory.Delete(dataDir, true);
             return;
@@ -150,25 +150,8 @@ public sealed class SaveWriterTests : IDisposable
         }
         finally
         {
-            Mount("umount", folder);
+            Pollvio.Tests.Shared.Mounts.Run("umount", folder);
             Directory.Delete(dataDir, true);
-        }
-    }
-
-    private static bool Mount(string command, params string[] args)
-    {
-        if (!OperatingSystem.IsLinux()) return false;
-        var start = new System.Diagnostics.ProcessStartInfo(command) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        try
-        {
-            using var process = System.Diagnostics.Process.Start(start)!;
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
         }
     }
 

@@ -152,6 +152,10 @@ public sealed class MainScreensEndToEndTests : IDisposable
         var menu = MenuDBModel.Instance.GetAll().First(m => m.MenuLevels.Length > 1);
         var dish = UserMenuDBModel.Instance.NewUserMenuEntity(floor.Id, menu);
         floor.SelectUserMenuId = dish.Id;
+        // The floor has what serving takes, so it earns.
+        foreach (var type in new[] { ItemType.Kitchen, ItemType.CookSite, ItemType.TableSet })
+            UserItemDBModel.Instance.NewUserItemEntity(floor.Id, ItemDBModel.Instance.GetAll().First(i => i.RestaurantId == floor.RestaurantId && ItemGroupDBModel.Instance.Get(i.ItemGroupId)?.ItemType == (int)type));
+        UserItemDBModel.Instance.SaveData();
         // Levelling up from level 1 when the game is left; the wait ends a minute later.
         dish.CurState = UserMenuEntity.StateUpgrading;
         dish.CurProficiency = menu.MenuLevels[1].NeedProficiency;
@@ -161,6 +165,8 @@ public sealed class MainScreensEndToEndTests : IDisposable
         StartGame();
         var shownAtQuit = EquationTool.GetOfflineAward(1);
         Assert.False(shownAtQuit.IsZero);
+        int heartsAtQuit = UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.Popularity;
+        var kindsAtQuit = UserCustomerDBModel.Instance.GetAll().Select(c => c.CustomerId).ToList();
         Quit();
 
         m_Now = m_Now.AddHours(3);
@@ -171,6 +177,10 @@ public sealed class MainScreensEndToEndTests : IDisposable
         Assert.Equal(2, UserMenuDBModel.Instance.Get(dish.Id)!.CurMenuLv);
         Assert.True(EquationTool.GetOfflineAward(1) > shownAtQuit);
         Assert.Equal(OfflineViewControl.Award(shownAtQuit, 7200), control.awardNum);
+        // The hearts rise after the start by what the finished level gives, once: a level-up that
+        // ran out while away is where a rise with nothing on screen comes from.
+        int newKinds = UserCustomerDBModel.Instance.GetAll().Where(c => !kindsAtQuit.Contains(c.CustomerId)).Sum(c => CustomerDBModel.Instance.Get(c.CustomerId)!.UnlockAddPopularity);
+        Assert.Equal(heartsAtQuit + menu.MenuLevels[1].AddPopularityNum + newKinds, UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.Popularity);
     }
 
     [Fact]

@@ -18,7 +18,10 @@ public sealed class ChefChooseViewControl(IChefChooseView view) : ViewBaseContro
     public const string ChefNoticeViewPath = "GameRes/Prefab/UIPrefab/CommonView/ChefNoticeView.assetbundle";
     public const string RecruitChefViewPath = "GameRes/Prefab/UIPrefab/RecruitChefView.assetbundle";
     public const string ChefLevelViewPath = "GameRes/Prefab/UIPrefab/ChefLevelView.assetbundle";
-    public const string HoneyCoinPath = "GameResView(Clone)/AnimGo/HoneyCoin";
+    public const string ResourceBarName = "GameResView(Clone)", HoneyCoinPath = "AnimGo/HoneyCoin";
+
+    // The counter this screen hid, shown again when it closes (a hidden object is not found by name).
+    private SceneObject? m_HiddenHoneyCoin;
     public const int RecordFrom = 2;
 
     public readonly ChefAssignment m_Assignment = new();
@@ -51,8 +54,10 @@ public sealed class ChefChooseViewControl(IChefChooseView view) : ViewBaseContro
     public override void onViewControlEnable()
     {
         ChefBus.Post(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView);
-        // The resource bar's honey-coin counter; skipped while the resource bar is not in the game.
-        SceneObject.FindInWorld(HoneyCoinPath)?.SetActive(false);
+        // The resource bar's honey-coin counter, wherever the bar hangs under the interface root;
+        // skipped while the resource bar is not in the game.
+        m_HiddenHoneyCoin = SceneObject.FindInWorld(ResourceBarName)?.Transform.Find(HoneyCoinPath)?.SceneObject;
+        m_HiddenHoneyCoin?.SetActive(false);
         m_BindProcesser ??= new Binder(this);
         if (GameMain.IsActive) m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
         var info = PlayerprefsMg.Get<Dictionary<string, int>>(PlayerprefsStr.Open_ChefChoose_View);
@@ -67,7 +72,8 @@ public sealed class ChefChooseViewControl(IChefChooseView view) : ViewBaseContro
         if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
         m_BindId = -1;
         ChefBus.Post(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView);
-        SceneObject.FindInWorld(HoneyCoinPath)?.SetActive(true);
+        if (m_HiddenHoneyCoin is { } coin && EngineObject.IsAlive(coin)) coin.SetActive(true);
+        m_HiddenHoneyCoin = null;
     }
 
     private void RefreshPage()

@@ -72,9 +72,11 @@ public static class EquationTool
     }
 
     /// <summary>
-    /// Honey coins the world's restaurant earns per minute: on every open floor the selected dish in
-    /// full and the other ready dishes at 40 % when one stir of the floor's station covers the
-    /// selected dish's nectar, at 20 % when it does not; times K1 of row 5.
+    /// Honey coins the world's restaurant earns per minute: on every open floor that can serve (it
+    /// has its kitchen, a stove and a table set) the selected dish in full and the other ready dishes
+    /// at 40 % when one stir of the floor's station covers the selected dish's nectar, at 20 % when it
+    /// does not; times K1 of row 5. A floor still without its furniture takes no customer, so it
+    /// earns nothing here either: the line and the offline award tell what the restaurant earns.
     /// </summary>
     public static IdleNum GetOfflineAward(int worldId)
     {
@@ -84,7 +86,7 @@ public static class EquationTool
         // Read every 5 s by the resource bar: the tables are walked in place rather than filtered into lists.
         foreach (var floor in UserRestaurantDBModel.Instance.GetAll())
         {
-            if (floor.WorldId != worldId || floor.CurState == UserRestaurantEntity.StateBuilding) continue;
+            if (floor.WorldId != worldId || floor.CurState == UserRestaurantEntity.StateBuilding || !UserItemDBModel.Instance.CanServe(floor.Id)) continue;
             int stirHoney = FloorStirHoney(worldId, floor.LayerNum);
             IdleNum selected = IdleNum.zero;
             IdleNum others = IdleNum.zero;

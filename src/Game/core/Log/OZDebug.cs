@@ -25,6 +25,42 @@ public sealed class OZDebug : Singleton<OZDebug>
         m_UploadExceptLog = new UploadExceptLog(root);
     }
 
+    private Pollvio.Engine.ApplicationState? m_App;
+
+    /// <summary>
+    /// Keeps the errors, asserts and exceptions of the current world's engine log (table files,
+    /// the login flow, routines) in the log file too; the start-up scene calls it.
+    /// </summary>
+    public static void KeepEngineErrors()
+    {
+        var log = Instance;
+        var app = Pollvio.Engine.World.Current.App;
+        if (ReferenceEquals(log.m_App, app)) return;
+        if (log.m_App is not null) log.m_App.LogMessageReceived -= log.OnEngineLog;
+        log.m_App = app;
+        app.LogMessageReceived += log.OnEngineLog;
+    }
+
+    private void OnEngineLog(Pollvio.Engine.LogType type, string message, string stack)
+    {
+        var kind = type switch
+        {
+            Pollvio.Engine.LogType.Error => LogType.Error,
+            Pollvio.Engine.LogType.Assert => LogType.Assert,
+            Pollvio.Engine.LogType.Exception => LogType.Exception,
+            _ => (LogType?)null,
+        };
+        if (kind is not { } logged) return;
+        m_LogAppender?.Log(new LogData
+        {
+            Time = DateTimeTool.GetWallClockUtcNow(),
+            LogType = logged,
+            LogTag = "Engine",
+            LogInfo = message,
+            Track = string.IsNullOrEmpty(stack) ? null : stack,
+        });
+    }
+
     public static void Log(object? log) => Write(LogType.Log, "Log", log?.ToString(), null);
 
     public static void Error(object? err) => Write(LogType.Error, "Error", err?.ToString(), null);
@@ -42,10 +78,13 @@ public sealed class OZDebug : Singleton<OZDebug>
 
     public override void Dispose()
     {
+        if (m_App is not null) m_App.LogMessageReceived -= OnEngineLog;
+        m_App = null;
         m_LogAppender?.Close();
         m_UploadExceptLog?.Dispose();
         m_LogAppender = null;
         m_UploadExceptLog = null;
+        base.Dispose();
     }
 
     private static void Write(LogType type, string tag, string? info, string? track)

@@ -34,6 +34,8 @@ public static class GameScenes
     /// <summary>The first scene: the start component and the main object.</summary>
     public static void BuildStart()
     {
+        // The game's log file from the first scene on, so it holds the engine's errors of the start too.
+        Oz.Core.Debug.OZDebug.KeepEngineErrors();
         // The save tables' JSON is readied on a worker while the start runs.
         Oz.Core.Data.SaveJsonWarmUp.Start();
         new SceneObject("StartC").AddComponent<StartC>();

@@ -141,12 +141,14 @@ public static class DateTimeTool
         return left <= 0 ? 0 : 10 + 10 * (left / 300);
     }
 
-    /// <summary>True when the two stamps fall on the same UTC calendar day (the name is the game's).</summary>
+    /// <summary>
+    /// True when the two stamps fall on the same calendar day of the local time zone (the name is
+    /// the game's): a player's day ends at their own midnight, not at Greenwich's.
+    /// </summary>
     public static bool isDifferentDay(long second1, long second2) =>
-        UtcDay(second1) == UtcDay(second2);
+        LocalDay(second1) == LocalDay(second2);
 
-    private static string UtcDay(long stamp) =>
-        timeStampStartTime.AddSeconds(stamp).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private static DateTime LocalDay(long stamp) => ToLocal(timeStampStartTime.AddSeconds(stamp)).Date;
 
     private static double SecondsUntil(long stamp, DateTime nowUtc) => (timeStampStartTime.AddSeconds(stamp) - nowUtc).TotalSeconds;
 

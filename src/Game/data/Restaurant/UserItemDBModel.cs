@@ -49,6 +49,11 @@ public sealed class UserItemDBModel : AbstractUserDBModel<UserItemDBModel, UserI
     public bool IsExistItemType(int userRestaurantId, int itemType) =>
         m_PDataList.Exists(row => row.UserRestaurantId == userRestaurantId && row.ItemTypeId == itemType);
 
+    /// <summary>Whether the floor has what serving takes: its kitchen, a stove and a table set.</summary>
+    public bool CanServe(int userRestaurantId) =>
+        IsExistItemType(userRestaurantId, (int)ItemType.Kitchen) && IsExistItemType(userRestaurantId, (int)ItemType.CookSite) &&
+        IsExistItemType(userRestaurantId, (int)ItemType.TableSet);
+
     /// <summary>The items of a group, on any floor and in any world.</summary>
     public List<UserItemEntity> GetAllOfGroup(int itemGroupId) => m_PDataList.FindAll(row => row.ItemGroupId == itemGroupId);
 

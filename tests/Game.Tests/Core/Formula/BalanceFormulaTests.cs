@@ -118,6 +118,19 @@ public sealed class BalanceFormulaTests : IDisposable
     }
 
     [Theory]
+    [InlineData(ItemType.Kitchen)]
+    [InlineData(ItemType.CookSite)]
+    [InlineData(ItemType.TableSet)]
+    public void A_floor_without_what_serving_takes_earns_nothing_while_a_furnished_one_counts(ItemType missing)
+    {
+        Floor(101, selected: 7);
+        Dish(7, 101, earning: "100_0");
+        Floor(102, layer: 2, selected: 17, without: missing);
+        Dish(17, 102, earning: "4000_0");
+        Assert.Equal(new IdleNum("100_0"), EquationTool.GetOfflineAward(1));
+    }
+
+    [Theory]
     [InlineData(9, "120_0")]
     [InlineData(8, "110_0")]
     [InlineData(0, "110_0")]

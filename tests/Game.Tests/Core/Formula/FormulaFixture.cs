@@ -10,6 +10,7 @@ internal static class FormulaFixture
     {
         SaveFixture.Clean<UserRestaurantDBModel, UserRestaurantEntity>();
         SaveFixture.Clean<UserMenuDBModel, UserMenuEntity>();
+        SaveFixture.Clean<UserItemDBModel, UserItemEntity>();
         SaveFixture.Clean<UserThemeDBModel, UserThemeEntity>();
         SaveFixture.Clean<UserQueenBeeDBModel, UserQueenBeeEntity>();
         SaveFixture.Clean<UserCookDBModel, UserCookEntity>();
@@ -22,11 +23,23 @@ internal static class FormulaFixture
     }
 
     /// <summary>Floor row <paramref name="id"/> of world 1 with its attribute texts.</summary>
-    public static UserRestaurantEntity Floor(int id, string? attrs = null, string? chefSums = null, int layer = 1, int state = 0, int selected = -1)
+    /// <summary>A floor row; furnished, it has what serving takes (its kitchen, a stove and a table set), missing <paramref name="without"/>.</summary>
+    public static UserRestaurantEntity Floor(int id, string? attrs = null, string? chefSums = null, int layer = 1, int state = 0, int selected = -1, ItemType? without = null)
     {
         var row = UserRestaurantDBModel.Instance.GetNew(id);
         (row.WorldId, row.LayerNum, row.CurState, row.SelectUserMenuId, row.AllExtAttrStr, row.AllCookExtAttrStr) = (1, layer, state, selected, attrs, chefSums);
+        Furnish(id, without);
         return row;
+    }
+
+    public static void Furnish(int floorId, ItemType? without = null)
+    {
+        foreach (var type in new[] { ItemType.Kitchen, ItemType.CookSite, ItemType.TableSet })
+        {
+            if (type == without) continue;
+            var item = UserItemDBModel.Instance.GetNew(floorId * 100 + (int)type);
+            (item.WorldId, item.UserRestaurantId, item.ItemTypeId) = (1, floorId, (int)type);
+        }
     }
 
     public static UserMenuEntity Dish(int id, int floorId, int level = 1, string earning = "0_0", int state = 0)

@@ -192,6 +192,7 @@ public sealed class ResourceBarTests : ScreensWorld
         var dish = UserMenuDBModel.Instance.NewUserMenuEntity(floor.Id, MenuDBModel.Instance.GetAll()[0]);
         dish.CurState = UserMenuEntity.StateReady;
         floor.SelectUserMenuId = dish.Id;
+        Pollvio.Game.Tests.Core.Formula.FormulaFixture.Furnish(floor.Id);
         var bar = OpenBar();
         string Rule() => Oz.Core.Formula.EquationTool.GetOfflineAward(1) + "/min";
         Assert.Equal(Rule(), bar.Txt_Earring!.Value);
