@@ -103,13 +103,13 @@ public sealed class RestaurantBundles : IBundleBuilder
         float wallFront = back - 0.42f;
         Solid(shell, "DoorFrame", _p.Box, _p.Trim, new Vector3(L.IntoPath[0].X, 1.75f, wallFront), new Vector3(2.6f, 3.5f, 0.06f));
         Solid(shell, "Door", _p.Box, _p.WoodDark, new Vector3(L.IntoPath[0].X, 1.6f, wallFront - 0.04f), new Vector3(2.1f, 3.2f, 0.06f));
-        foreach (float x in new[] { -3.5f, 1f })
-        {
-            Solid(shell, "WindowFrame", _p.Box, _p.Cream, new Vector3(x, 2.4f, wallFront), new Vector3(2.4f, 1.8f, 0.06f));
-            Solid(shell, "Window", _p.Box, _p.Glass, new Vector3(x, 2.4f, wallFront - 0.04f), new Vector3(2f, 1.4f, 0.06f));
-        }
-        for (int i = 1; i < 5; i++)
-            Solid(shell, "Board" + i, _p.Box, _p.Wood, new Vector3(L.SlabCentre.X - L.SlabSize.X / 2 + i * L.SlabSize.X / 5, 0.005f, L.SlabCentre.Z), new Vector3(0.12f, 0.01f, L.SlabSize.Z - 0.8f));
+        // Repeated parts are one mesh each: the two window frames, the two panes, the boards.
+        Mesh Boxes(string name, params (Vector3 At, Vector3 Size)[] boxes) => MeshCombiner.Combine(
+            boxes.Select(b => new CombineInstance(_p.Box, Matrix4x4.CreateScale(b.Size) * Matrix4x4.CreateTranslation(b.At))).ToList(), applyMatrices: true, name);
+        float[] windows = [-3.5f, 1f];
+        Solid(shell, "WindowFrames", Boxes("RWindowFrames", windows.Select(x => (new Vector3(x, 2.4f, wallFront), new Vector3(2.4f, 1.8f, 0.06f))).ToArray()), _p.Cream, Vector3.Zero, Vector3.One);
+        Solid(shell, "Windows", Boxes("RWindows", windows.Select(x => (new Vector3(x, 2.4f, wallFront - 0.04f), new Vector3(2f, 1.4f, 0.06f))).ToArray()), _p.Glass, Vector3.Zero, Vector3.One);
+        Solid(shell, "Boards", Boxes("RBoards", Enumerable.Range(1, 4).Select(i => (new Vector3(L.SlabCentre.X - L.SlabSize.X / 2 + i * L.SlabSize.X / 5, 0.005f, L.SlabCentre.Z), new Vector3(0.12f, 0.01f, L.SlabSize.Z - 0.8f))).ToArray()), _p.Wood, Vector3.Zero, Vector3.One);
         _ = models;
 
         // The lock covers the whole floor until it opens.

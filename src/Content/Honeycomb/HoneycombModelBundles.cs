@@ -115,6 +115,12 @@ public sealed class HoneycombModelBundles : IBundleBuilder
     // Cells face the camera: the prism's axis is turned from y to z.
     private static readonly Quaternion Facing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
 
+    /// <summary>The comb's centre cell and its twelve round it, <paramref name="mesh"/> at each, as one mesh at depth <paramref name="z"/>.</summary>
+    private static Mesh Merged(Mesh mesh, float scale, float z, string name) =>
+        MeshCombiner.Combine(new[] { Vector3.Zero }.Concat(HoneycombLayout.HolePositions())
+            .Select(p => new CombineInstance(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Facing) * Matrix4x4.CreateTranslation(p.X, p.Y, z)))
+            .ToList(), applyMatrices: true, name);
+
     public static SceneObject Honeycomb(int layer, Sprite? barBack = null, Sprite? barFill = null)
     {
         var root = Prefab.Create("Honeycomb_" + layer);
@@ -130,9 +136,7 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         Part(lockGo, "Rim", Primitives.HexPrism(9.6f, 0.8f), accent, new Vector3(0, 0, 0.6f), null, Facing);
         var lockCell = Primitives.HexPrism(HoneycombLayout.CellRadius, 0.6f);
         var cellMat = Toon("LockCell", Color.Lerp(HoneycombLayout.Lock, Color.White, 0.25f));
-        Part(lockGo, "Cell", lockCell, cellMat, new Vector3(0, 0, -0.1f), new Vector3(0.92f), Facing);
-        foreach (var (p, i) in HoneycombLayout.HolePositions().Select((p, i) => (p, i)))
-            Part(lockGo, "Cell" + i, lockCell, cellMat, new Vector3(p.X, p.Y, -0.1f), new Vector3(0.92f), Facing);
+        Part(lockGo, "Cells", Merged(lockCell, 0.92f, -0.1f, "LockCells"), cellMat, Vector3.Zero);
         Collider(shutter, "HoneycombUnLock", new Vector3(18f, 1.2f, 18f));
         Text(root, "LockInfo/Lock/Txt_ResNum", new Vector3(0, 0, -1.5f), 64);
         Text(root, "LockInfo/WaitUnlock/Txt_WaitTime", new Vector3(0, 1.2f, -1.5f), 56);
@@ -143,16 +147,11 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         // The built comb: a wax back plate and the cells round the centre.
         var room = Child(root, "honey_room_cut");
         Part(room, "Back", Primitives.HexPrism(9f, 0.6f), waxDark, new Vector3(0, 0, 0.6f), null, Facing);
-        Part(room, "Centre", cell, wax, new Vector3(0, 0, 0), null, Facing);
         // Each cell a wax rim round a dark hole, so the honey that fills it shows as a level in the hole.
+        // The cells and the holes are one mesh each: a comb is thirteen of both.
         var hole = Primitives.HexPrism(HoneycombLayout.CellRadius * 0.78f, 0.1f);
-        var holeMat = Toon("WaxHole", HoneycombLayout.WaxDark);
-        Part(room, "CentreHole", hole, holeMat, new Vector3(0, 0, -0.52f), null, Facing);
-        foreach (var (p, i) in HoneycombLayout.HolePositions().Select((p, i) => (p, i)))
-        {
-            Part(room, "Cell" + i, cell, wax, new Vector3(p.X, p.Y, 0), new Vector3(0.92f), Facing);
-            Part(room, "Hole" + i, hole, holeMat, new Vector3(p.X, p.Y, -0.51f), new Vector3(0.92f), Facing);
-        }
+        Part(room, "Cells", Merged(cell, 0.92f, 0, "CombCells"), wax, Vector3.Zero);
+        Part(room, "Holes", Merged(hole, 0.92f, -0.51f, "CombHoles"), Toon("WaxHole", HoneycombLayout.WaxDark), Vector3.Zero);
         room.Tag = "Honeycomb";
         room.AddComponent<BoxCollider>().Size = new Vector3(18f, 18f, 1.5f);
 

@@ -91,7 +91,7 @@ public sealed class AdsViewTemplates : IBundleBuilder
             edge.AddComponent<BubbleButton>();
             UiParts.Box(edge, "Glass", Vector2.Zero, BubbleSize - new Vector2(12, 12), Bubble).Sprite = disc;
             UiParts.Box(edge, "Icon", Vector2.Zero, new Vector2(110, 110), Color.White);
-            UiParts.Box(edge, "Badge", new Vector2(50, -50), new Vector2(48, 36), KitColors.Berry);
+            UiParts.Box(edge, "Badge", new Vector2(50, -50), new Vector2(44, 44), Color.White).Sprite = ResidentViewTemplates.Of(MenuIconPainter.Badge("Ads_Badge"));
         }
         var cd = UiParts.Rect(bubbles, "CdBubble", CdPos, BubbleSize);
         var backImage = UiParts.Box(cd, "barBg", Vector2.Zero, BubbleSize, KitColors.Outline);

@@ -181,6 +181,20 @@ public sealed class AdsBubbleTests : AdsWorld
     }
 
     [Fact]
+    public void While_the_restaurant_view_covers_the_screen_the_bubbles_stay_hidden()
+    {
+        var view = OpenBubbles();
+        Host.Step();
+        Assert.True(view.m_UIAnimGo!.ActiveSelf);
+        GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Open_Restaurant_View_Msg));
+        Pass(2);
+        Assert.False(view.m_UIAnimGo.ActiveSelf);
+        GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Close_Restaurant_View_Msg));
+        Host.Step();
+        Assert.True(view.m_UIAnimGo.ActiveSelf);
+    }
+
+    [Fact]
     public void A_tap_puts_the_offer_and_now_on_the_board_and_opens_the_offer_dialog()
     {
         var view = OpenBubbles();

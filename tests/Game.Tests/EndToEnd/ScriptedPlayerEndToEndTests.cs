@@ -57,7 +57,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     /// median seed; two seeds of a short run make different purchases, so the spread is read from both.
     /// </summary>
     [Fact]
-    public void Several_seeds_give_the_spread_of_every_figure_and_the_median_seeds_chart()
+    public async Task Several_seeds_give_the_spread_of_every_figure_and_the_median_seeds_chart()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { Tool, "--seeds", "2", "--minutes", "2.5", "--quit-at", "0", "--out", _out }) start.ArgumentList.Add(arg);
@@ -65,7 +65,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(4)), "the seeds did not end");
-        Assert.True(process.ExitCode == 0, stdout.Result + stderr.Result);
+        Assert.True(process.ExitCode == 0, await stdout + await stderr);
         string spread = File.ReadAllText(Path.Combine(_out, "player-seeds.txt"));
         Assert.StartsWith("2 seeds (1 to 2)", spread);
         Assert.Matches(@"first honey in the pot, s: [\d.]+ / [\d.]+ / [\d.]+", spread);
@@ -82,7 +82,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     /// a minute later with no tutorial step, customers walk in and, with the honey gathered, pay.
     /// </summary>
     [Fact]
-    public void The_end_game_save_opens_later_on_a_colony_whose_customers_come_and_pay()
+    public async Task The_end_game_save_opens_later_on_a_colony_whose_customers_come_and_pay()
     {
         string save = Path.Combine(_out, "end-game");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -91,7 +91,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "the end-game save was not written");
-        string said = stdout.Result + stderr.Result;
+        string said = await stdout + await stderr;
         Assert.True(process.ExitCode == 0, said);
         var check = Regex.Match(said, @"played 90 s: (\d+) customers came, the coins rose by (\S+), tutorial not shown");
         Assert.True(check.Success && int.Parse(check.Groups[1].Value) > 0 && check.Groups[2].Value != "0", said);

@@ -180,10 +180,19 @@ public sealed class AdsBubbleViewControl(IAdsBubbleView view) : ViewBaseControl<
         UIManager.Instance.GetView(AdsViewPath, v => UIManager.Instance.ShowView(v));
     }
 
+    private bool m_CoveredByRestaurantView;
+
+    /// <summary>The full-screen restaurant view opened (true) or closed: the bubbles hide while it is open.</summary>
+    public void CoverByRestaurantView(bool covered)
+    {
+        m_CoveredByRestaurantView = covered;
+        GetInterface().SetBubbleActive(!covered && !GameGuideMgr.Instance.IsGuiding);
+    }
+
     public override void onViewControlUpdate()
     {
         var v = GetInterface();
-        v.SetBubbleActive(!GameGuideMgr.Instance.IsGuiding);
+        v.SetBubbleActive(!GameGuideMgr.Instance.IsGuiding && !m_CoveredByRestaurantView);
         if (stayadsEnt is { isActive: true } row && row.StartTime + row.Duration - DateTimeTool.GetNowRealTimeStamp() <= 0) row.isActive = false;
     }
 
@@ -216,8 +225,9 @@ public sealed class AdsBubbleViewControl(IAdsBubbleView view) : ViewBaseControl<
         public void BindHandlers(MessageHandlerList handlers)
         {
             handlers.Add(GameMessageDefine.Ads_View_Close, control.OnAdsViewClose);
-            handlers.Add(GameMessageDefine.Open_Restaurant_View_Msg, _ => control.GetInterface().SetBubbleActive(false));
-            handlers.Add(GameMessageDefine.Close_Restaurant_View_Msg, _ => control.GetInterface().SetBubbleActive(true));
+            // The per-frame rule reads the flag: hiding the layer once was undone by the next frame.
+            handlers.Add(GameMessageDefine.Open_Restaurant_View_Msg, _ => control.CoverByRestaurantView(true));
+            handlers.Add(GameMessageDefine.Close_Restaurant_View_Msg, _ => control.CoverByRestaurantView(false));
         }
     }
 }
