@@ -53,6 +53,29 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     }
 
     /// <summary>
+    /// The tutorial played as a person plays it, from an empty folder: only what is drawn is pressed
+    /// (the dialog, the finger where what it points at is on top), with the pointer moved there, a
+    /// press held 80 to 150 ms and a second between actions, and never the skip button; it ends,
+    /// and no step waits more than 20 s for something to press, at both window sizes.
+    /// </summary>
+    [Theory]
+    [InlineData("540x960")]
+    [InlineData("720x1280")]
+    public void A_person_finishes_the_tutorial_from_what_the_screen_draws(string window)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Tool, "--person", "--window", window, "--out", _out }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(4)), "the person-like run did not end");
+        string report = File.Exists(Path.Combine(_out, "person.txt")) ? File.ReadAllText(Path.Combine(_out, "person.txt")) : stdout.Result + stderr.Result;
+        Assert.True(process.ExitCode == 0, report);
+        Assert.Matches($@"tutorial at {window}: over at \d+ s, \d+ steps, \d+ presses", report);
+        Assert.Contains("Welcome to your bee colony!", report);
+    }
+
+    /// <summary>
     /// Over several seeds the report gives each figure's min, median and max and the chart of the
     /// median seed; two seeds of a short run make different purchases, so the spread is read from both.
     /// </summary>

@@ -30,8 +30,8 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
     /// <summary>After featuring a dish the list is redrawn asking for this id, which no floor's dish has: the panel stays.</summary>
     public const int KeepPanelMenuId = 100;
     public const float CameraSeconds = 0.5f;
-    /// <summary>The rig's height over a floor while its view is open: the floor shows above the panel.</summary>
-    public static readonly Vector3 CameraOffset = new(0, -28, 0);
+    /// <summary>The rig's height over a floor while its view is open: the floor shows whole between the resource bar and the panel.</summary>
+    public static readonly Vector3 CameraOffset = new(0, -7, 0);
     public static readonly int[] LuxuryMarks = [5, 15, 30, 50];
 
     public List<ItemEntity> m_AllItemEnity = new();
