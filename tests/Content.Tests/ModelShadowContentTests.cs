@@ -22,6 +22,8 @@ public sealed class ModelShadowContentTests : IDisposable
         { "GameRes/Prefab/CoustomerPrefab/Customer_1.assetbundle", "Customer_1", LightName.RestaurantAnimalShadowDir, true, CombineMeshType.otherMesh },
         { RestaurantBundles.PathOf("Item_1_13_1"), "Item_1_13_1", LightName.RestaurantModelShadowDir, true, CombineMeshType.otherMesh },
         { RestaurantBundles.PathOf("Sign_1"), "Sign_1", LightName.RestaurantModelShadowDir, true, CombineMeshType.otherMesh },
+        // Its materials are in its own bundle, beside the casting copies.
+        { Garden.GardenModelBundles.GardenPath("Flower_1"), "Flower_1", LightName.LandLeftShadowDir, true, CombineMeshType.none },
     };
 
     [Theory]
@@ -39,6 +41,7 @@ public sealed class ModelShadowContentTests : IDisposable
 
         // Parts an animation moves must not share a material name with any other part, or the
         // combiner would freeze them into a merged mesh.
+        if (combine == CombineMeshType.none) return;
         var moved = new HashSet<Transform>();
         foreach (var animator in model.GetComponentsInChildren<Animator>(includeInactive: true))
             foreach (var clip in animator.Controller?.Clips ?? [])

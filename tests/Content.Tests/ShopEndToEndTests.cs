@@ -76,7 +76,7 @@ public sealed class ShopEndToEndTests : IDisposable
         Assert.True(drawn.IndexOf(notice.GetComponent<Canvas>()!) > drawn.IndexOf(lottery.GetComponent<Canvas>()!), "the notice draws under the lottery");
         notice.btn_Cancel!.Press();
         m_Host.StepSeconds(1f);
-        Assert.Empty(SceneObject.FindAll<NoticeView>().Where(n => n.IsActiveAndEnabled));
+        Assert.DoesNotContain(SceneObject.FindAll<NoticeView>(), n => n.IsActiveAndEnabled);
     }
 
     [Theory]

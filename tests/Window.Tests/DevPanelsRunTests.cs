@@ -34,6 +34,6 @@ public class DevPanelsRunTests
         Assert.Equal(Program.ExitOk, code);
         Assert.False(World.Current.Scenes.IsRegistered(DevPanelScene.Name));
         Assert.Null(SceneObject.FindFirst<DevPanelList>());
-        Assert.Empty(SceneObject.FindAll<Component>().Where(c => DevPanelScene.Panels.Any(p => p.Type == c.GetType())));
+        Assert.DoesNotContain(SceneObject.FindAll<Component>(), c => DevPanelScene.Panels.Any(p => p.Type == c.GetType()));
     }
 }

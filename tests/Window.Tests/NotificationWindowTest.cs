@@ -29,7 +29,7 @@ public class NotificationWindowTest(ITestOutputHelper output)
         Directory.CreateDirectory(fake);
         string script = Path.Combine(fake, "notify-send");
         File.WriteAllText(script, "#!/bin/sh\nfor a in \"$@\"; do printf '%s\\0' \"$a\"; done > \"$(dirname \"$0\")/args\"\n");
-        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
         string game = Path.Combine(data.Path, "game");
         string schedule = Path.Combine(game, NotificationScheduler.FolderName, NotificationScheduler.FileName);

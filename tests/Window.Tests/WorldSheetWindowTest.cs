@@ -127,7 +127,8 @@ public class WorldSheetWindowTest(ITestOutputHelper output)
                 var f = inArea[i];
                 int x = gap + i * (Thumb + gap), y = gap + line * (thumbHeight + label + gap);
                 using var frame = ToBitmap(f.Image);
-                canvas.DrawBitmap(frame, new SKRect(x, y + label, x + Thumb, y + label + thumbHeight), new SKPaint { FilterQuality = SKFilterQuality.Medium });
+                using var picture = SKImage.FromBitmap(frame);
+                canvas.DrawImage(picture, new SKRect(x, y + label, x + Thumb, y + label + thumbHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
                 canvas.DrawText($"{name} a{area} y{f.Height:0} clear {f.Clear}", x, y + 15, font, text);
             }
         }

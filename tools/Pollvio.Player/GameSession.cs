@@ -23,8 +23,9 @@ public sealed class GameSession : IDisposable
     private static bool s_Registered;
 
     /// <param name="epoch">The wall clock at the first frame: by default the scripted clock's fixed morning.</param>
-    public GameSession(string dataDir, int seed = 1, DateTime? epoch = null)
+    public GameSession(string dataDir, int seed = 1, DateTime? epoch = null, int width = 540, int height = 960)
     {
+        (Width, Height) = (width, height);
         DataDir = dataDir;
         Seed = seed;
         Now = epoch ?? Epoch;
@@ -35,6 +36,11 @@ public sealed class GameSession : IDisposable
     public string DataDir { get; }
 
     public int Seed { get; }
+
+    /// <summary>The window's size in pixels.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
 
     /// <summary>How many times the game was started in this session.</summary>
     public int Starts { get; private set; }
@@ -69,7 +75,7 @@ public sealed class GameSession : IDisposable
             Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
             s_Registered = true;
         }
-        Host = new HeadlessHost(Frame, 540, 960);
+        Host = new HeadlessHost(Frame, Width, Height);
         if (Environment.GetEnvironmentVariable("NOAWAY") is null) Host.MoveMouse(Away);
         GameScenes.Register(world.Scenes);
         var clock = Stopwatch.StartNew();

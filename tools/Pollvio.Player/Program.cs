@@ -6,7 +6,8 @@ namespace Pollvio.Player;
 /// pollvio-player: plays the shipped game headless from an empty data folder and reports.
 /// Options: --minutes N (game time, default 60), --quit-at N (minute of the quit and the restart
 /// two hours later, default 30; 0 for none), --adverts, --seed N (the game's random draws, default 1),
-/// --seeds N (seeds 1 to N, each in a child process, and the spread of every figure over them), --out DIR (report files, default "player-report"),
+/// --seeds N (seeds 1 to N, each in a child process, and the spread of every figure over them),
+/// --person (the tutorial played as a person plays it, from what is drawn), --window WxH (its window size), --out DIR (report files, default "player-report"),
 /// --data-dir DIR (play on the saves in DIR and keep them), --end-game DIR (write the end-game save
 /// into DIR and stop).
 /// </summary>
@@ -16,7 +17,8 @@ public static class Program
     {
         double minutes = 60, quitAt = 30;
         bool adverts = false;
-        int seed = 1, seeds = 0;
+        int seed = 1, seeds = 0, width = 540, height = 960;
+        bool person = false;
         var passOn = new List<string>();
         string outDir = "player-report";
         string? keep = null;
@@ -28,6 +30,11 @@ public static class Program
                 case "--quit-at": quitAt = double.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); passOn.AddRange(args[(i - 1)..(i + 1)]); break;
                 case "--adverts": adverts = true; passOn.Add(args[i]); break;
                 case "--seeds": seeds = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--person": person = true; break;
+                case "--window":
+                    var size = args[++i].Split('x');
+                    (width, height) = (int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture));
+                    break;
                 case "--seed": seed = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
                 case "--out": outDir = args[++i]; break;
                 case "--data-dir": keep = args[++i]; break;
@@ -48,6 +55,7 @@ public static class Program
         string data = keep ?? Directory.CreateTempSubdirectory("pollvio-player-").FullName;
         try
         {
+            if (person) return PlayAsPerson(data, seed, width, height, minutes, outDir);
             var run = new PlayerRun(data, adverts, seed);
             var clock = Stopwatch.StartNew();
             run.Play(minutes * 60, quitAt > 0 && quitAt < minutes ? quitAt * 60 : null);
@@ -69,5 +77,19 @@ public static class Program
                 try { Directory.Delete(data, true); } catch (IOException) { }
             }
         }
+    }
+
+    /// <summary>The tutorial from an empty folder, played as a person plays it, at the window size given.</summary>
+    private static int PlayAsPerson(string data, int seed, int width, int height, double minutes, string outDir)
+    {
+        using var session = new GameSession(data, seed, width: width, height: height);
+        session.Start();
+        var player = new PersonPlayer(session);
+        player.PlayTutorial(Math.Min(minutes, 10) * 60);
+        string report = player.Report();
+        session.Quit();
+        Console.Write(report);
+        File.WriteAllText(Path.Combine(outDir, "person.txt"), report);
+        return player.Failures.Count == 0 ? 0 : 1;
     }
 }

@@ -18,7 +18,10 @@ namespace Pollvio.Player;
 /// </remarks>
 public static class ScreenReader
 {
-    public const int Width = 540, Height = 960;
+    /// <summary>The window's size in pixels.</summary>
+    public static int Width => World.Current.App.ScreenWidth;
+
+    public static int Height => World.Current.App.ScreenHeight;
 
     private sealed class Look(World world, int frame)
     {

@@ -78,7 +78,7 @@ public static class EffectPrefabs
         return names;
     }
 
-    /// <summary>Sparkles rising round a point: the upgrade effects (<paramref name="color"/> tints the ring).</summary>
+    /// <summary>Sparkles rising round a point: the upgrade effects .</summary>
     public static SceneObject Sparkles(string name, Assets a, float radius)
     {
         var root = Prefab.Create(name);

@@ -11,8 +11,8 @@ namespace Pollvio.Content.Bundles;
 /// </summary>
 public static class ModelShadows
 {
-    /// <summary>How many parts of a moving model cast: its biggest ones, which give the silhouette's shadow.</summary>
-    public const int MovingCasters = 2;
+    /// <summary>Added to the name of a casting copy of a material.</summary>
+    public const string ShadowSuffix = "_Shadow";
 
     /// <summary>
     /// A model that stands still: its toon parts are merged per material when it is placed, and every
@@ -83,7 +83,8 @@ public static class ModelShadows
         var source = renderer.SharedMaterial!;
         if (source.Shader == Material.ToonShadowShader) return;
         if (!twins.TryGetValue(source, out var twin))
-            twins[source] = twin = new Material(source) { Shader = LightMgr.DefaultToonShadowShader };
+            // A name of its own: a bundle keeps one material of a name, and the plain one may be in the same bundle.
+            twins[source] = twin = new Material(source) { Shader = LightMgr.DefaultToonShadowShader, Name = source.Name + ShadowSuffix };
         renderer.SharedMaterial = twin;
     }
 

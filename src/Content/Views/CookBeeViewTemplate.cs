@@ -16,6 +16,8 @@ public sealed class CookBeeViewTemplate : IBundleBuilder
     public const string Name = "CookBeeView";
     public const int Slots = 4;
     public static readonly Vector2 SlotSize = new(960, 200);
+    /// <summary>The panel's place and size, in reference units from the screen's centre.</summary>
+    public static readonly Vector2 ContentPos = new(0, -470), ContentSize = new(1040, 980);
 
     public void Build(BundleBuild build, ContentTables tables)
     {
@@ -28,7 +30,7 @@ public sealed class CookBeeViewTemplate : IBundleBuilder
     public static SceneObject Create(ChefViewParts.Art art)
     {
         var (root, anim) = ViewTemplate.Create<CookBeeView>(Name, new ViewTemplate.Settings(UILayerType.UILT_OverView));
-        var content = Picture(anim, "Content", new Vector2(0, -470), new Vector2(1040, 980), art.Panel, raycast: true).SceneObject;
+        var content = Picture(anim, "Content", ContentPos, ContentSize, art.Panel, raycast: true).SceneObject;
         Label(content, "Txt_Title", new Vector2(0, 430), new Vector2(600, 70), 44);
         CloseButton(content, "Btn_Close", new Vector2(460, 430), art);
         var info = UiParts.Rect(content, "Info", new Vector2(0, -40), new Vector2(980, 860));

@@ -239,7 +239,8 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         button.Transition = SelectableTransition.None;
         button.TargetGraphic = image;
         button.SpriteState = new SpriteState(PressedSprite: art.ActionOn, DisabledSprite: art.ActionOff);
-        Label(image.SceneObject, textName, new Vector2(0, 4), s - new Vector2(20, 16), 30, TextAlignment.MiddleCenter).Color = new Color(1, 1, 1);
+        // Dark words: white ones faded into the grey of a button that cannot act yet.
+        Label(image.SceneObject, textName, new Vector2(0, 4), s - new Vector2(20, 16), 32, TextAlignment.MiddleCenter).Color = KitColors.Outline;
     }
 
     private static void CloseCross(SceneObject close)

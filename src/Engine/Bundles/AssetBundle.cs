@@ -151,7 +151,7 @@ public sealed class AssetBundle
 
     public T? LoadAsset<T>(string name) where T : class => (T?)LoadAsset(name, typeof(T));
 
-    public object? LoadAsset(string name) => LoadAsset(name, typeof(object));
+    public object? LoadAsset(string name) => LoadAsset<object>(name);
 
     /// <summary>
     /// The asset of that name (ignoring case) whose kind fits <paramref name="type"/>, or null

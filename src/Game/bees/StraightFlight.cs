@@ -15,7 +15,7 @@ public struct StraightFlight
     public float totalTime;
     public float moveTime;
 
-    /// <summary>Sets the leg up; the bee turns to face <paramref name="facing"/> when start and end differ.</summary>
+    /// <summary>Sets the leg up; the bee turns to face along the leg (away from the target with <paramref name="faceAway"/>) when start and end differ.</summary>
     public void Begin(Transform bee, Vector3 target, float speed, float timeFactor = 1f, bool faceAway = false)
     {
         startP0 = bee.Position;

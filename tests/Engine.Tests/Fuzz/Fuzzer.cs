@@ -20,6 +20,7 @@ public static class Fuzzer
     public static byte[] Mutate(byte[] seed, Random random)
     {
         var bytes = new List<byte>(seed);
+        Span<byte> number = stackalloc byte[4];
         int edits = 1 + random.Next(4);
         for (int e = 0; e < edits; e++)
         {
@@ -33,7 +34,6 @@ public static class Fuzzer
                     bytes[at] = (byte)random.Next(256);
                     break;
                 case 2 when bytes.Count >= at + 4:
-                    Span<byte> number = stackalloc byte[4];
                     BinaryPrimitives.WriteInt32LittleEndian(number, Interesting[random.Next(Interesting.Length)]);
                     for (int i = 0; i < 4; i++) bytes[at + i] = number[i];
                     break;

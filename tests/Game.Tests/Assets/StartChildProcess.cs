@@ -28,6 +28,13 @@ public static class StartChildProcess
         string? failure = null;
         int reports = 0;
         loading.CheckUpdate(b => needsWork = b);
+        // A folder current by its marker answers once its bundles are checked, a few frames on.
+        var checking = Stopwatch.StartNew();
+        while (needsWork is null && checking.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
         Console.WriteLine("needs-work: " + needsWork);
         if (needsWork == true)
         {

@@ -83,7 +83,7 @@ public class FileAppenderTests : IDisposable
         appender.BeforeBatch = () =>
         {
             entered.Set();
-            gate.Wait();
+            TimedWait.For(gate, TimeSpan.FromSeconds(60), "the test opening the gate");
         };
         appender.Log(Record("first"));
         Assert.True(entered.Wait(TimeSpan.FromSeconds(30)));

@@ -38,7 +38,7 @@ public sealed class SaveWriterTests : IDisposable
         AtomicFile.BeforeReplace = _ =>
         {
             writerThread = Environment.CurrentManagedThreadId;
-            gate.Wait();
+            TimedWait.For(gate, TimeSpan.FromSeconds(60), "the test opening the gate");
         };
 
         var first = GameMain.Instance.SaveDateInBackground();

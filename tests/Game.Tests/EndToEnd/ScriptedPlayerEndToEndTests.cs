@@ -53,11 +53,34 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     }
 
     /// <summary>
+    /// The tutorial played as a person plays it, from an empty folder: only what is drawn is pressed
+    /// (the dialog, the finger where what it points at is on top), with the pointer moved there, a
+    /// press held 80 to 150 ms and a second between actions, and never the skip button; it ends,
+    /// and no step waits more than 20 s for something to press, at both window sizes.
+    /// </summary>
+    [Theory]
+    [InlineData("540x960")]
+    [InlineData("720x1280")]
+    public void A_person_finishes_the_tutorial_from_what_the_screen_draws(string window)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Tool, "--person", "--window", window, "--out", _out }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(4)), "the person-like run did not end");
+        string report = File.Exists(Path.Combine(_out, "person.txt")) ? File.ReadAllText(Path.Combine(_out, "person.txt")) : stdout.Result + stderr.Result;
+        Assert.True(process.ExitCode == 0, report);
+        Assert.Matches($@"tutorial at {window}: over at \d+ s, \d+ steps, \d+ presses", report);
+        Assert.Contains("Welcome to your bee colony!", report);
+    }
+
+    /// <summary>
     /// Over several seeds the report gives each figure's min, median and max and the chart of the
     /// median seed; two seeds of a short run make different purchases, so the spread is read from both.
     /// </summary>
     [Fact]
-    public void Several_seeds_give_the_spread_of_every_figure_and_the_median_seeds_chart()
+    public async Task Several_seeds_give_the_spread_of_every_figure_and_the_median_seeds_chart()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { Tool, "--seeds", "2", "--minutes", "2.5", "--quit-at", "0", "--out", _out }) start.ArgumentList.Add(arg);
@@ -65,7 +88,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(4)), "the seeds did not end");
-        Assert.True(process.ExitCode == 0, stdout.Result + stderr.Result);
+        Assert.True(process.ExitCode == 0, await stdout + await stderr);
         string spread = File.ReadAllText(Path.Combine(_out, "player-seeds.txt"));
         Assert.StartsWith("2 seeds (1 to 2)", spread);
         Assert.Matches(@"first honey in the pot, s: [\d.]+ / [\d.]+ / [\d.]+", spread);
@@ -82,7 +105,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     /// a minute later with no tutorial step, customers walk in and, with the honey gathered, pay.
     /// </summary>
     [Fact]
-    public void The_end_game_save_opens_later_on_a_colony_whose_customers_come_and_pay()
+    public async Task The_end_game_save_opens_later_on_a_colony_whose_customers_come_and_pay()
     {
         string save = Path.Combine(_out, "end-game");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -91,7 +114,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "the end-game save was not written");
-        string said = stdout.Result + stderr.Result;
+        string said = await stdout + await stderr;
         Assert.True(process.ExitCode == 0, said);
         var check = Regex.Match(said, @"played 90 s: (\d+) customers came, the coins rose by (\S+), tutorial not shown");
         Assert.True(check.Success && int.Parse(check.Groups[1].Value) > 0 && check.Groups[2].Value != "0", said);

@@ -69,6 +69,25 @@ public sealed class StartupEndToEndTests : IDisposable
     }
 
     [Fact]
+    public void ABundleCutInHalfIsFoundAtTheNextStartAndTheContentIsUnpackedAgain()
+    {
+        var first = DesktopRun.Run(_data, 300);
+        Assert.True(first.ExitCode == 0, first.Output);
+        string bundle = Path.Combine(Bundles, "gameres", "audio", "bgm", "defaultbgm.assetbundle");
+        byte[] whole = File.ReadAllBytes(bundle);
+        File.WriteAllBytes(bundle, whole[..(whole.Length / 2)]);
+
+        // Counted from the main scene: the unpack takes its frames first.
+        var second = DesktopRun.Run(_data, 120, "--frames-from", "main");
+
+        Assert.True(second.ExitCode == 0, second.Output);
+        Assert.Contains("Load File Suc.", second.Output);
+        Assert.Contains("the content folder is damaged", GameLog);
+        Assert.Equal(whole, File.ReadAllBytes(bundle));
+        Assert.Contains("Audio: play 'DefaultBGM'", second.Output);
+    }
+
+    [Fact]
     public void AgainstTheGameServerTheStartWaitsForTheLoginAndThenRecordsItsLoadTime()
     {
         using var server = new GameServerHost();

@@ -24,7 +24,7 @@ public class NetWriterTests
         var sb = new StringBuilder();
         foreach (byte b in Encoding.UTF8.GetBytes(text))
         {
-            if (kept.IndexOf((char)b) >= 0) sb.Append((char)b);
+            if (kept.Contains((char)b)) sb.Append((char)b);
             else if (b == 0x20) sb.Append('+');
             else sb.Append('%').Append(b.ToString("x2"));
         }

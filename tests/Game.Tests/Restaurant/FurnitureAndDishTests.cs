@@ -125,7 +125,7 @@ public sealed class FurnitureAndDishTests : RestaurantWorld
         Host.Step(3);
         Assert.Equal(_floor.m_AllItemGo_Dic[1003].InstanceId, HighlightingMgr.Instance.m_LastHighlightObjId);
         Send(GameMessageDefine.Show_Restaurant_Item_Highlight_Msg, -1);
-        Assert.False(HighlightingMgr.Instance.m_AllHighlightInfo_Dic.Values.Any(h => h.IsOn));
+        Assert.DoesNotContain(HighlightingMgr.Instance.m_AllHighlightInfo_Dic.Values, h => h.IsOn);
     }
 
     // Dishes.

@@ -210,6 +210,27 @@ public sealed class RestaurantViewTests : RestaurantWorld
     }
 
     [Fact]
+    public void The_item_panels_button_looks_ready_exactly_when_the_coins_cover_the_next_level()
+    {
+        var floor = OpenFloor(1);
+        var system = StartSystem();
+        var view = Open(system, floor);
+        var panel = view.m_RestaurantItemView!;
+        var button = panel.Btn_Unlock!;
+        Assert.NotSame(button.SpriteState.PressedSprite, button.SpriteState.DisabledSprite);
+        var stove = UserItemDBModel.Instance.GetByItemId(1, 1003)!;
+        NoCoins();
+        panel.SetUI(Item(1003), stove);
+        Assert.Same(button.SpriteState.DisabledSprite, button.Image!.Sprite);
+        Coins(1_000_000);
+        panel.SetUI(Item(1003), stove);
+        Assert.Same(button.SpriteState.PressedSprite, button.Image!.Sprite);
+        // An item still to buy looks ready when its price is covered, too.
+        panel.SetUI(Item(1005), null);
+        Assert.Same(button.SpriteState.PressedSprite, button.Image!.Sprite);
+    }
+
+    [Fact]
     public void The_luxury_button_flashes_when_the_luxury_points_shown_change()
     {
         var floor = OpenFloor(1);
@@ -259,6 +280,17 @@ public sealed class RestaurantViewTests : RestaurantWorld
         int need = RestaurantDBModel.Instance.Get(1)!.OrnamentNums![floor.CurLevel];
         Assert.Equal(Text(105, need), _toasts[^1]);
         Assert.Equal(before, CoinBalance);
+
+        // Paid: the floor's level-up starts its wait, and the press says so at once with the time.
+        floor.OrnamentNum = need;
+        control.UpdItemClick(1001);
+        Assert.Equal(UserRestaurantEntity.StateRebuilding, floor.CurState);
+        Assert.True(CoinBalance < before);
+        int left = (int)(floor.WaitTime - DateTimeTool.GetNowRealTimeStamp());
+        Assert.Contains(_toasts[^1], new[] { left, left + 1 }.Select(s => Text(RestaurantViewControl.FloorUpgradingTextId, DateTimeTool.SecondToString(s))));
+        floor.CurState = UserRestaurantEntity.StateOpen;
+        floor.CurLevel = 2;
+        before = CoinBalance;
 
         // Paid: the stove's level-up is taken and done by the floor.
         var stove = UserItemDBModel.Instance.GetByItemId(1, 1003)!;
@@ -388,6 +420,27 @@ public sealed class RestaurantViewTests : RestaurantWorld
         Open(system, floor);
         Assert.Equal(rows, view.m_AllItemInfoView_Dic[1].Values);
         Assert.All(rows, r => Assert.True(r.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Another_dishs_wait_ending_redraws_its_cell_and_keeps_the_dish_the_player_looks_at()
+    {
+        var floor = OpenFloor(1);
+        var system = StartSystem();
+        var view = Open(system, floor);
+        var other = UserMenuDBModel.Instance.GetByMenuId(1, 2) ?? UserMenuDBModel.Instance.NewUserMenuEntity(floor.Id, Menu(2));
+        Control(view).SwitchViewShowClick(2);
+        Control(view).ShowMenuClick(1);
+        Assert.Same(Menu(1), view.curMenuEntity);
+        void Status(UserMenuEntity dish) =>
+            GameMain.Instance.sendMessageToClient(Oz.Core.Message.MessageFactory.CreateMessage(GameMessageDefine.Update_Menu_Status_Msg, floor.Id, dish.Id));
+        // Dish 2's wait ends while dish 1 is shown: the press on dish 1's button must still find dish 1.
+        Status(other);
+        Assert.Same(Menu(1), view.curMenuEntity);
+        Assert.Same(Menu(1), view.m_RestaurantMenuView!.CurMenuEntity);
+        // The shown dish's own change redraws it in place.
+        Status(UserMenuDBModel.Instance.GetByMenuId(1, 1)!);
+        Assert.Same(Menu(1), view.curMenuEntity);
     }
 
     [Fact]

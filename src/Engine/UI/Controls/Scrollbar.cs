@@ -6,7 +6,7 @@ namespace Pollvio.Engine;
 /// A handle that slides along its parent: <see cref="Size"/> is the handle's share of the track
 /// and <see cref="Value"/> (0 to 1) where it sits. Dragging the handle, or pressing the track
 /// (which centres the handle on the pointer), sets the value while interactable;
-/// <see cref="OnValueChanged"/> runs on every change, from the pointer or from code. With
+/// <see cref="SlidingControl.OnValueChanged"/> runs on every change, from the pointer or from code. With
 /// <see cref="NumberOfSteps"/> above 1 the value snaps to that many evenly spaced stops.
 /// </summary>
 public class Scrollbar : SlidingControl

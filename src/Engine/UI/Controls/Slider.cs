@@ -6,7 +6,7 @@ namespace Pollvio.Engine;
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, shown by a fill (stretched
 /// to the value, or its fill amount when the fill is a filled image) and a handle, and set by
 /// pressing or dragging along the fill's or handle's area while interactable.
-/// <see cref="OnValueChanged"/> runs on every change, from the pointer or from code.
+/// <see cref="SlidingControl.OnValueChanged"/> runs on every change, from the pointer or from code.
 /// </summary>
 public class Slider : SlidingControl
 {

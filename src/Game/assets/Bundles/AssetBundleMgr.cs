@@ -163,6 +163,8 @@ public sealed class AssetBundleMgr : SingletonOfMono<AssetBundleMgr>
                 Report("491", file, name);
                 onComplete?.Invoke(null);
                 OZDebug.Error("[AssetBundle]加载出错:" + path);
+                // The folder is unpacked again at the next start; the player hears of it once.
+                if (LoadingManager.MarkForRepair(path)) ContentNotice.Tell(ContentNotice.RepairNextStartText);
             }
             yield break;
         }

@@ -62,6 +62,29 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
 
     public static string BundleManifestPath => AllPath.PersistentDataPath + "/" + curPlatformName + "/Android";
 
+    /// <summary>True once a start found a damaged content folder and unpacks it again; the main scene tells the player.</summary>
+    public static bool RepairedAtStart { get; internal set; }
+
+    /// <summary>
+    /// Marks the content folder for a fresh unpack at the next start (its version marker goes),
+    /// after a bundle of it failed to load; true when the mark was made now.
+    /// </summary>
+    public static bool MarkForRepair(string reason)
+    {
+        if (!File.Exists(VersionMarkerPath)) return false;
+        try
+        {
+            File.Delete(VersionMarkerPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            OZDebug.Error($"the content folder could not be marked for repair ({e.Message})");
+            return false;
+        }
+        OZDebug.Warning($"a bundle failed to load ({reason}); the content is unpacked again at the next start");
+        return true;
+    }
+
     /// <summary>True while a started check has neither finished nor failed.</summary>
     public bool IsChecking { get; private set; }
 
@@ -73,7 +96,8 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
         if (GameConfig.channelType == ChannelType.google)
         {
             // An answer that cannot be reached needs the check, which then reports why.
-            checkBack(CheckVersionLocalAndGoogle(out _) != UpdateTest.Current);
+            if (CheckVersionLocalAndGoogle(out _) != UpdateTest.Current) checkBack(true);
+            else StartRoutine(VerifyCurrentFolder(checkBack));
         }
         else if (GameConfig.useStreamingAssets) checkBack(false);
         else StartRoutine(CheckNewVersion(checkBack));
@@ -141,11 +165,12 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
             Failed(problem!);
             yield break;
         }
-        if (test == UpdateTest.Current)
+        if (test == UpdateTest.Current && !m_Repair)
         {
             Report(LoadingState.finish, 100, 100, 100);
             yield break;
         }
+        m_Repair = false;
         string path = getMainPath(out problem);
         if (problem is not null)
         {
@@ -247,6 +272,23 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
                     yield break;
             }
         }
+    }
+
+    // Set when a folder up to date by its marker failed its check: the next check unpacks it again.
+    private bool m_Repair;
+
+    // Up to date by its marker: every bundle must still be there with its hash, else the
+    // expansion file is unpacked again now (a damaged bundle never mends on its own).
+    private IEnumerator VerifyCurrentFolder(Action<bool> checkBack)
+    {
+        string? broken = null;
+        yield return VerifyBundleFolder(p => broken = p);
+        if (broken is not null)
+        {
+            OZDebug.Warning($"the content folder is damaged ({broken}); the expansion file is unpacked again");
+            m_Repair = RepairedAtStart = true;
+        }
+        checkBack(broken is not null);
     }
 
     /// <summary>Checks the unpacked folder off the main thread; tells <paramref name="onProblem"/> what is wrong, or nothing.</summary>

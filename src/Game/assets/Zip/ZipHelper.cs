@@ -135,7 +135,7 @@ public static class ZipHelper
     {
         if (name.Contains('\\')) return "contains a back-slash";
         if (name.StartsWith('/') || name.Contains(':')) return "is not a relative path";
-        if (name.IndexOf('\0') >= 0) return "contains a zero character";
+        if (name.Contains('\0')) return "contains a zero character";
         string trimmed = name.EndsWith('/') ? name[..^1] : name;
         foreach (string part in trimmed.Split('/'))
         {

@@ -18,7 +18,8 @@ namespace Oz.Game.UI;
 public sealed class CookBeeViewControl(ICookBeeView view) : ViewBaseControl<ICookBeeView>(view)
 {
     public const float CameraSeconds = 0.5f;
-    public static readonly Vector3 CameraOffset = new(0, -51, 0);
+    /// <summary>The rig's height over the chefs' floor while the view is open: the floor shows whole between the resource bar and the panel.</summary>
+    public static readonly Vector3 CameraOffset = new(0, -7, 0);
 
     /// <summary>The panel whose reel is running, until its chef is accepted.</summary>
     public static CookBeeViewControl? Hiring { get; private set; }

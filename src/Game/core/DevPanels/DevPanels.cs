@@ -88,7 +88,7 @@ public sealed class LoadTest : Component, IGuiDrawer
     }
 }
 
-/// <summary>A timed routine that calls back twice, <paramref name="duration"/> seconds apart; its button runs it with 1 s, logging each call.</summary>
+/// <summary>A timed routine that calls back twice, a set number of seconds apart; its button runs it with 1 s, logging each call.</summary>
 public sealed class LoadWait : Component, IGuiDrawer
 {
     public void OnGui()

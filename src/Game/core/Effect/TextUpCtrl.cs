@@ -77,7 +77,7 @@ public class TextUpCtrl : AnimControl
             base.Play(time, null);
             return;
         }
-        if (m_Rise is null || m_Rise.Target != Txt_Num.Transform)
+        if (m_Rise is null || !ReferenceEquals(m_Rise.Target, Txt_Num.Transform))
         {
             m_Rise?.Kill();
             m_Rise = Txt_Num.Transform.TweenLocalMove(RiseTo, time).OnComplete(m_RiseOver ??= RunFinish);

@@ -84,6 +84,7 @@ public sealed class OZDebug : Singleton<OZDebug>
         m_UploadExceptLog?.Dispose();
         m_LogAppender = null;
         m_UploadExceptLog = null;
+        base.Dispose();
     }
 
     private static void Write(LogType type, string tag, string? info, string? track)

@@ -166,8 +166,12 @@ public static class GameScenes
         new SceneObject("AdManager").AddComponent<Oz.Game.Ads.AdManager>();
         // Last: the scene manager collects the systems that exist when it wakes.
         new SceneObject("GameManager").AddComponent<GameManager>();
-        // Once the screens are up, the player hears of saves that could not be read.
-        TimerTool.OpenOnce(KeptAsideNoticeSeconds, () => SaveNotice.TellKeptAside());
+        // Once the screens are up, the player hears of saves that could not be read and of content repaired.
+        TimerTool.OpenOnce(KeptAsideNoticeSeconds, () =>
+        {
+            SaveNotice.TellKeptAside();
+            Oz.Game.Assets.ContentNotice.TellRepaired();
+        });
     }
 
     /// <summary>

@@ -16,6 +16,9 @@ namespace Oz.Core.Data;
 /// </summary>
 public static class SaveWriter
 {
+    /// <summary>How long a wait for a batch may take before it gives up with an error (a writer that stopped).</summary>
+    public static readonly TimeSpan WaitLimit = TimeSpan.FromMinutes(2);
+
     private static readonly object s_Lock = new();
     private static readonly Queue<SaveBatch> s_Queue = new();
     private static SaveBatch? s_Writing;
@@ -289,7 +292,7 @@ public sealed class SaveBatch
     public bool IsDone => m_Done.IsSet;
 
     /// <summary>Waits until every file of the batch was written or failed.</summary>
-    public void Wait() => m_Done.Wait();
+    public void Wait() => TimedWait.For(m_Done, SaveWriter.WaitLimit, "the save writer finishing a batch");
 
     internal void Finish() => m_Done.Set();
 }

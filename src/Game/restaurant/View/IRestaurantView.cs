@@ -19,6 +19,12 @@ public interface IRestaurantView : IViewBase
     void SetMenuInfoShow(MenuEntity menuEntity, UserMenuEntity? userMenuEntity);
     void SetMenuInfoDely(MenuEntity menuEntity, UserMenuEntity? userMenuEntity);
     void SetMenuRect(MenuEntity? curMenuEntity, MenuEntity? lastMenuEntity);
+    /// <summary>The dish shown in the dish panel, or none.</summary>
+    MenuEntity? ShownMenu { get; }
+
+    /// <summary>Redraws one dish's cell in the list, leaving the selection and the panel as they are.</summary>
+    void RefreshMenuRow(MenuEntity menuEntity, UserMenuEntity? userMenuEntity);
+
     void SetMenuEffect(MenuEntity menuEntity, UserMenuEntity? userMenuEntity);
     void SetItemButtonEffect(ItemEntity itemEntity, UserItemEntity? userItemEntity);
     void ResetItemContentTrans();

@@ -82,6 +82,11 @@ public sealed class RestaurantItemView : Component
         CurUserItemEntity = userItemEntity;
         var group = ItemGroupDBModel.Instance.Get(itemEntity.ItemGroupId);
         if (group is null) return;
+        // The button looks ready exactly when a press would buy: the price is covered (and, for a
+        // wall, the luxury points too); otherwise it is grey and a press says what is missing.
+        var idle = ItemInfoView.IdleOf(itemEntity, userItemEntity);
+        if (Btn_Unlock?.Image is { } look)
+            look.Sprite = idle is ItemIdle.LevelUp or ItemIdle.UnLockEnoughMony ? Btn_Unlock.SpriteState.PressedSprite : Btn_Unlock.SpriteState.DisabledSprite;
         var floorConfig = RestaurantDBModel.Instance.Get(itemEntity.RestaurantId);
         bool house = IsHouse(itemEntity);
         var prices = group.UpgradePieces ?? [];

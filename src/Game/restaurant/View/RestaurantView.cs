@@ -231,6 +231,14 @@ public sealed class RestaurantView : ViewBase<IRestaurantView>, IRestaurantView
         if (userMenuEntity is not null) ShowOrnament(userMenuEntity.UserRestaurantId);
     }
 
+    public MenuEntity? ShownMenu => curMenuEntity;
+
+    public void RefreshMenuRow(MenuEntity menuEntity, UserMenuEntity? userMenuEntity)
+    {
+        if (m_AllIMenuInfoView_Dic.TryGetValue(menuEntity.RestaurantId, out var rows) && rows.TryGetValue(menuEntity.Id, out var row))
+            row.SetUI(menuEntity, userMenuEntity, ReferenceEquals(menuEntity, curMenuEntity));
+    }
+
     public void SetMenuInfoDely(MenuEntity menuEntity, UserMenuEntity? userMenuEntity) => StartRoutine(InfoLater(menuEntity));
 
     private IEnumerator InfoLater(MenuEntity menuEntity)

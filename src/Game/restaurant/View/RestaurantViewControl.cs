@@ -21,6 +21,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
     public const int CoinShortTextId = 951;
     public const int JellyShortTextId = 952;
     public const int FloorBusyTextId = 93;
+    public const int FloorUpgradingTextId = 109;
     public const int DishLevelTextId = 102;
     public const int FloorLevelTextId = 103;
     public const int ProficiencyShortTextId = 104;
@@ -29,8 +30,8 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
     /// <summary>After featuring a dish the list is redrawn asking for this id, which no floor's dish has: the panel stays.</summary>
     public const int KeepPanelMenuId = 100;
     public const float CameraSeconds = 0.5f;
-    /// <summary>The rig's height over a floor while its view is open: the floor shows above the panel.</summary>
-    public static readonly Vector3 CameraOffset = new(0, -28, 0);
+    /// <summary>The rig's height over a floor while its view is open: the floor shows whole between the resource bar and the panel.</summary>
+    public static readonly Vector3 CameraOffset = new(0, -7, 0);
     public static readonly int[] LuxuryMarks = [5, 15, 30, 50];
 
     public List<ItemEntity> m_AllItemEnity = new();
@@ -197,6 +198,9 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
         if (UserInfoDBModel.Instance.SubHoneyCoin(price) != UserInfoDBModel.Done) return;
         Post(GameMessageDefine.Upgrade_Restaurant_LevelUp_Msg, row.Id, userItemEntity.Id);
         GameRecord.NormalRecord("Restaurant_{0}_LVup ", row.LayerNum);
+        // The floor shows nothing while it upgrades: the press that paid says a wait began and how long.
+        if (row.CurState != UserRestaurantEntity.StateOpen)
+            Toast(FloorUpgradingTextId, DateTimeTool.SecondToString((int)Math.Max(0, row.WaitTime - DateTimeTool.GetNowRealTimeStamp())));
     }
 
     public void UpdateItem(UserItemEntity userItemEntity)
@@ -342,6 +346,13 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
     {
         if (m_UserRestaurantEntity is not { } row || row.Id != userRestaurantId) return;
         if (UserMenuDBModel.Instance.Get(userMenuId) is not { } dish || MenuDBModel.Instance.Get(dish.MenuId) is not { } menu) return;
+        // Another dish's news (its wait ran out) only redraws its cell: moving the panel to it
+        // would turn the player's next press onto a dish they did not choose.
+        if (GetInterface().ShownMenu is { } shown && shown.Id != menu.Id)
+        {
+            GetInterface().RefreshMenuRow(menu, dish);
+            return;
+        }
         GetInterface().SetMenuEffect(menu, dish);
         GetInterface().SetMenuInfoShow(menu, dish);
     }

@@ -5,7 +5,7 @@ namespace Pollvio.Engine.Tests;
 
 /// <summary>
 /// An overlay canvas over the whole 540 × 960 screen with an event system. Widgets made with
-/// <see cref="Widget"/> are placed by their lower-left corner in screen pixels.
+/// <c>Widget</c> are placed by their lower-left corner in screen pixels.
 /// </summary>
 public abstract class UiTest : WorldTest
 {

@@ -56,7 +56,7 @@ public sealed class DevPanelTests : IDisposable
         Assert.True(Logged(">>>>>>>不存在存档"));
         panel.Save();
         Assert.True(File.Exists(SaveTest.SavePath));
-        Assert.Empty(Directory.GetFiles(m_Folder).Where(f => f != SaveTest.SavePath && !f.EndsWith(".bak", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Directory.GetFiles(m_Folder), f => f != SaveTest.SavePath && !f.EndsWith(".bak", StringComparison.Ordinal));
         var again = new SceneObject("SaveTest2").AddComponent<SaveTest>();
         again.Load();
         Assert.Equal(new IdleNum("300_1"), new IdleNum(again.m_Data.m_PDataList[0].idleNum));

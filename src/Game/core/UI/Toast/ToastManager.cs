@@ -32,7 +32,7 @@ public sealed class ToastManager : Singleton<ToastManager>
     public void ShowToast(string toast)
     {
         if (GameGlobal.Instance.IsShopOpen && MainNoHoneyJelly.Length > 0
-            && string.Compare(toast, MainNoHoneyJelly, StringComparison.CurrentCultureIgnoreCase) == 0)
+            && string.Equals(toast, MainNoHoneyJelly, StringComparison.CurrentCultureIgnoreCase))
         {
             ShowNoEnougyResView(GameResType.HoneyJelly);
             return;
