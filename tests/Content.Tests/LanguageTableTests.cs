@@ -20,13 +20,33 @@ public partial class LanguageTableTests
     public static TheoryData<int, int> PlaceholderCounts => new()
     {
         { 1, 1 }, { 2, 1 }, { 14, 2 }, { 15, 1 }, { 24, 1 }, { 26, 1 }, { 36, 1 }, { 38, 1 }, { 49, 1 },
-        { 102, 1 }, { 103, 1 }, { 105, 1 }, { 112, 1 }, { 956, 1 }, { 1241, 2 }, { 1242, 1 }, { 1243, 1 },
+        { 102, 1 }, { 103, 1 }, { 105, 1 }, { 107, 1 }, { 108, 1 }, { 109, 1 }, { 112, 1 }, { 956, 1 }, { 1241, 2 }, { 1242, 1 }, { 1243, 1 },
         { 5601, 1 }, { 5602, 1 }, { 5603, 1 }, { 5604, 1 }, { 5605, 1 }, { 5606, 1 }, { 5607, 1 },
         { 25, 0 }, { 37, 0 }, { 46, 0 }, { 47, 0 }, { 48, 0 }, { 104, 0 }, { 174, 0 }, { 175, 0 }, { 905, 0 },
         { 902, 0 }, { 951, 0 }, { 952, 0 }, { 957, 0 }, { 958, 0 }, { 1228, 0 }, { 1244, 0 }, { 1330, 0 }, { 5003, 0 },
         // The start-up failure screen: the reason, Retry, Quit.
         { 8000, 1 }, { 8001, 0 }, { 8002, 0 },
     };
+
+    // Each bee kind keeps the one name its Bee row gives it, and one event keeps one name.
+    [Theory]
+    [InlineData("porter", "the transport bee")]
+    [InlineData("collector bee", "the collect-honey bee")]
+    [InlineData("collect bee", "the collect-honey bee")]
+    [InlineData("hornet", "the wasp")]
+    [InlineData("a dish of the", "a dish's floor, named once")]
+    public void No_text_calls_a_thing_by_a_second_name(string other, string name)
+    {
+        var uses = LanguageDBModel.Instance.GetAll().Where(r => (r.English ?? "").Contains(other, StringComparison.OrdinalIgnoreCase)).Select(r => r.Id).ToArray();
+        Assert.True(uses.Length == 0, $"texts {string.Join(", ", uses)} say '{other}' for {name}");
+    }
+
+    [Fact]
+    public void An_article_before_a_vowel_is_an()
+    {
+        var wrong = LanguageDBModel.Instance.GetAll().Where(r => Regex.IsMatch(r.English ?? "", @"(^|[.!?]\s+)A [aeiouAEIOU]")).Select(r => r.Id).ToArray();
+        Assert.True(wrong.Length == 0, "texts " + string.Join(", ", wrong));
+    }
 
     private static IEnumerable<int> EnumTextIds<T>() where T : struct, Enum => EnumTools.GetEnumValues<T>().Select(EnumTools.GetEnumLangIndex);
 

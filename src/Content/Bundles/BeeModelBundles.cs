@@ -24,8 +24,9 @@ public sealed class BeeModelBundles : IBundleBuilder
     {
         var shared = build.Bundle(SharedBundle);
         _honeySprites.Clear();
-        var sphere = Primitives.Sphere(0.5f, 16, 12);
-        var wingMesh = Primitives.Sphere(0.5f, 12, 8);
+        // A bee is small on screen and there are many: its round parts are low-poly.
+        var sphere = Primitives.Sphere(0.5f, 12, 8);
+        var wingMesh = Primitives.Sphere(0.5f, 10, 6);
         var feeler = Primitives.Cylinder(0.03f, 0.3f, 6);
         shared.Add("BeeSphere", sphere).Add("BeeWing", wingMesh).Add("BeeFeeler", feeler);
         var body = Toon("BeeBody", Body);

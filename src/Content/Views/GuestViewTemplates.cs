@@ -140,7 +140,8 @@ public sealed class GuestViewTemplates : IBundleBuilder
         var profit = UiParts.Box(row, "img_ProfitBg", new Vector2(30, -75), new Vector2(470, 64), KitColors.Cream).SceneObject;
         var kuang = UiParts.Rect(profit, "kuang", new Vector2(-205, 0), new Vector2(56, 56));
         UiParts.Box(kuang, "img_Star", Vector2.Zero, new Vector2(56, 56), Color.White);
-        var line = UiParts.Label(profit, "tmp_Profit", new Vector2(30, 0), new Vector2(400, 60), 30, KitColors.Outline);
+        // The line starts clear of the level badge at its left end.
+        var line = UiParts.Label(profit, "tmp_Profit", new Vector2(70, 0), new Vector2(320, 60), 30, KitColors.Outline);
         line.RichText = true;
         var update = Swapping(row, "btn_Update", new Vector2(350, 0), new Vector2(200, 150), sprites);
         var cost = UiParts.Label(update.SceneObject, "tmp_BtnCost", Vector2.Zero, new Vector2(190, 140), 30, KitColors.Outline, TextAlignment.MiddleCenter);

@@ -31,13 +31,15 @@ public sealed class LanguageMgrTests
     }
 
     [Theory]
-    [InlineData(1, "1 <size=25>st</size>")]
-    [InlineData(2, "2 <size=25>nd</size>")]
-    [InlineData(3, "3 <size=25>rd</size>")]
-    [InlineData(0, "0 <size=25>th</size>")]
-    [InlineData(4, "4 <size=25>th</size>")]
-    [InlineData(11, "11 <size=25>th</size>")]
-    [InlineData(22, "22 <size=25>th</size>")]
+    [InlineData(1, "1<size=25>st</size>")]
+    [InlineData(2, "2<size=25>nd</size>")]
+    [InlineData(3, "3<size=25>rd</size>")]
+    [InlineData(0, "0<size=25>th</size>")]
+    [InlineData(4, "4<size=25>th</size>")]
+    [InlineData(11, "11<size=25>th</size>")]
+    [InlineData(22, "22<size=25>nd</size>")]
+    [InlineData(13, "13<size=25>th</size>")]
+    [InlineData(21, "21<size=25>st</size>")]
     public void Floor_numbers_take_their_ordinal(int layer, string expected)
     {
         Assert.Equal(expected, LanguageMgr.Instance.GetLayerTxt(layer));

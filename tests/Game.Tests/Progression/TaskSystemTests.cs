@@ -164,7 +164,7 @@ public sealed class TaskSystemTests : IDisposable
         TaskWorld.Saved(3, (1, 0, "", "0_0"), (2, 0, "", "0_0"));
         var system = m_World.Start();
         // Whatever text table another test left: the arguments are the bed's ordinal, then the count.
-        Assert.Equal(LanguageMgr.Instance.GetText(2, "2 <size=25>nd</size>", 5), system.GetTaskDesc(1));
+        Assert.Equal(LanguageMgr.Instance.GetText(2, "2<size=25>nd</size>", 5), system.GetTaskDesc(1));
         Assert.Equal(LanguageMgr.Instance.GetText(174, "40"), system.GetTaskDesc(2));
         Assert.Equal(("", 0, 0), (system.GetTaskDesc(9), system.GetTaskCurValue(9), system.GetTaskTargetValue(9)));
     }

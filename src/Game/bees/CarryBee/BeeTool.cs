@@ -17,7 +17,7 @@ public static class BeeTool
     /// </summary>
     public static void Load(Component owner, int toolTypeId, Func<int> askedLast, Transform bone, Vector3 position, Quaternion rotation, Action<SceneObject> arrived)
     {
-        if (ToolDBModel.Instance.Get(toolTypeId)?.ModelName is not { } model) return;
+        if (ToolDBModel.Instance.Get(toolTypeId)?.ModelName is not { Length: > 0 } model) return;
         ResManager.Instance.LoadClone(string.Format(ToolBundle, model), model, go =>
         {
             if (!EngineObject.IsAlive(owner) || toolTypeId != askedLast())

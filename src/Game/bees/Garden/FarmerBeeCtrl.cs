@@ -12,7 +12,6 @@ namespace Oz.Game.Bees;
 /// </summary>
 public sealed class FarmerBeeCtrl : Component
 {
-    public const string ToolBundleFormat = GameBundles.ToolPrefabFormat;
     public const string AnimPath = "Model/worker_bee_anim";
     public const string WristPath = "Model/worker_bee_anim/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_R/Shoulder_R/Elbow_R/Wrist_R";
     public const string HeadPath = "Model/worker_bee_anim/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Neck_M/Head_M";
@@ -48,21 +47,12 @@ public sealed class FarmerBeeCtrl : Component
     public void LoadTool(int toolTypeId)
     {
         m_CurToolTypeId = toolTypeId;
-        if (ToolDBModel.Instance.Get(toolTypeId) is not { ModelName: { Length: > 0 } model } tool) return;
-        ResManager.Instance.LoadClone(string.Format(ToolBundleFormat, model), model, go =>
+        var mount = (ToolDBModel.Instance.Get(toolTypeId)?.MountPoint == "Head_M" ? Tf_Head_M : Tf_Wrist_R) ?? Transform;
+        BeeTool.Load(this, toolTypeId, () => m_CurToolTypeId, mount, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, go =>
         {
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
             if (m_CurToolGo is not null) SceneObject.Destroy(m_CurToolGo);
             m_CurToolGo = go;
             ToolAnim = go.GetComponentInChildren<Animator>(true);
-            var mount = (tool.MountPoint == "Head_M" ? Tf_Head_M : Tf_Wrist_R) ?? Transform;
-            go.Transform.SetParent(mount, false);
-            go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-            go.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         });
     }
 

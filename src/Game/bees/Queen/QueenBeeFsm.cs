@@ -57,6 +57,21 @@ public sealed class QueenBeeFsm : FSMBase<QueenBeeFsm>
 
     /// <summary>A uniform draw from <paramref name="min"/> to <paramref name="max"/> seconds.</summary>
     public float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+
+    /// <summary>
+    /// Counts a clip of <paramref name="clipSeconds"/> on <paramref name="elapsed"/>: false while it
+    /// plays on past this step; true (and the count back at 0) once this step would run past its end.
+    /// </summary>
+    public static bool ClipOver(ref float elapsed, float clipSeconds, float dt)
+    {
+        if (elapsed + dt <= clipSeconds)
+        {
+            elapsed += dt;
+            return false;
+        }
+        elapsed = 0;
+        return true;
+    }
 }
 
 public sealed class QueenBeeIdleState(QueenBeeFsm fsm) : FSMState<QueenBeeFsm>(fsm)
@@ -103,13 +118,8 @@ public sealed class QueenBeeSitDownState(QueenBeeFsm fsm) : FSMState<QueenBeeFsm
     {
         if (!IsAnimPlayEnd)
         {
-            if (curTime + dt <= animTime)
-            {
-                curTime += dt;
-                return;
-            }
+            if (!QueenBeeFsm.ClipOver(ref curTime, animTime, dt)) return;
             IsAnimPlayEnd = true;
-            curTime = 0;
             DrinkTeaTime = m_Fsm.Range(3, 10);
             m_Fsm.IsHaveCap = false;
             return;
@@ -144,13 +154,8 @@ public sealed class QueenBeeDrinkTeaState(QueenBeeFsm fsm) : FSMState<QueenBeeFs
     {
         if (!IsAnimPlayEnd)
         {
-            if (curTime + dt <= animTime)
-            {
-                curTime += dt;
-                return;
-            }
+            if (!QueenBeeFsm.ClipOver(ref curTime, animTime, dt)) return;
             IsAnimPlayEnd = true;
-            curTime = 0;
             SitDownTime = m_Fsm.Range(10, 30);
             SwitchDrinkTeaTime = m_Fsm.Range(1, 3);
             m_Fsm.IsHaveCap = true;

@@ -13,7 +13,6 @@ public sealed class CollectBeeCtrl : Component
 {
     public const string AnimPath = "Model/bee_anim";
     public const string RootPath = "Model/bee_anim/Group/Main/DeformationSystem/Root_M";
-    public const string ToolBundleFormat = GameBundles.ToolPrefabFormat;
     public const string HoneyMaterialFormat = "honey_Color_{0}";
     public const string HoneyMaterialBundleFormat = GameBundles.ToolMaterialsFormat;
 
@@ -103,24 +102,13 @@ public sealed class CollectBeeCtrl : Component
     public void LoadTool(int toolTypeId)
     {
         m_CurToolTypeId = toolTypeId;
-        if (ToolDBModel.Instance.Get(toolTypeId) is not { ModelName: { Length: > 0 } model }) return;
-        ResManager.Instance.LoadClone(string.Format(ToolBundleFormat, model), model, go =>
+        BeeTool.Load(this, toolTypeId, () => m_CurToolTypeId, Tf_RootM ?? Transform, Vector3.Zero, Quaternion.Identity, go =>
         {
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
             if (m_CurToolGo is not null) SceneObject.Destroy(m_CurToolGo);
             m_CurToolGo = go;
             ToolAnim = go.GetComponentInChildren<Animator>(true);
-            go.Transform.SetParent(Tf_RootM ?? Transform, false);
-            go.Transform.LocalPosition = Vector3.Zero;
-            go.Transform.LocalRotation = Quaternion.Identity;
-            // The nectar blob: the first child of the first child of the first child.
-            var blob = go.Transform.ChildCount > 0 && go.Transform.GetChild(0) is { ChildCount: > 0 } a
-                && a.GetChild(0) is { ChildCount: > 0 } b ? b.GetChild(0) : null;
-            m_HoneyGo = blob?.SceneObject;
+            // The nectar blob.
+            m_HoneyGo = BeeTool.HoneyBlob(go.Transform)?.SceneObject;
             m_HoneyMR = m_HoneyGo?.GetComponent<MeshRenderer>();
             CurFlowerYieldTypeId = 1;
             UpdateHoneyShow();

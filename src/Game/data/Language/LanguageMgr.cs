@@ -44,16 +44,20 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
         }
     }
 
-    /// <summary>The floor or layer number with its English ordinal suffix in size-25 markup.</summary>
+    /// <summary>
+    /// The floor or layer number with its English ordinal suffix in size-25 markup, set close to
+    /// the number so it reads "1st", not "1 st" (11th to 13th, then 21st, 22nd, …).
+    /// </summary>
     public string GetLayerTxt(int layerNum)
     {
-        string suffix = layerNum switch
+        int tens = Math.Abs(layerNum) % 100;
+        string suffix = tens is >= 11 and <= 13 ? "th" : (Math.Abs(layerNum) % 10) switch
         {
             1 => "st",
             2 => "nd",
             3 => "rd",
             _ => "th",
         };
-        return layerNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + " <size=25>" + suffix + "</size>";
+        return layerNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + "<size=25>" + suffix + "</size>";
     }
 }
