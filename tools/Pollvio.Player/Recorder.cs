@@ -53,17 +53,21 @@ public sealed class Recorder
         }
     }
 
+    private double _line = double.NaN;
+
     private void ObserveEarnings(double seconds)
     {
         double minute = seconds / 60;
+        // The line is read whenever the bar shows it; a view over the bar leaves the last reading.
+        double shown = ScreenReader.Parse(ScreenReader.BarText(EarningsLinePath));
+        if (!double.IsNaN(shown)) _line = shown;
         if (_window is { } w && minute >= w.From + EarningWindowMinutes)
         {
-            double line = ScreenReader.Parse(ScreenReader.BarText(EarningsLinePath));
-            EarningWindows.Add(new EarningWindow(w.From, w.Line, line, (Bills - w.Bills) / (minute - w.From)));
+            EarningWindows.Add(new EarningWindow(w.From, w.Line, _line, (Bills - w.Bills) / (minute - w.From)));
             _window = null;
         }
         if (_window is null && _nextWindow < EarningWindowStarts.Length && minute >= EarningWindowStarts[_nextWindow])
-            _window = (EarningWindowStarts[_nextWindow++], ScreenReader.Parse(ScreenReader.BarText(EarningsLinePath)), Bills);
+            _window = (EarningWindowStarts[_nextWindow++], _line, Bills);
     }
 
     public void Observe(double seconds, bool tutorial)

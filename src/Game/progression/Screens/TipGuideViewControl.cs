@@ -102,6 +102,9 @@ public sealed class TipGuideViewControl(ITipGuideView view) : ViewBaseControl<IT
             GameRecord.NormalRecord("Notice_Move_{0}_{1}", (int)tip.tipType, 0);
             if (i == 0)
             {
+                // The next tip comes to the front now: it is shown its whole life, not what its
+                // wait in the queue left of it.
+                if (tipList.Count > 0) tipList[0].endTime = Math.Max(tipList[0].endTime, now + TipLifeSeconds);
                 GetInterface().SetTipGuieButtonShow(tipList.Count > 0 ? tipList[0] : null);
                 return;
             }
@@ -120,6 +123,7 @@ public sealed class TipGuideViewControl(ITipGuideView view) : ViewBaseControl<IT
         if ((camera?.Area ?? 0) != area) GameBus.Post(GameMessageDefine.Switch_Game_Scene_Area_Msg, area);
         camera?.MoveToPosition(tip.selectPos + new Vector3(0, -45, 0), 0.5f, null);
         GetInterface().FingerPosAsy(Point(tip));
+        if (tipList.Count > 0) tipList[0].endTime = Math.Max(tipList[0].endTime, Now + TipLifeSeconds);
         GetInterface().SetTipGuieButtonShow(tipList.Count > 0 ? tipList[0] : null);
         GameRecord.NormalRecord("Notice_Move_{0}_{1}", (int)tip.tipType, 1);
     }

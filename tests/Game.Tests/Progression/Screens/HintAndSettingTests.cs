@@ -59,6 +59,25 @@ public sealed class HintAndSettingTests : ScreensWorld
     }
 
     [Fact]
+    public void ATipThatComesToTheFrontIsShownItsFullTenSeconds()
+    {
+        var (view, control) = OpenHint();
+        PostTip(TipType.UnLockRestaurantLayer);
+        Now = Now.AddSeconds(8);
+        PostTip(TipType.EachDog);
+        Now = Now.AddSeconds(3);
+        control.SweepOnce();
+        // The first went; the dog's hint is shown now and stays readable for its own 10 s.
+        Assert.Equal("Large order", view.CaptionText!.Value);
+        Now = Now.AddSeconds(9);
+        control.SweepOnce();
+        Assert.Equal([TipType.EachDog], control.tipList.Select(t => t.tipType));
+        Now = Now.AddSeconds(2);
+        control.SweepOnce();
+        Assert.Empty(control.tipList);
+    }
+
+    [Fact]
     public void TheOldestTipShowsAndTapsTakeThemInOrder()
     {
         var (view, control) = OpenHint();
