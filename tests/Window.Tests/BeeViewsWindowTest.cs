@@ -154,7 +154,8 @@ public class BeeViewsWindowTest(ITestOutputHelper output)
         if (!queen)
         {
             var view = SceneObject.FindFirst<HoneycombView>()!;
-            places["panel"] = At(view.SceneObject.Find("AnimGo/Content/Img_Bg")!, 0.1f, 0.5f);
+            // Plain panel in the gap between the attribute rows and the upgrade rows.
+            places["panel"] = At(view.SceneObject.Find("AnimGo/Content/Img_Bg")!, 0.1f, 0.556f);
             places["title"] = At(view.SceneObject.Find("AnimGo/Content/Title")!, 0.03f, 0.5f);
             places["holePrice"] = At(view.UpdHoleNum!.Txt_UpdPiece!.SceneObject, 0.5f, 0.5f);
             places["holePriceSize"] = Size(view.UpdHoleNum!.Txt_UpdPiece!.SceneObject);

@@ -61,8 +61,9 @@ public class GameWindowTest(ITestOutputHelper output)
         AssertPixel(main, ground, "the green ground", p => p.G > p.R + 30 && p.G > p.B + 30);
 
         var wide = Shoot(data.Path, "main", 240, "game-main-wide.png", "--window", "960x540");
-        AssertPixel(wide, new Vector2(20, 270), "the left mask", p => p.R < 70 && p.G < 50 && p.B < 30);
-        AssertPixel(wide, new Vector2(wide.Width - 20, 270), "the right mask", p => p.R < 70 && p.G < 50 && p.B < 30);
+        // Beside the portrait column the side masks only shade the world: never their bare dark colour.
+        AssertPixel(wide, new Vector2(20, 270), "the shaded world left of the column", p => !(p.R < 70 && p.G < 50 && p.B < 30));
+        AssertPixel(wide, new Vector2(wide.Width - 20, 270), "the shaded world right of the column", p => !(p.R < 70 && p.G < 50 && p.B < 30));
         AssertPixel(wide, GroundPlace(wide.Width, wide.Height), "the ground between the masks", p => p.G > p.R + 30 && p.G > p.B + 30);
     }
 
