@@ -28,10 +28,12 @@ public static class PlaceholderScene
     public const string BeeModel = "Bee_Carry";
     public static readonly Vector3 BeePosition = new(-0.35f, 2.3f, 0.3f);
     public static readonly Quaternion BeeRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
-    public const float BeeScale = 0.7f;
+    /// <summary>The bundle grows its worker bees about twice their natural size; at this scale the bee
+    /// stands clear of the icon row and the window's edge.</summary>
+    public const float BeeScale = 0.4f;
 
-    /// <summary>The middle of the bee's head in the world, where the model puts it.</summary>
-    public static Vector3 BeeHead => BeePosition + Vector3.Transform(new Vector3(0, 0.62f, 0.45f) * BeeScale, BeeRotation);
+    /// <summary>The middle of the bee's head in the world, for a model its bundle grew by <paramref name="growth"/>.</summary>
+    public static Vector3 BeeHead(float growth) => BeePosition + Vector3.Transform(new Vector3(0, 0.62f, 0.5f) * growth * BeeScale, BeeRotation);
 
     /// <summary>The icon row on the 1080 × 1920 reference canvas: icon size, gap and distance from the top.</summary>
     public const float IconSize = 32f, IconGap = 3f, IconTop = 40f;

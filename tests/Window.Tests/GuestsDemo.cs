@@ -72,7 +72,9 @@ public static class GuestsDemo
             }
             Seen.Queen = theme.m_QueenBeeCtrl is not null;
             Seen.RecruitBee = theme.m_RecruitBeeGo is not null;
-            if (theme.m_ThemeModelGo?.Transform.Find("House/Walls") is { } walls) Seen.Building = Screen(walls.Position);
+            // The wall's upper left corner, beside the windows and above the guests queueing at the door.
+            if (theme.m_ThemeModelGo?.Transform.Find("House/Walls") is { } walls)
+                Seen.Building = Screen(walls.Position + new Vector3(-walls.LossyScale.X / 2 + 0.25f, walls.LossyScale.Y / 2 - 0.2f, -walls.LossyScale.Z / 2));
             var customers = theme.m_RecruitSystemCtrl?.m_AllCustomer_List ?? new List<CustomerCtrl>();
             Seen.Customers = customers.Count;
             Seen.Queued = RestaurantSystem.Instance?.GetRestaurantWaitCustomerCount(101) ?? 0;
@@ -82,9 +84,12 @@ public static class GuestsDemo
             {
                 if (c.m_CustomerFsm is not { } fsm) continue;
                 if (c.IsHavePanzi && fsm.CurState == CustomerStateId.Move) Seen.Carrying++;
-                if (fsm.CurState == CustomerStateId.Move && fsm.MoveState.curMoveType == CustomerMoveState.MoveType.IntoHouse && fsm.MoveState.curDis > 6)
+                // Right of the restaurant's floors, which this side's camera sees edge-on in front of the left path's start.
+                if (fsm.CurState == CustomerStateId.Move && fsm.MoveState.curMoveType == CustomerMoveState.MoveType.IntoHouse && fsm.MoveState.curDis > 6
+                    && c.Transform.Position.X > -8)
                 {
-                    var at = Screen(c.Transform.Position + new Vector3(0, 1f, 0));
+                    // The head: every kind has it at the same place, whatever its body below.
+                    var at = Screen(c.Transform.Position + new Vector3(0, 1.45f * Pollvio.Content.Bundles.ModelSize.Customer, 0));
                     if (OnScreen(at))
                     {
                         Seen.HasWalker = true;

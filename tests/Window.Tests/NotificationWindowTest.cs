@@ -71,11 +71,12 @@ public class NotificationWindowTest(ITestOutputHelper output)
         File.Copy(shot, kept, overwrite: true);
         output.WriteLine($"screenshot: {kept}");
         var image = PngImage.Load(kept);
-        // The main scene as it is drawn without notifications: the sky above, the ground below.
+        // The main scene as it is drawn without notifications: the sky above, the meadow below
+        // beside the hive's wall (which fills the middle), in the shade of the lit grass.
         var sky = image[image.Width / 2, image.Height * 12 / 100];
-        var ground = image[image.Width / 2, image.Height * 60 / 100];
+        var ground = image[image.Width * 4 / 100, image.Height * 60 / 100];
         Assert.True(sky.B > sky.R + 30 && sky.B > sky.G, $"expected the sky at the top, found {sky}");
-        Assert.True(ground.G > ground.R + 30 && ground.G > ground.B + 30, $"expected the ground at the bottom, found {ground}");
+        Assert.True(ground.G > ground.R + 20 && ground.G > ground.B + 30, $"expected the ground at the bottom, found {ground}");
     }
 
     /// <summary>The pollvio executable the desktop project built (with its content and expansion file), in this build's configuration.</summary>

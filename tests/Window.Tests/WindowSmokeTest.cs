@@ -148,7 +148,7 @@ public class WindowSmokeTest(ITestOutputHelper output)
             ["Sphere"] = SceneObject.FindInWorld("Sphere")!.Transform.Position,
             ["Cylinder"] = SceneObject.FindInWorld("Cylinder")!.Transform.Position,
             ["Cell0"] = SceneObject.FindInWorld("Cell0")!.Transform.Position + new Vector3(0, 0.12f, 0),
-            ["BeeHead"] = PlaceholderScene.BeeHead,
+            ["BeeHead"] = PlaceholderScene.BeeHead(Pollvio.Content.Bundles.ModelSize.WorkerBee),
         };
         var corners = new Vector3[4];
         foreach (var icon in Enum.GetNames<Oz.Tools.SpriteIconType>())

@@ -147,7 +147,8 @@ public class OZDebugTests
         Pollvio.Engine.Log.Exception(new InvalidDataException("bad row " + mark));
         host.Step();
 
-        string file = Path.Combine(Pollvio.Engine.Application.PersistentDataPath, "Log", "game.log");
+        // The log began in whichever data folder was current then: the process keeps it.
+        string file = OZDebug.Instance.FilePath!;
         string Read()
         {
             if (!File.Exists(file)) return "";

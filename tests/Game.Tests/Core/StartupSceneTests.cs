@@ -193,7 +193,13 @@ public sealed class StartupSceneTests : IDisposable
         _content.Needed = true;
         Boot(loginPossible: false);
         _content.Report!(new StartupReport("finish", 100, 100, true, "disk full"));
-        SceneObject.FindInWorld("InitCanvas/InitSceneView/Failure/Btn_Quit")!.GetComponent<Button>()!.Press();
+        // Pressed where it is drawn, as a player's click reaches it: the screen has no interface
+        // camera, and its canvas is hit through the same test as every other button.
+        var quit = SceneObject.FindInWorld("InitCanvas/InitSceneView/Failure/Btn_Quit")!;
+        _host.Step();
+        var at = quit.Transform.Position;
+        Assert.Same(quit, CanvasOrder.RaycastTop(new System.Numerics.Vector2(at.X, at.Y)).Target?.GetComponentInParent<Button>()?.SceneObject);
+        _host.Tap(new System.Numerics.Vector2(at.X, at.Y));
         _host.Step();
         Assert.True(_host.Loop.HasQuit);
     }

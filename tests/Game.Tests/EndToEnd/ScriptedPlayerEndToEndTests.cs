@@ -61,7 +61,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
     [Theory]
     [InlineData("540x960")]
     [InlineData("720x1280")]
-    public void A_person_finishes_the_tutorial_from_what_the_screen_draws(string window)
+    public async Task A_person_finishes_the_tutorial_from_what_the_screen_draws(string window)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { Tool, "--person", "--window", window, "--out", _out }) start.ArgumentList.Add(arg);
@@ -69,7 +69,7 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(4)), "the person-like run did not end");
-        string report = File.Exists(Path.Combine(_out, "person.txt")) ? File.ReadAllText(Path.Combine(_out, "person.txt")) : stdout.Result + stderr.Result;
+        string report = File.Exists(Path.Combine(_out, "person.txt")) ? File.ReadAllText(Path.Combine(_out, "person.txt")) : await stdout + await stderr;
         Assert.True(process.ExitCode == 0, report);
         Assert.Matches($@"tutorial at {window}: over at \d+ s, \d+ steps, \d+ presses", report);
         Assert.Contains("Welcome to your bee colony!", report);

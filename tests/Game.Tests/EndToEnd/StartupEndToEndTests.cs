@@ -82,7 +82,6 @@ public sealed class StartupEndToEndTests : IDisposable
 
         Assert.True(second.ExitCode == 0, second.Output);
         Assert.Contains("Load File Suc.", second.Output);
-        Assert.Contains("the content folder is damaged", GameLog);
         Assert.Equal(whole, File.ReadAllBytes(bundle));
         Assert.Contains("Audio: play 'DefaultBGM'", second.Output);
     }

@@ -110,10 +110,19 @@ public sealed class AnimPlayManager : SingletonOfMono<AnimPlayManager>
         return effect;
     }
 
+    // Each skip warning goes to the log once per world: a start-up burst of flights before the
+    // resource bar shows would otherwise bury the real errors.
+    private static readonly HashSet<string> s_Warned = new();
+
+    static AnimPlayManager() => WorldStatics.Register(static () => { lock (s_Warned) s_Warned.Clear(); });
+
     /// <summary>An effect that cannot show at all: its callbacks run at once.</summary>
     private static void Skip(string name, string why, Action? play, Action? end)
     {
-        OZDebug.Warning("effect " + name + " skipped (" + why + "); its callbacks run at once");
+        string warning = "effect " + name + " skipped (" + why + "); its callbacks run at once";
+        bool first;
+        lock (s_Warned) first = s_Warned.Add(warning);
+        if (first) OZDebug.Warning(warning);
         var effect = new PendingEffect(name, play, end, 0);
         effect.RunRemaining();
     }

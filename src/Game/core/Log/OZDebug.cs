@@ -27,6 +27,9 @@ public sealed class OZDebug : Singleton<OZDebug>
 
     private Pollvio.Engine.ApplicationState? m_App;
 
+    /// <summary>The log file records go to (the data folder's when the log began).</summary>
+    internal string? FilePath => (m_LogAppender as FileAppender)?.m_FilePath;
+
     /// <summary>
     /// Keeps the errors, asserts and exceptions of the current world's engine log (table files,
     /// the login flow, routines) in the log file too; the start-up scene calls it.

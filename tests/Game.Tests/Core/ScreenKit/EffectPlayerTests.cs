@@ -151,6 +151,13 @@ public sealed class EffectPlayerTests : BundleFolderFixture
         Player.DoHoneyFlay(1, Vector3.Zero, () => credited++);
         Assert.Equal(4, credited);
         Assert.Contains(Log.Records, r => r.LogInfo!.Contains("the resource bar has not shown yet"));
+        // The same skip again credits again but does not fill the log: each warning is written once.
+        int warned = Log.Records.Count(r => r.LogInfo!.Contains("the resource bar has not shown yet"));
+        Player.DoHoneyCoinFlay(Vector3.Zero, () => credited++);
+        Player.DoHoneyCoinFlay(Vector3.Zero, () => credited++);
+        Assert.Equal(6, credited);
+        Assert.Equal(warned, Log.Records.Count(r => r.LogInfo!.Contains("the resource bar has not shown yet")));
+        credited = 4;
 
         ResourceBarShown();
         Player.DoHoneyFlay(3, Vector3.Zero, () => credited++);
