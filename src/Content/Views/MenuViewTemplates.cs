@@ -212,11 +212,11 @@ public sealed class MenuViewTemplates : IBundleBuilder
         IconButton(home, "Btn_Right", new Vector2(HomeX, 0), new Vector2(130, 130), art.Right, art, text(8839));
         home.AddComponent<Animator>().Controller = HomeAnimations();
 
-        // The chefs and the chef lottery close the left column, below the dog order and its countdown.
-        IconButton(anim, "CookRaffleButton", Vector2.Zero, FuncSize, art.Hire, art, text(8828)).SceneObject.RectTransform!
-            .Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f), new Vector2(-SideX, -1350 - BedsClearance), FuncSize);
+        // The chefs and the chef lottery stand outside the area switch, a little higher so the words do not meet.
         IconButton(anim, "RestaurantButton", Vector2.Zero, FuncSize, art.Chefs, art, text(8827)).SceneObject.RectTransform!
-            .Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f), new Vector2(-SideX, -1510 - BedsClearance), FuncSize);
+            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(320, 190), FuncSize);
+        IconButton(anim, "CookRaffleButton", Vector2.Zero, FuncSize, art.Hire, art, text(8828)).SceneObject.RectTransform!
+            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(-320, 190), FuncSize);
 
         // The gift-pack column grows upwards from its foot; its buttons sit on 160-unit slots.
         var pack = UiParts.Rect(anim, "Pack", Vector2.Zero, new Vector2(150, 640));

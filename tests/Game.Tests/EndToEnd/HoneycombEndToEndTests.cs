@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace Pollvio.Game.Tests.EndToEnd;
 
 /// <summary>The built game from an empty data folder: the tutorial's first honeycomb is bought and saved.</summary>
-// Only child processes, no world of this process: a collection of its own, run beside the others.
+// Only child processes, no world of this process: run beside the world's tests.
+[Collection(ChildGameCollection.Name)]
 [Trait("Category", "Slow")]
 public sealed class HoneycombEndToEndTests : IDisposable
 {

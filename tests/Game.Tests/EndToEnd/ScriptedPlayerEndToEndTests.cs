@@ -7,7 +7,8 @@ namespace Pollvio.Game.Tests.EndToEnd;
 /// The scripted player's short run on the shipped content, as a child process: four minutes of
 /// game time from an empty data folder, with the quit and the start two hours later at minute two.
 /// </summary>
-// Only child processes, no world of this process: a collection of its own, run beside the others.
+// Only child processes, no world of this process: run beside the world's tests.
+[Collection(ChildGameCollection.Name)]
 [Trait("Category", "Slow")]
 public sealed class ScriptedPlayerEndToEndTests : IDisposable
 {

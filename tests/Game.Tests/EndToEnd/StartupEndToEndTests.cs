@@ -9,7 +9,8 @@ namespace Pollvio.Game.Tests.EndToEnd;
 /// The whole start, in the built game: an empty data folder, the start-up scene unpacking the
 /// real expansion file, the main scene, the quit path and what it saved.
 /// </summary>
-// Only child processes, no world of this process: a collection of its own, run beside the others.
+// Only child processes, no world of this process: run beside the world's tests.
+[Collection(ChildGameCollection.Name)]
 [Trait("Category", "Slow")]
 public sealed class StartupEndToEndTests : IDisposable
 {
