@@ -110,6 +110,13 @@ public static class VisitorViewsDemo
             var view = SceneObject.FindAll<ViewClass>().FirstOrDefault(v => v.SceneObject.ActiveInHierarchy && v.SceneObject.Name.StartsWith(Path.GetFileNameWithoutExtension(ViewPath), StringComparison.Ordinal));
             if (view is null) return;
             if (view is MutuallyView order && order.m_RewardIcons.Any(i => i?.Sprite is null)) return;
+            // The start's offers pop up one after another, each loaded as it comes: settled only once
+            // the last has come and been dismissed, so none lands over the view in the picture.
+            if (UIManager.Instance.m_UIWindowManager is { IsShowActOver: false })
+            {
+                m_Settled = 0;
+                return;
+            }
             if ((m_Settled += Time.UnscaledDeltaTime) < 0.8f) return;
             var ui = UIManager.Instance.UICamera!;
             var corners = new Vector3[4];
