@@ -8,6 +8,7 @@ using Pollvio.Engine;
 namespace Pollvio.Content.Tests;
 
 /// <summary>The backpack's view and prop icons as the build writes them, opened with the engine's loader.</summary>
+[Collection(BundleFiles.Name)]
 public sealed class BackpackBundlesTests : IDisposable
 {
     private static readonly string Folder = Build();

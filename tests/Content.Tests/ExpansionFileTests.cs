@@ -5,6 +5,7 @@ using Pollvio.Engine;
 namespace Pollvio.Content.Tests;
 
 /// <summary>The expansion file the build packs from the content tree.</summary>
+[Collection(BundleFiles.Name)]
 public sealed class ExpansionFileTests : IDisposable
 {
     private static readonly DateTimeOffset Built = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);

@@ -8,6 +8,7 @@ using Pollvio.Engine;
 namespace Pollvio.Content.Tests;
 
 /// <summary>The sound and loading-view bundles as the build writes them, opened with the engine's loader.</summary>
+[Collection(BundleFiles.Name)]
 public sealed class SoundAndViewBundlesTests : IDisposable
 {
     private static readonly string Folder = Build();

@@ -30,7 +30,8 @@ public sealed class HoneycombEndToEndTests : IDisposable
     [Fact]
     public void ANewGameBuysHoneycombOneInTheGuidePass()
     {
-        var run = DesktopRun.Run(_data, 420);
+        // Counted from the main scene: the unpack before it takes as long as the machine makes it.
+        var run = DesktopRun.Run(_data, 420, "--frames-from", "main");
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("收到消息 -552", run.Output);
         var comb = Assert.Single(Rows("UserHoneycomb").EnumerateArray());

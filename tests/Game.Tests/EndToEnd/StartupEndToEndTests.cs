@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Pollvio.GameServer;
 
 namespace Pollvio.Game.Tests.EndToEnd;
@@ -45,7 +46,8 @@ public sealed class StartupEndToEndTests : IDisposable
     [Fact]
     public void AFirstStartUnpacksTheContentEntersTheMainSceneAndSavesOnQuitAndTheSecondStartSkipsTheUnpack()
     {
-        var first = DesktopRun.Run(_data, 420);
+        // Counted from the main scene: the unpack before it takes as long as the machine makes it.
+        var first = DesktopRun.Run(_data, 120, "--frames-from", "main");
         Assert.True(first.ExitCode == 0, first.Output);
         Assert.Contains("Load File Suc.", first.Output);
         Assert.True(File.Exists(Path.Combine(Bundles, "version.txt")));
@@ -58,11 +60,12 @@ public sealed class StartupEndToEndTests : IDisposable
         Assert.DoesNotContain("[AssetBundle] 483", log);
         long left = OfflineTime();
         Assert.True(left > 1_700_000_000, $"OfflineTime {left}");
-        // No account endpoint: the start does not wait for a login.
-        Assert.True(first.Elapsed < TimeSpan.FromSeconds(30));
+        // No account endpoint: the hand-over does not wait for a login, which would poll it for seconds.
+        int polls = int.Parse(Regex.Match(log, @"main scene let in after [0-9.]+ s, (\d+) polls of the hand-over").Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(polls < Oz.Core.InitSceneManager.LoginWaitSeconds / Oz.Core.InitSceneManager.PollSeconds, $"{polls} polls of the hand-over");
 
         Thread.Sleep(1100);
-        var second = DesktopRun.Run(_data, 300);
+        var second = DesktopRun.Run(_data, 120, "--frames-from", "main");
         Assert.True(second.ExitCode == 0, second.Output);
         Assert.DoesNotContain("Load File Suc.", second.Output);
         Assert.Contains("Audio: play 'DefaultBGM'", second.Output);
@@ -72,7 +75,7 @@ public sealed class StartupEndToEndTests : IDisposable
     [Fact]
     public void ABundleCutInHalfIsFoundAtTheNextStartAndTheContentIsUnpackedAgain()
     {
-        var first = DesktopRun.Run(_data, 300);
+        var first = DesktopRun.Run(_data, 120, "--frames-from", "main");
         Assert.True(first.ExitCode == 0, first.Output);
         string bundle = Path.Combine(Bundles, "gameres", "audio", "bgm", "defaultbgm.assetbundle");
         byte[] whole = File.ReadAllBytes(bundle);
@@ -94,7 +97,8 @@ public sealed class StartupEndToEndTests : IDisposable
         server.Start();
         server.LateReplyDelay = TimeSpan.FromSeconds(3);
         server.SetFault(21004, ServerFault.LateReply);
-        var run = DesktopRun.Run(_data, 720, "--server", server.EndpointUrl);
+        // Counted from the main scene, which the late login holds back.
+        var run = DesktopRun.Run(_data, 300, "--frames-from", "main", "--server", server.EndpointUrl);
         Assert.True(run.ExitCode == 0, run.Output);
         var actions = server.Requests.Select(r => r.ActionId).ToList();
         Assert.Contains(21002, actions);
