@@ -107,7 +107,8 @@ public static class VisitorsDemo
             }
             var wasps = raid.m_AllWaspBeeCtrls.Where(w => w is not null).Select(w => w!).ToArray();
             var shown = wasps.FirstOrDefault(w => w.MoodAnim is { } mood && mood.GetBool("IsCanShow") && mood.Transform.Find("Dialog")?.SceneObject.ActiveInHierarchy == true);
-            if (shown is null)
+            // The start's offer popups come one after another: the raid is read once the last has been dismissed.
+            if (shown is null || UIManager.Instance.m_UIWindowManager is { IsShowActOver: false })
             {
                 m_ShownFor = 0;
                 return;
