@@ -37,6 +37,9 @@ public sealed class ScreenCoverTests(ITestOutputHelper output)
     {
         using var s = new TutorialSession(width, height);
         s.Run(2);
+        // The menu and the resource bar load on their own: their pictures are read once both have come.
+        bool Shown(string view) => Pictures().Any(q => q.What.Contains("/" + view, StringComparison.Ordinal));
+        Assert.True(s.RunUntil(() => Shown("MainMenuView") && Shown("GameResView"), 30), "the main menu or the resource bar never showed");
         var camera = CameraControl.Existing!;
         // Where the camera rests: both ends of the scroll range in both areas, where every thing of the
         // area a tap reaches must be clear; the tutorial's opening camera, where everything must be; each
