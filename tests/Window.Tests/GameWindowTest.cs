@@ -64,7 +64,10 @@ public class GameWindowTest(ITestOutputHelper output)
         // Beside the portrait column the side masks only shade the world: never their bare dark colour.
         AssertPixel(wide, new Vector2(20, 270), "the shaded world left of the column", p => !(p.R < 70 && p.G < 50 && p.B < 30));
         AssertPixel(wide, new Vector2(wide.Width - 20, 270), "the shaded world right of the column", p => !(p.R < 70 && p.G < 50 && p.B < 30));
-        AssertPixel(wide, GroundPlace(wide.Width, wide.Height), "the ground between the masks", p => p.G > p.R + 30 && p.G > p.B + 30);
+        // Between the masks the world is drawn as in a portrait window: its green ground shows in the column
+        // (the point the portrait shot samples lies behind the honeycomb column at this width).
+        AssertAround(wide, new Vector2(wide.Width / 2f, wide.Height / 2f), wide.Height * 9 / 32f, "the green ground between the masks",
+            p => p.G > p.R + 30 && p.G > p.B + 30, minimum: 400);
     }
 
     [SkippableFact]
