@@ -24,7 +24,7 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
     private bool Follow(TutorialSession s, Func<bool> done, int restartAt = -1)
     {
         float left = Patience;
-        int lastStep = -2;
+        int lastStep = -2, lastScreenStep = -2;
         while (left > 0)
         {
             if (done()) return true;
@@ -33,6 +33,12 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
             {
                 output.WriteLine($"{(s.Now - TutorialSession.Start).TotalSeconds,7:F2}s step {step} progress {s.Progress.CurGuideProcess}");
                 lastStep = step;
+            }
+            if (step == LateScreenAt && step != lastScreenStep)
+            {
+                // A screen asked for earlier comes while the step's dialog is typed, as a slow load does.
+                lastScreenStep = step;
+                Oz.Game.UI.ChefChooseViewControl.Open(Oz.Game.UI.ChefChooseView.ViewPath);
             }
             if (step == restartAt)
             {
@@ -69,6 +75,17 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
             }
         }
         return done();
+    }
+
+    /// <summary>The step at which a screen of a layer the step closes arrives late, or -1.</summary>
+    private int LateScreenAt = -1;
+
+    [Fact]
+    public void A_screen_that_arrives_while_a_step_is_read_is_closed_before_the_step_waits_for_its_tap()
+    {
+        using var s = new TutorialSession();
+        LateScreenAt = 91; // the recruit bee, which the chef screens would cover
+        FinishesAndServes(s);
     }
 
     private readonly List<string> Unreachable = new();

@@ -200,6 +200,12 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         m_GuideCamera.SceneObject.SetActive(true);
     }
 
+    private static void CloseStepLayers(GuideEntity row)
+    {
+        if (row.IsCloseOtherView && row.CloseViewLayers is { Length: > 0 } layers && UIManager.Existing is { } views)
+            foreach (var layer in layers) views.CloseAllViewFromLayer(layer);
+    }
+
     private IEnumerator StartGuideImmediate(int guideId)
     {
         OZDebug.Log("开始引导:" + guideId);
@@ -212,8 +218,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
             yield break;
         }
         m_CurGuideEntity = row;
-        if (row.IsCloseOtherView && row.CloseViewLayers is { Length: > 0 } layers && UIManager.Existing is { } views)
-            foreach (var layer in layers) views.CloseAllViewFromLayer(layer);
+        CloseStepLayers(row);
         if (row.IsJumpScene && CameraControl.Existing is { } area && area.Area != row.JumpSceneId && GameMain.IsActive)
             GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Switch_Game_Scene_Area_Msg, row.JumpSceneId));
         if (row.IsMoveCamera) CameraControl.Existing?.MoveToPosition(row.MovePos, CameraMoveSeconds, null);
@@ -226,6 +231,9 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
             if (row.DialogContentId != -1)
             {
                 while (!m_DialogMsgShowOver) yield return null;
+                // A screen asked for before the step began may have finished loading while the dialog
+                // was typed: it would lie over what the step points at, so its layers are closed again.
+                CloseStepLayers(row);
             }
         }
         if (row.GuideType != (int)GameGuideType.GGT_Dialog && highlights) Restart(HighLightRoutine, HighLightGo(row));
