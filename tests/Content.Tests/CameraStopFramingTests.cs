@@ -24,6 +24,8 @@ public sealed class CameraStopFramingTests
     {
         using var s = new TutorialSession(width, height);
         s.Run(2);
+        // The resource bar loads on its own: its edge is read once it has come.
+        Assert.True(s.RunUntil(() => BarShown(), 30), "no resource bar on the screen");
         var rig = CameraControl.Existing!;
         var floor = SceneObject.FindInWorld("RestaurantSystem/Restaurant_1/Shell")!;
         float bar = ResourceBarBottom();
@@ -65,6 +67,9 @@ public sealed class CameraStopFramingTests
         }
         return (lo, hi);
     }
+
+    private static bool BarShown() => SceneObject.FindAll<Graphic>().Any(g =>
+        g.Enabled && g.SceneObject.ActiveInHierarchy && g.Color.A > 0.01f && g.GetComponentInParent<GameResView>() is not null);
 
     /// <summary>The lowest edge, pixels from the bottom, of the resource bar's drawn pictures.</summary>
     private static float ResourceBarBottom()

@@ -43,12 +43,16 @@ public sealed class CrashDurabilityTests(ITestOutputHelper output) : IDisposable
     private string UserGuide => Path.Combine(_data, "AssetBundles", "Android", "GameRes", "UserData", "UserGuide.data.json");
 
     /// <summary>
-    /// The coins of the last save written whole (saves are replaced in one move), as the bar would
+    /// The coins of the last save written whole (a save is committed as a set), as the bar would
     /// show them; null while the saved tutorial is not past its base part, whose steps spend
     /// coins on their own at a start.
     /// </summary>
     private double? SavedCoins()
     {
+        // A kill after a save's commit record was written leaves that save waiting beside the files it
+        // replaces; the next start puts it in place before anything is read, so it is the last whole
+        // save (a purchase in it can hold fewer coins than the files it replaces).
+        Pollvio.Engine.AtomicFile.FinishCommit(Oz.Core.Data.SaveWriter.RecordPath(UserInfo), keepBackup: true);
         if (!File.Exists(UserInfo) || !File.Exists(UserGuide)) return null;
         using (var guide = JsonDocument.Parse(File.ReadAllText(UserGuide)))
         {
