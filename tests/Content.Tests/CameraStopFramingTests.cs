@@ -24,10 +24,11 @@ public sealed class CameraStopFramingTests
     {
         using var s = new TutorialSession(width, height);
         s.Run(2);
-        // The resource bar loads on its own: its edge is read once it has come.
-        Assert.True(s.RunUntil(() => BarShown(), 30), "no resource bar on the screen");
+        // The resource bar and the floor load on their own: they are read once both have come.
+        const string FloorPath = "RestaurantSystem/Restaurant_1/Shell";
+        Assert.True(s.RunUntil(() => BarShown() && SceneObject.FindInWorld(FloorPath) is not null, 30), "the resource bar or the first floor never came");
         var rig = CameraControl.Existing!;
-        var floor = SceneObject.FindInWorld("RestaurantSystem/Restaurant_1/Shell")!;
+        var floor = SceneObject.FindInWorld(FloorPath)!;
         float bar = ResourceBarBottom();
         var faults = new List<string>();
         foreach (var (view, offset, panel) in new[]
