@@ -40,12 +40,14 @@ internal sealed class DynamicBatch : IDisposable
     public bool Fits(Mesh mesh) => _vertexCount + mesh.Vertices.Length <= MaxVertices;
 
     /// <summary>
-    /// Adds a mesh placed by <paramref name="model"/> (a row-vector matrix), its normals moved by
-    /// <paramref name="normalMatrix"/> (the inverse transpose of the model), coloured by
-    /// <paramref name="color"/> (each channel within 0 to 1).
+    /// Adds a mesh placed by <paramref name="model"/> (a row-vector matrix), coloured by
+    /// <paramref name="color"/> (each channel within 0 to 1). Its normals are moved by the model's
+    /// inverse transpose, as the shader's normal matrix moves them; a model that cannot be
+    /// inverted flattens the mesh, and its normals are left as they are.
     /// </summary>
-    public void Add(Mesh mesh, in Matrix4x4 model, in Matrix4x4 normalMatrix, Vector4 color)
+    public void Add(Mesh mesh, in Matrix4x4 model, Vector4 color)
     {
+        var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
         int n = mesh.Vertices.Length;
         int first = _vertexCount;
         EnsureCapacity(first + n, _indexCount + mesh.Indices.Length);

@@ -222,7 +222,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
             DrawProfile.End();
             DrawProfile.Begin("  transparent");
-            foreach (var (_, _, renderer, drawn) in _transparent) Draw(world, renderer, drawn, outline: false);
+            foreach (var (_, _, renderer, drawn) in _transparent)
+                if (!TryBatchSeeThrough(world, renderer, drawn)) Draw(world, renderer, drawn, outline: false);
+            FlushSeeThrough(world);
             DrawProfile.End();
             Rlgl.EnableDepthMask();
             DrawProfile.Begin("  outlines");
@@ -466,29 +468,66 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Puts a plain opaque mesh in its batch; false for a draw that must go on its own.</summary>
     private bool TryBatch(World world, Component component, Mesh mesh, CullMode cull, ref CullMode culling)
     {
-        if (!BatchSmallMeshes || component is not MeshRenderer renderer || !DynamicBatch.CanTake(mesh)) return false;
-        var material = renderer.SharedMaterial;
-        if (material is not null && material.HasProperty(LitShader.DisappearOffset)) return false;
-        var color = (material?.Color ?? Color.White).ToVector4();
-        if (color.X is < 0 or > 1 || color.Y is < 0 or > 1 || color.Z is < 0 or > 1 || color.W is < 0 or > 1) return false;
-        var model = renderer.Transform.LocalToWorld;
-        if (!Matrix4x4.Invert(model, out var inverse)) return false;
-        int mode = ModeOf(material);
-        int layer = renderer.SceneObject.Layer;
-        ulong lights = mode is LitShader.ModeLit or LitShader.ModeToon ? LightSet.KeyFor(world.Render.Lights, layer) : 0;
-        var key = new BatchKey(mode, lights, cull);
+        if (!Batchable(world, component, mesh, cull, out var key, out var color)) return false;
         if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new DynamicBatch();
         if (!batch.Fits(mesh))
         {
             if (cull != culling) SetCulling(culling = cull);
             DrawBatch(world, key, batch);
         }
-        if (batch.IsEmpty) _batchLayers[key] = layer;
-        batch.Add(mesh, model, Matrix4x4.Transpose(inverse), color);
+        AddToBatch(batch, key, component, mesh, color);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a plain see-through mesh in the batch of the see-through draws just before it, when it
+    /// looks like them: a batch draws its meshes in the order they came, so the far-to-near order
+    /// holds. False for a draw that must go on its own (the batch so far is drawn first).
+    /// </summary>
+    private bool TryBatchSeeThrough(World world, Component component, Mesh mesh)
+    {
+        if (!Batchable(world, component, mesh, CullMode.None, out var key, out var color))
+        {
+            FlushSeeThrough(world);
+            return false;
+        }
+        if (!_seeThrough.IsEmpty && (key != _seeThroughKey || !_seeThrough.Fits(mesh))) FlushSeeThrough(world);
+        _seeThroughKey = key;
+        AddToBatch(_seeThrough, key, component, mesh, color);
+        return true;
+    }
+
+    private void FlushSeeThrough(World world)
+    {
+        if (!_seeThrough.IsEmpty) DrawBatch(world, _seeThroughKey, _seeThrough);
+    }
+
+    private readonly DynamicBatch _seeThrough = new();
+    private BatchKey _seeThroughKey;
+
+    /// <summary>Whether a draw can go in a batch, and the look it shares with the others there.</summary>
+    private bool Batchable(World world, Component component, Mesh mesh, CullMode cull, out BatchKey key, out Vector4 color)
+    {
+        key = default;
+        color = default;
+        if (!BatchSmallMeshes || component is not MeshRenderer renderer || !DynamicBatch.CanTake(mesh)) return false;
+        var material = renderer.SharedMaterial;
+        if (material is not null && material.HasProperty(LitShader.DisappearOffset)) return false;
+        color = (material?.Color ?? Color.White).ToVector4();
+        if (color.X is < 0 or > 1 || color.Y is < 0 or > 1 || color.Z is < 0 or > 1 || color.W is < 0 or > 1) return false;
+        int mode = ModeOf(material);
+        ulong lights = mode is LitShader.ModeLit or LitShader.ModeToon ? LightSet.KeyFor(world.Render.Lights, renderer.SceneObject.Layer) : 0;
+        key = new BatchKey(mode, lights, cull);
+        return true;
+    }
+
+    private void AddToBatch(DynamicBatch batch, BatchKey key, Component component, Mesh mesh, Vector4 color)
+    {
+        if (batch.IsEmpty) _batchLayers[key] = component.SceneObject.Layer;
+        batch.Add(mesh, component.Transform.LocalToWorld, color);
         DrawProfile.Count(DrawProfile.Counter.Batched);
         DrawProfile.Count(DrawProfile.Counter.Triangles, mesh.Indices.Length / 3);
         DrawProfile.CountModel("batched", component, mesh.Indices.Length / 3);
-        return true;
     }
 
     // A layer of the batch's first mesh: the lights it gets are the batch's.
@@ -736,6 +775,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _meshes.Dispose();
         _stillScene.Dispose();
         foreach (var batch in _batches.Values) batch.Dispose();
+        _seeThrough.Dispose();
         _batches.Clear();
         foreach (var target in _targets)
         {
