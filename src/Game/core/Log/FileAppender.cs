@@ -11,7 +11,7 @@ namespace Oz.Core.Debug;
 /// are dropped and one line says how many, so a storm of records neither grows memory without end
 /// nor makes closing wait for minutes.
 /// </summary>
-public sealed class FileAppender : ILogAppender
+public sealed class FileAppender : ILogAppender, IDisposable
 {
     public const long MaxFileSize = 10485760;
     public const int MaxPendingRecords = 10000;
@@ -74,6 +74,9 @@ public sealed class FileAppender : ILogAppender
         }
         if (Thread.CurrentThread != m_WriterThread) m_WriterThread.Join();
     }
+
+    /// <summary>The same as <see cref="Close"/>: the writer thread closes the file once the waiting records are written.</summary>
+    public void Dispose() => Close();
 
     private void WriterLoop()
     {
