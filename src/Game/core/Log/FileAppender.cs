@@ -94,6 +94,9 @@ public sealed class FileAppender : ILogAppender, IDisposable
                 m_Dropped = 0;
                 stop = m_StopFlag;
             }
+            // A log file removed while the game runs (its folder cleaned, say) is written anew
+            // rather than into the removed file, where no one would ever read it.
+            if (m_StreamWriter is not null && !File.Exists(m_FilePath)) Guard(CloseFile);
             if (dropped > 0) Guard(() => Write(DroppedRecord(dropped)));
             foreach (var record in m_WriteList)
             {

@@ -207,6 +207,10 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
             foreach (var layer in layers) views.CloseAllViewFromLayer(layer);
     }
 
+    private static bool StepLayersOpen(GuideEntity row) =>
+        row.IsCloseOtherView && row.CloseViewLayers is { Length: > 0 } layers && UIManager.Existing is { } views
+        && layers.Any(views.HasViewInLayer);
+
     private IEnumerator StartGuideImmediate(int guideId)
     {
         OZDebug.Log("开始引导:" + guideId);
@@ -435,6 +439,9 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     /// </summary>
     public override void LateUpdate()
     {
+        // While the finger waits, a screen asked for earlier can still finish loading (a slow disk
+        // or a busy machine); in a layer the step closes it would lie over the target, so it goes too.
+        if (m_ClickGo is not null && m_CurGuideEntity is { } step && StepLayersOpen(step)) CloseStepLayers(step);
         if (m_ClickGo is not { } target || !IsAlive(target) || m_Tf_GuidePos is not { } pos || !pos.SceneObject.ActiveSelf) return;
         var camera = m_FingerOnWidget ? UIManager.Existing?.UICamera : CameraControl.Existing?.GameCamera;
         if (camera is not null) PlaceFinger(camera.WorldToScreenPoint(target.Transform.Position));
