@@ -10,6 +10,8 @@ public static class ChefBus
 
     public static void Post(int what, int arg1 = 0, int arg2 = 0) => Sink(MessageFactory.CreateMessage(what, arg1, arg2));
 
+    public static void Post(Message message) => Sink(message);
+
     private static void DefaultSink(Message message)
     {
         if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);

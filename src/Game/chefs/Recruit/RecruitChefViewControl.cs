@@ -30,9 +30,9 @@ public sealed class RecruitChefViewControl(IRecruitChefView view) : ViewBaseCont
         v.ButtonAddAction("btnClosePbl", OnBtnPblCloseClic);
     }
 
-    public override void onViewControlEnable() => ChefBus.Post(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView);
+    public override void onViewControlEnable() => ChefBus.Post(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
 
-    public override void onViewControlDisable() => ChefBus.Post(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView);
+    public override void onViewControlDisable() => ChefBus.Post(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
 
     public void OnBtnCloseClick() => UIManager.Instance.CloseView(GetInterface().GetView());
 

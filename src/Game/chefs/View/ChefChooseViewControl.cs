@@ -53,7 +53,7 @@ public sealed class ChefChooseViewControl(IChefChooseView view) : ViewBaseContro
 
     public override void onViewControlEnable()
     {
-        ChefBus.Post(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView);
+        ChefBus.Post(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
         // The resource bar's honey-coin counter, wherever the bar hangs under the interface root;
         // skipped while the resource bar is not in the game.
         m_HiddenHoneyCoin = SceneObject.FindInWorld(ResourceBarName)?.Transform.Find(HoneyCoinPath)?.SceneObject;
@@ -71,7 +71,7 @@ public sealed class ChefChooseViewControl(IChefChooseView view) : ViewBaseContro
     {
         if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
         m_BindId = -1;
-        ChefBus.Post(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView);
+        ChefBus.Post(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
         if (m_HiddenHoneyCoin is { } coin && EngineObject.IsAlive(coin)) coin.SetActive(true);
         m_HiddenHoneyCoin = null;
     }
