@@ -21,7 +21,7 @@ namespace Oz.Game.Restaurant;
 /// </summary>
 public class CookSiteCtrl : Component
 {
-    public const string BeeModelPath = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
+    public const string BeeModelPath = GameBundles.BeePrefabFormat;
     public const float SeqLoadDelay = 0.5f;
 
     [DontSerialize] public UserRestaurantEntity? m_UserRestaurantEntity;
@@ -131,7 +131,7 @@ public class CookSiteCtrl : Component
                 int lack = m_CookBeeCtrl.LackHoneyType;
                 int layer = m_UserRestaurantEntity?.LayerNum ?? 0;
                 GameRecord.NormalRecord(GameRecordDefine.Lackof_Popup__, layer, lack);
-                Post(MessageFactory.CreateMessage(GameMessageDefine.Restaurant_Lack_Honey_Msg, m_UserCookSiteEntity.UserRestaurantId, lack));
+                GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Restaurant_Lack_Honey_Msg, m_UserCookSiteEntity.UserRestaurantId, lack));
                 return false;
             default:
                 return false;
@@ -384,10 +384,5 @@ public class CookSiteCtrl : Component
                 State = CookSiteStatue.Idle;
                 break;
         }
-    }
-
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
     }
 }

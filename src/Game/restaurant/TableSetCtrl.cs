@@ -16,7 +16,7 @@ namespace Oz.Game.Restaurant;
 public class TableSetCtrl : Component
 {
     public const int SeatCount = 2;
-    public const string PanziPath = "gameres\\prefab\\ToolPrefab\\Tool_Panzi_Seat.assetbundle";
+    public const string PanziPath = GameBundles.ToolPanziSeat;
     public const string PanziName = "Tool_Panzi_Seat";
 
     [DontSerialize] public UserRestaurantEntity? m_UserRestaurantEntity;

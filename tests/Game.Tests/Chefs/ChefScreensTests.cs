@@ -117,7 +117,7 @@ public sealed class ChefScreensTests : RestaurantWorld
         Assert.Equal(modelName, view.StageChefState!.m_Preview!.Model!.Name);
         Assert.Equal(Layers.ChefPreview, view.StageChefState.m_Preview.Model.Layer);
         Assert.Same(view.StageChefState.m_Preview.Texture, view.StageChefState.ChefImage!.Texture);
-        Assert.Single(Of(GameMessageDefine.Change_Game_Res_View_Layer_Msg), m => m.arg1 == (int)UILayerType.UILT_OverView);
+        Assert.Single(Of(GameMessageDefine.Change_Game_Res_View_Layer_Msg), m => Equals(m.obj, UILayerType.UILT_OverView));
 
         // Its lottery button opens the lottery; one draw for the ticket scrolls the reel onto the
         // drawn kind, and the chef joins the bench.
