@@ -12,8 +12,5 @@ public static class ChefBus
 
     public static void Post(Message message) => Sink(message);
 
-    private static void DefaultSink(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
-    }
+    private static void DefaultSink(Message message) => GameBus.Post(message);
 }

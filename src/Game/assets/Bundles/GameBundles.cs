@@ -9,6 +9,7 @@ public static class GameBundles
 {
     // Screens.
     public const string AdsView = "GameRes/Prefab/UIPrefab/AdsView.assetbundle";
+    public const string AdsBubbleView = "GameRes/Prefab/UIPrefab/AdsBubbleView.assetbundle";
     public const string BackpackView = "GameRes/Prefab/UIPrefab/BackpackView.assetbundle";
     public const string BundleInfoView = "GameRes/Prefab/UIPrefab/BundleInfoView.assetbundle";
     public const string ChefChooseView = "GameRes/Prefab/UIPrefab/ChefChooseView.assetbundle";

@@ -1,6 +1,7 @@
 using Oz.Core;
 using Oz.Core.Message;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 
 namespace Oz.Game.Chefs;
@@ -13,7 +14,7 @@ namespace Oz.Game.Chefs;
 /// </summary>
 public sealed class RecruitChefViewControl(IRecruitChefView view) : ViewBaseControl<IRecruitChefView>(view)
 {
-    public const string ChefNoticeViewPath = "GameRes/Prefab/UIPrefab/CommonView/ChefNoticeView.assetbundle";
+    public const string ChefNoticeViewPath = GameBundles.ChefNoticeView;
     public const int CannotPayTextId = 952;
 
     /// <summary>The last draw's outcome, for the developer panel and tests.</summary>

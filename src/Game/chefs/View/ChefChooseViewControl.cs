@@ -1,6 +1,7 @@
 using Oz.Core;
 using Oz.Core.Message;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Chefs;
 using Oz.Game.Data;
 using Oz.Game.Network;
@@ -15,9 +16,9 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class ChefChooseViewControl(IChefChooseView view) : ViewBaseControl<IChefChooseView>(view)
 {
-    public const string ChefNoticeViewPath = "GameRes/Prefab/UIPrefab/CommonView/ChefNoticeView.assetbundle";
-    public const string RecruitChefViewPath = "GameRes/Prefab/UIPrefab/RecruitChefView.assetbundle";
-    public const string ChefLevelViewPath = "GameRes/Prefab/UIPrefab/ChefLevelView.assetbundle";
+    public const string ChefNoticeViewPath = GameBundles.ChefNoticeView;
+    public const string RecruitChefViewPath = GameBundles.RecruitChefView;
+    public const string ChefLevelViewPath = GameBundles.ChefLevelView;
     public const string ResourceBarName = "GameResView(Clone)", HoneyCoinPath = "AnimGo/HoneyCoin";
 
     // The counter this screen hid, shown again when it closes (a hidden object is not found by name).

@@ -1,5 +1,6 @@
 using Oz.Core.Audio;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Pollvio.Engine;
 
 namespace Oz.Core;
@@ -15,10 +16,10 @@ public sealed class GameManager : SingletonOfMono<GameManager>
 
     public static readonly string[] ResidentViews =
     [
-        "GameRes/Prefab/UIPrefab/GameResView.assetbundle",
-        "GameRes/Prefab/UIPrefab/MainMenuView.assetbundle",
-        "GameRes/Prefab/UIPrefab/AdsBubbleView.assetbundle",
-        "GameRes/Prefab/UIPrefab/TipGuidView.assetbundle",
+        GameBundles.GameResView,
+        GameBundles.MainMenuView,
+        GameBundles.AdsBubbleView,
+        GameBundles.TipGuidView,
     ];
 
     private static bool s_IsActive;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Oz.Core;
 using Oz.Core.Debug;
 using Oz.Core.Events;
+using Oz.Game.Assets;
 using Oz.Game.Network;
 using Oz.Core.Message;
 using Oz.Core.UI;
@@ -23,7 +24,7 @@ namespace Oz.Game.Guide;
 /// </summary>
 public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
 {
-    public const string GuideViewPath = "GameRes/Prefab/UIPrefab/GuideView.assetbundle";
+    public const string GuideViewPath = GameBundles.GuideView;
     public const string GuideLayerName = "Guide";
     public const string GuideSortingLayer = SortingLayers.UIGuide;
     public const string GuideIdKey = "GuideId";
@@ -32,7 +33,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     public const float FingerSeconds = 1f;
     /// <summary>How far in front of the target the finger hangs, towards the guide camera.</summary>
     public const float FingerLift = 10f;
-    public const string RewardViewPath = "GameRes/Prefab/UIPrefab/RewardView.assetbundle";
+    public const string RewardViewPath = GameBundles.RewardView;
     public const int RewardExplainText = 1330;
 
     public const string HighLightRoutine = "HighLightGo", UIClickRoutine = "UIClickHandler", WorldClickRoutine = "WorldGoClickHandler",
@@ -223,8 +224,8 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         }
         m_CurGuideEntity = row;
         CloseStepLayers(row);
-        if (row.IsJumpScene && CameraControl.Existing is { } area && area.Area != row.JumpSceneId && GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Switch_Game_Scene_Area_Msg, row.JumpSceneId));
+        if (row.IsJumpScene && CameraControl.Existing is { } area && area.Area != row.JumpSceneId)
+            GameBus.Post(GameMessageDefine.Switch_Game_Scene_Area_Msg, row.JumpSceneId);
         if (row.IsMoveCamera) CameraControl.Existing?.MoveToPosition(row.MovePos, CameraMoveSeconds, null);
         bool highlights = row.HighLightPaths is { Length: > 0 };
         if (row.IsNeedShowView)
@@ -611,7 +612,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     {
         if (guideId == GuideDefine.LastBaseGuide)
         {
-            if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Guide_Message_Base_Guide_Over_Msg));
+            GameBus.Post(GameMessageDefine.Guide_Message_Base_Guide_Over_Msg);
         }
         else if (guideId == GuideDefine.UnlockSuncceedTheme_1)
         {

@@ -30,11 +30,8 @@ public sealed class TaskViewControl(ITaskView view) : ViewBaseControl<ITaskView>
         m_UserTaskEntity = UserTaskDBModel.Instance.Get(1);
         Refresh();
         m_BindProcesser = new BindTaskProcesser(this);
-        if (GameMain.IsActive)
-        {
-            m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
-            GameMain.Instance.sendMessageToClient(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
-        }
+        if (GameMain.IsActive) m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
+        GameBus.Post(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
         if (m_UserTaskEntity is null) return;
         foreach (var info in m_UserTaskEntity.ExecTaskEntityDic.Values)
         {
