@@ -332,6 +332,7 @@ public sealed class RecruitSystemCtrl : Component
         {
             // Earned now; the flying icon only shows it.
             UserInfoDBModel.Instance.AddPopularity(kind.UnlockAddPopularity);
+            Oz.Game.Restaurant.AwayPopularity.Credited(kind.UnlockAddPopularity);
             AnimPlayManager.Instance.DoPopularityFlay(System.Numerics.Vector3.Zero, null);
         }
         GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Customer_Msg, row.Id));
