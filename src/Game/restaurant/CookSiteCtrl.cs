@@ -83,14 +83,8 @@ public class CookSiteCtrl : Component
         var cook = CookDBModel.Instance.Get(cookId);
         var bee = cook is null ? null : BeeDBModel.Instance.Get(cook.BeeTypeId);
         if (bee?.ModelName is not { Length: > 0 } model) return;
-        ResManager.Instance.LoadClone(string.Format(BeeModelPath, model), model, copy =>
+        ResManager.Instance.LoadCloneFor(this, string.Format(BeeModelPath, model), model, copy =>
         {
-            if (!EngineObject.IsAlive(copy)) return;
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(copy);
-                return;
-            }
             copy.Transform.SetParent(Transform, false);
             var chef = copy.GetOrAddComponent<CookBeeCtrl>();
             m_CookBeeCtrl = chef;

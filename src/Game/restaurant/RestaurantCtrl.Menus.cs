@@ -126,11 +126,12 @@ public partial class RestaurantCtrl
         }
     }
 
-    private void Finish(UserMenuEntity dish)
-    {
-        if (dish.CurState == UserMenuEntity.StateUpgrading) UpgradeMenuSucceed(dish);
-        else if (dish.CurState == UserMenuEntity.StateUnlocking) UnlockMenuSucceed(dish);
-    }
+    private void Finish(UserMenuEntity dish) =>
+        AwayPopularity.Finish(AwayPopularity.EndedWhileAway(dish.WaitTime), () =>
+        {
+            if (dish.CurState == UserMenuEntity.StateUpgrading) UpgradeMenuSucceed(dish);
+            else if (dish.CurState == UserMenuEntity.StateUnlocking) UnlockMenuSucceed(dish);
+        });
 
     /// <summary>The start check of the dishes of an open floor: finishes the waits that are over and keeps the others running.</summary>
     public void JudgeWaitMenu()

@@ -176,6 +176,7 @@ public partial class RestaurantCtrl
     {
         if (amount <= 0) return;
         UserInfoDBModel.Instance.AddPopularity(amount);
+        AwayPopularity.Credited(amount);
         if (Effects is not { } anims) return;
         var camera = SceneObject.FindFirst<CameraControl>()?.GameCamera;
         var from = m_Tf_BuildPos?.Position ?? Transform.Position;
@@ -211,8 +212,11 @@ public partial class RestaurantCtrl
             {
                 m_CorWaitRestaurant = null;
                 if (unlocking) m_WaitUnlockGo?.SetActive(false);
-                if (row.CurState == UserRestaurantEntity.StateRebuilding) UpgradeRestaurantSucceed();
-                else if (row.CurState == UserRestaurantEntity.StateBuilding) UnlockRestaurantSucceed();
+                AwayPopularity.Finish(AwayPopularity.EndedWhileAway(row.WaitTime), () =>
+                {
+                    if (row.CurState == UserRestaurantEntity.StateRebuilding) UpgradeRestaurantSucceed();
+                    else if (row.CurState == UserRestaurantEntity.StateBuilding) UnlockRestaurantSucceed();
+                });
                 yield break;
             }
             if (unlocking)

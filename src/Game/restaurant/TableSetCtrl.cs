@@ -50,14 +50,8 @@ public class TableSetCtrl : Component
             m_EatCountDowns[i] = child.Find("SpriteCountDown")?.SceneObject.GetComponent<SpriteCountDown>();
             m_SeatPaths[i] = child.Find("Path")?.SceneObject.GetComponent<BezierPath>();
         }
-        ResManager.Instance.LoadClone(PanziPath, PanziName, copy =>
+        ResManager.Instance.LoadCloneFor(this, PanziPath, PanziName, copy =>
         {
-            if (copy is null || !EngineObject.IsAlive(copy)) return;
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(copy);
-                return;
-            }
             var seat0 = PlatePos(0);
             var seat1 = PlatePos(1);
             SetUpPlate(0, copy, seat0);

@@ -238,6 +238,45 @@ public sealed class ChefScreensTests : RestaurantWorld
         Assert.Equal(30, view.ChefItemList.Count);
     }
 
+    /// <summary>The pointer glides to the point over a few frames, presses, holds about 120 ms and lets go, as a mouse does.</summary>
+    private void Click(Vector2 to, ref Vector2 pointer)
+    {
+        for (int i = 1; i <= 8; i++)
+        {
+            Host.MoveMouse(Vector2.Lerp(pointer, to, i / 8f));
+            Host.Step();
+        }
+        Host.Press(to);
+        Host.Step(6);
+        Host.Release(to);
+        Host.Step();
+        pointer = to;
+    }
+
+    [Fact]
+    public void A_click_on_the_stove_reaches_it_while_the_mouse_still_hovers_the_button_pressed_before()
+    {
+        var row = OpenFloor(1);
+        var floor = Floor1(StartSystem());
+        Settle();
+        TapChefBee(floor);
+        var view = Opened<ChefChooseView>(ChefChooseView.ViewPath);
+        var stove = Camera.Main!.WorldToScreenPoint(floor.SceneObject.Find("CookSites/CookViewCollider")!.Transform.Position);
+        var close = (RectTransform)view.ButtonOf("CloseButton")!.Transform;
+        var pointer = Vector2.Zero;
+        for (int round = 0; round < 3; round++)
+        {
+            // The close button, pressed with the mouse, which then rests on it a while.
+            Click(UIPoints.LocalPointToScreenPoint(close, close.Rect.Center), ref pointer);
+            Host.StepSeconds(1);
+            Assert.False(view.SceneObject.ActiveInHierarchy);
+            // The next click, on the stove, opens the chef screen again.
+            Click(new Vector2(stove.X, stove.Y), ref pointer);
+            WaitFor(() => view.SceneObject.ActiveInHierarchy);
+            Settle();
+        }
+    }
+
     [Fact]
     public void The_sort_dropdown_reorders_the_bench_and_a_top_level_chef_shows_max()
     {
