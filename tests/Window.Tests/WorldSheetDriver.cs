@@ -28,8 +28,8 @@ public sealed class WorldSheetDriver : Component
     /// <summary>The stops photographed, in order: area, height, file.</summary>
     public static readonly List<(int Area, float Height, string File)> Shots = new();
 
-    /// <summary>The smallest height on screen, in pixels at the default camera, of a customer and of a worker bee in the scene (0: none there).</summary>
-    public static float CustomerPixels, BeePixels;
+    /// <summary>The smallest height on screen, in pixels at the default camera, of a customer, a worker bee and a chef bee in the scene (0: none there).</summary>
+    public static float CustomerPixels, BeePixels, ChefPixels;
 
     private int _mainFrames, _stop = -1, _settle;
     private List<(int Area, float Height)> _stops = new();
@@ -46,6 +46,7 @@ public sealed class WorldSheetDriver : Component
             CustomerPixels = SmallestHeight(camera, SceneObject.FindAll<Oz.Game.Guests.CustomerCtrl>());
             BeePixels = SmallestHeight(camera, SceneObject.FindAll<Oz.Game.Bees.CarryBeeCtrl>().Cast<Component>()
                 .Concat(SceneObject.FindAll<Oz.Game.Bees.StirBeeCtrl>()).Concat(SceneObject.FindAll<Oz.Game.Bees.CollectHoneyBeeCtrl>()));
+            ChefPixels = SmallestHeight(camera, SceneObject.FindAll<Oz.Game.Restaurant.CookBeeCtrl>());
             rig.pause = true;
             camera.ClearColor = ClearColour;
             SceneObject.FindInWorld("UIRoot/UIManager/Container")?.SetActive(false);
@@ -77,7 +78,7 @@ public sealed class WorldSheetDriver : Component
             float low = float.MaxValue, high = float.MinValue;
             foreach (var part in model.SceneObject.GetComponentsInChildren<MeshRenderer>())
             {
-                if (!part.SceneObject.ActiveInHierarchy || part.Mesh is null) continue;
+                if (!part.SceneObject.ActiveInHierarchy || part.Mesh is null || InBubble(part.Transform, model.Transform)) continue;
                 var b = part.WorldBounds;
                 for (int i = 0; i < 8; i++)
                 {
@@ -90,5 +91,13 @@ public sealed class WorldSheetDriver : Component
             if (high > low && (least == 0 || high - low < least)) least = high - low;
         }
         return least;
+    }
+
+    /// <summary>Whether the part belongs to the order bubble over a chef's head, which is no part of the chef's height.</summary>
+    private static bool InBubble(Transform part, Transform model)
+    {
+        for (var t = part; t is not null && t != model; t = t.Parent)
+            if (t.SceneObject.Name == "CookBeeDialog") return true;
+        return false;
     }
 }
