@@ -8,7 +8,8 @@ namespace Pollvio.Window.Tests;
 
 /// <summary>
 /// The world as a player scrolls it, in the real window: a fresh game and the end-game colony, each
-/// photographed at six heights of the scroll range in both areas with a clear colour no model uses,
+/// photographed at six heights of the scroll range in both areas, and where a view moves the camera
+/// (the recruit view, a floor's view), with a clear colour no model uses,
 /// the screens hidden. Writes one contact sheet per window size (TestResults/world-sheet-WxH.png) with
 /// each frame's count of clear-colour pixels, and asserts that no frame shows any. Needs a display.
 /// </summary>
@@ -42,7 +43,7 @@ public class WorldSheetWindowTest(ITestOutputHelper output)
             var frames = Shoot(dir, data.Path, save, width, height)
                 .Select(s => { var image = PngImage.Load(s.File); return (s.Area, s.Height, image, ClearPixels(image)); })
                 .ToList();
-            Assert.Equal(2 * WorldSheetDriver.Heights, frames.Count);
+            Assert.Equal(2 * WorldSheetDriver.StopsPerArea, frames.Count);
             rows.Add((save, frames));
             sizes.Add((save, WorldSheetDriver.CustomerPixels, WorldSheetDriver.BeePixels, WorldSheetDriver.ChefPixels));
         }
@@ -112,7 +113,7 @@ public class WorldSheetWindowTest(ITestOutputHelper output)
     {
         var first = rows[0].Frames[0].Image;
         int thumbHeight = Thumb * first.Height / first.Width, label = 22, gap = 6;
-        int columns = WorldSheetDriver.Heights, lines = rows.Count * 2;
+        int columns = WorldSheetDriver.StopsPerArea, lines = rows.Count * 2;
         int width = columns * (Thumb + gap) + gap, height = lines * (thumbHeight + label + gap) + gap;
         using var bitmap = new SKBitmap(width, height);
         using var canvas = new SKCanvas(bitmap);
