@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
@@ -7,7 +8,7 @@ namespace Pollvio.GameServer;
 /// <summary>Builds a reply: total length, status, message id, description, action id, server time, then the body fields.</summary>
 public sealed class ReplyWriter
 {
-    private readonly MemoryStream _body = new();
+    private readonly ArrayBufferWriter<byte> _body = new();
 
     public ReplyWriter String(string? value)
     {
@@ -29,8 +30,8 @@ public sealed class ReplyWriter
     {
         var head = new ReplyWriter();
         head.Int(0).Int(status).Int(msgId).String(description).Int(actionId).String(time);
-        head._body.Write(_body.GetBuffer(), 0, (int)_body.Length);
-        byte[] reply = head._body.ToArray();
+        head._body.Write(_body.WrittenSpan);
+        byte[] reply = head._body.WrittenSpan.ToArray();
         BinaryPrimitives.WriteInt32LittleEndian(reply, reply.Length);
         return reply;
     }

@@ -83,6 +83,10 @@ public sealed class AdsContentTests
         {
             foreach (var sprite in new[] { "Bubble_", "Ads_", "Award_" })
                 Load<Sprite>(SpriteMgr.PathOf(SpriteMgr.AdsIconPath, sprite + i), sprite + i);
+            // The bubble sets its picture at the picture's native size: it must sit inside the round bubble.
+            var bubble = Load<Sprite>(SpriteMgr.PathOf(SpriteMgr.AdsIconPath, "Bubble_" + i), "Bubble_" + i);
+            var native = bubble.Rect.Size * (100f / bubble.PixelsPerUnit);
+            Assert.True(native.X <= AdsViewTemplates.BubbleSize.X * 0.75f && native.Y <= AdsViewTemplates.BubbleSize.Y * 0.75f, $"Bubble_{i} shows {native} units across in a {AdsViewTemplates.BubbleSize} bubble");
             Load<Texture2D>(SpriteMgr.PathOf(SpriteMgr.AdsIconPath, "Title_" + i), "Title_" + i);
         }
         for (int type = 1; type <= 5; type++) Load<Texture2D>(SpriteMgr.PathOf(AdsView.HoneyIconPath, "icon_fengmi" + type), "icon_fengmi" + type);

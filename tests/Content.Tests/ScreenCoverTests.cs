@@ -33,6 +33,7 @@ public sealed class ScreenCoverTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(540, 960)]
+    [InlineData(720, 1280)]
     public void No_menu_picture_covers_a_tappable_thing_at_any_camera_stop(int width, int height)
     {
         using var s = new TutorialSession(width, height);
@@ -67,6 +68,9 @@ public sealed class ScreenCoverTests(ITestOutputHelper output)
             var p = camera.Transform.Position;
             camera.Transform.Position = new Vector3(p.X, y, p.Z);
             s.Host.Step(2);
+            // In free play the advert bubbles and the ring may all show at the scroll ends (they hide during
+            // the tutorial and under the floor view): there they are counted as if shown.
+            if (target is null) ShowBubbles();
             var pictures = Pictures();
             float free = pictures.Where(q => q.What.Contains("/GameResView", StringComparison.Ordinal)).Min(q => q.Lo.Y);
             var aimed = target is null ? null : SceneObject.FindInWorld(target);
@@ -81,6 +85,33 @@ public sealed class ScreenCoverTests(ITestOutputHelper output)
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // The bubbles and the ring stand clear of every menu button, the dog's order included.
+        ShowBubbles();
+        var menuView = SceneObject.FindFirst<MainMenuView>()!.SceneObject;
+        menuView.Find("AnimGo/LeftMenu/InteractiveButton")?.SetActive(true);
+        // Every gift pack on offer, as before any is bought: the column is full down to its foot.
+        if (menuView.Find("AnimGo/Pack") is { } packs)
+            foreach (var pack in packs.Transform.Children) pack.SceneObject.SetActive(true);
+        var all = Pictures();
+        var overlaps =
+            from bubble in all.Where(q => q.What.Contains("/AdsBubbleView", StringComparison.Ordinal))
+            from menu in all.Where(q => q.What.Contains("/MainMenuView", StringComparison.Ordinal) || q.What.Contains("/GameResView", StringComparison.Ordinal))
+            where bubble.Lo.X < menu.Hi.X && bubble.Hi.X > menu.Lo.X && bubble.Lo.Y < menu.Hi.Y && bubble.Hi.Y > menu.Lo.Y
+            select $"{bubble.What} ({bubble.Lo:F0}–{bubble.Hi:F0}) over {menu.What} ({menu.Lo:F0}–{menu.Hi:F0})";
+        var over = overlaps.ToList();
+        // Nor do two menu buttons meet: no picture or word of one (its caption plate included) lies over another's.
+        var menuPictures = all.Where(q => q.What.Contains("/MainMenuView", StringComparison.Ordinal)).ToList();
+        var buttons = menuView.GetComponentsInChildren<Selectable>()
+            .Where(b => b.SceneObject.ActiveInHierarchy).Select(b => Path(b.SceneObject)).ToList();
+        string? Owner(string what) => buttons.Where(b => what == b || what.StartsWith(b + "/", StringComparison.Ordinal)).MaxBy(b => b.Length);
+        var owned = menuPictures.Select(q => (q.What, q.Lo, q.Hi, Owner: Owner(q.What))).Where(q => q.Owner is not null).ToList();
+        foreach (var a in owned)
+            foreach (var b in owned)
+                if (string.CompareOrdinal(a.Owner, b.Owner) < 0 && !b.Owner!.StartsWith(a.Owner + "/", StringComparison.Ordinal) && !a.Owner!.StartsWith(b.Owner + "/", StringComparison.Ordinal)
+                    && a.Lo.X < b.Hi.X && a.Hi.X > b.Lo.X && a.Lo.Y < b.Hi.Y && a.Hi.Y > b.Lo.Y)
+                    over.Add($"{a.What} ({a.Lo:F0}–{a.Hi:F0}) meets {b.What} ({b.Lo:F0}–{b.Hi:F0})");
+        Assert.True(over.Count == 0, string.Join("\n", over));
     }
 
     /// <summary>
@@ -110,6 +141,14 @@ public sealed class ScreenCoverTests(ITestOutputHelper output)
             found.Add((collider.SceneObject, lo, hi));
         }
         return found;
+    }
+
+    private static void ShowBubbles()
+    {
+        if (SceneObject.FindFirst<Oz.Game.Ads.AdsBubbleView>() is not { } bubbles) return;
+        bubbles.SceneObject.Find("AnimGo")?.SetActive(true);
+        foreach (var part in new SceneObject?[] { bubbles.bubbleBtn1?.SceneObject, bubbles.bubbleBtn2?.SceneObject, bubbles.cdBubble?.SceneObject })
+            part?.SetActive(true);
     }
 
     /// <summary>The drawn pictures and words of the resident views, as screen boxes.</summary>

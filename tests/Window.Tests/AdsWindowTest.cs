@@ -43,11 +43,13 @@ public class AdsWindowTest(ITestOutputHelper output)
         // The bubble pulses between 0.7 and full size, and the picture shows it at the size it had: its edge
         // is drawn just inside its present radius, and where the full-size edge would be there is none.
         Assert.True(at.BubbleLeast < 0.9f && at.BubbleMost > 0.95f, $"the bubble's scale went only from {at.BubbleLeast} to {at.BubbleMost}");
-        var outside = open[(int)(at.Bubble.X + at.BubbleHalf * 1.4f), (int)at.Bubble.Y];
+        // Read on the bubble's outer side, away from the dialog in the middle.
+        float side = at.Bubble.X < open.Width / 2f ? -1 : 1;
+        var outside = open[(int)(at.Bubble.X + side * at.BubbleHalf * 1.4f), (int)at.Bubble.Y];
         bool Differs((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - outside.R) + Math.Abs(p.G - outside.G) + Math.Abs(p.B - outside.B) > 60;
-        Assert.True(Differs(open[(int)(at.Bubble.X + at.BubbleHalf * at.BubbleScale * 0.93f), (int)at.Bubble.Y]), $"the bubble's edge at scale {at.BubbleScale}");
+        Assert.True(Differs(open[(int)(at.Bubble.X + side * at.BubbleHalf * at.BubbleScale * 0.93f), (int)at.Bubble.Y]), $"the bubble's edge at scale {at.BubbleScale}");
         if (at.BubbleScale < 0.85f)
-            Assert.False(Differs(open[(int)(at.Bubble.X + at.BubbleHalf * 0.97f), (int)at.Bubble.Y]), $"the bubble at scale {at.BubbleScale} reaches its full size's edge");
+            Assert.False(Differs(open[(int)(at.Bubble.X + side * at.BubbleHalf * 0.97f), (int)at.Bubble.Y]), $"the bubble at scale {at.BubbleScale} reaches its full size's edge");
 
         var playing = Shoot(data.Path, "ads-countdown.png", Gallery.Stage.Countdown);
         at = Gallery.Last!;

@@ -55,6 +55,14 @@ public class RestaurantViewWindowTest(ITestOutputHelper output)
         Assert.True(Math.Abs(grey.R - grey.G) < 40 && grey.R < 150, $"the greyed picture of a locked dish: {grey}");
         var dark = At(Gallery.DarkFloor);
         Assert.True(dark.R < 120 && dark.G < 110 && dark.B < 110, $"floor 2 in the dark: {dark}");
+
+        // With the dish card slid up, the two tabs and the close are still seen and are what a tap there hits.
+        Assert.True(Gallery.CardShown, "the dish card did not show for the unlocked first dish");
+        Assert.Empty(Gallery.Covered);
+        var on = At(Gallery.TabOn);
+        Assert.True(on.R > 200 && on.G > 140 && on.B < 110, $"the dishes tab (on) under the card: {on}");
+        var off = At(Gallery.TabOff);
+        Assert.True(off.R > 200 && off.G > 180 && off.B > 130, $"the items tab (off) under the card: {off}");
     }
 
     /// <summary>
@@ -103,14 +111,18 @@ public class RestaurantViewWindowTest(ITestOutputHelper output)
         public static IdleNum CoinsBefore, CoinsAfter;
         public static string Flashed = "", Hit = "";
         public static float Bar = -1;
-        public static Vector2 Panel, Featured, Greyed, DarkFloor;
+        public static Vector2 Panel, Featured, Greyed, DarkFloor, TabOn, TabOff;
+        public static bool CardShown;
+        /// <summary>The tabs and the close that the dish card overlaps or that a tap at their middle does not reach.</summary>
+        public static List<string> Covered = [];
 
         [DontSerialize] public CameraControl? m_Rig;
         private int m_Frame, m_Opened;
 
         public static void Reset()
         {
-            (Tapped, DishTab, Items, Diamonds, StoveLevel, Bar, Flashed) = (false, false, 0, 0, 0, -1, "");
+            (Tapped, DishTab, Items, Diamonds, StoveLevel, Bar, Flashed, CardShown) = (false, false, 0, 0, 0, -1, "", false);
+            Covered = [];
             Levels = [];
         }
 
@@ -145,6 +157,7 @@ public class RestaurantViewWindowTest(ITestOutputHelper output)
             }
             if (since == 60) view.Tog_MenuShow!.IsOn = true;
             if (since > 60) Record(view, floors.Values);
+            if (since == 150) Reach(view);
         }
 
         /// <summary>A click at floor 1's slab on screen: the ray's hit goes to the restaurant's tap handler.</summary>
@@ -170,6 +183,37 @@ public class RestaurantViewWindowTest(ITestOutputHelper output)
             Tapped = found;
             if (!found) return;
             system.OnTap(hit.Tag, hit.SceneObject, hit.Point);
+        }
+
+        /// <summary>Once the card has slid up: which of the tabs and the close it overlaps, or a tap at their middle misses.</summary>
+        private static void Reach(RestaurantView view)
+        {
+            var ui = UIManager.Instance.UICamera;
+            if (ui is null || view.Panel_Bg is not { } card) return;
+            CardShown = card.ActiveInHierarchy;
+            var corners = new Vector3[4];
+            (Vector2 Min, Vector2 Max) Screen(SceneObject obj)
+            {
+                obj.RectTransform!.GetWorldCorners(corners);
+                var a = ui.WorldToScreenPoint(corners[0]);
+                var b = ui.WorldToScreenPoint(corners[2]);
+                return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+            }
+            var cardBox = Screen(card);
+            foreach (var (name, obj) in new (string, SceneObject?)[] { ("items tab", view.Tog_ItemShow?.SceneObject), ("dishes tab", view.Tog_MenuShow?.SceneObject), ("close", view.Btn_Close?.SceneObject) })
+            {
+                if (obj is null) { Covered.Add($"{name} missing"); continue; }
+                var box = Screen(obj);
+                if (CardShown && box.Min.X < cardBox.Max.X && cardBox.Min.X < box.Max.X && box.Min.Y < cardBox.Max.Y && cardBox.Min.Y < box.Max.Y)
+                    Covered.Add($"{name} {box} under the card {cardBox}");
+                var middle = (box.Min + box.Max) / 2;
+                var hit = CanvasOrder.RaycastTop(middle).Target;
+                if (hit is null || (hit != obj && !hit.Transform.IsChildOf(obj.Transform))) Covered.Add($"{name}: a tap at {middle} hits '{hit?.Name}'");
+                // A point of the tab's face beside its word.
+                var face = new Vector2(box.Min.X + (box.Max.X - box.Min.X) * 0.12f, middle.Y);
+                if (obj == view.Tog_MenuShow?.SceneObject) TabOn = face;
+                if (obj == view.Tog_ItemShow?.SceneObject) TabOff = face;
+            }
         }
 
         private static void Record(RestaurantView view, IEnumerable<RestaurantCtrl> floors)

@@ -21,6 +21,7 @@ public sealed class GameSession : IDisposable
 
     private readonly IDisposable _clocks;
     private static bool s_Registered;
+    private bool _disposed;
 
     /// <param name="epoch">The wall clock at the first frame: by default the scripted clock's fixed morning.</param>
     public GameSession(string dataDir, int seed = 1, DateTime? epoch = null, int width = 540, int height = 960)
@@ -152,8 +153,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Moves the wall clock on while the game is closed.</summary>
     public void Jump(TimeSpan by) => Now = Now.Add(by);
 
+    /// <summary>Resets the world and gives the wall clock back; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         World.Reset();
         _clocks.Dispose();
     }

@@ -6,7 +6,7 @@ namespace Pollvio.Player;
 /// One run of the scripted player: the first start, play, the quit at the given minute, a start
 /// two hours of wall clock later on the same folder, the offline award taken, and play to the end.
 /// </summary>
-public sealed class PlayerRun(string dataDir, bool adverts, int seed = 1)
+public sealed class PlayerRun(string dataDir, bool adverts, int seed = 1) : IDisposable
 {
     public static readonly TimeSpan Away = TimeSpan.FromHours(2);
 
@@ -120,6 +120,9 @@ public sealed class PlayerRun(string dataDir, bool adverts, int seed = 1)
         Session.Quit();
         Session.Dispose();
     }
+
+    /// <summary>Ends the session if <see cref="Play"/> did not get to its end.</summary>
+    public void Dispose() => Session.Dispose();
 
 
     private static (long, long) Memory()

@@ -56,7 +56,7 @@ public static class Program
         try
         {
             if (person) return PlayAsPerson(data, seed, width, height, minutes, outDir);
-            var run = new PlayerRun(data, adverts, seed);
+            using var run = new PlayerRun(data, adverts, seed);
             var clock = Stopwatch.StartNew();
             run.Play(minutes * 60, quitAt > 0 && quitAt < minutes ? quitAt * 60 : null);
             clock.Stop();

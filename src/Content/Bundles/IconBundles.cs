@@ -79,10 +79,13 @@ public sealed class IconBundles : IBundleBuilder
                 : !texture && props.TryGetValue(name, out var prop) ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
                 : texture && ChefLotteryBundles.PortraitKind(name) is int kind and >= 0 ? ChefPortraitPainter.Portrait(name, kind)
                 : !texture && Views.AdsViewTemplates.AwardPictures.TryGetValue(name, out var award) ? IconPainter.Paint(award)
+                : !texture && Views.AdsViewTemplates.BubblePicture(name) is { } bubble ? IconPainter.Paint(bubble)
                 : TilePainter.Paint(name, family);
             var bundle = build.Bundle(path);
+            // A bubble's picture is shown at its native size, which must fit inside the bubble.
+            float perUnit = Views.AdsViewTemplates.BubblePicture(name) is null ? 100f : 100f * tile.Width / Views.AdsViewTemplates.BubbleIconSize;
             if (texture) bundle.Add(name, tile);
-            else bundle.Add(name, new Sprite(tile, new Rect(0, 0, tile.Width, tile.Height)) { Name = name });
+            else bundle.Add(name, new Sprite(tile, new Rect(0, 0, tile.Width, tile.Height), pixelsPerUnit: perUnit) { Name = name });
         }
     }
 }

@@ -17,8 +17,13 @@ public sealed class AdsViewTemplates : IBundleBuilder
 {
     public const string Folder = BeeViewTemplates.Folder;
     public const int HoneyTypes = 5;
-    public static readonly Vector2 Bubble1Pos = new(420, 330), Bubble2Pos = new(420, 140), CdPos = new(420, -50);
-    public static readonly Vector2 BubbleSize = new(150, 150);
+    /// <summary>
+    /// The bubbles stand at the foot of the left button column, under the task board and the dog's
+    /// order, where no menu button is (the right column is full). The ring takes slot two's place:
+    /// slot two stays empty while a timed offer runs.
+    /// </summary>
+    public static readonly Vector2 Bubble1Pos = new(-450, -500), Bubble2Pos = new(-450, -630), CdPos = Bubble2Pos;
+    public static readonly Vector2 BubbleSize = new(120, 120);
     public static readonly Vector2 DialogSize = new(780, 1180);
     public static readonly Vector2 WatchPos = new(0, -390), AwardPos = new(0, -190);
     public static readonly Color Sky = KitColors.Of(Palette.Sky);
@@ -37,6 +42,16 @@ public sealed class AdsViewTemplates : IBundleBuilder
         ["Award_8"] = Oz.Tools.SpriteIconType.MenuEarning,
         ["Award_9"] = Oz.Tools.SpriteIconType.MakeTime,
     };
+
+    /// <summary>
+    /// The bubble's picture is set at its native size: the offer's award picture with no tile behind
+    /// it, authored to show this many units across, inside the round bubble.
+    /// </summary>
+    public const float BubbleIconSize = 84;
+
+    /// <summary>The award picture a bubble icon ("Bubble_N", offer N's) shows, or null for another name.</summary>
+    public static Oz.Tools.SpriteIconType? BubblePicture(string name) =>
+        name.StartsWith("Bubble_", StringComparison.Ordinal) && AwardPictures.TryGetValue("Award_" + name["Bubble_".Length..], out var award) ? award : null;
 
     public static string PathOf(string view) => Folder + view + ".assetbundle";
 
@@ -90,8 +105,8 @@ public sealed class AdsViewTemplates : IBundleBuilder
             // The bubble pulses while it waits to be tapped.
             edge.AddComponent<BubbleButton>();
             UiParts.Box(edge, "Glass", Vector2.Zero, BubbleSize - new Vector2(12, 12), Bubble).Sprite = disc;
-            UiParts.Box(edge, "Icon", Vector2.Zero, new Vector2(110, 110), Color.White);
-            UiParts.Box(edge, "Badge", new Vector2(50, -50), new Vector2(44, 44), Color.White).Sprite = ResidentViewTemplates.Of(MenuIconPainter.Badge("Ads_Badge"));
+            UiParts.Box(edge, "Icon", Vector2.Zero, new Vector2(88, 88), Color.White);
+            UiParts.Box(edge, "Badge", new Vector2(40, -40), new Vector2(38, 38), Color.White).Sprite = ResidentViewTemplates.Of(MenuIconPainter.Badge("Ads_Badge"));
         }
         var cd = UiParts.Rect(bubbles, "CdBubble", CdPos, BubbleSize);
         var backImage = UiParts.Box(cd, "barBg", Vector2.Zero, BubbleSize, KitColors.Outline);

@@ -33,6 +33,9 @@ public sealed class MenuViewTemplates : IBundleBuilder
     public const float QueenBarWidth = 150;
     /// <summary>The area-switch buttons stand either side of the middle column, where the layers and the floors pass.</summary>
     public const float HomeX = 200;
+    /// <summary>The chefs and hire buttons of the bottom row, outside the area switch's arrows.</summary>
+    public const float BottomX = 290, BottomY = 310;
+    public static readonly Vector2 BottomSize = new(130, 130);
 
     public void Build(BundleBuild build, ContentTables tables)
     {
@@ -203,7 +206,7 @@ public sealed class MenuViewTemplates : IBundleBuilder
         dog.AddComponent<Button>().TargetGraphic = dogImage;
         Caption(dogImage.SceneObject, FuncSize, art, text(8833));
         // The countdown to the next order under the button, on its own amber plate.
-        var timeBg = UiParts.Box(dog, "Image", new Vector2(0, -100), new Vector2(150, 44), Color.White);
+        var timeBg = UiParts.Box(dog, "Image", new Vector2(0, -95), new Vector2(150, 44), Color.White);
         timeBg.Sprite = art.Wide;
         UiParts.Label(timeBg.SceneObject, "Text", Vector2.Zero, new Vector2(146, 44), 28, Ink, TextAlignment.MiddleCenter);
 
@@ -212,11 +215,12 @@ public sealed class MenuViewTemplates : IBundleBuilder
         IconButton(home, "Btn_Right", new Vector2(HomeX, 0), new Vector2(130, 130), art.Right, art, text(8839));
         home.AddComponent<Animator>().Controller = HomeAnimations();
 
-        // The chefs and the chef lottery stand outside the area switch, a little higher so the words do not meet.
-        IconButton(anim, "RestaurantButton", Vector2.Zero, FuncSize, art.Chefs, art, text(8827)).SceneObject.RectTransform!
-            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(320, 190), FuncSize);
-        IconButton(anim, "CookRaffleButton", Vector2.Zero, FuncSize, art.Hire, art, text(8828)).SceneObject.RectTransform!
-            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(-320, 190), FuncSize);
+        // The chefs and the chef lottery stand above the area switch's arrows, between them and the side
+        // columns (the gift packs fill the right column down to the foot).
+        IconButton(anim, "RestaurantButton", Vector2.Zero, BottomSize, art.Chefs, art, text(8827)).SceneObject.RectTransform!
+            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(BottomX, BottomY), BottomSize);
+        IconButton(anim, "CookRaffleButton", Vector2.Zero, BottomSize, art.Hire, art, text(8828)).SceneObject.RectTransform!
+            .Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(-BottomX, BottomY), BottomSize);
 
         // The gift-pack column grows upwards from its foot; its buttons sit on 160-unit slots.
         var pack = UiParts.Rect(anim, "Pack", Vector2.Zero, new Vector2(150, 640));

@@ -22,8 +22,10 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
     public const string GreyMaterialName = "RestaurantView_Locked";
     public static readonly Vector2 ContentPos = new(0, -480);
     public static readonly Vector2 ContentSize = new(1040, 860);
-    public static readonly Vector2 ListPos = new(-262, 10), ListSize = new(480, 720);
-    public static readonly Vector2 InfoPos = new(258, 10), InfoSize = new(490, 720);
+    public static readonly Vector2 ListPos = new(-262, -25), ListSize = new(480, 630);
+    public static readonly Vector2 InfoPos = new(258, -25), InfoSize = new(490, 630);
+    /// <summary>The tabs, the ornament points and the close sit in a row inside the panel's top edge, below the dish card once it has slid up.</summary>
+    public const float TabRowY = 355;
     public static readonly Vector2 RowSize = new(460, 124);
     public static readonly Vector2 TopPanelPos = new(0, 280), TopPanelSize = new(1000, 300);
     public static readonly Color Ink = KitColors.Outline;
@@ -89,8 +91,8 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         Label(top, "Txt_Material", new Vector2(-120, -100), new Vector2(680, 90), 28, TextAlignment.MiddleLeft);
 
         var tabs = ViewTemplate.Child(content, "TabBar");
-        Tab(tabs, "Tog_ItemShow", new Vector2(-360, 470), art, "<sprite name=SingleOrnament> Items", true);
-        Tab(tabs, "Tog_MenuShow", new Vector2(-70, 470), art, "<sprite name=Cake> Dishes", false);
+        Tab(tabs, "Tog_ItemShow", new Vector2(-350, TabRowY), art, "<sprite name=SingleOrnament> Items", true);
+        Tab(tabs, "Tog_MenuShow", new Vector2(-60, TabRowY), art, "<sprite name=Cake> Dishes", false);
 
         var itemShow = ViewTemplate.Child(tabs, "ItemShow");
         var itemContent = List(itemShow, "Items");
@@ -103,9 +105,10 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         MenuPanel(menuShow, art);
         menuShow.SetActive(false);
 
-        var ornament = Picture(content, "Icon_Zhuangshi", new Vector2(250, 470), new Vector2(72, 72), art.TotalOrnament).SceneObject;
-        Label(ornament, "Txt_ZhuangShi", new Vector2(90, 0), new Vector2(110, 60), 36, TextAlignment.MiddleLeft);
-        var close = Picture(content, "Btn_Close", new Vector2(470, 470), new Vector2(96, 96), art.Close);
+        var ornament = Picture(content, "Icon_Zhuangshi", new Vector2(200, TabRowY), new Vector2(72, 72), art.TotalOrnament).SceneObject;
+        // Light words: the row stands on the panel's dark rim.
+        Label(ornament, "Txt_ZhuangShi", new Vector2(90, 0), new Vector2(110, 60), 36, TextAlignment.MiddleLeft).Color = new Color(1, 1, 1);
+        var close = Picture(content, "Btn_Close", new Vector2(420, TabRowY), new Vector2(96, 96), art.Close);
         close.SceneObject.AddComponent<Button>();
         CloseCross(close.SceneObject);
 
@@ -190,33 +193,33 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
     private static void ItemPanel(SceneObject tab, Art art)
     {
         var panel = Picture(tab, "ItemInfoView", InfoPos, InfoSize, art.InfoPanel).SceneObject;
-        Picture(panel, "Image_Lv", new Vector2(-170, 290), new Vector2(90, 90), art.Level).SceneObject.AddComponent<Button>();
-        Label(panel, "Txt_CurLv", new Vector2(-70, 290), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
-        Picture(panel, "Image_Adorm", new Vector2(60, 290), new Vector2(84, 84), art.Ornament).SceneObject.AddComponent<Button>();
-        Label(panel, "Txt_OrnamentNum", new Vector2(160, 290), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
-        var attrButton = Picture(panel, "Icon_Attribute", new Vector2(-170, 180), new Vector2(90, 90), art.Line).SceneObject;
+        Picture(panel, "Image_Lv", new Vector2(-170, 245), new Vector2(90, 90), art.Level).SceneObject.AddComponent<Button>();
+        Label(panel, "Txt_CurLv", new Vector2(-70, 245), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
+        Picture(panel, "Image_Adorm", new Vector2(60, 245), new Vector2(84, 84), art.Ornament).SceneObject.AddComponent<Button>();
+        Label(panel, "Txt_OrnamentNum", new Vector2(160, 245), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
+        var attrButton = Picture(panel, "Icon_Attribute", new Vector2(-170, 145), new Vector2(90, 90), art.Line).SceneObject;
         attrButton.AddComponent<Button>();
         Picture(attrButton, "Icon", Vector2.Zero, new Vector2(72, 72), art.Attribute).PreserveAspect = true;
-        Label(panel, "Txt_Attribute", new Vector2(40, 180), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
-        var attr = Picture(panel, "Bg_Attribute", new Vector2(0, 60), new Vector2(450, 100), art.Line).SceneObject;
+        Label(panel, "Txt_Attribute", new Vector2(40, 145), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
+        var attr = Picture(panel, "Bg_Attribute", new Vector2(0, 40), new Vector2(450, 100), art.Line).SceneObject;
         Label(attr, "Txt_Attribute", new Vector2(-60, 0), new Vector2(310, 80), 28, TextAlignment.MiddleLeft);
         Label(attr, "Txt_AttributeAtt", new Vector2(150, 0), new Vector2(140, 80), 30, TextAlignment.MiddleRight).Color = KitColors.Leaf;
-        var org = Picture(panel, "Bg_OrgName", new Vector2(0, -55), new Vector2(450, 100), art.Line).SceneObject;
+        var org = Picture(panel, "Bg_OrgName", new Vector2(0, -70), new Vector2(450, 100), art.Line).SceneObject;
         Label(org, "Txt_OrgName", new Vector2(-60, 0), new Vector2(310, 80), 28, TextAlignment.MiddleLeft);
         Label(org, "Txt_OrgNameAtt", new Vector2(150, 0), new Vector2(140, 80), 30, TextAlignment.MiddleRight).Color = KitColors.Leaf;
-        ActionButton(panel, "Btn_Unlock", new Vector2(0, -250), art, "Text");
+        ActionButton(panel, "Btn_Unlock", new Vector2(0, -220), art, "Text");
     }
 
     private static void MenuPanel(SceneObject tab, Art art)
     {
         var panel = Picture(tab, "MenuInfoView", InfoPos, InfoSize, art.InfoPanel).SceneObject;
-        Picture(panel, "Btn_Piece", new Vector2(-180, 290), new Vector2(80, 80), art.Coin).SceneObject.AddComponent<Button>();
-        Label(panel, "Txt_EarringNum", new Vector2(20, 290), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
-        Picture(panel, "Btn_Time", new Vector2(-180, 190), new Vector2(80, 80), art.Clock).SceneObject.AddComponent<Button>();
-        Label(panel, "Txt_MakeTimeNum", new Vector2(20, 190), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
-        Picture(panel, "Btn_Popular", new Vector2(-180, 90), new Vector2(80, 80), art.Heart).SceneObject.AddComponent<Button>();
-        Label(panel, "Txt_Popular", new Vector2(20, 90), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
-        var slider = Picture(panel, "Slider_Time", new Vector2(0, -40), new Vector2(440, 60), art.Trough).SceneObject;
+        Picture(panel, "Btn_Piece", new Vector2(-180, 245), new Vector2(80, 80), art.Coin).SceneObject.AddComponent<Button>();
+        Label(panel, "Txt_EarringNum", new Vector2(20, 245), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
+        Picture(panel, "Btn_Time", new Vector2(-180, 155), new Vector2(80, 80), art.Clock).SceneObject.AddComponent<Button>();
+        Label(panel, "Txt_MakeTimeNum", new Vector2(20, 155), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
+        Picture(panel, "Btn_Popular", new Vector2(-180, 65), new Vector2(80, 80), art.Heart).SceneObject.AddComponent<Button>();
+        Label(panel, "Txt_Popular", new Vector2(20, 65), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
+        var slider = Picture(panel, "Slider_Time", new Vector2(0, -50), new Vector2(440, 60), art.Trough).SceneObject;
         var fill = Picture(slider, "Fill", Vector2.Zero, new Vector2(440, 60), art.Fill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -224,11 +227,11 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         Label(slider, "Text", Vector2.Zero, new Vector2(420, 56), 30, TextAlignment.MiddleCenter).Color = new Color(1, 1, 1);
         // The caption is the level icon: the bar shows the way to the next level.
         Label(slider, "Text_Describle", new Vector2(-200, 56), new Vector2(60, 50), 30, TextAlignment.MiddleCenter).Value = "<sprite name=Level>";
-        var select = Picture(panel, "Btn_SelectMenu", new Vector2(-160, -240), new Vector2(130, 130), art.Line).SceneObject;
+        var select = Picture(panel, "Btn_SelectMenu", new Vector2(-160, -215), new Vector2(130, 130), art.Line).SceneObject;
         select.AddComponent<Button>();
         Picture(select, "Icon_Cancel", Vector2.Zero, new Vector2(100, 100), art.StarEmpty);
         Picture(select, "Icon_Select", Vector2.Zero, new Vector2(100, 100), art.Star).SceneObject.SetActive(false);
-        ActionButton(panel, "Btn_Unlock", new Vector2(70, -240), art, "Text", new Vector2(300, 130));
+        ActionButton(panel, "Btn_Unlock", new Vector2(70, -215), art, "Text", new Vector2(300, 130));
     }
 
     private static void ActionButton(SceneObject panel, string name, Vector2 pos, Art art, string textName, Vector2? size = null)

@@ -10,7 +10,8 @@ namespace Pollvio.Engine;
 public sealed class ApplicationState
 {
     private readonly ConcurrentQueue<(LogType Type, string Message, string Stack)> _foreignLogs = new();
-    private readonly ManualResetEventSlim _flushed = new(false);
+    // Pulsed each time the queued logs were raised (a crashing thread waits on it a moment).
+    private readonly object _flushed = new();
     private bool _dispatching;
 
     public string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "Pollvio");
@@ -97,7 +98,7 @@ public sealed class ApplicationState
     internal void FlushForeignLogs()
     {
         while (_foreignLogs.TryDequeue(out var record)) Dispatch(record.Type, record.Message, record.Stack);
-        _flushed.Set();
+        lock (_flushed) Monitor.PulseAll(_flushed);
     }
 
     /// <summary>Hands an exception from any thread to the main thread's log event.</summary>
@@ -125,9 +126,8 @@ public sealed class ApplicationState
         ReportException(e);
         if (!World.Current.IsMainThread)
         {
-            // The process is going down: give the main thread a moment to write the record.
-            _flushed.Reset();
-            _flushed.Wait(TimeSpan.FromMilliseconds(500));
+            // The process is going down: give the main thread a moment (its next flush) to write the record.
+            lock (_flushed) Monitor.Wait(_flushed, TimeSpan.FromMilliseconds(500));
         }
     }
 

@@ -10,8 +10,7 @@ public static class ChefBus
 
     public static void Post(int what, int arg1 = 0, int arg2 = 0) => Sink(MessageFactory.CreateMessage(what, arg1, arg2));
 
-    private static void DefaultSink(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
-    }
+    public static void Post(Message message) => Sink(message);
+
+    private static void DefaultSink(Message message) => GameBus.Post(message);
 }

@@ -1,6 +1,7 @@
 using Oz.Core.Debug;
 using Oz.Core.Message;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 
 namespace Oz.Game.Chefs;
@@ -9,7 +10,7 @@ namespace Oz.Game.Chefs;
 public static class ChefCapacity
 {
     public const int Price = 100;
-    public const string NoticeViewPath = "GameRes/Prefab/UIPrefab/CommonView/NoticeView.assetbundle";
+    public const string NoticeViewPath = GameBundles.NoticeView;
 
     /// <summary>
     /// One purchase. True when bought; with too little jelly nothing changes and the

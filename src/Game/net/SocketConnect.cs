@@ -10,7 +10,7 @@ namespace Oz.Game.Network;
 /// for the main thread; a timer sends the heartbeat every 10 s. The send list, the reply queue and
 /// the push queue each have their own lock and no thread holds two of them.
 /// </summary>
-public sealed class SocketConnect
+public sealed class SocketConnect : IDisposable
 {
     public const int TimeOut = 30;
     public const int HearInterval = 10000;
@@ -171,7 +171,12 @@ public sealed class SocketConnect
         if (_socket is null) Open();
     }
 
-    public void Dispose() => _isDisposed = true;
+    /// <summary>Marks the connection disposed and closes it (<see cref="Close"/>), which also stops its heartbeat timer.</summary>
+    public void Dispose()
+    {
+        _isDisposed = true;
+        Close();
+    }
 
     /// <summary>
     /// Shuts the socket, stops the heartbeat and lets the receive thread end by itself (it ends

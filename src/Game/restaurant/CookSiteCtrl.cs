@@ -21,7 +21,7 @@ namespace Oz.Game.Restaurant;
 /// </summary>
 public class CookSiteCtrl : Component
 {
-    public const string BeeModelPath = "gameres\\prefab\\BeePrefab\\{0}.assetbundle";
+    public const string BeeModelPath = GameBundles.BeePrefabFormat;
     public const float SeqLoadDelay = 0.5f;
 
     [DontSerialize] public UserRestaurantEntity? m_UserRestaurantEntity;
@@ -83,14 +83,8 @@ public class CookSiteCtrl : Component
         var cook = CookDBModel.Instance.Get(cookId);
         var bee = cook is null ? null : BeeDBModel.Instance.Get(cook.BeeTypeId);
         if (bee?.ModelName is not { Length: > 0 } model) return;
-        ResManager.Instance.LoadClone(string.Format(BeeModelPath, model), model, copy =>
+        ResManager.Instance.LoadCloneFor(this, string.Format(BeeModelPath, model), model, copy =>
         {
-            if (!EngineObject.IsAlive(copy)) return;
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(copy);
-                return;
-            }
             copy.Transform.SetParent(Transform, false);
             var chef = copy.GetOrAddComponent<CookBeeCtrl>();
             m_CookBeeCtrl = chef;
@@ -131,7 +125,7 @@ public class CookSiteCtrl : Component
                 int lack = m_CookBeeCtrl.LackHoneyType;
                 int layer = m_UserRestaurantEntity?.LayerNum ?? 0;
                 GameRecord.NormalRecord(GameRecordDefine.Lackof_Popup__, layer, lack);
-                Post(MessageFactory.CreateMessage(GameMessageDefine.Restaurant_Lack_Honey_Msg, m_UserCookSiteEntity.UserRestaurantId, lack));
+                GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Restaurant_Lack_Honey_Msg, m_UserCookSiteEntity.UserRestaurantId, lack));
                 return false;
             default:
                 return false;
@@ -384,10 +378,5 @@ public class CookSiteCtrl : Component
                 State = CookSiteStatue.Idle;
                 break;
         }
-    }
-
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Oz.Core;
 using Oz.Core.Effect;
 using Oz.Core.Formula;
 using Oz.Core.Message;
@@ -57,7 +58,7 @@ public partial class RestaurantCtrl
             case ItemType.TableSet: UnlockTableSet(item.Id); break;
         }
         UpdateExtAttr(group.AddAttrType);
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Item_Succeed_Msg, row.Id, item.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Item_Succeed_Msg, row.Id, item.Id));
     }
 
     private static void SetItemAttr(UserItemEntity item, object value)
@@ -100,7 +101,7 @@ public partial class RestaurantCtrl
         }
         UpdateExtAttr(group.AddAttrType);
         ShowItemHighlight(item.Id);
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Item_LevelUp_Succeed_Msg, item.UserRestaurantId, item.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Item_LevelUp_Succeed_Msg, item.UserRestaurantId, item.Id));
     }
 
     /// <summary>A new cook-site item becomes a working stove with a new chef of the first kind.</summary>

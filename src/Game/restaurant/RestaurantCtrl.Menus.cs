@@ -29,7 +29,7 @@ public partial class RestaurantCtrl
             return;
         }
         AddWaitMenu(dish);
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Update_Menu_Status_Msg, row.Id, dish.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Update_Menu_Status_Msg, row.Id, dish.Id));
     }
 
     public void UnlockMenuSucceed(UserMenuEntity userMenuEntity)
@@ -44,7 +44,7 @@ public partial class RestaurantCtrl
             userMenuEntity.CurAddPopularity += levels[0].AddPopularityNum;
         }
         m_CabinetCtrl?.UpdateMenuShow();
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Menu_Succeed_Msg, row.Id, userMenuEntity.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Menu_Succeed_Msg, row.Id, userMenuEntity.Id));
         if (userMenuEntity.MenuId == SecondDishMenuId && UserMenuDBModel.Instance.Get(row.SelectUserMenuId) is { } featured &&
             featured.CurEarning < userMenuEntity.CurEarning)
             GameGuideMgr.Instance.StartGuide(SecondDishGuide);
@@ -66,7 +66,7 @@ public partial class RestaurantCtrl
         dish.WaitTime = DateTimeTool.AddSecondToNowRealTime(next.UnlockTime);
         dish.StartTime = DateTimeTool.GetNowRealTimeStamp();
         AddWaitMenu(dish);
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Update_Menu_Status_Msg, row.Id, dish.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Update_Menu_Status_Msg, row.Id, dish.Id));
     }
 
     public void UpgradeMenuSucceed(UserMenuEntity userMenuEntity)
@@ -79,7 +79,7 @@ public partial class RestaurantCtrl
         userMenuEntity.CurEarning = Earning(userMenuEntity.Id);
         GrantPopularity(next.AddPopularityNum);
         userMenuEntity.CurAddPopularity += next.AddPopularityNum;
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Menu_LevelUp_Succeed_Msg, userMenuEntity.UserRestaurantId, userMenuEntity.Id));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Menu_LevelUp_Succeed_Msg, userMenuEntity.UserRestaurantId, userMenuEntity.Id));
     }
 
     /// <summary>
@@ -126,11 +126,12 @@ public partial class RestaurantCtrl
         }
     }
 
-    private void Finish(UserMenuEntity dish)
-    {
-        if (dish.CurState == UserMenuEntity.StateUpgrading) UpgradeMenuSucceed(dish);
-        else if (dish.CurState == UserMenuEntity.StateUnlocking) UnlockMenuSucceed(dish);
-    }
+    private void Finish(UserMenuEntity dish) =>
+        AwayPopularity.Finish(AwayPopularity.EndedWhileAway(dish.WaitTime), () =>
+        {
+            if (dish.CurState == UserMenuEntity.StateUpgrading) UpgradeMenuSucceed(dish);
+            else if (dish.CurState == UserMenuEntity.StateUnlocking) UnlockMenuSucceed(dish);
+        });
 
     /// <summary>The start check of the dishes of an open floor: finishes the waits that are over and keeps the others running.</summary>
     public void JudgeWaitMenu()

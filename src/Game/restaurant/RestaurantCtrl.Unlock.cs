@@ -129,7 +129,7 @@ public partial class RestaurantCtrl
         if (Effects is { } anims && m_Tf_BuildPos is not null) anims.DoFullBuildEffAnim(m_Tf_BuildPos, BuildEffectSeconds, Show);
         else Show();
         GameRecord.NormalRecord(GameRecordDefine.UnlockFloor_Finish_Restaurant_, row.Id);
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Restaurant_Succeed_Msg, row.Id, row.RestaurantId));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Restaurant_Succeed_Msg, row.Id, row.RestaurantId));
         // Dishes that waited while the floor did are checked now.
         JudgeWaitMenu();
     }
@@ -154,7 +154,7 @@ public partial class RestaurantCtrl
         row.WaitTime = DateTimeTool.AddSecondToNowRealTime(wait);
         RestartWaitRoutine();
         SetRestaurantShow();
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Update_Restaurant_Status_Msg, row.Id, m_MainItemEntity?.Id ?? 0));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Update_Restaurant_Status_Msg, row.Id, m_MainItemEntity?.Id ?? 0));
     }
 
     public void UpgradeRestaurantSucceed()
@@ -164,7 +164,7 @@ public partial class RestaurantCtrl
         row.CurLevel += 1;
         GrantPopularity(Award(row.CurLevel));
         if (m_MainItemEntity is { } main) UpgradeItem(main.Id);
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Restaurant_LevelUp_Succeed_Msg, row.Id, m_MainItemEntity?.Id ?? 0));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Upgrade_Restaurant_LevelUp_Succeed_Msg, row.Id, m_MainItemEntity?.Id ?? 0));
         JudgeWaitMenu();
     }
 
@@ -176,6 +176,7 @@ public partial class RestaurantCtrl
     {
         if (amount <= 0) return;
         UserInfoDBModel.Instance.AddPopularity(amount);
+        AwayPopularity.Credited(amount);
         if (Effects is not { } anims) return;
         var camera = SceneObject.FindFirst<CameraControl>()?.GameCamera;
         var from = m_Tf_BuildPos?.Position ?? Transform.Position;
@@ -211,8 +212,11 @@ public partial class RestaurantCtrl
             {
                 m_CorWaitRestaurant = null;
                 if (unlocking) m_WaitUnlockGo?.SetActive(false);
-                if (row.CurState == UserRestaurantEntity.StateRebuilding) UpgradeRestaurantSucceed();
-                else if (row.CurState == UserRestaurantEntity.StateBuilding) UnlockRestaurantSucceed();
+                AwayPopularity.Finish(AwayPopularity.EndedWhileAway(row.WaitTime), () =>
+                {
+                    if (row.CurState == UserRestaurantEntity.StateRebuilding) UpgradeRestaurantSucceed();
+                    else if (row.CurState == UserRestaurantEntity.StateBuilding) UnlockRestaurantSucceed();
+                });
                 yield break;
             }
             if (unlocking)
@@ -250,9 +254,4 @@ public partial class RestaurantCtrl
         ToastManager.Instance.ShowToastFormat(NeedsHoneycombText, Oz.Game.Bees.HoneycombCtrl.LayerName(m_RestaurantEntity.UnlockCondition));
 
     private static void ShowToast(int textId) => ToastManager.Instance.ShowToast(textId, true);
-
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
-    }
 }

@@ -20,10 +20,10 @@ namespace Oz.Game.Restaurant;
 /// </summary>
 public partial class RestaurantCtrl : Component
 {
-    public const string ModelPathFormat = "gameres\\prefab\\RestaurantPrefab\\{0}.assetbundle";
-    public const string CookSitePath = "gameres\\prefab\\RestaurantPrefab\\CookSite.assetbundle";
-    public const string TableSetPath = "gameres\\prefab\\RestaurantPrefab\\TableSet.assetbundle";
-    public const string LockDarkPath = "gameres\\prefab\\HoneycombPrefab\\Materials\\lock_dark.assetbundle";
+    public const string ModelPathFormat = GameBundles.RestaurantPrefabFormat;
+    public const string CookSitePath = GameBundles.CookSite;
+    public const string TableSetPath = GameBundles.TableSet;
+    public const string LockDarkPath = GameBundles.LockDark;
     public const string AutoGuideEvent = "autoGuideEvent";
     public const int MaxQueue = 15;
     public const float LionLeaveSeconds = 10f;
@@ -407,7 +407,7 @@ public partial class RestaurantCtrl : Component
         if (data is not int step || m_RestaurantEntity is null || m_RestaurantEntity.LayerNum != 1) return;
         if (step == 70)
         {
-            if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Swith_RestaurantShow, 2));
+            GameBus.Post(GameMessageDefine.Swith_RestaurantShow, 2);
         }
         else if (step == 55)
         {

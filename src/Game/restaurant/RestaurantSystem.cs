@@ -21,11 +21,11 @@ namespace Oz.Game.Restaurant;
 /// </summary>
 public class RestaurantSystem : AbstractSystem
 {
-    public const string FloorTemplatePath = "gameres\\prefab\\RestaurantPrefab\\Restaurant.assetbundle";
+    public const string FloorTemplatePath = GameBundles.Restaurant;
     public const string FloorTemplateName = "Restaurant";
     public const string LastFloorName = "Restaurant_Last";
-    public const string RestaurantViewPath = "GameRes/Prefab/UIPrefab/RestaurantView.assetbundle";
-    public const string ChefChooseViewPath = "GameRes/Prefab/UIPrefab/ChefChooseView.assetbundle";
+    public const string RestaurantViewPath = GameBundles.RestaurantView;
+    public const string ChefChooseViewPath = GameBundles.ChefChooseView;
     public const string TagUnlock = "RestaurantUnLock";
     public const string TagInfo = "RestaurantInfo";
     public const string TagCookBee = "RestaurantCookBee";
@@ -392,9 +392,9 @@ public class RestaurantSystem : AbstractSystem
             if (m_RestaurantView is null) return;
             PlayerprefsMg.Set(PlayerprefsStr.QUEEN_RESTAURANT_VIEW_INFO, ViewInfo(restaurantId, userRestaurantId));
             UIManager.Existing?.ShowView(m_RestaurantView);
-            Post(MessageFactory.CreateMessage(GameMessageDefine.Swith_RestaurantShow, 2));
+            GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Swith_RestaurantShow, 2));
         };
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, (object?)tip));
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Add_TipGuid, (object?)tip));
     }
 
     private void MenuTipOfFloorRow(Message msg, TipType type)
@@ -408,11 +408,6 @@ public class RestaurantSystem : AbstractSystem
         var config = MenuDBModel.Instance.Get(menuId) is { } menu ? RestaurantDBModel.Instance.Get(menu.RestaurantId) : null;
         var row = config is null ? null : UserRestaurantDBModel.Instance.GetAllByLayerNum(1, config.LayerNum);
         PostMenuTip(row, config, type, menuId);
-    }
-
-    private static void Post(Message message)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(message);
     }
 
     private static void Trace(Message msg) => Log.Info("收到消息 " + msg.what);

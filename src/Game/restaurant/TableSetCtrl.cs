@@ -16,7 +16,7 @@ namespace Oz.Game.Restaurant;
 public class TableSetCtrl : Component
 {
     public const int SeatCount = 2;
-    public const string PanziPath = "gameres\\prefab\\ToolPrefab\\Tool_Panzi_Seat.assetbundle";
+    public const string PanziPath = GameBundles.ToolPanziSeat;
     public const string PanziName = "Tool_Panzi_Seat";
 
     [DontSerialize] public UserRestaurantEntity? m_UserRestaurantEntity;
@@ -50,14 +50,8 @@ public class TableSetCtrl : Component
             m_EatCountDowns[i] = child.Find("SpriteCountDown")?.SceneObject.GetComponent<SpriteCountDown>();
             m_SeatPaths[i] = child.Find("Path")?.SceneObject.GetComponent<BezierPath>();
         }
-        ResManager.Instance.LoadClone(PanziPath, PanziName, copy =>
+        ResManager.Instance.LoadCloneFor(this, PanziPath, PanziName, copy =>
         {
-            if (copy is null || !EngineObject.IsAlive(copy)) return;
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(copy);
-                return;
-            }
             var seat0 = PlatePos(0);
             var seat1 = PlatePos(1);
             SetUpPlate(0, copy, seat0);

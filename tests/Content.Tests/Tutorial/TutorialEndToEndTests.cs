@@ -34,9 +34,10 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
                 output.WriteLine($"{(s.Now - TutorialSession.Start).TotalSeconds,7:F2}s step {step} progress {s.Progress.CurGuideProcess}");
                 lastStep = step;
             }
-            if (step == LateScreenAt && step != lastScreenStep)
+            if (step == LateScreenAt && step != lastScreenStep && s.Guide.m_ClickGo is not null)
             {
-                // A screen asked for earlier comes while the step's dialog is typed, as a slow load does.
+                // A screen asked for earlier comes only once the finger already points, as a slow load
+                // on a busy machine does.
                 lastScreenStep = step;
                 Oz.Game.UI.ChefChooseViewControl.Open(Oz.Game.UI.ChefChooseView.ViewPath);
             }
@@ -81,7 +82,7 @@ public sealed class TutorialEndToEndTests(ITestOutputHelper output)
     private int LateScreenAt = -1;
 
     [Fact]
-    public void A_screen_that_arrives_while_a_step_is_read_is_closed_before_the_step_waits_for_its_tap()
+    public void A_screen_that_arrives_late_in_a_step_is_closed_while_the_step_waits_for_its_tap()
     {
         using var s = new TutorialSession();
         LateScreenAt = 91; // the recruit bee, which the chef screens would cover

@@ -117,7 +117,7 @@ public sealed class ChefScreensTests : RestaurantWorld
         Assert.Equal(modelName, view.StageChefState!.m_Preview!.Model!.Name);
         Assert.Equal(Layers.ChefPreview, view.StageChefState.m_Preview.Model.Layer);
         Assert.Same(view.StageChefState.m_Preview.Texture, view.StageChefState.ChefImage!.Texture);
-        Assert.Single(Of(GameMessageDefine.Change_Game_Res_View_Layer_Msg), m => m.arg1 == (int)UILayerType.UILT_OverView);
+        Assert.Single(Of(GameMessageDefine.Change_Game_Res_View_Layer_Msg), m => Equals(m.obj, UILayerType.UILT_OverView));
 
         // Its lottery button opens the lottery; one draw for the ticket scrolls the reel onto the
         // drawn kind, and the chef joins the bench.
@@ -236,6 +236,45 @@ public sealed class ChefScreensTests : RestaurantWorld
         Assert.True(ChefCapacity.Buy());
         Assert.Equal("3/30", view.ChefNumText.Value);
         Assert.Equal(30, view.ChefItemList.Count);
+    }
+
+    /// <summary>The pointer glides to the point over a few frames, presses, holds about 120 ms and lets go, as a mouse does.</summary>
+    private void Click(Vector2 to, ref Vector2 pointer)
+    {
+        for (int i = 1; i <= 8; i++)
+        {
+            Host.MoveMouse(Vector2.Lerp(pointer, to, i / 8f));
+            Host.Step();
+        }
+        Host.Press(to);
+        Host.Step(6);
+        Host.Release(to);
+        Host.Step();
+        pointer = to;
+    }
+
+    [Fact]
+    public void A_click_on_the_stove_reaches_it_while_the_mouse_still_hovers_the_button_pressed_before()
+    {
+        var row = OpenFloor(1);
+        var floor = Floor1(StartSystem());
+        Settle();
+        TapChefBee(floor);
+        var view = Opened<ChefChooseView>(ChefChooseView.ViewPath);
+        var stove = Camera.Main!.WorldToScreenPoint(floor.SceneObject.Find("CookSites/CookViewCollider")!.Transform.Position);
+        var close = (RectTransform)view.ButtonOf("CloseButton")!.Transform;
+        var pointer = Vector2.Zero;
+        for (int round = 0; round < 3; round++)
+        {
+            // The close button, pressed with the mouse, which then rests on it a while.
+            Click(UIPoints.LocalPointToScreenPoint(close, close.Rect.Center), ref pointer);
+            Host.StepSeconds(1);
+            Assert.False(view.SceneObject.ActiveInHierarchy);
+            // The next click, on the stove, opens the chef screen again.
+            Click(new Vector2(stove.X, stove.Y), ref pointer);
+            WaitFor(() => view.SceneObject.ActiveInHierarchy);
+            Settle();
+        }
     }
 
     [Fact]

@@ -22,6 +22,8 @@ public sealed class GameManagerTests : IDisposable
         World.Reset();
         SaveFixture.Clean<UserInfoDBModel, UserInfoEntity>();
         Journal.Clear();
+        // The scene takes the offline earnings as it wakes, which reads the formula table.
+        FixtureTable.Load<EquationDBModel, EquationEntity>(FixtureTable.Row(9, (0, "5"), (4, "1")));
         _host = new HeadlessHost(0.05f, 540, 960);
         var obj = new SceneObject("GameMain");
         obj.AddComponent<NetworkManager>().m_Reachable = false;

@@ -100,6 +100,20 @@ public class FileAppenderTests : IDisposable
     }
 
     [Fact]
+    public void ALogFolderRemovedWhileTheGameRunsIsWrittenAgain()
+    {
+        var appender = new FileAppender(_folder.Path);
+        appender.Log(Record("before"));
+        // The first record is written in the background before its folder goes.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(_folder.File("game.log")) && new FileInfo(_folder.File("game.log")).Length > 0) && watch.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+        Directory.Delete(_folder.Path, true);
+        appender.Log(Record("after"));
+        appender.Close();
+        Assert.Equal(new[] { "[2026-03-10 08:30:15,042] [Log] : after" }, File.ReadAllLines(_folder.File("game.log")));
+    }
+
+    [Fact]
     public void AFailingWriteIsReportedOnceAndNeverStopsTheGame()
     {
         Directory.CreateDirectory(_folder.Path);

@@ -6,6 +6,7 @@ using Oz.Core.UI;
 using Oz.Game.Assets;
 using Oz.Game.Data;
 using Oz.Game.Network;
+using Oz.Game.Restaurant;
 using Oz.Game.UI;
 using Oz.Tools;
 using Pollvio.Content;
@@ -67,9 +68,10 @@ public sealed class MainScreensEndToEndTests : IDisposable
     }
 
     /// <summary>A new run of the game: a fresh world whose tables come from the save files, in the main scene.</summary>
-    private void StartGame()
+    private void StartGame(Action? beforeLoad = null)
     {
         World.Reset();
+        beforeLoad?.Invoke();
         AdsWorld.UnloadTables();
         m_Host = new HeadlessHost(1f / 60f, 1080, 1920);
         var main = new SceneObject("GameMain");
@@ -170,7 +172,8 @@ public sealed class MainScreensEndToEndTests : IDisposable
         Quit();
 
         m_Now = m_Now.AddHours(3);
-        StartGame();
+        var toasts = new List<string>();
+        StartGame(() => ToastManager.Instance.Showing += toasts.Add);
         WaitFor(() => SceneObject.FindFirst<OfflineView>() is { IsActiveAndEnabled: true }, "the offline popup never showed");
         var control = (OfflineViewControl)SceneObject.FindFirst<OfflineView>()!.m_control!;
         // The start finished the level-up, so the restaurant earns more from now on; the time away is paid as the bar showed it.
@@ -180,7 +183,13 @@ public sealed class MainScreensEndToEndTests : IDisposable
         // The hearts rise after the start by what the finished level gives, once: a level-up that
         // ran out while away is where a rise with nothing on screen comes from.
         int newKinds = UserCustomerDBModel.Instance.GetAll().Where(c => !kindsAtQuit.Contains(c.CustomerId)).Sum(c => CustomerDBModel.Instance.Get(c.CustomerId)!.UnlockAddPopularity);
-        Assert.Equal(heartsAtQuit + menu.MenuLevels[1].AddPopularityNum + newKinds, UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.Popularity);
+        int rise = menu.MenuLevels[1].AddPopularityNum + newKinds;
+        Assert.Equal(heartsAtQuit + rise, UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)!.Popularity);
+        // One toast says where the rise came from, with all of it.
+        string told = LanguageMgr.Instance.GetText(AwayPopularity.TextId, rise);
+        WaitFor(() => toasts.Contains(told), "no toast said why the popularity rose: " + string.Join(" | ", toasts));
+        m_Host.StepSeconds(3);
+        Assert.Single(toasts, t => t.Contains("While you were away", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class ShopViewControl(IShopView view) : ViewBaseControl<IShopView>
 
     public override void onViewControlEnable()
     {
-        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView));
+        GameBus.Post(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
         if (GameMain.IsActive)
         {
             m_Bind = new BindProcesser_ShopView(this);
@@ -49,7 +49,7 @@ public sealed class ShopViewControl(IShopView view) : ViewBaseControl<IShopView>
     {
         if (m_Bind is not null && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
         m_Bind = null;
-        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView));
+        GameBus.Post(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
     }
 
     public void Close() => UIManager.Instance.CloseView(GetInterface().GetView());

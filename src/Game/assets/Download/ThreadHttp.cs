@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using Oz.Core.Debug;
 using Pollvio.Engine;
@@ -9,6 +10,7 @@ namespace Oz.Game.Assets;
 /// reads in 2048-byte chunks and stops at the next chunk once <see cref="Close"/> asked it to; it
 /// is never aborted. Counters are written by the worker and read by the main thread.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The cancellation source is never given a timer or asked for its wait handle, so it holds nothing to free; a worker that Close stopped waiting for may still read its token, so it is never disposed.")]
 public sealed class ThreadHttp
 {
     private const int ChunkBytes = 2048;

@@ -54,6 +54,22 @@ public sealed class ResManager : Singleton<ResManager>
             onComplete(SceneObject.Instantiate(template));
         }, type);
 
+    /// <summary>
+    /// <see cref="LoadClone"/> for an owner: a copy that arrives after <paramref name="owner"/> was
+    /// destroyed is destroyed too, not handed on.
+    /// </summary>
+    public void LoadCloneFor(Component owner, string path, string name, Action<SceneObject> onComplete) =>
+        LoadClone(path, name, copy =>
+        {
+            if (!EngineObject.IsAlive(copy)) return;
+            if (!EngineObject.IsAlive(owner))
+            {
+                SceneObject.Destroy(copy);
+                return;
+            }
+            onComplete(copy);
+        });
+
     public void LoadCloneAsync(string path, string name, Action<SceneObject>? onComplete, byte type = 0) =>
         LoadClone(path, name, onComplete, type);
 }

@@ -32,6 +32,20 @@ public static class BeeTool
         });
     }
 
+    /// <summary>Puts a bee's newly arrived tool in place of the one it held, which is destroyed.</summary>
+    public static void Replace(ref SceneObject? held, SceneObject arrived)
+    {
+        if (held is not null) SceneObject.Destroy(held);
+        held = arrived;
+    }
+
+    /// <summary>A tool's honey blob and its renderer, or nulls when the model has none.</summary>
+    public static (SceneObject? Blob, MeshRenderer? Renderer) Honey(SceneObject tool)
+    {
+        var blob = HoneyBlob(tool.Transform)?.SceneObject;
+        return (blob, blob?.GetComponent<MeshRenderer>());
+    }
+
     /// <summary>The honey inside a tool model: the first child of the first child of its first child.</summary>
     public static Transform? HoneyBlob(Transform tool)
     {

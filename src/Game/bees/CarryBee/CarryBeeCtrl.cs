@@ -73,11 +73,9 @@ public sealed class CarryBeeCtrl : Component
         m_CurToolTypeId = toolTypeId;
         BeeTool.Load(this, toolTypeId, () => m_CurToolTypeId, Tf_RootM ?? Transform, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, go =>
         {
-            if (m_CurToolGo is not null) SceneObject.Destroy(m_CurToolGo);
-            m_CurToolGo = go;
+            BeeTool.Replace(ref m_CurToolGo, go);
             ToolAnim = go.GetComponentInChildren<Animator>();
-            m_HoneyGo = BeeTool.HoneyBlob(go.Transform)?.SceneObject;
-            m_HoneyMR = m_HoneyGo?.GetComponent<MeshRenderer>();
+            (m_HoneyGo, m_HoneyMR) = BeeTool.Honey(go);
             CurFlowerYieldTypeId = 1;
             SetHoneyMaterials(m_UserHoneycombEntity?.GetHoneyType ?? 1);
             UpdateHoneyShow();

@@ -111,11 +111,9 @@ public sealed class CollectHoneyBeeCtrl : Component
         m_CurToolTypeId = toolTypeId;
         BeeTool.Load(this, toolTypeId, () => m_CurToolTypeId, Tf_Wrist_L ?? Transform, ToolPosition, EulerMath.FromEuler(ToolEuler), go =>
         {
-            if (m_CurToolGo is not null) SceneObject.Destroy(m_CurToolGo);
-            m_CurToolGo = go;
+            BeeTool.Replace(ref m_CurToolGo, go);
             ToolAnim = go.GetComponentInChildren<Animator>();
-            m_HoneyGo = BeeTool.HoneyBlob(go.Transform)?.SceneObject;
-            m_HoneyMR = m_HoneyGo?.GetComponent<MeshRenderer>();
+            (m_HoneyGo, m_HoneyMR) = BeeTool.Honey(go);
             CurFlowerYieldTypeId = 1;
             int type = m_UserHoneycombEntity?.GetHoneyType ?? 1;
             if (type == 1 || m_HoneyMR is null) return;

@@ -50,8 +50,7 @@ public sealed class FarmerBeeCtrl : Component
         var mount = (ToolDBModel.Instance.Get(toolTypeId)?.MountPoint == "Head_M" ? Tf_Head_M : Tf_Wrist_R) ?? Transform;
         BeeTool.Load(this, toolTypeId, () => m_CurToolTypeId, mount, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, go =>
         {
-            if (m_CurToolGo is not null) SceneObject.Destroy(m_CurToolGo);
-            m_CurToolGo = go;
+            BeeTool.Replace(ref m_CurToolGo, go);
             ToolAnim = go.GetComponentInChildren<Animator>(true);
         });
     }

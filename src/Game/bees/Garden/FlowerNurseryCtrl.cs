@@ -80,13 +80,8 @@ public sealed class FlowerNurseryCtrl : Component
         var flowerRow = UserFlowerDBModel.Instance.Get(userFlowerId);
         var bedRow = m_UserFlowerNurseryEntity;
         if (flowerRow is null || bedRow is null || m_FlowerNurseryEntity?.FlowerModelName is not { Length: > 0 } model) return;
-        ResManager.Instance.LoadClone(string.Format(FlowerBundleFormat, model), model, go =>
+        ResManager.Instance.LoadCloneFor(this, string.Format(FlowerBundleFormat, model), model, go =>
         {
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
             go.Transform.SetParent(m_Tf_Flowers, false);
             go.Transform.LocalPosition = GetFlowerOffsetPos(numId);
             var flower = go.GetOrAddComponent<FlowerCtrl>();

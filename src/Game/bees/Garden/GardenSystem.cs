@@ -116,9 +116,9 @@ public sealed class GardenSystem : SceneSystem<GardenSystem>
         int userId = row.Id + row.WorldId * 100;
         var userRow = UserFlowerNurseryDBModel.Instance.Get(userId);
         if (row.FlowerNurseryModelName is not { Length: > 0 } model) return;
-        ResManager.Instance.LoadClone(string.Format(FlowerNurseryCtrl.FlowerBundleFormat, model), model, bed =>
+        ResManager.Instance.LoadCloneFor(this, string.Format(FlowerNurseryCtrl.FlowerBundleFormat, model), model, bed =>
         {
-            if (!EngineObject.IsAlive(this) || m_AllFlowerNurseryCtrl_Dic is null)
+            if (m_AllFlowerNurseryCtrl_Dic is null)
             {
                 SceneObject.Destroy(bed);
                 return;

@@ -94,13 +94,8 @@ public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
         if (rows.Count == 0) return;
         foreach (var row in rows) LoadHoneycomb(row);
         var last = rows[^1];
-        ResManager.Instance.LoadClone(string.Format(HoneycombCtrl.HoneycombBundle, "Honeycomb_1"), "Honeycomb_1", go =>
+        ResManager.Instance.LoadCloneFor(this, string.Format(HoneycombCtrl.HoneycombBundle, "Honeycomb_1"), "Honeycomb_1", go =>
         {
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
             go.Transform.SetParent(Transform, false);
             go.Transform.Position = last.HoneycombPos + new Vector3(0, -25, 0);
             go.Name = "Honeycomb_Last";
@@ -112,9 +107,9 @@ public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
     {
         int userId = UserHoneycombDBModel.UserHoneycombId(row.Id, row.WorldId);
         if (row.HoneycombModelName is not { } model) return;
-        ResManager.Instance.LoadClone(string.Format(HoneycombCtrl.HoneycombBundle, model), model, go =>
+        ResManager.Instance.LoadCloneFor(this, string.Format(HoneycombCtrl.HoneycombBundle, model), model, go =>
         {
-            if (!EngineObject.IsAlive(this) || m_AllHoneycombCtrl_Dic is null)
+            if (m_AllHoneycombCtrl_Dic is null)
             {
                 SceneObject.Destroy(go);
                 return;

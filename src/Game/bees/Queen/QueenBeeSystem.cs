@@ -93,11 +93,8 @@ public sealed class QueenBeeSystem : SceneSystem<QueenBeeSystem>
     public static float Progress(UserQueenBeeEntity row) =>
         row.NeedCollectHoneyCoin == IdleNum.zero ? 1f : row.CurCollectHoneyCoin / row.NeedCollectHoneyCoin;
 
-    private static void PostProcess(UserQueenBeeEntity row)
-    {
-        if (!GameMain.IsActive) return;
-        GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Update_QueenBee_Collect_Process_Msg, row.Id, 0, Progress(row)));
-    }
+    private static void PostProcess(UserQueenBeeEntity row) =>
+        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Update_QueenBee_Collect_Process_Msg, row.Id, 0, Progress(row)));
 
     /// <summary>The system's message receiver.</summary>
     public sealed class BindProcesser_QueenBeeSystem(QueenBeeSystem binder) : IBindable

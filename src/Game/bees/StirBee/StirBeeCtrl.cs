@@ -45,8 +45,7 @@ public sealed class StirBeeCtrl : Component
         if (Tf_Wrist_R is null) return;
         BeeTool.Load(this, toolTypeId, () => m_CurToolTypeId, Tf_Wrist_R, Vector3.Zero, Quaternion.Identity, go =>
         {
-            if (m_CurToolGo is not null) SceneObject.Destroy(m_CurToolGo);
-            m_CurToolGo = go;
+            BeeTool.Replace(ref m_CurToolGo, go);
             ToolAnim = go.GetComponentInChildren<Animator>();
         });
     }

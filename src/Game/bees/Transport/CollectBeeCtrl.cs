@@ -104,12 +104,10 @@ public sealed class CollectBeeCtrl : Component
         m_CurToolTypeId = toolTypeId;
         BeeTool.Load(this, toolTypeId, () => m_CurToolTypeId, Tf_RootM ?? Transform, Vector3.Zero, Quaternion.Identity, go =>
         {
-            if (m_CurToolGo is not null) SceneObject.Destroy(m_CurToolGo);
-            m_CurToolGo = go;
+            BeeTool.Replace(ref m_CurToolGo, go);
             ToolAnim = go.GetComponentInChildren<Animator>(true);
             // The nectar blob.
-            m_HoneyGo = BeeTool.HoneyBlob(go.Transform)?.SceneObject;
-            m_HoneyMR = m_HoneyGo?.GetComponent<MeshRenderer>();
+            (m_HoneyGo, m_HoneyMR) = BeeTool.Honey(go);
             CurFlowerYieldTypeId = 1;
             UpdateHoneyShow();
         });

@@ -64,13 +64,8 @@ public sealed class TransportSystem : SceneSystem<TransportSystem>
         m_UserTransportEntity = UserTransportDBModel.Instance.Get(m_WorldId);
         if (m_UserTransportEntity is not null) LoadALlCollectBee();
         Test();
-        ResManager.Instance.LoadClone(LevelUpDialogPath, LevelUpDialogAsset, go =>
+        ResManager.Instance.LoadCloneFor(this, LevelUpDialogPath, LevelUpDialogAsset, go =>
         {
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
             go.Transform.SetParent(Transform, false);
             go.Transform.Position = LevelUpDialogPos;
             levelUpDialog = go.GetComponentInChildren<LevelUpDialog>(true);

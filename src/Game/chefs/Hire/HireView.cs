@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Oz.Core.Debug;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Buffs;
 using Oz.Game.Data;
 using Oz.Core;
@@ -18,8 +19,8 @@ namespace Oz.Game.Chefs;
 /// </summary>
 public sealed class HireView : ViewBase<IHireView>, IHireView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/HireView.assetbundle";
-    public const string ChildViewPath = "GameRes/Prefab/UIPrefab/ChildView/{0}.assetbundle";
+    public const string ViewPath = GameBundles.HireView;
+    public const string ChildViewPath = GameBundles.ChildViewFormat;
     public const string PathName = "LukcyPath";
     public const float SetUpDelay = 0.6f;
     public const float RunSeconds = 5f;

@@ -19,11 +19,11 @@ namespace Oz.Game.Chefs;
 /// </summary>
 public sealed class RecruitChefView : ViewBase<IRecruitChefView>, IRecruitChefView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/RecruitChefView.assetbundle";
+    public const string ViewPath = GameBundles.RecruitChefView;
     public const string ReelPictureFormat = "zhaomu_chuzi_{0}";
     public const string TicketIcon = "icon_choujiangquan";
     public const string JellyIcon = "icon_fenghuangjiang";
-    public const string GameResViewIconPath = "gameres\\Source\\UISource\\GameResView\\{0}.assetbundle";
+    public const string GameResViewIconPath = GameBundles.GameResViewFormat;
     public const int OneRecruitPrice = ChefLottery.OneRecruitPrice;
     public const int FiveRecruitPrice = ChefLottery.FiveRecruitPrice;
     public const float ItemSpacing = 430f;

@@ -1,6 +1,7 @@
 using Oz.Core;
 using Oz.Core.Message;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 
 namespace Oz.Game.Chefs;
@@ -13,7 +14,7 @@ namespace Oz.Game.Chefs;
 /// </summary>
 public sealed class RecruitChefViewControl(IRecruitChefView view) : ViewBaseControl<IRecruitChefView>(view)
 {
-    public const string ChefNoticeViewPath = "GameRes/Prefab/UIPrefab/CommonView/ChefNoticeView.assetbundle";
+    public const string ChefNoticeViewPath = GameBundles.ChefNoticeView;
     public const int CannotPayTextId = 952;
 
     /// <summary>The last draw's outcome, for the developer panel and tests.</summary>
@@ -30,9 +31,9 @@ public sealed class RecruitChefViewControl(IRecruitChefView view) : ViewBaseCont
         v.ButtonAddAction("btnClosePbl", OnBtnPblCloseClic);
     }
 
-    public override void onViewControlEnable() => ChefBus.Post(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView);
+    public override void onViewControlEnable() => ChefBus.Post(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
 
-    public override void onViewControlDisable() => ChefBus.Post(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView);
+    public override void onViewControlDisable() => ChefBus.Post(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
 
     public void OnBtnCloseClick() => UIManager.Instance.CloseView(GetInterface().GetView());
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Oz.Core.Debug;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Oz.Tools;
 using Pollvio.Engine;
@@ -28,7 +29,7 @@ public interface IChefChooseView : IViewBase
 /// </summary>
 public sealed class ChefChooseView : ViewBase<IChefChooseView>, IChefChooseView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/ChefChooseView.assetbundle";
+    public const string ViewPath = GameBundles.ChefChooseView;
     public const string Bg = "AnimGo/DiTu/Bg";
     public const string BenchContentPath = Bg + "/ChefContain/ScrollView/Viewport/Content";
     public const string SelectCameraName = "SelectChefCamera";

@@ -1,6 +1,7 @@
 using Oz.Core;
 using Oz.Core.Message;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Chefs;
 using Oz.Game.Data;
 using Oz.Game.Network;
@@ -15,9 +16,9 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class ChefChooseViewControl(IChefChooseView view) : ViewBaseControl<IChefChooseView>(view)
 {
-    public const string ChefNoticeViewPath = "GameRes/Prefab/UIPrefab/CommonView/ChefNoticeView.assetbundle";
-    public const string RecruitChefViewPath = "GameRes/Prefab/UIPrefab/RecruitChefView.assetbundle";
-    public const string ChefLevelViewPath = "GameRes/Prefab/UIPrefab/ChefLevelView.assetbundle";
+    public const string ChefNoticeViewPath = GameBundles.ChefNoticeView;
+    public const string RecruitChefViewPath = GameBundles.RecruitChefView;
+    public const string ChefLevelViewPath = GameBundles.ChefLevelView;
     public const string ResourceBarName = "GameResView(Clone)", HoneyCoinPath = "AnimGo/HoneyCoin";
 
     // The counter this screen hid, shown again when it closes (a hidden object is not found by name).
@@ -53,7 +54,7 @@ public sealed class ChefChooseViewControl(IChefChooseView view) : ViewBaseContro
 
     public override void onViewControlEnable()
     {
-        ChefBus.Post(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView);
+        ChefBus.Post(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
         // The resource bar's honey-coin counter, wherever the bar hangs under the interface root;
         // skipped while the resource bar is not in the game.
         m_HiddenHoneyCoin = SceneObject.FindInWorld(ResourceBarName)?.Transform.Find(HoneyCoinPath)?.SceneObject;
@@ -71,7 +72,7 @@ public sealed class ChefChooseViewControl(IChefChooseView view) : ViewBaseContro
     {
         if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
         m_BindId = -1;
-        ChefBus.Post(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (int)UILayerType.UILT_OverView);
+        ChefBus.Post(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
         if (m_HiddenHoneyCoin is { } coin && EngineObject.IsAlive(coin)) coin.SetActive(true);
         m_HiddenHoneyCoin = null;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Oz.Core.Debug;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Pollvio.Engine;
 
@@ -30,7 +31,7 @@ public interface IChefLevelView : IViewBase
 /// </summary>
 public sealed class ChefLevelView : ViewBase<IChefLevelView>, IChefLevelView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/ChefLevelView.assetbundle";
+    public const string ViewPath = GameBundles.ChefLevelView;
     public const string Bg = "AnimGo/DiTu/Bg";
     public const string ContentPath = Bg + "/ChefContain/ScrollView/Viewport/Content";
     public const string NoticePath = Bg + "/ChefNoticeView";

@@ -1,5 +1,6 @@
 using Oz.Core.Debug;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Pollvio.Engine;
 
@@ -13,7 +14,7 @@ public interface IChefNoticeView : INoticeView
 /// <summary>The bench-places dialog: five more places for 100 honey jelly, with OK, cancel and close.</summary>
 public sealed class ChefNoticeView : ViewBase<IChefNoticeView>, IChefNoticeView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/CommonView/ChefNoticeView.assetbundle";
+    public const string ViewPath = GameBundles.ChefNoticeView;
     public const string Box = "AnimGo/Panel/img_Box";
     public const int DescriptionText = 5801;
 

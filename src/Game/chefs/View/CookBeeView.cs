@@ -1,6 +1,7 @@
 using Oz.Core.Debug;
 using Oz.Core.Num;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Pollvio.Engine;
 
@@ -18,7 +19,7 @@ public interface ICookBeeView : IViewBase
 /// <summary>The honey-coin chef panel: one slot per cook-site item of a floor, to recruit or replace its chef.</summary>
 public sealed class CookBeeView : ViewBase<ICookBeeView>, ICookBeeView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/CookBeeView.assetbundle";
+    public const string ViewPath = GameBundles.CookBeeView;
     public const string SlotsPath = "AnimGo/Content/Info/Viewport/Content";
     public const int TitleText = 5823;
 

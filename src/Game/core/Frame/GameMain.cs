@@ -35,6 +35,9 @@ public sealed class GameMain : SingletonOfMono<GameMain>
     public NetworkManager? m_NetworkManager;
     /// <summary>Local wall-clock time at which the main object was created.</summary>
     public DateTime GameStartTime;
+
+    /// <summary>The wall clock's time stamp when this run of the game began: a wait that ended before it ended while the game was closed.</summary>
+    public long GameStartRealTimeStamp;
     /// <summary>Seconds of absence measured by the last offline check, capped; the offline-reward view reads it.</summary>
     public long offlineDiffTime;
 
@@ -79,6 +82,7 @@ public sealed class GameMain : SingletonOfMono<GameMain>
         m_mainTreadMessageMgr = new MessageManager();
         m_NetworkManager = GetComponent<NetworkManager>();
         GameStartTime = DateTimeTool.GetWallClockUtcNow().ToLocalTime();
+        GameStartRealTimeStamp = DateTimeTool.GetNowRealTimeStamp();
     }
 
     // A disabled component loses its routines, so the autosave starts again with every enable.

@@ -11,7 +11,7 @@ namespace Oz.Core.Debug;
 /// are dropped and one line says how many, so a storm of records neither grows memory without end
 /// nor makes closing wait for minutes.
 /// </summary>
-public sealed class FileAppender : ILogAppender
+public sealed class FileAppender : ILogAppender, IDisposable
 {
     public const long MaxFileSize = 10485760;
     public const int MaxPendingRecords = 10000;
@@ -75,6 +75,9 @@ public sealed class FileAppender : ILogAppender
         if (Thread.CurrentThread != m_WriterThread) m_WriterThread.Join();
     }
 
+    /// <summary>The same as <see cref="Close"/>: the writer thread closes the file once the waiting records are written.</summary>
+    public void Dispose() => Close();
+
     private void WriterLoop()
     {
         Guard(() => OpenFile(FileMode.Append));
@@ -91,6 +94,9 @@ public sealed class FileAppender : ILogAppender
                 m_Dropped = 0;
                 stop = m_StopFlag;
             }
+            // A log file removed while the game runs (its folder cleaned, say) is written anew
+            // rather than into the removed file, where no one would ever read it.
+            if (m_StreamWriter is not null && !File.Exists(m_FilePath)) Guard(CloseFile);
             if (dropped > 0) Guard(() => Write(DroppedRecord(dropped)));
             foreach (var record in m_WriteList)
             {

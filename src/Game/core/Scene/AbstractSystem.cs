@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Oz.Core.Message;
 using Pollvio.Engine;
 
@@ -9,6 +10,7 @@ namespace Oz.Core;
 /// start, after-start and guide before its first frame; guide again when the tutorial advances;
 /// delete when the scene goes away. Each system updates itself on its own frame callbacks.
 /// </summary>
+[SuppressMessage("Design", "CA1036", Justification = "Systems compare by their load order only; two systems of one priority are still two systems, so equality and comparison operators would be wrong (and == stays the engine object's).")]
 public abstract class AbstractSystem : Component, IComparable
 {
     [DontSerialize]

@@ -1,5 +1,6 @@
 using Oz.Core.Audio;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Pollvio.Engine;
 
 namespace Oz.Core;
@@ -15,10 +16,10 @@ public sealed class GameManager : SingletonOfMono<GameManager>
 
     public static readonly string[] ResidentViews =
     [
-        "GameRes/Prefab/UIPrefab/GameResView.assetbundle",
-        "GameRes/Prefab/UIPrefab/MainMenuView.assetbundle",
-        "GameRes/Prefab/UIPrefab/AdsBubbleView.assetbundle",
-        "GameRes/Prefab/UIPrefab/TipGuidView.assetbundle",
+        GameBundles.GameResView,
+        GameBundles.MainMenuView,
+        GameBundles.AdsBubbleView,
+        GameBundles.TipGuidView,
     ];
 
     private static bool s_IsActive;
@@ -38,6 +39,7 @@ public sealed class GameManager : SingletonOfMono<GameManager>
         s_IsActive = true;
         GameGlobal.Instance.WorldId = 1;
         if (GameMain.IsActive) GameMain.Instance.TakeOfflineEarnings(GameGlobal.Instance.WorldId);
+        Oz.Game.Restaurant.AwayPopularity.Begin();
         var systems = SceneObject.FindAll<AbstractSystem>().Where(s => s.IsActiveAndEnabled || s.SceneObject.ActiveInHierarchy).ToList();
         // A stable sort: systems of equal priority keep the order they were found in.
         m_GameSystemArrs = systems.OrderBy(s => s.LoadPriority).ToArray();
@@ -64,6 +66,8 @@ public sealed class GameManager : SingletonOfMono<GameManager>
         Oz.Core.Debug.OZDebug.Log("main scene started");
         StartupProgress.Reach(StartupStage.Main);
     }
+
+    public override void Update() => Oz.Game.Restaurant.AwayPopularity.Tick();
 
     public override void OnDestroy()
     {

@@ -204,6 +204,9 @@ public sealed class UIManager : SingletonOfMono<UIManager>
         return true;
     }
 
+    /// <summary>Whether a view is open in the layer.</summary>
+    public bool HasViewInLayer(UILayerType layer) => m_LayerManager?.GetListOfLayer(layer) is { Count: > 0 };
+
     public bool CloseAllViewFromLayer(UILayerType layer)
     {
         m_LayerManager?.CloseAllViewFromLayer(layer);

@@ -274,7 +274,7 @@ public static class SaveWriter
 /// <summary>Files handed to the save writer together; done once all of them were written or failed.</summary>
 public sealed class SaveBatch
 {
-    private readonly ManualResetEventSlim m_Done = new();
+    private readonly TaskCompletionSource m_Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     internal SaveBatch(IReadOnlyList<SaveWriter.SaveFile> files, bool logErrors)
     {
@@ -289,10 +289,10 @@ public sealed class SaveBatch
     /// <summary>The first failure, once done.</summary>
     public Exception? Error { get; internal set; }
 
-    public bool IsDone => m_Done.IsSet;
+    public bool IsDone => m_Done.Task.IsCompleted;
 
     /// <summary>Waits until every file of the batch was written or failed.</summary>
-    public void Wait() => TimedWait.For(m_Done, SaveWriter.WaitLimit, "the save writer finishing a batch");
+    public void Wait() => TimedWait.For(m_Done.Task, SaveWriter.WaitLimit, "the save writer finishing a batch");
 
-    internal void Finish() => m_Done.Set();
+    internal void Finish() => m_Done.TrySetResult();
 }

@@ -88,16 +88,11 @@ public sealed class CustomInfoView : ViewBase<ICustomInfoView>, ICustomInfoView
         });
         m_RewardTip?.SetTip(false);
         SetViewControl(new CustomInfoViewController(this));
-        ResManager.Instance.LoadClone(CameraPath, CameraName, OnCameraLoaded);
+        ResManager.Instance.LoadCloneFor(this, CameraPath, CameraName, OnCameraLoaded);
     }
 
     private void OnCameraLoaded(SceneObject camera)
     {
-        if (!EngineObject.IsAlive(this))
-        {
-            SceneObject.Destroy(camera);
-            return;
-        }
         customCamera = camera;
         if (camera.GetComponent<Camera>() is { } lens)
         {

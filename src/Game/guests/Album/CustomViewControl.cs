@@ -49,12 +49,12 @@ public sealed class CustomViewControl(ICustomView view) : ViewBaseControl<ICusto
             GameRecord.NormalRecord("Customers_unlock_{0}", row.Id);
         }
         RefreshCustomInfo();
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
+        Post(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
     }
 
     public override void onViewControlDisable()
     {
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
+        Post(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
         if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
         m_BindId = -1;
     }

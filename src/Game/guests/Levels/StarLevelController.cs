@@ -116,12 +116,12 @@ public sealed class StarLevelController : ViewBaseControl<IStarLevelView>
 
     public override void onViewControlEnable()
     {
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
+        Post(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
         UpdateItem();
     }
 
     public override void onViewControlDisable() =>
-        Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
+        Post(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
 
     /// <summary>Buys level <paramref name="nowClickIndex"/>; false, with one toast and nothing spent, when refused.</summary>
     public bool ItemButtonAction(int nowClickIndex)

@@ -234,13 +234,8 @@ public sealed class RecruitSystemCtrl : Component
 
     // Its own method: the callback's captured state is made only when a model has to be loaded.
     private void LoadCustomer(string model, CustomerEntity kind, UserCustomerEntity row, int dir) =>
-        ResManager.Instance.LoadClone(string.Format(CustomerBundle, model), model, go =>
+        ResManager.Instance.LoadCloneFor(this, string.Format(CustomerBundle, model), model, go =>
         {
-            if (!IsAlive(this))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
             go.Transform.SetParent(Transform, true);
             Bring(go.GetOrAddComponent<CustomerCtrl>(), kind, row, dir);
         });
@@ -337,6 +332,7 @@ public sealed class RecruitSystemCtrl : Component
         {
             // Earned now; the flying icon only shows it.
             UserInfoDBModel.Instance.AddPopularity(kind.UnlockAddPopularity);
+            Oz.Game.Restaurant.AwayPopularity.Credited(kind.UnlockAddPopularity);
             AnimPlayManager.Instance.DoPopularityFlay(System.Numerics.Vector3.Zero, null);
         }
         GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Unlock_New_Customer_Msg, row.Id));

@@ -140,13 +140,8 @@ public sealed class ThemeSystem : SceneSystem<ThemeSystem>
 
     public void LoadThemePlatfom()
     {
-        ResManager.Instance.LoadClone(string.Format(ThemeBundle, PlatformName), PlatformName, go =>
+        ResManager.Instance.LoadCloneFor(this, string.Format(ThemeBundle, PlatformName), PlatformName, go =>
         {
-            if (!IsAlive(this))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
             SetPlatform(go);
         });
     }

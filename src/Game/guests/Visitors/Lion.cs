@@ -119,14 +119,8 @@ public sealed class LionCtr : Component, IVisitorActor
         DoIdle();
         finger = FindDescendant(Transform, FingerName);
         if (ToolDBModel.Instance.Get(CrownToolId) is not { ModelName: { } model } tool) return;
-        ResManager.Instance.LoadClone(string.Format(ToolBundle, model), model, go =>
+        ResManager.Instance.LoadCloneFor(this, string.Format(ToolBundle, model), model, go =>
         {
-            if (go is null) return;
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
             if (EquiptMentObj is not null && EngineObject.IsAlive(EquiptMentObj)) SceneObject.Destroy(EquiptMentObj);
             EquiptMentObj = go;
             go.Transform.SetParent(finger ?? Transform, false);

@@ -257,14 +257,8 @@ public sealed class WaspBeeCtrl : Component
     {
         if (ToolDBModel.Instance.Get(StingerToolId) is not { ModelName: { } model } tool) return;
         bool right = string.Equals(tool.MountPoint, "Wrist_R", StringComparison.OrdinalIgnoreCase);
-        ResManager.Instance.LoadClone(string.Format(ToolBundle, model), model, go =>
+        ResManager.Instance.LoadCloneFor(this, string.Format(ToolBundle, model), model, go =>
         {
-            if (go is null) return;
-            if (!EngineObject.IsAlive(this))
-            {
-                SceneObject.Destroy(go);
-                return;
-            }
             m_CurToolGo = go;
             go.Transform.SetParent((right ? Tf_Wrist_R : Tf_Wrist_L) ?? Transform, false);
             go.Transform.LocalPosition = Vector3.Zero;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Oz.Core;
 using Oz.Core.Debug;
 using Oz.Core.Events;
+using Oz.Game.Assets;
 using Oz.Game.Network;
 using Oz.Core.Message;
 using Oz.Core.UI;
@@ -23,7 +24,7 @@ namespace Oz.Game.Guide;
 /// </summary>
 public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
 {
-    public const string GuideViewPath = "GameRes/Prefab/UIPrefab/GuideView.assetbundle";
+    public const string GuideViewPath = GameBundles.GuideView;
     public const string GuideLayerName = "Guide";
     public const string GuideSortingLayer = SortingLayers.UIGuide;
     public const string GuideIdKey = "GuideId";
@@ -32,7 +33,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     public const float FingerSeconds = 1f;
     /// <summary>How far in front of the target the finger hangs, towards the guide camera.</summary>
     public const float FingerLift = 10f;
-    public const string RewardViewPath = "GameRes/Prefab/UIPrefab/RewardView.assetbundle";
+    public const string RewardViewPath = GameBundles.RewardView;
     public const int RewardExplainText = 1330;
 
     public const string HighLightRoutine = "HighLightGo", UIClickRoutine = "UIClickHandler", WorldClickRoutine = "WorldGoClickHandler",
@@ -206,6 +207,10 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
             foreach (var layer in layers) views.CloseAllViewFromLayer(layer);
     }
 
+    private static bool StepLayersOpen(GuideEntity row) =>
+        row.IsCloseOtherView && row.CloseViewLayers is { Length: > 0 } layers && UIManager.Existing is { } views
+        && layers.Any(views.HasViewInLayer);
+
     private IEnumerator StartGuideImmediate(int guideId)
     {
         OZDebug.Log("开始引导:" + guideId);
@@ -219,8 +224,8 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         }
         m_CurGuideEntity = row;
         CloseStepLayers(row);
-        if (row.IsJumpScene && CameraControl.Existing is { } area && area.Area != row.JumpSceneId && GameMain.IsActive)
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Switch_Game_Scene_Area_Msg, row.JumpSceneId));
+        if (row.IsJumpScene && CameraControl.Existing is { } area && area.Area != row.JumpSceneId)
+            GameBus.Post(GameMessageDefine.Switch_Game_Scene_Area_Msg, row.JumpSceneId);
         if (row.IsMoveCamera) CameraControl.Existing?.MoveToPosition(row.MovePos, CameraMoveSeconds, null);
         bool highlights = row.HighLightPaths is { Length: > 0 };
         if (row.IsNeedShowView)
@@ -434,6 +439,9 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     /// </summary>
     public override void LateUpdate()
     {
+        // While the finger waits, a screen asked for earlier can still finish loading (a slow disk
+        // or a busy machine); in a layer the step closes it would lie over the target, so it goes too.
+        if (m_ClickGo is not null && m_CurGuideEntity is { } step && StepLayersOpen(step)) CloseStepLayers(step);
         if (m_ClickGo is not { } target || !IsAlive(target) || m_Tf_GuidePos is not { } pos || !pos.SceneObject.ActiveSelf) return;
         var camera = m_FingerOnWidget ? UIManager.Existing?.UICamera : CameraControl.Existing?.GameCamera;
         if (camera is not null) PlaceFinger(camera.WorldToScreenPoint(target.Transform.Position));
@@ -604,7 +612,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     {
         if (guideId == GuideDefine.LastBaseGuide)
         {
-            if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Guide_Message_Base_Guide_Over_Msg));
+            GameBus.Post(GameMessageDefine.Guide_Message_Base_Guide_Over_Msg);
         }
         else if (guideId == GuideDefine.UnlockSuncceedTheme_1)
         {

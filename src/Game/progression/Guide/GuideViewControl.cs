@@ -103,12 +103,12 @@ public sealed class GuideViewControl : ViewBaseControl<IGuideView>
         {
             isSendMessage = true;
             m_viewInterface.SetNextShown(false);
-            if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Guide_Message_Show_Over_Msg));
+            GameBus.Post(GameMessageDefine.Guide_Message_Show_Over_Msg);
         }
     }
 
     public void OnBtnSkipClick()
     {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Guide_Message_Skip_Guide_Msg));
+        GameBus.Post(GameMessageDefine.Guide_Message_Skip_Guide_Msg);
     }
 }

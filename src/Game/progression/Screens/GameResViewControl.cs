@@ -170,7 +170,8 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
     public void Receive_Change_Game_Res_View_Layer_Message(Message msg)
     {
         OZDebug.Log("收到消息 " + msg.what);
-        m_RaisedBy.Add(LayerOf(msg));
+        if (msg.obj is not UILayerType layer) return;
+        m_RaisedBy.Add(layer);
         GetInterface().SetViewLayer(m_RaisedBy.Max());
     }
 
@@ -179,7 +180,7 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
         OZDebug.Log("收到消息 " + msg.what);
         // Two screens can hold the bar up at once (the shop opened over the chef lottery): it
         // goes back only when the last of them lets it go.
-        int at = m_RaisedBy.LastIndexOf(LayerOf(msg));
+        int at = msg.obj is UILayerType layer ? m_RaisedBy.LastIndexOf(layer) : -1;
         if (at < 0) at = m_RaisedBy.Count - 1;
         if (at >= 0) m_RaisedBy.RemoveAt(at);
         if (m_RaisedBy.Count > 0) GetInterface().SetViewLayer(m_RaisedBy.Max());
@@ -188,14 +189,6 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
 
     /// <summary>The screens' layers the bar is held above, in the order they asked.</summary>
     private readonly List<UILayerType> m_RaisedBy = new();
-
-    /// <summary>The layer a message names: boxed as its object (as a layer or a number), else its first argument.</summary>
-    private static UILayerType LayerOf(Message msg) => msg.obj switch
-    {
-        UILayerType layer => layer,
-        int value => (UILayerType)value,
-        _ => (UILayerType)msg.arg1,
-    };
 
     public void Receive_Open_Restaurant_View_Msg(Message msg)
     {

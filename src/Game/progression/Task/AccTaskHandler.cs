@@ -6,23 +6,14 @@ namespace Oz.Game.Task;
 /// The counting tasks: each counted message adds its step; the task is done when the count
 /// reaches the target, and the value then stays at the target.
 /// </summary>
-public abstract class AccTaskHandler : AbstractTaskHandler
+public abstract class AccTaskHandler : CountTaskHandler
 {
-    public int targetNum;
-    public int curNum;
-
     /// <summary>The messages this kind counts.</summary>
     protected abstract int[] CountedMessages { get; }
-
-    public override int CurTaskValue => curNum;
-
-    public override int TargetTaskValue => targetNum;
 
     public override void InitTaskHandler(TaskInfo taskInfo)
     {
         base.InitTaskHandler(taskInfo);
-        targetNum = ParseInt(m_TaskEntity!.TaskParams);
-        curNum = ParseInt(taskInfo.TaksValue);
         if (!IsComplete && curNum >= targetNum) Complete();
     }
 
@@ -46,12 +37,6 @@ public abstract class AccTaskHandler : AbstractTaskHandler
     public void Count(int step)
     {
         curNum = (int)Math.Clamp((long)curNum + step, int.MinValue, int.MaxValue);
-        Advance(ref curNum, targetNum);
-    }
-
-    public void Complete()
-    {
-        curNum = targetNum;
         Advance(ref curNum, targetNum);
     }
 }

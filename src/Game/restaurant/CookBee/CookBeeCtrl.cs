@@ -15,8 +15,8 @@ namespace Oz.Game.Restaurant;
 public class CookBeeCtrl : Component
 {
     public const float MoveSpeed = 4f;
-    public const string ToolPathFormat = "gameres\\prefab\\ToolPrefab\\{0}.assetbundle";
-    public const string PanziPath = "gameres\\prefab\\ToolPrefab\\Tool_Panzi_Bee.assetbundle";
+    public const string ToolPathFormat = GameBundles.ToolPrefabFormat;
+    public const string PanziPath = GameBundles.ToolPanziBee;
     public const string PanziName = "Tool_Panzi_Bee";
     public const string AnimPath = "Model/worker_bee_anim";
     public const string WristRPath = "Model/worker_bee_anim/Group/Main/DeformationSystem/Root_M/Spine1_M/Chest_M/Scapula_R/Shoulder_R/Elbow_R/Wrist_R";

@@ -258,7 +258,10 @@ public sealed class RestaurantMenuView : Component
         Btn_SelectMenu_SelectTrans?.SceneObject.SetActive(featured);
     }
 
-    /// <summary>The top panel shows for an unlocked dish that is not upgrading, sliding up by its height the first time.</summary>
+    /// <summary>
+    /// The top panel shows for an unlocked dish that is not upgrading, sliding up by its height the
+    /// first time; for any other dish it is put away, not left at its start behind the list.
+    /// </summary>
     public void PanelSet(UserMenuEntity? userMenuEntity, MenuEntity menuEntity)
     {
         if (Panel_Bg?.SceneObject.RectTransform is not { } rect) return;
@@ -266,8 +269,10 @@ public sealed class RestaurantMenuView : Component
         if (!show)
         {
             rect.AnchoredPosition = InitTopPanelTrans;
+            Panel_Bg.SceneObject.SetActive(false);
             return;
         }
+        Panel_Bg.SceneObject.SetActive(true);
         if (rect.AnchoredPosition != InitTopPanelTrans) return;
         rect.AnchoredPosition = InitTopPanelTrans;
         rect.TweenAnchorMoveY(InitTopPanelTrans.Y + rect.Rect.Height, SlideSeconds);

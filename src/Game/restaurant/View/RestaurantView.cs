@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Oz.Core.Debug;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Data;
 using Pollvio.Engine;
 
@@ -14,7 +15,7 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class RestaurantView : ViewBase<IRestaurantView>, IRestaurantView
 {
-    public const string ViewPath = "GameRes/Prefab/UIPrefab/RestaurantView.assetbundle";
+    public const string ViewPath = GameBundles.RestaurantView;
     public const string ContentPath = "AnimGo/Content";
     public const float IntroduceWidth = 193f;
     public const float InfoDelaySeconds = 1f;

@@ -76,7 +76,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
         {
             var floorPos = RestaurantSystem.Instance?.GetFloor(row.Id) is { } floor ? floor.GetRestaurantPos() : m_RestaurantEntity?.RestaurantPos ?? Vector3.Zero;
             CameraControl.Existing?.MoveToPosition(floorPos + CameraOffset, CameraSeconds, null);
-            Post(GameMessageDefine.Open_Restaurant_View_Msg, row.Id);
+            GameBus.Post(GameMessageDefine.Open_Restaurant_View_Msg, row.Id);
         }
     }
 
@@ -84,18 +84,13 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
     {
         if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
         m_BindId = -1;
-        if (m_UserRestaurantEntity is { } row) Post(GameMessageDefine.Close_Restaurant_View_Msg, row.Id);
+        if (m_UserRestaurantEntity is { } row) GameBus.Post(GameMessageDefine.Close_Restaurant_View_Msg, row.Id);
     }
 
     public void CloseView()
     {
         CameraControl.Existing?.RestToPosition(CameraSeconds, null);
         UIManager.Existing?.CloseView(GetInterface().GetView());
-    }
-
-    private static void Post(int what, int arg1, int arg2 = 0)
-    {
-        if (GameMain.IsActive) GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(what, arg1, arg2));
     }
 
     private static void Toast(int textId, params object?[] args) => ToastManager.Instance.ShowToastFormat(textId, args);
@@ -168,7 +163,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
             Toast(CoinShortTextId);
             return;
         }
-        if (UserInfoDBModel.Instance.SubHoneyCoin(prices[0]) == UserInfoDBModel.Done) Post(GameMessageDefine.Unlock_New_Item_Msg, row.Id, itemEntity.Id);
+        if (UserInfoDBModel.Instance.SubHoneyCoin(prices[0]) == UserInfoDBModel.Done) GameBus.Post(GameMessageDefine.Unlock_New_Item_Msg, row.Id, itemEntity.Id);
         GameRecord.NormalRecord("Furniture_LVup_{0}", itemEntity.Id);
     }
 
@@ -196,7 +191,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
             return;
         }
         if (UserInfoDBModel.Instance.SubHoneyCoin(price) != UserInfoDBModel.Done) return;
-        Post(GameMessageDefine.Upgrade_Restaurant_LevelUp_Msg, row.Id, userItemEntity.Id);
+        GameBus.Post(GameMessageDefine.Upgrade_Restaurant_LevelUp_Msg, row.Id, userItemEntity.Id);
         GameRecord.NormalRecord("Restaurant_{0}_LVup ", row.LayerNum);
         // The floor shows nothing while it upgrades: the press that paid says a wait began and how long.
         if (row.CurState != UserRestaurantEntity.StateOpen)
@@ -216,7 +211,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
         if (UserInfoDBModel.Instance.SubHoneyCoin(price) == UserInfoDBModel.Done)
         {
             Sound(AudioEffectType.UI_UpgradeClick);
-            Post(GameMessageDefine.Upgrade_Item_LevelUp_Msg, row.Id, userItemEntity.Id);
+            GameBus.Post(GameMessageDefine.Upgrade_Item_LevelUp_Msg, row.Id, userItemEntity.Id);
         }
         GameRecord.NormalRecord("Furniture_LVup_{0}", userItemEntity.Id);
     }
@@ -226,7 +221,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
         if (m_UserRestaurantEntity is not { } row || ItemDBModel.Instance.Get(itemId) is not { } item) return;
         var userItem = UserItemDBModel.Instance.GetByItemId(World, itemId);
         GetInterface().SetItemInfoShow(item, userItem);
-        Post(GameMessageDefine.Show_Restaurant_Item_Highlight_Msg, row.Id, userItem?.Id ?? -1);
+        GameBus.Post(GameMessageDefine.Show_Restaurant_Item_Highlight_Msg, row.Id, userItem?.Id ?? -1);
     }
 
     public void UpgradeMenuClick(int menuId)
@@ -254,7 +249,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
             Toast(CoinShortTextId);
             return;
         }
-        if (UserInfoDBModel.Instance.SubHoneyCoin(menuEntity.UnlcokResPiece) == UserInfoDBModel.Done) Post(GameMessageDefine.Unlock_New_Menu_Msg, row.Id, menuEntity.Id);
+        if (UserInfoDBModel.Instance.SubHoneyCoin(menuEntity.UnlcokResPiece) == UserInfoDBModel.Done) GameBus.Post(GameMessageDefine.Unlock_New_Menu_Msg, row.Id, menuEntity.Id);
     }
 
     /// <summary>The honey jelly that skips a whole wait from its start: 10 for each started 5 minutes, 0 for none.</summary>
@@ -281,7 +276,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
                 return;
             }
             Sound(AudioEffectType.UI_UpgradeClick);
-            Post(GameMessageDefine.Upgrade_Menu_LevelUp_Msg, userMenuEntity.UserRestaurantId, userMenuEntity.Id);
+            GameBus.Post(GameMessageDefine.Upgrade_Menu_LevelUp_Msg, userMenuEntity.UserRestaurantId, userMenuEntity.Id);
             return;
         }
         int price = DateTimeTool.TimeToHoneyJelly(userMenuEntity.WaitTime);
@@ -313,7 +308,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
         Sound(AudioEffectType.UI_SetMainMenuClick);
         row.SelectUserMenuId = dish.Id;
         GetInterface().SetMenuViewShow(m_AllMenuEntity, KeepPanelMenuId);
-        Post(GameMessageDefine.Change_Main_Menu_Msg, row.Id, dish.Id);
+        GameBus.Post(GameMessageDefine.Change_Main_Menu_Msg, row.Id, dish.Id);
         GameRecord.NormalRecord("Food_Favour_{0}_{1}", row.LayerNum, menuId);
     }
 

@@ -34,6 +34,8 @@ internal sealed class GuideWorld : IDisposable
         m_Receiver = new Receiver(Posted);
         GameMain.Instance.bindToMessage(m_Receiver);
         FixtureTable.Write<GuideDBModel, GuideEntity>(Columns, rows);
+        // A scene manager made by a test takes the offline earnings as it wakes: they read the formula table.
+        FixtureTable.Load<EquationDBModel, EquationEntity>(FixtureTable.Row(9, (0, "5"), (4, "1")));
     }
 
     /// <summary>Makes the manager (after the scene objects a test needs) and lets it start.</summary>

@@ -133,21 +133,21 @@ public sealed class ResourceBarTests : ScreensWorld
     }
 
     [Fact]
-    public void TheBarStaysUpWhileAnyScreenThatLiftedItIsOpenHoweverTheLayerIsSent()
+    public void TheBarStaysUpWhileAnyScreenThatLiftedItIsOpen()
     {
         var bar = OpenBar();
         var canvas = bar.SceneObject.GetComponent<Canvas>()!;
         int own = canvas.SortOrder;
         int over = (int)UILayerType.UILT_OverView;
-        void Send(int what, Message message) { message.what = what; GameMain.Instance.sendMessageToClient(message); }
-        // The chef lottery sends the layer as a number argument, the shop as a boxed number.
-        Send(GameMessageDefine.Change_Game_Res_View_Layer_Msg, MessageFactory.CreateMessage(0, over));
+        var main = GameMain.Instance;
+        // The chef lottery, then the shop over it.
+        main.sendMessageToClient(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
         Assert.Equal(over + 1, canvas.SortOrder);
-        Send(GameMessageDefine.Change_Game_Res_View_Layer_Msg, MessageFactory.CreateMessage(0, (object)over));
-        Send(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, MessageFactory.CreateMessage(0, (object)over));
+        main.sendMessageToClient(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
+        main.sendMessageToClient(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
         Assert.Equal(over + 1, canvas.SortOrder);
         Assert.False(bar.HoneysRoot!.ActiveSelf);
-        Send(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, MessageFactory.CreateMessage(0, over));
+        main.sendMessageToClient(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
         Assert.Equal(own, canvas.SortOrder);
         Assert.True(bar.HoneysRoot.ActiveSelf);
     }

@@ -7,22 +7,13 @@ namespace Oz.Game.Task;
 /// Own a number of transport bees: the value is the transport's bee count after each bee bought;
 /// at load the task is done when the world's transport already has enough.
 /// </summary>
-public sealed class UnlockCollectBeeNumTaskHandler : AbstractTaskHandler
+public sealed class UnlockCollectBeeNumTaskHandler : CountTaskHandler
 {
-    public int targetNum;
-    public int curNum;
-
     public override int TaskType => (int)Oz.Game.Task.TaskType.UnlockCollectBeeNum;
-
-    public override int CurTaskValue => curNum;
-
-    public override int TargetTaskValue => targetNum;
 
     public override void InitTaskHandler(TaskInfo taskInfo)
     {
         base.InitTaskHandler(taskInfo);
-        targetNum = ParseInt(m_TaskEntity!.TaskParams);
-        curNum = ParseInt(taskInfo.TaksValue);
         if (IsComplete) return;
         // The transport row's id is its world's id.
         if (UserTransportDBModel.Instance.Get(WorldId) is { } transport && transport.CurBeeNum >= targetNum) Complete();
@@ -36,10 +27,4 @@ public sealed class UnlockCollectBeeNumTaskHandler : AbstractTaskHandler
             curNum = transport.CurBeeNum;
             Advance(ref curNum, targetNum);
         });
-
-    public void Complete()
-    {
-        curNum = targetNum;
-        Advance(ref curNum, targetNum);
-    }
 }

@@ -30,11 +30,8 @@ public sealed class TaskViewControl(ITaskView view) : ViewBaseControl<ITaskView>
         m_UserTaskEntity = UserTaskDBModel.Instance.Get(1);
         Refresh();
         m_BindProcesser = new BindTaskProcesser(this);
-        if (GameMain.IsActive)
-        {
-            m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
-            GameMain.Instance.sendMessageToClient(MessageFactory.CreateMessage(GameMessageDefine.Change_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
-        }
+        if (GameMain.IsActive) m_BindId = GameMain.Instance.bindToMessage(m_BindProcesser);
+        GameBus.Post(ResourceBarLayer.Lift(UILayerType.UILT_OverView));
         if (m_UserTaskEntity is null) return;
         foreach (var info in m_UserTaskEntity.ExecTaskEntityDic.Values)
         {
@@ -46,7 +43,7 @@ public sealed class TaskViewControl(ITaskView view) : ViewBaseControl<ITaskView>
     {
         if (m_BindProcesser is not null && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
         m_BindProcesser = null;
-        GameBus.Post(MessageFactory.CreateMessage(GameMessageDefine.Reset_Game_Res_View_Layer_Msg, (object)UILayerType.UILT_OverView));
+        GameBus.Post(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
     }
 
     public void Refresh() => GetInterface().SetTaskView(m_UserTaskEntity);
