@@ -28,7 +28,7 @@ internal static class DrawProfile
         public readonly long[] Counts = new long[(int)Counter.Count];
     }
 
-    public enum Counter { Meshes, Triangles, StillBuilds, StillKept, Skinned, Shadows, Flushes, TextureSwitches, Glyphs, UiItems, Uploads, Count }
+    public enum Counter { Meshes, Batched, Triangles, StillBuilds, StillKept, Skinned, Shadows, Flushes, TextureSwitches, Glyphs, UiItems, Uploads, Count }
 
     private static readonly Dictionary<string, Section> s_sections = new();
     private static readonly Stack<(Section Section, long Start)> s_open = new();
@@ -36,6 +36,21 @@ internal static class DrawProfile
     private static long s_frameStart, s_frameTicks;
 
     private static unsafe delegate* unmanaged<void> s_finish;
+
+    /// <summary>With POLLVIO_DRAW_PROFILE_MODELS=1 too, draws and triangles are also summed per model (the prefab copy a renderer belongs to).</summary>
+    public static readonly bool ByModel = Enabled && Environment.GetEnvironmentVariable("POLLVIO_DRAW_PROFILE_MODELS") == "1";
+    private static readonly Dictionary<string, (long Draws, long Triangles)> s_models = new();
+
+    public static void CountModel(string pass, Component renderer, int triangles)
+    {
+        if (!ByModel) return;
+        var t = renderer.Transform;
+        var owner = t;
+        while (owner.Parent is { } parent && !owner.SceneObject.Name.EndsWith("(Clone)", StringComparison.Ordinal)) owner = parent;
+        string key = pass + " " + owner.SceneObject.Name + "/" + renderer.SceneObject.Name;
+        s_models.TryGetValue(key, out var v);
+        s_models[key] = (v.Draws + 1, v.Triangles + triangles);
+    }
 
     public static void BeginFrame()
     {
@@ -82,6 +97,7 @@ internal static class DrawProfile
     {
         if (!Enabled) return;
         s_sections.Clear();
+        s_models.Clear();
         s_frames = 0;
         s_frameTicks = 0;
     }
@@ -99,6 +115,8 @@ internal static class DrawProfile
                 if (s.Counts[i] > 0) text.Append(inv, $" {(Counter)i} {s.Counts[i] / (double)s_frames:0.0}");
             text.Append('\n');
         }
+        foreach (var (name, m) in s_models.OrderByDescending(p => p.Value.Triangles).Take(400))
+            text.Append(inv, $"draw: model {name,-70} draws {m.Draws / (double)s_frames,6:0.0} triangles {m.Triangles / (double)s_frames,8:0}\n");
         Log.Info(text.ToString().TrimEnd());
     }
 

@@ -123,6 +123,11 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPosition, _viewForward, _orthographic;
     private readonly int _shadowCenter, _shadowFade, _shadowFalloff, _cut;
     private int _lastMode = -1;
+
+    /// <summary>Where the per-draw matrices go: model, view and projection in one, the model, and the normals' matrix.</summary>
+    public int MvpLocation { get; }
+    public int ModelLocation { get; }
+    public int NormalLocation { get; }
     private bool _cutOn = true;
 
     /// <summary>The lights last given (<see cref="LightSet.Key"/>), while <see cref="LightsSet"/>; a new view forgets them.</summary>
@@ -153,6 +158,9 @@ internal sealed class LitShader : IDisposable
         _shadowFade = Location("shadowFade");
         _shadowFalloff = Location("shadowFalloff");
         _cut = Location("cut");
+        MvpLocation = Location("mvp");
+        ModelLocation = Location("matModel");
+        NormalLocation = Location("matNormal");
         SetCut(null, 0, 0);
     }
 

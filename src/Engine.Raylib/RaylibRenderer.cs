@@ -25,10 +25,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly LightSet _lights = new();
-    private readonly List<(int Queue, int Order, Component Renderer, CullMode Cull)> _opaque = new();
-    private readonly List<(float Distance, int Order, Component Renderer)> _transparent = new();
-    private readonly List<Component> _outlined = new();
-    private readonly List<Component> _shadowed = new();
+    // Each draw with the version of its mesh chosen for its size on screen.
+    private readonly List<(int Queue, int Order, Component Renderer, Mesh Mesh, CullMode Cull)> _opaque = new();
+    private readonly List<(float Distance, int Order, Component Renderer, Mesh Mesh)> _transparent = new();
+    private readonly List<(Component Renderer, Mesh Mesh)> _outlined = new();
+    private readonly List<(Component Renderer, Mesh Mesh)> _shadowed = new();
     private readonly List<RenderTexture> _targets = new();
     private readonly List<Camera> _overCanvases = new();
     private static RaylibRenderer? s_rendering;
@@ -36,6 +37,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Matrix4x4 _screenProjection, _screenModelView;
     // The camera being drawn: world to clip space, for culling what it cannot see.
     private Matrix4x4 _viewProjection, _view;
+    // Screen pixels per unit at clip-space w = 1, across and up the camera's viewport.
+    private float _pixelsAcross, _pixelsUp;
     private int _width, _height;
     private LitShader? _shader;
     private RlMaterial _material;
@@ -190,6 +193,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var view = GlCameraMatrices.View(camera);
             _viewProjection = view * projection;
             _view = view;
+            _pixelsAcross = w * 0.5f * MathF.Abs(projection.M11);
+            _pixelsUp = h * 0.5f * MathF.Abs(projection.M22);
             Rlgl.SetMatrixProjection(GlCameraMatrices.ToRaylib(projection));
             Rlgl.SetMatrixModelView(GlCameraMatrices.ToRaylib(view));
             Rlgl.EnableDepthTest();
@@ -209,19 +214,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             DrawProfile.End();
             Rlgl.DisableDepthMask();
             DrawProfile.Begin("  shadows");
-            foreach (var renderer in _shadowed)
+            foreach (var (renderer, drawn) in _shadowed)
             {
                 // A still mesh's shadow is in the still-scene texture already.
                 if (overStill && renderer is MeshRenderer mesh && _stillScene.IsMember(camera, mesh)) continue;
-                DrawShadow(renderer);
+                DrawShadow(renderer, drawn);
             }
             DrawProfile.End();
             DrawProfile.Begin("  transparent");
-            foreach (var (_, _, renderer) in _transparent) Draw(world, renderer, outline: false);
+            foreach (var (_, _, renderer, drawn) in _transparent)
+                if (!TryBatchSeeThrough(world, renderer, drawn)) Draw(world, renderer, drawn, outline: false);
+            FlushSeeThrough(world);
             DrawProfile.End();
             Rlgl.EnableDepthMask();
             DrawProfile.Begin("  outlines");
-            foreach (var renderer in _outlined) Draw(world, renderer, outline: true);
+            foreach (var (renderer, drawn) in _outlined) Draw(world, renderer, drawn, outline: true);
             DrawProfile.End();
 
             DrawProfile.Begin("  painters in camera");
@@ -291,8 +298,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void Add(Component renderer, Mesh mesh, Matrix4x4 model, bool dynamic, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
     {
         if (!Layers.InMask(renderer.SceneObject.Layer, camera.CullingMask)) return;
-        if (!_meshes.TryGet(mesh, out _, out var bounds, out int winding, dynamic)) return;
         var toClip = model * _viewProjection;
+        if (LevelOfDetail && mesh.Lods.Count > 0) mesh = mesh.ForPixelsPerUnit(PixelsPerUnit(mesh.Bounds.Center, model, toClip));
+        if (!_meshes.TryGet(mesh, out _, out var bounds, out int winding, dynamic)) return;
         bool shows = ClipCulling.MayShow(bounds, toClip, out bool beyondNear);
         if (shows)
         {
@@ -301,7 +309,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 var toObject = renderer.Transform.Position - eye;
                 float distance = camera.Orthographic ? Vector3.Dot(toObject, forward) : toObject.LengthSquared();
-                _transparent.Add((distance, _transparent.Count, renderer));
+                _transparent.Add((distance, _transparent.Count, renderer, mesh));
             }
             else
             {
@@ -309,12 +317,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 // A closed shell seen from outside hides its inner faces, unless it is cut open.
                 if (winding != 0 && beyondNear && !(material is not null && material.HasProperty(LitShader.DisappearOffset)))
                     cull = winding * MathF.Sign(Determinant3(model * _view)) > 0 ? CullMode.Back : CullMode.Front;
-                _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, renderer, cull));
+                _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, renderer, mesh, cull));
             }
         }
-        if (highlight is not null && (shows || ClipCulling.MayShow(new Bounds(bounds.Center, bounds.Size * OutlineScale), toClip))) _outlined.Add(renderer);
+        if (highlight is not null && (shows || ClipCulling.MayShow(new Bounds(bounds.Center, bounds.Size * OutlineScale), toClip))) _outlined.Add((renderer, mesh));
         if (HasShadow(material) && ShadowFlattening(material!, out var flatten) && ClipCulling.MayShow(bounds, model * flatten * _viewProjection))
-            _shadowed.Add(renderer);
+            _shadowed.Add((renderer, mesh));
+    }
+
+    /// <summary>
+    /// Whether meshes small on screen are drawn with their coarser versions (<see cref="Mesh.Lods"/>),
+    /// which look the same there. On unless POLLVIO_LOD=off is in the environment (for comparing).
+    /// </summary>
+    public static bool LevelOfDetail { get; set; } = Environment.GetEnvironmentVariable("POLLVIO_LOD") != "off";
+
+    /// <summary>Screen pixels one unit of a mesh's space spans at most, at the given point of it.</summary>
+    private float PixelsPerUnit(Vector3 at, in Matrix4x4 model, in Matrix4x4 toClip)
+    {
+        float w = Vector4.Transform(at, toClip).W;
+        // Behind or at the eye: as large as can be, so the full mesh is drawn.
+        if (w <= 1e-6f) return float.PositiveInfinity;
+        return MathF.Max(_pixelsAcross, _pixelsUp) / w * MeshCombiner.MaxScale(model);
     }
 
     /// <summary>
@@ -338,7 +361,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!CacheStillScene || camera.TargetTexture is not null || camera.ClearFlags != CameraClearFlags.SolidColor) return false;
         int frame = world.Clock.FrameCount;
         _still.Clear();
-        foreach (var (_, _, renderer, cull) in _opaque)
+        foreach (var (_, _, renderer, _, cull) in _opaque)
         {
             if (renderer is not MeshRenderer { Mesh: not null } mesh) continue;
             var material = mesh.SharedMaterial;
@@ -374,8 +397,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableDepthMask();
         try
         {
-            foreach (var renderer in _shadowed)
-                if (renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) DrawShadow(renderer);
+            foreach (var (renderer, drawn) in _shadowed)
+                if (renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) DrawShadow(renderer, drawn);
             Rlgl.DrawRenderBatchActive();
         }
         finally
@@ -404,23 +427,121 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return (ulong)(uint)hash.ToHashCode() | ((ulong)(uint)world.Render.Lights.Count << 32);
     }
 
-    /// <summary>The opaque draws in order, each with its faces culled as it was queued.</summary>
+    /// <summary>
+    /// The opaque draws in order, each with its faces culled as it was queued; the small plain
+    /// meshes among them go into batches of one look each (<see cref="DynamicBatch"/>), drawn
+    /// after the rest. Depth decides what shows, so only surfaces at exactly one depth could tell.
+    /// </summary>
     private void DrawOpaque(World world, Kept kept = Kept.Any)
     {
         var culling = CullMode.None;
         try
         {
-            foreach (var (_, _, renderer, cull) in _opaque)
+            foreach (var (_, _, renderer, drawn, cull) in _opaque)
             {
                 if (kept != Kept.Any && (renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) != (kept == Kept.Only)) continue;
+                if (TryBatch(world, renderer, drawn, cull, ref culling)) continue;
                 if (cull != culling) SetCulling(culling = cull);
-                Draw(world, renderer, outline: false);
+                Draw(world, renderer, drawn, outline: false);
+            }
+            foreach (var (key, batch) in _batches)
+            {
+                if (batch.IsEmpty) continue;
+                if (key.Cull != culling) SetCulling(culling = key.Cull);
+                DrawBatch(world, key, batch);
             }
         }
         finally
         {
             if (culling != CullMode.None) SetCulling(CullMode.None);
         }
+    }
+
+    /// <summary>What the draws of one batch share: the shader mode, the lights (as a layer that gets them) and the faces culled.</summary>
+    private readonly record struct BatchKey(int Mode, ulong Lights, CullMode Cull);
+
+    private readonly Dictionary<BatchKey, DynamicBatch> _batches = new();
+
+    /// <summary>Off (POLLVIO_BATCH=off), every mesh is a draw of its own, for comparing.</summary>
+    public static bool BatchSmallMeshes { get; set; } = Environment.GetEnvironmentVariable("POLLVIO_BATCH") != "off";
+
+    /// <summary>Puts a plain opaque mesh in its batch; false for a draw that must go on its own.</summary>
+    private bool TryBatch(World world, Component component, Mesh mesh, CullMode cull, ref CullMode culling)
+    {
+        if (!Batchable(world, component, mesh, cull, out var key, out var color)) return false;
+        if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new DynamicBatch();
+        if (!batch.Fits(mesh))
+        {
+            if (cull != culling) SetCulling(culling = cull);
+            DrawBatch(world, key, batch);
+        }
+        AddToBatch(batch, key, component, mesh, color);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a plain see-through mesh in the batch of the see-through draws just before it, when it
+    /// looks like them: a batch draws its meshes in the order they came, so the far-to-near order
+    /// holds. False for a draw that must go on its own (the batch so far is drawn first).
+    /// </summary>
+    private bool TryBatchSeeThrough(World world, Component component, Mesh mesh)
+    {
+        if (!Batchable(world, component, mesh, CullMode.None, out var key, out var color))
+        {
+            FlushSeeThrough(world);
+            return false;
+        }
+        if (!_seeThrough.IsEmpty && (key != _seeThroughKey || !_seeThrough.Fits(mesh))) FlushSeeThrough(world);
+        _seeThroughKey = key;
+        AddToBatch(_seeThrough, key, component, mesh, color);
+        return true;
+    }
+
+    private void FlushSeeThrough(World world)
+    {
+        if (!_seeThrough.IsEmpty) DrawBatch(world, _seeThroughKey, _seeThrough);
+    }
+
+    private readonly DynamicBatch _seeThrough = new();
+    private BatchKey _seeThroughKey;
+
+    /// <summary>Whether a draw can go in a batch, and the look it shares with the others there.</summary>
+    private bool Batchable(World world, Component component, Mesh mesh, CullMode cull, out BatchKey key, out Vector4 color)
+    {
+        key = default;
+        color = default;
+        if (!BatchSmallMeshes || component is not MeshRenderer renderer || !DynamicBatch.CanTake(mesh)) return false;
+        var material = renderer.SharedMaterial;
+        if (material is not null && material.HasProperty(LitShader.DisappearOffset)) return false;
+        color = (material?.Color ?? Color.White).ToVector4();
+        if (color.X is < 0 or > 1 || color.Y is < 0 or > 1 || color.Z is < 0 or > 1 || color.W is < 0 or > 1) return false;
+        int mode = ModeOf(material);
+        ulong lights = mode is LitShader.ModeLit or LitShader.ModeToon ? LightSet.KeyFor(world.Render.Lights, renderer.SceneObject.Layer) : 0;
+        key = new BatchKey(mode, lights, cull);
+        return true;
+    }
+
+    private void AddToBatch(DynamicBatch batch, BatchKey key, Component component, Mesh mesh, Vector4 color)
+    {
+        if (batch.IsEmpty) _batchLayers[key] = component.SceneObject.Layer;
+        batch.Add(mesh, component.Transform.LocalToWorld, color);
+        DrawProfile.Count(DrawProfile.Counter.Batched);
+        DrawProfile.Count(DrawProfile.Counter.Triangles, mesh.Indices.Length / 3);
+        DrawProfile.CountModel("batched", component, mesh.Indices.Length / 3);
+    }
+
+    // A layer of the batch's first mesh: the lights it gets are the batch's.
+    private readonly Dictionary<BatchKey, int> _batchLayers = new();
+
+    private void DrawBatch(World world, BatchKey key, DynamicBatch batch)
+    {
+        if (!batch.Take(out var gpu, out int indexCount)) return;
+        var shader = _shader!;
+        shader.SetCut(null, 0, 0);
+        if (key.Mode is LitShader.ModeLit or LitShader.ModeToon) UseLights(shader, world, _batchLayers[key]);
+        shader.SetSurface(Vector4.One, key.Mode);
+        DrawProfile.Count(DrawProfile.Counter.Meshes);
+        DrawGpu(gpu, Matrix4x4.Identity, indexCount);
     }
 
     private static int ModeOf(Material? material) => material?.Shader switch
@@ -441,9 +562,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         shader.LightsSet = true;
     }
 
-    private void Draw(World world, Component component, bool outline)
+    /// <summary>Draws a renderer with <paramref name="mesh"/>, the version of its mesh queued for it.</summary>
+    private void Draw(World world, Component component, Mesh mesh, bool outline)
     {
-        Mesh mesh;
         Material? material;
         Matrix4x4 transform;
         Color? highlight;
@@ -452,7 +573,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (component is SkinnedMeshRenderer skinned)
         {
             // The posed mesh is in world space already.
-            mesh = skinned.BakedMesh!;
             material = skinned.SharedMaterial;
             transform = Matrix4x4.Identity;
             highlight = skinned.Highlight;
@@ -461,7 +581,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else
         {
             var renderer = (MeshRenderer)component;
-            mesh = renderer.Mesh!;
             material = renderer.SharedMaterial;
             transform = renderer.Transform.LocalToWorld;
             highlight = renderer.Highlight;
@@ -489,8 +608,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         shader.SetSurface(color, mode);
         DrawProfile.Count(dynamic ? DrawProfile.Counter.Skinned : DrawProfile.Counter.Meshes);
         DrawProfile.Count(DrawProfile.Counter.Triangles, gpu.TriangleCount);
-        RL.DrawMesh(gpu, _material, GlCameraMatrices.ToRaylib(transform));
+        DrawProfile.CountModel(outline ? "outline" : "draw", component, gpu.TriangleCount);
+        DrawGpu(gpu, GlCameraMatrices.ToRaylib(transform));
     }
+
+    /// <summary>
+    /// What Raylib's DrawMesh does with our shader, less what it undoes after every draw: the
+    /// shader stays bound from one draw to the next and no texture is bound, since ours reads
+    /// none. A software renderer checks its whole state again after each switch of program,
+    /// which cost more than the triangles of a small mesh.
+    /// </summary>
+    private void DrawGpu(in Raylib_cs.Mesh gpu, Matrix4x4 model, int indexCount = -1)
+    {
+        var shader = _shader!;
+        if (indexCount < 0 && (!UseOwnDraw || gpu.VaoId == 0))
+        {
+            RL.DrawMesh(gpu, _material, model);
+            return;
+        }
+        Rlgl.EnableShader(shader.Shader.Id);
+        model = Raymath.MatrixMultiply(model, Rlgl.GetMatrixTransform());
+        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
+        Rlgl.SetUniformMatrix(shader.MvpLocation, mvp);
+        Rlgl.SetUniformMatrix(shader.ModelLocation, model);
+        Rlgl.SetUniformMatrix(shader.NormalLocation, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        unsafe
+        {
+            if (gpu.Indices is not null) Rlgl.DrawVertexArrayElements(0, indexCount >= 0 ? indexCount : gpu.TriangleCount * 3, null);
+            else Rlgl.DrawVertexArray(0, gpu.VertexCount);
+        }
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Draws through <see cref="DrawGpu"/>'s own path; off (POLLVIO_OWN_DRAW=off) every mesh goes through Raylib's DrawMesh, for comparing.</summary>
+    public static bool UseOwnDraw { get; set; } = Environment.GetEnvironmentVariable("POLLVIO_OWN_DRAW") != "off";
 
     /// <summary>Only the custom-shadow toon variant casts, and only once it was given its plane.</summary>
     private static bool HasShadow(Material? material) =>
@@ -500,17 +652,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Flattens the mesh onto its shadow plane along the projection direction and draws it dark
     /// and see-through, fading from the shadow's centre. Depth is tested, not written.
     /// </summary>
-    private void DrawShadow(Component component)
+    private void DrawShadow(Component component, Mesh mesh)
     {
         Material material;
         Matrix4x4 transform;
-        Mesh mesh;
         bool dynamic = false;
         if (component is SkinnedMeshRenderer skinned)
         {
             // The posed mesh is in world space already.
             if (skinned.BakedMesh is null || skinned.SharedMaterial is null) return;
-            mesh = skinned.BakedMesh;
             material = skinned.SharedMaterial;
             transform = Matrix4x4.Identity;
             dynamic = true;
@@ -518,7 +668,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         else
         {
             var renderer = (MeshRenderer)component;
-            mesh = renderer.Mesh!;
             material = renderer.SharedMaterial!;
             transform = renderer.Transform.LocalToWorld;
         }
@@ -530,7 +679,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             new Vector2(material.GetFloat(Material.ShadowFalloff1), material.GetFloat(Material.ShadowFalloff2)));
         shader.SetSurface(Vector4.One, LitShader.ModeShadow);
         DrawProfile.Count(DrawProfile.Counter.Shadows);
-        RL.DrawMesh(gpu, _material, GlCameraMatrices.ToRaylib(transform * flatten));
+        DrawProfile.CountModel("shadow", component, gpu.TriangleCount);
+        DrawGpu(gpu, GlCameraMatrices.ToRaylib(transform * flatten));
     }
 
     private enum CullMode { None, Back, Front }
@@ -624,6 +774,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Resources.UnusedAssetsReleasing -= ReleaseUnused;
         _meshes.Dispose();
         _stillScene.Dispose();
+        foreach (var batch in _batches.Values) batch.Dispose();
+        _seeThrough.Dispose();
+        _batches.Clear();
         foreach (var target in _targets)
         {
             if (target.BackendHandle is RenderTexture2D texture) RL.UnloadRenderTexture(texture);

@@ -128,6 +128,7 @@ public sealed class RaylibWindowHost
 
     private void InitWindow(ConfigFlags flags)
     {
+        NativeHeap.KeepFreedMemory();
         for (int attempt = 1; ; attempt++)
         {
             RL.SetConfigFlags(flags);

@@ -226,8 +226,8 @@ public sealed class GiftPackDialogTests : IDisposable
         public void BindHandlers(MessageHandlerList handlers)
         {
             foreach (int id in new[] { -122, -124, -125, -126, -127, -161, -162 }) handlers.Add(id, m => posted.Add(m.what));
-            // The resource bar's layer, boxed as the message's object.
-            foreach (int id in new[] { -1001, -1002 }) handlers.Add(id, m => posted.Add(m.what * 100 - (m.obj is UILayerType layer ? (int)layer : -1)));
+            // The resource bar's layer, with the layer as the message's object.
+            foreach (int id in new[] { -1001, -1002 }) handlers.Add(id, m => posted.Add(m.what * 100 - (m.obj is UILayerType layer ? (int)layer : 0)));
         }
     }
 }

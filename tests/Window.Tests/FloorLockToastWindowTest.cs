@@ -43,13 +43,16 @@ public class FloorLockToastWindowTest(ITestOutputHelper output)
         var box = image[(int)Gallery.Box.X, image.Height - 1 - (int)Gallery.Box.Y];
         // The toast's dark band over the sky and the floors.
         Assert.True(box.R < 110 && box.G < 90 && box.B < 80, $"the toast's band: {box}");
+        // The locked floor reads as a lock: the padlock's golden body on its front.
+        var padlock = image[(int)Gallery.Padlock.X, image.Height - 1 - (int)Gallery.Padlock.Y];
+        Assert.True(padlock.R > 170 && padlock.G > 110 && padlock.B < 90 && padlock.R > padlock.B + 100, $"floor 2's padlock: {padlock}");
     }
 
     /// <summary>Turns to the restaurant, clicks floor 2's lock where the screen shows it and notes the toast.</summary>
     public sealed class Gallery : Component
     {
         public static string Hit = "", Text = "";
-        public static Vector2 Box;
+        public static Vector2 Box, Padlock;
         /// <summary>Frames since the floors loaded; the shot is taken anyway if no toast shows within 600.</summary>
         public static int Frames;
 
@@ -71,6 +74,12 @@ public class FloorLockToastWindowTest(ITestOutputHelper output)
             var floor2 = floors.Values.First(f => f.m_RestaurantEntity.LayerNum == 2);
             if (m_Frame == 60) Click(system, floor2);
             if (m_Frame > 60) Record();
+            // A point of the padlock's body beside its keyhole.
+            if (Camera.Main is { } camera && floor2.SceneObject.Find("lock/Padlock/Body") is { } body)
+            {
+                var p = camera.WorldToScreenPoint(body.Transform.TransformPoint(new Vector3(-0.3f, 0.25f, -0.5f)));
+                Padlock = new Vector2(p.X, p.Y);
+            }
         }
 
         private static void Click(RestaurantSystem system, RestaurantCtrl floor)

@@ -92,7 +92,7 @@ public class HoneycombWindowTest(ITestOutputHelper output)
         output.WriteLine($"screenshot: {kept}");
         var image = PngImage.Load(kept);
 
-        var (comb1, comb2, board, pixelsPerUnit) = Places(image.Width, image.Height);
+        var (comb1, comb2, board, padlock, pixelsPerUnit) = Places(image.Width, image.Height);
         var honey = HoneycombLayout.HoneyColor(1);
         // The holes stand at random cells of the comb's two rings; look over the comb for honey.
         AssertAround(image, comb1, 7.5f * pixelsPerUnit, "the clover honey in the holes",
@@ -104,13 +104,16 @@ public class HoneycombWindowTest(ITestOutputHelper output)
             p => p.R > 220 && p.G > 170 && p.B < 150, minimum: 30);
         AssertAround(image, board, 3.5f * pixelsPerUnit, "the price on layer 2's board",
             p => p.R is > 50 and < 110 && p.R > p.B + 35 && p.G < p.R - 20, minimum: 30);
+        // The shutter reads as a lock: the padlock's golden body over the price.
+        AssertAround(image, padlock, 1f * pixelsPerUnit, "layer 2's padlock",
+            p => p.R > 170 && p.G > 110 && p.B < 90 && p.R > p.B + 100, minimum: 20);
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c) =>
         Math.Abs(p.R - c.R * 255) < 45 && Math.Abs(p.G - c.G * 255) < 45 && Math.Abs(p.B - c.B * 255) < 25;
 
     /// <summary>Where honeycomb 1's centre, the lower part of layer 2 and its price board fall in the image (pixels from the top-left).</summary>
-    private static (Vector2 Comb1, Vector2 Comb2, Vector2 Board, float PixelsPerUnit) Places(int width, int height)
+    private static (Vector2 Comb1, Vector2 Comb2, Vector2 Board, Vector2 Padlock, float PixelsPerUnit) Places(int width, int height)
     {
         World.Reset();
         var host = new HeadlessHost(1f / 60f, width, height);
@@ -125,9 +128,11 @@ public class HoneycombWindowTest(ITestOutputHelper output)
         var c1 = Image(new Vector3(0, 20, -0.6f));
         var c2 = Image(new Vector3(0, -5 - 6.5f, -0.6f));
         var board = Image(new Vector3(0, -5, -1.5f));
+        // The padlock's body hangs 4.2 above the layer's middle.
+        var padlock = Image(new Vector3(-0.6f, -5 + 4.2f - 0.4f, -1.4f));
         float ppu = Vector2.Distance(Image(new Vector3(0, 20, 0)), Image(new Vector3(1, 20, 0)));
         World.Reset();
-        return (c1, c2, board, ppu);
+        return (c1, c2, board, padlock, ppu);
     }
 
     private static void AssertAround(PngImage image, Vector2 centre, float radius, string what, Func<(byte R, byte G, byte B, byte A), bool> looksRight, int minimum)

@@ -118,9 +118,13 @@ public sealed class RestaurantBundles : IBundleBuilder
             new Vector3(L.SlabSize.X + 0.2f, L.WallHeight + 0.6f, L.SlabSize.Z + 0.2f));
         Collider(cover, "RestaurantUnLock", Vector3.One);
         Solid(lockGo, "Band", _p.Box, _p.Trim, L.SlabCentre + new Vector3(0, L.WallHeight / 2 + 0.3f, -L.SlabSize.Z / 2 - 0.12f), new Vector3(1.2f, L.WallHeight + 0.6f, 0.1f));
+        // A padlock hangs on the band above the price board, so the cover reads as a lock.
+        PadlockModel.Build(lockGo, new Vector3(L.SlabCentre.X, 3.7f, L.SlabCentre.Z - L.SlabSize.Z / 2 - 0.65f), 2.8f);
 
         var info = Prefab.CreateChild(root, "LockInfo");
-        info.Transform.LocalPosition = new Vector3(L.SlabCentre.X, L.WallHeight * 0.55f, L.SlabCentre.Z - L.SlabSize.Z / 2 - 0.4f);
+        // Low on the front, under the padlock, large enough to read from the camera's distance.
+        info.Transform.LocalPosition = new Vector3(L.SlabCentre.X, 1.15f, L.SlabCentre.Z - L.SlabSize.Z / 2 - 0.4f);
+        info.Transform.LocalScale = new Vector3(1.5f);
         var price = Prefab.CreateChild(info, "Lock");
         Solid(price, "Board", _p.Box, _p.Cream, Vector3.Zero, new Vector3(4.5f, 1.4f, 0.1f));
         Text(price, "Txt_ResNum", new Vector3(0, 0, -0.1f), 80, new Color(0.29f, 0.17f, 0.09f));

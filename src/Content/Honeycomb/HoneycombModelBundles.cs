@@ -138,6 +138,10 @@ public sealed class HoneycombModelBundles : IBundleBuilder
         var cellMat = Toon("LockCell", Color.Lerp(HoneycombLayout.Lock, Color.White, 0.25f));
         Part(lockGo, "Cells", Merged(lockCell, 0.92f, -0.1f, "LockCells"), cellMat, Vector3.Zero);
         Collider(shutter, "HoneycombUnLock", new Vector3(18f, 1.2f, 18f));
+        // A padlock over the middle, above where the price and the wait show, so the shutter reads as locked.
+        PadlockModel.Build(lockGo, new Vector3(0, 4.2f, -0.7f), 3.6f);
+        // The price on a cream board of its own, shown with it while the layer can be bought.
+        Part(root, "LockInfo/Lock/Board", Primitives.Box(1f), Toon("PriceBoard", new Color(1f, 0.97f, 0.9f)), new Vector3(0, 0, -1.2f), new Vector3(9.5f, 3.4f, 0.2f));
         Text(root, "LockInfo/Lock/Txt_ResNum", new Vector3(0, 0, -1.5f), 64);
         Text(root, "LockInfo/WaitUnlock/Txt_WaitTime", new Vector3(0, 1.2f, -1.5f), 56);
         Text(root, "LockInfo/WaitUnlock/Txt_SupResNum", new Vector3(0, -1.5f, -1.5f), 44);

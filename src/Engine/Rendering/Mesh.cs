@@ -29,6 +29,28 @@ public sealed class Mesh
     public Matrix4x4[] BindPoses { get; set; } = Array.Empty<Matrix4x4>();
     public Bounds Bounds { get; set; }
 
+    /// <summary>
+    /// Coarser versions of this mesh, finest first, each with the most screen pixels per unit of
+    /// the mesh's space at which it still looks the same (see <see cref="MeshLod"/>). Empty for a
+    /// mesh that is always drawn as it is.
+    /// </summary>
+    public IReadOnlyList<MeshLod> Lods { get; set; } = Array.Empty<MeshLod>();
+
+    /// <summary>
+    /// The version of this mesh to draw at <paramref name="pixelsPerUnit"/> screen pixels per unit
+    /// of its own space: the coarsest one that still looks the same there, else the mesh itself.
+    /// </summary>
+    public Mesh ForPixelsPerUnit(float pixelsPerUnit)
+    {
+        var chosen = this;
+        foreach (var lod in Lods)
+        {
+            if (pixelsPerUnit > lod.MaxPixelsPerUnit) break;
+            chosen = lod.Mesh;
+        }
+        return chosen;
+    }
+
     public int Version { get; private set; }
 
     /// <summary>Marks the mesh as changed.</summary>

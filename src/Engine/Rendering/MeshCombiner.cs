@@ -8,10 +8,54 @@ namespace Pollvio.Engine;
 /// without, they stay as they are (a skinned merge, where the bones place them). Colours and
 /// texture coordinates missing in an entry become white and (0, 0); bone indices are shifted past
 /// the bind poses of the entries before, whose bind poses are appended in order.
+/// A plain merge of entries with coarser versions (<see cref="Mesh.Lods"/>) has coarser versions
+/// too: the k-th merges each entry's k-th (or its coarsest, or the entry itself when it has none),
+/// and holds up to where all of those hold, scaled by each entry's matrix.
 /// </summary>
 public static class MeshCombiner
 {
     public static Mesh Combine(IReadOnlyList<CombineInstance> entries, bool applyMatrices, string name = "Combined")
+    {
+        var merged = CombineOnly(entries, applyMatrices, name);
+        if (applyMatrices) merged.Lods = CombineLods(entries, name);
+        return merged;
+    }
+
+    private static MeshLod[] CombineLods(IReadOnlyList<CombineInstance> entries, string name)
+    {
+        int levels = 0;
+        foreach (var e in entries) levels = Math.Max(levels, e.Mesh.Lods.Count);
+        if (levels == 0) return [];
+        var lods = new MeshLod[levels];
+        var level = new CombineInstance[entries.Count];
+        for (int k = 0; k < levels; k++)
+        {
+            float limit = float.PositiveInfinity;
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var (mesh, matrix) = entries[i];
+                if (mesh.Lods.Count == 0)
+                {
+                    level[i] = entries[i];
+                    continue;
+                }
+                var lod = mesh.Lods[Math.Min(k, mesh.Lods.Count - 1)];
+                level[i] = new CombineInstance(lod.Mesh, matrix);
+                // A part drawn larger than its mesh reaches its limit at fewer pixels per unit of the merge.
+                float scale = MaxScale(matrix);
+                if (scale > 0) limit = MathF.Min(limit, lod.MaxPixelsPerUnit / scale);
+            }
+            lods[k] = new MeshLod(CombineOnly(level, applyMatrices: true, name), limit);
+        }
+        return lods;
+    }
+
+    /// <summary>The most a matrix stretches any direction along its axes: the longest of its first three rows.</summary>
+    public static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
+    private static Mesh CombineOnly(IReadOnlyList<CombineInstance> entries, bool applyMatrices, string name)
     {
         ArgumentNullException.ThrowIfNull(entries);
         int vertexCount = 0, indexCount = 0, poseCount = 0;

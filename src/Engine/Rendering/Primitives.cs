@@ -7,6 +7,61 @@ namespace Pollvio.Engine;
 /// </summary>
 public static class Primitives
 {
+    /// <summary>How far, in screen pixels, a coarser version's outline may lie from the round shape it stands for.</summary>
+    public const float LodTolerancePixels = 0.5f;
+
+    /// <summary>The fewest segments round and rings from pole to pole a coarser version of a round shape keeps.</summary>
+    public const int LodMinSegments = 6, LodMinRings = 4;
+
+    /// <summary>
+    /// Coarser versions of a round mesh, with two thirds of the segments (and rings) each time
+    /// down to <see cref="LodMinSegments"/> and <see cref="LodMinRings"/>. A version holds up to
+    /// where its flat faces lie no more than <see cref="LodTolerancePixels"/> inside the true
+    /// round surface: <paramref name="depth"/> answers how far they lie at most, in units.
+    /// <paramref name="rings"/> is 0 for a shape round only about its axis (a cylinder, a cone).
+    /// </summary>
+    private static MeshLod[] RoundLods(int segments, int rings, Func<int, int, Mesh> build, Func<Mesh, int, float> depth)
+    {
+        var lods = new List<MeshLod>();
+        bool hasRings = rings > 0;
+        while (segments > LodMinSegments || (hasRings && rings > LodMinRings))
+        {
+            segments = Math.Max(Math.Min(segments, LodMinSegments), segments * 2 / 3);
+            if (hasRings) rings = Math.Max(Math.Min(rings, LodMinRings), rings * 2 / 3);
+            var mesh = build(segments, rings);
+            float deepest = depth(mesh, segments);
+            if (deepest <= 0) break;
+            lods.Add(new MeshLod(mesh, LodTolerancePixels / deepest));
+        }
+        return lods.ToArray();
+    }
+
+    /// <summary>
+    /// How far inside a round surface about the Y axis (a sphere for <paramref name="halfAxis"/> 0,
+    /// else a capsule) the flat faces of <paramref name="mesh"/> reach: the radius less the
+    /// distance of each face's plane from the axis point nearest it.
+    /// </summary>
+    private static float DeepestFace(Mesh mesh, float radius, float halfAxis)
+    {
+        float deepest = 0;
+        var v = mesh.Vertices;
+        var ix = mesh.Indices;
+        for (int i = 0; i + 2 < ix.Length; i += 3)
+        {
+            Vector3 a = v[ix[i]], b = v[ix[i + 1]], c = v[ix[i + 2]];
+            var normal = Vector3.Cross(b - a, c - a);
+            if (normal.LengthSquared() < 1e-12f) continue;
+            normal = Vector3.Normalize(normal);
+            var middle = (a + b + c) / 3;
+            var axis = new Vector3(0, Math.Clamp(middle.Y, -halfAxis, halfAxis), 0);
+            deepest = MathF.Max(deepest, radius - MathF.Abs(Vector3.Dot(normal, a - axis)));
+        }
+        return deepest;
+    }
+
+    /// <summary>How far the sides of a prism of <paramref name="segments"/> sides lie inside its circle at their middle.</summary>
+    private static float SideDepth(float radius, int segments) => radius * (1 - MathF.Cos(MathF.PI / segments));
+
     public static Mesh Box(Vector3 size)
     {
         var b = new MeshBuilder();
@@ -24,6 +79,13 @@ public static class Primitives
     public static Mesh Box(float size = 1f) => Box(new Vector3(size));
 
     public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16)
+    {
+        var mesh = SphereOnly(radius, segments, rings);
+        mesh.Lods = RoundLods(Math.Max(3, segments), Math.Max(2, rings), (s, r) => SphereOnly(radius, s, r), (m, _) => DeepestFace(m, radius, 0));
+        return mesh;
+    }
+
+    private static Mesh SphereOnly(float radius, int segments, int rings)
     {
         var b = new MeshBuilder();
         AddSphereBand(b, Vector3.Zero, radius, segments, rings, 0, rings);
@@ -98,8 +160,12 @@ public static class Primitives
         for (int i = 0; i < sides; i++) b.AddTriangle(center, first + i, first + (i + 1) % sides);
     }
 
-    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 24) =>
-        Prism(segments, radius, height, smoothSides: true, name: "Cylinder");
+    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int segments = 24)
+    {
+        var mesh = Prism(segments, radius, height, smoothSides: true, name: "Cylinder");
+        mesh.Lods = RoundLods(Math.Max(3, segments), 0, (s, _) => Prism(s, radius, height, smoothSides: true, name: "Cylinder"), (_, s) => SideDepth(radius, s));
+        return mesh;
+    }
 
     /// <summary>A hexagonal prism with a corner pointing along +X: the honeycomb cell.</summary>
     public static Mesh HexPrism(float radius = 0.5f, float height = 0.2f) =>
@@ -107,6 +173,13 @@ public static class Primitives
 
     /// <summary>A capsule along Y; <paramref name="height"/> includes both caps.</summary>
     public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24, int rings = 16)
+    {
+        var mesh = CapsuleOnly(radius, height, segments, rings);
+        mesh.Lods = RoundLods(segments, rings + rings % 2, (s, r) => CapsuleOnly(radius, height, s, r), (m, _) => DeepestFace(m, radius, MathF.Max(0, height * 0.5f - radius)));
+        return mesh;
+    }
+
+    private static Mesh CapsuleOnly(float radius, float height, int segments, int rings)
     {
         rings += rings % 2;
         var b = new MeshBuilder();
@@ -132,6 +205,13 @@ public static class Primitives
     }
 
     public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24)
+    {
+        var mesh = ConeOnly(radius, height, segments);
+        mesh.Lods = RoundLods(segments, 0, (s, _) => ConeOnly(radius, height, s), (_, s) => SideDepth(radius, s));
+        return mesh;
+    }
+
+    private static Mesh ConeOnly(float radius, float height, int segments)
     {
         var b = new MeshBuilder();
         float hy = height * 0.5f;

@@ -1,4 +1,5 @@
 using Oz.Core.Message;
+using Oz.Game.Assets;
 using Oz.Game.Network;
 
 namespace Oz.Game.UI;
@@ -9,13 +10,11 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed record GiftPackOffer(int PackId, string ViewPath, string ButtonRoot, int Message, bool SpecialNames = false, bool GetBeforeFinish = false, int AfterMessage = 0)
 {
-    public const string Root = "GameRes/Prefab/UIPrefab/";
-
-    public static readonly GiftPackOffer Newcomer = new(6, Root + "GiftPackView.assetbundle", "AnimGo/Bg/", GameMessageDefine.Buy_XinShouGiftPack, SpecialNames: true);
-    public static readonly GiftPackOffer Jelly = new(7, Root + "JellyGiftPackView.assetbundle", "AnimGo/Bg/", GameMessageDefine.Buy_JellyGiftPack);
-    public static readonly GiftPackOffer Double = new(8, Root + "DoubleGiftPackView.assetbundle", "AnimGo/Bg/", GameMessageDefine.Buy_DoubelGiftPack);
-    public static readonly GiftPackOffer SkipAds = new(9, Root + "SkipAdsGiftPackView.assetbundle", "AnimGo/Bg/", GameMessageDefine.Buy_SkipGiftPack);
-    public static readonly GiftPackOffer Offline = new(10, Root + "OfflinePackView.assetbundle", "AnimGo/", GameMessageDefine.Buy_OfflINEGiftPack,
+    public static readonly GiftPackOffer Newcomer = new(6, GameBundles.GiftPackView, "AnimGo/Bg/", GameMessageDefine.Buy_XinShouGiftPack, SpecialNames: true);
+    public static readonly GiftPackOffer Jelly = new(7, GameBundles.JellyGiftPackView, "AnimGo/Bg/", GameMessageDefine.Buy_JellyGiftPack);
+    public static readonly GiftPackOffer Double = new(8, GameBundles.DoubleGiftPackView, "AnimGo/Bg/", GameMessageDefine.Buy_DoubelGiftPack);
+    public static readonly GiftPackOffer SkipAds = new(9, GameBundles.SkipAdsGiftPackView, "AnimGo/Bg/", GameMessageDefine.Buy_SkipGiftPack);
+    public static readonly GiftPackOffer Offline = new(10, GameBundles.OfflinePackView, "AnimGo/", GameMessageDefine.Buy_OfflINEGiftPack,
         GetBeforeFinish: true, AfterMessage: GameMessageDefine.Update_OffLineView_Info);
 
     public static readonly GiftPackOffer[] All = [Newcomer, Jelly, Double, SkipAds, Offline];

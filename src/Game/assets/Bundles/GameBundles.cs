@@ -10,6 +10,7 @@ public static class GameBundles
     // Screens.
     public const string AdsView = "GameRes/Prefab/UIPrefab/AdsView.assetbundle";
     public const string AdsBubbleView = "GameRes/Prefab/UIPrefab/AdsBubbleView.assetbundle";
+    public const string AdsStayView = "GameRes/Prefab/UIPrefab/AdsStayView.assetbundle";
     public const string BackpackView = "GameRes/Prefab/UIPrefab/BackpackView.assetbundle";
     public const string BundleInfoView = "GameRes/Prefab/UIPrefab/BundleInfoView.assetbundle";
     public const string ChefChooseView = "GameRes/Prefab/UIPrefab/ChefChooseView.assetbundle";
@@ -20,12 +21,15 @@ public static class GameBundles
     public const string CustomLockView = "GameRes/Prefab/UIPrefab/CustomLockView.assetbundle";
     public const string CustomView = "GameRes/Prefab/UIPrefab/CustomView.assetbundle";
     public const string CustomerCamera = "gameres\\prefab\\UIPrefab\\CustomPrefab\\CustomerCamera.assetbundle";
+    public const string DoubleGiftPackView = "GameRes/Prefab/UIPrefab/DoubleGiftPackView.assetbundle";
     public const string FarmerBeeView = "GameRes/Prefab/UIPrefab/FarmerBeeView.assetbundle";
     public const string FlowerNurseryView = "GameRes/Prefab/UIPrefab/FlowerNurseryView.assetbundle";
     public const string GameResView = "GameRes/Prefab/UIPrefab/GameResView.assetbundle";
+    public const string GiftPackView = "GameRes/Prefab/UIPrefab/GiftPackView.assetbundle";
     public const string GuideView = "GameRes/Prefab/UIPrefab/GuideView.assetbundle";
     public const string HireView = "GameRes/Prefab/UIPrefab/HireView.assetbundle";
     public const string HoneycombView = "GameRes/Prefab/UIPrefab/HoneycombView.assetbundle";
+    public const string JellyGiftPackView = "GameRes/Prefab/UIPrefab/JellyGiftPackView.assetbundle";
     public const string LionMutuallyView = "GameRes/Prefab/UIPrefab/LionMutuallyView.assetbundle";
     public const string LoadingView = "Prefab/UI/CommonView/LoadingView.assetbundle";
     public const string MainMenuView = "GameRes/Prefab/UIPrefab/MainMenuView.assetbundle";
@@ -33,6 +37,7 @@ public static class GameBundles
     public const string NoticeView = "GameRes/Prefab/UIPrefab/CommonView/NoticeView.assetbundle";
     public const string OfflinePackView = "GameRes/Prefab/UIPrefab/OfflinePackView.assetbundle";
     public const string OfflineView = "GameRes/Prefab/UIPrefab/OfflineView.assetbundle";
+    public const string QueenBeeView = "GameRes/Prefab/UIPrefab/QueenBeeView.assetbundle";
     public const string RecruitChefView = "GameRes/Prefab/UIPrefab/RecruitChefView.assetbundle";
     public const string RecruitView = "GameRes/Prefab/UIPrefab/RecruitView.assetbundle";
     public const string RestaurantView = "GameRes/Prefab/UIPrefab/RestaurantView.assetbundle";

@@ -5,6 +5,7 @@ using Oz.Core.Audio;
 using Oz.Core.Debug;
 using Oz.Core.Message;
 using Oz.Core.UI;
+using Oz.Game.Assets;
 using Oz.Game.Buffs;
 using Oz.Game.Data;
 using Oz.Game.Guide;
@@ -22,7 +23,6 @@ namespace Oz.Game.UI;
 /// </summary>
 public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IMainMenuView>(view)
 {
-    public const string UiFolder = "GameRes/Prefab/UIPrefab/";
     public const int LeftMenuGuideProcess = 110;
     public const string NewcomerIapId = "beexinshou";
     public const int OfflinePackId = 10;
@@ -78,7 +78,7 @@ public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IM
         GiftPackCheck();
         if (!BuffManager.Instance.UserBufferEffect.isPriceDouble && IsShowLeftMenu)
         {
-            Pop(PopViewPriority.PVP_DoubelGiftPackView, "DoubleGiftPackView");
+            Pop(PopViewPriority.PVP_DoubelGiftPackView, GameBundles.DoubleGiftPackView);
             GameRecord.NormalRecord("Popup_2Income");
         }
         RefreshInteractive();
@@ -192,7 +192,7 @@ public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IM
         bool newcomerMissing = IsNewcomerPackMissing();
         if (IsShowLeftMenu && newcomerMissing)
         {
-            Pop(PopViewPriority.PVP_NewcomerPackageView, "GiftPackView");
+            Pop(PopViewPriority.PVP_NewcomerPackageView, GameBundles.GiftPackView);
             if (!effect.isPriceDouble) OpenDoubleGift();
         }
         var view = GetInterface();
@@ -203,20 +203,20 @@ public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IM
         view.SetGiftPackButtonShow("OffLineGiftPack", !UserGiftPackDBModel.Instance.GetAll().Exists(row => row.PackageId == OfflinePackId));
     }
 
-    private static void Pop(PopViewPriority priority, string view) =>
-        UIManager.Instance.ShowPopView(new PopViewInfo(priority, UiFolder + view + ".assetbundle"), 0);
+    private static void Pop(PopViewPriority priority, string path) =>
+        UIManager.Instance.ShowPopView(new PopViewInfo(priority, path), 0);
 
     // ---- buttons ----
 
     /// <summary>Loads a view once, keeps it, and shows the kept one on later presses; a view that does not arrive is neither kept nor shown.</summary>
-    private static void OpenKept(string view, SceneObject? kept, Action<SceneObject> keep)
+    private static void OpenKept(string path, SceneObject? kept, Action<SceneObject> keep)
     {
         if (EngineObject.IsAlive(kept))
         {
             UIManager.Instance.ShowView(kept!);
             return;
         }
-        UIManager.Instance.GetView(UiFolder + view + ".assetbundle", loaded =>
+        UIManager.Instance.GetView(path, loaded =>
         {
             if (!EngineObject.IsAlive(loaded)) return;
             keep(loaded);
@@ -224,8 +224,8 @@ public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IM
         });
     }
 
-    private static void OpenFresh(string view) =>
-        UIManager.Instance.GetView(UiFolder + view + ".assetbundle", loaded =>
+    private static void OpenFresh(string path) =>
+        UIManager.Instance.GetView(path, loaded =>
         {
             if (EngineObject.IsAlive(loaded)) UIManager.Instance.ShowView(loaded);
         });
@@ -234,92 +234,92 @@ public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IM
     {
         int world = GameGlobal.Instance.WorldId;
         PlayerprefsMg.Set("QUEEN_BEE_VIEW_INFO", new Dictionary<string, object> { ["UserQueenBeeId"] = world, ["QueenBeeId"] = world });
-        OpenKept("QueenBeeView", m_QueenBeeView, v => m_QueenBeeView = v);
+        OpenKept(GameBundles.QueenBeeView, m_QueenBeeView, v => m_QueenBeeView = v);
         GameRecord.NormalRecord("Main_Click_queen");
     }
 
     public void OpenShopView()
     {
-        OpenFresh("ShopView");
+        OpenFresh(GameBundles.ShopView);
         GameRecord.NormalRecord("Main_Click_shop");
     }
 
     public void OpenBagView()
     {
-        OpenKept("BackpackView", m_BackpaView, v => m_BackpaView = v);
+        OpenKept(GameBundles.BackpackView, m_BackpaView, v => m_BackpaView = v);
         GameRecord.NormalRecord("Main_Click_bag");
     }
 
     public void OpenTaskView()
     {
-        OpenKept("TaskView", m_TaskView, v => m_TaskView = v);
+        OpenKept(GameBundles.TaskView, m_TaskView, v => m_TaskView = v);
         GameRecord.NormalRecord("Main_Click_task");
     }
 
     public void OpenDoubleView()
     {
-        OpenFresh("AdsStayView");
+        OpenFresh(GameBundles.AdsStayView);
         GameRecord.NormalRecord("Main_Click_doubleprofits");
     }
 
     public void OpenCustomerView()
     {
-        OpenKept("CustomView", m_CustomView, v => m_CustomView = v);
+        OpenKept(GameBundles.CustomView, m_CustomView, v => m_CustomView = v);
         GameRecord.NormalRecord("Main_Click_Customers");
     }
 
     public void OpenThemeView()
     {
-        OpenKept("StarLevelView", m_StarLevelView, v => m_StarLevelView = v);
+        OpenKept(GameBundles.StarLevelView, m_StarLevelView, v => m_StarLevelView = v);
         m_ThemeTip = false;
         GameRecord.NormalRecord("Main_Click_Theme");
     }
 
     public void OpenSettingView()
     {
-        OpenFresh("SettingView");
+        OpenFresh(GameBundles.SettingView);
         GameRecord.NormalRecord("Main_Click_setting");
     }
 
     public void OpenGift()
     {
-        Pop(PopViewPriority.PVP_NewcomerPackageView, "GiftPackView");
+        Pop(PopViewPriority.PVP_NewcomerPackageView, GameBundles.GiftPackView);
         GameRecord.NormalRecord("Main_Click_SP");
     }
 
     public void OpenJellyGift()
     {
-        Pop(PopViewPriority.PVP_JellyGiftPackView, "JellyGiftPackView");
+        Pop(PopViewPriority.PVP_JellyGiftPackView, GameBundles.JellyGiftPackView);
         GameRecord.NormalRecord("Main_Click_CBee");
     }
 
     public void OpenDoubleGift()
     {
-        Pop(PopViewPriority.PVP_DoubelGiftPackView, "DoubleGiftPackView");
+        Pop(PopViewPriority.PVP_DoubelGiftPackView, GameBundles.DoubleGiftPackView);
         GameRecord.NormalRecord("Main_Click_2Income");
     }
 
     public void OpenSkipGift()
     {
-        Pop(PopViewPriority.PVP_SkipAdsGiftPackView, "SkipAdsGiftPackView");
+        Pop(PopViewPriority.PVP_SkipAdsGiftPackView, GameBundles.SkipAdsGiftPackView);
         GameRecord.NormalRecord("Main_Click_NOAD");
     }
 
-    public void OnClickOpenOffLineGiftPack() => OpenFresh("OfflinePackView");
+    public void OnClickOpenOffLineGiftPack() => OpenFresh(GameBundles.OfflinePackView);
 
-    public void InteractiveClick() => OpenKept("MutuallyView", m_InteractiveView, v => m_InteractiveView = v);
+    public void InteractiveClick() => OpenKept(GameBundles.MutuallyView, m_InteractiveView, v => m_InteractiveView = v);
 
     public void OnClickOpenRestaurant()
     {
         var first = UserRestaurantDBModel.Instance.GetAll().FirstOrDefault();
         if (first is null) return;
         PlayerprefsMg.Set("OPEN_CHEFCHOOSE_VIEW", new Dictionary<string, object> { ["UserRestaurantId"] = first.Id });
-        OpenKept("ChefChooseView", m_ChefChooseView, v => m_ChefChooseView = v);
+        OpenKept(GameBundles.ChefChooseView, m_ChefChooseView, v => m_ChefChooseView = v);
     }
 
     public void OnClickRecuirtChef()
     {
-        OpenKept("RecruitChefView", m_RecuirtChefView, v => m_RecuirtChefView = v);
+        OpenKept(GameBundles.RecruitChefView, m_RecuirtChefView, v => m_RecuirtChefView = v);
         GameRecord.NormalRecord("ChefHire_Click_{0}", 1);
     }
 
@@ -415,7 +415,7 @@ public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IM
             isOpenJellyGiftView = true;
             if (!BuffManager.Instance.UserBufferEffect.isCollectAlways)
             {
-                Pop(PopViewPriority.PVP_JellyGiftPackView, "JellyGiftPackView");
+                Pop(PopViewPriority.PVP_JellyGiftPackView, GameBundles.JellyGiftPackView);
                 GameRecord.NormalRecord("Popup_CBee");
             }
         }
