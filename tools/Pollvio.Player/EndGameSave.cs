@@ -7,15 +7,15 @@ using Pollvio.Engine;
 namespace Pollvio.Player;
 
 /// <summary>
-/// A colony at the end of the shipped content, written through the game's own save tables: the real
-/// game starts on an empty folder, then every honeycomb layer, flower bed, floor, dish, furniture
-/// item, chef and the theme are given their rows (made by the tables' own factories) at their
-/// content maxima, every bee slot filled, and the game is closed the way a player closes it, so its
-/// quit path writes the save. It is a late game a player could have: the session runs on the
-/// machine's clock of now, so the window opening it later sees time gone forward, not back; the
-/// first login and the tutorial are over, the queen stands at her top level, every task is claimed
-/// and every customer kind of the album is at its top favourability with its rewards claimed.
-/// The benchmarks and the window measure start from this folder.
+/// A colony at the end of the shipped content. The real game starts on an empty folder; the
+/// honeycomb layers, floors, furniture, dishes, theme and passenger levels are then bought through
+/// the game's own controllers, as a player's taps buy them (the coins each costs given just before),
+/// so the popularity, the floors' bonuses and every level's fields are what play makes them; the
+/// rest (bee slots, flower beds, chefs, queen, tasks, album) are given their rows by the tables'
+/// own factories at their content maxima. The game is closed the way a player closes it, opened
+/// again to play on for a few minutes, and closed again, so its quit path writes the save on the
+/// machine's clock: the window opening it later sees time gone forward, not back. The first login
+/// and the tutorial are over. The benchmarks and the window measure start from this folder.
 /// </summary>
 public static class EndGameSave
 {
