@@ -300,13 +300,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Queues a renderer for the camera's passes it can show in: its mesh, its outline and its
-    /// shadow are each left out when their box lies wholly outside the camera's view.
+    /// shadow are each left out when their box lies wholly outside the camera's view, and all of
+    /// them when the box lies inside one of the camera's hidden volumes.
     /// </summary>
     private void Add(Component renderer, Mesh mesh, in Matrix4x4 model, bool dynamic, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
     {
         var toClip = model * _viewProjection;
         if (LevelOfDetail && mesh.Lods.Count > 0) mesh = mesh.ForPixelsPerUnit(PixelsPerUnit(mesh.Bounds.Center, model, toClip));
         if (!_meshes.TryGet(mesh, out _, out var bounds, out int winding, dynamic)) return;
+        if (camera.HiddenVolumes.Length > 0 && camera.Hides(bounds.Transformed(model))) return;
         bool shows = ClipCulling.MayShow(bounds, toClip, out bool beyondNear);
         bool cutOpen = material is not null && material.HasProperty(LitShader.DisappearOffset);
         // Only a plain mesh is cut by the shader; a posed skin shows whole.

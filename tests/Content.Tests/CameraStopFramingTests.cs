@@ -52,10 +52,44 @@ public sealed class CameraStopFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    /// <summary>The screen box, pixels from the bottom left, of every drawn part under <paramref name="thing"/>.</summary>
-    private static (Vector2 Lo, Vector2 Hi) ScreenBox(Camera camera, SceneObject thing)
+    /// <summary>
+    /// The recruit view over the theme building covers the screen with its panel; the stop it moves
+    /// the camera to still has the building whole on the screen, in front of the camera, between the
+    /// resource bar and the menu buttons, so it is there once the view closes and the glide back begins.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    public void The_recruit_views_stop_shows_the_theme_building_whole(int width, int height)
     {
-        var (lo, hi) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        using var s = new TutorialSession(width, height);
+        s.Run(2);
+        static SceneObject? Building() => Oz.Game.Guests.ThemeSystem.Instance is { } themes && Pollvio.Engine.EngineObject.IsAlive(themes)
+            ? Enumerable.Range(0, themes.Transform.ChildCount).Select(i => themes.Transform.GetChild(i).SceneObject)
+                .FirstOrDefault(c => c.Name.StartsWith("Theme_", StringComparison.Ordinal) && c.GetComponentsInChildren<MeshRenderer>().Length > 0)
+            : null;
+        Assert.True(s.RunUntil(() => BarShown() && MenuShown() && Building() is not null, 30), "the resource bar, the menu or the theme building never came");
+        var rig = CameraControl.Existing!;
+        rig.pause = true;
+        rig.m_CameraRotate!.LocalEulerAngles = Vector3.Zero;
+        var p = rig.Transform.Position;
+        rig.Transform.Position = p with { Y = (Oz.Game.Guests.ThemeSystem.Instance!.GetThemePos() + Oz.Game.UI.RecruitViewControl.CameraOffset).Y };
+        s.Host.Step(2);
+        var camera = rig.GameCamera!;
+        var (lo, hi) = ScreenBox(camera, Building()!);
+        float bar = ResourceBarBottom(), menu = MenuTop(height);
+        var faults = new List<string>();
+        if (lo.Z < camera.NearClipPlane) faults.Add($"part of the building is {lo.Z:F1} units from the camera, behind its near plane");
+        if (hi.Y > bar) faults.Add($"the building's top at {hi.Y:F0} px is under the resource bar (its lower edge at {bar:F0})");
+        if (lo.Y < menu) faults.Add($"the building's foot at {lo.Y:F0} px is under the menu buttons (their top at {menu:F0})");
+        if (lo.X < 0 || hi.X > width) faults.Add($"the building runs off the screen's side ({lo.X:F0}–{hi.X:F0})");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>The screen box, pixels from the bottom left (z: the distance along the camera's forward), of every drawn part under <paramref name="thing"/>.</summary>
+    private static (Vector3 Lo, Vector3 Hi) ScreenBox(Camera camera, SceneObject thing)
+    {
+        var (lo, hi) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var part in thing.GetComponentsInChildren<MeshRenderer>())
         {
             var b = part.WorldBounds;
@@ -63,28 +97,41 @@ public sealed class CameraStopFramingTests
             {
                 var corner = b.Center + b.Extents * new Vector3((c & 1) == 0 ? -1 : 1, (c & 2) == 0 ? -1 : 1, (c & 4) == 0 ? -1 : 1);
                 var at = camera.WorldToScreenPoint(corner);
-                (lo, hi) = (Vector2.Min(lo, new Vector2(at.X, at.Y)), Vector2.Max(hi, new Vector2(at.X, at.Y)));
+                (lo, hi) = (Vector3.Min(lo, at), Vector3.Max(hi, at));
             }
         }
         return (lo, hi);
     }
 
-    private static bool BarShown() => SceneObject.FindAll<Graphic>().Any(g =>
-        g.Enabled && g.SceneObject.ActiveInHierarchy && g.Color.A > 0.01f && g.GetComponentInParent<GameResView>() is not null);
+    private static bool BarShown() => Drawn<GameResView>().Any();
+    private static bool MenuShown() => Drawn<MainMenuView>().Any();
 
     /// <summary>The lowest edge, pixels from the bottom, of the resource bar's drawn pictures.</summary>
     private static float ResourceBarBottom()
     {
-        float bottom = float.MaxValue;
+        var edges = Drawn<GameResView>().Select(y => MathF.Min(y.Low, y.High)).ToList();
+        Assert.True(edges.Count > 0, "no resource bar on the screen");
+        return edges.Min();
+    }
+
+    /// <summary>The highest edge, pixels from the bottom, of the pictures of the menu's bottom row (those reaching into the screen's lowest fifth).</summary>
+    private static float MenuTop(int height)
+    {
+        var edges = Drawn<MainMenuView>().Where(y => MathF.Min(y.Low, y.High) < height * 0.2f).Select(y => MathF.Max(y.Low, y.High)).ToList();
+        Assert.True(edges.Count > 0, "no menu buttons on the screen");
+        return edges.Max();
+    }
+
+    /// <summary>The lower and upper screen heights of each drawn picture of the screen <typeparamref name="TView"/>.</summary>
+    private static IEnumerable<(float Low, float High)> Drawn<TView>() where TView : Component
+    {
         var corners = new Vector3[4];
         foreach (var graphic in SceneObject.FindAll<Graphic>())
         {
-            if (!graphic.Enabled || !graphic.SceneObject.ActiveInHierarchy || graphic.Color.A <= 0.01f || graphic.GetComponentInParent<GameResView>() is null) continue;
+            if (!graphic.Enabled || !graphic.SceneObject.ActiveInHierarchy || graphic.Color.A <= 0.01f || graphic.GetComponentInParent<TView>() is null) continue;
             graphic.SceneObject.RectTransform!.GetWorldCorners(corners);
             var canvas = graphic.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas;
-            bottom = MathF.Min(bottom, MathF.Min(canvas.WorldToScreenPoint(corners[0]).Y, canvas.WorldToScreenPoint(corners[2]).Y));
+            yield return (canvas.WorldToScreenPoint(corners[0]).Y, canvas.WorldToScreenPoint(corners[2]).Y);
         }
-        Assert.True(bottom < float.MaxValue, "no resource bar on the screen");
-        return bottom;
     }
 }

@@ -40,6 +40,23 @@ public sealed class CameraTests : WorldTest
         }
     }
 
+    [Theory]
+    // Wholly inside the first or the second volume; touching its face from inside still counts.
+    [InlineData(-8, -2, true)]
+    [InlineData(12, 15, true)]
+    [InlineData(-10, -5, true)]
+    // Reaching out of a volume, or spanning the gap between the two, keeps a renderer drawn.
+    [InlineData(-8, 1, false)]
+    [InlineData(-1, 11, false)]
+    [InlineData(3, 6, false)]
+    public void A_camera_hides_only_what_lies_wholly_inside_one_of_its_hidden_volumes(float fromX, float toX, bool hidden)
+    {
+        var cam = MakeCamera(true);
+        Assert.False(cam.Hides(Bounds.FromMinMax(new Vector3(fromX, 0, 0), new Vector3(toX, 1, 1))));
+        cam.HiddenVolumes = [Bounds.FromMinMax(new Vector3(-10, -50, -50), new Vector3(0, 50, 50)), Bounds.FromMinMax(new Vector3(10, -50, -50), new Vector3(20, 50, 50))];
+        Assert.Equal(hidden, cam.Hides(Bounds.FromMinMax(new Vector3(fromX, 0, 0), new Vector3(toX, 1, 1))));
+    }
+
     [Fact]
     public void The_centre_of_the_screen_looks_along_forward()
     {

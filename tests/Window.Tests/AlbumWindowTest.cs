@@ -40,7 +40,7 @@ public class AlbumWindowTest(ITestOutputHelper output)
         // The ant's portrait: its picture, not the lock cover; its name band dark at the bottom.
         ViewGallery.AssertPixel(image, places["picture0"], "the ant's portrait picture", p => !Dark(p));
         AssertPortrait(image, places, 0, "the ant", unlocked: true, wealthy: false);
-        // The ladybird is locked: the dark cover and the honey padlock over it.
+        // The ladybird is locked: its silhouette and the honey padlock.
         AssertPortrait(image, places, 1, "the ladybird", unlocked: false, wealthy: false);
         // The rich stag beetle (last of the page) carries the honey wealthy tag.
         AssertPortrait(image, places, 8, "the rich stag beetle", unlocked: true, wealthy: true);
@@ -58,7 +58,8 @@ public class AlbumWindowTest(ITestOutputHelper output)
         places[$"picture{index}"] = ViewGallery.At(camera, height, item.SceneObject, 0.5f, 0.6f);
         places[$"band{index}"] = ViewGallery.At(camera, height, item.SceneObject, 0.08f, 0.05f);
         places[$"cover{index}"] = ViewGallery.At(camera, height, item.SceneObject, 0.1f, 0.9f);
-        places[$"lock{index}"] = ViewGallery.At(camera, height, item.SceneObject, 0.5f, 0.42f);
+        places[$"lock{index}"] = ViewGallery.At(camera, height, item.SceneObject, 0.5f, 0.17f);
+        places[$"figure{index}"] = ViewGallery.At(camera, height, item.SceneObject, 0.5f, 0.56f);
         if (item.m_Tag is { } tag) places[$"tag{index}"] = ViewGallery.At(camera, height, tag, 0.2f, 0.5f);
     }
 
@@ -72,7 +73,9 @@ public class AlbumWindowTest(ITestOutputHelper output)
         }
         else
         {
-            ViewGallery.AssertPixel(image, places[$"cover{index}"], $"the lock cover over {who}", Dark);
+            // The kind's dark silhouette on a grey card (no sky), the honey padlock at its foot.
+            ViewGallery.AssertPixel(image, places[$"cover{index}"], $"the grey card of {who}'s silhouette", p => Math.Abs(p.R - p.B) < 30 && p.R is > 130 and < 210);
+            ViewGallery.AssertPixel(image, places[$"figure{index}"], $"{who}'s silhouette", Dark);
             ViewGallery.AssertPixel(image, places[$"lock{index}"], $"the honey padlock over {who}", HoneyLike);
         }
         // A locked customer's tag shows through the cover, dimmed but still honey against the cover's brown.

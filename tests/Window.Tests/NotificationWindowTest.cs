@@ -16,8 +16,15 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class NotificationWindowTest(ITestOutputHelper output)
 {
-    /// <summary>Frames past the start of the main scene, however long the start-up takes.</summary>
-    private const int Frames = 360;
+    /// <summary>Frames past the start of the main scene, however long the start-up takes: at the
+    /// frame cap they last well past <see cref="DueAfter"/>.</summary>
+    private const int Frames = 900;
+
+    /// <summary>
+    /// Seconds from writing the schedule to the notification's time. A notification already due
+    /// when the game reads its schedule is dropped as expired, so this outlasts a slow start-up.
+    /// </summary>
+    private const int DueAfter = 10;
 
     [SkippableFact]
     public void A_due_notification_reaches_notify_send_while_the_main_scene_shows()
@@ -34,7 +41,7 @@ public class NotificationWindowTest(ITestOutputHelper output)
         string game = Path.Combine(data.Path, "game");
         string schedule = Path.Combine(game, NotificationScheduler.FolderName, NotificationScheduler.FileName);
         Directory.CreateDirectory(Path.GetDirectoryName(schedule)!);
-        long due = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 3;
+        long due = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + DueAfter;
         File.WriteAllText(schedule, $$"""
             {"lastId":1,"notifications":[{"id":1,"title":"Pollvio \"now\"; ok","body":"Lunch time! Hungry customers are queuing up.","channel":"game_channel0","deliveryTime":{{due}},"badge":null,"smallIcon":"","largeIcon":"","reschedule":false}]}
             """);

@@ -25,8 +25,9 @@ public static class RestaurantDemo
     public static class Seen
     {
         public static Vector2 Sign, CountDownFill, DarkLock, Hat, PlateIcon, WaitBoard;
-        /// <summary>The centre of the chef's planar shadow, a bare spot of floor 1's slab, a puff of the stove's smoke.</summary>
-        public static Vector2? ChefShadow, BareFloor, SmokePuff;
+        /// <summary>Points of the chef's planar shadow from its feet to its centre, a bare spot of floor 1's slab, a puff of the stove's smoke.</summary>
+        public static Vector2[]? ChefShadow;
+        public static Vector2? BareFloor, SmokePuff;
         public static float Fill = -1;
         public static int Served, Queued;
         public static bool Tapped, PlateShown, WaitShown;
@@ -195,7 +196,9 @@ public static class RestaurantDemo
                         }
                         Seen.Queued = floor.GetWaitCustomerCount();
                         if (floor.m_AllCookSiteCtrl_Dic.Values.FirstOrDefault()?.m_CookBeeCtrl?.Transform.Find("Hat/Puff") is { } hat) Seen.Hat = Screen(hat.Position);
-                        Seen.ChefShadow = ShadowPoints.Of(floor.m_AllCookSiteCtrl_Dic.Values.FirstOrDefault()?.m_CookBeeCtrl?.SceneObject) is { } chef ? Screen(chef) : null;
+                        var chefGo = floor.m_AllCookSiteCtrl_Dic.Values.FirstOrDefault()?.m_CookBeeCtrl?.SceneObject;
+                        Seen.ChefShadow = ShadowPoints.Of(chefGo) is null ? null
+                            : new[] { 0.3f, 0.5f, 0.7f, 1f }.Select(t => Screen(ShadowPoints.Along(chefGo, t)!.Value)).ToArray();
                         // The slab's front left corner: no furniture, path or guest comes there.
                         Seen.BareFloor = Screen(floor.Transform.TransformPoint(new Vector3(-5f, 0.01f, -3f)));
                         var puffs = floor.m_AllItemGo_Dic.Values.Select(m => m.GetComponentInChildren<Oz.Core.Effect.SmokeCtrl>()).FirstOrDefault(s => s is not null)?.smokeList;

@@ -64,7 +64,10 @@ public class RestaurantWindowTest(ITestOutputHelper output)
         }
         int floorLight = Brightness(RestaurantDemo.Seen.BareFloor!.Value);
         Assert.True(floorLight > 450, $"the bare slab at {RestaurantDemo.Seen.BareFloor}: {floorLight}");
-        Assert.True(Brightness(RestaurantDemo.Seen.ChefShadow!.Value) < floorLight * 0.7f, $"the chef's shadow at {RestaurantDemo.Seen.ChefShadow}: {Brightness(RestaurantDemo.Seen.ChefShadow.Value)} against the floor's {floorLight}");
+        // The shadow runs forward from the chef's feet, partly under its stove: its darkest point shows it.
+        var darkest = RestaurantDemo.Seen.ChefShadow!.MinBy(Brightness);
+        Assert.True(Brightness(darkest) < floorLight * 0.7f,
+            $"the chef's shadow from {RestaurantDemo.Seen.ChefShadow[0]} to {RestaurantDemo.Seen.ChefShadow[^1]}: {string.Join(", ", RestaurantDemo.Seen.ChefShadow.Select(Brightness))} against the floor's {floorLight}");
 
         // A puff of the stove's smoke, pale over whatever is behind it.
         Assert.NotNull(RestaurantDemo.Seen.SmokePuff);

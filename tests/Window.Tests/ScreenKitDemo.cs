@@ -150,6 +150,7 @@ internal static class ScreenKitDemo
         private int _frames;
         private float _burstAt = -1;
         private bool _tapped;
+        private int _frozenAt = -1;
 
         public override void Update()
         {
@@ -162,12 +163,14 @@ internal static class ScreenKitDemo
                     _tapped = true;
                     Click?.ShowAt(TapAt);
                 }
-                // Frozen mid-flight, whatever the machine's frame rate.
-                if (since >= FreezeAfter && Time.TimeScale > 0)
+                // Frozen mid-flight, whatever the machine's frame rate. What shows is read a frame
+                // later: the freezing frame still moves the coins after this update.
+                if (_frozenAt < 0 && since >= FreezeAfter)
                 {
                     Time.TimeScale = 0;
-                    Record();
+                    _frozenAt = _frames;
                 }
+                else if (_frozenAt >= 0 && _frames == _frozenAt + 1) Record();
             }
             if (_frames == 2 && Click is not null) Click.m_ClickEffPfb = ClickTemplate;
             if (_frames == BurstFrame && Burst is not null)

@@ -73,32 +73,11 @@ public class TutorialWindowTest(ITestOutputHelper output)
         Assert.True(Light(below) < Light(inside) - 60, $"under the box the screen is not dimmed: {below}");
     }
 
-    private static int Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        process.WaitForExit(10_000);
-        return process.ExitCode;
-    }
-
-    private static bool HasXdotool()
-    {
-        try
-        {
-            return Xdotool("version") == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
-
     [SkippableFact]
     public void Quick_clicks_on_the_first_dialog_each_reach_it()
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
-        Skip.If(!HasXdotool(), "xdotool is not installed (.ci/run installs it)");
+        Skip.If(!Xdotool.Installed(), "xdotool is not installed (.ci/run installs it)");
         using var data = new TempFolder();
         string log = Path.Combine(data.Path, "Log", "game.log");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -113,11 +92,11 @@ public class TutorialWindowTest(ITestOutputHelper output)
         // The first page types in; the screen is then pressed six times, each press and release
         // sent at once (xdotool's click), so both fall between two frames.
         Thread.Sleep(3000);
-        Assert.Equal(0, Xdotool("search", "--sync", "--name", "Pollvio", "mousemove", "--window", "%1", "270", "800"));
+        Assert.NotNull(Xdotool.Run("search", "--sync", "--name", "Pollvio", "mousemove", "--window", "%1", "270", "800"));
         int before = System.Text.RegularExpressions.Regex.Matches(Log(), "点击屏幕").Count;
         for (int i = 0; i < 6; i++)
         {
-            Assert.Equal(0, Xdotool("click", "1"));
+            Assert.NotNull(Xdotool.Run("click", "1"));
             Thread.Sleep(600);
         }
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "the game did not end");

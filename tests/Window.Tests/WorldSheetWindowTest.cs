@@ -8,7 +8,8 @@ namespace Pollvio.Window.Tests;
 
 /// <summary>
 /// The world as a player scrolls it, in the real window: a fresh game and the end-game colony, each
-/// photographed at six heights of the scroll range in both areas with a clear colour no model uses,
+/// photographed at six heights of the scroll range in both areas, and where a view moves the camera
+/// (the recruit view, a floor's view), with a clear colour no model uses,
 /// the screens hidden. Writes one contact sheet per window size (TestResults/world-sheet-WxH.png) with
 /// each frame's count of clear-colour pixels, and asserts that no frame shows any. Needs a display.
 /// </summary>
@@ -33,7 +34,7 @@ public class WorldSheetWindowTest(ITestOutputHelper output)
         var results = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
         Directory.CreateDirectory(results);
         var rows = new List<(string Label, List<(int Area, float Height, PngImage Image, int Clear)> Frames)>();
-        var sizes = new List<(string Save, float Customer, float Bee)>();
+        var sizes = new List<(string Save, float Customer, float Bee, float Chef)>();
         foreach (var save in new[] { "fresh", "end-game" })
         {
             string dir = Path.Combine(data.Path, save);
@@ -42,9 +43,9 @@ public class WorldSheetWindowTest(ITestOutputHelper output)
             var frames = Shoot(dir, data.Path, save, width, height)
                 .Select(s => { var image = PngImage.Load(s.File); return (s.Area, s.Height, image, ClearPixels(image)); })
                 .ToList();
-            Assert.Equal(2 * WorldSheetDriver.Heights, frames.Count);
+            Assert.Equal(2 * WorldSheetDriver.StopsPerArea, frames.Count);
             rows.Add((save, frames));
-            sizes.Add((save, WorldSheetDriver.CustomerPixels, WorldSheetDriver.BeePixels));
+            sizes.Add((save, WorldSheetDriver.CustomerPixels, WorldSheetDriver.BeePixels, WorldSheetDriver.ChefPixels));
         }
         // The frames themselves too, for a closer look than the sheet's.
         var kept = Path.Combine(results, "world-sheet-frames");
@@ -55,15 +56,17 @@ public class WorldSheetWindowTest(ITestOutputHelper output)
         output.WriteLine($"contact sheet: {sheet}");
         foreach (var (label, frames) in rows)
             output.WriteLine($"{label}: " + string.Join(", ", frames.Select(f => $"area {f.Area} y {f.Height:0}: {f.Clear}")));
-        foreach (var (save, customer, bee) in sizes) output.WriteLine($"{save}: smallest customer {customer:0} px, smallest worker bee {bee:0} px tall");
+        foreach (var (save, customer, bee, chef) in sizes)
+            output.WriteLine($"{save}: smallest customer {customer:0} px, smallest worker bee {bee:0} px, smallest chef {chef:0} px tall");
         var open = rows.SelectMany(r => r.Frames.Where(f => f.Clear > 0).Select(f => $"{r.Label} area {f.Area} at y {f.Height:0}: {f.Clear} px")).ToList();
         Assert.True(open.Count == 0, "the clear colour shows: " + string.Join("; ", open));
         // The end-game colony has every kind of bee and customer out; at the default window each must read.
         if (width == 540)
         {
-            var (_, customerPx, beePx) = sizes.Single(s => s.Save == "end-game");
+            var (_, customerPx, beePx, chefPx) = sizes.Single(s => s.Save == "end-game");
             Assert.True(customerPx >= 28, $"a customer is {customerPx:0} px tall");
             Assert.True(beePx >= 18, $"a worker bee is {beePx:0} px tall");
+            Assert.True(chefPx >= 18, $"a chef bee is {chefPx:0} px tall");
         }
     }
 
@@ -110,7 +113,7 @@ public class WorldSheetWindowTest(ITestOutputHelper output)
     {
         var first = rows[0].Frames[0].Image;
         int thumbHeight = Thumb * first.Height / first.Width, label = 22, gap = 6;
-        int columns = WorldSheetDriver.Heights, lines = rows.Count * 2;
+        int columns = WorldSheetDriver.StopsPerArea, lines = rows.Count * 2;
         int width = columns * (Thumb + gap) + gap, height = lines * (thumbHeight + label + gap) + gap;
         using var bitmap = new SKBitmap(width, height);
         using var canvas = new SKCanvas(bitmap);

@@ -18,6 +18,7 @@ public sealed class Recorder
     public readonly Dictionary<string, double> FirstUnit = new();
     private double _lastPress = double.NegativeInfinity;
     private double _lastCoins = double.NaN, _lastCoinChange;
+    private string? _lastWallet;
     public double LongestStill;
     public double LongestStillAt;
 
@@ -85,6 +86,15 @@ public sealed class Recorder
                 _lastCoinChange = seconds;
                 _lastCoins = coins;
             }
+            // The count shows two or three figures ("3.7M"): at millions a few thousand coins a
+            // minute leave it standing for minutes while customers pay. What stands still is the
+            // wallet behind it.
+            string wallet = Oz.Game.Data.UserInfoDBModel.Instance.Get(Oz.Game.Data.UserInfoDBModel.PlayerId)?.HoneyCoin.ToStringFormat() ?? "";
+            if (wallet != _lastWallet)
+            {
+                _lastCoinChange = seconds;
+                _lastWallet = wallet;
+            }
             string shown = ScreenReader.CoinText() ?? "";
             foreach (var unit in new[] { "K", "M", "B" })
                 if (!FirstUnit.ContainsKey(unit) && shown.EndsWith(unit, StringComparison.Ordinal)) FirstUnit[unit] = seconds;
@@ -149,7 +159,7 @@ public sealed class Recorder
         sb.AppendLine($"longest wait between purchases after minute 3: {LongestWait(180, 1800) / 60:F1} min in the first 30 min (goal < 2), {LongestWait(180, 3600) / 60:F1} min in the first hour (goal < 10)");
         sb.AppendLine($"second honeycomb layer bought: {Seconds(Opened("Honeycomb_2"))}; second floor bought: {Seconds(Opened("Restaurant_2"))} (goal: both within 30 min)");
         sb.AppendLine($"coins first show K: {Seconds(FirstUnit.GetValueOrDefault("K", double.NaN) is var k && !double.IsNaN(k) ? k : null)}, M: {Seconds(FirstUnit.TryGetValue("M", out var m) ? m : null)}, B: {Seconds(FirstUnit.TryGetValue("B", out var b) ? b : null)}");
-        sb.AppendLine($"longest stretch with the coin count standing still (after the tutorial): {LongestStill:F0} s from {LongestStillAt:F0} s{(LongestStill >= 120 ? "  <- dead end" : "")}");
+        sb.AppendLine($"longest stretch with the coins standing still (after the tutorial): {LongestStill:F0} s from {LongestStillAt:F0} s{(LongestStill >= 120 ? "  <- dead end" : "")}");
         foreach (var w in EarningWindows)
             sb.AppendLine(FormattableString.Invariant($"earnings line against the bills, minutes {w.FromMinute:F0}-{w.FromMinute + EarningWindowMinutes:F0}: the line showed {w.LineAtStart:G4} then {w.LineAtEnd:G4}/min, customers paid {w.BillsPerMinute:G4}/min (line / bills {w.LineMean / w.BillsPerMinute:F2})"));
         sb.AppendLine($"purchases: {Paid.Count()} paid of {Purchases.Count} presses; collects {Presses.Count(p => p.What == "collect")}, adverts {Presses.Count(p => p.What == "advert")}");
@@ -181,7 +191,7 @@ public sealed class Recorder
             ("longest wait between purchases after minute 3 in the first hour, min", LongestWait(180, 3600) / 60),
             ("second honeycomb layer bought, s", Or(Opened("Honeycomb_2"))),
             ("second floor bought, s", Or(Opened("Restaurant_2"))),
-            ("longest stretch with the coin count standing still, s", LongestStill),
+            ("longest stretch with the coins standing still, s", LongestStill),
             ("purchases paid", Paid.Count()),
         };
         foreach (var (name, kind) in CoinKinds)

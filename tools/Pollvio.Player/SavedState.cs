@@ -43,6 +43,8 @@ public sealed class SavedState
         {
             // The colony lives under its systems; model stands of the views (a chef's preview) do not count.
             if (!root.ActiveSelf || !root.Name.EndsWith("System", StringComparison.Ordinal)) continue;
+            // Visitors (the dog, the lion, a wasp raid) are events of a session: a start begins with none.
+            if (root.Name == "InteractiveSystem") continue;
             Walk(root.Transform, 0);
 
             void Walk(Transform t, int depth)

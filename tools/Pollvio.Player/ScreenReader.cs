@@ -204,7 +204,11 @@ public static class ScreenReader
         return top.SceneObject.Name;
     }
 
-    /// <summary>The scene objects with a collider whose centre is on the screen and not under the interface.</summary>
+    /// <summary>
+    /// The scene objects a tap can land on, each with a point of the screen where it does: on the
+    /// screen, not under the interface, and where the tap's ray meets that object first (its centre
+    /// when nothing stands in front of it there, else another point of it that shows).
+    /// </summary>
     public static List<(string Path, Vector2 Point)> TappableSceneObjects()
     {
         var look = Current();
@@ -214,13 +218,41 @@ public static class ScreenReader
         foreach (var c in look.Shown)
         {
             if (c is not Collider collider) continue;
-            var p3 = camera.WorldToScreenPoint(collider.WorldBounds.Center);
+            if (PointOn(camera, collider) is { } p) found.Add((PathOf(collider.Transform), p));
+        }
+        return found;
+    }
+
+    /// <summary>Where on the bounds a look finds the object first: the centre, then over its top and its middle.</summary>
+    private static readonly (float X, float Y, float Z)[] s_spots =
+    [
+        (0, 0, 0), (0, 1, 0),
+        (-0.6f, 1, -0.6f), (0.6f, 1, -0.6f), (-0.6f, 1, 0.6f), (0.6f, 1, 0.6f),
+        (0, 1, -0.6f), (0, 1, 0.6f), (-0.6f, 1, 0), (0.6f, 1, 0),
+        (-0.6f, 0, -0.6f), (0.6f, 0, -0.6f), (0, 0, -0.6f),
+        // Near the edges, for an object half under the interface.
+        (-0.9f, 0, 0), (0.9f, 0, 0), (-0.9f, 0.6f, 0), (0.9f, 0.6f, 0), (-0.9f, -0.6f, 0), (0.9f, -0.6f, 0),
+        (0, 0, -0.9f), (0, 0, 0.9f), (0, 0.6f, -0.9f), (0, 0.6f, 0.9f),
+    ];
+
+    private static Vector2? PointOn(Camera camera, Collider collider)
+    {
+        var bounds = collider.WorldBounds;
+        bool centre = true;
+        foreach (var (x, y, z) in s_spots)
+        {
+            var p3 = camera.WorldToScreenPoint(bounds.Center + bounds.Extents * new Vector3(x, y, z));
+            bool first = centre;
+            centre = false;
             if (p3.Z <= 0) continue;
             var p = new Vector2(p3.X, p3.Y);
             if (!OnScreen(p) || CanvasOrder.RaycastTop(p).IsValid) continue;
-            found.Add((PathOf(collider.Transform), p));
+            // Away from the centre only a point where the ray meets this object first will do.
+            bool hits = Physics.Raycast(camera.ScreenPointToRay(p), out var hit, Oz.Core.GameManager.TapRayLength);
+            if (hits ? hit.Collider != collider : !first) continue;
+            return p;
         }
-        return found;
+        return null;
     }
 
     public static string PathOf(Transform t)

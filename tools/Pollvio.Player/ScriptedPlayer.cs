@@ -9,8 +9,10 @@ namespace Pollvio.Player;
 /// Plays through taps only. While the tutorial shows, it reads the dialog and presses where the
 /// finger points. Afterwards it collects what a view offers, buys the cheapest upgrade the open
 /// view prices within the coins shown, closes a view with nothing left to buy and taps the next
-/// scene object (the one whose view last showed the lowest price first). With adverts on it also
-/// presses every advert offer.
+/// scene object (the one whose view last showed the lowest price first). A visitor in the scene
+/// (the lion at the restaurant door) is tapped until it goes, the camera turned or slid to it
+/// first; the hint bubble is followed now and then. With adverts on it also presses every advert
+/// offer.
 /// </summary>
 public sealed class ScriptedPlayer(GameSession session, bool adverts)
 {
@@ -70,8 +72,28 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         if (open && Explore(buttons)) return;
         if (session.PlayedSeconds - _viewOpenedAt > 1 && Press(buttons, CloseNames, null)) return;
         if (open) return;
+        if (session.PlayedSeconds - _lastTip > TipEverySeconds && FollowTip(buttons)) return;
         if (session.PlayedSeconds - _lastMenu > MenuEverySeconds && OpenMenu(buttons)) return;
         TapSceneObject();
+    }
+
+    public const double TipEverySeconds = 10;
+    private double _lastTip = double.NegativeInfinity;
+
+    /// <summary>The hint bubble (a visitor at the door, a dish to feature): pressed, it turns the camera to what it points at.</summary>
+    private bool FollowTip(List<(Selectable Button, Vector2 Point)> buttons)
+    {
+        foreach (var (button, point) in buttons)
+        {
+            if (button.SceneObject.Name != "TipButton" || ScreenReader.ViewOf(button) != "TipGuidView") continue;
+            _lastTip = session.PlayedSeconds;
+            session.Tap(point);
+            // The camera slides there and the hint's finger shows what to tap.
+            session.Run(1.5);
+            Record.Pressed(session.PlayedSeconds, "tip", "TipGuidView/TipButton", Coins, Coins);
+            return true;
+        }
+        return false;
     }
 
     public const double MenuEverySeconds = 15;
@@ -272,12 +294,47 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     private void TapSceneObject()
     {
         var objects = ScreenReader.TappableSceneObjects();
+        double now = session.PlayedSeconds, coins = Coins;
+        // A visitor standing in the scene (the lion at the door turns the customers away) is
+        // tapped until it goes, as a player taps it, a few times a minute at most.
+        _visitorTaps.RemoveAll(t => now - t > 60);
+        if (_visitorTaps.Count < VisitorTapsAMinute)
+        {
+            foreach (var o in objects)
+            {
+                if (!o.Path.StartsWith(VisitorsRoot, StringComparison.Ordinal) || now - _lastTapped.GetValueOrDefault(o.Path, double.NegativeInfinity) < VisitorTapEverySeconds) continue;
+                _visitorTaps.Add(now);
+                TapObject(o, now, coins);
+                return;
+            }
+            // One standing beyond the screen's edge (its hint pointed there): the camera slides that way.
+            if (now - _lastVisitorSlide >= VisitorTapEverySeconds && VisitorOffScreen() is { } away)
+            {
+                _lastVisitorSlide = now;
+                // Behind the camera it stands on the colony's other side: a home button turns there.
+                if (Camera.Main is { } camera && Vector3.Dot((away - camera.Transform.Position) with { Y = 0 }, camera.Transform.Forward with { Y = 0 }) <= 0)
+                {
+                    // Of the two home buttons, the one that turns the view from where it looks now.
+                    foreach (var (button, point) in ScreenReader.ReachableButtons().OrderBy(b => b.Button.SceneObject.Name == _homeThatStayed ? 1 : 0))
+                    {
+                        if (button.Transform.Parent?.SceneObject.Name != "Home" || !InMenuBar(button)) continue;
+                        session.Tap(point);
+                        session.Run(1.5);
+                        // Turned or not, the next press of this one leaves the view where it is now.
+                        _homeThatStayed = button.SceneObject.Name;
+                        Record.Pressed(session.PlayedSeconds, "turn", "MainMenuView/Home/" + button.SceneObject.Name, coins, Coins);
+                        return;
+                    }
+                }
+                SlideToward(away);
+                return;
+            }
+        }
         if (objects.Count == 0 || session.PlayedSeconds - _lastScroll > ScrollEverySeconds)
         {
             Scroll();
             return;
         }
-        double now = session.PlayedSeconds, coins = Coins;
         ReadBoards(now);
         if (now - _lastGather >= CollectEverySeconds && GatherHoney(now)) return;
         // Now and then the object looked at longest ago, whatever it showed then: things change
@@ -315,6 +372,11 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         TapObject(chosen, now, coins);
     }
 
+    public const string VisitorsRoot = "InteractiveSystem/";
+    public const double VisitorTapEverySeconds = 2;
+    public const int VisitorTapsAMinute = 8;
+    private readonly List<double> _visitorTaps = new();
+
     public const double CollectEverySeconds = 20;
     public const double FreshLookEverySeconds = 30;
     private double _lastFreshLook;
@@ -328,13 +390,13 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         _lastGather = now;
         if (Camera.Main is not { } camera) return false;
         var combs = new HashSet<Transform>();
-        Vector2? offScreen = null;
+        Vector3? offScreen = null;
         foreach (var renderer in SceneObject.FindAll<MeshRenderer>())
         {
             if (renderer.SceneObject.Name != "honey_plane01" || !renderer.SceneObject.ActiveInHierarchy) continue;
             for (var t = renderer.Transform.Parent; t is not null; t = t.Parent) combs.Add(t);
             var p3 = camera.WorldToScreenPoint(renderer.Transform.Position);
-            if (!ScreenReader.OnScreen(new Vector2(p3.X, p3.Y))) offScreen ??= new Vector2(p3.X, p3.Y);
+            if (p3.Z <= 0 || !ScreenReader.OnScreen(new Vector2(p3.X, p3.Y))) offScreen ??= renderer.Transform.Position;
         }
         if (combs.Count == 0) return false;
         // The comb that holds honey is tapped where a tap lands on it and on nothing in front of it.
@@ -352,17 +414,47 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         }
         if (offScreen is not { } away) return false;
         // Honey shows beyond the screen's edge: the camera slides that way, and looks again soon.
-        var mid = new Vector2(ScreenReader.Width / 2f, ScreenReader.Height / 2f);
-        float by = Math.Clamp(away.Y - mid.Y, -ScreenReader.Height / 3f, ScreenReader.Height / 3f);
-        session.Drag(mid, mid - new Vector2(0, by * _gatherDragSign));
-        session.Run(0.5);
+        SlideToward(away);
         _lastGather = now - CollectEverySeconds + 2;
-        float after = camera.WorldToScreenPoint(SceneObject.FindAll<MeshRenderer>().FirstOrDefault(r => r.SceneObject.Name == "honey_plane01" && r.SceneObject.ActiveInHierarchy)?.Transform.Position ?? default).Y;
-        if (Math.Abs(after - mid.Y) > Math.Abs(away.Y - mid.Y)) _gatherDragSign = -_gatherDragSign;
         return true;
     }
 
-    private float _gatherDragSign = 1;
+    private float _dragSign = 1;
+    private double _lastVisitorSlide = double.NegativeInfinity;
+    private string? _homeThatStayed;
+
+    /// <summary>
+    /// A drag of the camera up or down the colony towards a place in the world beyond the screen's
+    /// edge; a drag that took the camera further from it turns the next one round.
+    /// </summary>
+    private void SlideToward(Vector3 world)
+    {
+        if (Camera.Main is not { } camera) return;
+        float before = Math.Abs(world.Y - camera.Transform.Position.Y);
+        // The place as if it stood in front of the camera at its height: its screen height says which way.
+        var ahead = camera.Transform.Position + camera.Transform.Forward * 10 + new Vector3(0, world.Y - camera.Transform.Position.Y, 0);
+        var p3 = camera.WorldToScreenPoint(ahead);
+        var mid = new Vector2(ScreenReader.Width / 2f, ScreenReader.Height / 2f);
+        float by = Math.Clamp(p3.Y - mid.Y, -ScreenReader.Height / 3f, ScreenReader.Height / 3f);
+        if (Math.Abs(by) < ScreenReader.Height / 12f) by = Math.Sign(by == 0 ? 1 : by) * ScreenReader.Height / 12f;
+        session.Drag(mid, mid - new Vector2(0, by * _dragSign));
+        session.Run(0.5);
+        if (Math.Abs(world.Y - camera.Transform.Position.Y) > before) _dragSign = -_dragSign;
+    }
+
+    /// <summary>Where a visitor stands while one is in the scene and not on the screen, else null.</summary>
+    private static Vector3? VisitorOffScreen()
+    {
+        if (Camera.Main is not { } camera) return null;
+        foreach (var collider in SceneObject.FindAll<Collider>())
+        {
+            if (!collider.SceneObject.ActiveInHierarchy || !collider.Enabled || !ScreenReader.PathOf(collider.Transform).StartsWith(VisitorsRoot, StringComparison.Ordinal)) continue;
+            var world = collider.WorldBounds.Center;
+            var p3 = camera.WorldToScreenPoint(world);
+            return p3.Z <= 0 || !ScreenReader.OnScreen(new Vector2(p3.X, p3.Y)) ? world : null;
+        }
+        return null;
+    }
 
     /// <summary>
     /// The coin price a board beside a scene object shows (a lock's price board), read from the

@@ -57,7 +57,7 @@ public sealed class BeeModelBundles : IBundleBuilder
             if (model == Guests.RecruitBeeModel.Name) Guests.RecruitBeeModel.Dress(root, Toon);
             // The hive's bees fly in front of its wall, with no ground below them to take a shadow.
             var light = ShadowLight(model);
-            if (ModelSize.IsWorkerBee(model)) ModelSize.Grow(root, ModelSize.WorkerBee);
+            if (ModelSize.OfBee(model) is var grow and not 1f) ModelSize.Grow(root, grow);
             ModelShadows.Moving(root, light, combine: true, casts: light != Oz.Game.Assets.LightName.HoneycombAnimalShadowDir);
             build.Bundle(PathOf(model)).Add(model, root);
         }

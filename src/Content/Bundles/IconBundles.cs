@@ -46,6 +46,9 @@ public sealed class IconBundles : IBundleBuilder
         }
     }
 
+    private static bool IsGuestPortrait(string path, string name) =>
+        path == BundlePaths.Normalize(SpriteMgr.PathOf(SpriteMgr.CustomerIconPath, name));
+
     /// <summary>Each item group's stage icons with the group's item kind, the stage (from 1) and the floor kind.</summary>
     public static Dictionary<string, (int Type, int Stage, int Floor)> ItemIcons(ContentTables tables)
     {
@@ -70,6 +73,9 @@ public sealed class IconBundles : IBundleBuilder
         var dishes = KitchenBundles.DishHoney(tables);
         var items = ItemIcons(tables);
         var themes = tables.ListColumn("ThemeLevel", "IconName").Select((n, i) => (n, i + 1)).ToDictionary(p => p.n, p => p.Item2, StringComparer.Ordinal);
+        // Guest portraits: each kind its own creature, in the table's order.
+        var guests = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var icon in tables.ListColumn("Customer", "IconName")) guests.TryAdd(icon, guests.Count + 1);
         foreach (var (path, name, texture, family) in Icons(tables))
         {
             // Dish icons are plates with the dish in its honey's colour; item icons show the piece at its stage.
@@ -78,6 +84,7 @@ public sealed class IconBundles : IBundleBuilder
                 : items.TryGetValue(name, out var item) ? ItemIconPainter.Paint(name, item.Type, item.Stage, item.Floor)
                 : !texture && props.TryGetValue(name, out var prop) ? PropIconPainter.Paint(name, prop.PropType, prop.PropId)
                 : texture && ChefLotteryBundles.PortraitKind(name) is int kind and >= 0 ? ChefPortraitPainter.Portrait(name, kind)
+                : texture && IsGuestPortrait(path, name) && guests.TryGetValue(name, out int guest) ? CustomerPortraitPainter.Paint(name, guest, silhouette: false)
                 : !texture && Views.AdsViewTemplates.AwardPictures.TryGetValue(name, out var award) ? IconPainter.Paint(award)
                 : !texture && Views.AdsViewTemplates.BubblePicture(name) is { } bubble ? IconPainter.Paint(bubble)
                 : TilePainter.Paint(name, family);
@@ -85,6 +92,9 @@ public sealed class IconBundles : IBundleBuilder
             // A bubble's picture is shown at its native size, which must fit inside the bubble.
             float perUnit = Views.AdsViewTemplates.BubblePicture(name) is null ? 100f : 100f * tile.Width / Views.AdsViewTemplates.BubbleIconSize;
             if (texture) bundle.Add(name, tile);
+            // A guest not yet met shows as its silhouette, kept beside its portrait.
+            if (texture && IsGuestPortrait(path, name) && guests.TryGetValue(name, out int shadow))
+                bundle.Add(name + CustomerPortraitPainter.LockedSuffix, CustomerPortraitPainter.Paint(name + CustomerPortraitPainter.LockedSuffix, shadow, silhouette: true));
             else bundle.Add(name, new Sprite(tile, new Rect(0, 0, tile.Width, tile.Height), pixelsPerUnit: perUnit) { Name = name });
         }
     }

@@ -12,6 +12,8 @@ public static class ModelSize
     /// <summary>The bees that work in the world (carrying, stirring, collecting, transporting, farming).</summary>
     public const float WorkerBee = 1.9f;
     public const float Customer = 1.8f;
+    /// <summary>The chef bees in the kitchens; a chef's portrait stage scales back by as much.</summary>
+    public const float Chef = 1.9f;
 
     /// <summary>Bubbles and dialogs over a model keep their own size: they only move up with the head.</summary>
     private static readonly HashSet<string> s_KeepSize = new(StringComparer.Ordinal) { "CookBeeDialog", "QueenBeeDialog", "LevelUpDialog", "CustomerMood", "MenuIcon" };
@@ -29,4 +31,9 @@ public static class ModelSize
     /// <summary>Whether the bee model works in the world: chefs and the queen have their own sizes and portraits.</summary>
     public static bool IsWorkerBee(string model) =>
         model is "Bee_Carry" or "Bee_Stir" or "Bee_CollectHoney" or "Bee_Transport" or "Bee_Farmer";
+
+    public static bool IsChef(string model) => model.StartsWith("Bee_Chef_", StringComparison.Ordinal);
+
+    /// <summary>How much a bee model is grown in the world: 1 for the queen and the recruiter, who keep their size.</summary>
+    public static float OfBee(string model) => IsWorkerBee(model) ? WorkerBee : IsChef(model) ? Chef : 1f;
 }

@@ -15,7 +15,11 @@ public static class ChefViewParts
 {
     public static readonly Color Ink = KitColors.Outline;
     public static readonly Color PreviewBackground = new(0.99f, 0.93f, 0.78f);
-    public static readonly Vector3 StageOffset = new(0, -0.75f, 0);
+    /// <summary>
+    /// Where the chef stands in front of a preview camera: 3.2 ahead, and lower by about half its
+    /// 1.5 height at its built size so it fills the picture.
+    /// </summary>
+    public static readonly Vector3 StageOffset = new(0, -0.75f, 3.2f);
 
     /// <summary>The painted pictures of the chef screens, added to each screen's bundle.</summary>
     public sealed class Art
@@ -133,8 +137,9 @@ public static class ChefViewParts
         camera.CullingMask = 1 << Layers.ChefPreview;
         var pos = Prefab.CreateChild(obj, ChefPreview.CustomPos);
         pos.Layer = Layers.ChefPreview;
-        // A chef bee stands about 1.5 high from its feet: the stage sits lower so it fills the picture.
         pos.Transform.LocalPosition = StageOffset;
+        // The chef is grown for the kitchen; the stage scales it back, so the picture frames it whole.
+        pos.Transform.LocalScale = new Vector3(1f / ModelSize.Chef);
         return obj;
     }
 

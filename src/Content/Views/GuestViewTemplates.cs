@@ -231,10 +231,12 @@ public sealed class GuestViewTemplates : IBundleBuilder
         }
         var tag = UiParts.Box(portrait, "Tag", new Vector2(0, PortraitSize.Y / 2 - 24), new Vector2(120, 44), KitColors.Honey).SceneObject;
         UiParts.Label(tag, "Txt_Tag", Vector2.Zero, new Vector2(116, 42), 28, KitColors.Outline, TextAlignment.MiddleCenter).Value = tables.Text(7950);
-        var cover = UiParts.Box(portrait, "Lock", Vector2.Zero, PortraitSize, KitColors.Outline with { A = 0.82f }).SceneObject;
-        UiParts.Box(cover, "Img_Shackle", new Vector2(0, 34), new Vector2(70, 60), KitColors.CreamDark);
-        UiParts.Box(cover, "Img_Hole", new Vector2(0, 44), new Vector2(38, 40), KitColors.Outline);
-        UiParts.Box(cover, "Img_Body", new Vector2(0, -16), new Vector2(110, 84), KitColors.Honey);
+        // A light veil over the kind's silhouette (the portrait itself), with a small padlock at its foot.
+        var cover = UiParts.Box(portrait, "Lock", Vector2.Zero, PortraitSize, KitColors.Outline with { A = 0.12f }).SceneObject;
+        float foot = -PortraitSize.Y / 2 + 56;
+        UiParts.Box(cover, "Img_Shackle", new Vector2(0, foot + 34), new Vector2(56, 48), KitColors.CreamDark);
+        UiParts.Box(cover, "Img_Hole", new Vector2(0, foot + 42), new Vector2(30, 32), KitColors.Outline);
+        UiParts.Box(cover, "Img_Body", new Vector2(0, foot - 6), new Vector2(88, 66), KitColors.Honey);
         portrait.SetActive(false);
     }
 

@@ -61,6 +61,12 @@ public sealed class ShopViewTemplates : IBundleBuilder
         scroll.Horizontal = false;
         var viewport = ViewTemplate.Child(scrollObj, "Viewport");
         viewport.AddComponent<RectMask2D>();
+        // The whole list takes the wheel and a drag: without a picture of its own under the rows, a
+        // pointer between or on the offer cells fell through to the backdrop, and only the bundle
+        // tiles scrolled it.
+        var catcher = viewport.AddComponent<Image>();
+        catcher.Color = new Color(1, 1, 1, 0);
+        catcher.RaycastTarget = true;
         var content = Prefab.CreateChild(viewport, "Content", typeof(RectTransform));
         content.Layer = Layers.UI;
         content.RectTransform!.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 2000));

@@ -25,6 +25,27 @@ public sealed class Camera : Component
     /// <summary>Cameras draw lowest depth first.</summary>
     public float Depth { get; set; }
     public int CullingMask { get; set; } = Layers.AllMask;
+
+    /// <summary>
+    /// World boxes whose contents this camera leaves out: a renderer whose whole box lies inside one
+    /// of them is not drawn, nor its shadow or outline. Empty: the camera draws all it sees.
+    /// </summary>
+    public Bounds[] HiddenVolumes { get; set; } = [];
+
+    /// <summary>Whether a renderer whose world box is <paramref name="worldBox"/> lies wholly inside one of <see cref="HiddenVolumes"/>.</summary>
+    public bool Hides(in Bounds worldBox)
+    {
+        var volumes = HiddenVolumes;
+        if (volumes.Length == 0) return false;
+        Vector3 min = worldBox.Min, max = worldBox.Max;
+        foreach (var v in volumes)
+        {
+            Vector3 vMin = v.Min, vMax = v.Max;
+            if (min.X >= vMin.X && min.Y >= vMin.Y && min.Z >= vMin.Z && max.X <= vMax.X && max.Y <= vMax.Y && max.Z <= vMax.Z) return true;
+        }
+        return false;
+    }
+
     public RenderTexture? TargetTexture { get; set; }
     /// <summary>Normalised viewport rectangle: x, y from the bottom-left, width, height.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);

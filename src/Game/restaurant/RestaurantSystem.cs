@@ -217,8 +217,14 @@ public class RestaurantSystem : AbstractSystem
                 OpenRestaurantView(floor.RestaurantId, floor.UserRestaurantId);
                 floor.RefreshLevelUpDialog(false);
                 break;
-            case TagCookBee when floor.IsCanShowInfoView():
+            // The chefs' area covers the middle of the floor: where no chef works yet (a floor
+            // still to be furnished), a tap there is a tap on the floor, not a tap lost.
+            case TagCookBee when floor.IsCanShowInfoView() && HasChefAtWork(floor.UserRestaurantId):
                 OpenCookBeeView(floor.RestaurantId, floor.UserRestaurantId);
+                break;
+            case TagCookBee when floor.IsCanShowInfoView():
+                OpenRestaurantView(floor.RestaurantId, floor.UserRestaurantId);
+                floor.RefreshLevelUpDialog(false);
                 break;
         }
     }
@@ -233,11 +239,13 @@ public class RestaurantSystem : AbstractSystem
     {
         PlayerprefsMg.Set(PlayerprefsStr.COOK_BEE_VIEW_INFO, ViewInfo(restaurantId, userRestaurantId));
         PlayerprefsMg.Set(PlayerprefsStr.Open_ChefChoose_View, new Dictionary<string, int> { ["UserRestaurantId"] = userRestaurantId });
-        bool hasChef = UserCookDBModel.Instance.GetAll().Any(cook =>
-            cook.CurState == UserCookEntity.StateWorking && UserCookSiteDBModel.Instance.Get(cook.UserCookSiteId)?.UserRestaurantId == userRestaurantId);
-        if (!hasChef) return;
+        if (!HasChefAtWork(userRestaurantId)) return;
         ShowOrLoad(ref m_CookBeeView, ChefChooseViewPath, view => m_CookBeeView = view);
     }
+
+    /// <summary>A chef of the player's works at one of the floor's cook sites.</summary>
+    public static bool HasChefAtWork(int userRestaurantId) => UserCookDBModel.Instance.GetAll().Any(cook =>
+        cook.CurState == UserCookEntity.StateWorking && UserCookSiteDBModel.Instance.Get(cook.UserCookSiteId)?.UserRestaurantId == userRestaurantId);
 
     private static Dictionary<string, int> ViewInfo(int restaurantId, int userRestaurantId) =>
         new() { ["UserRestaurantId"] = userRestaurantId, ["RestaurantId"] = restaurantId };

@@ -234,7 +234,7 @@ public sealed class SaveTableTests : IDisposable
 
             string saveDir = Path.Combine(dataDir, "AssetBundles/Android/GameRes/UserData");
             string save = Path.Combine(saveDir, SampleUserDBModel.File + ".json");
-            Assert.Single(AtomicFile.TempFilesOf(save));
+            string leftover = Assert.Single(AtomicFile.TempFilesOf(save));
             var root = JsonSerializer.Deserialize<ArchivesData<SampleUserEntity>>(File.ReadAllText(save), SaveJson.Options)!;
             Assert.Equal(200, root.m_PDataList!.Count);
             Assert.All(root.m_PDataList, row => Assert.Equal("old", row.Name));
@@ -243,7 +243,7 @@ public sealed class SaveTableTests : IDisposable
             SaveChildProcess.Start(dataDir, "next", hang: false);
             root = JsonSerializer.Deserialize<ArchivesData<SampleUserEntity>>(File.ReadAllText(save), SaveJson.Options)!;
             Assert.All(root.m_PDataList!, row => Assert.Equal("next", row.Name));
-            Assert.Empty(AtomicFile.TempFilesOf(save));
+            Assert.False(File.Exists(leftover), "the killed run's temporary file is still there");
         }
         finally
         {

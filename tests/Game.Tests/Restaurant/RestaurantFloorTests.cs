@@ -163,6 +163,7 @@ public sealed class RestaurantFloorTests : RestaurantWorld
     public void Taps_open_the_floor_view_and_the_chef_view_only_on_an_open_floor()
     {
         OpenFloor(1);
+        OpenFloor(3, withChef: false);
         var unlocking = UserRestaurantDBModel.Instance.NewUserRestaurantEntity(RestaurantDBModel.Instance.Get(2)!);
         unlocking.CurState = UserRestaurantEntity.StateBuilding;
         var system = StartSystem();
@@ -179,6 +180,14 @@ public sealed class RestaurantFloorTests : RestaurantWorld
 
         system.OnTap(RestaurantSystem.TagCookBee, floor1.SceneObject.Find("CookSites/CookViewCollider")!, Vector3.Zero);
         Assert.Equal(floor1.UserRestaurantId, Assert.IsType<Dictionary<string, int>>(PlayerprefsMg.Get(PlayerprefsStr.COOK_BEE_VIEW_INFO))["UserRestaurantId"]);
+
+        // Where no chef works yet, the chefs' area is floor like the rest: the tap opens the floor view.
+        var floor3 = Floor(system, 3);
+        PlayerprefsMg.Set(PlayerprefsStr.COOK_BEE_VIEW_INFO, null);
+        system.OnTap(RestaurantSystem.TagCookBee, floor3.SceneObject.Find("CookSites/CookViewCollider")!, Vector3.Zero);
+        Assert.Null(PlayerprefsMg.Get(PlayerprefsStr.COOK_BEE_VIEW_INFO));
+        info = Assert.IsType<Dictionary<string, int>>(PlayerprefsMg.Get(PlayerprefsStr.QUEEN_RESTAURANT_VIEW_INFO));
+        Assert.Equal((floor3.UserRestaurantId, 3), (info["UserRestaurantId"], info["RestaurantId"]));
         // The colliders the taps use are on the template.
         Assert.Equal(RestaurantSystem.TagUnlock, floor2.SceneObject.Find("lock/polySurface3511")!.Tag);
         Assert.NotNull(floor2.SceneObject.Find("lock/polySurface3511")!.GetComponent<BoxCollider>());

@@ -75,6 +75,10 @@ public static class SpriteMgr
     public static void LoadTipGuideIconSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(TipGuideIconPath, name), name, onComplete);
     public static void LoadShopIconSprite(string name, Action<Sprite?>? onComplete) => LoadSprite(PathOf(ShopIconPath, name), name, onComplete);
     public static void LoadCustomerSprite(string name, Action<Sprite?>? onComplete) => LoadSpriteFromTexture2d(PathOf(CustomerIconPath, name), name, onComplete);
+    /// <summary>A guest kind not yet met is shown as its silhouette: the picture of this ending in its portrait's bundle.</summary>
+    public const string LockedCustomerSuffix = "_Locked";
+    public static void LoadLockedCustomerSprite(string name, Action<Sprite?>? onComplete) =>
+        LoadSpriteFromTexture2d(PathOf(CustomerIconPath, name), name + LockedCustomerSuffix, onComplete);
     public static void LoadCookSprite(string name, Action<Sprite?>? onComplete) => LoadSpriteFromTexture2d(PathOf(CookIconPath, name), name, onComplete);
 
     /// <summary>The attribute kind's icon, by the icon name of its row in the attribute-type table.</summary>

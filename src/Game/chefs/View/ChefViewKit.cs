@@ -131,14 +131,15 @@ public static class ChefViewKit
 
 /// <summary>
 /// A chef's live 3D picture on a screen: a camera object whose child "CustomPos" holds the chef
-/// bee model, drawing only the preview layer into its own texture, which a raw image shows.
+/// bee model, drawing only the preview layer into its own texture, which a raw image shows. The
+/// stage is where the chef stands, at the scale that frames the model whole; the model takes the
+/// stage's place, turned to face the camera.
 /// </summary>
 public sealed class ChefPreview
 {
     public const string CustomPos = "CustomPos";
     public const int TextureSize = 320;
     public const string DialogChild = "CookBeeDialog";
-    public static readonly Vector3 ModelPosition = new(0, 0, 3.2f);
     public static readonly Vector3 ModelRotation = new(0, 165, 0);
 
     private readonly SceneObject m_CameraObj;
@@ -171,8 +172,8 @@ public sealed class ChefPreview
     public int BeeTypeId { get; private set; }
 
     /// <summary>
-    /// Screens are scaled to canvas units; the camera keeps world scale 1 so that the model sits
-    /// 3.2 world units in front of it.
+    /// Screens are scaled to canvas units; the camera keeps world scale 1 so that its stage keeps
+    /// the distance and scale it was built with.
     /// </summary>
     public void KeepUnitScale()
     {
@@ -204,7 +205,7 @@ public sealed class ChefPreview
                 return;
             }
             copy.Transform.SetParent(m_CustomPos, false);
-            copy.Transform.LocalPosition = ModelPosition;
+            copy.Transform.LocalPosition = Vector3.Zero;
             copy.Transform.LocalEulerAngles = ModelRotation;
             copy.Transform.LocalScale = Vector3.One;
             copy.Name = model;

@@ -79,6 +79,7 @@ public sealed class CameraControl : SingletonOfMono<CameraControl>
     /// </summary>
     public override void LateUpdate()
     {
+        HideTheOtherArea();
         if (screenRect.Width == Screen.Width && screenRect.Height == Screen.Height) return;
         screenRect = new Rect(0, 0, Screen.Width, Screen.Height);
         SetSize();
@@ -236,6 +237,36 @@ public sealed class CameraControl : SingletonOfMono<CameraControl>
             m_StayArea = area;
             pause = false;
         });
+    }
+
+    /// <summary>
+    /// Once the view has settled on an area, the rig's cameras (the world camera and the guide's
+    /// camera over it) leave out the other area, which would stand edge-on at the screen's side;
+    /// while the view turns between them they draw both.
+    /// </summary>
+    private void HideTheOtherArea()
+    {
+        if ((m_CameraRotate ?? Transform.Find("CameraRotate")) is not { } rotate) return;
+        float yaw = ((rotate.LocalEulerAngles.Y % 360f) + 360f) % 360f;
+        var hides = yaw < 0.5f || yaw > 359.5f ? MainSceneRig.HoneySideHides
+            : MathF.Abs(yaw - 270f) < 0.5f ? MainSceneRig.RestaurantSideHides
+            : s_NothingHidden;
+        var cameras = Camera.AllCameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (ReferenceEquals(camera.HiddenVolumes, hides) || !Carries(camera.Transform)) continue;
+            camera.HiddenVolumes = hides;
+        }
+    }
+
+    private static readonly Bounds[] s_NothingHidden = [];
+
+    private bool Carries(Transform t)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+            if (p == Transform) return true;
+        return false;
     }
 
     /// <summary>Whether the point shows on the screen; true while there is no game camera.</summary>

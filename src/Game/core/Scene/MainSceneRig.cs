@@ -31,6 +31,22 @@ public static class MainSceneRig
     /// </summary>
     public static readonly Vector3 ShadowAngles = new(55, 196, 0);
 
+    /// <summary>
+    /// What each area's view leaves out: the other area, which stands edge-on at the view's side.
+    /// The honey side (looking +z) hides the restaurant's quarter, left of x −9 and in front of
+    /// z −8; the guests walking the lane vanish there as they go in. The restaurant side (looking
+    /// −x) hides the hive, garden and transport, behind z −7, and what walks or stands on the near
+    /// side of x −9, between the camera and the building's front at x −12.5. The backdrop spans
+    /// both areas, so it is never inside one of these.
+    /// </summary>
+    public static readonly Bounds[] HoneySideHides = [Bounds.FromMinMax(new Vector3(-Far, -Far, -Far), new Vector3(-9f, Far, -8f))];
+    public static readonly Bounds[] RestaurantSideHides =
+    [
+        Bounds.FromMinMax(new Vector3(-Far, -Far, -7f), new Vector3(Far, Far, Far)),
+        Bounds.FromMinMax(new Vector3(-9f, -Far, -Far), new Vector3(Far, Far, Far)),
+    ];
+    private const float Far = 10000f;
+
     public static CameraControl BuildCameraRig(Color background)
     {
         var rig = new SceneObject("CameraControl");

@@ -87,10 +87,13 @@ public sealed class CustomItemView : Component
         if (!string.IsNullOrEmpty(customer.IconName))
         {
             int shown = customer.Id;
-            SpriteMgr.LoadCustomerSprite(customer.IconName, sprite =>
+            // A kind not yet met shows as its silhouette.
+            Action<Sprite?> show = sprite =>
             {
                 if (sprite is not null && m_Portrait is not null && EngineObject.IsAlive(this) && customerEntity?.Id == shown) m_Portrait.Sprite = sprite;
-            });
+            };
+            if (row is null) SpriteMgr.LoadLockedCustomerSprite(customer.IconName, sprite => { if (sprite is not null) show(sprite); else SpriteMgr.LoadCustomerSprite(customer.IconName, show); });
+            else SpriteMgr.LoadCustomerSprite(customer.IconName, show);
         }
         m_Tag?.SetActive(wealthy);
         m_Lock?.SetActive(row is null);

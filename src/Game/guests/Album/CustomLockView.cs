@@ -38,7 +38,8 @@ public sealed class CustomLockView : ViewBase<ICustomLockView>, ICustomLockView
     {
         m_Shown = customer;
         if (!string.IsNullOrEmpty(customer.IconName))
-            SpriteMgr.LoadCustomerSprite(customer.IconName, sprite =>
+            // The locked kind's silhouette.
+            SpriteMgr.LoadLockedCustomerSprite(customer.IconName, sprite =>
             {
                 if (sprite is not null && m_Portrait is not null && ReferenceEquals(m_Shown, customer)) m_Portrait.Sprite = sprite;
             });

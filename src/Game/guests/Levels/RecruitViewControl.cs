@@ -17,7 +17,12 @@ public sealed class RecruitViewControl(IRecruitView view) : ViewBaseControl<IRec
 {
     public const string OpenEvent = "Main_Click_Promote";
     public const float CameraSeconds = 0.5f, EffectSeconds = 1f;
-    public static readonly Vector3 CameraOffset = new(0, -22, 0);
+    /// <summary>
+    /// Where the rig goes, from the theme building: as high as the scroll range's top, where the
+    /// building stands whole on the screen above the menu buttons. Lower, the camera would pass
+    /// below the ground the building stands on and leave it behind the near plane.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0, 22, 0);
 
     public RecruitLevelControl? m_Level;
     public IBindable? m_BindProcesser;
