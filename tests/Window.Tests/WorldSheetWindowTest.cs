@@ -139,7 +139,7 @@ public class WorldSheetWindowTest(ITestOutputHelper output)
         bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 
-    private static SKBitmap ToBitmap(PngImage image)
+    internal static SKBitmap ToBitmap(PngImage image)
     {
         var bitmap = new SKBitmap(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         for (int y = 0; y < image.Height; y++)

@@ -300,15 +300,17 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         _visitorTaps.RemoveAll(t => now - t > 60);
         if (_visitorTaps.Count < VisitorTapsAMinute)
         {
-            foreach (var o in objects)
+            // The one tapped longest ago first: two visitors at once each get their taps.
+            foreach (var o in objects.OrderBy(o => _lastTapped.GetValueOrDefault(o.Path, double.NegativeInfinity)))
             {
                 if (!o.Path.StartsWith(VisitorsRoot, StringComparison.Ordinal) || now - _lastTapped.GetValueOrDefault(o.Path, double.NegativeInfinity) < VisitorTapEverySeconds) continue;
                 _visitorTaps.Add(now);
                 TapObject(o, now, coins);
                 return;
             }
-            // One standing beyond the screen's edge (its hint pointed there): the camera slides that way.
-            if (now - _lastVisitorSlide >= VisitorTapEverySeconds && VisitorOffScreen() is { } away)
+            // The lion at the door beyond the screen's edge (customers turn away, its hint points
+            // there): the camera goes to it. The other visitors are tapped when they show.
+            if (now - _lastVisitorSlide >= VisitorTapEverySeconds && DoorVisitorOffScreen() is { } away)
             {
                 _lastVisitorSlide = now;
                 // Behind the camera it stands on the colony's other side: a home button turns there.
@@ -373,8 +375,9 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     }
 
     public const string VisitorsRoot = "InteractiveSystem/";
+    public const string DoorVisitor = VisitorsRoot + "Lion_anim";
     public const double VisitorTapEverySeconds = 2;
-    public const int VisitorTapsAMinute = 8;
+    public const int VisitorTapsAMinute = 16;
     private readonly List<double> _visitorTaps = new();
 
     public const double CollectEverySeconds = 20;
@@ -442,13 +445,13 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         if (Math.Abs(world.Y - camera.Transform.Position.Y) > before) _dragSign = -_dragSign;
     }
 
-    /// <summary>Where a visitor stands while one is in the scene and not on the screen, else null.</summary>
-    private static Vector3? VisitorOffScreen()
+    /// <summary>Where the lion stands while it is in the scene beyond the screen's edge, else null.</summary>
+    private static Vector3? DoorVisitorOffScreen()
     {
         if (Camera.Main is not { } camera) return null;
         foreach (var collider in SceneObject.FindAll<Collider>())
         {
-            if (!collider.SceneObject.ActiveInHierarchy || !collider.Enabled || !ScreenReader.PathOf(collider.Transform).StartsWith(VisitorsRoot, StringComparison.Ordinal)) continue;
+            if (!collider.SceneObject.ActiveInHierarchy || !collider.Enabled || ScreenReader.PathOf(collider.Transform) != DoorVisitor) continue;
             var world = collider.WorldBounds.Center;
             var p3 = camera.WorldToScreenPoint(world);
             return p3.Z <= 0 || !ScreenReader.OnScreen(new Vector2(p3.X, p3.Y)) ? world : null;

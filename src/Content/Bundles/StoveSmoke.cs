@@ -19,7 +19,8 @@ public static class StoveSmoke
         var source = Prefab.CreateChild(model, "Smoke");
         source.Transform.LocalPosition = at;
         var smoke = source.AddComponent<SmokeCtrl>();
-        var mesh = Primitives.Sphere(0.9f, 10, 8);
+        // Small: the column rises through the storey above, where big puffs would blot out its room.
+        var mesh = Primitives.Sphere(0.5f, 10, 8);
         var material = new Material(Material.UnlitShader, PuffColor) { Name = "StoveSmoke", RenderQueue = 3000 };
         float span = SmokeCtrl.TopHeight - SmokeCtrl.RestartHeight;
         for (int i = 0; i < Puffs; i++)

@@ -15,6 +15,9 @@ public sealed class LionTests : VisitorWorld
     private LionHandler ArrivedLion()
     {
         Boot();
+        // The lion's crown comes from its bundle off the main thread: it arrives by frames, so a busy
+        // machine cannot leave the lion crownless when it reaches the door.
+        World.Current.App.LoadsByFrames = true;
         var lion = Handler<LionHandler>(InteractiveType.Lion);
         System.m_CurBadInteractiveTypeId = (int)InteractiveType.Lion;
         lion.InteractiveStart();

@@ -188,6 +188,13 @@ public static class GameScenes
     /// </summary>
     public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) ColumnHole = (-10, 10, -17.5f, 1);
 
+    /// <summary>
+    /// A notch left of the hole, in front of the transport house's post: the honeycomb layer that
+    /// hangs through the ground keeps its stir station and carriers out there, below the ground,
+    /// and the camera looks down at them through it. The post keeps its ground behind the notch.
+    /// </summary>
+    public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) StationNotch = (-14.5f, -10, -17.5f, -1.2f);
+
     /// <summary>The ground the colony stands on (the backdrop round it comes with the garden's piece).</summary>
     private static void BuildWorld()
     {
@@ -196,7 +203,10 @@ public static class GameScenes
         ground.Transform.SetParent(world.Transform, false);
         var (x0, x1, z0, z1) = GroundExtent;
         var (hx0, hx1, hz0, hz1) = ColumnHole;
-        GroundPart(ground, "Left", x0, hx0, z0, z1);
+        var (nx0, _, nz0, nz1) = StationNotch;
+        GroundPart(ground, "Left", x0, nx0, z0, z1);
+        GroundPart(ground, "LeftFront", nx0, hx0, z0, nz0);
+        GroundPart(ground, "LeftBack", nx0, hx0, nz1, z1);
         GroundPart(ground, "Right", hx1, x1, z0, z1);
         GroundPart(ground, "Front", hx0, hx1, z0, hz0);
         GroundPart(ground, "Back", hx0, hx1, hz1, z1);

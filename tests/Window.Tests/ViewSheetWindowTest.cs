@@ -1,0 +1,186 @@
+using Oz.Core;
+using Oz.Core.UI;
+using Oz.Game;
+using Pollvio.Engine;
+using Pollvio.Engine.Raylib;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Pollvio.Window.Tests;
+
+/// <summary>
+/// Every screen at once: the shipped game runs in the real window on a new colony, and once its main
+/// scene has settled, every view bundle the content ships is opened over it in turn (the tutorial's
+/// and the start's own screens closed) and photographed. Writes the contact sheet
+/// TestResults/view-sheet.png (each view's frame, labelled with its bundle) and keeps the frames in
+/// TestResults/view-sheet-frames; asserts that every view opened and none came out flat. Needs a display.
+/// </summary>
+[Collection(WorldCollection.Name)]
+[Trait("Category", "Window")]
+public class ViewSheetWindowTest(ITestOutputHelper output)
+{
+    private const int Thumb = 180, Columns = 8;
+
+    [SkippableFact]
+    public void Every_view_opens_over_the_main_scene_and_goes_on_one_contact_sheet()
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
+        using var data = new TempFolder();
+        var results = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
+        var frames = Path.Combine(results, "view-sheet-frames");
+        Directory.CreateDirectory(frames);
+        var bundles = ViewSheetDriver.Bundles(ViewGallery.ContentFolder);
+        Assert.NotEmpty(bundles);
+
+        // A new colony on the built content, with an empty save.
+        ViewGallery.PrepareContent(data.Path);
+        GamePrefabTypes.Register();
+        GameConfig.HttpIP = "";
+        GameScenes.Register(World.Current.Scenes);
+        var host = new RaylibWindowHost(new WindowSettings { MaxFrames = 30_000, Audio = false, Msaa = MsaaMode.Off });
+        ViewSheetDriver.Begin(bundles, frames, () => host.Loop.Renderer as RaylibRenderer);
+        var driver = new SceneObject("ViewSheetDriver");
+        driver.AddComponent<ViewSheetDriver>();
+        SceneObject.DontDestroyOnLoad(driver);
+        World.Current.Scenes.Load(SceneDefine.StartScene);
+        try { host.Run(); }
+        finally
+        {
+            ViewSheetDriver.Renderer = null;
+            World.Reset();
+        }
+
+        var shots = ViewSheetDriver.Shots.Where(s => File.Exists(s.File)).Select(s => (s.Bundle, Image: PngImage.Load(s.File))).ToList();
+        string sheet = Path.Combine(results, "view-sheet.png");
+        WriteSheet(sheet, shots);
+        output.WriteLine($"contact sheet: {sheet} ({shots.Count} views)");
+        foreach (var missed in ViewSheetDriver.Missed) output.WriteLine($"not opened: {missed}");
+
+        Assert.True(ViewSheetDriver.Missed.Count == 0, "views that did not open: " + string.Join(", ", ViewSheetDriver.Missed));
+        Assert.Equal(bundles.Count, shots.Count);
+        var flat = shots.Where(s => s.Image.DistinctColours() < 12).Select(s => s.Bundle).ToList();
+        Assert.True(flat.Count == 0, "views that came out flat: " + string.Join(", ", flat));
+    }
+
+    /// <summary>The frames in rows of <see cref="Columns"/>, each under its bundle's name.</summary>
+    private static void WriteSheet(string path, List<(string Bundle, PngImage Image)> shots)
+    {
+        if (shots.Count == 0) return;
+        var first = shots[0].Image;
+        int thumbHeight = Thumb * first.Height / first.Width, label = 20, gap = 6;
+        int rows = (shots.Count + Columns - 1) / Columns;
+        using var bitmap = new SKBitmap(Columns * (Thumb + gap) + gap, rows * (thumbHeight + label + gap) + gap);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(40, 40, 40));
+        using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        using var font = new SKFont(SKTypeface.Default, 12);
+        for (int i = 0; i < shots.Count; i++)
+        {
+            int x = gap + i % Columns * (Thumb + gap), y = gap + i / Columns * (thumbHeight + label + gap);
+            using var frame = WorldSheetWindowTest.ToBitmap(shots[i].Image);
+            using var picture = SKImage.FromBitmap(frame);
+            canvas.DrawImage(picture, new SKRect(x, y + label, x + Thumb, y + label + thumbHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
+            canvas.DrawText(shots[i].Bundle.Replace(".assetbundle", "", StringComparison.Ordinal), x, y + 14, font, text);
+        }
+        using var file = File.Create(path);
+        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+}
+
+/// <summary>
+/// Lives across the game's scenes; once the main scene has run a while, opens each view bundle in
+/// turn over it (the start's own popups closed first), photographs it once it has settled, closes
+/// it, and quits after the last.
+/// </summary>
+public sealed class ViewSheetDriver : Component
+{
+    public const string ViewFolder = "GameRes/Prefab/UIPrefab/";
+    /// <summary>Frames the main scene runs before the first view, frames a view settles, frames after a close, and the frames a view may take to arrive.</summary>
+    public const int WarmUpFrames = 300, SettleFrames = 75, GapFrames = 20, ArriveFrames = 600;
+    private static readonly string[] Resident = ["MainMenuView", "GameResView", "AdsBubbleView", "TipGuidView"];
+
+    public static Func<RaylibRenderer?>? Renderer;
+    public static readonly List<(string Bundle, string File)> Shots = new();
+    public static readonly List<string> Missed = new();
+    private static List<string> s_Bundles = new();
+    private static string s_Folder = "";
+
+    private int _mainFrames, _index, _wait;
+    private SceneObject? _view;
+    private bool _asked, _shot;
+
+    /// <summary>Every view bundle the content ships but the tutorial's, which runs on its own.</summary>
+    public static List<string> Bundles(string content) =>
+        Directory.GetFiles(Path.Combine(content, "AssetBundles", "Android", "gameres", "prefab", "uiprefab"), "*view.assetbundle")
+            .Select(Path.GetFileName).Select(n => n!)
+            .Where(n => n is not "guideview.assetbundle")
+            .Order(StringComparer.Ordinal).ToList();
+
+    public static void Begin(List<string> bundles, string folder, Func<RaylibRenderer?> renderer)
+    {
+        (s_Bundles, s_Folder, Renderer) = (bundles, folder, renderer);
+        Shots.Clear();
+        Missed.Clear();
+    }
+
+    public override void LateUpdate()
+    {
+        if (World.Current.Scenes.ActiveScene.Name != SceneDefine.MainScene_1) return;
+        if (++_mainFrames < WarmUpFrames) return;
+        if (_index >= s_Bundles.Count)
+        {
+            Application.Quit();
+            return;
+        }
+        string bundle = s_Bundles[_index];
+        if (!_asked)
+        {
+            CloseOthers(null);
+            _asked = true;
+            _wait = 0;
+            UIManager.Instance.GetView(ViewFolder + bundle, v => _view = v);
+            return;
+        }
+        _wait++;
+        if (_view is null)
+        {
+            if (_wait < ArriveFrames) return;
+            Missed.Add(bundle);
+            Next();
+            return;
+        }
+        if (_wait == 1 || !_view.ActiveInHierarchy && _wait < 3) UIManager.Instance.ShowView(_view);
+        // What the start put up meanwhile (an offer, a notice) is closed: the view alone over the scene.
+        if (_wait == SettleFrames - 20) CloseOthers(_view);
+        if (!_shot && _wait >= SettleFrames)
+        {
+            string file = Path.Combine(s_Folder, bundle.Replace(".assetbundle", ".png", StringComparison.Ordinal));
+            Renderer?.Invoke()?.RequestScreenshot(file);
+            Shots.Add((bundle, file));
+            _shot = true;
+            return;
+        }
+        if (_shot && _wait >= SettleFrames + 2)
+        {
+            if (EngineObject.IsAlive(_view)) UIManager.Instance.CloseView(_view);
+            if (_wait >= SettleFrames + 2 + GapFrames) Next();
+        }
+    }
+
+    private void Next()
+    {
+        _index++;
+        (_asked, _shot, _view, _wait) = (false, false, null, 0);
+    }
+
+    /// <summary>Closes every open screen that is neither resident nor <paramref name="keep"/>.</summary>
+    private static void CloseOthers(SceneObject? keep)
+    {
+        foreach (var view in SceneObject.FindAll<ViewClass>().Select(v => v.SceneObject).Distinct().ToList())
+        {
+            if (view == keep || !view.ActiveInHierarchy || Resident.Any(r => view.Name.StartsWith(r, StringComparison.Ordinal))) continue;
+            if (view.GetComponentInParent<UIManager>() is null) continue;
+            UIManager.Instance.CloseView(view);
+        }
+    }
+}
