@@ -15,8 +15,9 @@ public struct SceneTap
 
     public Vector3 mouseDownPos;
 
-    /// <summary>Call once a frame; true with the hit when this frame's release is a tap on a collider.</summary>
-    public bool Poll(out RaycastHit hit)
+    /// <summary>Call once a frame; true with the hit when this frame's release is a tap on a collider
+    /// within <paramref name="rayLength"/> of the camera.</summary>
+    public bool Poll(out RaycastHit hit, float rayLength = GameManager.TapRayLength)
     {
         hit = default;
         if (Input.GetMouseButtonDown(0) && !(GameManager.IsActive && GameManager.Instance.IsPointerOverGameObject()))
@@ -24,6 +25,6 @@ public struct SceneTap
         if (!Input.GetMouseButtonUp(0)) return false;
         var up = new Vector3(Input.MousePosition, 0);
         if (Vector3.DistanceSquared(up, mouseDownPos) > MaxSquaredDrag) return false;
-        return Camera.Main is { } camera && Physics.Raycast(camera.ScreenPointToRay(up), out hit, GameManager.TapRayLength);
+        return Camera.Main is { } camera && Physics.Raycast(camera.ScreenPointToRay(up), out hit, rayLength);
     }
 }

@@ -21,7 +21,6 @@ public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
     public const string HoneycombViewPath = GameBundles.HoneycombView;
     public const string StirBeeViewPath = GameBundles.StirBeeView;
     public const string TagUnlock = "HoneycombUnLock", TagHoneycomb = "Honeycomb", TagHoneyPot = "HoneyPot";
-    public const float TapSlopSquared = 0.2f;
     public const float TipSeconds = 10f;
     public const float RayLength = 1000f;
 
@@ -29,7 +28,7 @@ public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
 
     public int m_WorldId;
     [DontSerialize] public Dictionary<int, HoneycombCtrl>? m_AllHoneycombCtrl_Dic;
-    [DontSerialize] public Vector3 mouseDownPos;
+    [DontSerialize] public SceneTap m_Tap;
     [DontSerialize] public SceneObject? m_HoneycombView, m_StirBeeView;
     private bool m_Started;
     private bool m_Guided;
@@ -133,19 +132,7 @@ public sealed class HoneycombSystem : SceneSystem<HoneycombSystem>
 
     public override void Update()
     {
-        if (Input.GetMouseButtonDown(0) && !(GameManager.IsActive && GameManager.Instance.IsPointerOverGameObject()))
-        {
-            var p = Input.MousePosition;
-            mouseDownPos = new Vector3(p.X, p.Y, 0);
-        }
-        if (!Input.GetMouseButtonUp(0)) return;
-        var up = Input.MousePosition;
-        var release = new Vector3(up.X, up.Y, 0);
-        if (Vector3.DistanceSquared(release, mouseDownPos) > TapSlopSquared) return;
-        if (!TapsAllowed()) return;
-        if (Camera.Main is not { } camera) return;
-        if (!Physics.Raycast(camera.ScreenPointToRay(new Vector2(up.X, up.Y)), out var hit, RayLength)) return;
-        OnTap(hit.Collider.SceneObject, hit.Point);
+        if (m_Tap.Poll(out var hit, RayLength) && TapsAllowed()) OnTap(hit.Collider.SceneObject, hit.Point);
     }
 
     /// <summary>No honeycomb, lock or pot tap is taken while world 1's first bed holds exactly one flower.</summary>

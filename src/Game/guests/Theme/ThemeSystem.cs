@@ -51,7 +51,7 @@ public sealed class ThemeSystem : SceneSystem<ThemeSystem>
     [DontSerialize] public BezierPath? LeftIntoPath, LeftOutPath, LeftWalkPath, RightntoPath, RightOutPath, RightWalkPath;
     [DontSerialize] public Transform? Tf_RecruitPos, Tf_RestPos, Tf_BuildPos, Tf_LionPos;
     [DontSerialize] public RecruitSystemCtrl? m_RecruitSystemCtrl;
-    [DontSerialize] public Vector3 mouseDownPos;
+    [DontSerialize] public SceneTap m_Tap;
     [DontSerialize] public SceneObject? m_RecruitView;
     [DontSerialize] public LevelUpDialog? levelUpDialog;
     [DontSerialize] public QueenBeeCtrl? m_QueenBeeCtrl;
@@ -340,17 +340,7 @@ public sealed class ThemeSystem : SceneSystem<ThemeSystem>
 
     public override void Update()
     {
-        if (Input.GetMouseButtonDown(0) && !(GameManager.IsActive && GameManager.Instance.IsPointerOverGameObject()))
-        {
-            var p = Input.MousePosition;
-            mouseDownPos = new Vector3(p.X, p.Y, 0);
-        }
-        if (!Input.GetMouseButtonUp(0)) return;
-        var up = Input.MousePosition;
-        if (!IsTap(mouseDownPos, new Vector3(up.X, up.Y, 0))) return;
-        if (Camera.Main is not { } camera) return;
-        if (!Physics.Raycast(camera.ScreenPointToRay(new Vector2(up.X, up.Y)), out var hit, RayLength)) return;
-        OnTap(hit.Collider.SceneObject, hit.Point);
+        if (m_Tap.Poll(out var hit, RayLength)) OnTap(hit.Collider.SceneObject, hit.Point);
     }
 
     /// <summary>A release counts as a tap only when it stays within the slop of its press.</summary>
