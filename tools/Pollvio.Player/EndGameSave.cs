@@ -8,11 +8,12 @@ namespace Pollvio.Player;
 
 /// <summary>
 /// A colony at the end of the shipped content. The real game starts on an empty folder; the
-/// honeycomb layers, floors, furniture, dishes, theme and passenger levels are then bought through
-/// the game's own controllers, as a player's taps buy them (the coins each costs given just before),
-/// so the popularity, the floors' bonuses and every level's fields are what play makes them; the
-/// rest (bee slots, flower beds, chefs, queen, tasks, album) are given their rows by the tables'
-/// own factories at their content maxima. The game is closed the way a player closes it, opened
+/// honeycomb layers and their stations, flower beds, transport and farmer bees, floors, furniture,
+/// dishes, theme and passenger levels are then bought level by level through the game's own
+/// controllers and its screens' purchase logic, as a player's taps buy them (the price of each
+/// given just before), so the popularity, the bonuses and every level's values are what play
+/// makes them; chefs, queen, tasks and album are given their rows by the tables' own factories at
+/// their content maxima. The game is closed the way a player closes it, opened
 /// again to play on for a few minutes, and closed again, so its quit path writes the save on the
 /// machine's clock: the window opening it later sees time gone forward, not back. The first login
 /// and the tutorial are over. The benchmarks and the window measure start from this folder.
@@ -109,16 +110,17 @@ public static class EndGameSave
             var row = UserHoneycombDBModel.Instance.GetAll().Find(r => r.HoneycombId == comb.Id)
                 ?? UserHoneycombDBModel.Instance.NewHoneycombEntity(comb);
             row.IsUnlock = true;
-            row.CurHoenyHoleCapacityLv = Math.Max(row.CurHoenyHoleCapacityLv, comb.CapacityMaxLv);
-            row.CurCarryToolLv = Math.Max(row.CurCarryToolLv, comb.CarryToolMaxLv);
-            row.CurHoenyHoleNum = Math.Max(row.CurHoenyHoleNum, comb.HoneycombMaxNum);
-            // The factory numbers a new bee after the count on the row, as a purchase does.
-            row.CurBeeNum = UserCarryBeeDBModel.Instance.GetAll().Count(b => b.HoneycombId == row.Id);
-            for (; row.CurBeeNum < comb.CarryBeeMaxNum; row.CurBeeNum++) UserCarryBeeDBModel.Instance.NewCarryBeeEntity(row);
-            var pot = UserStirBeeDBModel.Instance.GetAll().Find(p => p.UserHoneycombId == row.Id)
-                ?? UserStirBeeDBModel.Instance.NewStirBeeEntity(comb, row);
-            pot.CurToolLv = Math.Max(pot.CurToolLv, comb.StirToolMaxLv);
-            pot.CurOnceGetHoenyLv = Math.Max(pot.CurOnceGetHoenyLv, comb.OnceGetHoneyMaxLv);
+            // Its four rows and its pot's three are bought on their screens, level by level.
+            var screen = new Oz.Game.UI.HoneycombViewControl(NoView<Oz.Game.UI.IHoneycombView>()) { m_HoneycombEntity = comb, m_UserHoneycombEntity = row };
+            Buy(() => row.CurHoenyHoleNum, comb.HoneycombMaxNum, () => Coins(row.HoenyHoleNumUpdPiece), screen.UpdHoleNumClick);
+            Buy(() => row.CurBeeNum, comb.CarryBeeMaxNum, () => Coins(row.BeeNumUpdPiece), screen.UpdBeeNumClick);
+            Buy(() => row.CurHoenyHoleCapacityLv, comb.CapacityMaxLv, () => Jelly(row.CapacityUpdResPiece), screen.UpdHoleYieldClick);
+            Buy(() => row.CurCarryToolLv, comb.CarryToolMaxLv, () => Jelly(row.ToolUpdPiece), screen.UpdCarryToolClick);
+            var stir = UserStirBeeDBModel.Instance.GetByUserHoneycombId(row.Id) ?? UserStirBeeDBModel.Instance.NewStirBeeEntity(comb, row);
+            var pot = new Oz.Game.UI.StirBeeViewControl(NoView<Oz.Game.UI.IStirBeeView>()) { m_HoneycombEntity = comb, m_UserHoneycombEntity = row, m_UserStirBeeEntity = stir };
+            Buy(() => stir.CurHoneyPotLv, comb.HoneyPotCapMaxdLv, () => Coins(stir.PotCapacityUpdPiece), pot.UpdPotYieldClick);
+            Buy(() => stir.CurOnceGetHoenyLv, comb.OnceGetHoneyMaxLv, () => Coins(stir.OnceGetHoenyUpdPiece), pot.UpdOnceGetHoneyClick);
+            Buy(() => stir.CurToolLv, comb.StirToolMaxLv, () => Jelly(stir.ToolUpdPiece), pot.UpdStirToolClick);
             Count(counts, "honeycomb layers");
             Count(counts, "carrier bees", comb.CarryBeeMaxNum);
         }
@@ -127,13 +129,9 @@ public static class EndGameSave
         {
             var row = UserFlowerNurseryDBModel.Instance.GetAll().Find(r => r.FlowerNurseryId == bed.Id)
                 ?? UserFlowerNurseryDBModel.Instance.NewUserFlowerNursery(bed.Id);
-            while (row.FlowerInfoIds.Count < bed.FlowerMaxNum)
-            {
-                var flower = UserFlowerDBModel.Instance.NewUserFlower(row);
-                row.FlowerInfoIds.Add(flower.Id);
-                row.CurFlowerNum = row.FlowerInfoIds.Count;
-            }
-            row.CurYieldLv = Math.Max(row.CurYieldLv, bed.FlowerYieldMaxLv);
+            var beds = new Oz.Game.UI.FlowerNurseryViewControl(NoView<Oz.Game.UI.IFlowerNurseryView>()) { m_FlowerNurseryEntity = bed, m_UserFlowerNurseryEntity = row };
+            Buy(() => row.CurFlowerNum, bed.FlowerMaxNum, () => Coins(row.NumUpdPiece), beds.UpdFlowerNumClick);
+            Buy(() => row.CurYieldLv, bed.FlowerYieldMaxLv, () => Coins(row.YieldUpdPiece), beds.UpdFlowerYieldClick);
             Count(counts, "flower beds");
             Count(counts, "flowers", bed.FlowerMaxNum);
         }
@@ -142,14 +140,20 @@ public static class EndGameSave
         {
             var row = UserTransportDBModel.Instance.GetAll().Find(r => r.Id == kind.Id)
                 ?? UserTransportDBModel.Instance.NewUserTransportEntity(kind.Id);
-            row.CurBeeNum = UserCollectBeeDBModel.Instance.GetAll().Count(b => b.TransportId == row.Id);
-            for (; row.CurBeeNum < kind.CollectBeeMaxNum; row.CurBeeNum++) UserCollectBeeDBModel.Instance.NewUserCollectBeeEntity(row);
-            row.CurToolLv = Math.Max(row.CurToolLv, kind.ToolMaxLv);
-            row.CurCollectAmontLv = Math.Max(row.CurCollectAmontLv, kind.CollectAmontMaxLv);
+            var carts = new Oz.Game.UI.TransportViewControl(NoView<Oz.Game.UI.ITransportView>()) { m_TransportEntity = kind, m_UserTransportEntity = row };
+            Buy(() => row.CurBeeNum, kind.CollectBeeMaxNum, () => Coins(row.NumUpdPiece), carts.UpdBeeNumClick);
+            Buy(() => row.CurCollectAmontLv, kind.CollectAmontMaxLv, () => Coins(row.CollectAmontUpdPiece), carts.UpdCollectYieldClick);
+            Buy(() => row.CurToolLv, kind.ToolMaxLv, () => Jelly(row.ToolUpdPiece), carts.UpdCollectToolClick);
             Count(counts, "transport bees", kind.CollectBeeMaxNum);
         }
 
         if (UserFarmerBeeDBModel.Instance.GetAll().Count == 0) UserFarmerBeeDBModel.Instance.NewUserFarmerBeeEntity(world);
+        if (FarmerBeeDBModel.Instance.Get(world) is { } farming && UserFarmerBeeDBModel.Instance.Get(world) is { } farmer)
+        {
+            var work = new Oz.Game.UI.FarmerBeeViewControl(NoView<Oz.Game.UI.IFarmerBeeView>()) { m_FarmerBeeEntity = farming, m_UserFarmerBeeEntity = farmer };
+            Buy(() => farmer.WorkLv, farming.WorkMaxLv, () => Coins(farmer.WorkUpdPiece), work.UpdWorkTimeClick);
+            Buy(() => farmer.SprinklerToolLv, farming.SprinklerTooMaxLv, () => Jelly(farmer.SprinklerToolUpdPiece), work.UpdWaterToolClick);
+        }
         Count(counts, "farmer bees", UserFarmerBeeDBModel.Instance.GetAll().Count);
 
         FillFloors(session, world, counts);
@@ -274,6 +278,31 @@ public static class EndGameSave
             ctrl.ChangeMainMenu(row.SelectUserMenuId);
         }
         Count(counts, "popularity", UserInfoDBModel.Instance.Get(UserInfoDBModel.PlayerId)?.Popularity ?? 0);
+    }
+
+    /// <summary>Presses a purchase, its price given just before, up to its top level or until it stops rising.</summary>
+    private static void Buy(Func<int> level, int top, Action give, Action press)
+    {
+        while (level() < top)
+        {
+            int was = level();
+            give();
+            press();
+            if (level() == was) throw new InvalidOperationException($"a purchase at level {was} of {top} was refused");
+        }
+    }
+
+    private static void Coins(IdleNum price) => UserInfoDBModel.Instance.AddHoneyCoin(price);
+
+    private static void Jelly(int price) => UserInfoDBModel.Instance.AddHoneyJelly(price);
+
+    /// <summary>A screen's interface that draws nothing: the purchase logic runs as behind its buttons.</summary>
+    private static T NoView<T>() where T : class => System.Reflection.DispatchProxy.Create<T, NothingDrawn>();
+
+    public class NothingDrawn : System.Reflection.DispatchProxy
+    {
+        protected override object? Invoke(System.Reflection.MethodInfo? method, object?[]? args) =>
+            method is { ReturnType: { IsValueType: true } type } && type != typeof(void) ? Activator.CreateInstance(type) : null;
     }
 
     /// <summary>Skips a running wait and lets the session play until it has ended.</summary>

@@ -141,17 +141,21 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         Assert.True(theme.GetProperty("CurMenuPieceRatio").GetDouble() > 1, theme.ToString());
         Assert.All(rows("UserRestaurant"), f => Assert.False(string.IsNullOrEmpty(f.GetProperty("AllExtAttrStr").GetString()), f.ToString()));
         Assert.NotEqual("0_0", player.GetProperty("archiveHoneyCoin").GetString());
+        // The bee stations were bought level by level: a layer's holes hold what its top capacity
+        // level holds, not the first level's.
+        Assert.All(rows("UserHoneycomb"), c => Assert.Equal(c.GetProperty("OneHoenyHoleCapacity").GetInt32() * c.GetProperty("CurHoenyHoleNum").GetInt32(), c.GetProperty("CurHoenycombTotalCapacity").GetInt32()));
+        Assert.True(rows("UserHoneycomb")[0].GetProperty("OneHoenyHoleCapacity").GetInt32() > 100, rows("UserHoneycomb")[0].ToString());
 
         // Every time stamp is on the clock of the run that wrote it: none ahead of the moment the
-        // save was written, none from another year; the quit is the last minutes'.
+        // save was written but the next events a schedule has set (a visitor's, the farmer's next
+        // rest), none from another year; the quit is the last minutes'.
         Assert.InRange(player.GetProperty("OfflineTime").GetInt64(), written - 600, written);
-        string[] ahead = ["NextAppearTime", "NextGetTime"];
         foreach (var table in Directory.EnumerateFiles(Path.Combine(save, "AssetBundles", "Android", "GameRes", "UserData"), "*.data.json"))
             foreach (var row in rows(Path.GetFileName(table)[..^".data.json".Length]))
                 foreach (var field in row.EnumerateObject())
                     if (field.Name.EndsWith("Time", StringComparison.Ordinal) && field.Value.ValueKind == System.Text.Json.JsonValueKind.Number &&
                         field.Value.TryGetInt64(out long stamp) && stamp > 1_000_000_000)
-                        Assert.True(stamp > written - 86_400 && (stamp <= written || ahead.Contains(field.Name)), $"{Path.GetFileName(table)} {field.Name} {stamp} against {written}");
+                        Assert.True(stamp > written - 86_400 && (stamp <= written || field.Name.StartsWith("Next", StringComparison.Ordinal)), $"{Path.GetFileName(table)} {field.Name} {stamp} against {written}");
     }
 
     /// <summary>
