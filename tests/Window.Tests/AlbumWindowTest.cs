@@ -75,7 +75,9 @@ public class AlbumWindowTest(ITestOutputHelper output)
         {
             // The kind's dark silhouette on a grey card (no sky), the honey padlock at its foot.
             ViewGallery.AssertPixel(image, places[$"cover{index}"], $"the grey card of {who}'s silhouette", p => Math.Abs(p.R - p.B) < 30 && p.R is > 130 and < 210);
-            ViewGallery.AssertPixel(image, places[$"figure{index}"], $"{who}'s silhouette", Dark);
+            // Each kind's figure has its own shape: dark pixels over the middle of the card, whatever it is.
+            int dark = ViewGallery.Count(image, places[$"figure{index}"], new Vector2(30, 24), Dark);
+            Assert.True(dark > 400, $"{who}'s silhouette: {dark} dark pixels round {places[$"figure{index}"]}");
             ViewGallery.AssertPixel(image, places[$"lock{index}"], $"the honey padlock over {who}", HoneyLike);
         }
         // A locked customer's tag shows through the cover, dimmed but still honey against the cover's brown.
