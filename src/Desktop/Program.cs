@@ -117,7 +117,7 @@ public static class Program
             Height = options.Height,
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
-            CountFramesFrom = CountFrom(options),
+            CountFramesFrom = LogMainSceneStart(CountFrom(options)),
             ScreenshotPath = options.Screenshot,
             Msaa = options.Msaa,
         });
@@ -137,6 +137,27 @@ public static class Program
             return ExitFailed;
         }
         return ExitOk;
+    }
+
+    /// <summary>
+    /// <paramref name="countFrom"/>, asked once a frame, which also logs at the first frame after
+    /// the main scene started how long the start took since the program began, and how much of it
+    /// the start-up flow's fixed waits were: the rest is the work a faster start would cut.
+    /// </summary>
+    private static Func<bool> LogMainSceneStart(Func<bool>? countFrom)
+    {
+        bool logged = false;
+        return () =>
+        {
+            if (!logged && StartupProgress.Stage >= StartupStage.Main)
+            {
+                logged = true;
+                double total = StartupProgress.Seconds, waits = StartupProgress.FixedWaitSeconds;
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"start-up: main scene's first frame drawn {total:0.000} s after the program began, {waits:0.0} s of it the start's fixed waits, {total - waits:0.000} s the rest"));
+            }
+            return countFrom?.Invoke() ?? true;
+        };
     }
 
     /// <summary>When the frame limit starts counting: null from the first frame, else once the start reached the stage asked for.</summary>

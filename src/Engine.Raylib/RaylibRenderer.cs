@@ -25,11 +25,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly LightSet _lights = new();
-    // Each draw with the version of its mesh chosen for its size on screen.
-    private readonly List<(int Queue, int Order, Component Renderer, Mesh Mesh, CullMode Cull)> _opaque = new();
-    private readonly List<(float Distance, int Order, Component Renderer, Mesh Mesh)> _transparent = new();
-    private readonly List<(Component Renderer, Mesh Mesh)> _outlined = new();
-    private readonly List<(Component Renderer, Mesh Mesh)> _shadowed = new();
+    private readonly List<(int Queue, int Order, Queued Item)> _opaque = new();
+    private readonly List<(float Distance, int Order, Queued Item)> _transparent = new();
+    private readonly List<Queued> _outlined = new();
+    private readonly List<Queued> _shadowed = new();
+
+    /// <summary>
+    /// One draw as queued for a camera: the renderer, the version of its mesh chosen for its size
+    /// on screen, where it stands (a posed skin is in world space already), its material and the
+    /// shader mode, whether it is cut along its height, and which faces are culled.
+    /// </summary>
+    private readonly record struct Queued(Component Renderer, Mesh Mesh, Matrix4x4 Model, Material? Material, int Mode, bool Cut, bool Skinned, CullMode Cull);
     private readonly List<RenderTexture> _targets = new();
     private readonly List<Camera> _overCanvases = new();
     private static RaylibRenderer? s_rendering;
@@ -214,21 +220,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             DrawProfile.End();
             Rlgl.DisableDepthMask();
             DrawProfile.Begin("  shadows");
-            foreach (var (renderer, drawn) in _shadowed)
+            foreach (var item in _shadowed)
             {
                 // A still mesh's shadow is in the still-scene texture already.
-                if (overStill && renderer is MeshRenderer mesh && _stillScene.IsMember(camera, mesh)) continue;
-                DrawShadow(renderer, drawn);
+                if (overStill && item.Renderer is MeshRenderer mesh && _stillScene.IsMember(camera, mesh)) continue;
+                DrawShadow(item);
             }
             DrawProfile.End();
             DrawProfile.Begin("  transparent");
-            foreach (var (_, _, renderer, drawn) in _transparent)
-                if (!TryBatchSeeThrough(world, renderer, drawn)) Draw(world, renderer, drawn, outline: false);
+            foreach (var (_, _, item) in _transparent)
+                if (!TryBatchSeeThrough(world, item)) Draw(world, item, outline: false);
             FlushSeeThrough(world);
             DrawProfile.End();
             Rlgl.EnableDepthMask();
             DrawProfile.Begin("  outlines");
-            foreach (var (renderer, drawn) in _outlined) Draw(world, renderer, drawn, outline: true);
+            foreach (var item in _outlined) Draw(world, item, outline: true);
             DrawProfile.End();
 
             DrawProfile.Begin("  painters in camera");
@@ -269,15 +275,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _transparent.Clear();
         _outlined.Clear();
         _shadowed.Clear();
+        int mask = camera.CullingMask;
         foreach (var renderer in world.Render.Renderers)
         {
-            if (renderer.Mesh is not { } mesh) continue;
+            if (renderer.Mesh is not { } mesh || !Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
             Add(renderer, mesh, renderer.Transform.LocalToWorld, false, renderer.SharedMaterial, renderer.Highlight, camera, eye, forward);
         }
         foreach (var skinned in world.Render.SkinnedRenderers)
         {
             // Posed once a frame, whatever the number of cameras.
-            if (skinned.SharedMesh is null) continue;
+            if (skinned.SharedMesh is null || !Layers.InMask(skinned.SceneObject.Layer, mask)) continue;
             if (skinned.BakedMesh is null || skinned.BakedFrame != world.Clock.FrameCount)
             {
                 skinned.Bake();
@@ -296,14 +303,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// shadow are each left out when their box lies wholly outside the camera's view, and all of
     /// them when the box lies inside one of the camera's hidden volumes.
     /// </summary>
-    private void Add(Component renderer, Mesh mesh, Matrix4x4 model, bool dynamic, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
+    private void Add(Component renderer, Mesh mesh, in Matrix4x4 model, bool dynamic, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
     {
-        if (!Layers.InMask(renderer.SceneObject.Layer, camera.CullingMask)) return;
         var toClip = model * _viewProjection;
         if (LevelOfDetail && mesh.Lods.Count > 0) mesh = mesh.ForPixelsPerUnit(PixelsPerUnit(mesh.Bounds.Center, model, toClip));
         if (!_meshes.TryGet(mesh, out _, out var bounds, out int winding, dynamic)) return;
         if (camera.HiddenVolumes.Length > 0 && camera.Hides(bounds.Transformed(model))) return;
         bool shows = ClipCulling.MayShow(bounds, toClip, out bool beyondNear);
+        bool cutOpen = material is not null && material.HasProperty(LitShader.DisappearOffset);
+        // Only a plain mesh is cut by the shader; a posed skin shows whole.
+        var item = new Queued(renderer, mesh, model, material, ModeOf(material), cutOpen && !dynamic, dynamic, CullMode.None);
         if (shows)
         {
             bool seeThrough = material is not null && (material.RenderQueue >= TransparentQueue || material.Color.A < 0.999f);
@@ -311,20 +320,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 var toObject = renderer.Transform.Position - eye;
                 float distance = camera.Orthographic ? Vector3.Dot(toObject, forward) : toObject.LengthSquared();
-                _transparent.Add((distance, _transparent.Count, renderer, mesh));
+                _transparent.Add((distance, _transparent.Count, item));
             }
             else
             {
                 var cull = CullMode.None;
                 // A closed shell seen from outside hides its inner faces, unless it is cut open.
-                if (winding != 0 && beyondNear && !(material is not null && material.HasProperty(LitShader.DisappearOffset)))
+                if (winding != 0 && beyondNear && !cutOpen)
                     cull = winding * MathF.Sign(Determinant3(model * _view)) > 0 ? CullMode.Back : CullMode.Front;
-                _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, renderer, mesh, cull));
+                _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, item with { Cull = cull }));
             }
         }
-        if (highlight is not null && (shows || ClipCulling.MayShow(new Bounds(bounds.Center, bounds.Size * OutlineScale), toClip))) _outlined.Add((renderer, mesh));
+        if (highlight is not null && (shows || ClipCulling.MayShow(new Bounds(bounds.Center, bounds.Size * OutlineScale), toClip))) _outlined.Add(item);
         if (HasShadow(material) && ShadowFlattening(material!, out var flatten) && ClipCulling.MayShow(bounds, model * flatten * _viewProjection))
-            _shadowed.Add((renderer, mesh));
+            _shadowed.Add(item);
     }
 
     /// <summary>
@@ -363,12 +372,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!CacheStillScene || camera.TargetTexture is not null || camera.ClearFlags != CameraClearFlags.SolidColor) return false;
         int frame = world.Clock.FrameCount;
         _still.Clear();
-        foreach (var (_, _, renderer, _, cull) in _opaque)
+        foreach (var (_, _, item) in _opaque)
         {
-            if (renderer is not MeshRenderer { Mesh: not null } mesh) continue;
-            var material = mesh.SharedMaterial;
-            if (material is not null && material.HasProperty(LitShader.DisappearOffset)) continue;
-            if (_stillScene.Note(mesh, mesh.Transform.LocalToWorld, material, (material?.Color ?? Color.White).ToVector4(), ModeOf(material), (int)cull, frame))
+            if (item.Skinned || item.Cut || item.Renderer is not MeshRenderer mesh) continue;
+            var material = item.Material;
+            if (_stillScene.Note(mesh, item.Model, material, (material?.Color ?? Color.White).ToVector4(), item.Mode, (int)item.Cull, frame))
                 _still.Add(mesh);
         }
         _stillCamera = camera;
@@ -399,8 +407,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableDepthMask();
         try
         {
-            foreach (var (renderer, drawn) in _shadowed)
-                if (renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) DrawShadow(renderer, drawn);
+            foreach (var item in _shadowed)
+                if (item.Renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) DrawShadow(item);
             Rlgl.DrawRenderBatchActive();
         }
         finally
@@ -439,12 +447,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var culling = CullMode.None;
         try
         {
-            foreach (var (_, _, renderer, drawn, cull) in _opaque)
+            foreach (var (_, _, item) in _opaque)
             {
-                if (kept != Kept.Any && (renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) != (kept == Kept.Only)) continue;
-                if (TryBatch(world, renderer, drawn, cull, ref culling)) continue;
-                if (cull != culling) SetCulling(culling = cull);
-                Draw(world, renderer, drawn, outline: false);
+                if (kept != Kept.Any && (item.Renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) != (kept == Kept.Only)) continue;
+                if (TryBatch(world, item, ref culling)) continue;
+                if (item.Cull != culling) SetCulling(culling = item.Cull);
+                Draw(world, item, outline: false);
             }
             foreach (var (key, batch) in _batches)
             {
@@ -468,16 +476,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public static bool BatchSmallMeshes { get; set; } = Environment.GetEnvironmentVariable("POLLVIO_BATCH") != "off";
 
     /// <summary>Puts a plain opaque mesh in its batch; false for a draw that must go on its own.</summary>
-    private bool TryBatch(World world, Component component, Mesh mesh, CullMode cull, ref CullMode culling)
+    private bool TryBatch(World world, in Queued item, ref CullMode culling)
     {
-        if (!Batchable(world, component, mesh, cull, out var key, out var color)) return false;
+        if (!Batchable(world, item, out var key, out var color)) return false;
         if (!_batches.TryGetValue(key, out var batch)) _batches[key] = batch = new DynamicBatch();
-        if (!batch.Fits(mesh))
+        if (!batch.Fits(item.Mesh))
         {
-            if (cull != culling) SetCulling(culling = cull);
+            if (item.Cull != culling) SetCulling(culling = item.Cull);
             DrawBatch(world, key, batch);
         }
-        AddToBatch(batch, key, component, mesh, color);
+        AddToBatch(batch, key, item, color);
         return true;
     }
 
@@ -486,16 +494,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// looks like them: a batch draws its meshes in the order they came, so the far-to-near order
     /// holds. False for a draw that must go on its own (the batch so far is drawn first).
     /// </summary>
-    private bool TryBatchSeeThrough(World world, Component component, Mesh mesh)
+    private bool TryBatchSeeThrough(World world, in Queued item)
     {
-        if (!Batchable(world, component, mesh, CullMode.None, out var key, out var color))
+        if (!Batchable(world, item, out var key, out var color))
         {
             FlushSeeThrough(world);
             return false;
         }
-        if (!_seeThrough.IsEmpty && (key != _seeThroughKey || !_seeThrough.Fits(mesh))) FlushSeeThrough(world);
+        if (!_seeThrough.IsEmpty && (key != _seeThroughKey || !_seeThrough.Fits(item.Mesh))) FlushSeeThrough(world);
         _seeThroughKey = key;
-        AddToBatch(_seeThrough, key, component, mesh, color);
+        AddToBatch(_seeThrough, key, item, color);
         return true;
     }
 
@@ -508,28 +516,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private BatchKey _seeThroughKey;
 
     /// <summary>Whether a draw can go in a batch, and the look it shares with the others there.</summary>
-    private bool Batchable(World world, Component component, Mesh mesh, CullMode cull, out BatchKey key, out Vector4 color)
+    private bool Batchable(World world, in Queued item, out BatchKey key, out Vector4 color)
     {
         key = default;
         color = default;
-        if (!BatchSmallMeshes || component is not MeshRenderer renderer || !DynamicBatch.CanTake(mesh)) return false;
-        var material = renderer.SharedMaterial;
-        if (material is not null && material.HasProperty(LitShader.DisappearOffset)) return false;
-        color = (material?.Color ?? Color.White).ToVector4();
+        if (!BatchSmallMeshes || item.Skinned || item.Cut || !DynamicBatch.CanTake(item.Mesh)) return false;
+        color = (item.Material?.Color ?? Color.White).ToVector4();
         if (color.X is < 0 or > 1 || color.Y is < 0 or > 1 || color.Z is < 0 or > 1 || color.W is < 0 or > 1) return false;
-        int mode = ModeOf(material);
-        ulong lights = mode is LitShader.ModeLit or LitShader.ModeToon ? LightSet.KeyFor(world.Render.Lights, renderer.SceneObject.Layer) : 0;
-        key = new BatchKey(mode, lights, cull);
+        ulong lights = item.Mode is LitShader.ModeLit or LitShader.ModeToon ? LightSet.KeyFor(world.Render.Lights, item.Renderer.SceneObject.Layer) : 0;
+        key = new BatchKey(item.Mode, lights, item.Cull);
         return true;
     }
 
-    private void AddToBatch(DynamicBatch batch, BatchKey key, Component component, Mesh mesh, Vector4 color)
+    private void AddToBatch(DynamicBatch batch, BatchKey key, in Queued item, Vector4 color)
     {
-        if (batch.IsEmpty) _batchLayers[key] = component.SceneObject.Layer;
-        batch.Add(mesh, component.Transform.LocalToWorld, color);
+        if (batch.IsEmpty) _batchLayers[key] = item.Renderer.SceneObject.Layer;
+        batch.Add(item.Mesh, item.Model, color);
         DrawProfile.Count(DrawProfile.Counter.Batched);
-        DrawProfile.Count(DrawProfile.Counter.Triangles, mesh.Indices.Length / 3);
-        DrawProfile.CountModel("batched", component, mesh.Indices.Length / 3);
+        DrawProfile.Count(DrawProfile.Counter.Triangles, item.Mesh.Indices.Length / 3);
+        DrawProfile.CountModel("batched", item.Renderer, item.Mesh.Indices.Length / 3);
     }
 
     // A layer of the batch's first mesh: the lights it gets are the batch's.
@@ -564,30 +569,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         shader.LightsSet = true;
     }
 
-    /// <summary>Draws a renderer with <paramref name="mesh"/>, the version of its mesh queued for it.</summary>
-    private void Draw(World world, Component component, Mesh mesh, bool outline)
+    /// <summary>Draws a queued renderer, or its highlight outline.</summary>
+    private void Draw(World world, in Queued item, bool outline)
     {
-        Material? material;
-        Matrix4x4 transform;
-        Color? highlight;
-        bool dynamic = false;
-        Bounds? cutBounds = null;
-        if (component is SkinnedMeshRenderer skinned)
-        {
-            // The posed mesh is in world space already.
-            material = skinned.SharedMaterial;
-            transform = Matrix4x4.Identity;
-            highlight = skinned.Highlight;
-            dynamic = true;
-        }
-        else
-        {
-            var renderer = (MeshRenderer)component;
-            material = renderer.SharedMaterial;
-            transform = renderer.Transform.LocalToWorld;
-            highlight = renderer.Highlight;
-            if (material is not null && material.HasProperty(LitShader.DisappearOffset)) cutBounds = renderer.WorldBounds;
-        }
+        var component = item.Renderer;
+        var mesh = item.Mesh;
+        var material = item.Material;
+        var transform = item.Model;
+        bool dynamic = item.Skinned;
+        Bounds? cutBounds = item.Cut ? ((MeshRenderer)component).WorldBounds : null;
         if (!_meshes.TryGet(mesh, out var gpu, dynamic)) return;
         var shader = _shader!;
         if (cutBounds is { } b && !outline) shader.SetCut(material!.GetFloat(LitShader.DisappearOffset), b.Min.Y, b.Max.Y);
@@ -597,13 +587,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (outline)
         {
             mode = LitShader.ModeOutline;
-            color = highlight!.Value.ToVector4();
+            var highlight = component is SkinnedMeshRenderer skinned ? skinned.Highlight : ((MeshRenderer)component).Highlight;
+            color = (highlight ?? Color.White).ToVector4();
             var center = mesh.Bounds.Center;
             transform = Matrix4x4.CreateTranslation(-center) * Matrix4x4.CreateScale(OutlineScale) * Matrix4x4.CreateTranslation(center) * transform;
         }
         else
         {
-            mode = ModeOf(material);
+            mode = item.Mode;
             color = (material?.Color ?? Color.White).ToVector4();
         }
         if (mode is LitShader.ModeLit or LitShader.ModeToon) UseLights(shader, world, component.SceneObject.Layer);
@@ -617,8 +608,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// What Raylib's DrawMesh does with our shader, less what it undoes after every draw: the
     /// shader stays bound from one draw to the next and no texture is bound, since ours reads
-    /// none. A software renderer checks its whole state again after each switch of program,
-    /// which cost more than the triangles of a small mesh.
+    /// none, which spares a software renderer part of the state it checks again after each
+    /// switch of program (a few per cent of the opaque pass at a busy colony). With
+    /// <paramref name="indexCount"/> only that many indices are drawn (a batch's buffers are
+    /// larger than what it holds).
     /// </summary>
     private void DrawGpu(in Raylib_cs.Mesh gpu, Matrix4x4 model, int indexCount = -1)
     {
@@ -654,25 +647,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// Flattens the mesh onto its shadow plane along the projection direction and draws it dark
     /// and see-through, fading from the shadow's centre. Depth is tested, not written.
     /// </summary>
-    private void DrawShadow(Component component, Mesh mesh)
+    private void DrawShadow(in Queued item)
     {
-        Material material;
-        Matrix4x4 transform;
-        bool dynamic = false;
-        if (component is SkinnedMeshRenderer skinned)
-        {
-            // The posed mesh is in world space already.
-            if (skinned.BakedMesh is null || skinned.SharedMaterial is null) return;
-            material = skinned.SharedMaterial;
-            transform = Matrix4x4.Identity;
-            dynamic = true;
-        }
-        else
-        {
-            var renderer = (MeshRenderer)component;
-            material = renderer.SharedMaterial!;
-            transform = renderer.Transform.LocalToWorld;
-        }
+        if (item.Material is not { } material) return;
+        var mesh = item.Mesh;
+        var transform = item.Model;
+        bool dynamic = item.Skinned;
         if (!_meshes.TryGet(mesh, out var gpu, dynamic)) return;
         if (!ShadowFlattening(material, out var flatten)) return;
         var center = material.GetVector(Material.ShadowEntityPos);
@@ -681,7 +661,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             new Vector2(material.GetFloat(Material.ShadowFalloff1), material.GetFloat(Material.ShadowFalloff2)));
         shader.SetSurface(Vector4.One, LitShader.ModeShadow);
         DrawProfile.Count(DrawProfile.Counter.Shadows);
-        DrawProfile.CountModel("shadow", component, gpu.TriangleCount);
+        DrawProfile.CountModel("shadow", item.Renderer, gpu.TriangleCount);
         DrawGpu(gpu, GlCameraMatrices.ToRaylib(transform * flatten));
     }
 

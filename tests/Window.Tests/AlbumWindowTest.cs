@@ -75,9 +75,12 @@ public class AlbumWindowTest(ITestOutputHelper output)
         {
             // The kind's dark silhouette on a grey card (no sky), the honey padlock at its foot.
             ViewGallery.AssertPixel(image, places[$"cover{index}"], $"the grey card of {who}'s silhouette", p => Math.Abs(p.R - p.B) < 30 && p.R is > 130 and < 210);
-            // Each kind's figure has its own shape: dark pixels over the middle of the card, whatever it is.
-            int dark = ViewGallery.Count(image, places[$"figure{index}"], new Vector2(30, 24), Dark);
-            Assert.True(dark > 400, $"{who}'s silhouette: {dark} dark pixels round {places[$"figure{index}"]}");
+            // The creatures differ in shape (a caterpillar has gaps between its rings): part of the
+            // card's middle is dark wherever the creature's body falls; a bare card has none.
+            var box = new Vector2(20, 12) * (image.Width / 540f);
+            int dark = ViewGallery.Count(image, places[$"figure{index}"], box, Dark);
+            int all = (int)(2 * box.X + 1) * (int)(2 * box.Y + 1);
+            Assert.True(dark * 10 >= all, $"expected {who}'s silhouette round {places[$"figure{index}"]}: {dark} of {all} pixels dark");
             ViewGallery.AssertPixel(image, places[$"lock{index}"], $"the honey padlock over {who}", HoneyLike);
         }
         // A locked customer's tag shows through the cover, dimmed but still honey against the cover's brown.

@@ -113,10 +113,12 @@ public sealed class Recorder
         Presses.Add((seconds, what, view));
     }
 
-    public void Bought(double seconds, string kind, double price, double before, double after)
+    public void Bought(double seconds, string kind, double price, double before, double after) => Bought(seconds, kind, price, after < before);
+
+    public void Bought(double seconds, string kind, double price, bool paid)
     {
         _lastPress = seconds;
-        Purchases.Add(new Purchase(seconds, kind, price, after < before));
+        Purchases.Add(new Purchase(seconds, kind, price, paid));
     }
 
     public IEnumerable<Purchase> Paid => Purchases.Where(p => p.Paid);

@@ -198,6 +198,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
 
     private static double Coins => ScreenReader.Parse(ScreenReader.CoinText());
 
+    private static Oz.Core.Num.IdleNum Wallet => Oz.Game.Data.UserInfoDBModel.Instance.Get(Oz.Game.Data.UserInfoDBModel.PlayerId)!.HoneyCoin;
+
     /// <summary>
     /// The coin price a button shows (a number drawn after the honey-coin icon), or NaN: prices
     /// drawn with the honey-jelly icon are not coins (this player spends no jelly).
@@ -255,10 +257,13 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         if (best is not { } b) return false;
         // The view, the row the button sits in (a view sells several kinds) and the button.
         string kind = ScreenReader.ViewOf(b.Button) + "/" + b.Button.Transform.Parent?.SceneObject.Name + "/" + b.Button.SceneObject.Name;
+        var walletBefore = Wallet;
         session.Tap(b.Point);
         session.Run(0.1);
-        bool paid = Coins < coins;
-        Record.Bought(session.PlayedSeconds, kind, b.Price, coins, Coins);
+        // The count shows two or three figures: at millions a purchase of hundreds leaves it as it
+        // was. Whether the press paid is read from the wallet behind it.
+        bool paid = Wallet.CompareTo(walletBefore) < 0;
+        Record.Bought(session.PlayedSeconds, kind, b.Price, paid);
         if (!paid) _refused.Add(b.Button.SceneObject.InstanceId);
         return true;
     }

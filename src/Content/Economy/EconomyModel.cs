@@ -50,8 +50,8 @@ public static class EconomyModel
     public const int ChefLevels = 5;
 
     // ---- honeycomb layer ----
-    public static readonly Curve HoneyHolePrice = new(40, 1.55);
-    public static readonly Curve CarryBeePrice = new(60, 1.6);
+    public static readonly Curve HoneyHolePrice = new(40, 1.5);
+    public static readonly Curve CarryBeePrice = new(60, 1.55);
     public static readonly Curve HoleCapacity = new(40, 1.2);
     public static readonly Curve HoleCapacityJelly = new(5, 1.15);
     public static readonly Curve CarryAmount = new(3, 1.15);
@@ -63,27 +63,27 @@ public static class EconomyModel
 
     // ---- stir station ----
     public static readonly Curve PotCapacity = new(60, 1.2);
-    public static readonly Curve PotPrice = new(50, 1.5);
+    public static readonly Curve PotPrice = new(50, 1.45);
     public static readonly Curve HoneyPerStir = new(2, 1.12);
-    public static readonly Curve HoneyPerStirPrice = new(70, 1.55);
+    public static readonly Curve HoneyPerStirPrice = new(70, 1.5);
     public static readonly Curve NectarPerHoney = new(5, 0.95);
     public static readonly Curve StirToolJelly = new(5, 1.15);
 
     // ---- transport house ----
     public static readonly Curve CollectAmount = new(10, 1.15);
-    public static readonly Curve CollectAmountPrice = new(45, 1.5);
-    public static readonly Curve CollectBeePrice = new(80, 1.75);
+    public static readonly Curve CollectAmountPrice = new(45, 1.45);
+    public static readonly Curve CollectBeePrice = new(80, 1.65);
     public static readonly Curve CollectToolBonus = new(0.05, 1.12);
     public static readonly Curve CollectToolJelly = new(5, 1.15);
     public const float CollectBeeSpeed = 18;
 
     // ---- garden ----
     public static readonly Curve FlowerYield = new(12, 1.15);
-    public static readonly Curve FlowerYieldPrice = new(35, 1.5);
+    public static readonly Curve FlowerYieldPrice = new(35, 1.45);
     public static readonly Curve FlowerPrice = new(10, 2.6);
     public static readonly Curve WorkSeconds = new(30, 1.06);
     public static readonly Curve RestSeconds = new(20, 0.92);
-    public static readonly Curve WorkPrice = new(60, 1.6);
+    public static readonly Curve WorkPrice = new(60, 1.55);
     public static readonly Curve WateringSeconds = new(2, 0.95);
     public static readonly Curve SprinklerJelly = new(5, 1.15);
     public const float FarmerSpeed = 3;

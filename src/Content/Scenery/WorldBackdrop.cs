@@ -111,14 +111,16 @@ public static class WorldBackdrop
             b.Quad(P(z0, y0, lift), P(z1, y0, lift), P(z1, y1, lift), P(z0, y1, lift), n, bottom, bottom, top, top);
         // The building's back wall from below the lowest floor to the top storey, framed by two
         // timber columns, so the floors read as storeys of one house cut open, not plates in the earth.
-        float bottom = -FloorSpacing * (Floors - 1) - 4f;
+        // It runs one storey further down than the floors: the next floor, still locked, is part of the house.
+        float bottom = -FloorSpacing * Floors - 10f;
         Rect(BuildingZ0, BuildingZ1, bottom, RoomHeight, Palette.Darker(Palette.Plaster, 0.3f), Palette.Darker(Palette.Plaster, 0.12f), -0.02f);
         Rect(BuildingZ0 - 1.1f, BuildingZ0, bottom, RoomHeight + 0.2f, Palette.Darker(Palette.Timber, 0.25f), Palette.Timber, 0.04f);
         Rect(BuildingZ1, BuildingZ1 + 1.1f, bottom, RoomHeight + 0.2f, Palette.Darker(Palette.Timber, 0.25f), Palette.Timber, 0.04f);
-        for (int k = 1; k <= Floors; k++)
+        for (int k = 1; k <= Floors + 1; k++)
         {
             float y = -FloorSpacing * (k - 1);
-            var accent = Palette.Accents[(k - 1) % Palette.Accents.Length];
+            // The storey below the last floor is bare plaster until its floor is built.
+            var accent = k <= Floors ? Palette.Accents[(k - 1) % Palette.Accents.Length] : Palette.Darker(Palette.Plaster, 0.35f);
             Rect(BuildingZ0, BuildingZ1, y, y + RoomHeight, Palette.Lighter(accent, 0.55f), Palette.Lighter(accent, 0.3f), 0);
             Rect(BuildingZ0, BuildingZ1, y + RoomHeight - 0.7f, y + RoomHeight, Palette.Timber, Palette.Timber, 0.02f);
             Rect(BuildingZ0 - 0.4f, BuildingZ1 + 0.4f, y - 1.2f, y, Palette.Darker(Palette.Timber, 0.2f), Palette.Timber, 0.02f);

@@ -34,7 +34,36 @@ public sealed class Mesh
     /// the mesh's space at which it still looks the same (see <see cref="MeshLod"/>). Empty for a
     /// mesh that is always drawn as it is.
     /// </summary>
-    public IReadOnlyList<MeshLod> Lods { get; set; } = Array.Empty<MeshLod>();
+    public IReadOnlyList<MeshLod> Lods
+    {
+        get
+        {
+            if (_makeLods is { } make)
+            {
+                _makeLods = null;
+                _lods = make();
+            }
+            return _lods;
+        }
+        set
+        {
+            _lods = value ?? Array.Empty<MeshLod>();
+            _makeLods = null;
+        }
+    }
+
+    private IReadOnlyList<MeshLod> _lods = Array.Empty<MeshLod>();
+    private Func<IReadOnlyList<MeshLod>>? _makeLods;
+
+    /// <summary>
+    /// Makes <see cref="Lods"/> only when first read: a merge made while nothing draws (a
+    /// headless run) never pays for its coarser versions.
+    /// </summary>
+    public void SetLodsLater(Func<IReadOnlyList<MeshLod>> make)
+    {
+        _lods = Array.Empty<MeshLod>();
+        _makeLods = make;
+    }
 
     /// <summary>
     /// The version of this mesh to draw at <paramref name="pixelsPerUnit"/> screen pixels per unit

@@ -17,7 +17,14 @@ public static class MeshCombiner
     public static Mesh Combine(IReadOnlyList<CombineInstance> entries, bool applyMatrices, string name = "Combined")
     {
         var merged = CombineOnly(entries, applyMatrices, name);
-        if (applyMatrices) merged.Lods = CombineLods(entries, name);
+        if (applyMatrices)
+        {
+            // Merged when first asked for, from the entries as they are now.
+            var copy = entries.ToArray();
+            bool any = false;
+            foreach (var e in copy) any |= e.Mesh.Lods.Count > 0;
+            if (any) merged.SetLodsLater(() => CombineLods(copy, name));
+        }
         return merged;
     }
 

@@ -121,6 +121,41 @@ public sealed class ScriptedPlayerEndToEndTests : IDisposable
         Assert.True(check.Success && int.Parse(check.Groups[1].Value) > 0 && check.Groups[2].Value != "0", said);
         Assert.Matches(@"queen level: [2-9]\d", said);
         Assert.Matches(@"tasks claimed: [1-9]", said);
+        var written = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+
+        // What the save holds is what the game credits as it is played: every dish's unlock and
+        // level-ups gave popularity, and the hearts hold at least those and what the theme and
+        // passenger levels bought needed.
+        var rows = (string table) => System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(save, "AssetBundles", "Android", "GameRes", "UserData", table + ".data.json")))
+            .RootElement.GetProperty("m_PDataList").EnumerateArray().ToList();
+        var player = rows("UserInfo").Single();
+        int hearts = player.GetProperty("Popularity").GetInt32();
+        var dishes = rows("UserMenu");
+        Assert.All(dishes, d => Assert.True(d.GetProperty("CurMenuLv").GetInt32() > 1 && d.GetProperty("CurAddPopularity").GetInt32() > 0, d.ToString()));
+        var theme = rows("UserTheme").Single();
+        Assert.InRange(dishes.Sum(d => d.GetProperty("CurAddPopularity").GetInt32()), 1, hearts);
+        Assert.True(hearts >= theme.GetProperty("ThemeUpdNeedPopularity").GetInt32() && hearts >= theme.GetProperty("RecruitUpdNeedPopularity").GetInt32(), theme.ToString());
+        // The theme's shown model and dish factor are those of the level it stands at, and the
+        // floors hold what their furniture adds.
+        Assert.EndsWith("_" + theme.GetProperty("CurThemeLv").GetInt32(), theme.GetProperty("ModelName").GetString());
+        Assert.True(theme.GetProperty("CurMenuPieceRatio").GetDouble() > 1, theme.ToString());
+        Assert.All(rows("UserRestaurant"), f => Assert.False(string.IsNullOrEmpty(f.GetProperty("AllExtAttrStr").GetString()), f.ToString()));
+        Assert.NotEqual("0_0", player.GetProperty("archiveHoneyCoin").GetString());
+        // The bee stations were bought level by level: a layer's holes hold what its top capacity
+        // level holds, not the first level's.
+        Assert.All(rows("UserHoneycomb"), c => Assert.Equal(c.GetProperty("OneHoenyHoleCapacity").GetInt32() * c.GetProperty("CurHoenyHoleNum").GetInt32(), c.GetProperty("CurHoenycombTotalCapacity").GetInt32()));
+        Assert.True(rows("UserHoneycomb")[0].GetProperty("OneHoenyHoleCapacity").GetInt32() > 100, rows("UserHoneycomb")[0].ToString());
+
+        // Every time stamp is on the clock of the run that wrote it: none ahead of the moment the
+        // save was written but the next events a schedule has set (a visitor's, the farmer's next
+        // rest), none from another year; the quit is the last minutes'.
+        Assert.InRange(player.GetProperty("OfflineTime").GetInt64(), written - 600, written);
+        foreach (var table in Directory.EnumerateFiles(Path.Combine(save, "AssetBundles", "Android", "GameRes", "UserData"), "*.data.json"))
+            foreach (var row in rows(Path.GetFileName(table)[..^".data.json".Length]))
+                foreach (var field in row.EnumerateObject())
+                    if (field.Name.EndsWith("Time", StringComparison.Ordinal) && field.Value.ValueKind == System.Text.Json.JsonValueKind.Number &&
+                        field.Value.TryGetInt64(out long stamp) && stamp > 1_000_000_000)
+                        Assert.True(stamp > written - 86_400 && (stamp <= written || field.Name.StartsWith("Next", StringComparison.Ordinal)), $"{Path.GetFileName(table)} {field.Name} {stamp} against {written}");
     }
 
     /// <summary>

@@ -15,6 +15,9 @@ public sealed class WaspRaidTests : VisitorWorld
     private WaspBeeHandler Raid(int paths = 0, bool start = true)
     {
         Boot();
+        // The wasps and their stingers come from bundles off the main thread: they arrive by frames, so
+        // a busy machine cannot spend the raid's 30 seconds before they are there.
+        World.Current.App.LoadsByFrames = true;
         var raid = Handler<WaspBeeHandler>(InteractiveType.Wasp);
         if (paths > 0)
         {

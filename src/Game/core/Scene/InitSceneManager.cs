@@ -139,6 +139,7 @@ public sealed class InitSceneManager : Component
         m_InitSceneView?.OpenHoneyAnim();
         yield return WaitForSeconds.Of(HoneyJarSeconds);
         GameRecord.NormalRecord(GameRecordDefine.Game_Load_Time_, endTime - startTime);
+        StartupProgress.FixedWaitSeconds = HandOverDelaySeconds + m_Polls * PollSeconds + HoneyJarSeconds;
         OZDebug.Log(string.Format(CultureInfo.InvariantCulture, "start-up: main scene let in after {0:F3} s, {1} polls of the hand-over", m_Clock.Elapsed.TotalSeconds, m_Polls));
         OZDebug.Log("进入下一个场景");
         load.AllowSceneActivation = true;

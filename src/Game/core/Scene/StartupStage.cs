@@ -18,6 +18,16 @@ public enum StartupStage
 public static class StartupProgress
 {
     private static int s_Stage;
+    private static readonly System.Diagnostics.Stopwatch s_Clock = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>Real seconds since the run began (<see cref="Reset"/>): the start-up's log reads its steps on it.</summary>
+    public static double Seconds => s_Clock.Elapsed.TotalSeconds;
+
+    /// <summary>
+    /// Game-time seconds the start-up flow waits by design whatever the machine (the hand-over's
+    /// delay and polls and the honey jar), once the main scene is let in; 0 before.
+    /// </summary>
+    public static float FixedWaitSeconds { get; set; }
 
     public static StartupStage Stage => (StartupStage)Volatile.Read(ref s_Stage);
 
@@ -33,5 +43,10 @@ public static class StartupProgress
     }
 
     /// <summary>Back to <see cref="StartupStage.Start"/>, for a new run in the same process.</summary>
-    public static void Reset() => Volatile.Write(ref s_Stage, (int)StartupStage.Start);
+    public static void Reset()
+    {
+        Volatile.Write(ref s_Stage, (int)StartupStage.Start);
+        FixedWaitSeconds = 0;
+        s_Clock.Restart();
+    }
 }
