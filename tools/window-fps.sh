@@ -8,7 +8,9 @@
 #   --screenshot FILE  also save the last frame as a PNG
 #   frames-before      counted once the main scene has started; default 120
 # With POLLVIO_DRAW_PROFILE=cpu (or gpu) in the environment the window also logs where a frame's
-# drawing goes, per camera and pass; those lines are printed too.
+# drawing goes, per camera and pass; those lines are printed too. POLLVIO_DRAW_PROFILE_MODELS=1 adds the draws
+# and triangles of each model. For comparing, POLLVIO_LOD=off draws every mesh at full detail, POLLVIO_BATCH=off
+# draws every small mesh on its own, and POLLVIO_OWN_DRAW=off sends each draw through Raylib's DrawMesh.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 fresh=0 shot=()
