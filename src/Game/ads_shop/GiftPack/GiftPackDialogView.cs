@@ -1,5 +1,4 @@
 using System.Numerics;
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Pollvio.Engine;
 
@@ -35,7 +34,7 @@ public abstract class GiftPackDialogView : ViewBase<IGiftPackDialog>, IGiftPackD
                 SureButton?.OnClick.AddListener(action);
                 break;
             default:
-                OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+                ScreenButtons.Unknown(name, action);
                 break;
         }
     }

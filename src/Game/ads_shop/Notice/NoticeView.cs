@@ -1,4 +1,3 @@
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.Assets;
 using Pollvio.Engine;
@@ -43,7 +42,7 @@ public sealed class NoticeView : ViewBase<INoticeView>, INoticeView
                 btn_Close?.OnClick.AddListener(action);
                 break;
             default:
-                OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+                ScreenButtons.Unknown(name, action);
                 break;
         }
     }

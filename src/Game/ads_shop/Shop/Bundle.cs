@@ -1,5 +1,6 @@
 using System.Globalization;
 using Oz.Core.Debug;
+using Oz.Core.UI;
 using Oz.Game.Assets;
 using Oz.Game.Data;
 using Pollvio.Engine;
@@ -75,7 +76,7 @@ public sealed class Bundle : Component
                 openInfoAction = action;
                 break;
             default:
-                OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+                ScreenButtons.Unknown(name, action);
                 break;
         }
     }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.Assets;
 using Oz.Game.Data;
@@ -76,7 +75,7 @@ public sealed class ShopView : ViewBase<IShopView>, IShopView
     public void ButtonAddAction(string name, Action action)
     {
         if (name == "close") closeButton?.OnClick.AddListener(action);
-        else OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+        else ScreenButtons.Unknown(name, action);
     }
 
     public void InitView(List<ShopEntity> shopRows, Action<int> buy)

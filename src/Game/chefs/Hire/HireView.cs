@@ -239,5 +239,5 @@ public sealed class HireView : ViewBase<IHireView>, IHireView
     }
 
     public void ButtonAddAction(string name, Action action) =>
-        OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+        ScreenButtons.Unknown(name, action);
 }

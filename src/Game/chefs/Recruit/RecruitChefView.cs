@@ -232,7 +232,7 @@ public sealed class RecruitChefView : ViewBase<IRecruitChefView>, IRecruitChefVi
         };
         if (button is null)
         {
-            OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+            ScreenButtons.Unknown(name, action);
             return;
         }
         button.OnClick.AddListener(action);

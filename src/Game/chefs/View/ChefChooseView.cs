@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.Assets;
 using Oz.Game.Data;
@@ -126,7 +125,7 @@ public sealed class ChefChooseView : ViewBase<IChefChooseView>, IChefChooseView
             case "RightPage": Bind("RightChangeButton", action); break;
             case "OpenChefRewadView": Bind("RecuirtChefButton", action); break;
             case "OpenChefLevelView": Bind("LevelChefButton", action); break;
-            default: OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name)); break;
+            default: ScreenButtons.Unknown(name, action); break;
         }
     }
 

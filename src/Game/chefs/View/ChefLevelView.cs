@@ -1,5 +1,4 @@
 using System.Numerics;
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.Assets;
 using Oz.Game.Data;
@@ -98,7 +97,7 @@ public sealed class ChefLevelView : ViewBase<IChefLevelView>, IChefLevelView
         };
         if (button is null)
         {
-            OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+            ScreenButtons.Unknown(name, action);
             return;
         }
         button.OnClick.AddListener(action);

@@ -1,4 +1,3 @@
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.Assets;
 using Oz.Game.Data;
@@ -43,7 +42,7 @@ public sealed class ChefNoticeView : ViewBase<IChefNoticeView>, IChefNoticeView
             "btn_Close" => btn_Close,
             _ => null,
         };
-        if (button is null) OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+        if (button is null) ScreenButtons.Unknown(name, action);
         else button.OnClick.AddListener(action);
     }
 

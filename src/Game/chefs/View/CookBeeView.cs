@@ -1,4 +1,3 @@
-using Oz.Core.Debug;
 using Oz.Core.Num;
 using Oz.Core.UI;
 using Oz.Game.Assets;
@@ -46,7 +45,7 @@ public sealed class CookBeeView : ViewBase<ICookBeeView>, ICookBeeView
     public void ButtonAddAction(string name, Action action)
     {
         if (name == "Close" && Btn_Close is not null) Btn_Close.OnClick.AddListener(action);
-        else OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+        else ScreenButtons.Unknown(name, action);
     }
 
     public void SetFireHandler(Action<int> action)

@@ -1,5 +1,5 @@
 using System.Collections;
-using Oz.Core.Debug;
+using Oz.Core.UI;
 using Oz.Game.Data;
 using Pollvio.Engine;
 
@@ -76,7 +76,7 @@ public sealed class SelectChefLevelItem : Component
         };
         if (button is null)
         {
-            OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+            ScreenButtons.Unknown(name, action);
             return;
         }
         button.OnClick.AddListener(action);

@@ -109,7 +109,7 @@ public sealed class CustomView : ViewBase<ICustomView>, ICustomView
     public void ButtonAddAction(string name, Action action)
     {
         if (name == "Close") Btn_Close?.OnClick.AddListener(action);
-        else OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+        else ScreenButtons.Unknown(name, action);
     }
 
     public void OnClickCustomInfo(Action<CustomerEntity> callback) => onClickCustomInfo = callback;

@@ -71,7 +71,7 @@ public sealed class BackpackView : ViewBase<IBackpackView>, IBackpackView
                 btn_Use?.OnClick.AddListener(action);
                 break;
             default:
-                OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+                ScreenButtons.Unknown(name, action);
                 break;
         }
     }

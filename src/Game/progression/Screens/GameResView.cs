@@ -1,7 +1,6 @@
 using Oz.Game.Assets;
 using System.Collections;
 using System.Numerics;
-using Oz.Core.Debug;
 using Oz.Core.Num;
 using Oz.Core.UI;
 using Pollvio.Engine;
@@ -102,7 +101,7 @@ public sealed class GameResView : ViewBase<IGameResView>, IGameResView
         };
         if (button is null && name is not ("AddHoneyCoin" or "AddHoneyJelly" or "AddPopularity"))
         {
-            OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+            ScreenButtons.Unknown(name, action);
             return;
         }
         button?.OnClick.AddListener(action);

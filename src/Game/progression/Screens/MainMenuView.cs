@@ -2,7 +2,6 @@ using Oz.Game.Assets;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.Buffs;
 using Oz.Game.Data;
@@ -123,7 +122,7 @@ public sealed class MainMenuView : ViewBase<IMainMenuView>, IMainMenuView
     {
         if (!Buttons.TryGetValue(name, out var button))
         {
-            OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+            ScreenButtons.Unknown(name, action);
             return;
         }
         button?.OnClick.AddListener(action);

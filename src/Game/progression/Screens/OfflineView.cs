@@ -1,6 +1,5 @@
 using Oz.Game.Assets;
 using System.Numerics;
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.Buffs;
 using Oz.Game.Data;
@@ -76,7 +75,7 @@ public sealed class OfflineView : ViewBase<IOfflineView>, IOfflineView
             case "sure": SureButton?.OnClick.AddListener(action); break;
             case "double": DoubleButton?.OnClick.AddListener(action); break;
             case "Unlock": Btn_Unlock?.OnClick.AddListener(action); break;
-            default: OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name)); break;
+            default: ScreenButtons.Unknown(name, action); break;
         }
     }
 

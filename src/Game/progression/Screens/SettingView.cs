@@ -1,4 +1,3 @@
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.Assets;
 using Oz.Game.Data;
@@ -59,7 +58,7 @@ public sealed class SettingView : ViewBase<ISettingView>, ISettingView
         var toggle = name switch { "Tog_Music" => tog_Music, "Tog_Sound" => tog_Sound, _ => null };
         if (toggle is null && name is not ("Tog_Music" or "Tog_Sound"))
         {
-            OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+            ScreenButtons.Unknown(name, action);
             return;
         }
         toggle?.OnValueChanged.AddListener(action);
@@ -70,7 +69,7 @@ public sealed class SettingView : ViewBase<ISettingView>, ISettingView
         var button = name switch { "Btn_Close" => btn_Close, "Btn_Contact" => btn_Contact, _ => null };
         if (button is null && name is not ("Btn_Close" or "Btn_Contact"))
         {
-            OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+            ScreenButtons.Unknown(name, action);
             return;
         }
         button?.OnClick.AddListener(action);

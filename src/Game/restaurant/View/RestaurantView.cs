@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.Assets;
 using Oz.Game.Data;
@@ -115,7 +114,7 @@ public sealed class RestaurantView : ViewBase<IRestaurantView>, IRestaurantView
     public void ButtonAddAction(string name, Action action)
     {
         if (name == "Close") Btn_Close?.OnClick.AddListener(action);
-        else OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+        else ScreenButtons.Unknown(name, action);
     }
 
     public void SetUpdItemClick(Action<int> updItemClick)

@@ -1,7 +1,6 @@
 using Oz.Game.Assets;
 using System.Globalization;
 using System.Numerics;
-using Oz.Core.Debug;
 using Oz.Core.UI;
 using Oz.Game.Data;
 using Pollvio.Engine;
@@ -57,7 +56,7 @@ public sealed class TaskView : ViewBase<ITaskView>, ITaskView
                 Btn_Close?.OnClick.AddListener(action);
                 break;
             default:
-                OZDebug.Error(string.Format("非法添加开关事件{0}->{1}", name, action.Method.Name));
+                ScreenButtons.Unknown(name, action);
                 break;
         }
     }
