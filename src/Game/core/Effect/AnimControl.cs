@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Oz.Game.Assets;
 using Pollvio.Engine;
 
 namespace Oz.Core.Effect;
@@ -54,6 +55,32 @@ public class AnimControl : Component
         parms.TryGetValue(key, out var v) && v is string s ? s : "";
 
     protected static bool SameName(string? a, string? b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The flight's ends, from <see cref="AnimParms.START_POS"/> and <see cref="AnimParms.END_POS"/>.</summary>
+    protected static (Vector3 Start, Vector3 End) Ends(Dictionary<string, object> parms) =>
+        (Vec(parms, AnimParms.START_POS), Vec(parms, AnimParms.END_POS));
+
+    /// <summary>
+    /// The sprite named under <see cref="AnimParms.SPRITE_NAME"/> when it is not (ignoring case) the one
+    /// shown, <paramref name="shown"/>, which then takes its name; null when it is the one shown.
+    /// </summary>
+    protected static string? NewSprite(Dictionary<string, object> parms, ref string? shown)
+    {
+        string name = Str(parms, AnimParms.SPRITE_NAME);
+        if (SameName(name, shown)) return null;
+        shown = name;
+        return name;
+    }
+
+    /// <summary>Shows the shop icon <paramref name="name"/> on <paramref name="image"/> at its own size once it
+    /// arrives; an image destroyed meanwhile is left alone.</summary>
+    protected static void ShowShopIcon(Image? image, string name) =>
+        SpriteMgr.LoadShopIconSprite(name, sprite =>
+        {
+            if (image is null || !EngineObject.IsAlive(image)) return;
+            image.Sprite = sprite;
+            if (sprite is not null) image.SetNativeSize();
+        });
 
     /// <summary>Scales to (1.2, 1.2, 1) in 0.1 s, then back to 1.</summary>
     protected static void Pulse(Transform t, Action? after = null) =>

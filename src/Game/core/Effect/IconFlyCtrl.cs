@@ -25,20 +25,13 @@ public sealed class IconFlyCtrl : AnimControl
     public override void Init(Dictionary<string, object> parms, Action? palyOverAction)
     {
         base.Init(parms, palyOverAction);
-        m_startPos = Vec(parms, AnimParms.START_POS);
-        m_endPos = Vec(parms, AnimParms.END_POS);
-        string name = Str(parms, AnimParms.SPRITE_NAME);
-        if (!SameName(name, m_CurSpriteName))
-        {
-            var sprite = SpriteMgr.LoadHejiSprite(name);
-            if (sprite is not null)
-                foreach (var icon in allIcons)
-                {
-                    icon.Sprite = sprite;
-                    icon.SetNativeSize();
-                }
-            m_CurSpriteName = name;
-        }
+        (m_startPos, m_endPos) = Ends(parms);
+        if (NewSprite(parms, ref m_CurSpriteName) is { } name && SpriteMgr.LoadHejiSprite(name) is { } sprite)
+            foreach (var icon in allIcons)
+            {
+                icon.Sprite = sprite;
+                icon.SetNativeSize();
+            }
         Transform.Position = m_startPos;
         Transform.LocalScale = Vector3.One;
         foreach (var icon in allIcons)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Oz.Game.Assets;
 using Oz.Tools;
 using Pollvio.Engine;
 
@@ -30,8 +29,7 @@ public sealed class PropIconFlayCtr : AnimControl
         m_startPos = Vec(parms, AnimParms.START_POS);
         // Always the bag, whatever the caller passed as the end.
         m_endPos = GameGlobal.Instance.MainMenuView_BagPos;
-        string name = Str(parms, AnimParms.SPRITE_NAME);
-        if (!SameName(name, m_CurSpriteName)) LoadIcon(name);
+        if (NewSprite(parms, ref m_CurSpriteName) is { } name) ShowShopIcon(FlyImage, name);
         if (BagImage is not null) BagImage.Transform.Position = m_endPos;
         if (FlyImage is not null)
         {
@@ -40,17 +38,6 @@ public sealed class PropIconFlayCtr : AnimControl
         }
         Transform.LocalScale = Vector3.One;
         Transform.Position = Vector3.Zero;
-    }
-
-    private void LoadIcon(string name)
-    {
-        m_CurSpriteName = name;
-        SpriteMgr.LoadShopIconSprite(name, sprite =>
-        {
-            if (FlyImage is null || !EngineObject.IsAlive(FlyImage)) return;
-            FlyImage.Sprite = sprite;
-            if (sprite is not null) FlyImage.SetNativeSize();
-        });
     }
 
     public override void Play(float time, Action? playCallBack)

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Oz.Game.Assets;
 using Pollvio.Engine;
 
 namespace Oz.Core.Effect;
@@ -37,19 +36,8 @@ public sealed class PropUseFlyCtr : AnimControl
     public override void Init(Dictionary<string, object> parms, Action? palyOverAction)
     {
         base.Init(parms, palyOverAction);
-        m_startPos = Vec(parms, AnimParms.START_POS);
-        m_endPos = Vec(parms, AnimParms.END_POS);
-        string name = Str(parms, AnimParms.SPRITE_NAME);
-        if (!SameName(name, m_CurSpriteName))
-        {
-            m_CurSpriteName = name;
-            SpriteMgr.LoadShopIconSprite(name, sprite =>
-            {
-                if (FlyImage is null || !EngineObject.IsAlive(FlyImage)) return;
-                FlyImage.Sprite = sprite;
-                if (sprite is not null) FlyImage.SetNativeSize();
-            });
-        }
+        (m_startPos, m_endPos) = Ends(parms);
+        if (NewSprite(parms, ref m_CurSpriteName) is { } name) ShowShopIcon(FlyImage, name);
         // The middle of the container is the interface's origin; the world origin is not on screen.
         Transform.LocalScale = Vector3.One;
         Transform.LocalRotation = Quaternion.Identity;
