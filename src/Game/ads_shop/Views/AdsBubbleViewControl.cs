@@ -95,8 +95,7 @@ public sealed class AdsBubbleViewControl(IAdsBubbleView view) : ViewBaseControl<
 
     public override void onViewControlDisable()
     {
-        if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindId = -1;
+        GameBus.Unbind(ref m_BindId);
         GetInterface().StopViewRoutine(m_Routine1);
         GetInterface().StopViewRoutine(m_Routine2);
         m_Routine1 = m_Routine2 = null;

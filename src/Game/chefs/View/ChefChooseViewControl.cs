@@ -70,8 +70,7 @@ public sealed class ChefChooseViewControl(IChefChooseView view) : ViewBaseContro
 
     public override void onViewControlDisable()
     {
-        if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindId = -1;
+        GameBus.Unbind(ref m_BindId);
         ChefBus.Post(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
         if (m_HiddenHoneyCoin is { } coin && EngineObject.IsAlive(coin)) coin.SetActive(true);
         m_HiddenHoneyCoin = null;

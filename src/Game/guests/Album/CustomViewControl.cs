@@ -55,8 +55,7 @@ public sealed class CustomViewControl(ICustomView view) : ViewBaseControl<ICusto
     public override void onViewControlDisable()
     {
         Post(ResourceBarLayer.Reset(UILayerType.UILT_OverView));
-        if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindId = -1;
+        GameBus.Unbind(ref m_BindId);
     }
 
     public void RefreshCustomInfo() => GetInterface().RefrshCustomInfo();

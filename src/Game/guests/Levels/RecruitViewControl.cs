@@ -48,8 +48,7 @@ public sealed class RecruitViewControl(IRecruitView view) : ViewBaseControl<IRec
 
     public override void onViewControlDisable()
     {
-        if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindId = -1;
+        GameBus.Unbind(ref m_BindId);
     }
 
     public void UpdateViewShow()

@@ -131,8 +131,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
 
     public override void OnDestroy()
     {
-        if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindId = -1;
+        GameBus.Unbind(ref m_BindId);
         m_BindProcesser = null;
         if (m_IsGuiding) SkipGuideHandler();
     }

@@ -72,8 +72,7 @@ public sealed class GameResViewControl(IGameResView view) : ViewBaseControl<IGam
 
     public override void onViewControlDisable()
     {
-        if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindId = -1;
+        GameBus.Unbind(ref m_BindId);
     }
 
     private void SetPopularFlags()

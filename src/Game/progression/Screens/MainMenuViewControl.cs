@@ -92,8 +92,7 @@ public sealed class MainMenuViewControl(IMainMenuView view) : ViewBaseControl<IM
 
     public override void onViewControlDisable()
     {
-        if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindId = -1;
+        GameBus.Unbind(ref m_BindId);
     }
 
     // ---- queen progress ----

@@ -62,8 +62,7 @@ public sealed class OfflineViewControl(IOfflineView view) : ViewBaseControl<IOff
 
     public override void onViewControlDisable()
     {
-        if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindId = -1;
+        GameBus.Unbind(ref m_BindId);
     }
 
     public void OnSure()

@@ -53,8 +53,7 @@ public sealed class TipGuideViewControl(ITipGuideView view) : ViewBaseControl<IT
 
     public override void onViewControlDisable()
     {
-        if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindId = -1;
+        GameBus.Unbind(ref m_BindId);
     }
 
     /// <summary>Takes a tip: dropped while the tutorial runs or, for lack of honey, during its cool-down; kept 10 s from now.</summary>

@@ -82,8 +82,7 @@ public sealed class RestaurantViewControl(IRestaurantView view) : ViewBaseContro
 
     public override void onViewControlDisable()
     {
-        if (m_BindId >= 0 && GameMain.IsActive) GameMain.Instance.unbindToMessage(m_BindId);
-        m_BindId = -1;
+        GameBus.Unbind(ref m_BindId);
         if (m_UserRestaurantEntity is { } row) GameBus.Post(GameMessageDefine.Close_Restaurant_View_Msg, row.Id);
     }
 
