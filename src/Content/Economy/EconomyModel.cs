@@ -131,7 +131,7 @@ public static class EconomyModel
 
     // ---- dishes: the j-th dish of a floor ----
     public static readonly Curve DishEarning = new(40, 2.2);      // by dish index on floor 1
-    public static readonly Curve DishUnlock = new(150, 3.2);     // dish 1 is free
+    public static readonly Curve DishUnlock = new(208.7, 2.3);   // dish 1 is free
     public static readonly float[] DishLevelRatio = { 1, 1.6f, 2.5f, 4, 6 };
     public static readonly int[] DishPopularity = { 2, 2, 3, 3, 4 };
     public static readonly string[] DishCondition = { "2_1", "2_2", "2_4", "1_2", "1_3" };
