@@ -39,7 +39,7 @@ public class FloorLockToastWindowTest(ITestOutputHelper output)
 
         Assert.NotEqual("", Gallery.Hit);
         Assert.Equal("Buy the Lavender honeycomb to unlock this floor.", Gallery.Text);
-        // Shot 1.25 s after the toast appeared: it has slid in and shows for 2 s.
+        // The shot holds the toast a second after it appeared: it has slid in and shows for 2 s.
         var box = image[(int)Gallery.Box.X, image.Height - 1 - (int)Gallery.Box.Y];
         // The toast's dark band over the sky and the floors.
         Assert.True(box.R < 110 && box.G < 90 && box.B < 80, $"the toast's band: {box}");
@@ -58,6 +58,7 @@ public class FloorLockToastWindowTest(ITestOutputHelper output)
 
         [DontSerialize] public CameraControl? m_Rig;
         private int m_Frame;
+        private float m_ToastAt = -1;
 
         public static void Reset() => (Hit, Text, Box, Frames) = ("", "", default, 0);
 
@@ -74,6 +75,10 @@ public class FloorLockToastWindowTest(ITestOutputHelper output)
             var floor2 = floors.Values.First(f => f.m_RestaurantEntity.LayerNum == 2);
             if (m_Frame == 60) Click(system, floor2);
             if (m_Frame > 60) Record();
+            // Held a second after the toast appeared, slid in and well inside its 2 s, however long
+            // a busy machine takes over the frames until the screenshot.
+            if (Text != "" && m_ToastAt < 0) m_ToastAt = Time.Elapsed;
+            if (m_ToastAt >= 0 && Time.TimeScale > 0 && Time.Elapsed - m_ToastAt >= 1f) Time.TimeScale = 0;
             // A point of the padlock's body beside its keyhole.
             if (Camera.Main is { } camera && floor2.SceneObject.Find("lock/Padlock/Body") is { } body)
             {
