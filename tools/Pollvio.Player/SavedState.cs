@@ -99,6 +99,9 @@ public sealed class SavedState
             still = ScreenReader.CoinText() == coins ? still + 1 : 0;
             coins = ScreenReader.CoinText();
         }
+        // A honey count counts down to a spend over a frame or more after the wallet has it; the bar
+        // is read once every honey count shows what the wallet holds (at most a second is waited).
+        for (int i = 0; i < 60 && !HoneysShowTheWallet(); i++) session.Step();
         Bar.Clear();
         Scene.Clear();
         foreach (var (k, v) in ReadBar()) Bar[k] = v;
@@ -160,6 +163,19 @@ public sealed class SavedState
             CloseViews(session);
             session.Run(0.75);
         }
+    }
+
+    private static bool HoneysShowTheWallet()
+    {
+        if (SceneObject.FindFirst<GameResView>() is not { } bar
+            || Oz.Game.Data.UserInfoDBModel.Instance.Get(Oz.Game.Data.UserInfoDBModel.PlayerId) is not { } player) return true;
+        for (int i = 0; i < bar.Honeys.Length; i++)
+        {
+            if (bar.Honeys[i].Txt_Num is not { } text || !text.SceneObject.ActiveInHierarchy) continue;
+            string wallet = player.Honeys.GetValueOrDefault(i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (text.Value != wallet) return false;
+        }
+        return true;
     }
 
     /// <summary>
