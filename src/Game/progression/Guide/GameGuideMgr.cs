@@ -200,15 +200,13 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
         m_GuideCamera.SceneObject.SetActive(true);
     }
 
+    /// <summary>Closes the views open in the layers the step closes; cheap enough to call every frame.</summary>
     private static void CloseStepLayers(GuideEntity row)
     {
         if (row.IsCloseOtherView && row.CloseViewLayers is { Length: > 0 } layers && UIManager.Existing is { } views)
-            foreach (var layer in layers) views.CloseAllViewFromLayer(layer);
+            foreach (var layer in layers)
+                if (views.HasViewInLayer(layer)) views.CloseAllViewFromLayer(layer);
     }
-
-    private static bool StepLayersOpen(GuideEntity row) =>
-        row.IsCloseOtherView && row.CloseViewLayers is { Length: > 0 } layers && UIManager.Existing is { } views
-        && layers.Any(views.HasViewInLayer);
 
     private IEnumerator StartGuideImmediate(int guideId)
     {
@@ -440,7 +438,7 @@ public sealed class GameGuideMgr : SingletonOfMono<GameGuideMgr>
     {
         // While the finger waits, a screen asked for earlier can still finish loading (a slow disk
         // or a busy machine); in a layer the step closes it would lie over the target, so it goes too.
-        if (m_ClickGo is not null && m_CurGuideEntity is { } step && StepLayersOpen(step)) CloseStepLayers(step);
+        if (m_ClickGo is not null && m_CurGuideEntity is { } step) CloseStepLayers(step);
         if (m_ClickGo is not { } target || !IsAlive(target) || m_Tf_GuidePos is not { } pos || !pos.SceneObject.ActiveSelf) return;
         var camera = m_FingerOnWidget ? UIManager.Existing?.UICamera : CameraControl.Existing?.GameCamera;
         if (camera is not null) PlaceFinger(camera.WorldToScreenPoint(target.Transform.Position));
