@@ -57,6 +57,8 @@ public static class Program
 
         // Without a server the game plays offline.
         Oz.Core.GameOptions.Current = new() { Server = options.Server ?? "", Store = options.Store, Ads = options.Ads };
+        // The save tables' JSON is readied on a worker from here on, while the window opens.
+        Oz.Core.Data.SaveJsonWarmUp.Start();
 
         StartupProgress.Reset();
         var world = World.Current;
@@ -119,6 +121,7 @@ public static class Program
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             CountFramesFrom = LogMainSceneStart(CountFrom(options)),
+            Opened = () => StartupProgress.Mark("window and first frame"),
             ScreenshotPath = options.Screenshot,
             Msaa = options.Msaa,
         });
@@ -147,14 +150,9 @@ public static class Program
     /// </summary>
     private static Func<bool> LogMainSceneStart(Func<bool>? countFrom)
     {
-        bool logged = false, opened = false;
+        bool logged = false;
         return () =>
         {
-            if (!opened)
-            {
-                opened = true;
-                StartupProgress.Mark("window");
-            }
             if (!logged && StartupProgress.Stage >= StartupStage.Main)
             {
                 logged = true;
