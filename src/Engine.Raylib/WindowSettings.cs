@@ -24,6 +24,9 @@ public sealed record WindowSettings
     /// </summary>
     public Func<bool>? CountFramesFrom { get; init; }
 
+    /// <summary>Told once the window is open and ready to draw, before the frames it draws.</summary>
+    public Action? Opened { get; init; }
+
     /// <summary>A PNG of the last frame goes here when set.</summary>
     public string? ScreenshotPath { get; init; }
 
