@@ -25,15 +25,22 @@ public class CullingDrawTests
         return renderer;
     }
 
+    /// <summary>A fresh world with a perspective camera on black, 10 units in front of the origin.</summary>
+    private static Camera BlackCamera()
+    {
+        World.Reset();
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.ClearColor = Color.Black;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        return camera;
+    }
+
     [SkippableFact]
     public void Shells_hide_what_they_hold_and_nothing_that_shows_is_left_out()
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: window tests run under xvfb-run");
         using var folder = new TempFolder();
-        World.Reset();
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.ClearColor = Color.Black;
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        var camera = BlackCamera();
         var green = new Color(0, 1, 0);
         var red = new Color(1, 0, 0);
         // The generated box and sphere wind opposite ways; a negative scale mirrors the box.
@@ -91,10 +98,7 @@ public class CullingDrawTests
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: window tests run under xvfb-run");
         using var folder = new TempFolder();
-        World.Reset();
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.ClearColor = Color.Black;
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        var camera = BlackCamera();
         // Large enough not to go into a batch of small meshes; each its own mesh, first seen off screen.
         var comes = Add("Comes", Primitives.Sphere(1.5f, 48, 32), new Color(0, 1, 0), new Vector3(-40, 0, 0));
         comes.SceneObject.AddComponent<MoveAfter>().Set(3, new Vector3(-2.5f, 0, 0));
