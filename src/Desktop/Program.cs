@@ -87,7 +87,7 @@ public static class Program
             if (options.DevPanels) Oz.Core.DevPanels.DevPanelScene.Register(world.Scenes, options.DevPanelsPlaced);
             world.Scenes.Load(firstScene ?? (options.DevPanels ? Oz.Core.DevPanels.DevPanelScene.Name : SceneDefine.StartScene));
             StartupProgress.Mark("set-up");
-            return options.Headless ? RunHeadless(options, stop) : RunWindow(options, stderr, stop);
+            return options.Headless ? RunHeadless(options, stop) : RunWindow(options, stderr, stop, gameStart: firstScene is null && !options.DevPanels);
         }
         finally
         {
@@ -112,7 +112,8 @@ public static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, TextWriter stderr, StopRequest stop)
+    /// <param name="gameStart">The game's own first scene opens, which only builds and starts loading the next one.</param>
+    private static int RunWindow(DesktopOptions options, TextWriter stderr, StopRequest stop, bool gameStart)
     {
         var host = new RaylibWindowHost(new WindowSettings
         {
@@ -122,6 +123,7 @@ public static class Program
             MaxSeconds = options.Seconds,
             CountFramesFrom = LogMainSceneStart(CountFrom(options)),
             Opened = () => StartupProgress.Mark("window and first frame"),
+            FirstFrameWhileOpening = gameStart,
             ScreenshotPath = options.Screenshot,
             Msaa = options.Msaa,
         });

@@ -48,7 +48,7 @@ public sealed class RaylibWindowHost
         if (!HasDisplay(Environment.GetEnvironmentVariable))
             throw new InvalidOperationException("could not open a window: no display (DISPLAY and WAYLAND_DISPLAY are unset); --headless runs without one");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The first frame draws nothing yet (its scene is only being built), so it runs on a worker
+        // Where the settings allow it, the first frame (which only builds its scene) runs on a worker
         // while this thread opens the window: the window's opening touches nothing of the world.
         var firstFrame = StartFirstFrame();
         try
@@ -166,11 +166,12 @@ public sealed class RaylibWindowHost
     private FirstFrame? StartFirstFrame()
     {
         _countFrom = _settings.CountFramesFrom is null ? 0 : null;
-        if (FramesRun != 0) return null;
+        if (!_settings.FirstFrameWhileOpening || FramesRun != 0) return null;
         if (_countFrom is null && _settings.CountFramesFrom!())
         {
             _countFrom = 0;
             _countFromSeconds = Time.UnscaledElapsed;
+            DrawProfile.Reset();
         }
         bool last = _countFrom is not null && (_settings.MaxFrames is <= 1 || _settings.MaxSeconds is <= 0);
         if (last) return null;
@@ -229,7 +230,9 @@ public sealed class RaylibWindowHost
         }
         // The first frame drawn has no drawn frame before it to measure.
         bool drawn = false;
-        while (true)
+        // The first frame, run while the window opened, may have asked to quit already.
+        bool quit = FramesRun > 0 && Loop.QuitRequested;
+        while (!quit)
         {
             starts[FramesRun % starts.Length] = System.Diagnostics.Stopwatch.GetTimestamp();
             cpu[FramesRun % cpu.Length] = ThreadCpu.Nanoseconds();
@@ -264,7 +267,7 @@ public sealed class RaylibWindowHost
             drawn = true;
             DrawProfile.End();
             FramesRun++;
-            if (last || Loop.QuitRequested) break;
+            quit = last || Loop.QuitRequested;
         }
         LogFrameRate(starts, cpu);
         DrawProfile.Report();
@@ -300,11 +303,18 @@ public sealed class RaylibWindowHost
             $"window: {frames} frames in {seconds:0.000} s, {frames / seconds:0.0} fps (cap {World.Current.App.TargetFrameRate switch { > 0 and var r => r, _ => _settings.TargetFps }}){cpuText}"));
     }
 
-    /// <summary>Follows the rate the game asks for (<see cref="Application.TargetFrameRate"/>); without one, the window's own.</summary>
+    /// <summary>
+    /// Follows the rate the game asks for (<see cref="Application.TargetFrameRate"/>); without one,
+    /// the window's own. While there is nothing to show (no camera, canvas or immediate-mode
+    /// drawing: the first scene, before the start-up screen is built) frames do not wait for the
+    /// pace, as the window stays blank either way.
+    /// </summary>
     private void ApplyTargetFrameRate(ref int applied)
     {
-        int wanted = World.Current.App.TargetFrameRate;
+        var world = World.Current;
+        int wanted = world.App.TargetFrameRate;
         if (wanted <= 0) wanted = _settings.TargetFps;
+        if (world.Render.Cameras.Count == 0 && world.Render.Overlays.Count == 0 && world.Gui.Commands.Count == 0) wanted = 0;
         if (wanted == applied) return;
         RL.SetTargetFPS(wanted);
         applied = wanted;
