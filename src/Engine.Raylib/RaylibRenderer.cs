@@ -279,7 +279,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var renderer in world.Render.Renderers)
         {
             if (renderer.Mesh is not { } mesh || !Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
-            Add(renderer, mesh, renderer.Transform.LocalToWorld, false, renderer.SharedMaterial, renderer.Highlight, camera, eye, forward);
+            Add(renderer, mesh, renderer.Transform.LocalToWorld, false, renderer.SharedMaterial, renderer.Highlight, renderer.HideGroup, camera, eye, forward);
         }
         foreach (var skinned in world.Render.SkinnedRenderers)
         {
@@ -291,7 +291,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 skinned.BakedFrame = world.Clock.FrameCount;
             }
             // The posed mesh is in world space already.
-            Add(skinned, skinned.BakedMesh!, Matrix4x4.Identity, true, skinned.SharedMaterial, skinned.Highlight, camera, eye, forward);
+            Add(skinned, skinned.BakedMesh!, Matrix4x4.Identity, true, skinned.SharedMaterial, skinned.Highlight, skinned.HideGroup, camera, eye, forward);
         }
         // Both sorts keep ties in the order the renderers were enabled, so nothing flickers.
         _opaque.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Order.CompareTo(b.Order));
@@ -301,16 +301,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Queues a renderer for the camera's passes it can show in: its mesh, its outline and its
     /// shadow are each left out when their box lies wholly outside the camera's view, and all of
-    /// them when the box lies inside one of the camera's hidden volumes.
+    /// them when the camera hides the renderer's group or, for one in no group, when the box lies
+    /// inside one of the camera's hidden volumes.
     /// </summary>
-    private void Add(Component renderer, Mesh mesh, in Matrix4x4 model, bool dynamic, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
+    private void Add(Component renderer, Mesh mesh, in Matrix4x4 model, bool dynamic, Material? material, Color? highlight, int hideGroup, Camera camera, Vector3 eye, Vector3 forward)
     {
         var toClip = model * _viewProjection;
         if (LevelOfDetail && mesh.Lods.Count > 0) mesh = mesh.ForPixelsPerUnit(PixelsPerUnit(mesh.Bounds.Center, model, toClip));
         // Only the box is needed here: the mesh goes to the GPU when it is drawn on its own, so
         // what no camera shows, and what goes into a batch, is never uploaded.
         if (!_meshes.TryDescribe(mesh, out var bounds, dynamic)) return;
-        if (camera.HiddenVolumes.Length > 0 && camera.Hides(bounds.Transformed(model))) return;
+        if (camera.HidesAny && camera.Hides(bounds.Transformed(model), hideGroup)) return;
         bool shows = ClipCulling.MayShow(bounds, toClip, out bool beyondNear);
         bool cutOpen = material is not null && material.HasProperty(LitShader.DisappearOffset);
         // Only a plain mesh is cut by the shader; a posed skin shows whole.
