@@ -293,6 +293,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             // The posed mesh is in world space already.
             Add(skinned, skinned.BakedMesh!, Matrix4x4.Identity, true, skinned.SharedMaterial, skinned.Highlight, camera, eye, forward);
         }
+        if (_unwound.Count > 0) CullUnwound();
         // Both sorts keep ties in the order the renderers were enabled, so nothing flickers.
         _opaque.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Order.CompareTo(b.Order));
         _transparent.Sort(static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order));
@@ -328,14 +329,40 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 var cull = CullMode.None;
                 // A closed shell seen from outside hides its inner faces, unless it is cut open.
-                if (beyondNear && !cutOpen && _meshes.WindingOf(mesh, dynamic) is var winding and not 0)
-                    cull = winding * MathF.Sign(Determinant3(model * _view)) > 0 ? CullMode.Back : CullMode.Front;
+                if (beyondNear && !cutOpen)
+                {
+                    // A mesh not seen before is worked out with the others of this frame, on all cores.
+                    if (_meshes.TryWinding(mesh, dynamic, out int winding)) cull = CullFor(winding, model);
+                    else _unwound.Add(_opaque.Count);
+                }
                 _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, item with { Cull = cull }));
             }
         }
         if (highlight is not null && (shows || ClipCulling.MayShow(new Bounds(bounds.Center, bounds.Size * OutlineScale), toClip))) _outlined.Add(item);
         if (HasShadow(material) && ShadowFlattening(material!, out var flatten) && ClipCulling.MayShow(bounds, model * flatten * _viewProjection))
             _shadowed.Add(item);
+    }
+
+    // Opaque entries whose mesh's winding was not known yet when queued.
+    private readonly List<int> _unwound = new();
+    private readonly List<Mesh> _unwoundMeshes = new();
+
+    private CullMode CullFor(int winding, in Matrix4x4 model) =>
+        winding == 0 ? CullMode.None : winding * MathF.Sign(Determinant3(model * _view)) > 0 ? CullMode.Back : CullMode.Front;
+
+    /// <summary>Works out the windings the queue lacks, all at once, and sets those entries' culled faces.</summary>
+    private void CullUnwound()
+    {
+        _unwoundMeshes.Clear();
+        foreach (int i in _unwound) _unwoundMeshes.Add(_opaque[i].Item.Mesh);
+        _meshes.WorkOutWindings(_unwoundMeshes);
+        foreach (int i in _unwound)
+        {
+            var (queue, order, item) = _opaque[i];
+            _meshes.TryWinding(item.Mesh, dynamic: false, out int winding);
+            _opaque[i] = (queue, order, item with { Cull = CullFor(winding, item.Model) });
+        }
+        _unwound.Clear();
     }
 
     /// <summary>
