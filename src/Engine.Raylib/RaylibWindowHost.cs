@@ -57,7 +57,7 @@ public sealed class RaylibWindowHost
         UI.UIPainter? uiPainter = null;
         GuiPainter? guiPainter = null;
         // The still-scene texture has no multisampling of its own.
-        var renderer = new RaylibRenderer { CacheStillScene = !Msaa };
+        var renderer = new RaylibRenderer { CacheStillScene = !Msaa && Environment.GetEnvironmentVariable("POLLVIO_STILL") != "off" };
         RaylibInput? input = null;
         try
         {
