@@ -109,6 +109,16 @@ public sealed class World
 
     internal static void TouchActivity() => s_current.ActivityVersion++;
 
+    /// <summary>
+    /// Grows whenever what the canvas groups above an object say may have changed: a group's
+    /// settings, a group switched on or off, an object moved to another parent. Controls keep
+    /// whether their groups let them take input while it stays the same. One count for every
+    /// world, so a value seen in an old world never matches in a new one.
+    /// </summary>
+    internal static int GroupsVersion;
+
+    internal static void TouchGroups() => Interlocked.Increment(ref GroupsVersion);
+
     /// <summary>True when the object is still active in the hierarchy; cheap while nothing changed since <paramref name="seenAt"/>.</summary>
     private bool StillActive(SceneObject obj, ref long seenAt)
     {
