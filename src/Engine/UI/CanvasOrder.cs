@@ -58,11 +58,13 @@ public static class CanvasOrder
     /// <summary>Fits every canvas a hit test would visit to the screen (and its camera), without collecting what it draws.</summary>
     public static void FitToScreen()
     {
-        var sorted = Sorted();
-        for (int i = sorted.Count - 1; i >= 0; i--)
+        // Each root canvas is fitted on its own, so the canvases need no sorting for it (the mouse
+        // outside the window asks for this every frame).
+        var overlays = World.Current.Render.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
         {
-            var canvas = sorted[i];
-            if (RaycasterOf(canvas) is not null && canvas.IsActiveAndEnabled) canvas.UpdateScreenLayout();
+            if (overlays[i] is not Canvas { IsActiveAndEnabled: true, IsSortingCanvas: true } canvas) continue;
+            if (RaycasterOf(canvas) is not null) canvas.UpdateScreenLayout();
         }
     }
 
