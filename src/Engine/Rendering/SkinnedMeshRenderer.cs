@@ -24,6 +24,9 @@ public sealed class SkinnedMeshRenderer : Component
 
     public Color? Highlight { get; set; }
 
+    /// <summary>The hide group a camera shows or leaves this renderer by, as <see cref="MeshRenderer.HideGroup"/>.</summary>
+    public int HideGroup { get; set; }
+
     public Material? SharedMaterial
     {
         get => _material.Shared;
