@@ -14,13 +14,21 @@ public static class ViewGallery
 {
     public static string ContentFolder => Path.Combine(DesktopOutput.Folder, "content");
 
-    /// <summary>A fresh world reading the built content from <paramref name="dataDir"/> (or the folder the game's paths were fixed to), with an empty save.</summary>
-    public static void PrepareContent(string dataDir)
+    /// <summary>
+    /// A fresh world reading the built content from <paramref name="dataDir"/> (or the folder the game's
+    /// paths were fixed to), with an empty save, or with the save that is there when <paramref name="keepSave"/>.
+    /// </summary>
+    public static void PrepareContent(string dataDir, bool keepSave = false)
     {
         World.Reset();
         World.Current.App.PersistentDataPath = dataDir;
         string root = AllPath.ABLoaclFilePath[..AllPath.ABLoaclFilePath.LastIndexOf("/AssetBundles/", StringComparison.Ordinal)];
         Copy(Path.Combine(ContentFolder, "AssetBundles"), Path.Combine(root, "AssetBundles"));
+        if (keepSave)
+        {
+            Assert.True(Oz.Game.Assets.BuiltinResources.Mount(ContentFolder));
+            return;
+        }
         if (Directory.Exists(AllPath.DTUserDataFilePath)) Directory.Delete(AllPath.DTUserDataFilePath, true);
         Directory.CreateDirectory(AllPath.DTUserDataFilePath);
         Assert.True(Oz.Game.Assets.BuiltinResources.Mount(ContentFolder));

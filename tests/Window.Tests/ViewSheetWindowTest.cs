@@ -19,21 +19,42 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class ViewSheetWindowTest(ITestOutputHelper output)
 {
+    [SkippableFact]
+    public void Every_view_opens_over_the_main_scene_and_goes_on_one_contact_sheet() => ViewSheet.Shoot(output, "view-sheet", endGame: false);
+}
+
+/// <summary>
+/// The same sheet on the colony at the end of the shipped content (every layer, floor, dish and chef
+/// bought, the tutorial behind it), so each view shows full lists: TestResults/view-sheet-end-game.png.
+/// </summary>
+[Collection(WorldCollection.Name)]
+[Trait("Category", "Window")]
+public class ViewSheetEndGameWindowTest(ITestOutputHelper output)
+{
+    [SkippableFact]
+    public void Every_view_opens_over_the_end_game_colony_and_goes_on_one_contact_sheet() => ViewSheet.Shoot(output, "view-sheet-end-game", endGame: true);
+}
+
+public static class ViewSheet
+{
     private const int Thumb = 180, Columns = 8;
 
-    [SkippableFact]
-    public void Every_view_opens_over_the_main_scene_and_goes_on_one_contact_sheet()
+    /// <summary>Runs the game in the window on a new colony or the end-game save, opens every view over it, and writes TestResults/<paramref name="name"/>.png.</summary>
+    public static void Shoot(ITestOutputHelper output, string name, bool endGame)
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
         var results = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
-        var frames = Path.Combine(results, "view-sheet-frames");
+        var frames = Path.Combine(results, name + "-frames");
         Directory.CreateDirectory(frames);
         var bundles = ViewSheetDriver.Bundles(ViewGallery.ContentFolder);
         Assert.NotEmpty(bundles);
 
-        // A new colony on the built content, with an empty save.
-        ViewGallery.PrepareContent(data.Path);
+        // The game's files in this run's own folder, whatever folder an earlier test of this process used.
+        string dir = Path.Combine(data.Path, endGame ? "end-game" : "new");
+        using var folder = AllPath.UseFolder(dir);
+        if (endGame) Pollvio.Player.EndGameSave.Write(dir);
+        ViewGallery.PrepareContent(dir, keepSave: endGame);
         GamePrefabTypes.Register();
         GameConfig.HttpIP = "";
         GameScenes.Register(World.Current.Scenes);
@@ -51,7 +72,7 @@ public class ViewSheetWindowTest(ITestOutputHelper output)
         }
 
         var shots = ViewSheetDriver.Shots.Where(s => File.Exists(s.File)).Select(s => (s.Bundle, Image: PngImage.Load(s.File))).ToList();
-        string sheet = Path.Combine(results, "view-sheet.png");
+        string sheet = Path.Combine(results, name + ".png");
         WriteSheet(sheet, shots);
         output.WriteLine($"contact sheet: {sheet} ({shots.Count} views)");
         foreach (var missed in ViewSheetDriver.Missed) output.WriteLine($"not opened: {missed}");
