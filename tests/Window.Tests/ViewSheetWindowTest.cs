@@ -194,12 +194,12 @@ public sealed class ViewSheetDriver : Component
         (_asked, _shot, _view, _wait) = (false, false, null, 0);
     }
 
-    /// <summary>Closes every open screen that is neither resident nor <paramref name="keep"/>.</summary>
-    private static void CloseOthers(SceneObject? keep)
+    /// <summary>Closes every open screen that is neither resident nor <paramref name="keep"/> nor named as one of <paramref name="alsoKept"/>.</summary>
+    internal static void CloseOthers(SceneObject? keep, params string[] alsoKept)
     {
         foreach (var view in SceneObject.FindAll<ViewClass>().Select(v => v.SceneObject).Distinct().ToList())
         {
-            if (view == keep || !view.ActiveInHierarchy || Resident.Any(r => view.Name.StartsWith(r, StringComparison.Ordinal))) continue;
+            if (view == keep || !view.ActiveInHierarchy || Resident.Concat(alsoKept).Any(r => view.Name.StartsWith(r, StringComparison.Ordinal))) continue;
             if (view.GetComponentInParent<UIManager>() is null) continue;
             UIManager.Instance.CloseView(view);
         }
