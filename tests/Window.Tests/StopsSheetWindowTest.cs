@@ -68,22 +68,8 @@ public class StopsSheetWindowTest(ITestOutputHelper output)
     private static (List<string> Stops, List<(string Stop, string File)> Shots) Shoot(string dir, bool keepSave, string folder, string prefix, int width, int height)
     {
         using var paths = AllPath.UseFolder(dir);
-        ViewGallery.PrepareContent(dir, keepSave);
-        GamePrefabTypes.Register();
-        GameConfig.HttpIP = "";
-        GameScenes.Register(World.Current.Scenes);
-        var host = new RaylibWindowHost(new WindowSettings { Width = width, Height = height, MaxFrames = 12_000, Audio = false, Msaa = MsaaMode.Off });
-        StopsSheetDriver.Begin(folder, prefix, () => host.Loop.Renderer as RaylibRenderer);
-        var driver = new SceneObject("StopsSheetDriver");
-        driver.AddComponent<StopsSheetDriver>();
-        SceneObject.DontDestroyOnLoad(driver);
-        World.Current.Scenes.Load(SceneDefine.StartScene);
-        try { host.Run(); }
-        finally
-        {
-            StopsSheetDriver.Renderer = null;
-            World.Reset();
-        }
+        ViewGallery.RunWithDriver<StopsSheetDriver>(dir, keepSave, new WindowSettings { Width = width, Height = height, MaxFrames = 12_000, Audio = false, Msaa = MsaaMode.Off },
+            renderer => StopsSheetDriver.Begin(folder, prefix, renderer), () => StopsSheetDriver.Renderer = null);
         return (StopsSheetDriver.Stops.ToList(), StopsSheetDriver.Shots.ToList());
     }
 

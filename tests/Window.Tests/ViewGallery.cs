@@ -34,6 +34,32 @@ public static class ViewGallery
         Assert.True(Oz.Game.Assets.BuiltinResources.Mount(ContentFolder));
     }
 
+    /// <summary>
+    /// Runs the shipped game in the real window on <paramref name="dataDir"/> (its save kept, or a new
+    /// colony), with a <typeparamref name="TDriver"/> living across its scenes, until the game quits;
+    /// <paramref name="begin"/> is handed what takes the window's screenshots first, and
+    /// <paramref name="end"/> runs after, before the world is reset.
+    /// </summary>
+    public static void RunWithDriver<TDriver>(string dataDir, bool keepSave, WindowSettings settings, Action<Func<RaylibRenderer?>> begin, Action end) where TDriver : Component, new()
+    {
+        PrepareContent(dataDir, keepSave);
+        GamePrefabTypes.Register();
+        GameConfig.HttpIP = "";
+        GameScenes.Register(World.Current.Scenes);
+        var host = new RaylibWindowHost(settings);
+        begin(() => host.Loop.Renderer as RaylibRenderer);
+        var driver = new SceneObject(typeof(TDriver).Name);
+        driver.AddComponent<TDriver>();
+        SceneObject.DontDestroyOnLoad(driver);
+        World.Current.Scenes.Load(SceneDefine.StartScene);
+        try { host.Run(); }
+        finally
+        {
+            end();
+            World.Reset();
+        }
+    }
+
     /// <summary>A fresh world on the built content whose scene <paramref name="scene"/> is the interface root and the gallery's own objects, loaded.</summary>
     public static void LoadGalleryScene(string dataDir, string scene, Action addGallery)
     {

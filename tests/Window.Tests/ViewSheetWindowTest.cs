@@ -54,22 +54,8 @@ public static class ViewSheet
         string dir = Path.Combine(data.Path, endGame ? "end-game" : "new");
         using var folder = AllPath.UseFolder(dir);
         if (endGame) Pollvio.Player.EndGameSave.Write(dir);
-        ViewGallery.PrepareContent(dir, keepSave: endGame);
-        GamePrefabTypes.Register();
-        GameConfig.HttpIP = "";
-        GameScenes.Register(World.Current.Scenes);
-        var host = new RaylibWindowHost(new WindowSettings { MaxFrames = 30_000, Audio = false, Msaa = MsaaMode.Off });
-        ViewSheetDriver.Begin(bundles, frames, () => host.Loop.Renderer as RaylibRenderer);
-        var driver = new SceneObject("ViewSheetDriver");
-        driver.AddComponent<ViewSheetDriver>();
-        SceneObject.DontDestroyOnLoad(driver);
-        World.Current.Scenes.Load(SceneDefine.StartScene);
-        try { host.Run(); }
-        finally
-        {
-            ViewSheetDriver.Renderer = null;
-            World.Reset();
-        }
+        ViewGallery.RunWithDriver<ViewSheetDriver>(dir, endGame, new WindowSettings { MaxFrames = 30_000, Audio = false, Msaa = MsaaMode.Off },
+            renderer => ViewSheetDriver.Begin(bundles, frames, renderer), () => ViewSheetDriver.Renderer = null);
 
         var shots = ViewSheetDriver.Shots.Where(s => File.Exists(s.File)).Select(s => (s.Bundle, Image: PngImage.Load(s.File))).ToList();
         string sheet = Path.Combine(results, name + ".png");
