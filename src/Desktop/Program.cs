@@ -57,6 +57,8 @@ public static class Program
 
         // Without a server the game plays offline.
         Oz.Core.GameOptions.Current = new() { Server = options.Server ?? "", Store = options.Store, Ads = options.Ads };
+        // The save tables' JSON is readied on a worker from here on, while the window opens.
+        Oz.Core.Data.SaveJsonWarmUp.Start();
 
         StartupProgress.Reset();
         var world = World.Current;
@@ -84,7 +86,8 @@ public static class Program
             // The developer panels exist only behind their option: nothing registers them otherwise.
             if (options.DevPanels) Oz.Core.DevPanels.DevPanelScene.Register(world.Scenes, options.DevPanelsPlaced);
             world.Scenes.Load(firstScene ?? (options.DevPanels ? Oz.Core.DevPanels.DevPanelScene.Name : SceneDefine.StartScene));
-            return options.Headless ? RunHeadless(options, stop) : RunWindow(options, stderr, stop);
+            StartupProgress.Mark("set-up");
+            return options.Headless ? RunHeadless(options, stop) : RunWindow(options, stderr, stop, gameStart: firstScene is null && !options.DevPanels);
         }
         finally
         {
@@ -109,7 +112,8 @@ public static class Program
         }
     }
 
-    private static int RunWindow(DesktopOptions options, TextWriter stderr, StopRequest stop)
+    /// <param name="gameStart">The game's own first scene opens, which only builds and starts loading the next one.</param>
+    private static int RunWindow(DesktopOptions options, TextWriter stderr, StopRequest stop, bool gameStart)
     {
         var host = new RaylibWindowHost(new WindowSettings
         {
@@ -118,6 +122,8 @@ public static class Program
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             CountFramesFrom = LogMainSceneStart(CountFrom(options)),
+            Opened = () => StartupProgress.Mark("window and first frame"),
+            FirstFrameWhileOpening = gameStart,
             ScreenshotPath = options.Screenshot,
             Msaa = options.Msaa,
         });
@@ -152,12 +158,29 @@ public static class Program
             if (!logged && StartupProgress.Stage >= StartupStage.Main)
             {
                 logged = true;
+                StartupProgress.Mark("first frame");
                 double total = StartupProgress.Seconds, waits = StartupProgress.FixedWaitSeconds;
                 Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"start-up: main scene's first frame drawn {total:0.000} s after the program began, {waits:0.0} s of it the start's fixed waits, {total - waits:0.000} s the rest"));
+                    $"start-up: main scene's first frame drawn {total:0.000} s after the program began ({SinceProcessStart():0.000} s after the process started), {waits:0.0} s of it the start's fixed waits, {total - waits:0.000} s the rest"));
+                Log.Info("start-up steps: " + StartupProgress.Timeline());
+                Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"start-up: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled at run time, {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds:0.000} s of it on the main thread"));
             }
             return countFrom?.Invoke() ?? true;
         };
+    }
+
+    /// <summary>Seconds since the operating system started this process: the runtime's own start comes before the program's.</summary>
+    private static double SinceProcessStart()
+    {
+        try
+        {
+            return (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return double.NaN;
+        }
     }
 
     /// <summary>When the frame limit starts counting: null from the first frame, else once the start reached the stage asked for.</summary>

@@ -18,12 +18,16 @@ internal sealed class GpuMeshCache : IDisposable
     {
         public RlMesh Mesh;
         public bool Uploaded;
+        /// <summary>The upload of this version was tried (it fails only for a mesh with nothing to draw).</summary>
+        public bool Tried;
+        /// <summary>No triangle to draw (or triangles naming vertices the mesh lacks).</summary>
+        public bool Empty;
         public int Version;
         public long LastUsed;
-        /// <summary>The box round the vertices as uploaded, in the mesh's own space.</summary>
+        /// <summary>The box round the vertices, in the mesh's own space.</summary>
         public Bounds Bounds;
-        /// <summary>A closed shell's winding (<see cref="MeshShell.Winding"/>), 0 for any other mesh and for posed skins.</summary>
-        public int Winding;
+        /// <summary>A closed shell's winding (<see cref="MeshShell.Winding"/>), once asked; 0 for any other mesh.</summary>
+        public int? Winding;
     }
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -32,53 +36,75 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>The GPU mesh for this frame, or false for a mesh with nothing to draw.</summary>
+    /// <summary>The GPU mesh for this frame, uploaded if it is not yet, or false for a mesh with nothing to draw.</summary>
     /// <remarks>
     /// A <paramref name="dynamic"/> mesh (a posed skin) that changed only its vertices and normals
     /// is written into its GPU buffers in place instead of being uploaded anew.
     /// </remarks>
-    public bool TryGet(Mesh mesh, out RlMesh gpu, bool dynamic = false) => TryGet(mesh, out gpu, out _, out _, dynamic);
-
-    /// <summary>As <see cref="TryGet(Mesh, out RlMesh, bool)"/>, with the box round the vertices (see the other overload).</summary>
-    public bool TryGet(Mesh mesh, out RlMesh gpu, out Bounds bounds, bool dynamic = false) => TryGet(mesh, out gpu, out bounds, out _, dynamic);
+    public bool TryGet(Mesh mesh, out RlMesh gpu, bool dynamic = false) => TryGet(mesh, out gpu, out _, dynamic);
 
     /// <summary>
     /// As <see cref="TryGet(Mesh, out RlMesh, bool)"/>, with the box round the vertices the GPU
     /// holds, taken from the vertices themselves (the mesh's own <see cref="Mesh.Bounds"/> may
-    /// lag behind an edit in place), and the winding of a closed shell
-    /// (<see cref="MeshShell.Winding"/>; always 0 for a <paramref name="dynamic"/> mesh).
+    /// lag behind an edit in place).
     /// </summary>
-    public bool TryGet(Mesh mesh, out RlMesh gpu, out Bounds bounds, out int winding, bool dynamic = false)
+    public bool TryGet(Mesh mesh, out RlMesh gpu, out Bounds bounds, bool dynamic = false)
     {
         if (dynamic && _entries.TryGetValue(mesh, out var live) && live.Uploaded && live.Version != mesh.Version && TryUpdate(mesh, live))
         {
             live.LastUsed = _frame;
             gpu = live.Mesh;
             bounds = live.Bounds;
-            winding = 0;
             return true;
         }
-        if (_entries.TryGetValue(mesh, out var entry) && entry.Version != mesh.Version)
+        var entry = Current(mesh);
+        if (!entry.Tried)
         {
-            Unload(entry);
-            entry = null;
-        }
-        if (entry is null)
-        {
-            entry = new Entry { Version = mesh.Version };
-            entry.Uploaded = TryUpload(mesh, out entry.Mesh);
-            if (entry.Uploaded)
-            {
-                entry.Bounds = BoundsOf(mesh.Vertices);
-                entry.Winding = dynamic ? 0 : MeshShell.Winding(mesh);
-            }
-            _entries[mesh] = entry;
+            entry.Tried = true;
+            if (!entry.Empty) entry.Uploaded = TryUpload(mesh, out entry.Mesh);
         }
         entry.LastUsed = _frame;
         gpu = entry.Mesh;
         bounds = entry.Bounds;
-        winding = entry.Winding;
         return entry.Uploaded;
+    }
+
+    /// <summary>
+    /// The box round the vertices (as <see cref="TryGet(Mesh, out RlMesh, out Bounds, bool)"/>
+    /// answers it) without uploading the mesh, or false for a mesh with nothing to draw: a mesh
+    /// that no camera shows, or that goes into a batch, never needs its own GPU copy. A
+    /// <paramref name="dynamic"/> mesh is uploaded (or written in place) as by TryGet.
+    /// </summary>
+    public bool TryDescribe(Mesh mesh, out Bounds bounds, bool dynamic = false)
+    {
+        if (dynamic) return TryGet(mesh, out _, out bounds, dynamic: true);
+        var entry = Current(mesh);
+        entry.LastUsed = _frame;
+        bounds = entry.Bounds;
+        return !entry.Empty;
+    }
+
+    /// <summary>The winding of a closed shell (<see cref="MeshShell.Winding"/>), worked out once a version; 0 for a posed skin.</summary>
+    public int WindingOf(Mesh mesh, bool dynamic = false)
+    {
+        if (dynamic) return 0;
+        var entry = Current(mesh);
+        return entry.Winding ??= entry.Empty ? 0 : MeshShell.Winding(mesh);
+    }
+
+    /// <summary>The entry for the mesh's current version: a new version drops the GPU copy of the old one.</summary>
+    private Entry Current(Mesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version == mesh.Version) return entry;
+            Unload(entry);
+        }
+        var layout = MeshLayout.From(mesh);
+        if (layout.Error is not null) Log.Error(layout.Error);
+        entry = new Entry { Version = mesh.Version, Empty = layout.IsEmpty, Bounds = BoundsOf(mesh.Vertices) };
+        _entries[mesh] = entry;
+        return entry;
     }
 
     private static bool TryUpdate(Mesh mesh, Entry entry)
@@ -150,7 +176,6 @@ internal sealed class GpuMeshCache : IDisposable
         gpu = default;
         DrawProfile.Count(DrawProfile.Counter.Uploads);
         var layout = MeshLayout.From(mesh);
-        if (layout.Error is not null) Log.Error(layout.Error);
         if (layout.IsEmpty) return false;
 
         var m = new RlMesh(layout.VertexCount, layout.TriangleCount);

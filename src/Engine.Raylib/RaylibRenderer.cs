@@ -307,7 +307,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var toClip = model * _viewProjection;
         if (LevelOfDetail && mesh.Lods.Count > 0) mesh = mesh.ForPixelsPerUnit(PixelsPerUnit(mesh.Bounds.Center, model, toClip));
-        if (!_meshes.TryGet(mesh, out _, out var bounds, out int winding, dynamic)) return;
+        // Only the box is needed here: the mesh goes to the GPU when it is drawn on its own, so
+        // what no camera shows, and what goes into a batch, is never uploaded.
+        if (!_meshes.TryDescribe(mesh, out var bounds, dynamic)) return;
         if (camera.HiddenVolumes.Length > 0 && camera.Hides(bounds.Transformed(model))) return;
         bool shows = ClipCulling.MayShow(bounds, toClip, out bool beyondNear);
         bool cutOpen = material is not null && material.HasProperty(LitShader.DisappearOffset);
@@ -326,7 +328,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 var cull = CullMode.None;
                 // A closed shell seen from outside hides its inner faces, unless it is cut open.
-                if (winding != 0 && beyondNear && !cutOpen)
+                if (beyondNear && !cutOpen && _meshes.WindingOf(mesh, dynamic) is var winding and not 0)
                     cull = winding * MathF.Sign(Determinant3(model * _view)) > 0 ? CullMode.Back : CullMode.Front;
                 _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, item with { Cull = cull }));
             }

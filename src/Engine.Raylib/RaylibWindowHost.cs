@@ -48,7 +48,17 @@ public sealed class RaylibWindowHost
         if (!HasDisplay(Environment.GetEnvironmentVariable))
             throw new InvalidOperationException("could not open a window: no display (DISPLAY and WAYLAND_DISPLAY are unset); --headless runs without one");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        Msaa = OpenWindow();
+        // Where the settings allow it, the first frame (which only builds its scene) runs on a worker
+        // while this thread opens the window: the window's opening touches nothing of the world.
+        var firstFrame = StartFirstFrame();
+        try
+        {
+            Msaa = OpenWindow();
+        }
+        finally
+        {
+            firstFrame?.Finish();
+        }
         // What the framebuffer has, where the driver says so: a hint may be refused.
         if (GlRenderer.Samples() is { } samples) Msaa = samples > 1;
 
@@ -76,6 +86,7 @@ public sealed class RaylibWindowHost
                 + $"renderer {Renderer ?? "unknown"}, msaa {(Msaa ? "on" : "off")}");
             Loop.Renderer = renderer;
             Loop.InputSource = input = new RaylibInput();
+            _settings.Opened?.Invoke();
             RunFrames(renderer);
         }
         finally
@@ -143,6 +154,65 @@ public sealed class RaylibWindowHost
         }
     }
 
+    // The frame the limit counts from: the first, or the first once the awaited state is reached.
+    private int? _countFrom;
+    private float _countFromSeconds;
+    private long _firstFrameStart, _firstFrameCpu;
+
+    /// <summary>
+    /// Runs the first frame on a worker, or answers null when it must run in the window: when it
+    /// is the run's last (it then draws the screenshot) or when a frame already ran.
+    /// </summary>
+    private FirstFrame? StartFirstFrame()
+    {
+        _countFrom = _settings.CountFramesFrom is null ? 0 : null;
+        if (!_settings.FirstFrameWhileOpening || FramesRun != 0) return null;
+        if (_countFrom is null && _settings.CountFramesFrom!())
+        {
+            _countFrom = 0;
+            _countFromSeconds = Time.UnscaledElapsed;
+            DrawProfile.Reset();
+        }
+        bool last = _countFrom is not null && (_settings.MaxFrames is <= 1 || _settings.MaxSeconds is <= 0);
+        if (last) return null;
+        _firstFrameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        _firstFrameCpu = ThreadCpu.Nanoseconds();
+        var app = World.Current.App;
+        app.ScreenWidth = _settings.Width;
+        app.ScreenHeight = _settings.Height;
+        return new FirstFrame(Loop, 1f / _settings.TargetFps, () => FramesRun++);
+    }
+
+    /// <summary>The first frame, run on a worker thread; <see cref="Finish"/> waits for it and rethrows what it threw.</summary>
+    private sealed class FirstFrame
+    {
+        private readonly Thread _thread;
+        private Exception? _failure;
+
+        public FirstFrame(EngineLoop loop, float seconds, Action ran)
+        {
+            _thread = new Thread(() =>
+            {
+                try
+                {
+                    loop.RunFrame(seconds);
+                    ran();
+                }
+                catch (Exception e)
+                {
+                    _failure = e;
+                }
+            }) { IsBackground = true, Name = "First frame" };
+            _thread.Start();
+        }
+
+        public void Finish()
+        {
+            _thread.Join();
+            if (_failure is { } e) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+        }
+    }
+
     private void RunFrames(RaylibRenderer renderer)
     {
         bool minimised = false;
@@ -151,10 +221,18 @@ public sealed class RaylibWindowHost
         var starts = new long[RateWindow + 1];
         // The main thread's own CPU time at those starts: on a shared machine it says more about a frame's cost than the clock.
         var cpu = new long[RateWindow + 1];
-        // The frame the limit counts from: the first, or the first once the awaited state is reached.
-        int? countFrom = _settings.CountFramesFrom is null ? 0 : null;
-        float countFromSeconds = 0;
-        while (true)
+        ref int? countFrom = ref _countFrom;
+        ref float countFromSeconds = ref _countFromSeconds;
+        if (FramesRun == 1)
+        {
+            starts[0] = _firstFrameStart;
+            cpu[0] = _firstFrameCpu;
+        }
+        // The first frame drawn has no drawn frame before it to measure.
+        bool drawn = false;
+        // The first frame, run while the window opened, may have asked to quit already.
+        bool quit = FramesRun > 0 && Loop.QuitRequested;
+        while (!quit)
         {
             starts[FramesRun % starts.Length] = System.Diagnostics.Stopwatch.GetTimestamp();
             cpu[FramesRun % cpu.Length] = ThreadCpu.Nanoseconds();
@@ -184,12 +262,12 @@ public sealed class RaylibWindowHost
                 && ((_settings.MaxFrames is { } max && FramesRun - from + 1 >= max)
                     || (_settings.MaxSeconds is { } seconds && Time.UnscaledElapsed - countFromSeconds >= seconds));
             if (last && _settings.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
-            // The first frame has no previous one to measure.
             DrawProfile.Begin("engine frame (with drawing)");
-            Loop.RunFrame(FramesRun == 0 ? 1f / _settings.TargetFps : RL.GetFrameTime());
+            Loop.RunFrame(drawn ? RL.GetFrameTime() : 1f / _settings.TargetFps);
+            drawn = true;
             DrawProfile.End();
             FramesRun++;
-            if (last || Loop.QuitRequested) break;
+            quit = last || Loop.QuitRequested;
         }
         LogFrameRate(starts, cpu);
         DrawProfile.Report();
@@ -225,11 +303,18 @@ public sealed class RaylibWindowHost
             $"window: {frames} frames in {seconds:0.000} s, {frames / seconds:0.0} fps (cap {World.Current.App.TargetFrameRate switch { > 0 and var r => r, _ => _settings.TargetFps }}){cpuText}"));
     }
 
-    /// <summary>Follows the rate the game asks for (<see cref="Application.TargetFrameRate"/>); without one, the window's own.</summary>
+    /// <summary>
+    /// Follows the rate the game asks for (<see cref="Application.TargetFrameRate"/>); without one,
+    /// the window's own. While there is nothing to show (no camera, canvas or immediate-mode
+    /// drawing: the first scene, before the start-up screen is built) frames do not wait for the
+    /// pace, as the window stays blank either way.
+    /// </summary>
     private void ApplyTargetFrameRate(ref int applied)
     {
-        int wanted = World.Current.App.TargetFrameRate;
+        var world = World.Current;
+        int wanted = world.App.TargetFrameRate;
         if (wanted <= 0) wanted = _settings.TargetFps;
+        if (world.Render.Cameras.Count == 0 && world.Render.Overlays.Count == 0 && world.Gui.Commands.Count == 0) wanted = 0;
         if (wanted == applied) return;
         RL.SetTargetFPS(wanted);
         applied = wanted;

@@ -24,6 +24,16 @@ public sealed record WindowSettings
     /// </summary>
     public Func<bool>? CountFramesFrom { get; init; }
 
+    /// <summary>
+    /// Runs the first frame on a worker thread while the window opens, for a first scene that
+    /// only builds (it cannot draw, play sound or measure text yet): the start then does not wait
+    /// for the display and the GL context. Off by default: the first frame runs in the window.
+    /// </summary>
+    public bool FirstFrameWhileOpening { get; init; }
+
+    /// <summary>Told once the window is open and ready to draw, before the frames it draws.</summary>
+    public Action? Opened { get; init; }
+
     /// <summary>A PNG of the last frame goes here when set.</summary>
     public string? ScreenshotPath { get; init; }
 

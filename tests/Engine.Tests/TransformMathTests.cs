@@ -77,5 +77,18 @@ public sealed class TransformDirtyTests : WorldTest
         Assert.Equal(new Vector3(5, 2, 0), mid.Position);
         root.LocalPosition = new Vector3(7, 0, 0);
         Assert.Equal(new Vector3(7, 2, 1), leaf.Position);
+
+        // A path on the leaf, read; then the root alone is read and moved twice, so the later moves stop
+        // at the unread middle: the leaf and the path's points (kept by the leaf's version) still follow.
+        var path = leaf.SceneObject.AddComponent<BezierPath>();
+        path.SetControlPoints([Vector3.Zero, new(1, 0, 0), new(2, 0, 0), new(3, 0, 0)]);
+        Assert.Equal(new Vector3(7, 2, 1), path.GetPointAtDistance(0, PathEnd.Stop));
+        root.LocalPosition = new Vector3(8, 0, 0);
+        Assert.Equal(new Vector3(8, 0, 0), root.Position);
+        root.LocalPosition = new Vector3(9, 0, 0);
+        Assert.Equal(new Vector3(9, 0, 0), root.Position);
+        root.LocalPosition = new Vector3(10, 0, 0);
+        Assert.Equal(new Vector3(10, 2, 1), path.GetPointAtDistance(0, PathEnd.Stop));
+        Assert.Equal(new Vector3(10, 2, 1), leaf.Position);
     }
 }

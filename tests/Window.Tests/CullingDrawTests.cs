@@ -25,15 +25,22 @@ public class CullingDrawTests
         return renderer;
     }
 
+    /// <summary>A fresh world with a perspective camera on black, 10 units in front of the origin.</summary>
+    private static Camera BlackCamera()
+    {
+        World.Reset();
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.ClearColor = Color.Black;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        return camera;
+    }
+
     [SkippableFact]
     public void Shells_hide_what_they_hold_and_nothing_that_shows_is_left_out()
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: window tests run under xvfb-run");
         using var folder = new TempFolder();
-        World.Reset();
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.ClearColor = Color.Black;
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        var camera = BlackCamera();
         var green = new Color(0, 1, 0);
         var red = new Color(1, 0, 0);
         // The generated box and sphere wind opposite ways; a negative scale mirrors the box.
@@ -69,5 +76,44 @@ public class CullingDrawTests
         Assert.True(floor.R > 200 && floor.G > 200 && floor.B < 60, $"the floor reaching behind the camera was left out: {floor}");
         var edge = image[image.Width - 3, image.Height - 1 - (int)camera.WorldToScreenPoint(new Vector3(6.2f, 2.5f, 0)).Y];
         Assert.True(edge.R > 200 && edge.B > 200 && edge.G < 60, $"the box past the screen's edge was left out: {edge}");
+    }
+
+    /// <summary>Moves its object to a place once some frames have run.</summary>
+    private sealed class MoveAfter : Component
+    {
+        public int Frames;
+        public Vector3 To;
+        private int _seen;
+
+        public void Set(int frames, Vector3 to) => (Frames, To) = (frames, to);
+
+        public override void Update()
+        {
+            if (++_seen == Frames) Transform.Position = To;
+        }
+    }
+
+    [SkippableFact]
+    public void A_mesh_that_comes_into_view_draws_and_one_that_shows_no_more_draws_no_more()
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: window tests run under xvfb-run");
+        using var folder = new TempFolder();
+        var camera = BlackCamera();
+        // Large enough not to go into a batch of small meshes; each its own mesh, first seen off screen.
+        var comes = Add("Comes", Primitives.Sphere(1.5f, 48, 32), new Color(0, 1, 0), new Vector3(-40, 0, 0));
+        comes.SceneObject.AddComponent<MoveAfter>().Set(3, new Vector3(-2.5f, 0, 0));
+        var goes = Add("Goes", Primitives.Sphere(1.5f, 48, 32), new Color(1, 0, 0), new Vector3(2.5f, 0, 0));
+        goes.SceneObject.AddComponent<MoveAfter>().Set(3, new Vector3(40, 0, 0));
+        var shot = Path.Combine(folder.Path, "into-view.png");
+
+        new RaylibWindowHost(new WindowSettings { MaxFrames = 6, ScreenshotPath = shot, Audio = false, Width = 400, Height = 400, Msaa = MsaaMode.Off }).Run();
+
+        var image = PngImage.Load(shot);
+        var left = camera.WorldToScreenPoint(new Vector3(-2.5f, 0, 0));
+        var c = image[(int)left.X, image.Height - 1 - (int)left.Y];
+        Assert.True(c.G > 200 && c.R < 60, $"the ball that came into view was not drawn: {c}");
+        var right = camera.WorldToScreenPoint(new Vector3(2.5f, 0, 0));
+        c = image[(int)right.X, image.Height - 1 - (int)right.Y];
+        Assert.True(c.R < 40 && c.G < 40 && c.B < 40, $"the ball that went out of view still showed: {c}");
     }
 }

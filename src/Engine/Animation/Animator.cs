@@ -99,22 +99,53 @@ public sealed class Animator : Component
     public bool HasParameter(string name) { Init(); return _parameterIndex.ContainsKey(StringToHash(name)); }
 
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-    public void SetTrigger(int id) { if (Slot(id, AnimatorParameterType.Trigger) is int i) _bools[i] = true; }
+    public void SetTrigger(int id) { if (Slot(id, AnimatorParameterType.Trigger) is int i) SetBoolSlot(i, true); }
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
-    public void ResetTrigger(int id) { if (Slot(id, AnimatorParameterType.Trigger) is int i) _bools[i] = false; }
+    public void ResetTrigger(int id) { if (Slot(id, AnimatorParameterType.Trigger) is int i) SetBoolSlot(i, false); }
 
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
-    public void SetBool(int id, bool value) { if (Slot(id, AnimatorParameterType.Bool) is int i) _bools[i] = value; }
+    public void SetBool(int id, bool value) { if (Slot(id, AnimatorParameterType.Bool) is int i) SetBoolSlot(i, value); }
     public bool GetBool(string name) => GetBool(StringToHash(name));
     public bool GetBool(int id) => Slot(id, AnimatorParameterType.Bool) is int i && _bools[i];
 
     public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
-    public void SetInteger(int id, int value) { if (Slot(id, AnimatorParameterType.Int) is int i) _ints[i] = value; }
+    public void SetInteger(int id, int value) { if (Slot(id, AnimatorParameterType.Int) is int i && _ints[i] != value) { _ints[i] = value; _parametersChanged = true; } }
     public int GetInteger(string name) => GetInteger(StringToHash(name));
     public int GetInteger(int id) => Slot(id, AnimatorParameterType.Int) is int i ? _ints[i] : 0;
 
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
-    public void SetFloat(int id, float value) { if (Slot(id, AnimatorParameterType.Float) is int i) _floats[i] = value; }
+    public void SetFloat(int id, float value) { if (Slot(id, AnimatorParameterType.Float) is int i && !_floats[i].Equals(value)) { _floats[i] = value; _parametersChanged = true; } }
+
+    private void SetBoolSlot(int i, bool value)
+    {
+        if (_bools[i] == value) return;
+        _bools[i] = value;
+        _parametersChanged = true;
+    }
+
+    // A transition is taken when its conditions hold on the parameters and, with an exit time,
+    // when the state's time reaches it. While the state, the parameters and the transitions to
+    // test stay as they were when none held, and none of them waits for an exit time, none holds
+    // now either: the test is skipped.
+    private bool _parametersChanged = true;
+    private bool _stateWaitsForTime;
+    private int _testedAnyCount = -1, _testedOwnCount = -1;
+
+    private bool TestedStale =>
+        _parametersChanged || _controller!.AnyStateTransitions.Count != _testedAnyCount || _state!.Transitions.Count != _testedOwnCount;
+
+    /// <summary>Notes that no transition held in the current state, and whether one may hold once time moves on.</summary>
+    private void NoteNoneHeld()
+    {
+        var controller = _controller!;
+        _parametersChanged = false;
+        _testedAnyCount = controller.AnyStateTransitions.Count;
+        _testedOwnCount = _state!.Transitions.Count;
+        bool waits = false;
+        foreach (var t in controller.AnyStateTransitions) waits |= t.HasExitTime;
+        foreach (var t in _state.Transitions) waits |= t.HasExitTime;
+        _stateWaitsForTime = waits;
+    }
     public float GetFloat(string name) => GetFloat(StringToHash(name));
     public float GetFloat(int id) => Slot(id, AnimatorParameterType.Float) is int i ? _floats[i] : 0;
 
@@ -152,13 +183,15 @@ public sealed class Animator : Component
         float dt = (UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * Speed * _state.Speed;
         _previousNormalized = _time / _state.Length;
         _time = MathF.Max(0, _time + dt);
-        var next = FindTransition();
+        bool stale = TestedStale;
+        var next = stale || _stateWaitsForTime ? FindTransition() : null;
         if (next is not null)
         {
             ConsumeTriggers(next);
             var destination = _controller!.FindState(next.DestinationHash);
             if (destination is not null) Enter(destination, 0);
         }
+        else if (stale) NoteNoneHeld();
         Apply();
     }
 
@@ -203,6 +236,7 @@ public sealed class Animator : Component
     private void Enter(AnimatorState state, float normalizedTime)
     {
         _state = state;
+        _testedOwnCount = -1;
         _time = MathF.Max(0, normalizedTime) * state.Length;
         _previousNormalized = normalizedTime;
     }
@@ -272,7 +306,7 @@ public sealed class Animator : Component
     private void ConsumeTriggers(AnimatorTransition t)
     {
         foreach (var c in t.Conditions)
-            if (_parameterIndex.TryGetValue(c.ParameterHash, out int i) && _types[i] == AnimatorParameterType.Trigger) _bools[i] = false;
+            if (_parameterIndex.TryGetValue(c.ParameterHash, out int i) && _types[i] == AnimatorParameterType.Trigger) SetBoolSlot(i, false);
     }
 
     /// <summary>Applies the current state's clip at the current time.</summary>

@@ -42,7 +42,10 @@ public abstract class Component : EngineObject
     protected Component() : base("") { }
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public SceneObject SceneObject => _sceneObject ?? NotAttached();
+
+    // Out of line, so the getter above stays small enough to inline.
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     internal SceneObject? Owner => _sceneObject;
 

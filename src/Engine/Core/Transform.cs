@@ -319,24 +319,41 @@ public class Transform : Component
         // A dirty transform's whole subtree is dirty already (a clean transform never has a dirty
         // parent), so only the first change since the last read walks the children: an animated
         // bone chain or a walking guest that nothing reads between frames costs one flag a change.
+        // The same holds below: a child that is dirty already heads a dirty subtree, so the walk
+        // stops there, and a guest whose parts nothing reads costs a flag per direct child.
         bool wasDirty = _dirty;
         MarkDirtyOne();
         if (wasDirty || ChildList.Count == 0) return;
+        var children = ChildList;
+        if (!HasCleanChild(children)) return;
         var stack = t_walk ??= new Stack<Transform>();
         int bottom = stack.Count;
-        foreach (var child in ChildList) stack.Push(child);
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i]._dirty) stack.Push(children[i]);
         while (stack.Count > bottom)
         {
             var t = stack.Pop();
             t.MarkDirtyOne();
-            foreach (var child in t.ChildList) stack.Push(child);
+            var below = t.ChildList;
+            for (int i = 0; i < below.Count; i++)
+                if (!below[i]._dirty) stack.Push(below[i]);
         }
     }
+
+    private static bool HasCleanChild(List<Transform> children)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i]._dirty) return true;
+        return false;
+    }
+
+    /// <summary>Set by rect transforms, whose moves change what widget walks see.</summary>
+    private protected bool IsRect;
 
     private void MarkDirtyOne()
     {
         Version++;
-        if (this is RectTransform) World.TouchUI();
+        if (IsRect) World.TouchUI();
         _dirty = true;
         _inverseDirty = true;
     }

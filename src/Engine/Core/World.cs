@@ -409,17 +409,94 @@ public sealed class World
 
     internal void FindAll<T>(List<T> results) where T : class
     {
-        foreach (var obj in ActiveObjects())
-        foreach (var c in obj.Components)
-            if (c is T t && c.EnabledInWorld) results.Add(t);
+        // Every component is a Component: that search (a look at the whole screen) takes no cast a component.
+        if (typeof(T) == typeof(Component))
+        {
+            var every = new EveryComponent((List<Component>)(object)results);
+            WalkActive(ref every);
+            return;
+        }
+        var all = new AllOf<T>(results);
+        WalkActive(ref all);
     }
 
     internal T? FindFirst<T>() where T : class
     {
-        foreach (var obj in ActiveObjects())
-        foreach (var c in obj.Components)
-            if (c is T t && c.EnabledInWorld) return t;
-        return null;
+        var first = new FirstOf<T>();
+        WalkActive(ref first);
+        return first.Found;
+    }
+
+    private interface IObjectVisitor
+    {
+        /// <summary>Looks at one active object; true stops the walk.</summary>
+        bool Visit(SceneObject obj);
+    }
+
+    private readonly struct EveryComponent(List<Component> results) : IObjectVisitor
+    {
+        public bool Visit(SceneObject obj)
+        {
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i].EnabledInWorld) results.Add(components[i]);
+            return false;
+        }
+    }
+
+    private readonly struct AllOf<T>(List<T> results) : IObjectVisitor where T : class
+    {
+        public bool Visit(SceneObject obj)
+        {
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i].EnabledInWorld && components[i] is T t) results.Add(t);
+            return false;
+        }
+    }
+
+    private struct FirstOf<T> : IObjectVisitor where T : class
+    {
+        public T? Found;
+
+        public bool Visit(SceneObject obj)
+        {
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i].EnabledInWorld && components[i] is T t) { Found = t; return true; }
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Visits the active objects of the loaded scenes depth first in hierarchy order, as
+    /// <see cref="ActiveObjects"/> lists them, until the visitor says stop: a plain loop over the
+    /// thread's walk stack, for searches that run every frame.
+    /// </summary>
+    private void WalkActive<TVisitor>(ref TVisitor visitor) where TVisitor : struct, IObjectVisitor
+    {
+        var stack = ObjectWalkStack;
+        int bottom = stack.Count;
+        try
+        {
+            for (int s = 0; s < 2; s++)
+            {
+                var roots = (s == 0 ? Scenes.ActiveScene : Scenes.PersistentScene).Roots;
+                for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i]);
+                while (stack.Count > bottom)
+                {
+                    var obj = stack.Pop();
+                    if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+                    if (visitor.Visit(obj)) return;
+                    var children = obj.Transform.ChildList;
+                    for (int i = children.Count - 1; i >= 0; i--) stack.Push(children[i].SceneObject);
+                }
+            }
+        }
+        finally
+        {
+            while (stack.Count > bottom) stack.Pop();
+        }
     }
 
     /// <summary>Active objects of the loaded scenes, depth first in hierarchy order.</summary>

@@ -19,7 +19,8 @@ public sealed class RenderRegistry
     /// <summary>
     /// Set where nothing will ever draw this world (a headless run that plays for its rules alone,
     /// such as the scripted player): animators then leave the poses and colours that only a
-    /// renderer shows, and keep their states, times and the object's own moves. Off by default,
+    /// renderer shows, and keep their states, times and the object's own moves; models' planar
+    /// shadows leave their materials' parameters. Off by default,
     /// so tests see every pose as the window does.
     /// </summary>
     public bool Unseen { get; set; }

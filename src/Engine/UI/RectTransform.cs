@@ -22,6 +22,8 @@ public class RectTransform : Transform
     private Rect _rect = new(-50, -50, 100, 100);
     private bool _applying;
 
+    public RectTransform() => IsRect = true;
+
     /// <summary>Grows by one every time <see cref="Rect"/> changes (graphics and text compare it to rebuild).</summary>
     public int RectVersion { get; private set; }
 

@@ -97,6 +97,24 @@ public sealed class AnimatorTests : ExactFrameTest
     }
 
     [Fact]
+    public void A_quiet_animator_sees_a_value_set_again_a_parameter_set_back_and_a_transition_added_later()
+    {
+        // Frames with nothing new skip the transition test; each of these must still be seen.
+        var animator = MakeActor(out _);
+        Play(0.5f);
+        animator.SetInteger("State", 0);                 // the value it has: nothing to take
+        Host.Step();
+        Assert.True(animator.IsInState("Idle"));
+        animator.SetInteger("State", 1);
+        animator.SetInteger("State", 0);                 // set and set back within a frame
+        Host.Step();
+        Assert.True(animator.IsInState("Idle"));
+        animator.Controller!.FindState("Idle")!.AddTransition("Work").When("Speed", AnimatorConditionMode.Less, 1);
+        Host.Step();
+        Assert.True(animator.IsInState("Work"));
+    }
+
+    [Fact]
     public void An_exit_time_below_one_is_offered_in_every_loop()
     {
         var c = new AnimatorController();

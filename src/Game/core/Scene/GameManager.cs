@@ -35,6 +35,7 @@ public sealed class GameManager : SingletonOfMono<GameManager>
 
     public override void Awake()
     {
+        StartupProgress.Mark("main scene build");
         RegisterAsInstance();
         s_IsActive = true;
         GameGlobal.Instance.WorldId = 1;
@@ -65,6 +66,7 @@ public sealed class GameManager : SingletonOfMono<GameManager>
         AudioBGMMgr.Instance.Play(AudioBGMType.DefaultBGM);
         Oz.Core.Debug.OZDebug.Log("main scene started");
         StartupProgress.Reach(StartupStage.Main);
+        StartupProgress.Mark("main scene start");
     }
 
     public override void Update() => Oz.Game.Restaurant.AwayPopularity.Tick();

@@ -42,6 +42,7 @@ public sealed class InitSceneManager : Component
     public override void Start()
     {
         m_Clock.Start();
+        StartupProgress.Mark("start-up scene");
         startTime = Time.Elapsed;
         StartupContent.Current.CheckUpdate(needed =>
         {
@@ -102,11 +103,13 @@ public sealed class InitSceneManager : Component
         if (m_CheckOver) return;
         m_CheckOver = true;
         endTime = Time.Elapsed;
+        StartupProgress.Mark("content check");
         OZDebug.Log(string.Format(CultureInfo.InvariantCulture, "start-up: bundle folder ready after {0:F3} s", m_Clock.Elapsed.TotalSeconds));
         StartupContent.Current.Preload(SceneObject, () =>
         {
             OZDebug.Log(string.Format(CultureInfo.InvariantCulture, "start-up: preload done after {0:F3} s", m_Clock.Elapsed.TotalSeconds));
             StartupProgress.Reach(StartupStage.Preloaded);
+            StartupProgress.Mark("preload");
             if (EngineObject.IsAlive(this) && IsActiveAndEnabled) StartRoutine(HandOver());
         }, (loaded, total) => m_InitSceneView?.SetProcess(LoadingTip, total == 0 ? 0.5f : loaded / (2f * total)));
     }
@@ -122,6 +125,7 @@ public sealed class InitSceneManager : Component
     private IEnumerator HandOver()
     {
         yield return WaitForSeconds.Of(HandOverDelaySeconds);
+        StartupProgress.Mark("delay (wait)");
         var load = World.Current.Scenes.LoadAsync(SceneDefine.MainScene_1);
         load.AllowSceneActivation = false;
         float t = 0;
@@ -135,9 +139,11 @@ public sealed class InitSceneManager : Component
             m_InitSceneView?.SetProcess(LoadingTip, t / 20f + 0.5f);
             yield return WaitForSeconds.Of(PollSeconds);
         }
+        StartupProgress.Mark("polls (wait)");
         m_InitSceneView?.SetProcess(LoadingTip, 1f);
         m_InitSceneView?.OpenHoneyAnim();
         yield return WaitForSeconds.Of(HoneyJarSeconds);
+        StartupProgress.Mark("honey jar (wait)");
         GameRecord.NormalRecord(GameRecordDefine.Game_Load_Time_, endTime - startTime);
         StartupProgress.FixedWaitSeconds = HandOverDelaySeconds + m_Polls * PollSeconds + HoneyJarSeconds;
         OZDebug.Log(string.Format(CultureInfo.InvariantCulture, "start-up: main scene let in after {0:F3} s, {1} polls of the hand-over", m_Clock.Elapsed.TotalSeconds, m_Polls));

@@ -8,6 +8,7 @@ public sealed class StartC : Component
 {
     public override void Start()
     {
+        StartupProgress.Mark("first scene");
         var load = World.Current.Scenes.LoadAsync(SceneDefine.InitScene);
         StartRoutine(WaitLoad(load));
     }

@@ -31,6 +31,34 @@ public static class StartupProgress
 
     public static StartupStage Stage => (StartupStage)Volatile.Read(ref s_Stage);
 
+    private const int MaxMarks = 32;
+    private static readonly List<(string Step, double Seconds)> s_Marks = new();
+
+    /// <summary>Notes that the start reached <paramref name="step"/> now, for the start-up's timeline in the log.</summary>
+    public static void Mark(string step)
+    {
+        // Runs that never reset (the tests' boots) keep only the first steps.
+        lock (s_Marks)
+            if (s_Marks.Count < MaxMarks) s_Marks.Add((step, Seconds));
+    }
+
+    /// <summary>The steps marked so far, each with the seconds it took since the step before: "window 0.281, first scene 0.040, …".</summary>
+    public static string Timeline()
+    {
+        var text = new System.Text.StringBuilder();
+        lock (s_Marks)
+        {
+            double before = 0;
+            foreach (var (step, seconds) in s_Marks)
+            {
+                if (text.Length > 0) text.Append(", ");
+                text.Append(step).Append(' ').Append((seconds - before).ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
+                before = seconds;
+            }
+        }
+        return text.ToString();
+    }
+
     /// <summary>Moves on to <paramref name="stage"/>; a stage already passed stays passed.</summary>
     public static void Reach(StartupStage stage)
     {
@@ -47,6 +75,7 @@ public static class StartupProgress
     {
         Volatile.Write(ref s_Stage, (int)StartupStage.Start);
         FixedWaitSeconds = 0;
+        lock (s_Marks) s_Marks.Clear();
         s_Clock.Restart();
     }
 }

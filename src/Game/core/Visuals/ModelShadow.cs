@@ -97,7 +97,8 @@ public sealed class ModelShadow : Component
         if (preFresh > 0) return;
         preFresh = refreshRate;
         entityPos = ReferencePoint();
-        if (mLightDir is null) return;
+        // The shadow's parameters are read only by a renderer; a world nothing draws leaves them.
+        if (mLightDir is null || World.Current.Render.Unseen) return;
         foreach (var renderer in mShadowMatList)
         {
             if (!IsLive(renderer)) continue;

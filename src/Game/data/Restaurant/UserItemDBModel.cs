@@ -46,8 +46,13 @@ public sealed class UserItemDBModel : AbstractUserDBModel<UserItemDBModel, UserI
     public List<UserItemEntity> GetAllOfType(int userRestaurantId, int itemType) =>
         m_PDataList.FindAll(row => row.UserRestaurantId == userRestaurantId && row.ItemTypeId == itemType);
 
-    public bool IsExistItemType(int userRestaurantId, int itemType) =>
-        m_PDataList.Exists(row => row.UserRestaurantId == userRestaurantId && row.ItemTypeId == itemType);
+    /// <summary>Asked several times a frame (whether a floor can serve): a plain loop, which allocates nothing.</summary>
+    public bool IsExistItemType(int userRestaurantId, int itemType)
+    {
+        foreach (var row in m_PDataList)
+            if (row.UserRestaurantId == userRestaurantId && row.ItemTypeId == itemType) return true;
+        return false;
+    }
 
     /// <summary>Whether the floor has what serving takes: its kitchen, a stove and a table set.</summary>
     public bool CanServe(int userRestaurantId) =>
