@@ -152,32 +152,8 @@ public sealed class ScreenCoverTests(ITestOutputHelper output)
     }
 
     /// <summary>The drawn pictures and words of the resident views, as screen boxes.</summary>
-    private static List<(string What, Vector2 Lo, Vector2 Hi)> Pictures()
-    {
-        var found = new List<(string, Vector2, Vector2)>();
-        var corners = new Vector3[4];
-        foreach (var graphic in SceneObject.FindAll<Graphic>())
-        {
-            if (!graphic.Enabled || !graphic.SceneObject.ActiveInHierarchy || graphic.Color.A <= 0.01f) continue;
-            if (graphic is Text { Value.Length: 0 }) continue;
-            string? root = ResidentViews.FirstOrDefault(r => Path(graphic.SceneObject).Contains(r, StringComparison.Ordinal));
-            if (root is null) continue;
-            graphic.SceneObject.RectTransform!.GetWorldCorners(corners);
-            var canvas = graphic.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas;
-            var a = canvas.WorldToScreenPoint(corners[0]);
-            var b = canvas.WorldToScreenPoint(corners[2]);
-            var (lo, hi) = (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
-            if (hi.X - lo.X < 1 || hi.Y - lo.Y < 1) continue;
-            found.Add((Path(graphic.SceneObject), lo, hi));
-        }
-        return found;
-    }
+    private static List<(string What, Vector2 Lo, Vector2 Hi)> Pictures() =>
+        ScreenPictures.Drawn().Where(q => ResidentViews.Any(r => q.What.Contains(r, StringComparison.Ordinal))).ToList();
 
-    private static string Path(SceneObject obj)
-    {
-        var names = new List<string>();
-        for (var t = obj.Transform; t is not null; t = t.Parent) names.Add(t.SceneObject.Name);
-        names.Reverse();
-        return string.Join("/", names);
-    }
+    private static string Path(SceneObject obj) => ScreenPictures.Path(obj);
 }

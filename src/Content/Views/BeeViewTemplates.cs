@@ -18,12 +18,7 @@ public sealed class BeeViewTemplates : IBundleBuilder
     public static readonly Vector2 PanelSize = new(1000, 1700);
     public static readonly Vector2 TitlePos = new(0, 770);
     public static readonly Vector2 ClosePos = new(440, 800);
-    public static readonly Vector2 StripPos = new(0, 600);
     public const float StripWidth = 610;
-    public const float FirstAttrY = 470, AttrStep = 100;
-    public const float FirstUpdY = -20, UpdStep = 180;
-    public static readonly Vector2 JumpPos = new(0, -760);
-    public static readonly Vector2 ArrowPos = new(455, 320);
     public static readonly Color Busy = new(0.86f, 0.27f, 0.22f), Normal = new(0.98f, 0.78f, 0.2f), Idle = new(0.36f, 0.7f, 0.29f);
 
     public static readonly Color Sky = KitColors.Of(Palette.Sky);
@@ -91,35 +86,74 @@ public sealed class BeeViewTemplates : IBundleBuilder
         }
     }
 
+    /// <summary>
+    /// A station's screen is a sheet along the screen's bottom edge, as tall as its rows need, so the
+    /// station the camera moves to stays in view above it. From the top: the title band, the balance
+    /// strip beside the jump button, the attribute rows (with the paging tabs at their sides) and the
+    /// upgrade rows.
+    /// </summary>
+    public static class Sheet
+    {
+        public const float Width = 1000, Pad = 16, TitleHeight = 130, StripRow = 150, AttrStep = 80, UpdStep = 158, Gap = 8;
+        public static readonly Vector2 AttrRow = new(840, 72);
+        public const float UpdRow = 150;
+        /// <summary>The upgrade screens move the view up from the screen's bottom edge.</summary>
+        public static ViewTemplate.Settings Settings => new(UILayerType.UILT_DialogView, Anim: UIAnimType.UIAT_Bottom, SingleShow: true);
+
+        /// <summary>The cream face's size for a screen with these rows.</summary>
+        public static Vector2 Size(int attrs, int upgrades, bool stripRow) =>
+            new(Width, Pad + TitleHeight + Gap + (stripRow ? StripRow : 0) + attrs * AttrStep + Gap + upgrades * UpdStep + Pad);
+
+        /// <summary>The sheet's centre over the screen's centre: its outlined edge stands on the screen's bottom edge.</summary>
+        public static Vector2 Centre(Vector2 size) => new(0, -960 + (size.Y + 16) / 2);
+
+    }
+
     public static SceneObject Station<TView>(string name, ContentTables tables, int titleText, int jumpText, (string Name, int Caption)[] attrs, string[] upgrades, bool paging) where TView : ViewClass, new()
     {
-        var (root, anim) = ViewTemplate.Create<TView>(name, Dialog);
-        var content = Panel(anim, PanelSize);
-        var title = UiParts.Box(content, "Title", TitlePos, new Vector2(PanelSize.X - 40, 130), KitColors.Honey).SceneObject;
+        var (root, anim) = ViewTemplate.Create<TView>(name, Sheet.Settings);
+        bool strip = name != nameof(FarmerBeeView) && name != nameof(RecruitView);
+        var size = Sheet.Size(attrs.Length, upgrades.Length, strip || jumpText != 0);
+        // The pointer stays with the screen while it is open, but the world above the sheet is not dimmed.
+        UiParts.Box(anim, "Img_Mask", Vector2.Zero, new Vector2(1080, 1920), KitColors.Outline with { A = 0 }, raycast: true);
+        var content = UiParts.Box(anim, "Content", Sheet.Centre(size), size + new Vector2(16, 16), KitColors.Outline).SceneObject;
+        UiParts.Box(content, "Img_Bg", Vector2.Zero, size, KitColors.Cream);
+        float y = size.Y / 2 - Sheet.Pad;
+        var title = UiParts.Box(content, "Title", new Vector2(0, y - Sheet.TitleHeight / 2), new Vector2(size.X - 40, Sheet.TitleHeight), KitColors.Honey).SceneObject;
         var left = UiParts.Rect(title, "Left", new Vector2(-150, 0), new Vector2(600, 120));
         UiParts.Label(left, "Txt_Name", Vector2.Zero, new Vector2(600, 110), 56, KitColors.Outline).Value = tables.Text(titleText);
-        var right = UiParts.Rect(title, "Right", new Vector2(300, 0), new Vector2(220, 110));
+        var right = UiParts.Rect(title, "Right", new Vector2(250, 0), new Vector2(220, 110));
         var bg = UiParts.Box(right, "Bg", Vector2.Zero, new Vector2(200, 96), KitColors.Cream).SceneObject;
         var floor = UiParts.Label(bg, "Txt_FloorNum", Vector2.Zero, new Vector2(190, 90), 48, KitColors.Outline, TextAlignment.MiddleCenter);
         floor.RichText = true;
-        Close(content, ClosePos);
-        if (name != nameof(FarmerBeeView) && name != nameof(RecruitView)) Strip(content, "BeeState", StripPos);
-        var baseInfo = UiParts.Rect(content, "BaseInfo", Vector2.Zero, PanelSize);
-        for (int i = 0; i < attrs.Length; i++) WidgetBuilders.AttributeRow(baseInfo, attrs[i].Name, new Vector2(-40, FirstAttrY - i * AttrStep), tables.Text(attrs[i].Caption));
+        Close(content, new Vector2(size.X / 2 - 60, y - Sheet.TitleHeight / 2));
+        y -= Sheet.TitleHeight + Sheet.Gap;
+        if (strip || jumpText != 0)
+        {
+            float mid = y - Sheet.StripRow / 2;
+            if (strip) Strip(content, "BeeState", new Vector2(jumpText != 0 ? -190 : 0, mid), jumpText != 0 ? 540 : StripWidth);
+            if (jumpText != 0) Button(content, "Btn_Jump", new Vector2(290, mid), new Vector2(380, 120), Sky, tables.Text(jumpText));
+            y -= Sheet.StripRow;
+        }
+        var baseInfo = UiParts.Rect(content, "BaseInfo", Vector2.Zero, size);
+        for (int i = 0; i < attrs.Length; i++)
+            WidgetBuilders.AttributeRow(baseInfo, attrs[i].Name, new Vector2(0, y - Sheet.AttrStep / 2 - i * Sheet.AttrStep), tables.Text(attrs[i].Caption), Sheet.AttrRow);
         if (paging)
         {
-            Arrow(baseInfo, "Btn_Prev", new Vector2(-ArrowPos.X, ArrowPos.Y), -1);
-            Arrow(baseInfo, "Btn_Next", ArrowPos, 1);
+            // Tabs at both ends of the attribute rows, as tall as the rows allow.
+            var arrowAt = new Vector2(Sheet.Width / 2 - 38, y - attrs.Length * Sheet.AttrStep / 2);
+            Arrow(baseInfo, "Btn_Prev", new Vector2(-arrowAt.X, arrowAt.Y), -1);
+            Arrow(baseInfo, "Btn_Next", arrowAt, 1);
         }
-        var list = UiParts.Rect(content, "UpgradeInfo", Vector2.Zero, PanelSize);
-        var viewport = UiParts.Rect(list, "Viewport", Vector2.Zero, PanelSize);
-        var rows = UiParts.Rect(viewport, "Content", Vector2.Zero, PanelSize);
+        y -= attrs.Length * Sheet.AttrStep + Sheet.Gap;
+        var list = UiParts.Rect(content, "UpgradeInfo", Vector2.Zero, size);
+        var viewport = UiParts.Rect(list, "Viewport", Vector2.Zero, size);
+        var rows = UiParts.Rect(viewport, "Content", Vector2.Zero, size);
         for (int i = 0; i < upgrades.Length; i++)
         {
-            var row = WidgetBuilders.UpgradeRow(rows, upgrades[i], new Vector2(0, FirstUpdY - i * UpdStep));
+            var row = WidgetBuilders.UpgradeRow(rows, upgrades[i], new Vector2(0, y - Sheet.UpdStep / 2 - i * Sheet.UpdStep), Sheet.UpdRow);
             row.Transform.Find("AttrIcon/Img_Icon")!.SceneObject.GetComponent<Image>()!.Sprite = UpgradeIcon(upgrades[i]);
         }
-        if (jumpText != 0) Button(content, "Btn_Jump", JumpPos, new Vector2(460, 120), Sky, tables.Text(jumpText));
         WidgetBuilders.Tooltip(content, "Introduce");
         return root;
     }

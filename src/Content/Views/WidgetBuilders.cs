@@ -20,21 +20,23 @@ public static class WidgetBuilders
     /// "i" icon "Img_Icon". With a <paramref name="caption"/> the row names what it shows: the word
     /// "InfoBg/Txt_Name" on the left, the value the view writes right-aligned after it.
     /// </summary>
-    public static AttributeItemView AttributeRow(SceneObject parent, string name, Vector2 position, string? caption = null)
+    public static AttributeItemView AttributeRow(SceneObject parent, string name, Vector2 position, string? caption = null, Vector2? size = null)
     {
-        var row = UiParts.Rect(parent, name, position, AttributeRowSize);
-        var infoSize = AttributeRowSize - new Vector2(100, 0);
+        var rowSize = size ?? AttributeRowSize;
+        var row = UiParts.Rect(parent, name, position, rowSize);
+        var infoSize = rowSize - new Vector2(100, 0);
         var info = UiParts.Box(row, "InfoBg", new Vector2(-50, 0), infoSize, KitColors.CreamDark).SceneObject;
-        if (caption is null) UiParts.Label(info, "Txt_Info", Vector2.Zero, AttributeRowSize - new Vector2(140, 10), 34, KitColors.Outline);
+        if (caption is null) UiParts.Label(info, "Txt_Info", Vector2.Zero, rowSize - new Vector2(140, 10), 34, KitColors.Outline);
         else
         {
             float nameWidth = (infoSize.X - 40) * 0.62f, valueWidth = infoSize.X - 40 - nameWidth;
             UiParts.Label(info, "Txt_Name", new Vector2(-infoSize.X / 2 + 20 + nameWidth / 2, 0), new Vector2(nameWidth, infoSize.Y - 10), 34, KitColors.Outline).Value = caption;
             UiParts.Label(info, "Txt_Info", new Vector2(infoSize.X / 2 - 20 - valueWidth / 2, 0), new Vector2(valueWidth, infoSize.Y - 10), 36, KitColors.Outline, TextAlignment.MiddleRight);
         }
-        var tip = UiParts.Box(row, "Btn_AttrTip", new Vector2(AttributeRowSize.X / 2 - 44, 0), new Vector2(80, 80), KitColors.Honey, raycast: true).SceneObject;
+        float tipSize = MathF.Min(80, rowSize.Y);
+        var tip = UiParts.Box(row, "Btn_AttrTip", new Vector2(rowSize.X / 2 - 44, 0), new Vector2(tipSize, tipSize), KitColors.Honey, raycast: true).SceneObject;
         tip.AddComponent<OZButton>();
-        UiParts.Box(tip, "Img_Icon", Vector2.Zero, new Vector2(56, 56), Color.White).Sprite = ResidentViewTemplates.Of(InfoIcon("Attr_Info"));
+        UiParts.Box(tip, "Img_Icon", Vector2.Zero, new Vector2(tipSize * 0.7f, tipSize * 0.7f), Color.White).Sprite = ResidentViewTemplates.Of(InfoIcon("Attr_Info"));
         return row.AddComponent<AttributeItemView>();
     }
 
@@ -53,18 +55,21 @@ public static class WidgetBuilders
     /// "AttrIcon/Img_Icon", the description "Txt_UpdInfo" and the button "Btn_Upgrade" whose rich
     /// text "Txt_UpdPiece" shows the price with its inline sprite.
     /// </summary>
-    public static UpgradeInfoItemView UpgradeRow(SceneObject parent, string name, Vector2 position)
+    public static UpgradeInfoItemView UpgradeRow(SceneObject parent, string name, Vector2 position, float height = 0)
     {
-        var row = UiParts.Rect(parent, name, position, UpgradeRowSize);
-        var bg = UiParts.Rect(row, "Bg", Vector2.Zero, UpgradeRowSize);
-        UiParts.Box(bg, "Img_Bg_1", Vector2.Zero, UpgradeRowSize, KitColors.Outline);
-        UiParts.Box(bg, "Img_Bg_2", Vector2.Zero, UpgradeRowSize - new Vector2(10, 10), KitColors.Cream);
-        var icon = UiParts.Box(row, "AttrIcon", new Vector2(-UpgradeRowSize.X / 2 + 80, 0), new Vector2(120, 120), KitColors.CreamDark).SceneObject;
-        UiParts.Box(icon, "Img_Icon", Vector2.Zero, new Vector2(96, 96), Color.White);
-        UiParts.Label(row, "Txt_UpdInfo", new Vector2(-60, 0), new Vector2(480, 140), 34, KitColors.Outline);
-        var button = UiParts.Box(row, "Btn_Upgrade", new Vector2(UpgradeRowSize.X / 2 - 150, 0), new Vector2(260, 130), KitColors.Leaf, raycast: true).SceneObject;
+        var size = height > 0 ? UpgradeRowSize with { Y = height } : UpgradeRowSize;
+        // The parts keep their margins inside a shorter row.
+        float trim = UpgradeRowSize.Y - size.Y;
+        var row = UiParts.Rect(parent, name, position, size);
+        var bg = UiParts.Rect(row, "Bg", Vector2.Zero, size);
+        UiParts.Box(bg, "Img_Bg_1", Vector2.Zero, size, KitColors.Outline);
+        UiParts.Box(bg, "Img_Bg_2", Vector2.Zero, size - new Vector2(10, 10), KitColors.Cream);
+        var icon = UiParts.Box(row, "AttrIcon", new Vector2(-size.X / 2 + 80, 0), new Vector2(120 - trim, 120 - trim), KitColors.CreamDark).SceneObject;
+        UiParts.Box(icon, "Img_Icon", Vector2.Zero, new Vector2(96 - trim, 96 - trim), Color.White);
+        UiParts.Label(row, "Txt_UpdInfo", new Vector2(-60, 0), new Vector2(480, 140 - trim), 34, KitColors.Outline);
+        var button = UiParts.Box(row, "Btn_Upgrade", new Vector2(size.X / 2 - 150, 0), new Vector2(260, 130 - trim), KitColors.Leaf, raycast: true).SceneObject;
         button.AddComponent<OZButton>();
-        var price = UiParts.Label(button, "Txt_UpdPiece", Vector2.Zero, new Vector2(240, 120), 32, Color.White, TextAlignment.MiddleCenter);
+        var price = UiParts.Label(button, "Txt_UpdPiece", Vector2.Zero, new Vector2(240, 120 - trim), 32, Color.White, TextAlignment.MiddleCenter);
         price.RichText = true;
         return row.AddComponent<UpgradeInfoItemView>();
     }

@@ -88,7 +88,7 @@ public sealed class FarmerBeeViewControl : StationViewControl<IFarmerBeeView>
         m_FarmerBeeEntity = FarmerBeeDBModel.Instance.Get(world);
         m_UserFarmerBeeEntity = UserFarmerBeeDBModel.Instance.Get(world);
         UpdateViewShow();
-        UpgradeCheck.MoveCamera(GameGlobal.Instance.GardenPos + new Vector3(0, -15, 0));
+        UpgradeCheck.MoveCamera(GameGlobal.Instance.GardenPos + StationCamera.Garden);
     }
 
     private static FarmerBeeLevelEntity? Row(int level) => FarmerBeeLevelDBModel.Instance.Get(level);

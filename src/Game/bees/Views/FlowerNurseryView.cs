@@ -104,7 +104,7 @@ public sealed class FlowerNurseryViewControl : StationViewControl<IFlowerNursery
         m_CurShowIndex = IndexIn(m_AllUserFlowerNurserys, m_UserFlowerNurseryEntity);
         UpdateViewShow();
         GetInterface().SetLeftRightBtnActive(m_AllUserFlowerNurserys.Count > 1);
-        UpgradeCheck.MoveCamera(GameGlobal.Instance.GardenPos + new Vector3(0, -15, 0));
+        UpgradeCheck.MoveCamera(GameGlobal.Instance.GardenPos + StationCamera.Garden);
     }
 
     private static FlowerNurseryLevelEntity? Row(int level) => FlowerNurseryLevelDBModel.Instance.Get(level);

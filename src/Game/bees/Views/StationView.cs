@@ -122,11 +122,11 @@ public abstract class StationViewControl<T> : ViewBaseControl<T> where T : class
     protected static List<UserHoneycombEntity> UnlockedHoneycombs() =>
         UserHoneycombDBModel.Instance.GetAllByWorldId(GameGlobal.Instance.WorldId).FindAll(r => r.IsUnlock);
 
-    /// <summary>Brings the camera to a honeycomb layer, 10 units below it, when the scene has the honeycomb system.</summary>
+    /// <summary>Brings the camera to a honeycomb layer, when the scene has the honeycomb system.</summary>
     protected static void MoveCameraTo(UserHoneycombEntity? row)
     {
         if (row is null || HoneycombSystem.Instance is not { } system) return;
-        UpgradeCheck.MoveCamera(system.GetHoneycombPos(row.Id) + new Vector3(0, -10, 0));
+        UpgradeCheck.MoveCamera(system.GetHoneycombPos(row.Id) + StationCamera.Honeycomb);
     }
 
     /// <summary>The level row after <paramref name="current"/>, or none at <paramref name="max"/> and above.</summary>

@@ -98,7 +98,7 @@ public sealed class TransportViewControl : StationViewControl<ITransportView>
         m_TransportEntity = TransportDBModel.Instance.Get(world);
         m_UserTransportEntity = UserTransportDBModel.Instance.Get(world);
         UpdateViewShow();
-        if (TransportSystem.Instance is { } system) UpgradeCheck.MoveCamera(system.GetTransportPos() + new Vector3(0, -15, 0));
+        if (TransportSystem.Instance is { } system) UpgradeCheck.MoveCamera(system.GetTransportPos() + StationCamera.Transport);
     }
 
     private static TransportLevelEntity? Row(int level) => TransportLevelDBModel.Instance.Get(level);

@@ -22,7 +22,7 @@ public sealed class RecruitViewControl(IRecruitView view) : ViewBaseControl<IRec
     /// building stands whole on the screen above the menu buttons. Lower, the camera would pass
     /// below the ground the building stands on and leave it behind the near plane.
     /// </summary>
-    public static readonly Vector3 CameraOffset = new(0, 22, 0);
+    public static readonly Vector3 CameraOffset = new(0, 14, 0);
 
     public RecruitLevelControl? m_Level;
     public IBindable? m_BindProcesser;
