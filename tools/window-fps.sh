@@ -10,7 +10,8 @@
 # With POLLVIO_DRAW_PROFILE=cpu (or gpu) in the environment the window also logs where a frame's
 # drawing goes, per camera and pass; those lines are printed too. POLLVIO_DRAW_PROFILE_MODELS=1 adds the draws
 # and triangles of each model. For comparing, POLLVIO_LOD=off draws every mesh at full detail, POLLVIO_BATCH=off
-# draws every small mesh on its own, and POLLVIO_OWN_DRAW=off sends each draw through Raylib's DrawMesh.
+# draws every small mesh on its own, POLLVIO_OWN_DRAW=off sends each draw through Raylib's DrawMesh, POLLVIO_OCCLUDE=off draws
+# what lies under the overlay's opaque panels too, and POLLVIO_STILL=off draws the still meshes every frame.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 fresh=0 shot=()

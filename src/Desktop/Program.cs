@@ -51,6 +51,7 @@ public static class Program
             return ExitFailed;
         }
         using var heldLock = folderLock;
+        RecordStartCompilation(dataDir);
 
         // Prefabs may hold the game's components; nothing outside the engine and the game resolves.
         Oz.Core.GamePrefabTypes.Register();
@@ -93,6 +94,27 @@ public static class Program
         {
             Console.CancelKeyPress -= onCancel;
             app.RemoveUnhandledExceptionHook();
+        }
+    }
+
+    /// <summary>
+    /// The code the runtime compiles during a start is noted in the data folder, and the next start
+    /// compiles it on other cores ahead of the main thread's need (the code shipped compiled ahead
+    /// of time leaves out what it cannot hold, such as generic collections of the game's types).
+    /// A folder that cannot hold the note only loses the head start.
+    /// </summary>
+    private static void RecordStartCompilation(string dataDir)
+    {
+        try
+        {
+            var folder = Path.Combine(dataDir, "Cache");
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile("start.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"start: no compilation note in the data folder ({e.Message})");
         }
     }
 

@@ -46,4 +46,27 @@ public static class ClipCulling
         beyondNear = (any & 16) == 0;
         return shared == 0;
     }
+
+    /// <summary>
+    /// The box's extent on the screen in normalised device coordinates (x and y from -1 to 1),
+    /// from its eight corners; false when a corner lies at or behind the eye, where the box
+    /// has no bounded extent.
+    /// </summary>
+    public static bool ScreenBox(in Bounds bounds, in Matrix4x4 toClip, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        var lo = bounds.Min;
+        var hi = bounds.Max;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+            var c = Vector4.Transform(corner, toClip);
+            if (c.W <= 1e-6f) return false;
+            var p = new Vector2(c.X, c.Y) / c.W;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return true;
+    }
 }

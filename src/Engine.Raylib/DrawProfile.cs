@@ -28,7 +28,7 @@ internal static class DrawProfile
         public readonly long[] Counts = new long[(int)Counter.Count];
     }
 
-    public enum Counter { Meshes, Batched, Triangles, StillBuilds, StillKept, Skinned, Shadows, Flushes, TextureSwitches, Glyphs, UiItems, Uploads, Count }
+    public enum Counter { Meshes, Batched, Triangles, StillBuilds, StillKept, Skinned, Shadows, Flushes, TextureSwitches, Glyphs, UiItems, Uploads, Covered, Count }
 
     private static readonly Dictionary<string, Section> s_sections = new();
     private static readonly Stack<(Section Section, long Start)> s_open = new();

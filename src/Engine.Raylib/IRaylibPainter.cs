@@ -14,6 +14,14 @@ public interface IRaylibPainter
 
     /// <summary>Called after every camera has drawn, in 2D screen pixels (origin top-left, as the window draws).</summary>
     void PaintOverlay(int screenWidth, int screenHeight);
+
+    /// <summary>
+    /// Adds the screen rectangles (pixels, origin top-left) that this frame's <see cref="PaintOverlay"/>
+    /// will cover with an opaque plain colour, called before any camera draws: what lies wholly
+    /// under one of them cannot show, so the cameras drawn before the overlay may leave it out.
+    /// Adding none is always right.
+    /// </summary>
+    void CollectOverlayOccluders(int screenWidth, int screenHeight, List<Rect> into) { }
 }
 
 /// <summary>The painters the window renderer runs, in <see cref="IRaylibPainter.Order"/>.</summary>

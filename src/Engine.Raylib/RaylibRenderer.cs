@@ -35,7 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// on screen, where it stands (a posed skin is in world space already), its material and the
     /// shader mode, whether it is cut along its height, and which faces are culled.
     /// </summary>
-    private readonly record struct Queued(Component Renderer, Mesh Mesh, Matrix4x4 Model, Material? Material, int Mode, bool Cut, bool Skinned, CullMode Cull);
+    private readonly record struct Queued(Component Renderer, Mesh Mesh, Matrix4x4 Model, Material? Material, int Mode, bool Cut, bool Skinned, CullMode Cull, bool Covered = false);
     private readonly List<RenderTexture> _targets = new();
     private readonly List<Camera> _overCanvases = new();
     private static RaylibRenderer? s_rendering;
@@ -82,6 +82,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var screenModelView = Rlgl.GetMatrixModelview();
             int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
             _overCanvases.Clear();
+            _occluders.Clear();
+            CoveredLastFrame = 0;
+            // The overlay measures in screen points; only where they are the window's pixels.
+            if (OccludeUnderOverlay && width == RL.GetScreenWidth() && height == RL.GetScreenHeight())
+                foreach (var painter in RaylibPainters.All) painter.CollectOverlayOccluders(RL.GetScreenWidth(), RL.GetScreenHeight(), _occluders);
 
             foreach (var camera in world.Render.CamerasInDrawOrder())
             {
@@ -95,12 +100,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 {
                     var texture = TargetFor(target);
                     RL.BeginTextureMode(texture);
-                    try { DrawCamera(world, camera, target.Width, target.Height); }
+                    try { DrawCamera(world, camera, target.Width, target.Height, occluded: false); }
                     finally { RL.EndTextureMode(); }
                 }
                 else
                 {
-                    DrawCamera(world, camera, width, height);
+                    DrawCamera(world, camera, width, height, occluded: true);
                 }
                 DrawProfile.End();
                 Rlgl.Viewport(0, 0, width, height);
@@ -152,7 +157,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             self._overCanvases.RemoveAt(i--);
             Rlgl.DrawRenderBatchActive();
             if (DrawProfile.Enabled) DrawProfile.Begin(camera.SceneObject.Name + " (over canvases)");
-            self.DrawCamera(self._world, camera, self._width, self._height);
+            self.DrawCamera(self._world, camera, self._width, self._height, occluded: false);
             DrawProfile.End();
             Rlgl.Viewport(0, 0, self._width, self._height);
             Rlgl.SetMatrixProjection(self._screenProjection);
@@ -179,7 +184,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return texture;
     }
 
-    private void DrawCamera(World world, Camera camera, int targetWidth, int targetHeight)
+    /// <summary>
+    /// Draws one camera into the current target; with <paramref name="occluded"/> (a camera drawn
+    /// into the window before the overlay) what lies wholly under the overlay's opaque rectangles
+    /// is left out.
+    /// </summary>
+    private void DrawCamera(World world, Camera camera, int targetWidth, int targetHeight, bool occluded)
     {
         var r = camera.Rect;
         int x = Math.Clamp((int)MathF.Round(r.X * targetWidth), 0, targetWidth);
@@ -187,6 +197,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         int w = Math.Clamp((int)MathF.Round(r.XMax * targetWidth), 0, targetWidth) - x;
         int h = Math.Clamp((int)MathF.Round(r.YMax * targetHeight), 0, targetHeight) - y;
         if (w <= 0 || h <= 0) return;
+        _occluding = occluded && _occluders.Count > 0;
+        (_viewportX, _viewportY, _viewportW, _viewportH, _targetHeight) = (x, y, w, h, targetHeight);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
@@ -224,6 +236,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 // A still mesh's shadow is in the still-scene texture already.
                 if (overStill && item.Renderer is MeshRenderer mesh && _stillScene.IsMember(camera, mesh)) continue;
+                if (item.Covered) continue;
                 DrawShadow(item);
             }
             DrawProfile.End();
@@ -279,7 +292,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var renderer in world.Render.Renderers)
         {
             if (renderer.Mesh is not { } mesh || !Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
-            Add(renderer, mesh, renderer.Transform.LocalToWorld, false, renderer.SharedMaterial, renderer.Highlight, camera, eye, forward);
+            Add(renderer, mesh, renderer.Transform.LocalToWorld, false, renderer.SharedMaterial, renderer.Highlight, renderer.HideGroup, camera, eye, forward);
         }
         foreach (var skinned in world.Render.SkinnedRenderers)
         {
@@ -291,8 +304,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 skinned.BakedFrame = world.Clock.FrameCount;
             }
             // The posed mesh is in world space already.
-            Add(skinned, skinned.BakedMesh!, Matrix4x4.Identity, true, skinned.SharedMaterial, skinned.Highlight, camera, eye, forward);
+            Add(skinned, skinned.BakedMesh!, Matrix4x4.Identity, true, skinned.SharedMaterial, skinned.Highlight, skinned.HideGroup, camera, eye, forward);
         }
+        if (_unwound.Count > 0) CullUnwound();
         // Both sorts keep ties in the order the renderers were enabled, so nothing flickers.
         _opaque.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Order.CompareTo(b.Order));
         _transparent.Sort(static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order));
@@ -301,17 +315,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Queues a renderer for the camera's passes it can show in: its mesh, its outline and its
     /// shadow are each left out when their box lies wholly outside the camera's view, and all of
-    /// them when the box lies inside one of the camera's hidden volumes.
+    /// them when the camera hides the renderer's group or, for one in no group, when the box lies
+    /// inside one of the camera's hidden volumes.
     /// </summary>
-    private void Add(Component renderer, Mesh mesh, in Matrix4x4 model, bool dynamic, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
+    private void Add(Component renderer, Mesh mesh, in Matrix4x4 model, bool dynamic, Material? material, Color? highlight, int hideGroup, Camera camera, Vector3 eye, Vector3 forward)
     {
         var toClip = model * _viewProjection;
         if (LevelOfDetail && mesh.Lods.Count > 0) mesh = mesh.ForPixelsPerUnit(PixelsPerUnit(mesh.Bounds.Center, model, toClip));
         // Only the box is needed here: the mesh goes to the GPU when it is drawn on its own, so
         // what no camera shows, and what goes into a batch, is never uploaded.
         if (!_meshes.TryDescribe(mesh, out var bounds, dynamic)) return;
-        if (camera.HiddenVolumes.Length > 0 && camera.Hides(bounds.Transformed(model))) return;
+        if (camera.HidesAny && camera.Hides(bounds.Transformed(model), hideGroup)) return;
         bool shows = ClipCulling.MayShow(bounds, toClip, out bool beyondNear);
+        bool covered = shows && _occluding && UnderOverlay(bounds, toClip);
+        if (covered)
+        {
+            CoveredLastFrame++;
+            DrawProfile.Count(DrawProfile.Counter.Covered);
+        }
         bool cutOpen = material is not null && material.HasProperty(LitShader.DisappearOffset);
         // Only a plain mesh is cut by the shader; a posed skin shows whole.
         var item = new Queued(renderer, mesh, model, material, ModeOf(material), cutOpen && !dynamic, dynamic, CullMode.None);
@@ -320,22 +341,95 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             bool seeThrough = material is not null && (material.RenderQueue >= TransparentQueue || material.Color.A < 0.999f);
             if (seeThrough)
             {
-                var toObject = renderer.Transform.Position - eye;
-                float distance = camera.Orthographic ? Vector3.Dot(toObject, forward) : toObject.LengthSquared();
-                _transparent.Add((distance, _transparent.Count, item));
+                if (!covered)
+                {
+                    var toObject = renderer.Transform.Position - eye;
+                    float distance = camera.Orthographic ? Vector3.Dot(toObject, forward) : toObject.LengthSquared();
+                    _transparent.Add((distance, _transparent.Count, item));
+                }
             }
             else
             {
                 var cull = CullMode.None;
                 // A closed shell seen from outside hides its inner faces, unless it is cut open.
-                if (beyondNear && !cutOpen && _meshes.WindingOf(mesh, dynamic) is var winding and not 0)
-                    cull = winding * MathF.Sign(Determinant3(model * _view)) > 0 ? CullMode.Back : CullMode.Front;
-                _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, item with { Cull = cull }));
+                if (beyondNear && !cutOpen)
+                {
+                    // A mesh not seen before is worked out with the others of this frame, on all cores.
+                    if (_meshes.TryWinding(mesh, dynamic, out int winding)) cull = CullFor(winding, model);
+                    else _unwound.Add(_opaque.Count);
+                }
+                // A covered mesh is queued all the same: the still-scene texture may still keep it.
+                _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, item with { Cull = cull, Covered = covered }));
             }
         }
-        if (highlight is not null && (shows || ClipCulling.MayShow(new Bounds(bounds.Center, bounds.Size * OutlineScale), toClip))) _outlined.Add(item);
-        if (HasShadow(material) && ShadowFlattening(material!, out var flatten) && ClipCulling.MayShow(bounds, model * flatten * _viewProjection))
-            _shadowed.Add(item);
+        if (highlight is not null)
+        {
+            var outline = new Bounds(bounds.Center, bounds.Size * OutlineScale);
+            if ((shows || ClipCulling.MayShow(outline, toClip)) && !(_occluding && UnderOverlay(outline, toClip))) _outlined.Add(item);
+        }
+        if (HasShadow(material) && ShadowFlattening(material!, out var flatten))
+        {
+            var shadowToClip = model * flatten * _viewProjection;
+            if (ClipCulling.MayShow(bounds, shadowToClip)) _shadowed.Add(item with { Covered = _occluding && UnderOverlay(bounds, shadowToClip) });
+        }
+    }
+
+    private readonly List<Rect> _occluders = new();
+
+    /// <summary>How many draws the last frame left out as lying under the overlay (for tests).</summary>
+    internal static int CoveredLastFrame { get; private set; }
+    private bool _occluding;
+    private int _viewportX, _viewportY, _viewportW, _viewportH, _targetHeight;
+
+    /// <summary>
+    /// Whether the cameras drawn into the window before the overlay leave out what lies wholly
+    /// under the overlay's opaque rectangles (<see cref="IRaylibPainter.CollectOverlayOccluders"/>).
+    /// On unless POLLVIO_OCCLUDE=off is in the environment (for comparing).
+    /// </summary>
+    public static bool OccludeUnderOverlay { get; set; } = Environment.GetEnvironmentVariable("POLLVIO_OCCLUDE") != "off";
+
+    /// <summary>
+    /// Whether the screen rectangle of a box, a pixel larger all round and cut to the camera's
+    /// viewport, lies inside one of the overlay's opaque rectangles. A box reaching behind the eye
+    /// is never covered.
+    /// </summary>
+    private bool UnderOverlay(in Bounds bounds, in Matrix4x4 toClip)
+    {
+        if (!ClipCulling.ScreenBox(bounds, toClip, out var min, out var max)) return false;
+        // Clip space to window pixels from the top-left, as the overlay measures.
+        float left = _viewportX + (min.X + 1) * 0.5f * _viewportW - 1, right = _viewportX + (max.X + 1) * 0.5f * _viewportW + 1;
+        float top = _targetHeight - (_viewportY + (max.Y + 1) * 0.5f * _viewportH) - 1, bottom = _targetHeight - (_viewportY + (min.Y + 1) * 0.5f * _viewportH) + 1;
+        float viewTop = _targetHeight - (_viewportY + _viewportH);
+        left = MathF.Max(left, _viewportX);
+        right = MathF.Min(right, _viewportX + _viewportW);
+        top = MathF.Max(top, viewTop);
+        bottom = MathF.Min(bottom, viewTop + _viewportH);
+        if (left >= right || top >= bottom) return false;
+        foreach (var r in _occluders)
+            if (left >= r.X && right <= r.XMax && top >= r.Y && bottom <= r.YMax) return true;
+        return false;
+    }
+
+    // Opaque entries whose mesh's winding was not known yet when queued.
+    private readonly List<int> _unwound = new();
+    private readonly List<Mesh> _unwoundMeshes = new();
+
+    private CullMode CullFor(int winding, in Matrix4x4 model) =>
+        winding == 0 ? CullMode.None : winding * MathF.Sign(Determinant3(model * _view)) > 0 ? CullMode.Back : CullMode.Front;
+
+    /// <summary>Works out the windings the queue lacks, all at once, and sets those entries' culled faces.</summary>
+    private void CullUnwound()
+    {
+        _unwoundMeshes.Clear();
+        foreach (int i in _unwound) _unwoundMeshes.Add(_opaque[i].Item.Mesh);
+        _meshes.WorkOutWindings(_unwoundMeshes);
+        foreach (int i in _unwound)
+        {
+            var (queue, order, item) = _opaque[i];
+            _meshes.TryWinding(item.Mesh, dynamic: false, out int winding);
+            _opaque[i] = (queue, order, item with { Cull = CullFor(winding, item.Model) });
+        }
+        _unwound.Clear();
     }
 
     /// <summary>
@@ -452,6 +546,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             foreach (var (_, _, item) in _opaque)
             {
                 if (kept != Kept.Any && (item.Renderer is MeshRenderer mesh && _stillScene.IsMember(_stillCamera!, mesh)) != (kept == Kept.Only)) continue;
+                // Under the overlay's opaque rectangles it cannot show; the still-scene texture takes it all the same, as it may outlast them.
+                if (item.Covered && kept != Kept.Only) continue;
                 if (TryBatch(world, item, ref culling)) continue;
                 if (item.Cull != culling) SetCulling(culling = item.Cull);
                 Draw(world, item, outline: false);

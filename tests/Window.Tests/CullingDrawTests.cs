@@ -13,6 +13,17 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class CullingDrawTests
 {
+    /// <summary>A main camera looking along +z from z = -10, orthographic, 5 units from the centre to the top, cleared black.</summary>
+    internal static Camera OrthographicCamera(Vector3? position = null)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 5;
+        camera.ClearColor = Color.Black;
+        camera.Transform.Position = position ?? new Vector3(0, 0, -10);
+        return camera;
+    }
+
     /// <summary>An object drawing <paramref name="mesh"/> flat in <paramref name="color"/>.</summary>
     internal static MeshRenderer Add(string name, Mesh mesh, Color color, Vector3 position, Vector3? scale = null)
     {

@@ -23,11 +23,7 @@ public class SkinnedDrawTests
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: window tests run under xvfb-run");
         using var folder = new TempFolder();
         World.Reset();
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 5;
-        camera.ClearColor = Color.Black;
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        var camera = CullingDrawTests.OrthographicCamera();
         var model = new SceneObject("Model");
         var bone = new SceneObject("Bone");
         bone.Transform.SetParent(model.Transform, false);

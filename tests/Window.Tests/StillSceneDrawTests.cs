@@ -37,11 +37,7 @@ public class StillSceneDrawTests
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: window tests run under xvfb-run");
         using var folder = new TempFolder();
         World.Reset();
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 5;
-        camera.ClearColor = Color.Black;
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        var camera = CullingDrawTests.OrthographicCamera();
         // A wall in front of the sweeping ball's whole path, with a gap in its middle.
         CullingDrawTests.Add("Wall left", Primitives.Box(new Vector3(3.5f, 2, 1)), new Color(0, 1, 0), new Vector3(-3, 0, 0));
         CullingDrawTests.Add("Wall right", Primitives.Box(new Vector3(3.5f, 2, 1)), new Color(0, 1, 0), new Vector3(3, 0, 0));
@@ -70,11 +66,7 @@ public class StillSceneDrawTests
     private static (float Shadow, float Ground) ShadowRun(string shot, int frames)
     {
         World.Reset();
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 5;
-        camera.ClearColor = Color.Black;
-        camera.Transform.Position = new Vector3(0, 8, -8);
+        var camera = CullingDrawTests.OrthographicCamera(new Vector3(0, 8, -8));
         camera.Transform.LookAt(Vector3.Zero);
         CullingDrawTests.Add("Ground", Primitives.Box(new Vector3(12, 1, 12)), new Color(0.8f, 0.8f, 0.8f), new Vector3(0, -1.5f, 0));
         var post = CullingDrawTests.Add("Post", Primitives.Box(new Vector3(1, 2, 1)), new Color(0.9f, 0.2f, 0.2f), new Vector3(0, 0, 0));

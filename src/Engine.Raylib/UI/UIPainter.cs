@@ -70,6 +70,83 @@ public sealed class UIPainter : IRaylibPainter, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Occluders smaller than this many square pixels are not reported: nothing they could hide
+    /// would save a draw worth the test.
+    /// </summary>
+    public const float MinOccluderArea = 24 * 24;
+
+    public void CollectOverlayOccluders(int screenWidth, int screenHeight, List<Rect> into)
+    {
+        _screenHeight = screenHeight;
+        CanvasOrder.GetSorted(_canvases);
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.EffectiveRenderMode == CanvasRenderMode.WorldSpace) continue;
+            _camera = canvas.EventCamera;
+            var root = canvas.RectTransform;
+            foreach (var item in canvas.CollectDrawItems())
+                if (OpaqueRect(root, item) is { } rect && rect.Width * rect.Height >= MinOccluderArea) into.Add(rect);
+        }
+        _canvases.Clear();
+    }
+
+    /// <summary>
+    /// The screen rectangle a widget fills with an opaque plain colour: an image without a
+    /// texture, every corner opaque, whose two triangles make one upright rectangle on the
+    /// screen; cut to its mask's rectangle. Null for anything else.
+    /// </summary>
+    private Rect? OpaqueRect(RectTransform root, in UIDrawItem item)
+    {
+        if (item.Hidden || item.Alpha < 1f || item.Graphic is not Image image || image.MainTexture is not null) return null;
+        Color? tint = null;
+        switch (image.Material)
+        {
+            case null:
+            case { Shader: Material.FlowlightShader }:
+                break;
+            case { Shader: Material.UITintShader } t:
+                tint = t.Color;
+                break;
+            default:
+                if (!ReferenceEquals(image.Material, Graphic.DefaultMaterial)) return null;
+                break;
+        }
+        var mesh = image.Mesh;
+        if (mesh.Count != 6) return null;
+        var toWorld = image.Transform.LocalToWorld;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<Vector2> corners = stackalloc Vector2[6];
+        for (int i = 0; i < 6; i++)
+        {
+            var color = tint is { } t ? mesh[i].Color * t : mesh[i].Color;
+            if (RaylibColors.ToRaylib(color).A != 255) return null;
+            corners[i] = ToScreen(Vector3.Transform(new Vector3(mesh[i].Position, 0), toWorld));
+            min = Vector2.Min(min, corners[i]);
+            max = Vector2.Max(max, corners[i]);
+        }
+        // Upright: every corner on the box's edges both ways; filled: the two triangles' areas add up to the box.
+        const float eps = 0.01f;
+        foreach (var c in corners)
+            if ((MathF.Abs(c.X - min.X) > eps && MathF.Abs(c.X - max.X) > eps) || (MathF.Abs(c.Y - min.Y) > eps && MathF.Abs(c.Y - max.Y) > eps)) return null;
+        float area = MathF.Abs(Cross(corners[1] - corners[0], corners[2] - corners[0])) + MathF.Abs(Cross(corners[4] - corners[3], corners[5] - corners[3]));
+        float box = (max.X - min.X) * 2 * (max.Y - min.Y);
+        if (box <= 0 || MathF.Abs(area - box) > box * 1e-3f) return null;
+        var rect = Rect.MinMax(min, max);
+        if (item.Clip is { } clip)
+        {
+            var m = root.LocalToWorld;
+            var a = ToScreen(Vector3.Transform(new Vector3(clip.X, clip.Y, 0), m));
+            var b = ToScreen(Vector3.Transform(new Vector3(clip.XMax, clip.YMax, 0), m));
+            rect = Rect.Intersect(rect, Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
+            if (rect.Width <= 0 || rect.Height <= 0) return null;
+        }
+        return rect;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
     public void PaintInCamera(Camera camera)
     {
         _inCamera = true;
