@@ -32,6 +32,8 @@ internal sealed class GpuMeshCache : IDisposable
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _evict = new();
+    private readonly List<(Mesh Mesh, Entry Entry)> _unwound = new();
+    private readonly HashSet<Entry> _unwoundEntries = new(ReferenceEqualityComparer.Instance);
     private long _frame;
 
     public int Count => _entries.Count;
@@ -84,12 +86,39 @@ internal sealed class GpuMeshCache : IDisposable
         return !entry.Empty;
     }
 
-    /// <summary>The winding of a closed shell (<see cref="MeshShell.Winding"/>), worked out once a version; 0 for a posed skin.</summary>
-    public int WindingOf(Mesh mesh, bool dynamic = false)
+    /// <summary>
+    /// The winding of a closed shell (<see cref="MeshShell.Winding"/>) once it was worked out for
+    /// this version (always at once for a posed skin, which has none, and an empty mesh); false
+    /// while it is not (see <see cref="WorkOutWindings"/>).
+    /// </summary>
+    public bool TryWinding(Mesh mesh, bool dynamic, out int winding)
     {
-        if (dynamic) return 0;
+        winding = 0;
+        if (dynamic) return true;
         var entry = Current(mesh);
-        return entry.Winding ??= entry.Empty ? 0 : MeshShell.Winding(mesh);
+        if (entry.Empty) entry.Winding ??= 0;
+        if (entry.Winding is not { } known) return false;
+        winding = known;
+        return true;
+    }
+
+    /// <summary>
+    /// Works out the windings of these meshes, side by side on the machine's cores: a scene's
+    /// first frame meets hundreds of meshes at once. Only the meshes are read meanwhile.
+    /// </summary>
+    public void WorkOutWindings(List<Mesh> meshes)
+    {
+        _unwound.Clear();
+        foreach (var mesh in meshes)
+        {
+            var entry = Current(mesh);
+            if (entry.Winding is null && _unwoundEntries.Add(entry)) _unwound.Add((mesh, entry));
+        }
+        var windings = new int[_unwound.Count];
+        Parallel.For(0, _unwound.Count, i => windings[i] = MeshShell.Winding(_unwound[i].Mesh));
+        for (int i = 0; i < _unwound.Count; i++) _unwound[i].Entry.Winding = windings[i];
+        _unwound.Clear();
+        _unwoundEntries.Clear();
     }
 
     /// <summary>The entry for the mesh's current version: a new version drops the GPU copy of the old one.</summary>

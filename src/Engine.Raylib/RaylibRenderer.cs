@@ -292,7 +292,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var renderer in world.Render.Renderers)
         {
             if (renderer.Mesh is not { } mesh || !Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
-            Add(renderer, mesh, renderer.Transform.LocalToWorld, false, renderer.SharedMaterial, renderer.Highlight, camera, eye, forward);
+            Add(renderer, mesh, renderer.Transform.LocalToWorld, false, renderer.SharedMaterial, renderer.Highlight, renderer.HideGroup, camera, eye, forward);
         }
         foreach (var skinned in world.Render.SkinnedRenderers)
         {
@@ -304,8 +304,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 skinned.BakedFrame = world.Clock.FrameCount;
             }
             // The posed mesh is in world space already.
-            Add(skinned, skinned.BakedMesh!, Matrix4x4.Identity, true, skinned.SharedMaterial, skinned.Highlight, camera, eye, forward);
+            Add(skinned, skinned.BakedMesh!, Matrix4x4.Identity, true, skinned.SharedMaterial, skinned.Highlight, skinned.HideGroup, camera, eye, forward);
         }
+        if (_unwound.Count > 0) CullUnwound();
         // Both sorts keep ties in the order the renderers were enabled, so nothing flickers.
         _opaque.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Order.CompareTo(b.Order));
         _transparent.Sort(static (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Order.CompareTo(b.Order));
@@ -314,16 +315,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Queues a renderer for the camera's passes it can show in: its mesh, its outline and its
     /// shadow are each left out when their box lies wholly outside the camera's view, and all of
-    /// them when the box lies inside one of the camera's hidden volumes.
+    /// them when the camera hides the renderer's group or, for one in no group, when the box lies
+    /// inside one of the camera's hidden volumes.
     /// </summary>
-    private void Add(Component renderer, Mesh mesh, in Matrix4x4 model, bool dynamic, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
+    private void Add(Component renderer, Mesh mesh, in Matrix4x4 model, bool dynamic, Material? material, Color? highlight, int hideGroup, Camera camera, Vector3 eye, Vector3 forward)
     {
         var toClip = model * _viewProjection;
         if (LevelOfDetail && mesh.Lods.Count > 0) mesh = mesh.ForPixelsPerUnit(LodPixelsPerUnit(mesh, model, toClip));
         // Only the box is needed here: the mesh goes to the GPU when it is drawn on its own, so
         // what no camera shows, and what goes into a batch, is never uploaded.
         if (!_meshes.TryDescribe(mesh, out var bounds, dynamic)) return;
-        if (camera.HiddenVolumes.Length > 0 && camera.Hides(bounds.Transformed(model))) return;
+        if (camera.HidesAny && camera.Hides(bounds.Transformed(model), hideGroup)) return;
         bool shows = ClipCulling.MayShow(bounds, toClip, out bool beyondNear);
         bool covered = shows && _occluding && UnderOverlay(bounds, toClip);
         if (covered)
@@ -350,8 +352,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 var cull = CullMode.None;
                 // A closed shell seen from outside hides its inner faces, unless it is cut open.
-                if (beyondNear && !cutOpen && _meshes.WindingOf(mesh, dynamic) is var winding and not 0)
-                    cull = winding * MathF.Sign(Determinant3(model * _view)) > 0 ? CullMode.Back : CullMode.Front;
+                if (beyondNear && !cutOpen)
+                {
+                    // A mesh not seen before is worked out with the others of this frame, on all cores.
+                    if (_meshes.TryWinding(mesh, dynamic, out int winding)) cull = CullFor(winding, model);
+                    else _unwound.Add(_opaque.Count);
+                }
                 // A covered mesh is queued all the same: the still-scene texture may still keep it.
                 _opaque.Add((material?.RenderQueue ?? 2000, _opaque.Count, item with { Cull = cull, Covered = covered }));
             }
@@ -402,6 +408,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var r in _occluders)
             if (left >= r.X && right <= r.XMax && top >= r.Y && bottom <= r.YMax) return true;
         return false;
+    }
+
+    // Opaque entries whose mesh's winding was not known yet when queued.
+    private readonly List<int> _unwound = new();
+    private readonly List<Mesh> _unwoundMeshes = new();
+
+    private CullMode CullFor(int winding, in Matrix4x4 model) =>
+        winding == 0 ? CullMode.None : winding * MathF.Sign(Determinant3(model * _view)) > 0 ? CullMode.Back : CullMode.Front;
+
+    /// <summary>Works out the windings the queue lacks, all at once, and sets those entries' culled faces.</summary>
+    private void CullUnwound()
+    {
+        _unwoundMeshes.Clear();
+        foreach (int i in _unwound) _unwoundMeshes.Add(_opaque[i].Item.Mesh);
+        _meshes.WorkOutWindings(_unwoundMeshes);
+        foreach (int i in _unwound)
+        {
+            var (queue, order, item) = _opaque[i];
+            _meshes.TryWinding(item.Mesh, dynamic: false, out int winding);
+            _opaque[i] = (queue, order, item with { Cull = CullFor(winding, item.Model) });
+        }
+        _unwound.Clear();
     }
 
     /// <summary>

@@ -48,6 +48,9 @@ public sealed class RaylibWindowHost
         if (!HasDisplay(Environment.GetEnvironmentVariable))
             throw new InvalidOperationException("could not open a window: no display (DISPLAY and WAYLAND_DISPLAY are unset); --headless runs without one");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window's start lines are logged as the log stood when the run began: the first frame,
+        // which may run while the window opens, can switch the engine's log off before they are written.
+        _startLinesLogged = Log.Enabled;
         // Where the settings allow it, the first frame (which only builds its scene) runs on a worker
         // while this thread opens the window: the window's opening touches nothing of the world.
         var firstFrame = StartFirstFrame();
@@ -82,7 +85,7 @@ public sealed class RaylibWindowHost
             }
             uiPainter = UI.UIPainter.Install();
             guiPainter = GuiPainter.Install(uiPainter.Measurer);
-            Log.Info($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {uiPainter.Measurer.FontPath ?? "built-in"}, "
+            StartLine($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, font {uiPainter.Measurer.FontPath ?? "built-in"}, "
                 + $"renderer {Renderer ?? "unknown"}, msaa {(Msaa ? "on" : "off")}");
             Loop.Renderer = renderer;
             Loop.InputSource = input = new RaylibInput();
@@ -209,6 +212,8 @@ public sealed class RaylibWindowHost
         public void Finish()
         {
             _thread.Join();
+            // The frame made its worker the world's main thread; the window's thread is again.
+            World.Current.MainThreadId = Environment.CurrentManagedThreadId;
             if (_failure is { } e) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
         }
     }
@@ -330,6 +335,16 @@ public sealed class RaylibWindowHost
         return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
     }
 
+    private bool _startLinesLogged;
+
+    private void StartLine(string line)
+    {
+        bool now = Log.Enabled;
+        Log.Enabled = now || _startLinesLogged;
+        Log.Info(line);
+        Log.Enabled = now;
+    }
+
     private bool OpenAudio()
     {
         if (!_settings.Audio) return false;
@@ -339,7 +354,7 @@ public sealed class RaylibWindowHost
             RL.InitAudioDevice();
             if (RL.IsAudioDeviceReady()) return true;
         }
-        Log.Info("audio: no device, running silent");
+        StartLine("audio: no device, running silent");
         return false;
     }
 }

@@ -245,6 +245,18 @@ public class CustomerCtrl : Component
     }
 
     /// <summary>Shows or hides the plate in hand; nothing before the plate exists.</summary>
+    /// <summary>
+    /// Puts the customer's models in the street's hide group while it walks the theme building's
+    /// paths, which run past the screen's edges on the honey side, and back to going by where it
+    /// stands once it walks in the restaurant.
+    /// </summary>
+    public void SetOnStreet(bool onStreet)
+    {
+        int group = onStreet ? MainSceneRig.StreetGroup : 0;
+        foreach (var part in SceneObject.GetComponentsInChildren<MeshRenderer>(true)) part.HideGroup = group;
+        foreach (var part in SceneObject.GetComponentsInChildren<SkinnedMeshRenderer>(true)) part.HideGroup = group;
+    }
+
     public void SetPanziActive(bool active)
     {
         if (m_CurPanziGo is null || !IsAlive(m_CurPanziGo)) return;
