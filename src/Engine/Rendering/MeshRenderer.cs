@@ -36,7 +36,7 @@ public sealed class MeshRenderer : Component
 
     internal override void EnterWorld() => World.Current.Render.Renderers.Add(this);
 
-    internal override void LeaveWorld() => World.Current.Render.Renderers.Remove(this);
+    internal override void LeaveWorld() => RenderRegistry.RemoveRecent(World.Current.Render.Renderers, this);
 
     internal override Component CloneShallow()
     {

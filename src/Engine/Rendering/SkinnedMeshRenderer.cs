@@ -84,7 +84,7 @@ public sealed class SkinnedMeshRenderer : Component
 
     internal override void EnterWorld() => World.Current.Render.SkinnedRenderers.Add(this);
 
-    internal override void LeaveWorld() => World.Current.Render.SkinnedRenderers.Remove(this);
+    internal override void LeaveWorld() => RenderRegistry.RemoveRecent(World.Current.Render.SkinnedRenderers, this);
 
     internal override Component CloneShallow()
     {
