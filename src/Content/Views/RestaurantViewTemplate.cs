@@ -199,7 +199,7 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         Label(panel, "Txt_CurLv", new Vector2(-70, 245), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
         Picture(panel, "Image_Adorm", new Vector2(60, 245), new Vector2(84, 84), art.Ornament).SceneObject.AddComponent<Button>();
         Label(panel, "Txt_OrnamentNum", new Vector2(160, 245), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
-        var attrButton = Picture(panel, "Icon_Attribute", new Vector2(-170, 145), new Vector2(90, 90), art.Line).SceneObject;
+        var attrButton = Picture(panel, "Icon_Attribute", new Vector2(-155, 145), new Vector2(90, 90), art.Line).SceneObject;
         attrButton.AddComponent<Button>();
         Picture(attrButton, "Icon", Vector2.Zero, new Vector2(72, 72), art.Attribute).PreserveAspect = true;
         Label(panel, "Txt_Attribute", new Vector2(40, 145), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
