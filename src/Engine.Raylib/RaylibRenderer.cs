@@ -171,7 +171,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_shader is not null) return;
         _shader = new LitShader();
         _material = RL.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _shader.Use();
     }
 
     private RenderTexture2D TargetFor(RenderTexture target)
@@ -292,7 +292,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         foreach (var renderer in world.Render.Renderers)
         {
             if (renderer.Mesh is not { } mesh || !Layers.InMask(renderer.SceneObject.Layer, mask)) continue;
-            Add(renderer, mesh, renderer.Transform.LocalToWorld, false, renderer.SharedMaterial, renderer.Highlight, camera, eye, forward);
+            Add(renderer, mesh, renderer.Transform.LocalToWorld, false, renderer.SharedMaterial, renderer.Highlight, renderer.HideGroup, camera, eye, forward);
         }
         foreach (var skinned in world.Render.SkinnedRenderers)
         {
@@ -304,7 +304,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 skinned.BakedFrame = world.Clock.FrameCount;
             }
             // The posed mesh is in world space already.
-            Add(skinned, skinned.BakedMesh!, Matrix4x4.Identity, true, skinned.SharedMaterial, skinned.Highlight, camera, eye, forward);
+            Add(skinned, skinned.BakedMesh!, Matrix4x4.Identity, true, skinned.SharedMaterial, skinned.Highlight, skinned.HideGroup, camera, eye, forward);
         }
         if (_unwound.Count > 0) CullUnwound();
         // Both sorts keep ties in the order the renderers were enabled, so nothing flickers.
@@ -315,16 +315,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Queues a renderer for the camera's passes it can show in: its mesh, its outline and its
     /// shadow are each left out when their box lies wholly outside the camera's view, and all of
-    /// them when the box lies inside one of the camera's hidden volumes.
+    /// them when the camera hides the renderer's group or, for one in no group, when the box lies
+    /// inside one of the camera's hidden volumes.
     /// </summary>
-    private void Add(Component renderer, Mesh mesh, in Matrix4x4 model, bool dynamic, Material? material, Color? highlight, Camera camera, Vector3 eye, Vector3 forward)
+    private void Add(Component renderer, Mesh mesh, in Matrix4x4 model, bool dynamic, Material? material, Color? highlight, int hideGroup, Camera camera, Vector3 eye, Vector3 forward)
     {
         var toClip = model * _viewProjection;
-        if (LevelOfDetail && mesh.Lods.Count > 0) mesh = mesh.ForPixelsPerUnit(PixelsPerUnit(mesh.Bounds.Center, model, toClip));
+        if (LevelOfDetail && mesh.Lods.Count > 0) mesh = mesh.ForPixelsPerUnit(LodPixelsPerUnit(mesh, model, toClip));
         // Only the box is needed here: the mesh goes to the GPU when it is drawn on its own, so
         // what no camera shows, and what goes into a batch, is never uploaded.
         if (!_meshes.TryDescribe(mesh, out var bounds, dynamic)) return;
-        if (camera.HiddenVolumes.Length > 0 && camera.Hides(bounds.Transformed(model))) return;
+        if (camera.HidesAny && camera.Hides(bounds.Transformed(model), hideGroup)) return;
         bool shows = ClipCulling.MayShow(bounds, toClip, out bool beyondNear);
         bool covered = shows && _occluding && UnderOverlay(bounds, toClip);
         if (covered)
@@ -436,6 +437,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// which look the same there. On unless POLLVIO_LOD=off is in the environment (for comparing).
     /// </summary>
     public static bool LevelOfDetail { get; set; } = Environment.GetEnvironmentVariable("POLLVIO_LOD") != "off";
+
+    /// <summary>
+    /// A round body at most this many pixels across may lie up to <see cref="SmallBodyTolerancePixels"/>
+    /// inside its true shape instead of the half pixel the coarser versions are made for: at that
+    /// size its outline and light bands read the same, and a colony's bees are about 20 pixels.
+    /// </summary>
+    public const float SmallBodyPixels = 25f, SmallBodyTolerancePixels = 1f;
+
+    /// <summary>The pixels per unit a mesh's version is chosen by: its own, or fewer for a small body.</summary>
+    private float LodPixelsPerUnit(Mesh mesh, in Matrix4x4 model, in Matrix4x4 toClip)
+    {
+        var box = mesh.Bounds;
+        float pixelsPerUnit = PixelsPerUnit(box.Center, model, toClip);
+        float across = pixelsPerUnit * MathF.Max(box.Size.X, MathF.Max(box.Size.Y, box.Size.Z));
+        return across <= SmallBodyPixels ? pixelsPerUnit * (Primitives.LodTolerancePixels / SmallBodyTolerancePixels) : pixelsPerUnit;
+    }
 
     /// <summary>Screen pixels one unit of a mesh's space spans at most, at the given point of it.</summary>
     private float PixelsPerUnit(Vector3 at, in Matrix4x4 model, in Matrix4x4 toClip)
@@ -715,10 +732,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var shader = _shader!;
         if (indexCount < 0 && (!UseOwnDraw || gpu.VaoId == 0))
         {
+            _material.Shader = shader.Use();
             RL.DrawMesh(gpu, _material, model);
             return;
         }
-        Rlgl.EnableShader(shader.Shader.Id);
+        shader.Use();
         model = Raymath.MatrixMultiply(model, Rlgl.GetMatrixTransform());
         var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, Rlgl.GetMatrixModelview()), Rlgl.GetMatrixProjection());
         Rlgl.SetUniformMatrix(shader.MvpLocation, mvp);

@@ -39,6 +39,32 @@ public sealed class PaintedSpritesTests
         Assert.NotEmpty(sheet.Names);
     }
 
+    /// <summary>
+    /// The gift packs are told apart by their boxes, not only their colours: the dark outline drawing
+    /// of each pack's box differs from every other pack's; and each advert offer's bubble badge has a
+    /// colour of its own.
+    /// </summary>
+    [Fact]
+    public void Each_gift_pack_has_its_own_box_and_each_offer_bubble_its_own_badge()
+    {
+        var packs = new Pollvio.Content.Views.MenuViewTemplates.Art().Packs.Select(p => p.Texture).ToArray();
+        static bool[] Outline(Texture2D t) => Enumerable.Range(0, t.Width * t.Height)
+            .Select(i => t.Pixels[i * 4 + 3] > 200 && t.Pixels[i * 4] < 110 && t.Pixels[i * 4 + 1] < 80).ToArray();
+        var outlines = packs.Select(Outline).ToArray();
+        for (int a = 0; a < packs.Length; a++)
+        for (int b = a + 1; b < packs.Length; b++)
+        {
+            int differ = outlines[a].Zip(outlines[b]).Count(p => p.First != p.Second);
+            Assert.True(differ > packs[a].Width * packs[a].Height / 20, $"{packs[a].Name} and {packs[b].Name} draw the same box ({differ} outline pixels differ)");
+        }
+        var badges = Enumerable.Range(1, 9).Select(i => Pollvio.Content.Views.AdsViewTemplates.BubbleBadge("Bubble_" + i)!).ToArray();
+        // The disc's colour, read just inside its rim on the left.
+        var discs = badges.Select(t => At(t, 14, t.Height / 2)).ToArray();
+        Assert.All(discs, d => Assert.Equal(255, d.A));
+        Assert.Equal(badges.Length, discs.Distinct().Count());
+        foreach (var t in packs.Concat(badges)) Keep(t);
+    }
+
     private static void Keep(Texture2D texture)
     {
         string folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults", "sprites");

@@ -57,6 +57,21 @@ public sealed class CameraTests : WorldTest
         Assert.Equal(hidden, cam.Hides(Bounds.FromMinMax(new Vector3(fromX, 0, 0), new Vector3(toX, 1, 1))));
     }
 
+    [Theory]
+    // In no group, a renderer goes by the volumes; in a group, by the camera's hidden groups wherever it stands.
+    [InlineData(0, 0, -8, true)]
+    [InlineData(0, 1 << 1, 3, false)]
+    [InlineData(1, 0, -8, false)]
+    [InlineData(1, 1 << 1, 3, true)]
+    [InlineData(2, 1 << 1, -8, false)]
+    public void A_renderer_in_a_hide_group_goes_by_the_cameras_hidden_groups_not_its_volumes(int group, int hiddenGroups, float x, bool hidden)
+    {
+        var cam = MakeCamera(true);
+        cam.HiddenVolumes = [Bounds.FromMinMax(new Vector3(-10, -50, -50), new Vector3(0, 50, 50))];
+        cam.HiddenGroups = hiddenGroups;
+        Assert.Equal(hidden, cam.Hides(Bounds.FromMinMax(new Vector3(x, 0, 0), new Vector3(x + 1, 1, 1)), group));
+    }
+
     [Fact]
     public void The_centre_of_the_screen_looks_along_forward()
     {

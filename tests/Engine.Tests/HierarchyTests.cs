@@ -12,6 +12,65 @@ public sealed class HierarchyTests : WorldTest
         public int Value;
     }
 
+    private class Marker : Component { }
+    private sealed class SubMarker : Marker, IMarked { }
+    private interface IMarked { }
+
+    [Fact]
+    public void Searches_by_type_find_what_a_walk_of_the_active_objects_finds_in_its_order()
+    {
+        // A tree in both scenes, changed step by step; each search must match the walk of every
+        // active object (which the search of all components still is), in the same order.
+        var random = new Random(7);
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 60; i++)
+        {
+            var o = new SceneObject("O" + i);
+            if (i > 0 && random.Next(4) > 0) o.Transform.SetParent(objects[random.Next(objects.Count)].Transform, false);
+            else if (random.Next(3) == 0) SceneObject.DontDestroyOnLoad(o);
+            for (int k = random.Next(3); k > 0; k--)
+            {
+                if (random.Next(2) == 0) o.AddComponent<Marker>();
+                else o.AddComponent<SubMarker>();
+            }
+            objects.Add(o);
+        }
+
+        void Check()
+        {
+            var every = new List<Component>();
+            SceneObject.FindAll(every);
+            Assert.Equal(every.OfType<Marker>(), SceneObject.FindAll<Marker>());
+            Assert.Equal(every.OfType<SubMarker>(), SceneObject.FindAll<SubMarker>());
+            Assert.Equal(every.OfType<IMarked>(), SceneObject.FindAll<IMarked>());
+            Assert.Same(every.OfType<Marker>().FirstOrDefault(), SceneObject.FindFirst<Marker>());
+            Assert.Same(every.OfType<IMarked>().FirstOrDefault(), SceneObject.FindFirst<IMarked>());
+        }
+
+        Check();
+        for (int step = 0; step < 40; step++)
+        {
+            var o = objects[random.Next(objects.Count)];
+            if (o.IsDestroyed) continue;
+            switch (random.Next(6))
+            {
+                case 0: o.SetActive(!o.ActiveSelf); break;
+                case 1:
+                    if (o.GetComponent<Marker>() is { } m) m.Enabled = !m.Enabled;
+                    break;
+                case 2:
+                    var to = objects[random.Next(objects.Count)];
+                    if (!to.IsDestroyed && !to.Transform.IsChildOf(o.Transform)) o.Transform.SetParent(to.Transform, false);
+                    break;
+                case 3: o.Transform.SiblingIndex = random.Next(3); break;
+                case 4: objects.Add(SceneObject.Instantiate(o)); break;
+                default: SceneObject.DestroyImmediate(o); break;
+            }
+            Check();
+        }
+        Assert.NotEmpty(SceneObject.FindAll<SubMarker>());
+    }
+
     [Fact]
     public void Find_by_path_and_by_name()
     {

@@ -14,16 +14,50 @@ public static class ViewGallery
 {
     public static string ContentFolder => Path.Combine(DesktopOutput.Folder, "content");
 
-    /// <summary>A fresh world reading the built content from <paramref name="dataDir"/> (or the folder the game's paths were fixed to), with an empty save.</summary>
-    public static void PrepareContent(string dataDir)
+    /// <summary>
+    /// A fresh world reading the built content from <paramref name="dataDir"/> (or the folder the game's
+    /// paths were fixed to), with an empty save, or with the save that is there when <paramref name="keepSave"/>.
+    /// </summary>
+    public static void PrepareContent(string dataDir, bool keepSave = false)
     {
         World.Reset();
         World.Current.App.PersistentDataPath = dataDir;
         string root = AllPath.ABLoaclFilePath[..AllPath.ABLoaclFilePath.LastIndexOf("/AssetBundles/", StringComparison.Ordinal)];
         Copy(Path.Combine(ContentFolder, "AssetBundles"), Path.Combine(root, "AssetBundles"));
+        if (keepSave)
+        {
+            Assert.True(Oz.Game.Assets.BuiltinResources.Mount(ContentFolder));
+            return;
+        }
         if (Directory.Exists(AllPath.DTUserDataFilePath)) Directory.Delete(AllPath.DTUserDataFilePath, true);
         Directory.CreateDirectory(AllPath.DTUserDataFilePath);
         Assert.True(Oz.Game.Assets.BuiltinResources.Mount(ContentFolder));
+    }
+
+    /// <summary>
+    /// Runs the shipped game in the real window on <paramref name="dataDir"/> (its save kept, or a new
+    /// colony), with a <typeparamref name="TDriver"/> living across its scenes, until the game quits;
+    /// <paramref name="begin"/> is handed what takes the window's screenshots first, and
+    /// <paramref name="end"/> runs after, before the world is reset.
+    /// </summary>
+    public static void RunWithDriver<TDriver>(string dataDir, bool keepSave, WindowSettings settings, Action<Func<RaylibRenderer?>> begin, Action end) where TDriver : Component, new()
+    {
+        PrepareContent(dataDir, keepSave);
+        GamePrefabTypes.Register();
+        GameConfig.HttpIP = "";
+        GameScenes.Register(World.Current.Scenes);
+        var host = new RaylibWindowHost(settings);
+        begin(() => host.Loop.Renderer as RaylibRenderer);
+        var driver = new SceneObject(typeof(TDriver).Name);
+        driver.AddComponent<TDriver>();
+        SceneObject.DontDestroyOnLoad(driver);
+        World.Current.Scenes.Load(SceneDefine.StartScene);
+        try { host.Run(); }
+        finally
+        {
+            end();
+            World.Reset();
+        }
     }
 
     /// <summary>A fresh world on the built content whose scene <paramref name="scene"/> is the interface root and the gallery's own objects, loaded.</summary>

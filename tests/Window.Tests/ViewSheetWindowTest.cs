@@ -19,39 +19,46 @@ namespace Pollvio.Window.Tests;
 [Trait("Category", "Window")]
 public class ViewSheetWindowTest(ITestOutputHelper output)
 {
+    [SkippableFact]
+    public void Every_view_opens_over_the_main_scene_and_goes_on_one_contact_sheet() => ViewSheet.Shoot(output, "view-sheet", endGame: false);
+}
+
+/// <summary>
+/// The same sheet on the colony at the end of the shipped content (every layer, floor, dish and chef
+/// bought, the tutorial behind it), so each view shows full lists: TestResults/view-sheet-end-game.png.
+/// </summary>
+[Collection(WorldCollection.Name)]
+[Trait("Category", "Window")]
+public class ViewSheetEndGameWindowTest(ITestOutputHelper output)
+{
+    [SkippableFact]
+    public void Every_view_opens_over_the_end_game_colony_and_goes_on_one_contact_sheet() => ViewSheet.Shoot(output, "view-sheet-end-game", endGame: true);
+}
+
+public static class ViewSheet
+{
     private const int Thumb = 180, Columns = 8;
 
-    [SkippableFact]
-    public void Every_view_opens_over_the_main_scene_and_goes_on_one_contact_sheet()
+    /// <summary>Runs the game in the window on a new colony or the end-game save, opens every view over it, and writes TestResults/<paramref name="name"/>.png.</summary>
+    public static void Shoot(ITestOutputHelper output, string name, bool endGame)
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
         var results = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
-        var frames = Path.Combine(results, "view-sheet-frames");
+        var frames = Path.Combine(results, name + "-frames");
         Directory.CreateDirectory(frames);
         var bundles = ViewSheetDriver.Bundles(ViewGallery.ContentFolder);
         Assert.NotEmpty(bundles);
 
-        // A new colony on the built content, with an empty save.
-        ViewGallery.PrepareContent(data.Path);
-        GamePrefabTypes.Register();
-        GameConfig.HttpIP = "";
-        GameScenes.Register(World.Current.Scenes);
-        var host = new RaylibWindowHost(new WindowSettings { MaxFrames = 30_000, Audio = false, Msaa = MsaaMode.Off });
-        ViewSheetDriver.Begin(bundles, frames, () => host.Loop.Renderer as RaylibRenderer);
-        var driver = new SceneObject("ViewSheetDriver");
-        driver.AddComponent<ViewSheetDriver>();
-        SceneObject.DontDestroyOnLoad(driver);
-        World.Current.Scenes.Load(SceneDefine.StartScene);
-        try { host.Run(); }
-        finally
-        {
-            ViewSheetDriver.Renderer = null;
-            World.Reset();
-        }
+        // The game's files in this run's own folder, whatever folder an earlier test of this process used.
+        string dir = Path.Combine(data.Path, endGame ? "end-game" : "new");
+        using var folder = AllPath.UseFolder(dir);
+        if (endGame) Pollvio.Player.EndGameSave.Write(dir);
+        ViewGallery.RunWithDriver<ViewSheetDriver>(dir, endGame, new WindowSettings { MaxFrames = 30_000, Audio = false, Msaa = MsaaMode.Off },
+            renderer => ViewSheetDriver.Begin(bundles, frames, renderer), () => ViewSheetDriver.Renderer = null);
 
         var shots = ViewSheetDriver.Shots.Where(s => File.Exists(s.File)).Select(s => (s.Bundle, Image: PngImage.Load(s.File))).ToList();
-        string sheet = Path.Combine(results, "view-sheet.png");
+        string sheet = Path.Combine(results, name + ".png");
         WriteSheet(sheet, shots);
         output.WriteLine($"contact sheet: {sheet} ({shots.Count} views)");
         foreach (var missed in ViewSheetDriver.Missed) output.WriteLine($"not opened: {missed}");
@@ -173,12 +180,12 @@ public sealed class ViewSheetDriver : Component
         (_asked, _shot, _view, _wait) = (false, false, null, 0);
     }
 
-    /// <summary>Closes every open screen that is neither resident nor <paramref name="keep"/>.</summary>
-    private static void CloseOthers(SceneObject? keep)
+    /// <summary>Closes every open screen that is neither resident nor <paramref name="keep"/> nor named as one of <paramref name="alsoKept"/>.</summary>
+    internal static void CloseOthers(SceneObject? keep, params string[] alsoKept)
     {
         foreach (var view in SceneObject.FindAll<ViewClass>().Select(v => v.SceneObject).Distinct().ToList())
         {
-            if (view == keep || !view.ActiveInHierarchy || Resident.Any(r => view.Name.StartsWith(r, StringComparison.Ordinal))) continue;
+            if (view == keep || !view.ActiveInHierarchy || Resident.Concat(alsoKept).Any(r => view.Name.StartsWith(r, StringComparison.Ordinal))) continue;
             if (view.GetComponentInParent<UIManager>() is null) continue;
             UIManager.Instance.CloseView(view);
         }

@@ -80,7 +80,7 @@ public sealed class WorldSheetDriver : Component
     }
 
     /// <summary>Where the area's view stop holds the rig: the height the view's own camera move goes to.</summary>
-    private static float ViewStop(int area)
+    internal static float ViewStop(int area)
     {
         if (area == 0)
         {

@@ -72,8 +72,13 @@ public sealed class SavedState
     public static string ReadTutorial()
     {
         if (ScreenReader.Shown<GuideView>() is not { } guide) return "not shown";
-        return "shown: " + ScreenReader.TextUnder(guide);
+        // A hint that an event brings (honey ran out, the theme can level up) comes again with its
+        // event, not with a start.
+        bool hint = GameGuideMgr.Instance is { } mgr && mgr.GuideRow(mgr.CurGuidId) is { GuideProcess: >= GuideDefine.FreeStandingProcess };
+        return (hint ? HintShown : "shown: ") + ScreenReader.TextUnder(guide);
     }
+
+    public const string HintShown = "hint shown: ";
 
     /// <summary>What shows without a press: the bar (once its count-up has settled), the scene and the tutorial.</summary>
     public void ReadShown(GameSession session)
@@ -221,7 +226,8 @@ public sealed class SavedState
         foreach (var (path, shown) in before.Levels)
             if (after.Levels.TryGetValue(path, out var now) && ViewName(shown) == ViewName(now) && !NotBehind(shown, now)) found.Add($"the view of {path} showed '{shown}' at the quit and '{now}' after the start");
         if (before.Tasks.Length > 0 && after.Tasks.Length > 0 && !NotBehind(before.Tasks, after.Tasks)) found.Add($"the task list showed '{before.Tasks}' at the quit and '{after.Tasks}' after the start");
-        if (before.Tutorial != after.Tutorial) found.Add($"the tutorial was '{before.Tutorial}' at the quit and '{after.Tutorial}' after the start");
+        bool hintGone = before.Tutorial.StartsWith(HintShown, StringComparison.Ordinal) && after.Tutorial == "not shown";
+        if (before.Tutorial != after.Tutorial && !hintGone) found.Add($"the tutorial was '{before.Tutorial}' at the quit and '{after.Tutorial}' after the start");
         return found;
     }
 

@@ -27,7 +27,6 @@ public static class ScreenReader
     {
         public readonly World World = world;
         public readonly int Frame = frame;
-        public readonly List<Component> Shown = new();
         public List<(Selectable Button, Vector2 Point)>? Reachable, Enabled;
         public List<(string Path, Vector2 Point)>? Tappable;
         public readonly Dictionary<Component, string> Views = new(), Texts = new();
@@ -36,23 +35,24 @@ public static class ScreenReader
     private static Look? s_look;
     private static (World World, GameResView View)? s_bar;
 
-    /// <summary>This frame's look at the screen: every active and enabled component, in hierarchy order.</summary>
+    /// <summary>This frame's look at the screen: what was read of it so far.</summary>
     private static Look Current()
     {
         var world = World.Current;
         int frame = Time.FrameCount;
         if (s_look is { } look && ReferenceEquals(look.World, world) && look.Frame == frame) return look;
-        look = new Look(world, frame);
-        SceneObject.FindAll(look.Shown);
-        return s_look = look;
+        return s_look = new Look(world, frame);
     }
 
-    /// <summary>The first shown component of a kind (an open view, say), or null.</summary>
-    public static T? Shown<T>() where T : class
+    /// <summary>The first shown component of a kind (an open view, say), in hierarchy order, or null.</summary>
+    public static T? Shown<T>() where T : class => SceneObject.FindFirst<T>();
+
+    /// <summary>The shown components of a kind, in hierarchy order.</summary>
+    private static List<T> AllShown<T>() where T : class
     {
-        foreach (var c in Current().Shown)
-            if (c is T t) return t;
-        return null;
+        var found = new List<T>();
+        SceneObject.FindAll(found);
+        return found;
     }
 
     /// <summary>The resource bar while it shows; there is one, so it is looked for again only once it is gone.</summary>
@@ -151,9 +151,9 @@ public static class ScreenReader
         if (look.Reachable is null)
         {
             look.Reachable = new List<(Selectable, Vector2)>();
-            foreach (var c in look.Shown)
+            foreach (var button in AllShown<Selectable>())
             {
-                if (c is not Selectable button || WidgetPoint(button) is not { } p || !OnScreen(p)) continue;
+                if (WidgetPoint(button) is not { } p || !OnScreen(p)) continue;
                 var hit = CanvasOrder.RaycastTop(p).Target;
                 if (hit is null || !(hit == button.SceneObject || hit.Transform.IsChildOf(button.Transform))) continue;
                 look.Reachable.Add((button, p));
@@ -215,11 +215,8 @@ public static class ScreenReader
         if (look.Tappable is not null) return look.Tappable;
         var found = look.Tappable = new List<(string, Vector2)>();
         if (Camera.Main is not { } camera) return found;
-        foreach (var c in look.Shown)
-        {
-            if (c is not Collider collider) continue;
+        foreach (var collider in AllShown<Collider>())
             if (PointOn(camera, collider) is { } p) found.Add((PathOf(collider.Transform), p));
-        }
         return found;
     }
 

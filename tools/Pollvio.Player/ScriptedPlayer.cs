@@ -9,7 +9,11 @@ namespace Pollvio.Player;
 /// Plays through taps only. While the tutorial shows, it reads the dialog and presses where the
 /// finger points. Afterwards it collects what a view offers, buys the cheapest upgrade the open
 /// view prices within the coins shown, closes a view with nothing left to buy and taps the next
-/// scene object (the one whose view last showed the lowest price first). A visitor in the scene
+/// scene object (the one whose view last showed the lowest price first). It remembers every coin
+/// price it has seen and where (the object, and the tab and cell pressed to show it: a dish on the
+/// floor's dish list, the passenger level at the recruit bee); once the coins cover one, it goes
+/// back for it, the one it has waited for longest first, sliding the camera there and pressing
+/// its way through the view as before. A visitor in the scene
 /// (the lion at the restaurant door) is tapped until it goes, the camera turned or slid to it
 /// first; the hint bubble is followed now and then. With adverts on it also presses every advert
 /// offer.
@@ -60,8 +64,18 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         var buttons = ScreenReader.ReachableButtons();
         if (adverts && Press(buttons, AdvertNames, "advert")) return;
         if (Press(buttons, CollectNames, "collect")) return;
-        if (BuyCheapest(buttons)) return;
         bool open = ViewOpen(buttons);
+        if (_goal is { } goal)
+        {
+            if (!open)
+            {
+                // The tap opened no view (or it closed): the offer waits.
+                goal.NotBefore = session.PlayedSeconds + WishRestSeconds;
+                _goal = null;
+            }
+            else if (FollowGoal(goal)) return;
+        }
+        if (BuyCheapest(buttons)) return;
         if (!open) _openSince = session.PlayedSeconds;
         else if (session.PlayedSeconds - _openSince > StuckSeconds)
         {
@@ -72,6 +86,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         if (open && Explore(buttons)) return;
         if (session.PlayedSeconds - _viewOpenedAt > 1 && Press(buttons, CloseNames, null)) return;
         if (open) return;
+        // The lion at the door turns the customers away: it comes before the hint and the menus.
+        if (DoorVisitorInScene() && TendVisitors()) return;
         if (session.PlayedSeconds - _lastTip > TipEverySeconds && FollowTip(buttons)) return;
         if (session.PlayedSeconds - _lastMenu > MenuEverySeconds && OpenMenu(buttons)) return;
         TapSceneObject();
@@ -87,6 +103,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         {
             if (button.SceneObject.Name != "TipButton" || ScreenReader.ViewOf(button) != "TipGuidView") continue;
             _lastTip = session.PlayedSeconds;
+            // What the hint opens is not the last object's view.
+            _viewsOpened.Clear();
             session.Tap(point);
             // The camera slides there and the hint's finger shows what to tap.
             session.Run(1.5);
@@ -120,6 +138,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
             if (_explored.Contains(key) || !Matches(name, [""]) || !Matches(ScreenReader.ViewOf(button), [""])
                 || Matches(name, CloseNames) || Matches(name, AdvertNames) || Matches(name, BuyNames)) continue;
             _explored.Add(key);
+            _route.Add(key);
             session.Tap(point);
             return true;
         }
@@ -140,6 +159,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
                 _explored.Clear();
                 _refused.Clear();
                 _shownPrices.Clear();
+                _route.Clear();
+                _goal = null;
                 _openedFrom = "menu/" + group;
                 session.Tap(point);
                 _viewOpenedAt = session.PlayedSeconds;
@@ -239,6 +260,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
             double price = CoinPrice(button);
             // The last price each button showed in this opening (its panels and tabs too).
             _shownPrices[button.SceneObject.InstanceId] = double.IsNaN(price) ? double.PositiveInfinity : price;
+            RememberOffer(button, price);
         }
         if (_openedFrom is not null && anyBuy) _lowestPrice[_openedFrom] = _shownPrices.Values.Min();
 
@@ -255,16 +277,166 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
             if (best is null || price < best.Value.Price) best = (button, point, price);
         }
         if (best is not { } b) return false;
+        Buy(b.Button, b.Point, b.Price);
+        return true;
+    }
+
+    /// <summary>Presses a priced button; whether it paid is read from the wallet. False when it did not.</summary>
+    private bool Buy(Selectable button, Vector2 point, double price)
+    {
         // The view, the row the button sits in (a view sells several kinds) and the button.
-        string kind = ScreenReader.ViewOf(b.Button) + "/" + b.Button.Transform.Parent?.SceneObject.Name + "/" + b.Button.SceneObject.Name;
+        string kind = ScreenReader.ViewOf(button) + "/" + button.Transform.Parent?.SceneObject.Name + "/" + button.SceneObject.Name;
         var walletBefore = Wallet;
-        session.Tap(b.Point);
+        session.Tap(point);
         session.Run(0.1);
         // The count shows two or three figures: at millions a purchase of hundreds leaves it as it
         // was. Whether the press paid is read from the wallet behind it.
         bool paid = Wallet.CompareTo(walletBefore) < 0;
-        Record.Bought(session.PlayedSeconds, kind, b.Price, paid);
-        if (!paid) _refused.Add(b.Button.SceneObject.InstanceId);
+        Record.Bought(session.PlayedSeconds, kind, price, paid);
+        if (!paid) _refused.Add(button.SceneObject.InstanceId);
+        return paid;
+    }
+
+    /// <summary>A coin price seen in a view, and the way to it: the object tapped and the presses in its view that showed it.</summary>
+    private sealed class Offer(string key, string source, string button, List<string> route)
+    {
+        public readonly string Key = key, Source = source, Button = button;
+        public readonly List<string> Route = route;
+        public double Price, Since, NotBefore;
+        public int Misses;
+    }
+
+    public const int WishMisses = 2;
+
+    public const double WishRestSeconds = 120, RefusedRestSeconds = 300;
+    public const int WishTravels = 6;
+    private readonly Dictionary<string, Offer> _offers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector3> _placeOf = new(StringComparer.Ordinal);
+    // The presses made in the open view since it opened, in order.
+    private readonly List<string> _route = new();
+    private Offer? _goal;
+    private int _goalStep, _travels;
+    // The views the last tap on a scene object opened: only what they show is that object's.
+    private readonly HashSet<string> _viewsOpened = new(StringComparer.Ordinal);
+
+    /// <summary>The view a widget belongs to at the top of the interface (a floor view, not the dish panel in it).</summary>
+    private static string TopView(Component widget)
+    {
+        // UIRoot/UIManager/Container/<layer>/<view>/...
+        var names = ScreenReader.PathOf(widget.Transform).Split('/');
+        return string.Join("/", names.Take(TopViewDepth));
+    }
+
+    public const int TopViewDepth = 5;
+
+    /// <summary>
+    /// Notes a priced button of the open view. What a button sells depends on the last cell or tab
+    /// pressed before it showed (the dish panel shows the dish whose cell was pressed), so the way
+    /// to an offer is the presses up to that one; a button that shows no coin price there now
+    /// offers nothing to come back for.
+    /// </summary>
+    private void RememberOffer(Selectable button, double price)
+    {
+        if (_openedFrom is not { } source || source.StartsWith("menu/", StringComparison.Ordinal) || !_viewsOpened.Contains(TopView(button))) return;
+        int context = _route.FindLastIndex(k => k[(k.LastIndexOf('/') + 1)..].Contains("Show", StringComparison.Ordinal));
+        string path = ScreenReader.PathOf(button.Transform);
+        string key = source + "|" + (context >= 0 ? _route[context] : "") + "|" + path;
+        if (double.IsNaN(price) || JellyPriced(button))
+        {
+            _offers.Remove(key);
+            return;
+        }
+        if (!_offers.TryGetValue(key, out var offer))
+            _offers[key] = offer = new Offer(key, source, path, _route.GetRange(0, context + 1)) { Price = double.NaN };
+        // A new price is a new offer (the level after the one bought): it is waited for from now.
+        if (offer.Price != price) offer.Since = session.PlayedSeconds;
+        offer.Price = price;
+    }
+
+    /// <summary>The cheapest remembered offer the coins cover, below a price; the one seen first of equal ones; or null.</summary>
+    private Offer? NextWish(double now, double coins, double below)
+    {
+        Offer? best = null;
+        foreach (var offer in _offers.Values)
+        {
+            if (offer.Price > coins || offer.Price >= below || now < offer.NotBefore) continue;
+            if (best is null || offer.Price < best.Price || (offer.Price == best.Price && (offer.Since < best.Since || (offer.Since == best.Since && string.CompareOrdinal(offer.Key, best.Key) < 0)))) best = offer;
+        }
+        return best;
+    }
+
+    /// <summary>Goes for the cheapest remembered offer the coins now cover, if below a price: its object is tapped, or the camera goes to it.</summary>
+    private bool GoForWish(List<(string Path, Vector2 Point)> objects, double now, double coins, double below)
+    {
+        while (NextWish(now, coins, below) is { } wish)
+        {
+            foreach (var o in objects)
+            {
+                if (o.Path != wish.Source) continue;
+                _travels = 0;
+                TapObject(o, now, coins);
+                _goal = wish;
+                _goalStep = 0;
+                return true;
+            }
+            // While the lion stands at the door (it turns the customers away) the camera stays for it.
+            if (DoorVisitorInScene()) return false;
+            if (_travels < WishTravels && _placeOf.TryGetValue(wish.Source, out var place))
+            {
+                _travels++;
+                _lastScroll = now;
+                GoToward(place, coins);
+                return true;
+            }
+            // Not to be found from here: the offer waits, and the next one is tried; an object not
+            // found twice is gone (a lock that was bought).
+            _travels = 0;
+            wish.NotBefore = now + WishRestSeconds;
+            if (++wish.Misses >= WishMisses) _offers.Remove(wish.Key);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// In the view opened for a remembered offer: the presses that showed it (straight to the last
+    /// once it can be reached), then its button, bought if the coins cover what it shows now.
+    /// </summary>
+    private bool FollowGoal(Offer goal)
+    {
+        var reachable = ScreenReader.ReachableButtons(enabledOnly: false);
+        (Selectable Button, Vector2 Point)? Find(string path)
+        {
+            foreach (var b in reachable)
+                if (ScreenReader.PathOf(b.Button.Transform) == path) return b;
+            return null;
+        }
+        if (goal.Route.Count > 0 && _goalStep < goal.Route.Count && Find(goal.Route[^1]) is not null) _goalStep = goal.Route.Count - 1;
+        while (_goalStep < goal.Route.Count)
+        {
+            string key = goal.Route[_goalStep++];
+            if (Find(key) is not { } press || !press.Button.IsInteractable()) continue;
+            _explored.Add(key);
+            _route.Add(key);
+            session.Tap(press.Point);
+            return true;
+        }
+        _goal = null;
+        if (Find(goal.Button) is not { } target)
+        {
+            // The way does not lead there (the view opened on another tab): forgotten until seen again.
+            _offers.Remove(goal.Key);
+            return false;
+        }
+        double price = CoinPrice(target.Button);
+        RememberOffer(target.Button, price);
+        if (double.IsNaN(price) || price > Coins || !target.Button.IsInteractable()) return false;
+        if (!Buy(target.Button, target.Point, price))
+        {
+            // Refused (the floor's level wants more furniture first): that button at that price,
+            // however it was reached, waits.
+            foreach (var offer in _offers.Values)
+                if (offer.Source == goal.Source && offer.Button == goal.Button && offer.Price == price) offer.NotBefore = session.PlayedSeconds + RefusedRestSeconds;
+        }
         return true;
     }
 
@@ -296,7 +468,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         session.Run(0.5);
     }
 
-    private void TapSceneObject()
+    /// <summary>A visitor on the screen tapped, or the camera moved to the lion at the door; false when neither is due.</summary>
+    private bool TendVisitors()
     {
         var objects = ScreenReader.TappableSceneObjects();
         double now = session.PlayedSeconds, coins = Coins;
@@ -311,32 +484,25 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
                 if (!o.Path.StartsWith(VisitorsRoot, StringComparison.Ordinal) || now - _lastTapped.GetValueOrDefault(o.Path, double.NegativeInfinity) < VisitorTapEverySeconds) continue;
                 _visitorTaps.Add(now);
                 TapObject(o, now, coins);
-                return;
+                return true;
             }
             // The lion at the door beyond the screen's edge (customers turn away, its hint points
             // there): the camera goes to it. The other visitors are tapped when they show.
             if (now - _lastVisitorSlide >= VisitorTapEverySeconds && DoorVisitorOffScreen() is { } away)
             {
                 _lastVisitorSlide = now;
-                // Behind the camera it stands on the colony's other side: a home button turns there.
-                if (Camera.Main is { } camera && Vector3.Dot((away - camera.Transform.Position) with { Y = 0 }, camera.Transform.Forward with { Y = 0 }) <= 0)
-                {
-                    // Of the two home buttons, the one that turns the view from where it looks now.
-                    foreach (var (button, point) in ScreenReader.ReachableButtons().OrderBy(b => b.Button.SceneObject.Name == _homeThatStayed ? 1 : 0))
-                    {
-                        if (button.Transform.Parent?.SceneObject.Name != "Home" || !InMenuBar(button)) continue;
-                        session.Tap(point);
-                        session.Run(1.5);
-                        // Turned or not, the next press of this one leaves the view where it is now.
-                        _homeThatStayed = button.SceneObject.Name;
-                        Record.Pressed(session.PlayedSeconds, "turn", "MainMenuView/Home/" + button.SceneObject.Name, coins, Coins);
-                        return;
-                    }
-                }
-                SlideToward(away);
-                return;
+                GoToward(away, coins);
+                return true;
             }
         }
+        return false;
+    }
+
+    private void TapSceneObject()
+    {
+        if (TendVisitors()) return;
+        var objects = ScreenReader.TappableSceneObjects();
+        double now = session.PlayedSeconds, coins = Coins;
         if (objects.Count == 0 || session.PlayedSeconds - _lastScroll > ScrollEverySeconds)
         {
             Scroll();
@@ -370,6 +536,8 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
                 pick = o;
             }
         }
+        // A remembered offer cheaper than any seen here (elsewhere in the colony, or behind a tab).
+        if (GoForWish(objects, now, coins, bestScore)) return;
         if (pick is not { } chosen || bestScore == double.PositiveInfinity)
         {
             // Nothing here worth a look: the camera slides to the other end of the colony.
@@ -427,6 +595,29 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         return true;
     }
 
+    /// <summary>
+    /// The camera towards a place beyond the screen: behind the camera it lies on the colony's
+    /// other side and a home button turns there; otherwise a drag up or down the colony.
+    /// </summary>
+    private void GoToward(Vector3 away, double coins)
+    {
+        if (Camera.Main is { } camera && Vector3.Dot((away - camera.Transform.Position) with { Y = 0 }, camera.Transform.Forward with { Y = 0 }) <= 0)
+        {
+            // Of the two home buttons, the one that turns the view from where it looks now.
+            foreach (var (button, point) in ScreenReader.ReachableButtons().OrderBy(b => b.Button.SceneObject.Name == _homeThatStayed ? 1 : 0))
+            {
+                if (button.Transform.Parent?.SceneObject.Name != "Home" || !InMenuBar(button)) continue;
+                session.Tap(point);
+                session.Run(1.5);
+                // Turned or not, the next press of this one leaves the view where it is now.
+                _homeThatStayed = button.SceneObject.Name;
+                Record.Pressed(session.PlayedSeconds, "turn", "MainMenuView/Home/" + button.SceneObject.Name, coins, Coins);
+                return;
+            }
+        }
+        SlideToward(away);
+    }
+
     private float _dragSign = 1;
     private double _lastVisitorSlide = double.NegativeInfinity;
     private string? _homeThatStayed;
@@ -448,6 +639,13 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         session.Drag(mid, mid - new Vector2(0, by * _dragSign));
         session.Run(0.5);
         if (Math.Abs(world.Y - camera.Transform.Position.Y) > before) _dragSign = -_dragSign;
+    }
+
+    private static bool DoorVisitorInScene()
+    {
+        foreach (var collider in SceneObject.FindAll<Collider>())
+            if (collider.SceneObject.ActiveInHierarchy && collider.Enabled && ScreenReader.PathOf(collider.Transform) == DoorVisitor) return true;
+        return false;
     }
 
     /// <summary>Where the lion stands while it is in the scene beyond the screen's edge, else null.</summary>
@@ -524,6 +722,11 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         _refused.Clear();
         _shownPrices.Clear();
         _explored.Clear();
+        _route.Clear();
+        _goal = null;
+        // Where the object stands, to come back to it.
+        if (Camera.Main is { } camera && Physics.Raycast(camera.ScreenPointToRay(chosen.Point), out var at, Oz.Core.GameManager.TapRayLength))
+            _placeOf[chosen.Path] = at.Point;
         _openedFrom = chosen.Path;
         _lowestPrice.TryAdd(chosen.Path, double.PositiveInfinity);
         session.Host.MoveMouse(chosen.Point);
@@ -533,6 +736,9 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         // A view takes a few frames to come. A tap that opened none and took nothing offers nothing
         // to buy here (a board nearby belongs to something else): the object waits for a fresh look.
         session.Run(ViewWaitSeconds);
+        _viewsOpened.Clear();
+        foreach (var (button, _) in ScreenReader.ReachableButtons(enabledOnly: false))
+            if (!InMenuBar(button)) _viewsOpened.Add(TopView(button));
         // A tap on a priced lock that paid its price without a view bought it.
         if (_boardPrices.TryGetValue(chosen.Path, out double board) && coins - Coins >= board * 0.9 && !ViewOpen(ScreenReader.ReachableButtons()) && chosen.Path.Split('/') is { Length: >= 2 } parts)
             Record.Bought(session.PlayedSeconds, "lock " + parts[1], board, coins, Coins);

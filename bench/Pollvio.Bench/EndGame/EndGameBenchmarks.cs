@@ -20,13 +20,17 @@ public class EndGameFrameBenchmarks
     private GameSession _session = null!;
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _session = Played("pollvio-bench-endgame-frame");
+
+    /// <summary>A session on a fresh end-game save in the named temporary folder, after fifteen minutes of play.</summary>
+    internal static GameSession Played(string folder)
     {
-        string data = Path.Combine(Path.GetTempPath(), "pollvio-bench-endgame-frame");
+        string data = Path.Combine(Path.GetTempPath(), folder);
         EndGameSave.Write(data);
-        _session = new GameSession(data);
-        _session.Start();
-        _session.Run(15 * 60);
+        var session = new GameSession(data);
+        session.Start();
+        session.Run(15 * 60);
+        return session;
     }
 
     [GlobalCleanup]
@@ -51,6 +55,49 @@ public class EndGameFrameBenchmarks
         GameMain.Instance.SaveDate();
         SaveWriter.WaitIdle();
     }
+}
+
+/// <summary>
+/// The same colony's frames between two of the minute's autosaves: each invocation starts on the
+/// frame after an autosave and plays 58 s of frames, so its figures are those of steady frames
+/// without the save (<see cref="EndGameFrameBenchmarks.Frame"/> takes a share of the save).
+/// </summary>
+[MemoryDiagnoser]
+[InProcess]
+[InvocationCount(1)]
+public class EndGameSteadyFrameBenchmarks
+{
+    private const int Frames = 2900;
+    // The autosave's frame allocates the serialised tables (about 80 KB); no other frame of the colony comes near.
+    private const long SaveFrameBytes = 64 * 1024;
+    private GameSession _session = null!;
+
+    [GlobalSetup]
+    public void Setup() => _session = EndGameFrameBenchmarks.Played("pollvio-bench-endgame-steady");
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        SaveWriter.WaitIdle();
+        _session.Dispose();
+    }
+
+    /// <summary>Plays up to the next autosave's frame (at most a minute and a little).</summary>
+    [IterationSetup]
+    public void AfterAnAutosave()
+    {
+        for (int i = 0; i < 3100; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _session.Step();
+            if (GC.GetAllocatedBytesForCurrentThread() - before > SaveFrameBytes) break;
+        }
+        SaveWriter.WaitIdle();
+    }
+
+    /// <summary>One 20 ms frame, as in <see cref="EndGameFrameBenchmarks.Frame"/>, outside the autosave.</summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void Frame() => _session.Step(Frames);
 }
 
 /// <summary>

@@ -23,7 +23,8 @@ public static class IconPainter
         return c.ToTexture(EnumTools.GetEnumLable(icon));
     }
 
-    private static void Draw(Canvas2D c, SpriteIconType icon)
+    /// <summary>Draws the icon's picture on a canvas laid out as a <see cref="Size"/>-pixel square.</summary>
+    public static void Draw(Canvas2D c, SpriteIconType icon)
     {
         const float m = Size / 2f;
         switch (icon)

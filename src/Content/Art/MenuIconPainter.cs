@@ -14,7 +14,8 @@ public static class MenuIconPainter
     public const int Size = 160;
     private const float M = Size / 2f;
 
-    public enum Glyph { Crown, Gear, Stall, Bag, Double, Gift, Stars, Guest, Board, Bone, ChefHat, Ticket, ArrowLeft, ArrowRight }
+    /// <summary>What a badge shows; the gift packs each their own box: a flat box with a crossed-out screen (no adverts), a cube with an x2 tag (double income), a round jelly tin, a tall box with a star (newcomer), a chest with a moon (offline).</summary>
+    public enum Glyph { Crown, Gear, Stall, Bag, Double, PackNoAds, PackDouble, PackJelly, PackStarter, PackOffline, Stars, Guest, Board, Bone, ChefHat, Ticket, ArrowLeft, ArrowRight }
 
     public static Texture2D Paint(string name, Glyph glyph, SKColor disc, SKColor? accent = null)
     {
@@ -29,7 +30,11 @@ public static class MenuIconPainter
             case Glyph.Stall: Stall(c); break;
             case Glyph.Bag: Bag(c); break;
             case Glyph.Double: Double(c); break;
-            case Glyph.Gift: Gift(c, tone); break;
+            case Glyph.PackNoAds: PackNoAds(c, tone); break;
+            case Glyph.PackDouble: PackDouble(c, tone); break;
+            case Glyph.PackJelly: PackJelly(c, tone); break;
+            case Glyph.PackStarter: PackStarter(c, tone); break;
+            case Glyph.PackOffline: PackOffline(c, tone); break;
             case Glyph.Stars: Stars(c); break;
             case Glyph.Guest: Guest(c); break;
             case Glyph.Board: Board(c); break;
@@ -49,6 +54,25 @@ public static class MenuIconPainter
         float inset = 4;
         using var pill = Shapes.RoundRect(inset, inset, width - 2 * inset, height - 2 * inset - 2, (height - 2 * inset) / 2f);
         c.Shape(pill, Palette.Cream, shadow: false);
+        return c.ToTexture(name);
+    }
+
+    /// <summary>An advert offer's round badge: a disc in the offer's own colour with a cream ring and the offer's picture on it.</summary>
+    public static Texture2D OfferBadge(string name, Oz.Tools.SpriteIconType picture, SKColor disc)
+    {
+        const int size = 128;
+        using var c = new Canvas2D(size, size);
+        using (var round = Shapes.Circle(size / 2f, size / 2f, size / 2f - 6)) c.Shape(round, disc, shadow: false);
+        using (var ring = Shapes.Circle(size / 2f, size / 2f, size / 2f - 16)) c.Outline(ring, 4);
+        using (var ring = new SKPaint { IsAntialias = true, Color = Palette.Cream, Style = SKPaintStyle.Stroke, StrokeWidth = 3 })
+            c.Canvas.DrawCircle(size / 2f, size / 2f, size / 2f - 16, ring);
+        // The picture at three quarters of its own size, in the middle.
+        const float scale = 0.78f;
+        c.Canvas.Save();
+        c.Canvas.Translate(size / 2f - IconPainter.Size * scale / 2, size / 2f - IconPainter.Size * scale / 2);
+        c.Canvas.Scale(scale);
+        IconPainter.Draw(c, picture);
+        c.Canvas.Restore();
         return c.ToTexture(name);
     }
 
@@ -135,17 +159,106 @@ public static class MenuIconPainter
         IconPainter.Numeral(c, 2, M + 18, M - 2, 44, Palette.White);
     }
 
-    private static void Gift(Canvas2D c, SKColor box)
+    /// <summary>A bow of two loops on top of a box whose lid's top edge is at <paramref name="top"/>.</summary>
+    private static void Bow(Canvas2D c, float top, SKColor colour)
     {
-        using (var body = Shapes.RoundRect(M - 38, M - 10, 76, 50, 6)) c.Shape(body, box);
-        using (var lid = Shapes.RoundRect(M - 44, M - 26, 88, 20, 6)) c.Shape(lid, Palette.Lighter(box, 0.2f));
-        using (var ribbon = Shapes.RoundRect(M - 8, M - 26, 16, 66, 2)) c.Shape(ribbon, Palette.HoneyLight, false);
         foreach (float side in new[] { -1f, 1f })
         {
             using var loop = new SKPath();
-            loop.AddOval(new SKRect(side < 0 ? M - 30 : M + 2, M - 46, side < 0 ? M - 2 : M + 30, M - 24));
-            c.Shape(loop, Palette.HoneyLight, false);
+            loop.AddOval(new SKRect(side < 0 ? M - 28 : M + 2, top - 20, side < 0 ? M - 2 : M + 28, top + 2));
+            c.Shape(loop, colour, false);
         }
+        using var knot = Shapes.Circle(M, top - 4, 6);
+        c.Shape(knot, colour, false);
+    }
+
+    /// <summary>No adverts: a flat, wide box with a screen on its front, a play sign on it, struck through.</summary>
+    private static void PackNoAds(Canvas2D c, SKColor box)
+    {
+        using (var body = Shapes.RoundRect(M - 48, M - 4, 96, 44, 6)) c.Shape(body, box);
+        using (var lid = Shapes.RoundRect(M - 52, M - 18, 104, 18, 6)) c.Shape(lid, Palette.Lighter(box, 0.25f));
+        Bow(c, M - 18, Palette.HoneyLight);
+        using (var screen = Shapes.RoundRect(M - 26, M + 1, 52, 34, 5))
+        {
+            c.Fill(screen, Palette.Cream);
+            c.Outline(screen, 4);
+        }
+        using (var play = Shapes.Polyline(new(M - 8, M + 8), new(M + 11, M + 18), new(M - 8, M + 28)))
+        {
+            play.Close();
+            c.Fill(play, Palette.Outline);
+        }
+        c.Line(M - 20, M + 32, M + 20, M + 4, Palette.Outline, 8);
+        c.Line(M - 20, M + 32, M + 20, M + 4, Palette.Berry, 4);
+    }
+
+    /// <summary>Double income: a cube with a ribbon and a cream "x2" tag hanging at its side.</summary>
+    private static void PackDouble(Canvas2D c, SKColor box)
+    {
+        using (var body = Shapes.RoundRect(M - 40, M - 10, 80, 52, 6)) c.Shape(body, box);
+        using (var lid = Shapes.RoundRect(M - 46, M - 26, 92, 20, 6)) c.Shape(lid, Palette.Lighter(box, 0.25f));
+        Bow(c, M - 26, Palette.HoneyLight);
+        // The tag on its front, thinly outlined so its "x2" keeps its room.
+        using (var tag = Shapes.RoundRect(M - 30, M - 2, 60, 38, 8))
+        {
+            c.Fill(tag, Palette.Cream);
+            c.Outline(tag, 4);
+        }
+        c.Line(M - 22, M + 7, M - 8, M + 27, Palette.Outline, 6);
+        c.Line(M - 22, M + 27, M - 8, M + 7, Palette.Outline, 6);
+        IconPainter.Numeral(c, 2, M + 13, M + 17, 26, Palette.Outline);
+    }
+
+    /// <summary>Jelly: a round tin, its lid tied with a ribbon, a jelly drop on its front.</summary>
+    private static void PackJelly(Canvas2D c, SKColor box)
+    {
+        using (var body = new SKPath())
+        {
+            body.AddRect(new SKRect(M - 40, M - 16, M + 40, M + 30));
+            body.AddOval(new SKRect(M - 40, M + 18, M + 40, M + 42));
+            using var tin = body.Simplify() ?? new SKPath(body);
+            c.Shape(tin, box);
+        }
+        using (var lid = new SKPath())
+        {
+            lid.AddOval(new SKRect(M - 44, M - 30, M + 44, M - 4));
+            c.Shape(lid, Palette.Lighter(box, 0.3f));
+        }
+        Bow(c, M - 22, Palette.Cream);
+        using (var drop = Shapes.Drop(M, M + 16, 16)) c.Shape(drop, Palette.Cream, false);
+        using (var shine = Shapes.Circle(M - 5, M + 12, 3.5f)) c.Fill(shine, Palette.White);
+    }
+
+    /// <summary>Newcomer: a tall box, its ribbon crossed, a star on its front.</summary>
+    private static void PackStarter(Canvas2D c, SKColor box)
+    {
+        using (var body = Shapes.RoundRect(M - 28, M - 20, 56, 66, 6)) c.Shape(body, box);
+        using (var lid = Shapes.RoundRect(M - 34, M - 34, 68, 18, 6)) c.Shape(lid, Palette.Lighter(box, 0.25f));
+        Bow(c, M - 34, Palette.Leaf);
+        using (var star = Shapes.Star(M, M + 12, 20, 9)) c.Shape(star, Palette.Cream, false);
+    }
+
+    /// <summary>Offline: a chest with a rounded lid and a clasp, a crescent moon over it.</summary>
+    private static void PackOffline(Canvas2D c, SKColor box)
+    {
+        const float y = M + 6;
+        using (var body = Shapes.RoundRect(M - 44, y, 88, 38, 6)) c.Shape(body, box);
+        using (var lid = new SKPath())
+        {
+            lid.MoveTo(M - 44, y + 4);
+            lid.LineTo(M - 44, y - 8);
+            lid.ArcTo(new SKRect(M - 44, y - 26, M + 44, y + 10), 180, 180, false);
+            lid.LineTo(M + 44, y + 4);
+            lid.Close();
+            c.Shape(lid, Palette.Lighter(box, 0.25f));
+        }
+        c.Line(M - 44, y + 4, M + 44, y + 4, Palette.Outline, 4);
+        using (var clasp = Shapes.RoundRect(M - 8, y - 2, 16, 18, 4)) c.Shape(clasp, Palette.HoneyLight, false);
+        using var moon = Shapes.Circle(M + 22, M - 34, 14);
+        using var bite = Shapes.Circle(M + 30, M - 40, 11);
+        using var crescent = moon.Op(bite, SKPathOp.Difference) ?? new SKPath(moon);
+        c.Fill(crescent, Palette.HoneyLight);
+        c.Outline(crescent, 4);
     }
 
     private static void Stars(Canvas2D c)

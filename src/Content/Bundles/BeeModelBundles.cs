@@ -19,6 +19,8 @@ public sealed class BeeModelBundles : IBundleBuilder
     public static readonly Color Body = new(0.98f, 0.76f, 0.2f);
     public static readonly Color Stripe = new(0.29f, 0.17f, 0.09f);
     public static readonly Color Wing = new(0.85f, 0.94f, 1f, 0.85f);
+    /// <summary>The left wing's rest angles: its face tipped toward the front, its tip raised.</summary>
+    public static readonly Vector3 WingPose = new(-55, 0, -35);
 
     public void Build(BundleBuild build, ContentTables tables)
     {
@@ -46,8 +48,10 @@ public sealed class BeeModelBundles : IBundleBuilder
             Part(root, "Head", sphere, body, new Vector3(0, 0.62f, 0.5f), new Vector3(0.55f));
             Part(root, "EyeL", sphere, eye, new Vector3(-0.14f, 0.7f, 0.74f), new Vector3(0.12f));
             Part(root, "EyeR", sphere, eye, new Vector3(0.14f, 0.7f, 0.74f), new Vector3(0.12f));
-            Part(root, "WingL", wingMesh, wing, new Vector3(-0.38f, 0.95f, -0.1f), new Vector3(0.55f, 0.08f, 0.32f));
-            Part(root, "WingR", wingMesh, wing, new Vector3(0.38f, 0.95f, -0.1f), new Vector3(0.55f, 0.08f, 0.32f));
+            // The wings stand up in a V and lean their faces forward, so they read as wings from the
+            // front (a portrait) as well as from above; a flying bee's beat swings them from there.
+            Part(root, "WingL", wingMesh, wing, new Vector3(-0.45f, 1.12f, -0.2f), new Vector3(0.7f, 0.08f, 0.45f), WingPose);
+            Part(root, "WingR", wingMesh, wing, new Vector3(0.45f, 1.12f, -0.2f), new Vector3(0.7f, 0.08f, 0.45f), WingPose with { Z = -WingPose.Z });
             Part(root, "FeelerL", feeler, stripe, new Vector3(-0.1f, 0.98f, 0.6f), Vector3.One);
             Part(root, "FeelerR", feeler, stripe, new Vector3(0.1f, 0.98f, 0.6f), Vector3.One);
             Honeycomb.HoneyBeeRig.Add(root, model);
@@ -91,11 +95,12 @@ public sealed class BeeModelBundles : IBundleBuilder
     /// <summary>A material on the plain toon shader that mesh combining merges.</summary>
     private static Material Toon(string name, Color color) => new(Oz.Game.Assets.LightMgr.DefaultToonShader, color) { Name = name };
 
-    private static void Part(SceneObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    private static void Part(SceneObject root, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3? euler = null)
     {
         var part = Prefab.CreateChild(root, name);
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = scale;
+        if (euler is { } angles) part.Transform.LocalEulerAngles = angles;
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;

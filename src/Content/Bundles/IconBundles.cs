@@ -86,7 +86,7 @@ public sealed class IconBundles : IBundleBuilder
                 : texture && ChefLotteryBundles.PortraitKind(name) is int kind and >= 0 ? ChefPortraitPainter.Portrait(name, kind)
                 : texture && IsGuestPortrait(path, name) && guests.TryGetValue(name, out int guest) ? CustomerPortraitPainter.Paint(name, guest, silhouette: false)
                 : !texture && Views.AdsViewTemplates.AwardPictures.TryGetValue(name, out var award) ? IconPainter.Paint(award)
-                : !texture && Views.AdsViewTemplates.BubblePicture(name) is { } bubble ? IconPainter.Paint(bubble)
+                : !texture && Views.AdsViewTemplates.BubbleBadge(name) is { } bubble ? bubble
                 : TilePainter.Paint(name, family);
             var bundle = build.Bundle(path);
             // A bubble's picture is shown at its native size, which must fit inside the bubble.

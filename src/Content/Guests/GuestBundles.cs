@@ -97,8 +97,10 @@ public sealed partial class GuestBundles : IBundleBuilder
         Part(root, "Lawn", _cylinder, Toon("GLawn", new Color(0.55f, 0.78f, 0.33f)), new Vector3(0, -0.15f, 0), new Vector3(13f, 0.3f, 9f));
         // Paving and lane lie lower than the planar shadows' lift over the ground, so a guest's shadow shows on them.
         Part(root, "Paving", _box, Toon("GPaving", new Color(0.93f, 0.84f, 0.66f)), new Vector3(0, 0.0075f, -3.4f), new Vector3(9f, 0.015f, 2.2f));
-        // The lane the walking guests follow past the front, on the ground from its left end to its right.
-        Part(root, "Lane", _box, Toon("GLane", new Color(0.86f, 0.74f, 0.55f)), new Vector3(0, 0.006f, L.LaneZ), new Vector3(2 * L.LaneReach, 0.012f, 2.2f));
+        // The lane the walking guests follow past the front, on the ground from its left end to its
+        // right; it runs through the restaurant's quarter, so it is shown by the street's hide group.
+        var lane = Part(root, "Lane", _box, Toon("GLane", new Color(0.86f, 0.74f, 0.55f)), new Vector3((L.OffScreenRight - L.OffScreenLeft) / 2, 0.006f, L.LaneZ), new Vector3(L.OffScreenLeft + L.OffScreenRight, 0.012f, 2.2f));
+        lane.GetComponent<MeshRenderer>()!.HideGroup = Oz.Core.MainSceneRig.StreetGroup;
         var paths = Child(root, "Paths");
         Child(paths, "RecruitPos", L.RecruitPos);
         var rest = Child(paths, "RestPos", L.RestPos);

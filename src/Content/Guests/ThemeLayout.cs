@@ -27,10 +27,18 @@ public static class ThemeLayout
     public static readonly Vector3 LionStop = PathMiddle(IntoPath(true)) - new Vector3(0, 0, 2f);
     public static readonly Vector3 LionPos = LionStop - Platform;
 
-    private const float OffScreen = 34f;
+    /// <summary>
+    /// Where the guests' paths begin and end on each side: past the screen's edges at the widest
+    /// window (the world camera looks at x 0 and shows up to 45 units either side), so a guest walks
+    /// on and off the screen whole. The platform stands right of the screen's middle, so the left
+    /// ends lie farther from it.
+    /// </summary>
+    public const float StreetEndX = 48f;
+    private static readonly float PlatformX = SystemPos.X + Platform.X;
+    public static readonly float OffScreenLeft = StreetEndX + PlatformX, OffScreenRight = StreetEndX - PlatformX;
 
-    /// <summary>The walking guests' lane along the front, in the platform's coordinates: its depth and how far it reaches each way.</summary>
-    public const float LaneZ = -10.7f, LaneReach = OffScreen;
+    /// <summary>The walking guests' lane along the front, in the platform's coordinates: its depth.</summary>
+    public const float LaneZ = -10.7f;
 
     /// <summary>
     /// Where the right into path starts: nearer than the others, just past the screen's edge, so its
@@ -39,7 +47,7 @@ public static class ThemeLayout
     private const float RightIntoStart = 20f;
 
     public static Vector3[] IntoPath(bool right) => Curve(
-        Platform + new Vector3(right ? RightIntoStart : -OffScreen, 0, -9f),
+        Platform + new Vector3(right ? RightIntoStart : -OffScreenLeft, 0, -9f),
         Platform + new Vector3(right ? 6f : -6f, 0, -7f),
         Door);
 
@@ -47,12 +55,12 @@ public static class ThemeLayout
     public static Vector3[] OutPath(bool right) => Curve(
         Door,
         Platform + new Vector3(right ? 4f : -4f, 0, -4.2f),
-        Platform + new Vector3(right ? OffScreen : -OffScreen, 0, -5f));
+        Platform + new Vector3(right ? OffScreenRight : -OffScreenLeft, 0, -5f));
 
     public static Vector3[] WalkPath(bool right) => Curve(
-        Platform + new Vector3(right ? OffScreen : -OffScreen, 0, -10f),
+        Platform + new Vector3(right ? OffScreenRight : -OffScreenLeft, 0, -10f),
         Platform + new Vector3(0, 0, -8.5f),
-        Platform + new Vector3(right ? -OffScreen : OffScreen, 0, -10f));
+        Platform + new Vector3(right ? -OffScreenLeft : OffScreenRight, 0, -10f));
 
     // The point halfway along the cubic segments, by length.
     private static Vector3 PathMiddle(Vector3[] points)

@@ -43,11 +43,22 @@ public sealed class AdsViewTemplates : IBundleBuilder
         ["Award_9"] = Oz.Tools.SpriteIconType.MakeTime,
     };
 
+    /// <summary>Each offer's badge colour, offers 1 to 9, chosen to set its award picture off.</summary>
+    public static readonly SkiaSharp.SKColor[] BubbleDiscs =
+        [Palette.Leaf, Palette.Plum, Palette.Berry, Palette.HoneyLight, Palette.Honey, Palette.SkyDark, Palette.HoneyDark, Palette.LeafDark, Palette.CreamDark];
+
     /// <summary>
-    /// The bubble's picture is set at its native size: the offer's award picture with no tile behind
-    /// it, authored to show this many units across, inside the round bubble.
+    /// The bubble's picture is set at its native size: the offer's own round badge (its colour, its
+    /// award picture), authored to show this many units across, inside the round bubble.
     /// </summary>
     public const float BubbleIconSize = 84;
+
+    /// <summary>The painted badge of a bubble icon ("Bubble_N"), or null for another name.</summary>
+    public static Texture2D? BubbleBadge(string name)
+    {
+        if (BubblePicture(name) is not { } picture || !int.TryParse(name["Bubble_".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out int offer)) return null;
+        return MenuIconPainter.OfferBadge(name, picture, BubbleDiscs[(offer - 1) % BubbleDiscs.Length]);
+    }
 
     /// <summary>The award picture a bubble icon ("Bubble_N", offer N's) shows, or null for another name.</summary>
     public static Oz.Tools.SpriteIconType? BubblePicture(string name) =>

@@ -83,14 +83,14 @@ public sealed class MenuViewTemplates : IBundleBuilder
         public readonly Sprite Right = Icon("Menu_Right", MenuIconPainter.Glyph.ArrowRight, Palette.Honey);
         public readonly Sprite Plate = ResidentViewTemplates.Of(MenuIconPainter.Plate("Menu_Plate"));
 
-        /// <summary>The gift packs in column order, each its own box colour: skip adverts, double income, jelly, newcomer, offline.</summary>
+        /// <summary>The gift packs in column order, each its own box and colour: skip adverts, double income, jelly, newcomer, offline.</summary>
         public readonly Sprite[] Packs =
         [
-            Icon("Menu_Pack_Skip", MenuIconPainter.Glyph.Gift, Palette.Plum, Palette.Sky),
-            Icon("Menu_Pack_Double", MenuIconPainter.Glyph.Gift, Palette.LeafDark, Palette.Leaf),
-            Icon("Menu_Pack_Jelly", MenuIconPainter.Glyph.Gift, Palette.Sky, Palette.Berry),
-            Icon("Menu_Pack_Newcomer", MenuIconPainter.Glyph.Gift, Palette.Berry, Palette.Honey),
-            Icon("Menu_Pack_Offline", MenuIconPainter.Glyph.Gift, Palette.SkyDark, Palette.Plum),
+            Icon("Menu_Pack_Skip", MenuIconPainter.Glyph.PackNoAds, Palette.Plum, Palette.Sky),
+            Icon("Menu_Pack_Double", MenuIconPainter.Glyph.PackDouble, Palette.LeafDark, Palette.Leaf),
+            Icon("Menu_Pack_Jelly", MenuIconPainter.Glyph.PackJelly, Palette.Sky, Palette.Berry),
+            Icon("Menu_Pack_Newcomer", MenuIconPainter.Glyph.PackStarter, Palette.Berry, Palette.Honey),
+            Icon("Menu_Pack_Offline", MenuIconPainter.Glyph.PackOffline, Palette.SkyDark, Palette.Plum),
         ];
 
         private static Sprite Icon(string name, MenuIconPainter.Glyph glyph, SKColor disc, SKColor? accent = null) =>

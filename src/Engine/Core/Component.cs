@@ -36,6 +36,7 @@ public abstract class Component : EngineObject
     internal int UpdateSlot = -1;
     internal int FixedSlot = -1;
     internal int LateSlot = -1;
+    internal int TypeSlot = -1;
     internal List<Routine>? Routines;
     private SceneObject? _sceneObject;
 
@@ -106,7 +107,7 @@ public abstract class Component : EngineObject
     internal void ResetEngineState()
     {
         Awoken = Started = StartQueued = EnabledInWorld = false;
-        UpdateSlot = FixedSlot = LateSlot = -1;
+        UpdateSlot = FixedSlot = LateSlot = TypeSlot = -1;
         Routines = null;
         _sceneObject = null;
         IsDestroyed = false;

@@ -86,6 +86,7 @@ public class Transform : Component
 
         _parent = parent;
         World.TouchActivity();
+        World.TouchGroups();
         if (parent is not null)
         {
             parent.ChildList.Add(this);
@@ -362,12 +363,14 @@ public class Transform : Component
     {
         if (_parent is not null) { _parent.ChildList.Remove(this); _parent = null; }
         World.TouchActivity();
+        World.TouchGroups();
     }
 
     internal void SetParentRaw(Transform? parent)
     {
         _parent = parent;
         World.TouchActivity();
+        World.TouchGroups();
         MarkDirty();
         OnParentChanged();
     }

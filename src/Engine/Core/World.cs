@@ -109,6 +109,16 @@ public sealed class World
 
     internal static void TouchActivity() => s_current.ActivityVersion++;
 
+    /// <summary>
+    /// Grows whenever what the canvas groups above an object say may have changed: a group's
+    /// settings, a group switched on or off, an object moved to another parent. Controls keep
+    /// whether their groups let them take input while it stays the same. One count for every
+    /// world, so a value seen in an old world never matches in a new one.
+    /// </summary>
+    internal static int GroupsVersion;
+
+    internal static void TouchGroups() => Interlocked.Increment(ref GroupsVersion);
+
     /// <summary>True when the object is still active in the hierarchy; cheap while nothing changed since <paramref name="seenAt"/>.</summary>
     private bool StillActive(SceneObject obj, ref long seenAt)
     {
@@ -218,6 +228,7 @@ public sealed class World
         }
         if (!c.Enabled || c.EnabledInWorld) return;
         c.EnabledInWorld = true;
+        ListEnabled(c);
         c.EnterWorld();
         if (c is IGuiDrawer drawer) Gui.Add(drawer);
         Invoke(c, static x => x.OnEnable());
@@ -235,6 +246,7 @@ public sealed class World
         UIVersion++;
         if (!c.EnabledInWorld) return;
         c.EnabledInWorld = false;
+        UnlistEnabled(c);
         UpdateList.Remove(c);
         FixedList.Remove(c);
         LateList.Remove(c);
@@ -409,22 +421,106 @@ public sealed class World
 
     internal void FindAll<T>(List<T> results) where T : class
     {
-        // Every component is a Component: that search (a look at the whole screen) takes no cast a component.
+        // Every component is a Component: that search (a look at the whole screen) walks every active object without a cast per component.
         if (typeof(T) == typeof(Component))
         {
             var every = new EveryComponent((List<Component>)(object)results);
             WalkActive(ref every);
             return;
         }
-        var all = new AllOf<T>(results);
-        WalkActive(ref all);
+        // The enabled components of the types that are a T, put in hierarchy order: the order of a walk.
+        int from = results.Count;
+        foreach (var list in ListsOf<T>())
+            foreach (var c in list)
+                if (Found(c)) results.Add((T)(object)c);
+        int count = results.Count - from;
+        if (count > 1) results.Sort(from, count, HierarchyOrder<T>.Instance);
     }
 
     internal T? FindFirst<T>() where T : class
     {
-        var first = new FirstOf<T>();
-        WalkActive(ref first);
-        return first.Found;
+        Component? first = null;
+        foreach (var list in ListsOf<T>())
+            foreach (var c in list)
+                if (Found(c) && (first is null || HierarchyOrder<T>.Compare(c, first) < 0)) first = c;
+        return (T?)(object?)first;
+    }
+
+    // ---- enabled components by type ----
+
+    // Every enabled component of the world, by its own type, for searches by type (a view on
+    // screen, the customers) without a walk of every object.
+    private readonly Dictionary<Type, List<Component>> _enabledByType = new();
+    private readonly List<List<Component>> _typeLists = new();
+
+    private void ListEnabled(Component c)
+    {
+        var type = c.GetType();
+        if (!_enabledByType.TryGetValue(type, out var list))
+        {
+            _enabledByType[type] = list = new List<Component>();
+            _typeLists.Add(list);
+        }
+        c.TypeSlot = list.Count;
+        list.Add(c);
+    }
+
+    private void UnlistEnabled(Component c)
+    {
+        if (c.TypeSlot < 0 || !_enabledByType.TryGetValue(c.GetType(), out var list)) return;
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[c.TypeSlot] = moved;
+        moved.TypeSlot = c.TypeSlot;
+        list.RemoveAt(last);
+        c.TypeSlot = -1;
+    }
+
+    /// <summary>The lists of the types that are a <typeparamref name="T"/>; worked out again only when a new type is listed.</summary>
+    private List<List<Component>> ListsOf<T>() where T : class
+    {
+        var known = TypeLists<T>.Known;
+        if (known is not null && ReferenceEquals(known.World, this) && known.Seen == _typeLists.Count) return known.Lists;
+        known = new TypeLists<T>(this, _typeLists.Count);
+        foreach (var (type, list) in _enabledByType)
+            if (typeof(T).IsAssignableFrom(type)) known.Lists.Add(list);
+        TypeLists<T>.Known = known;
+        return known.Lists;
+    }
+
+    private sealed class TypeLists<T>(World world, int seen)
+    {
+        [ThreadStatic] public static TypeLists<T>? Known;
+        public readonly World World = world;
+        public readonly int Seen = seen;
+        public readonly List<List<Component>> Lists = new();
+    }
+
+    /// <summary>Whether a walk of the loaded scenes' active objects meets the component (an enabled one is met unless an object above it is being switched off).</summary>
+    private bool Found(Component c)
+    {
+        if (c.Owner is not { } owner || !(ReferenceEquals(owner.Scene, Scenes.ActiveScene) || ReferenceEquals(owner.Scene, Scenes.PersistentScene))) return false;
+        for (var t = owner.Transform; t is not null; t = t.Parent)
+            if (!t.SceneObject.ActiveSelf || t.SceneObject.IsDestroyed) return false;
+        return true;
+    }
+
+    /// <summary>The order of a depth-first walk of the loaded scenes: the active scene first, roots in order, a parent before its children, each object's components in order.</summary>
+    private sealed class HierarchyOrder<T> : IComparer<T>
+    {
+        public static readonly HierarchyOrder<T> Instance = new();
+
+        public int Compare(T? a, T? b) => Compare((Component)(object)a!, (Component)(object)b!);
+
+        public static int Compare(Component a, Component b)
+        {
+            if (ReferenceEquals(a, b)) return 0;
+            var oa = a.Owner!;
+            var ob = b.Owner!;
+            return ReferenceEquals(oa, ob)
+                ? oa.Components.IndexOf(a).CompareTo(oa.Components.IndexOf(b))
+                : CanvasOrder.CompareHierarchy(oa.Transform, ob.Transform);
+        }
     }
 
     private interface IObjectVisitor
@@ -440,30 +536,6 @@ public sealed class World
             var components = obj.Components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i].EnabledInWorld) results.Add(components[i]);
-            return false;
-        }
-    }
-
-    private readonly struct AllOf<T>(List<T> results) : IObjectVisitor where T : class
-    {
-        public bool Visit(SceneObject obj)
-        {
-            var components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i].EnabledInWorld && components[i] is T t) results.Add(t);
-            return false;
-        }
-    }
-
-    private struct FirstOf<T> : IObjectVisitor where T : class
-    {
-        public T? Found;
-
-        public bool Visit(SceneObject obj)
-        {
-            var components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i].EnabledInWorld && components[i] is T t) { Found = t; return true; }
             return false;
         }
     }

@@ -32,9 +32,23 @@ public sealed class Camera : Component
     /// </summary>
     public Bounds[] HiddenVolumes { get; set; } = [];
 
-    /// <summary>Whether a renderer whose world box is <paramref name="worldBox"/> lies wholly inside one of <see cref="HiddenVolumes"/>.</summary>
-    public bool Hides(in Bounds worldBox)
+    /// <summary>
+    /// The hide groups (bit n for group n) this camera leaves out wherever their renderers stand;
+    /// a renderer in a group is never left out by <see cref="HiddenVolumes"/>.
+    /// </summary>
+    public int HiddenGroups { get; set; }
+
+    /// <summary>Whether this camera leaves anything out.</summary>
+    public bool HidesAny => HiddenVolumes.Length > 0 || HiddenGroups != 0;
+
+    /// <summary>
+    /// Whether a renderer whose world box is <paramref name="worldBox"/> is left out: in hide group
+    /// <paramref name="group"/> (0: none), by <see cref="HiddenGroups"/>; else when its box lies wholly
+    /// inside one of <see cref="HiddenVolumes"/>.
+    /// </summary>
+    public bool Hides(in Bounds worldBox, int group = 0)
     {
+        if (group != 0) return (HiddenGroups & (1 << group)) != 0;
         var volumes = HiddenVolumes;
         if (volumes.Length == 0) return false;
         Vector3 min = worldBox.Min, max = worldBox.Max;

@@ -9,6 +9,12 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; }
 
+    /// <summary>
+    /// The hide group (1 to 31) a camera's <see cref="Camera.HiddenGroups"/> shows or leaves out this
+    /// renderer by, wherever it stands; 0, the default: left out by the camera's hidden volumes.
+    /// </summary>
+    public int HideGroup { get; set; }
+
     /// <summary>When set, the mesh is drawn with an outline in this colour (the outline highlight drives it).</summary>
     public Color? Highlight { get; set; }
 
@@ -30,7 +36,7 @@ public sealed class MeshRenderer : Component
 
     internal override void EnterWorld() => World.Current.Render.Renderers.Add(this);
 
-    internal override void LeaveWorld() => World.Current.Render.Renderers.Remove(this);
+    internal override void LeaveWorld() => RenderRegistry.RemoveRecent(World.Current.Render.Renderers, this);
 
     internal override Component CloneShallow()
     {

@@ -25,6 +25,21 @@ public sealed class RenderRegistry
     /// </summary>
     public bool Unseen { get; set; }
 
+    /// <summary>
+    /// Takes an item out of a list of drawables, keeping the order of the rest. Searched from the
+    /// end: what leaves is mostly what came last (a customer or an effect back in its pool), and
+    /// the list holds every renderer of the world.
+    /// </summary>
+    internal static void RemoveRecent<T>(List<T> list, T item) where T : class
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], item)) continue;
+            list.RemoveAt(i);
+            return;
+        }
+    }
+
     private readonly List<Texture2D> _releasedTextures = new();
 
     /// <summary>

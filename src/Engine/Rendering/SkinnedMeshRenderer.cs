@@ -24,6 +24,9 @@ public sealed class SkinnedMeshRenderer : Component
 
     public Color? Highlight { get; set; }
 
+    /// <summary>The hide group a camera shows or leaves this renderer by, as <see cref="MeshRenderer.HideGroup"/>.</summary>
+    public int HideGroup { get; set; }
+
     public Material? SharedMaterial
     {
         get => _material.Shared;
@@ -81,7 +84,7 @@ public sealed class SkinnedMeshRenderer : Component
 
     internal override void EnterWorld() => World.Current.Render.SkinnedRenderers.Add(this);
 
-    internal override void LeaveWorld() => World.Current.Render.SkinnedRenderers.Remove(this);
+    internal override void LeaveWorld() => RenderRegistry.RemoveRecent(World.Current.Render.SkinnedRenderers, this);
 
     internal override Component CloneShallow()
     {

@@ -3,8 +3,7 @@ namespace Pollvio.Engine;
 /// <summary>Resumes routines at their points of the frame: after updates, after each fixed step, and after drawing.</summary>
 internal sealed class RoutineRunner
 {
-    private List<Routine> _active = new();
-    private List<Routine> _next = new();
+    private readonly List<Routine> _active = new();
     private readonly List<Routine> _added = new();
     private bool _running;
 
@@ -30,21 +29,29 @@ internal sealed class RoutineRunner
     {
         if (_active.Count == 0 && _added.Count == 0) return;
         _running = true;
+        // The routines still waiting close up in place; one is written back only once one before it ended.
+        var active = _active;
+        int count = active.Count, w = 0, i = 0;
         try
         {
-            foreach (var r in _active)
+            for (; i < count; i++)
             {
+                var r = active[i];
                 if (!r.IsDone && Due(r, phase, world)) r.Step(world);
-                if (!r.IsDone) _next.Add(r);
+                if (r.IsDone) continue;
+                if (w != i) active[w] = r;
+                w++;
             }
         }
         finally
         {
             _running = false;
-            (_active, _next) = (_next, _active);
-            _next.Clear();
+            // Had a step thrown, the routines not looked at yet keep waiting.
+            for (; i < count; i++)
+                if (!active[i].IsDone) active[w++] = active[i];
+            if (w < count) active.RemoveRange(w, count - w);
             foreach (var r in _added)
-                if (!r.IsDone) _active.Add(r);
+                if (!r.IsDone) active.Add(r);
             _added.Clear();
         }
     }

@@ -13,6 +13,9 @@ public sealed class ShakeTweener : Tween
     private readonly Func<Vector3> _getter;
     private readonly Action<Vector3, Vector3> _apply;
     private readonly Vector3[] _points;
+    private readonly Vector3 _strength;
+    private readonly float _randomness;
+    private readonly bool _fadeOut;
     private Vector3 _origin;
 
     /// <param name="apply">Writes the value: origin and offset.</param>
@@ -22,17 +25,31 @@ public sealed class ShakeTweener : Tween
         _getter = getter ?? throw new ArgumentNullException(nameof(getter));
         _apply = apply ?? throw new ArgumentNullException(nameof(apply));
         Ease = Ease.Linear;
-        _points = MakePoints(duration, strength, Math.Max(0, vibrato), Math.Clamp(randomness, 0, 180), fadeOut, random ?? World.Current.Random);
+        (_strength, _randomness, _fadeOut) = (strength, Math.Clamp(randomness, 0, 180), fadeOut);
+        _points = new Vector3[Math.Max(2, (int)(Math.Max(0, vibrato) * duration)) + 1];
+        FillPoints(random ?? World.Current.Random);
+    }
+
+    /// <summary>
+    /// Plays the shake again (see <see cref="Tween.Restart"/>) through points drawn anew, with the
+    /// same draws from the world's random source as a new shake of these settings makes: for an
+    /// effect that shakes again and again without making a tween each time.
+    /// </summary>
+    public void Reshake()
+    {
+        FillPoints(World.Current.Random);
+        Restart(Duration);
     }
 
     public Vector3 Origin => _origin;
 
     internal IReadOnlyList<Vector3> Points => _points;
 
-    private static Vector3[] MakePoints(float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, Random random)
+    private void FillPoints(Random random)
     {
-        int count = Math.Max(2, (int)(vibrato * duration));
-        var points = new Vector3[count + 1];
+        var points = _points;
+        int count = points.Length - 1;
+        var (strength, randomness, fadeOut) = (_strength, _randomness, _fadeOut);
         // Start and end at the origin; the points between swing to alternating sides.
         var direction = Vector3.Normalize(new Vector3(1, 1, 1));
         for (int i = 1; i < count; i++)
@@ -44,7 +61,6 @@ public sealed class ShakeTweener : Tween
             float size = fadeOut ? 1f - i / (float)count : 1f;
             points[i] = direction * strength * size;
         }
-        return points;
     }
 
     private static Vector3 RandomUnit(Random random)

@@ -28,7 +28,19 @@ public abstract class Tween
     }
 
     /// <summary>The object the tween moves; <see cref="Tweens.Kill(object, bool)"/> finds tweens by it.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => _target;
+        internal set
+        {
+            _target = value;
+            _targetObject = value as EngineObject;
+        }
+    }
+
+    private object? _target;
+    // The target as an engine object, kept so the runner's look at it every frame takes no cast.
+    private EngineObject? _targetObject;
 
     /// <summary>Seconds of one loop.</summary>
     public float Duration { get; private protected set; }
@@ -210,7 +222,7 @@ public abstract class Tween
 
     private protected virtual void OnKilled() { }
 
-    internal bool TargetIsGone => Target is EngineObject obj && obj.IsDestroyed;
+    internal bool TargetIsGone => _targetObject is { IsDestroyed: true };
 
     private protected static void Invoke(Action? callback)
     {

@@ -54,13 +54,19 @@ public sealed class TweenRunner
 
     private void Compact()
     {
+        // Most frames nothing ends: a tween is written back only once one before it has left.
         int w = 0;
         for (int r = 0; r < _count; r++)
         {
             var t = _tweens[r];
-            if (IsRunning(t)) _tweens[w++] = t;
+            if (IsRunning(t))
+            {
+                if (w != r) _tweens[w] = t;
+                w++;
+            }
             else if (ReferenceEquals(t.Runner, this)) t.Runner = null;
         }
+        if (w == _count) return;
         Array.Clear(_tweens, w, _count - w);
         _count = w;
     }

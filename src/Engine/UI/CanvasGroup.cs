@@ -21,7 +21,11 @@ public sealed class CanvasGroup : Component
     public bool Interactable
     {
         get => _interactable;
-        set => World.SetUI(ref _interactable, value);
+        set
+        {
+            if (_interactable != value) World.TouchGroups();
+            World.SetUI(ref _interactable, value);
+        }
     }
 
     public bool BlocksRaycasts
@@ -33,8 +37,16 @@ public sealed class CanvasGroup : Component
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set => World.SetUI(ref _ignoreParentGroups, value);
+        set
+        {
+            if (_ignoreParentGroups != value) World.TouchGroups();
+            World.SetUI(ref _ignoreParentGroups, value);
+        }
     }
+
+    public override void OnEnable() => World.TouchGroups();
+
+    public override void OnDisable() => World.TouchGroups();
 
     /// <summary>Whether the groups above an object let its controls take input.</summary>
     public static bool AllowsInteraction(SceneObject obj)

@@ -58,11 +58,13 @@ public static class CanvasOrder
     /// <summary>Fits every canvas a hit test would visit to the screen (and its camera), without collecting what it draws.</summary>
     public static void FitToScreen()
     {
-        var sorted = Sorted();
-        for (int i = sorted.Count - 1; i >= 0; i--)
+        // Each root canvas is fitted on its own, so the canvases need no sorting for it (the mouse
+        // outside the window asks for this every frame).
+        var overlays = World.Current.Render.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
         {
-            var canvas = sorted[i];
-            if (RaycasterOf(canvas) is not null && canvas.IsActiveAndEnabled) canvas.UpdateScreenLayout();
+            if (overlays[i] is not Canvas { IsActiveAndEnabled: true, IsSortingCanvas: true } canvas) continue;
+            if (RaycasterOf(canvas) is not null) canvas.UpdateScreenLayout();
         }
     }
 
@@ -74,11 +76,66 @@ public static class CanvasOrder
         int frame = world.Clock.FrameCount;
         if (render.SortedCanvasesFrame != frame || render.SortedCanvasesVersion != world.UIVersion)
         {
-            GetSorted(render.SortedCanvases);
+            Resort(render.SortedCanvases);
             render.SortedCanvasesFrame = frame;
             render.SortedCanvasesVersion = world.UIVersion;
         }
         return render.SortedCanvases;
+    }
+
+    [ThreadStatic] private static List<(Canvas Canvas, Key Key)>? t_keyed;
+    [ThreadStatic] private static HashSet<Canvas>? t_listed;
+
+    /// <summary>What the order compares before the hierarchy, read once a canvas for a sort.</summary>
+    private readonly record struct Key(int Rank, float Depth, int Layer, int Order);
+
+    private static Key KeyOf(Canvas c)
+    {
+        int rank = Rank(c);
+        return new Key(rank, rank == 1 ? c.RootCanvas.WorldCamera!.Depth : 0, c.SortingLayerValue, c.SortOrder);
+    }
+
+    /// <summary>
+    /// Sorts the sorting canvases again, as <see cref="GetSorted"/> does, starting from the order
+    /// they had: an insertion sort, which costs a comparison a canvas while the order holds (it
+    /// changes seldom, while the hit tests ask for it every frame).
+    /// </summary>
+    private static void Resort(List<Canvas> sorted)
+    {
+        var keyed = t_keyed ??= new List<(Canvas, Key)>();
+        var listed = t_listed ??= new HashSet<Canvas>(ReferenceEqualityComparer.Instance);
+        keyed.Clear();
+        listed.Clear();
+        foreach (var c in World.Current.Render.Overlays)
+            if (c is Canvas canvas && canvas.IsActiveAndEnabled && canvas.IsSortingCanvas) listed.Add(canvas);
+        foreach (var c in sorted)
+            if (listed.Remove(c)) keyed.Add((c, KeyOf(c)));
+        foreach (var c in World.Current.Render.Overlays)
+            if (c is Canvas canvas && listed.Remove(canvas)) keyed.Add((canvas, KeyOf(canvas)));
+        for (int i = 1; i < keyed.Count; i++)
+        {
+            var item = keyed[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(keyed[j], item) > 0)
+            {
+                keyed[j + 1] = keyed[j];
+                j--;
+            }
+            keyed[j + 1] = item;
+        }
+        sorted.Clear();
+        foreach (var (canvas, _) in keyed) sorted.Add(canvas);
+        keyed.Clear();
+    }
+
+    private static int Compare((Canvas Canvas, Key Key) a, (Canvas Canvas, Key Key) b)
+    {
+        if (ReferenceEquals(a.Canvas, b.Canvas)) return 0;
+        int c = a.Key.Rank.CompareTo(b.Key.Rank);
+        if (c == 0) c = a.Key.Depth.CompareTo(b.Key.Depth);
+        if (c == 0) c = a.Key.Layer.CompareTo(b.Key.Layer);
+        if (c == 0) c = a.Key.Order.CompareTo(b.Key.Order);
+        return c != 0 ? c : CompareHierarchy(a.Canvas.Transform, b.Canvas.Transform);
     }
 
     /// <summary>The canvas's own ray caster, or its root canvas's.</summary>

@@ -250,6 +250,18 @@ public sealed class TweenTests : ExactFrameTest
         Play(1f);
         Assert.False(shake.IsActive);
         Assert.True(Quaternion.Dot(start, t.LocalRotation) > 0.99999f);
+
+        // Shaken again, it plays as a new shake made at that moment would: the same draws, the same points.
+        var state = new Random(3);
+        World.Current.Random = new Random(3);
+        shake.Reshake();
+        var fresh = new ShakeTweener(() => Vector3.Zero, (_, _) => { }, 5, new Vector3(0, 0, 45), 10, 15, true, state);
+        Assert.Equal(fresh.Points, shake.Points);
+        Assert.Equal(state.Next(), World.Current.Random.Next());
+        Assert.True(shake.IsActive);
+        Play(5.1f);
+        Assert.False(shake.IsActive);
+        Assert.True(Quaternion.Dot(start, t.LocalRotation) > 0.99999f);
     }
 
     private sealed class Waiter : Component

@@ -68,6 +68,23 @@ public sealed class CustomerWalkTests : RestaurantWorld
     }
 
     [Fact]
+    public void A_customer_walks_the_theme_buildings_paths_in_the_streets_hide_group_and_leaves_it_in_the_restaurant()
+    {
+        GuestFixtures.Theme();
+        var customer = GuestFixtures.Customer(side: 1);
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(customer.Transform, false);
+        var part = body.AddComponent<MeshRenderer>();
+        customer.DoIdle();
+        var fsm = customer.m_CustomerFsm!;
+        Assert.Equal(MoveType.IntoHouse, fsm.MoveState.curMoveType);
+        Assert.Equal(Oz.Core.MainSceneRig.StreetGroup, part.HideGroup);
+        (fsm.CurMoveTarget, fsm.CurPosType) = (CustomerMoveTarget.MoveToCookSite, CustomerPosType.RestaurantWaitPos);
+        fsm.MoveState.InitMoveTypeQueue();
+        Assert.Equal(0, part.HideGroup);
+    }
+
+    [Fact]
     public void A_customer_waits_in_idle_until_its_into_path_exists()
     {
         var theme = GuestFixtures.Theme();

@@ -77,7 +77,20 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     public bool IsPointerInside => _pointerInside;
 
     /// <summary>Whether the control takes input now: interactable itself and under groups that allow it.</summary>
-    public bool IsInteractable() => _interactable && Owner is not null && CanvasGroup.AllowsInteraction(SceneObject);
+    public bool IsInteractable() => _interactable && Owner is not null && GroupsAllow();
+
+    // What the groups above say, kept while no group and no parent changed (each control asks every frame).
+    private int _groupsSeenAt = -1;
+    private bool _groupsAllow;
+
+    private bool GroupsAllow()
+    {
+        int version = Volatile.Read(ref World.GroupsVersion);
+        if (_groupsSeenAt == version) return _groupsAllow;
+        _groupsAllow = CanvasGroup.AllowsInteraction(SceneObject);
+        _groupsSeenAt = version;
+        return _groupsAllow;
+    }
 
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
@@ -92,6 +105,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         var clone = (Selectable)base.CloneShallow();
         clone._shown = null;
         clone._pointerDown = clone._pointerInside = false;
+        clone._groupsSeenAt = -1;
         return clone;
     }
 

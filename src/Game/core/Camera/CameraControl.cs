@@ -248,15 +248,16 @@ public sealed class CameraControl : SingletonOfMono<CameraControl>
     {
         if ((m_CameraRotate ?? Transform.Find("CameraRotate")) is not { } rotate) return;
         float yaw = ((rotate.LocalEulerAngles.Y % 360f) + 360f) % 360f;
-        var hides = yaw < 0.5f || yaw > 359.5f ? MainSceneRig.HoneySideHides
-            : MathF.Abs(yaw - 270f) < 0.5f ? MainSceneRig.RestaurantSideHides
-            : s_NothingHidden;
+        bool honey = yaw < 0.5f || yaw > 359.5f, restaurant = MathF.Abs(yaw - 270f) < 0.5f;
+        var hides = honey ? MainSceneRig.HoneySideHides : restaurant ? MainSceneRig.RestaurantSideHides : s_NothingHidden;
+        int groups = restaurant ? MainSceneRig.RestaurantSideHiddenGroups : 0;
         var cameras = Camera.AllCameras;
         for (int i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
-            if (ReferenceEquals(camera.HiddenVolumes, hides) || !Carries(camera.Transform)) continue;
+            if ((ReferenceEquals(camera.HiddenVolumes, hides) && camera.HiddenGroups == groups) || !Carries(camera.Transform)) continue;
             camera.HiddenVolumes = hides;
+            camera.HiddenGroups = groups;
         }
     }
 

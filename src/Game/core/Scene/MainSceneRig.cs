@@ -34,10 +34,12 @@ public static class MainSceneRig
     /// <summary>
     /// What each area's view leaves out: the other area, which stands edge-on at the view's side.
     /// The honey side (looking +z) hides the restaurant's quarter, left of x −9 and in front of
-    /// z −8; the guests walking the lane vanish there as they go in. The restaurant side (looking
-    /// −x) hides the hive, garden and transport, behind z −7, and what walks or stands on the near
-    /// side of x −9, between the camera and the building's front at x −12.5. The backdrop spans
-    /// both areas, so it is never inside one of these.
+    /// z −8. The restaurant side (looking −x) hides the hive, garden and transport, behind z −7,
+    /// and what walks or stands on the near side of x −9, between the camera and the building's
+    /// front at x −12.5. The backdrop spans both areas, so it is never inside one of these. The
+    /// street in front of the theme building (its lane and the guests walking its paths) runs
+    /// through the restaurant's quarter to past the screen's edges: it goes by its hide group
+    /// instead, shown on the honey side and left out on the restaurant side.
     /// </summary>
     public static readonly Bounds[] HoneySideHides = [Bounds.FromMinMax(new Vector3(-Far, -Far, -Far), new Vector3(-9f, Far, -8f))];
     public static readonly Bounds[] RestaurantSideHides =
@@ -46,6 +48,10 @@ public static class MainSceneRig
         Bounds.FromMinMax(new Vector3(-9f, -Far, -Far), new Vector3(Far, Far, Far)),
     ];
     private const float Far = 10000f;
+
+    /// <summary>The hide group of the street in front of the theme building.</summary>
+    public const int StreetGroup = 1;
+    public const int RestaurantSideHiddenGroups = 1 << StreetGroup;
 
     public static CameraControl BuildCameraRig(Color background)
     {

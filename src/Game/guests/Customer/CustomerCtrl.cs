@@ -245,6 +245,26 @@ public class CustomerCtrl : Component
     }
 
     /// <summary>Shows or hides the plate in hand; nothing before the plate exists.</summary>
+    /// <summary>
+    /// Puts the customer's models in the street's hide group while it walks the theme building's
+    /// paths, which run past the screen's edges on the honey side, and back to going by where it
+    /// stands once it walks in the restaurant.
+    /// </summary>
+    public void SetOnStreet(bool onStreet)
+    {
+        int group = onStreet ? MainSceneRig.StreetGroup : 0;
+        // Every leg of every customer asks: the parts are gathered into lists kept for it.
+        SceneObject.GetComponentsInChildren(s_Meshes, true);
+        foreach (var part in s_Meshes) part.HideGroup = group;
+        SceneObject.GetComponentsInChildren(s_Skinned, true);
+        foreach (var part in s_Skinned) part.HideGroup = group;
+        s_Meshes.Clear();
+        s_Skinned.Clear();
+    }
+
+    private static readonly List<MeshRenderer> s_Meshes = new();
+    private static readonly List<SkinnedMeshRenderer> s_Skinned = new();
+
     public void SetPanziActive(bool active)
     {
         if (m_CurPanziGo is null || !IsAlive(m_CurPanziGo)) return;

@@ -34,6 +34,26 @@ public sealed class CustomerMood : Component
     private Tween? m_Tween;
     private bool m_Found;
 
+    // The bubble's three tweens, played again at each mood rather than made anew (a customer shows
+    // one every few seconds). A copy of a customer starts with its original's fields: it makes its own.
+    private Tween? m_PuffTween, m_DialogTween;
+    private ShakeTweener? m_ShakeTween;
+    private int m_TweensOwner;
+
+    private void KeepTweensOfThisCopy()
+    {
+        if (m_TweensOwner == InstanceId) return;
+        m_TweensOwner = InstanceId;
+        m_PuffTween = m_DialogTween = m_ShakeTween = null;
+    }
+
+    private static Tween Grow(ref Tween? kept, Transform part, float seconds)
+    {
+        if (kept is null) kept = part.TweenScale(1f, seconds);
+        else kept.Restart(seconds);
+        return kept;
+    }
+
     public override void Awake() => Find();
 
     private void Find()
@@ -107,19 +127,22 @@ public sealed class CustomerMood : Component
         IsShowing = true;
         m_MoodDialogGo?.SetActive(true);
         m_MoodType?.SceneObject.SetActive(false);
+        KeepTweensOfThisCopy();
         if (Tf_Sp_Dialog is not null) Tf_Sp_Dialog.LocalScale = Vector3.Zero;
         if (Tf_Sp_QiPao is not null)
         {
             Tf_Sp_QiPao.LocalScale = Vector3.Zero;
-            m_Tween = Tf_Sp_QiPao.TweenScale(1f, PuffSeconds);
+            m_Tween = Grow(ref m_PuffTween, Tf_Sp_QiPao, PuffSeconds);
         }
         yield return WaitForSeconds.Of(PuffSeconds);
-        if (Tf_Sp_Dialog is not null) m_Tween = Tf_Sp_Dialog.TweenScale(1f, DialogSeconds);
+        if (Tf_Sp_Dialog is not null) m_Tween = Grow(ref m_DialogTween, Tf_Sp_Dialog, DialogSeconds);
         yield return WaitForSeconds.Of(DialogSeconds);
         if (m_MoodType is not null)
         {
             m_MoodType.SceneObject.SetActive(true);
-            m_Tween = m_MoodType.TweenShakeRotation(ShakeSeconds, ShakeStrength, 10, 15, true);
+            if (m_ShakeTween is null) m_ShakeTween = m_MoodType.TweenShakeRotation(ShakeSeconds, ShakeStrength, 10, 15, true);
+            else m_ShakeTween.Reshake();
+            m_Tween = m_ShakeTween;
         }
         yield return WaitForSeconds.Of(ShakeSeconds);
         m_Tween = null;

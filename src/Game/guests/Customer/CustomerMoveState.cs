@@ -161,6 +161,7 @@ public sealed class CustomerMoveState : FSMState<CustomerFsm>
         var pos = Ctrl.Transform.Position;
         var floor = Ctrl.TargetRestaurantId;
         var restaurant = RestaurantSystem.Instance;
+        Ctrl.SetOnStreet(leg is MoveType.IntoHouse or MoveType.OutHouse or MoveType.WalkIntoAndOut or MoveType.ToTipSavingPot or MoveType.MoveToWalkPath);
         switch (leg)
         {
             case MoveType.IntoHouse:

@@ -50,6 +50,20 @@ public sealed class ButtonTests : UiTest
         Assert.Equal(ColorBlock.Default.Highlighted, _image.Color); // the mouse is still over it
         Host.Tap(Inside);
         Assert.Equal(1, clicks);
+
+        // What the groups say is kept by the button between changes: each kind of change is seen.
+        group.Interactable = false;
+        Assert.Equal(SelectionState.Disabled, _button.CurrentState);
+        group.Enabled = false;
+        Assert.NotEqual(SelectionState.Disabled, _button.CurrentState);
+        group.Enabled = true;
+        Assert.Equal(SelectionState.Disabled, _button.CurrentState);
+        var inner = Widget("Inner", 0, 0, 540, 960);
+        inner.SceneObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        _button.Transform.SetParent(inner, false);
+        Assert.NotEqual(SelectionState.Disabled, _button.CurrentState);
+        inner.SceneObject.GetComponent<CanvasGroup>()!.IgnoreParentGroups = false;
+        Assert.Equal(SelectionState.Disabled, _button.CurrentState);
     }
 
     [Fact]

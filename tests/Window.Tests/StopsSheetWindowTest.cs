@@ -1,0 +1,197 @@
+using System.Numerics;
+using Oz.Core;
+using Oz.Core.Message;
+using Oz.Game;
+using Oz.Game.Data;
+using Pollvio.Engine;
+using Pollvio.Engine.Raylib;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace Pollvio.Window.Tests;
+
+/// <summary>
+/// The main scene with its menus where the camera stops, in the real window: a new colony (the tutorial
+/// on) at 540×960 and the end-game colony at 540×960 and in the wide 960×1000 window, each at both ends
+/// of the scroll range in both areas, at each tutorial step's camera (the new colony) and where a view
+/// moves the camera (the recruit view, the first floor's view). The area is switched as the menu's
+/// arrow does it, so the menus show as a player sees them there. Writes the contact sheet
+/// TestResults/stops-sheet.png (one row a run, each frame labelled) and keeps the frames in
+/// TestResults/stops-sheet-frames; asserts that every stop was photographed. Needs a display.
+/// </summary>
+[Collection(WorldCollection.Name)]
+[Trait("Category", "Window")]
+public class StopsSheetWindowTest(ITestOutputHelper output)
+{
+    private const int ThumbHeight = 300, PerRow = 9;
+
+    [SkippableFact]
+    public void The_main_scene_with_its_menus_at_every_camera_stop_goes_on_one_contact_sheet()
+    {
+        Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
+        using var data = new TempFolder();
+        var results = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
+        var kept = Path.Combine(results, "stops-sheet-frames");
+        Directory.CreateDirectory(kept);
+
+        string endGame = Path.Combine(data.Path, "end-game");
+        using (AllPath.UseFolder(endGame)) Pollvio.Player.EndGameSave.Write(endGame);
+        string wide = Path.Combine(data.Path, "end-game-wide");
+        CopyFolder(endGame, wide);
+
+        var runs = new (string Label, string Dir, bool Save, int Width, int Height)[]
+        {
+            ("new", Path.Combine(data.Path, "new"), false, 540, 960),
+            ("end-game", endGame, true, 540, 960),
+            ("end-game", wide, true, 960, 1000),
+        };
+        var rows = new List<(string Label, List<(string Stop, PngImage Image)> Frames)>();
+        var missing = new List<string>();
+        foreach (var (label, dir, save, width, height) in runs)
+        {
+            string name = $"{label}-{width}x{height}";
+            var (stops, shots) = Shoot(dir, save, kept, name, width, height);
+            output.WriteLine($"{name}: {string.Join(", ", stops)}");
+            missing.AddRange(stops.Except(shots.Select(s => s.Stop)).Select(s => $"{name} {s}"));
+            rows.Add((name, shots.Where(s => File.Exists(s.File)).Select(s => (s.Stop, PngImage.Load(s.File))).ToList()));
+            Assert.True(stops.Count >= 6, $"{name}: only {stops.Count} stops");
+        }
+        string sheet = Path.Combine(results, "stops-sheet.png");
+        WriteSheet(sheet, rows);
+        output.WriteLine($"contact sheet: {sheet}");
+        Assert.True(missing.Count == 0, "stops not photographed: " + string.Join(", ", missing));
+        var flat = rows.SelectMany(r => r.Frames.Where(f => f.Image.DistinctColours() < 12).Select(f => $"{r.Label} {f.Stop}")).ToList();
+        Assert.True(flat.Count == 0, "frames that came out flat: " + string.Join(", ", flat));
+    }
+
+    /// <summary>Runs the game in the window on <paramref name="dir"/> (its save kept, or a new colony) until the driver has photographed every stop.</summary>
+    private static (List<string> Stops, List<(string Stop, string File)> Shots) Shoot(string dir, bool keepSave, string folder, string prefix, int width, int height)
+    {
+        using var paths = AllPath.UseFolder(dir);
+        ViewGallery.RunWithDriver<StopsSheetDriver>(dir, keepSave, new WindowSettings { Width = width, Height = height, MaxFrames = 12_000, Audio = false, Msaa = MsaaMode.Off },
+            renderer => StopsSheetDriver.Begin(folder, prefix, renderer), () => StopsSheetDriver.Renderer = null);
+        return (StopsSheetDriver.Stops.ToList(), StopsSheetDriver.Shots.ToList());
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
+    /// <summary>Rows of a run's frames side by side at one height, each under its stop's name.</summary>
+    private static void WriteSheet(string path, List<(string Label, List<(string Stop, PngImage Image)> Frames)> runs)
+    {
+        var rows = runs.SelectMany(r => r.Frames.Chunk(PerRow).Select(c => (r.Label, Frames: c.ToList()))).ToList();
+        int label = 34, gap = 8;
+        int Width((string Stop, PngImage Image) f) => ThumbHeight * f.Image.Width / f.Image.Height;
+        int width = rows.Max(r => r.Frames.Sum(f => Width(f) + gap)) + gap;
+        int height = rows.Count * (ThumbHeight + label + gap) + gap;
+        using var bitmap = new SKBitmap(Math.Max(width, 200), height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(new SKColor(40, 40, 40));
+        using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        using var font = new SKFont(SKTypeface.Default, 12);
+        for (int r = 0; r < rows.Count; r++)
+        {
+            int x = gap, y = gap + r * (ThumbHeight + label + gap);
+            foreach (var f in rows[r].Frames)
+            {
+                int w = Width(f);
+                using var frame = WorldSheetWindowTest.ToBitmap(f.Image);
+                using var picture = SKImage.FromBitmap(frame);
+                canvas.DrawImage(picture, new SKRect(x, y + label, x + w, y + label + ThumbHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
+                canvas.DrawText(rows[r].Label, x, y + 13, font, text);
+                canvas.DrawText(f.Stop, x, y + 28, font, text);
+                x += w + gap;
+            }
+        }
+        using var file = File.Create(path);
+        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+}
+
+/// <summary>
+/// Lives across the game's scenes; once the main scene has run a while, turns to each stop's area as
+/// the menu's arrow does, holds the world camera at the stop's height, lets the screens settle,
+/// photographs the window with everything on it, and quits after the last stop.
+/// </summary>
+public sealed class StopsSheetDriver : Component
+{
+    /// <summary>Frames the main scene runs before the first stop, frames a stop settles, and the frames an area switch may take.</summary>
+    public const int WarmUpFrames = 300, SettleFrames = 30, TurnFrames = 600;
+
+    public static Func<RaylibRenderer?>? Renderer;
+    public static readonly List<string> Stops = new();
+    public static readonly List<(string Stop, string File)> Shots = new();
+    private static string s_Folder = "", s_Prefix = "";
+
+    private int _mainFrames, _index = -1, _wait, _turn;
+    private readonly List<(string Name, int Area, float Y)> _stops = new();
+
+    public static void Begin(string folder, string prefix, Func<RaylibRenderer?> renderer)
+    {
+        (s_Folder, s_Prefix, Renderer) = (folder, prefix, renderer);
+        Stops.Clear();
+        Shots.Clear();
+    }
+
+    public override void LateUpdate()
+    {
+        if (World.Current.Scenes.ActiveScene.Name != SceneDefine.MainScene_1 || CameraControl.Existing is not { } rig) return;
+        if (++_mainFrames < WarmUpFrames) return;
+        if (_index < 0)
+        {
+            float top = rig.originPos.Y + rig.OriginYMax, bottom = rig.originPos.Y + rig.OriginYMin;
+            var tutorial = GuideDBModel.Instance.GetAll().Where(r => r.IsMoveCamera).ToList();
+            bool tutorialOn = Oz.Game.Guide.GameGuideMgr.Instance.IsGuiding;
+            for (int area = 0; area < 2; area++)
+            {
+                _stops.Add(($"a{area} top", area, top));
+                _stops.Add(($"a{area} bottom", area, bottom));
+                if (tutorialOn)
+                    foreach (var row in tutorial.Where(r => (r.IsJumpScene ? r.JumpSceneId : 0) == area))
+                        _stops.Add(($"a{area} tutorial {row.Id}", area, row.MovePos.Y));
+                _stops.Add((area == 0 ? "a0 recruit view" : "a1 floor view", area, WorldSheetDriver.ViewStop(area)));
+            }
+            Stops.AddRange(_stops.Select(s => s.Name));
+            _index = 0;
+            _wait = 0;
+        }
+        if (_index >= _stops.Count)
+        {
+            Application.Quit();
+            return;
+        }
+        var (name, a, y) = _stops[_index];
+        if (rig.Area != a)
+        {
+            // Turned as the menu's arrow turns it; the rig turns only while nothing else holds it.
+            rig.pause = false;
+            if (_turn++ % 60 == 0) GameBus.Post(GameMessageDefine.Switch_Game_Scene_Area_Msg, a);
+            if (_turn >= TurnFrames) Next();
+            return;
+        }
+        _wait++;
+        // Held every frame: a tween the game started may still be moving the rig.
+        rig.pause = true;
+        rig.Transform.Position = new Vector3(rig.originPos.X, y, rig.originPos.Z);
+        // What the start put up (an offer, a notice) is closed: the main scene as a player plays it. The tutorial stays.
+        if (_wait == 1 || _wait == SettleFrames / 2) ViewSheetDriver.CloseOthers(null, "GuideView");
+        if (_wait < SettleFrames) return;
+        string file = Path.Combine(s_Folder, $"{s_Prefix}-{_index:00}-{name.Replace(' ', '-')}.png");
+        Renderer?.Invoke()?.RequestScreenshot(file);
+        Shots.Add((name, file));
+        Next();
+    }
+
+    private void Next()
+    {
+        _index++;
+        (_wait, _turn) = (0, 0);
+    }
+}
