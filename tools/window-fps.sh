@@ -7,7 +7,7 @@
 #   --fresh            a new game from an empty data folder instead of the end-game save
 #   --screenshot FILE  also save the last frame as a PNG
 #   frames-before      counted once the main scene has started; default 120
-# With POLLVIO_DRAW_PROFILE=cpu (or gpu) in the environment the window also logs where a frame's
+# With POLLVIO_DRAW_PROFILE=cpu (or gpu, or clock) in the environment the window also logs where a frame's
 # drawing goes, per camera and pass; those lines are printed too. POLLVIO_DRAW_PROFILE_MODELS=1 adds the draws
 # and triangles of each model. For comparing, POLLVIO_LOD=off draws every mesh at full detail, POLLVIO_BATCH=off
 # draws every small mesh on its own, POLLVIO_OWN_DRAW=off sends each draw through Raylib's DrawMesh, POLLVIO_OCCLUDE=off draws

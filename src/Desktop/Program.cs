@@ -82,6 +82,8 @@ public static class Program
         {
             Log.Info($"data: {dataDir}");
             Oz.Game.Assets.BuiltinResources.Mount(Path.Combine(AppContext.BaseDirectory, "content"));
+            // The unpacked content's check runs while the window opens; the start-up scene takes its answer.
+            if (firstScene is null && !options.DevPanels) Oz.Game.Assets.LoadingManager.StartEarlyFolderCheck();
             GameScenes.Register(world.Scenes);
             PlaceholderScene.Register(world.Scenes);
             // The developer panels exist only behind their option: nothing registers them otherwise.

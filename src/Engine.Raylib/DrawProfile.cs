@@ -12,14 +12,17 @@ namespace Pollvio.Engine.Raylib;
 /// and sets up triangles there, and only rasterises on its own threads); with "1" (or "gpu") each
 /// section waits for the GPU to finish before and after (glFinish) and is timed by the clock, so
 /// its time includes its rasterising; that wait slows the frame, so the rate measured with it on
-/// is not the real one. The counters (meshes and triangles drawn, widgets, glyphs, texture
+/// is not the real one. With "clock" each section is timed by the clock without waiting, so a
+/// section far longer than its CPU time is one where the main thread waited (for the rasterising
+/// threads, or for a core on a busy machine). The counters (meshes and triangles drawn, widgets, glyphs, texture
 /// switches, uploads) cost nothing worth naming. The averages go to the log when the window closes.
 /// </summary>
 internal static class DrawProfile
 {
     private static readonly string? s_mode = Environment.GetEnvironmentVariable("POLLVIO_DRAW_PROFILE");
-    public static readonly bool Enabled = s_mode is "1" or "gpu" or "cpu";
+    public static readonly bool Enabled = s_mode is "1" or "gpu" or "cpu" or "clock";
     private static readonly bool s_gpu = s_mode is "1" or "gpu";
+    private static readonly bool s_clock = s_gpu || s_mode == "clock";
 
     private sealed class Section
     {
@@ -107,7 +110,7 @@ internal static class DrawProfile
         if (!Enabled || s_frames == 0) return;
         var text = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
-        text.Append(inv, $"draw: {s_frames} frames, {Ms(s_frameTicks) / s_frames:0.00} ms a frame drawn ({(s_gpu ? "clock, GPU waited" : "main thread CPU")})\n");
+        text.Append(inv, $"draw: {s_frames} frames, {Ms(s_frameTicks) / s_frames:0.00} ms a frame drawn ({(s_gpu ? "clock, GPU waited" : s_clock ? "clock" : "main thread CPU")})\n");
         foreach (var (name, s) in s_sections.OrderByDescending(p => p.Value.Ticks))
         {
             text.Append(inv, $"draw: {name,-40} {Ms(s.Ticks) / s_frames,7:0.00} ms/frame {s.Calls / (double)s_frames,6:0.0}×");
@@ -121,9 +124,9 @@ internal static class DrawProfile
     }
 
     // Clock ticks, or nanoseconds of the thread's CPU time.
-    private static long Now() => s_gpu ? Stopwatch.GetTimestamp() : ThreadCpu.Nanoseconds();
+    private static long Now() => s_clock ? Stopwatch.GetTimestamp() : ThreadCpu.Nanoseconds();
 
-    private static double Ms(long ticks) => s_gpu ? ticks * 1000.0 / Stopwatch.Frequency : ticks / 1e6;
+    private static double Ms(long ticks) => s_clock ? ticks * 1000.0 / Stopwatch.Frequency : ticks / 1e6;
 
     private static unsafe void Finish()
     {

@@ -13,11 +13,13 @@ namespace Pollvio.Window.Tests;
 /// <summary>
 /// The main scene with its menus where the camera stops, in the real window: a new colony (the tutorial
 /// on) at 540×960 and the end-game colony at 540×960 and in the wide 960×1000 window, each at both ends
-/// of the scroll range in both areas, at each tutorial step's camera (the new colony) and where a view
-/// moves the camera (the recruit view, the first floor's view). The area is switched as the menu's
-/// arrow does it, so the menus show as a player sees them there. Writes the contact sheet
-/// TestResults/stops-sheet.png (one row a run, each frame labelled) and keeps the frames in
-/// TestResults/stops-sheet-frames; asserts that every stop was photographed. Needs a display.
+/// of the scroll range in both areas and at each tutorial step's camera (the new colony); on the
+/// end-game colony also with each view that moves the camera opened as a tap opens it (honeycomb, stir,
+/// flower bed, farmer, transport, recruit, floor, chefs), on the new colony at the recruit and floor
+/// views' camera heights. The area is switched as the menu's arrow does it, so the menus show as a
+/// player sees them there. Writes the contact sheet TestResults/stops-sheet.png (rows of each run's
+/// frames, each labelled) and keeps the frames in TestResults/stops-sheet-frames; asserts that every
+/// stop was photographed. Needs a display.
 /// </summary>
 [Collection(WorldCollection.Name)]
 [Trait("Category", "Window")]
@@ -32,6 +34,7 @@ public class StopsSheetWindowTest(ITestOutputHelper output)
         using var data = new TempFolder();
         var results = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
         var kept = Path.Combine(results, "stops-sheet-frames");
+        if (Directory.Exists(kept)) Directory.Delete(kept, true);
         Directory.CreateDirectory(kept);
 
         string endGame = Path.Combine(data.Path, "end-game");
@@ -117,13 +120,16 @@ public class StopsSheetWindowTest(ITestOutputHelper output)
 
 /// <summary>
 /// Lives across the game's scenes; once the main scene has run a while, turns to each stop's area as
-/// the menu's arrow does, holds the world camera at the stop's height, lets the screens settle,
-/// photographs the window with everything on it, and quits after the last stop.
+/// the menu's arrow does, holds the world camera at the stop's height (or opens the stop's view and
+/// lets it move the camera), lets the screens settle, photographs the window with everything on it,
+/// and quits after the last stop.
 /// </summary>
 public sealed class StopsSheetDriver : Component
 {
     /// <summary>Frames the main scene runs before the first stop, frames a stop settles, and the frames an area switch may take.</summary>
     public const int WarmUpFrames = 300, SettleFrames = 30, TurnFrames = 600;
+    /// <summary>Frames an opened view has to arrive and move the camera, and frames the camera has to go back after its close.</summary>
+    public const int ViewFrames = 120, RestFrames = 60;
 
     public static Func<RaylibRenderer?>? Renderer;
     public static readonly List<string> Stops = new();
@@ -131,7 +137,7 @@ public sealed class StopsSheetDriver : Component
     private static string s_Folder = "", s_Prefix = "";
 
     private int _mainFrames, _index = -1, _wait, _turn;
-    private readonly List<(string Name, int Area, float Y)> _stops = new();
+    private readonly List<(string Name, int Area, float Y, Action? Open)> _stops = new();
 
     public static void Begin(string folder, string prefix, Func<RaylibRenderer?> renderer)
     {
@@ -151,12 +157,15 @@ public sealed class StopsSheetDriver : Component
             bool tutorialOn = Oz.Game.Guide.GameGuideMgr.Instance.IsGuiding;
             for (int area = 0; area < 2; area++)
             {
-                _stops.Add(($"a{area} top", area, top));
-                _stops.Add(($"a{area} bottom", area, bottom));
+                _stops.Add(($"a{area} top", area, top, null));
+                _stops.Add(($"a{area} bottom", area, bottom, null));
                 if (tutorialOn)
                     foreach (var row in tutorial.Where(r => (r.IsJumpScene ? r.JumpSceneId : 0) == area))
-                        _stops.Add(($"a{area} tutorial {row.Id}", area, row.MovePos.Y));
-                _stops.Add((area == 0 ? "a0 recruit view" : "a1 floor view", area, WorldSheetDriver.ViewStop(area)));
+                        _stops.Add(($"a{area} tutorial {row.Id}", area, row.MovePos.Y, null));
+                // Each view that moves the camera, opened as a tap opens it, on a colony past the tutorial.
+                if (!tutorialOn)
+                    foreach (var (view, opens) in Views(area)) _stops.Add(($"a{area} {view}", area, float.NaN, opens));
+                else _stops.Add((area == 0 ? "a0 recruit view's camera" : "a1 floor view's camera", area, WorldSheetDriver.ViewStop(area), null));
             }
             Stops.AddRange(_stops.Select(s => s.Name));
             _index = 0;
@@ -167,7 +176,7 @@ public sealed class StopsSheetDriver : Component
             Application.Quit();
             return;
         }
-        var (name, a, y) = _stops[_index];
+        var (name, a, y, open) = _stops[_index];
         if (rig.Area != a)
         {
             // Turned as the menu's arrow turns it; the rig turns only while nothing else holds it.
@@ -177,6 +186,25 @@ public sealed class StopsSheetDriver : Component
             return;
         }
         _wait++;
+        if (open is not null)
+        {
+            // The view moves the camera itself; once it has settled it is photographed, then closed, and the camera goes back.
+            if (_wait == 1)
+            {
+                ViewSheetDriver.CloseOthers(null);
+                rig.pause = false;
+                open();
+            }
+            if (_wait == ViewFrames)
+            {
+                string shot = Path.Combine(s_Folder, $"{s_Prefix}-{_index:00}-{name.Replace(' ', '-')}.png");
+                Renderer?.Invoke()?.RequestScreenshot(shot);
+                Shots.Add((name, shot));
+            }
+            if (_wait == ViewFrames + 2) ViewSheetDriver.CloseOthers(null);
+            if (_wait >= ViewFrames + RestFrames) Next();
+            return;
+        }
         // Held every frame: a tween the game started may still be moving the rig.
         rig.pause = true;
         rig.Transform.Position = new Vector3(rig.originPos.X, y, rig.originPos.Z);
@@ -187,6 +215,30 @@ public sealed class StopsSheetDriver : Component
         Renderer?.Invoke()?.RequestScreenshot(file);
         Shots.Add((name, file));
         Next();
+    }
+
+    /// <summary>The views of an area that move the camera to what they show, each with what a tap on that thing does.</summary>
+    private static IEnumerable<(string View, Action Open)> Views(int area)
+    {
+        if (area == 0)
+        {
+            var comb = SceneObject.FindAll<Oz.Game.Bees.HoneycombCtrl>().Where(c => c.m_UserHoneycombEntity is { IsUnlock: true }).MinBy(c => c.Honeycombd);
+            if (comb is not null)
+            {
+                yield return ("honeycomb view", () => Oz.Game.Bees.HoneycombSystem.Instance?.OpenHoneycombView(comb.Honeycombd, comb.UserHoneycombId));
+                yield return ("stir view", () => Oz.Game.Bees.HoneycombSystem.Instance?.OpenStirBeeView(comb.Honeycombd, comb.UserHoneycombId));
+            }
+            if (SceneObject.FindAll<Oz.Game.Bees.FlowerNurseryCtrl>().MinBy(b => b.FlowerNurseryId) is { } bed)
+                yield return ("flower bed view", () => Oz.Game.Bees.GardenSystem.Instance?.OpenFlowerNurseryView(bed.FlowerNurseryId, bed.UserFlowerNurseryId));
+            yield return ("farmer view", () => Oz.Game.Bees.GardenSystem.Instance?.OpenFarmerBeeView());
+            yield return ("transport view", () => Oz.Game.Bees.TransportSystem.Instance?.OpenTransportView());
+            yield return ("recruit view", () => Oz.Game.Guests.ThemeSystem.Instance?.OpenRecruitView());
+            yield break;
+        }
+        var first = Oz.Game.Data.UserRestaurantDBModel.Instance.GetAllByLayerNum(GameGlobal.Instance.WorldId, 1);
+        if (first is null || Oz.Game.Restaurant.RestaurantSystem.Instance?.GetFloor(first.Id) is not { } floor) yield break;
+        yield return ("floor view", () => Oz.Game.Restaurant.RestaurantSystem.Instance?.OpenRestaurantView(floor.RestaurantId, floor.UserRestaurantId));
+        yield return ("chefs view", () => Oz.Game.Restaurant.RestaurantSystem.Instance?.OpenCookBeeView(floor.RestaurantId, floor.UserRestaurantId));
     }
 
     private void Next()

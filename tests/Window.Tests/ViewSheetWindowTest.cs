@@ -46,6 +46,7 @@ public static class ViewSheet
         using var data = new TempFolder();
         var results = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
         var frames = Path.Combine(results, name + "-frames");
+        if (Directory.Exists(frames)) Directory.Delete(frames, true);
         Directory.CreateDirectory(frames);
         var bundles = ViewSheetDriver.Bundles(ViewGallery.ContentFolder);
         Assert.NotEmpty(bundles);

@@ -27,6 +27,8 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
     /// <summary>The tabs, the ornament points and the close sit in a row inside the panel's top edge, below the dish card once it has slid up.</summary>
     public const float TabRowY = 355;
     public static readonly Vector2 RowSize = new(460, 124);
+    /// <summary>The item panel's gain and popularity rows, inside the info panel's face.</summary>
+    public const float RowWidth = 400;
     public static readonly Vector2 TopPanelPos = new(0, 280), TopPanelSize = new(1000, 300);
     public static readonly Color Ink = KitColors.Outline;
     /// <summary>A picture not yet unlocked is drawn at this grey.</summary>
@@ -197,16 +199,17 @@ public sealed class RestaurantViewTemplate : IBundleBuilder
         Label(panel, "Txt_CurLv", new Vector2(-70, 245), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
         Picture(panel, "Image_Adorm", new Vector2(60, 245), new Vector2(84, 84), art.Ornament).SceneObject.AddComponent<Button>();
         Label(panel, "Txt_OrnamentNum", new Vector2(160, 245), new Vector2(100, 70), 40, TextAlignment.MiddleLeft);
-        var attrButton = Picture(panel, "Icon_Attribute", new Vector2(-170, 145), new Vector2(90, 90), art.Line).SceneObject;
+        var attrButton = Picture(panel, "Icon_Attribute", new Vector2(-155, 145), new Vector2(90, 90), art.Line).SceneObject;
         attrButton.AddComponent<Button>();
         Picture(attrButton, "Icon", Vector2.Zero, new Vector2(72, 72), art.Attribute).PreserveAspect = true;
         Label(panel, "Txt_Attribute", new Vector2(40, 145), new Vector2(300, 70), 38, TextAlignment.MiddleLeft);
-        var attr = Picture(panel, "Bg_Attribute", new Vector2(0, 40), new Vector2(450, 100), art.Line).SceneObject;
-        Label(attr, "Txt_Attribute", new Vector2(-60, 0), new Vector2(310, 80), 28, TextAlignment.MiddleLeft);
-        Label(attr, "Txt_AttributeAtt", new Vector2(150, 0), new Vector2(140, 80), 30, TextAlignment.MiddleRight).Color = KitColors.Leaf;
-        var org = Picture(panel, "Bg_OrgName", new Vector2(0, -70), new Vector2(450, 100), art.Line).SceneObject;
-        Label(org, "Txt_OrgName", new Vector2(-60, 0), new Vector2(310, 80), 28, TextAlignment.MiddleLeft);
-        Label(org, "Txt_OrgNameAtt", new Vector2(150, 0), new Vector2(140, 80), 30, TextAlignment.MiddleRight).Color = KitColors.Leaf;
+        // The two rows stay inside the panel's cream face (its rim is about 40 units wide at this size).
+        var attr = Picture(panel, "Bg_Attribute", new Vector2(0, 40), new Vector2(RowWidth, 100), art.Line).SceneObject;
+        Label(attr, "Txt_Attribute", new Vector2(-50, 0), new Vector2(280, 80), 28, TextAlignment.MiddleLeft);
+        Label(attr, "Txt_AttributeAtt", new Vector2(120, 0), new Vector2(140, 80), 30, TextAlignment.MiddleRight).Color = KitColors.Leaf;
+        var org = Picture(panel, "Bg_OrgName", new Vector2(0, -70), new Vector2(RowWidth, 100), art.Line).SceneObject;
+        Label(org, "Txt_OrgName", new Vector2(-50, 0), new Vector2(280, 80), 28, TextAlignment.MiddleLeft);
+        Label(org, "Txt_OrgNameAtt", new Vector2(120, 0), new Vector2(140, 80), 30, TextAlignment.MiddleRight).Color = KitColors.Leaf;
         ActionButton(panel, "Btn_Unlock", new Vector2(0, -220), art, "Text");
     }
 

@@ -63,6 +63,39 @@ public class LoadingManagerTests
         Assert.Equal([(LoadingState.finish, 100, 100, 100f)], reports);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_start_takes_the_folder_check_begun_before_the_window_and_a_damaged_bundle_is_unpacked_again(bool damage)
+    {
+        using var setup = new StartupFixture();
+        var (archive, code) = setup.MakeExpansion("first", Built);
+        setup.Bridge.activity = StartupFixture.ActivityFor(archive, code);
+        setup.RunCheck();
+        string bundle = Path.Combine(StartupFixture.BundleFolder, "gameres", "test", "sample.assetbundle");
+        if (damage) File.AppendAllText(bundle, "!");
+        setup.Reports.Clear();
+        LoadingManager.RepairedAtStart = false;
+
+        LoadingManager.StartEarlyFolderCheck();
+        bool? needsWork = null;
+        LoadingManager.Instance.CheckUpdate(b => needsWork = b);
+        setup.RunUntil(() => needsWork is not null);
+
+        Assert.Equal(damage, needsWork);
+        Assert.Equal(damage, LoadingManager.RepairedAtStart);
+        if (!damage) return;
+        // Unpacked again, the folder passes the next start's early check.
+        LoadingManager.Instance.Check((st, c, t, _) => setup.Reports.Add((st, c, t)), setup.Failures.Add);
+        setup.RunUntil(() => setup.Ended);
+        Assert.Empty(setup.Failures);
+        LoadingManager.StartEarlyFolderCheck();
+        needsWork = null;
+        LoadingManager.Instance.CheckUpdate(b => needsWork = b);
+        setup.RunUntil(() => needsWork is not null);
+        Assert.False(needsWork);
+    }
+
     [Fact]
     public void A_first_start_unpacks_the_expansion_file_writes_the_code_and_finishes()
     {

@@ -201,6 +201,16 @@ public sealed class RestaurantViewTests : RestaurantWorld
             Assert.Equal($"+{popularity[4]}↑ ", panel.Txt_OrgNameAtt!.Value);
         }
         Assert.Equal("<sprite name=Popularity>Popularity", panel.Txt_OrgName!.Value);
+        // At the top level there is no next gain to show: its row is put away, not left an empty plate.
+        var gainRow = panel.Txt_AddAttrNum!.Transform.Parent!.SceneObject;
+        Assert.True(gainRow.ActiveSelf);
+        house.ItemLv = ItemGroupDBModel.Instance.Get(Item(1001).ItemGroupId)!.ItemMaxLv;
+        panel.SetUI(Item(1001), house);
+        Assert.False(gainRow.ActiveSelf);
+        Assert.True(panel.Txt_OrgName.Transform.Parent!.SceneObject.ActiveSelf);
+        house.ItemLv = 1;
+        panel.SetUI(Item(1001), house);
+        Assert.True(gainRow.ActiveSelf);
 
         // Decision: the tip names the first prerequisite still locked; 1007 needs 1006 only.
         panel.SetUI(Item(1007), null);

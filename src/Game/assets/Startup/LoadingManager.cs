@@ -282,7 +282,7 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
     private IEnumerator VerifyCurrentFolder(Action<bool> checkBack)
     {
         string? broken = null;
-        yield return VerifyBundleFolder(p => broken = p);
+        yield return VerifyBundleFolder(p => broken = p, TakeEarlyCheck());
         if (broken is not null)
         {
             OZDebug.Warning($"the content folder is damaged ({broken}); the expansion file is unpacked again");
@@ -291,16 +291,57 @@ public sealed partial class LoadingManager : SingletonOfMono<LoadingManager>
         checkBack(broken is not null);
     }
 
-    /// <summary>Checks the unpacked folder off the main thread; tells <paramref name="onProblem"/> what is wrong, or nothing.</summary>
-    private IEnumerator VerifyBundleFolder(Action<string> onProblem)
+    private sealed record EarlyCheck(World World, string Manifest, DateTime Written, System.Threading.Tasks.Task<string?> Task);
+
+    private static EarlyCheck? s_EarlyCheck;
+
+    /// <summary>
+    /// Starts the check of the unpacked folder on a worker as the program starts, before the window
+    /// opens: a folder current by its marker is then checked by the time the start-up scene asks.
+    /// Only that case takes it (once); a folder unpacked meanwhile is checked afresh. Nothing to
+    /// check on a first start.
+    /// </summary>
+    public static void StartEarlyFolderCheck()
     {
-        var files = BundleFolderCheck.ReadManifest(PersitentDataResourcePath, BundleManifestPath, out string? problem);
-        if (files is null)
+        string folder = PersitentDataResourcePath, manifest = BundleManifestPath;
+        s_EarlyCheck = File.Exists(manifest)
+            ? new EarlyCheck(World.Current, manifest, File.GetLastWriteTimeUtc(manifest), System.Threading.Tasks.Task.Run(() => CheckFolder(folder, manifest)))
+            : null;
+    }
+
+    /// <summary>The early check, once, when it was made in this world of this folder's manifest as it stands.</summary>
+    private static System.Threading.Tasks.Task<string?>? TakeEarlyCheck()
+    {
+        if (Interlocked.Exchange(ref s_EarlyCheck, null) is not { } early) return null;
+        string manifest = BundleManifestPath;
+        bool same = ReferenceEquals(early.World, World.Current) && early.Manifest == manifest && File.Exists(manifest)
+            && File.GetLastWriteTimeUtc(manifest) == early.Written;
+        return same ? early.Task : null;
+    }
+
+    private static string? CheckFolder(string folder, string manifest)
+    {
+        var files = BundleFolderCheck.ReadManifest(folder, manifest, out string? problem);
+        return files is null ? problem : BundleFolderCheck.CheckFiles(files);
+    }
+
+    /// <summary>
+    /// Checks the unpacked folder off the main thread (or takes the <paramref name="early"/> check
+    /// of it); tells <paramref name="onProblem"/> what is wrong, or nothing.
+    /// </summary>
+    private IEnumerator VerifyBundleFolder(Action<string> onProblem, System.Threading.Tasks.Task<string?>? early = null)
+    {
+        var hashing = early;
+        if (hashing is null)
         {
-            onProblem(problem!);
-            yield break;
+            var files = BundleFolderCheck.ReadManifest(PersitentDataResourcePath, BundleManifestPath, out string? problem);
+            if (files is null)
+            {
+                onProblem(problem!);
+                yield break;
+            }
+            hashing = System.Threading.Tasks.Task.Run(() => BundleFolderCheck.CheckFiles(files));
         }
-        var hashing = System.Threading.Tasks.Task.Run(() => BundleFolderCheck.CheckFiles(files));
         // A run that must repeat exactly waits for the check in the first frame that looks.
         yield return new WaitUntil(() => hashing.IsCompleted || (World.Current.App.LoadsByFrames && Finished(hashing)));
         string? found = hashing.IsFaulted ? hashing.Exception!.InnerException!.Message : hashing.Result;

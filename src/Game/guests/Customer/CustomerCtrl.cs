@@ -253,9 +253,17 @@ public class CustomerCtrl : Component
     public void SetOnStreet(bool onStreet)
     {
         int group = onStreet ? MainSceneRig.StreetGroup : 0;
-        foreach (var part in SceneObject.GetComponentsInChildren<MeshRenderer>(true)) part.HideGroup = group;
-        foreach (var part in SceneObject.GetComponentsInChildren<SkinnedMeshRenderer>(true)) part.HideGroup = group;
+        // Every leg of every customer asks: the parts are gathered into lists kept for it.
+        SceneObject.GetComponentsInChildren(s_Meshes, true);
+        foreach (var part in s_Meshes) part.HideGroup = group;
+        SceneObject.GetComponentsInChildren(s_Skinned, true);
+        foreach (var part in s_Skinned) part.HideGroup = group;
+        s_Meshes.Clear();
+        s_Skinned.Clear();
     }
+
+    private static readonly List<MeshRenderer> s_Meshes = new();
+    private static readonly List<SkinnedMeshRenderer> s_Skinned = new();
 
     public void SetPanziActive(bool active)
     {

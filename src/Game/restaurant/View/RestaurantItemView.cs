@@ -78,6 +78,20 @@ public sealed class RestaurantItemView : Component
 
     public void SetUI(ItemEntity itemEntity, UserItemEntity? userItemEntity)
     {
+        Fill(itemEntity, userItemEntity);
+        // A row with nothing to say (the next level's gain at the top level) is not shown as an empty plate.
+        ShowIfFilled(Txt_AddAttrNum, Txt_AddAttrNumAtt);
+        ShowIfFilled(Txt_OrgName, Txt_OrgNameAtt);
+    }
+
+    private static void ShowIfFilled(Text? name, Text? value)
+    {
+        if ((name ?? value)?.Transform.Parent is not { } row) return;
+        row.SceneObject.SetActive(!string.IsNullOrEmpty(name?.Value) || !string.IsNullOrEmpty(value?.Value));
+    }
+
+    private void Fill(ItemEntity itemEntity, UserItemEntity? userItemEntity)
+    {
         CurItemEntity = itemEntity;
         CurUserItemEntity = userItemEntity;
         var group = ItemGroupDBModel.Instance.Get(itemEntity.ItemGroupId);
