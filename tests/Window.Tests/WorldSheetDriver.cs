@@ -94,10 +94,10 @@ public sealed class WorldSheetDriver : Component
 
     /// <summary>
     /// The systems whose models only the honey side (area 0) shows (with the theme building and its
-    /// street, and the ground in front of the restaurant); the restaurant's floors show only on the
+    /// street, and the ground along it in front of the restaurant); the restaurant's floors show only on the
     /// restaurant side.
     /// </summary>
-    private static readonly string[] s_HoneySide = ["HoneycombSystem", "GardenSystem", "TransportSystem", "TransportHouse", "ThemeSystem", "World/Ground/LeftFront"];
+    private static readonly string[] s_HoneySide = ["HoneycombSystem", "GardenSystem", "TransportSystem", "TransportHouse", "ThemeSystem", "World/Ground/LeftFront", "World/Ground/Front"];
     private const string BackdropName = "Backdrop";
 
     private readonly Dictionary<Component, Material?> _painted = new();
