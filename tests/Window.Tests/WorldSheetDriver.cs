@@ -92,8 +92,12 @@ public sealed class WorldSheetDriver : Component
         return (floor?.GetRestaurantPos() ?? Vector3.Zero).Y + Oz.Game.UI.RestaurantViewControl.CameraOffset.Y;
     }
 
-    /// <summary>The systems whose models only the honey side (area 0) shows; the restaurant's floors show only on the restaurant side.</summary>
-    private static readonly string[] s_HoneySide = ["HoneycombSystem", "GardenSystem", "TransportSystem", "TransportHouse"];
+    /// <summary>
+    /// The systems whose models only the honey side (area 0) shows (with the theme building and its
+    /// street, and the ground in front of the restaurant); the restaurant's floors show only on the
+    /// restaurant side.
+    /// </summary>
+    private static readonly string[] s_HoneySide = ["HoneycombSystem", "GardenSystem", "TransportSystem", "TransportHouse", "ThemeSystem", "World/Ground/LeftFront"];
     private const string BackdropName = "Backdrop";
 
     private readonly Dictionary<Component, Material?> _painted = new();
@@ -131,11 +135,14 @@ public sealed class WorldSheetDriver : Component
         foreach (var root in roots)
         {
             foreach (var m in root.GetComponentsInChildren<MeshRenderer>())
-                if (m.SceneObject.Name != BackdropName && _painted.TryAdd(m, m.SharedMaterial)) m.SharedMaterial = _clear;
+                if (m.SceneObject.Name != BackdropName && !IsGuest(m) && _painted.TryAdd(m, m.SharedMaterial)) m.SharedMaterial = _clear;
             foreach (var k in root.GetComponentsInChildren<SkinnedMeshRenderer>())
-                if (_painted.TryAdd(k, k.SharedMaterial)) k.SharedMaterial = _clear;
+                if (!IsGuest(k) && _painted.TryAdd(k, k.SharedMaterial)) k.SharedMaterial = _clear;
         }
     }
+
+    /// <summary>The guests are the theme system's children, but walk into the restaurant, which its side shows.</summary>
+    private static bool IsGuest(Component part) => part.GetComponentInParent<Oz.Game.Guests.CustomerCtrl>() is not null;
 
     /// <summary>The least screen height of the models' drawn parts (the box round them, projected), over the models given.</summary>
     private static float SmallestHeight(Camera camera, IEnumerable<Component> models)

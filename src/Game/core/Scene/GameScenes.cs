@@ -205,13 +205,15 @@ public static class GameScenes
         var (hx0, hx1, hz0, hz1) = ColumnHole;
         var (nx0, _, nz0, nz1) = StationNotch;
         GroundPart(ground, "Left", x0, nx0, z0, z1);
-        GroundPart(ground, "LeftFront", nx0, hx0, z0, nz0);
+        // It stands out in front of the restaurant's first floor, seen from the restaurant side: it
+        // goes with the street, which only the honey side shows.
+        GroundPart(ground, "LeftFront", nx0, hx0, z0, nz0).HideGroup = MainSceneRig.StreetGroup;
         GroundPart(ground, "LeftBack", nx0, hx0, nz1, z1);
         GroundPart(ground, "Right", hx1, x1, z0, z1);
         GroundPart(ground, "Front", hx0, hx1, z0, hz0);
         GroundPart(ground, "Back", hx0, hx1, hz1, z1);
     }
 
-    private static void GroundPart(SceneObject ground, string name, float x0, float x1, float z0, float z1) =>
+    private static MeshRenderer GroundPart(SceneObject ground, string name, float x0, float x1, float z0, float z1) =>
         SceneWidgets.Solid(name, Primitives.Box(new Vector3(x1 - x0, 1, z1 - z0)), GroundColor, new Vector3((x0 + x1) / 2, -0.5f, (z0 + z1) / 2), ground.Transform);
 }

@@ -49,7 +49,7 @@ public static class MainSceneRig
     ];
     private const float Far = 10000f;
 
-    /// <summary>The hide group of the street in front of the theme building.</summary>
+    /// <summary>The hide group of the street in front of the theme building, and of the ground beside it in front of the restaurant.</summary>
     public const int StreetGroup = 1;
     public const int RestaurantSideHiddenGroups = 1 << StreetGroup;
 
