@@ -5,7 +5,7 @@ using Pollvio.Engine;
 
 namespace Pollvio.Content.Tests;
 
-/// <summary>Every attribute row of the upgrade screens names what its value is, in English, and its tip button shows an icon.</summary>
+/// <summary>Every attribute row of the upgrade screens names what its value is, in English, and its tip button shows an icon; no empty number box stands in a title.</summary>
 public sealed class RowLabelTests
 {
     [Fact]
@@ -25,6 +25,9 @@ public sealed class RowLabelTests
                 Assert.DoesNotMatch("^[0-9 .,%+-]*$", caption!.Value);
                 Assert.NotNull(row.Transform.Find("Btn_AttrTip/Img_Icon")!.SceneObject.GetComponent<Image>()!.Sprite);
             }
+            // The title's number box shows only on the screens that page through layers or beds and write it.
+            bool paged = view.Find("AnimGo/Content/BaseInfo/Btn_Next") is not null;
+            Assert.Equal(paged, view.Find("AnimGo/Content/Title/Right")!.ActiveSelf);
         }
     }
 }

@@ -81,8 +81,11 @@ public class GameWindowTest(ITestOutputHelper output)
         World.Current.Scenes.Register("Gallery", BuildLoadingGallery);
         World.Current.Scenes.Register("Next", () => { });
         World.Current.Scenes.Load("Gallery");
-        // Half a second in: the scene is nearly loaded and the rest fills at a bar a second.
-        new RaylibWindowHost(new WindowSettings { MaxFrames = 30, ScreenshotPath = shot, Audio = false }).Run();
+        // The rest of the load fills at a bar a second of the window's own clock, so the picture is taken
+        // once the bar stands part way (a slow frame moves it a third of a bar at most), not after a count of frames.
+        int asked = 0;
+        bool PartWay() => ++asked > 1200 || SceneObject.FindFirst<LoadingView>()?.GetValue() is > 0.1f and < 0.5f;
+        new RaylibWindowHost(new WindowSettings { MaxFrames = 1, CountFramesFrom = PartWay, ScreenshotPath = shot, Audio = false }).Run();
         var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
         Directory.CreateDirectory(folder);
         File.Copy(shot, Path.Combine(folder, "loading-view.png"), overwrite: true);

@@ -7,6 +7,7 @@ using Oz.Game.Interactive;
 using Oz.Game.UI;
 using Oz.Tools;
 using Pollvio.Engine;
+using Pollvio.Engine.Raylib;
 
 namespace Pollvio.Window.Tests;
 
@@ -22,11 +23,12 @@ public static class VisitorViewsDemo
 
     public enum Mode { Order, Lion, Wasp, Actors }
 
-    public const float CameraShift = 8f;
-
     public static Mode Show;
     public static readonly Dictionary<string, Vector2> Places = new();
     public static bool Done;
+    public static Vector2 LionTap;
+    public static bool LionTapInFront, LionTapCovered, LionTapHits;
+    public static int Width = WindowSettings.DefaultWidth, Height = WindowSettings.DefaultHeight;
 
     public static void PrepareSave(Mode mode)
     {
@@ -46,7 +48,7 @@ public static class VisitorViewsDemo
 
     public sealed class Driver : Component
     {
-        private bool m_Started, m_Shifted;
+        private bool m_Started;
         private float m_Settled;
 
         private static string ViewPath => Show switch
@@ -81,14 +83,6 @@ public static class VisitorViewsDemo
                 var dog = (DogBossHandler)system.GetInteractiveHandler((int)InteractiveType.Dog)!;
                 var lion = (LionHandler)system.GetInteractiveHandler((int)InteractiveType.Lion)!;
                 if (!dog.m_ArrivedFlag || !lion.m_ArrivedFlag || lion.m_LionCtr?.EquiptMentObj is null) return;
-                // The lion stops just past the first view's right edge: the rig is shifted right to show both.
-                if (!m_Shifted && CameraControl.Existing is { } rig)
-                {
-                    m_Shifted = true;
-                    rig.pause = true;
-                    rig.Transform.Position += new Vector3(CameraShift, 0, 0);
-                    return;
-                }
                 if ((m_Settled += Time.UnscaledDeltaTime) < 0.5f) return;
                 var camera = Camera.Main!;
                 Vector2 Screen(Vector3 world)
@@ -103,6 +97,13 @@ public static class VisitorViewsDemo
                 Places["lionMane"] = Screen(l.Position + new Vector3(0, 1.85f * 1.6f, 0));
                 Places["crown"] = Screen(lion.m_LionCtr.EquiptMentObj!.Transform.Position + new Vector3(0, 0.2f, 0));
                 Places["ppu"] = new Vector2(Vector2.Distance(Screen(l.Position), Screen(l.Position + Vector3.UnitX)));
+                // Where a player taps the lion: its collider's middle, in input coordinates.
+                var body = lion.m_LionCtr.SceneObject.GetComponentInChildren<Collider>()!;
+                var tap = camera.WorldToScreenPoint(body.WorldBounds.Center);
+                LionTap = new Vector2(tap.X, tap.Y);
+                LionTapInFront = tap.Z > 0;
+                LionTapCovered = CanvasOrder.RaycastTop(LionTap).IsValid;
+                LionTapHits = Physics.Raycast(camera.ScreenPointToRay(LionTap), out var hit, GameManager.TapRayLength) && hit.Collider == body;
                 Done = true;
                 Application.Quit();
                 return;

@@ -17,7 +17,7 @@ public class VisitorViewsWindowTest(ITestOutputHelper output)
     private static bool HoneyColour((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 140 && p.B < 110;
     private static bool Cream((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G > 200 && p.B > 150;
 
-    private PngImage Run(VisitorViewsDemo.Mode mode)
+    private PngImage Run(VisitorViewsDemo.Mode mode, int width = WindowSettings.DefaultWidth, int height = WindowSettings.DefaultHeight)
     {
         Skip.If(!RaylibWindowHost.HasDisplay(Environment.GetEnvironmentVariable), "no display: the window tests run under xvfb-run");
         using var data = new TempFolder();
@@ -25,9 +25,10 @@ public class VisitorViewsWindowTest(ITestOutputHelper output)
         World.Reset();
         World.Current.App.PersistentDataPath = data.Path;
         VisitorViewsDemo.PrepareSave(mode);
+        (VisitorViewsDemo.Width, VisitorViewsDemo.Height) = (width, height);
         VisitorViewsDemo.Register(World.Current.Scenes);
         World.Current.Scenes.Load(VisitorViewsDemo.Name);
-        new RaylibWindowHost(new WindowSettings { MaxFrames = 3600, ScreenshotPath = shot, Audio = false }).Run();
+        new RaylibWindowHost(new WindowSettings { MaxFrames = 3600, ScreenshotPath = shot, Audio = false, Width = VisitorViewsDemo.Width, Height = VisitorViewsDemo.Height }).Run();
         World.Reset();
         var folder = Path.Combine(Directory.GetCurrentDirectory(), "TestResults");
         Directory.CreateDirectory(folder);
@@ -95,6 +96,24 @@ public class VisitorViewsWindowTest(ITestOutputHelper output)
         Assert.True(Count(image, "dogHead", r, p => p.R > p.B + 40 && p.R > 100 && p.G > 60) > 3, "the dog's brown head");
         Assert.True(Count(image, "lionMane", r, p => p.R > 150 && p.G > 70 && p.B < 90) > 3, "the lion's orange mane and coat");
         Assert.True(Count(image, "crown", r, p => p.R > 200 && p.G > 160 && p.B < 90) > 2, "the lion's golden crown");
+    }
+
+    /// <summary>
+    /// The lion at the door turns every customer away until it is tapped three times, so in the
+    /// first view it stands on the screen, clear of the menu columns and the resource bar, and a
+    /// tap on it reaches it, at the tall, the large and the nearly square window.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(960, 1000)]
+    public void The_lion_at_the_door_can_be_tapped_in_the_first_view(int width, int height)
+    {
+        Run(VisitorViewsDemo.Mode.Actors, width, height);
+        var at = VisitorViewsDemo.LionTap;
+        Assert.True(VisitorViewsDemo.LionTapInFront && at.X > 0 && at.Y > 0 && at.X < width && at.Y < height, $"the lion's middle {at} is on the screen");
+        Assert.False(VisitorViewsDemo.LionTapCovered, $"a button or bar covers the lion at {at}");
+        Assert.True(VisitorViewsDemo.LionTapHits, $"a tap at {at} reaches the lion");
     }
 
     private static int Count(PngImage image, string place, float radius, Func<(byte R, byte G, byte B, byte A), bool> looksRight)

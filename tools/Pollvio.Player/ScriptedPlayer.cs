@@ -1,5 +1,7 @@
 using System.Numerics;
+using Oz.Core;
 using Oz.Core.UI;
+using Oz.Game;
 using Oz.Game.Guide;
 using Pollvio.Engine;
 
@@ -486,12 +488,11 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
                 TapObject(o, now, coins);
                 return true;
             }
-            // The lion at the door beyond the screen's edge (customers turn away, its hint points
+            // The lion at the door where no tap reaches it (customers turn away, its hint points
             // there): the camera goes to it. The other visitors are tapped when they show.
-            if (now - _lastVisitorSlide >= VisitorTapEverySeconds && DoorVisitorOffScreen() is { } away)
+            if (DoorVisitorUntappable(objects) is { } away)
             {
-                _lastVisitorSlide = now;
-                GoToward(away, coins);
+                ReachDoorVisitor(away, coins);
                 return true;
             }
         }
@@ -601,7 +602,7 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     /// </summary>
     private void GoToward(Vector3 away, double coins)
     {
-        if (Camera.Main is { } camera && Vector3.Dot((away - camera.Transform.Position) with { Y = 0 }, camera.Transform.Forward with { Y = 0 }) <= 0)
+        if (CameraControl.Existing is { } rig && HiddenHere(rig, away))
         {
             // Of the two home buttons, the one that turns the view from where it looks now.
             foreach (var (button, point) in ScreenReader.ReachableButtons().OrderBy(b => b.Button.SceneObject.Name == _homeThatStayed ? 1 : 0))
@@ -619,7 +620,6 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
     }
 
     private float _dragSign = 1;
-    private double _lastVisitorSlide = double.NegativeInfinity;
     private string? _homeThatStayed;
 
     /// <summary>
@@ -648,19 +648,43 @@ public sealed class ScriptedPlayer(GameSession session, bool adverts)
         return false;
     }
 
-    /// <summary>Where the lion stands while it is in the scene beyond the screen's edge, else null.</summary>
-    private static Vector3? DoorVisitorOffScreen()
+    /// <summary>Where the lion stands while it is in the scene and no tap on the screen reaches it, else null.</summary>
+    private static Vector3? DoorVisitorUntappable(List<(string Path, Vector2 Point)> tappable)
     {
-        if (Camera.Main is not { } camera) return null;
+        if (tappable.Any(o => o.Path == DoorVisitor)) return null;
         foreach (var collider in SceneObject.FindAll<Collider>())
-        {
-            if (!collider.SceneObject.ActiveInHierarchy || !collider.Enabled || ScreenReader.PathOf(collider.Transform) != DoorVisitor) continue;
-            var world = collider.WorldBounds.Center;
-            var p3 = camera.WorldToScreenPoint(world);
-            return p3.Z <= 0 || !ScreenReader.OnScreen(new Vector2(p3.X, p3.Y)) ? world : null;
-        }
+            if (collider.SceneObject.ActiveInHierarchy && collider.Enabled && ScreenReader.PathOf(collider.Transform) == DoorVisitor) return collider.WorldBounds.Center;
         return null;
     }
+
+    /// <summary>
+    /// The camera towards the lion, one drag a call, judged by where the camera stands now: the
+    /// other side's home button while the lion is hidden on this side; else a drag up the colony
+    /// while the lion is above the screen, behind the camera's near plane or under a button (the
+    /// first view, at the range's top, shows it clear of the menus), a drag down while it is
+    /// below the screen.
+    /// </summary>
+    private void ReachDoorVisitor(Vector3 lion, double coins)
+    {
+        if (Camera.Main is not { } camera || CameraControl.Existing is not { } rig) return;
+        if (HiddenHere(rig, lion))
+        {
+            GoToward(lion, coins);
+            return;
+        }
+        var p3 = camera.WorldToScreenPoint(lion);
+        bool below = p3.Z > camera.NearClipPlane && p3.Y < 0;
+        var mid = new Vector2(ScreenReader.Width / 2f, ScreenReader.Height / 2f);
+        float by = ScreenReader.Height / 5f;
+        // A finger moving down the screen takes the camera up.
+        session.Drag(mid, mid + new Vector2(0, below ? by : -by));
+        session.Run(0.5);
+        Record.Pressed(session.PlayedSeconds, "slide", DoorVisitor, coins, Coins);
+    }
+
+    /// <summary>Whether the point lies in what the camera's side of the colony leaves out.</summary>
+    private static bool HiddenHere(CameraControl rig, Vector3 world) =>
+        (rig.Area == 0 ? MainSceneRig.HoneySideHides : MainSceneRig.RestaurantSideHides).Any(b => b.Contains(world));
 
     /// <summary>
     /// The coin price a board beside a scene object shows (a lock's price board), read from the

@@ -41,14 +41,22 @@ public static class ThemeLayout
     public const float LaneZ = -10.7f;
 
     /// <summary>
-    /// Where the right into path starts: nearer than the others, just past the screen's edge, so its
-    /// middle, where the lion stops before the door, is on the screen.
+    /// Where the right into path starts: nearer than the others, just past the screen's edge (x 26
+    /// in the world at every window shape).
     /// </summary>
-    private const float RightIntoStart = 20f;
+    private const float RightIntoStart = 14f;
+
+    /// <summary>
+    /// The right into path runs along the front past the door and turns back up to it, so its
+    /// middle, where the lion stops, lies just right of the door: left of the main menu's right
+    /// column of buttons, which covers the screen's right sixth and would hide a lion (and take
+    /// its taps) standing farther right.
+    /// </summary>
+    private static Vector3 RightIntoBend => new(-3f, 0, -9f);
 
     public static Vector3[] IntoPath(bool right) => Curve(
-        Platform + new Vector3(right ? RightIntoStart : -OffScreenLeft, 0, -9f),
-        Platform + new Vector3(right ? 6f : -6f, 0, -7f),
+        Platform + (right ? new Vector3(RightIntoStart, 0, -9f) : new Vector3(-OffScreenLeft, 0, -9f)),
+        Platform + (right ? RightIntoBend : new Vector3(-6f, 0, -7f)),
         Door);
 
     // The out paths pass the tip pot on the right; on the left the pot is nearest the door.

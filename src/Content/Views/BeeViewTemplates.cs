@@ -126,6 +126,8 @@ public sealed class BeeViewTemplates : IBundleBuilder
         var bg = UiParts.Box(right, "Bg", Vector2.Zero, new Vector2(200, 96), KitColors.Cream).SceneObject;
         var floor = UiParts.Label(bg, "Txt_FloorNum", Vector2.Zero, new Vector2(190, 90), 48, KitColors.Outline, TextAlignment.MiddleCenter);
         floor.RichText = true;
+        // Only the paged screens (a layer's, a bed's) write their number there; the others show no empty box.
+        if (!paging) right.SetActive(false);
         Close(content, new Vector2(size.X / 2 - 60, y - Sheet.TitleHeight / 2));
         y -= Sheet.TitleHeight + Sheet.Gap;
         if (strip || jumpText != 0)

@@ -42,7 +42,7 @@ public sealed class LionTests : VisitorWorld
         var stop = into.GetClosestPointOnPath(into.GetPointAtTime(0.5f, PathEnd.Stop) - new Vector3(0, 0, 2));
         Assert.True(Vector3.Distance(stop, ctr.Transform.Position) < 0.1f, $"{ctr.Transform.Position} vs {stop}");
         // The theme's lion marker stands where the lion stops.
-        Assert.True(Vector3.Distance(ThemeSystem.Instance.GetLionPos()!.Position, into.GetPointAtTime(0.5f, PathEnd.Stop) - new Vector3(0, 0, 2)) < 0.2f);
+        Assert.True(Vector3.Distance(ThemeSystem.Instance.GetLionPos()!.Position, into.GetPointAtTime(0.5f, PathEnd.Stop) - new Vector3(0, 0, 2)) < 0.2f, $"{ThemeSystem.Instance.GetLionPos()!.Position} vs {into.GetPointAtTime(0.5f, PathEnd.Stop) - new Vector3(0, 0, 2)}");
         Assert.Equal(new Vector3(0, 120, 0), ctr.Transform.LocalEulerAngles, new Vector3EqualityComparer(0.01f));
         Assert.NotNull(ctr.EquiptMentObj);
         Assert.True(ctr.EquiptMentObj!.Transform.IsChildOf(ctr.finger!));

@@ -244,7 +244,6 @@ public class CustomerCtrl : Component
         if (m_IsStartWait) AddWaitTime(step);
     }
 
-    /// <summary>Shows or hides the plate in hand; nothing before the plate exists.</summary>
     /// <summary>
     /// Puts the customer's models in the street's hide group while it walks the theme building's
     /// paths, which run past the screen's edges on the honey side, and back to going by where it
@@ -265,6 +264,7 @@ public class CustomerCtrl : Component
     private static readonly List<MeshRenderer> s_Meshes = new();
     private static readonly List<SkinnedMeshRenderer> s_Skinned = new();
 
+    /// <summary>Shows or hides the plate in hand; nothing before the plate exists.</summary>
     public void SetPanziActive(bool active)
     {
         if (m_CurPanziGo is null || !IsAlive(m_CurPanziGo)) return;
