@@ -28,7 +28,7 @@ public sealed class CameraStopFramingTests(ITestOutputHelper output)
     [InlineData(960, 1000)]
     public void Each_views_camera_stop_shows_its_object_whole_and_uncovered(int width, int height)
     {
-        using var s = new TutorialSession(width, height);
+        using var s = new TutorialSession(width, height, loadsByFrames: true);
         s.Run(2);
         // The resource bar, the menu and the models load on their own: they are read once all have come.
         Assert.True(s.RunUntil(() => Shown("GameResView") && Shown("MainMenuView") && Building() is not null && SceneObject.FindInWorld(FloorPath) is not null, 30),

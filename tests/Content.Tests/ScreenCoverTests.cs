@@ -36,7 +36,7 @@ public sealed class ScreenCoverTests(ITestOutputHelper output)
     [InlineData(720, 1280)]
     public void No_menu_picture_covers_a_tappable_thing_at_any_camera_stop(int width, int height)
     {
-        using var s = new TutorialSession(width, height);
+        using var s = new TutorialSession(width, height, loadsByFrames: true);
         s.Run(2);
         // The menu and the resource bar load on their own: their pictures are read once both have come.
         bool Shown(string view) => Pictures().Any(q => q.What.Contains("/" + view, StringComparison.Ordinal));

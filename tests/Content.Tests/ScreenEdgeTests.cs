@@ -23,7 +23,7 @@ public sealed class ScreenEdgeTests(ITestOutputHelper output)
     [InlineData(960, 1000)]
     public void Every_picture_of_every_screen_lies_inside_the_window(int width, int height)
     {
-        using var s = new TutorialSession(width, height);
+        using var s = new TutorialSession(width, height, loadsByFrames: true);
         s.Run(2);
         var faults = new List<string>();
         Walk("the main scene", width, height, faults);

@@ -21,7 +21,7 @@ public sealed class StreetEdgeTests
     [InlineData(960, 1000)]
     public void A_street_guest_leaves_the_screen_whole_and_is_drawn_all_along_its_path(int width, int height)
     {
-        using var s = new TutorialSession(width, height);
+        using var s = new TutorialSession(width, height, loadsByFrames: true);
         s.Run(2);
         var rig = CameraControl.Existing!;
         Assert.True(s.RunUntil(() => ReferenceEquals(rig.GameCamera!.HiddenVolumes, MainSceneRig.HoneySideHides) && Path("LeftWalkPath") is not null, 30),

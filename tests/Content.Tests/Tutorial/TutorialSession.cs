@@ -26,10 +26,16 @@ public sealed class TutorialSession : IDisposable
     private Receiver? m_Receiver;
 
     private readonly int m_Width, m_Height;
+    private readonly bool m_LoadsByFrames;
 
-    public TutorialSession(int width = 540, int height = 960)
+    /// <param name="loadsByFrames">
+    /// Bundle reads and other work off the main thread complete by frames, not by the machine's
+    /// time: a session that only waits for the screens to arrive gets them at the same frame on a
+    /// busy machine as on a quiet one.
+    /// </param>
+    public TutorialSession(int width = 540, int height = 960, bool loadsByFrames = false)
     {
-        (m_Width, m_Height) = (width, height);
+        (m_Width, m_Height, m_LoadsByFrames) = (width, height, loadsByFrames);
         ContentTree.Ensure();
         World.Reset();
         DeleteSaves();
@@ -52,6 +58,7 @@ public sealed class TutorialSession : IDisposable
     private void Enter()
     {
         Host = new HeadlessHost(Frame, m_Width, m_Height);
+        World.Current.App.LoadsByFrames = m_LoadsByFrames;
         Directory.CreateDirectory(AllPath.DTUserDataFilePath);
         var main = new SceneObject("GameMain");
         main.AddComponent<DontDestroy>();
