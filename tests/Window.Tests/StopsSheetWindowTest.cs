@@ -5,7 +5,6 @@ using Oz.Game;
 using Oz.Game.Data;
 using Pollvio.Engine;
 using Pollvio.Engine.Raylib;
-using SkiaSharp;
 using Xunit.Abstractions;
 
 namespace Pollvio.Window.Tests;
@@ -60,7 +59,9 @@ public class StopsSheetWindowTest(ITestOutputHelper output)
             Assert.True(stops.Count >= 6, $"{name}: only {stops.Count} stops");
         }
         string sheet = Path.Combine(results, "stops-sheet.png");
-        WriteSheet(sheet, rows);
+        // Rows of a run's frames side by side, each under its run's and its stop's name.
+        ContactSheet.Write(sheet, rows.SelectMany(r => r.Frames.Chunk(PerRow)
+            .Select(c => (IReadOnlyList<(string, PngImage)>)c.Select(f => ($"{r.Label}\n{f.Stop}", f.Image)).ToList())).ToList(), ThumbHeight);
         output.WriteLine($"contact sheet: {sheet}");
         Assert.True(missing.Count == 0, "stops not photographed: " + string.Join(", ", missing));
         var flat = rows.SelectMany(r => r.Frames.Where(f => f.Image.DistinctColours() < 12).Select(f => $"{r.Label} {f.Stop}")).ToList();
@@ -84,37 +85,6 @@ public class StopsSheetWindowTest(ITestOutputHelper output)
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target, overwrite: true);
         }
-    }
-
-    /// <summary>Rows of a run's frames side by side at one height, each under its stop's name.</summary>
-    private static void WriteSheet(string path, List<(string Label, List<(string Stop, PngImage Image)> Frames)> runs)
-    {
-        var rows = runs.SelectMany(r => r.Frames.Chunk(PerRow).Select(c => (r.Label, Frames: c.ToList()))).ToList();
-        int label = 34, gap = 8;
-        int Width((string Stop, PngImage Image) f) => ThumbHeight * f.Image.Width / f.Image.Height;
-        int width = rows.Max(r => r.Frames.Sum(f => Width(f) + gap)) + gap;
-        int height = rows.Count * (ThumbHeight + label + gap) + gap;
-        using var bitmap = new SKBitmap(Math.Max(width, 200), height);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(new SKColor(40, 40, 40));
-        using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        using var font = new SKFont(SKTypeface.Default, 12);
-        for (int r = 0; r < rows.Count; r++)
-        {
-            int x = gap, y = gap + r * (ThumbHeight + label + gap);
-            foreach (var f in rows[r].Frames)
-            {
-                int w = Width(f);
-                using var frame = WorldSheetWindowTest.ToBitmap(f.Image);
-                using var picture = SKImage.FromBitmap(frame);
-                canvas.DrawImage(picture, new SKRect(x, y + label, x + w, y + label + ThumbHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
-                canvas.DrawText(rows[r].Label, x, y + 13, font, text);
-                canvas.DrawText(f.Stop, x, y + 28, font, text);
-                x += w + gap;
-            }
-        }
-        using var file = File.Create(path);
-        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 }
 

@@ -3,7 +3,6 @@ using Oz.Core.UI;
 using Oz.Game;
 using Pollvio.Engine;
 using Pollvio.Engine.Raylib;
-using SkiaSharp;
 using Xunit.Abstractions;
 
 namespace Pollvio.Window.Tests;
@@ -60,7 +59,11 @@ public static class ViewSheet
 
         var shots = ViewSheetDriver.Shots.Where(s => File.Exists(s.File)).Select(s => (s.Bundle, Image: PngImage.Load(s.File))).ToList();
         string sheet = Path.Combine(results, name + ".png");
-        WriteSheet(sheet, shots);
+        // The frames in rows of Columns, each under its bundle's name.
+        if (shots.Count > 0)
+            ContactSheet.Write(sheet, shots.Chunk(Columns)
+                .Select(c => (IReadOnlyList<(string, PngImage)>)c.Select(f => (f.Bundle.Replace(".assetbundle", "", StringComparison.Ordinal), f.Image)).ToList()).ToList(),
+                ContactSheet.HeightAt(Thumb, shots[0].Image));
         output.WriteLine($"contact sheet: {sheet} ({shots.Count} views)");
         foreach (var missed in ViewSheetDriver.Missed) output.WriteLine($"not opened: {missed}");
 
@@ -68,30 +71,6 @@ public static class ViewSheet
         Assert.Equal(bundles.Count, shots.Count);
         var flat = shots.Where(s => s.Image.DistinctColours() < 12).Select(s => s.Bundle).ToList();
         Assert.True(flat.Count == 0, "views that came out flat: " + string.Join(", ", flat));
-    }
-
-    /// <summary>The frames in rows of <see cref="Columns"/>, each under its bundle's name.</summary>
-    private static void WriteSheet(string path, List<(string Bundle, PngImage Image)> shots)
-    {
-        if (shots.Count == 0) return;
-        var first = shots[0].Image;
-        int thumbHeight = Thumb * first.Height / first.Width, label = 20, gap = 6;
-        int rows = (shots.Count + Columns - 1) / Columns;
-        using var bitmap = new SKBitmap(Columns * (Thumb + gap) + gap, rows * (thumbHeight + label + gap) + gap);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(new SKColor(40, 40, 40));
-        using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        using var font = new SKFont(SKTypeface.Default, 12);
-        for (int i = 0; i < shots.Count; i++)
-        {
-            int x = gap + i % Columns * (Thumb + gap), y = gap + i / Columns * (thumbHeight + label + gap);
-            using var frame = WorldSheetWindowTest.ToBitmap(shots[i].Image);
-            using var picture = SKImage.FromBitmap(frame);
-            canvas.DrawImage(picture, new SKRect(x, y + label, x + Thumb, y + label + thumbHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
-            canvas.DrawText(shots[i].Bundle.Replace(".assetbundle", "", StringComparison.Ordinal), x, y + 14, font, text);
-        }
-        using var file = File.Create(path);
-        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 }
 

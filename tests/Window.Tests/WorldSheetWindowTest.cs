@@ -1,7 +1,6 @@
 using Oz.Core;
 using Pollvio.Engine;
 using Pollvio.Engine.Raylib;
-using SkiaSharp;
 using Xunit.Abstractions;
 
 namespace Pollvio.Window.Tests;
@@ -52,7 +51,10 @@ public class WorldSheetWindowTest(ITestOutputHelper output)
         Directory.CreateDirectory(kept);
         foreach (var file in Directory.GetFiles(data.Path, "*.png")) File.Copy(file, Path.Combine(kept, Path.GetFileName(file)), overwrite: true);
         string sheet = Path.Combine(results, $"world-sheet-{width}x{height}.png");
-        WriteSheet(sheet, rows);
+        // One row per save and area, one column per height, each frame labelled with its height and clear-colour count.
+        ContactSheet.Write(sheet, rows.SelectMany(r => Enumerable.Range(0, 2).Select(area =>
+            (IReadOnlyList<(string, PngImage)>)r.Frames.Where(f => f.Area == area).Select(f => ($"{r.Label} a{area} y{f.Height:0} clear {f.Clear}", f.Image)).ToList())).ToList(),
+            ContactSheet.HeightAt(Thumb, rows[0].Frames[0].Image));
         output.WriteLine($"contact sheet: {sheet}");
         foreach (var (label, frames) in rows)
             output.WriteLine($"{label}: " + string.Join(", ", frames.Select(f => $"area {f.Area} y {f.Height:0}: {f.Clear}")));
@@ -106,48 +108,5 @@ public class WorldSheetWindowTest(ITestOutputHelper output)
             if (p.R == 255 && p.G == 0 && p.B == 255) n++;
         }
         return n;
-    }
-
-    /// <summary>One row per save and area, one column per height, each frame labelled with its height and clear-colour count.</summary>
-    private static void WriteSheet(string path, List<(string Label, List<(int Area, float Height, PngImage Image, int Clear)> Frames)> rows)
-    {
-        var first = rows[0].Frames[0].Image;
-        int thumbHeight = Thumb * first.Height / first.Width, label = 22, gap = 6;
-        int columns = WorldSheetDriver.StopsPerArea, lines = rows.Count * 2;
-        int width = columns * (Thumb + gap) + gap, height = lines * (thumbHeight + label + gap) + gap;
-        using var bitmap = new SKBitmap(width, height);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(new SKColor(40, 40, 40));
-        using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        using var font = new SKFont(SKTypeface.Default, 13);
-        int line = 0;
-        foreach (var (name, frames) in rows)
-        for (int area = 0; area < 2; area++, line++)
-        {
-            var inArea = frames.Where(f => f.Area == area).ToList();
-            for (int i = 0; i < inArea.Count; i++)
-            {
-                var f = inArea[i];
-                int x = gap + i * (Thumb + gap), y = gap + line * (thumbHeight + label + gap);
-                using var frame = ToBitmap(f.Image);
-                using var picture = SKImage.FromBitmap(frame);
-                canvas.DrawImage(picture, new SKRect(x, y + label, x + Thumb, y + label + thumbHeight), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest));
-                canvas.DrawText($"{name} a{area} y{f.Height:0} clear {f.Clear}", x, y + 15, font, text);
-            }
-        }
-        using var file = File.Create(path);
-        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
-    }
-
-    internal static SKBitmap ToBitmap(PngImage image)
-    {
-        var bitmap = new SKBitmap(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            var p = image[x, y];
-            bitmap.SetPixel(x, y, new SKColor(p.R, p.G, p.B));
-        }
-        return bitmap;
     }
 }
