@@ -170,14 +170,8 @@ public sealed class RaylibWindowHost
     {
         _countFrom = _settings.CountFramesFrom is null ? 0 : null;
         if (!_settings.FirstFrameWhileOpening || FramesRun != 0) return null;
-        if (_countFrom is null && _settings.CountFramesFrom!())
-        {
-            _countFrom = 0;
-            _countFromSeconds = Time.UnscaledElapsed;
-            DrawProfile.Reset();
-        }
-        bool last = _countFrom is not null && (_settings.MaxFrames is <= 1 || _settings.MaxSeconds is <= 0);
-        if (last) return null;
+        StartCountingOnceReached();
+        if (IsLastFrame()) return null;
         _firstFrameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _firstFrameCpu = ThreadCpu.Nanoseconds();
         var app = World.Current.App;
@@ -185,6 +179,19 @@ public sealed class RaylibWindowHost
         app.ScreenHeight = _settings.Height;
         return new FirstFrame(Loop, 1f / _settings.TargetFps, () => FramesRun++);
     }
+
+    private void StartCountingOnceReached()
+    {
+        if (_countFrom is not null || !_settings.CountFramesFrom!()) return;
+        _countFrom = FramesRun;
+        _countFromSeconds = Time.UnscaledElapsed;
+        DrawProfile.Reset();
+    }
+
+    /// <summary>True when the frame about to run is the run's last by the frame or seconds limit.</summary>
+    private bool IsLastFrame() => _countFrom is { } from
+        && ((_settings.MaxFrames is { } max && FramesRun - from + 1 >= max)
+            || (_settings.MaxSeconds is { } seconds && Time.UnscaledElapsed - _countFromSeconds >= seconds));
 
     /// <summary>The first frame, run on a worker thread; <see cref="Finish"/> waits for it and rethrows what it threw.</summary>
     private sealed class FirstFrame
@@ -226,8 +233,6 @@ public sealed class RaylibWindowHost
         var starts = new long[RateWindow + 1];
         // The main thread's own CPU time at those starts: on a shared machine it says more about a frame's cost than the clock.
         var cpu = new long[RateWindow + 1];
-        ref int? countFrom = ref _countFrom;
-        ref float countFromSeconds = ref _countFromSeconds;
         if (FramesRun == 1)
         {
             starts[0] = _firstFrameStart;
@@ -257,15 +262,8 @@ public sealed class RaylibWindowHost
             app.ScreenWidth = RL.GetScreenWidth();
             app.ScreenHeight = RL.GetScreenHeight();
 
-            if (countFrom is null && _settings.CountFramesFrom!())
-            {
-                countFrom = FramesRun;
-                countFromSeconds = Time.UnscaledElapsed;
-                DrawProfile.Reset();
-            }
-            bool last = countFrom is { } from
-                && ((_settings.MaxFrames is { } max && FramesRun - from + 1 >= max)
-                    || (_settings.MaxSeconds is { } seconds && Time.UnscaledElapsed - countFromSeconds >= seconds));
+            StartCountingOnceReached();
+            bool last = IsLastFrame();
             if (last && _settings.ScreenshotPath is { } shot) renderer.RequestScreenshot(shot);
             DrawProfile.Begin("engine frame (with drawing)");
             Loop.RunFrame(drawn ? RL.GetFrameTime() : 1f / _settings.TargetFps);
